@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using Engine;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XnaGame = Microsoft.Xna.Framework.Game;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Desktop;
+
+/// <summary>
+/// The window. Each MonoGame update is one engine frame (60 per second); each draw renders the engine's draw
+/// lists into the game screen, a render target as large as the window with its aspect kept between 16:9 and
+/// 21:9 (a narrower window gets bars above and below, a wider one at the sides).
+/// </summary>
+public sealed class DesktopGame : XnaGame
+{
+    public const float MinAspect = 16f / 9f;
+    public const float MaxAspect = 21f / 9f;
+
+    private readonly HostOptions m_Options;
+    private readonly EngineOptions m_EngineOptions;
+    private readonly GraphicsDeviceManager m_Graphics;
+    private DrawListRenderer? m_Renderer;
+    private SpriteBatch? m_Blit;
+    private RenderTarget2D? m_Screen;
+    private int m_Frames;
+    private bool m_Booted;
+    private bool m_Exiting;
+
+    public int ExitCode { get; private set; }
+
+    public DesktopGame(HostOptions options, EngineOptions engineOptions)
+    {
+        m_Options = options;
+        m_EngineOptions = engineOptions;
+        m_Graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            SynchronizeWithVerticalRetrace = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Run and Gun";
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        if (!GameBoot.Start(m_EngineOptions, m_Options.Scene))
+        {
+            ExitCode = 2;
+            m_Exiting = true;
+            Exit();
+            return;
+        }
+        m_Booted = true;
+        Engine.Application.quitHandler = () => { m_Exiting = true; Exit(); };
+        Engine.Application.openUrlHandler = OpenUrl;
+        Activated += (_, _) => EngineLoop.SendApplicationFocus(true);
+        Deactivated += (_, _) => EngineLoop.SendApplicationFocus(false);
+        UpdateScreenSize();
+        Window.ClientSizeChanged += (_, _) => UpdateScreenSize();
+    }
+
+    protected override void LoadContent()
+    {
+        string fonts = Path.Combine(AppContext.BaseDirectory, "fonts");
+        m_Renderer = new DrawListRenderer(GraphicsDevice, fonts);
+        m_Blit = new SpriteBatch(GraphicsDevice);
+        Engine.Font.measureHook = m_Renderer.MeasureText;
+    }
+
+    private void UpdateScreenSize()
+    {
+        var b = Window.ClientBounds;
+        var (w, h) = FitScreen(Math.Max(1, b.Width), Math.Max(1, b.Height));
+        Engine.Screen.SetSize(w, h);
+    }
+
+    /// <summary>The game screen for a window: the whole window when its aspect lies in range, else the largest fit.</summary>
+    public static (int w, int h) FitScreen(int windowW, int windowH)
+    {
+        float aspect = (float)windowW / windowH;
+        if (aspect < MinAspect) return (windowW, Math.Max(1, (int)MathF.Round(windowW / MinAspect)));
+        if (aspect > MaxAspect) return (Math.Max(1, (int)MathF.Round(windowH * MaxAspect)), windowH);
+        return (windowW, windowH);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (!m_Booted || m_Exiting) return;
+        EngineLoop.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
+        m_Frames++;
+        if (EngineLoop.QuitRequested) Finish();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (!m_Booted || m_Renderer is null || m_Blit is null) return;
+        int sw = Engine.Screen.width, sh = Engine.Screen.height;
+        if (m_Screen is null || m_Screen.Width != sw || m_Screen.Height != sh)
+        {
+            m_Screen?.Dispose();
+            m_Screen = new RenderTarget2D(GraphicsDevice, sw, sh, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+        GraphicsDevice.SetRenderTarget(m_Screen);
+        m_Renderer.Render(RenderSystem.Lists, sw, sh);
+        GraphicsDevice.SetRenderTarget(null);
+
+        GraphicsDevice.Clear(XnaColor.Black);
+        var bb = GraphicsDevice.PresentationParameters;
+        int x = (bb.BackBufferWidth - sw) / 2, y = (bb.BackBufferHeight - sh) / 2;
+        m_Blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
+        m_Blit.Draw(m_Screen, new Rectangle(x, y, sw, sh), XnaColor.White);
+        m_Blit.End();
+        base.Draw(gameTime);
+
+        if (m_Options.Frames is { } n && m_Frames >= n && !m_Exiting) Finish();
+    }
+
+    private void Finish()
+    {
+        if (m_Exiting) return;
+        m_Exiting = true;
+        if (m_Options.Screenshot is { } path && m_Screen is not null) SaveScreenshot(path);
+        Exit();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            var data = new byte[m_Screen!.Width * m_Screen.Height * 4];
+            m_Screen.GetData(data);
+            for (int i = 3; i < data.Length; i += 4) data[i] = 255;
+            PngEncoder.Save(path, data, m_Screen.Width, m_Screen.Height);
+            Console.Error.WriteLine($"screenshot: {Path.GetFullPath(path)}");
+        }
+        catch (Exception e)
+        {
+            Engine.Debug.LogError($"Cannot write screenshot {path}: {e.Message}");
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (m_Booted)
+        {
+            m_Booted = false;
+            if (ExitCode == 0) ExitCode = GameBoot.ExitCode;
+            EngineLoop.Shutdown();
+            Console.Out.Flush();
+            Console.WriteLine(RunSummary.Format(m_Frames));
+        }
+        base.OnExiting(sender, args);
+    }
+
+    private static void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Engine.Debug.LogWarning($"Not opening '{url}': only web addresses are opened.");
+            return;
+        }
+        string opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
+        psi.ArgumentList.Add(uri.AbsoluteUri);
+        Process.Start(psi)?.Dispose();
+    }
+}

@@ -1,0 +1,90 @@
+using Engine;
+
+namespace Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        HostOptions options;
+        try
+        {
+            options = HostOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+        if (options.Rest.Contains("--help") || options.Rest.Contains("-h"))
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+        foreach (var unknown in options.Rest)
+            Console.Error.WriteLine($"warning: unknown option '{unknown}'");
+
+        Native.PrepareAudio(options.Headless);
+        var engineOptions = new EngineOptions
+        {
+            DataPath = options.DataPath,
+            Seed = options.Seed,
+            Headless = options.Headless,
+            Autoplay = options.Autoplay,
+            VerboseLog = options.Verbose,
+            Args = args,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        };
+
+        if (options.Headless)
+        {
+            if (options.Screenshot is not null)
+                Console.Error.WriteLine("warning: --screenshot needs a window; a headless run draws nothing.");
+            return HeadlessRunner.Run(options, engineOptions);
+        }
+
+        using var game = new DesktopGame(options, engineOptions);
+        game.Run();
+        return game.ExitCode;
+    }
+}
+
+/// <summary>Boots the engine with the game's content and opens the first scene.</summary>
+public static class GameBoot
+{
+    public static bool Start(EngineOptions engineOptions, string? scene)
+    {
+        EngineLoop.Boot(engineOptions);
+        Game.GameMain.RegisterAll();
+        string name = scene ?? Game.GameMain.FirstScene;
+        if (!SceneManager.IsRegistered(name))
+        {
+            Console.Error.WriteLine($"error: no scene named '{name}'. Scenes: {string.Join(", ", SceneManager.RegisteredScenes.Order())}");
+            return false;
+        }
+        SceneManager.LoadScene(name);
+        return true;
+    }
+
+    /// <summary>Exit code of a run: 1 when errors were logged, else 0.</summary>
+    public static int ExitCode => Debug.errorCount > 0 ? 1 : 0;
+}
+
+/// <summary>The same frame loop without a window: fixed 1/60 s frames, no drawing.</summary>
+public static class HeadlessRunner
+{
+    public static int Run(HostOptions options, EngineOptions engineOptions)
+    {
+        if (!GameBoot.Start(engineOptions, options.Scene)) return 2;
+        int frames = options.Frames ?? 600;
+        int ran = 0;
+        for (; ran < frames && !EngineLoop.QuitRequested; ran++) EngineLoop.Tick(1f / 60f);
+        int code = GameBoot.ExitCode;
+        EngineLoop.Shutdown();
+        Console.Out.Flush();
+        Console.WriteLine(RunSummary.Format(ran));
+        return code;
+    }
+}

@@ -1,0 +1,131 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// Base of game behaviours. Override the lifecycle methods you need; the engine only calls
+/// Update, FixedUpdate and LateUpdate on types that override them.
+/// </summary>
+public partial class MonoBehaviour : Behaviour
+{
+    internal bool m_Started;
+    internal bool m_InStartQueue;
+    internal readonly int[] m_Slots = { -1, -1, -1 };
+    internal List<InvokeEntry>? m_Invokes;
+    internal List<Coroutine>? m_Routines;
+    private readonly UpdateFlags m_Flags;
+
+    public MonoBehaviour()
+    {
+        m_Flags = UpdateFlagsCache.Get(GetType());
+    }
+
+    internal UpdateFlags Flags => m_Flags;
+
+    /// <summary>Called once when the object first becomes active (at creation or instantiation).</summary>
+    public virtual void Awake() { }
+    public virtual void OnEnable() { }
+    /// <summary>Called once, before the first Update or FixedUpdate of this behaviour.</summary>
+    public virtual void Start() { }
+    public virtual void Update() { }
+    public virtual void FixedUpdate() { }
+    public virtual void LateUpdate() { }
+    public virtual void OnDisable() { }
+    public virtual void OnDestroy() { }
+    public virtual void OnApplicationFocus(bool hasFocus) { }
+    public virtual void OnApplicationPause(bool pauseStatus) { }
+    public virtual void OnApplicationQuit() { }
+    /// <summary>Called after this object's transform got a new parent.</summary>
+    public virtual void OnTransformParentChanged() { }
+
+    internal override void EngineAwake() => Lifecycle.Call(this, static b => b.Awake());
+
+    internal override void EngineOnEnable()
+    {
+        Lifecycle.Call(this, static b => b.OnEnable());
+        if (m_Destroyed || !isActiveAndEnabled) return;
+        if (!m_Started) Lifecycle.QueueStart(this);
+        else BehaviourLists.Register(this);
+    }
+
+    internal override void EngineOnDisable()
+    {
+        BehaviourLists.Unregister(this);
+        Lifecycle.Call(this, static b => b.OnDisable());
+    }
+
+    internal override void EngineOnDestroy()
+    {
+        BehaviourLists.Unregister(this);
+        InvokeScheduler.CancelAll(this);
+        CoroutineScheduler.StopAll(this);
+        Lifecycle.Call(this, static b => b.OnDestroy());
+    }
+
+    internal override void OnParentChanged() => Lifecycle.Call(this, static b => b.OnTransformParentChanged());
+
+    // ---- timed calls by name --------------------------------------------------------------
+
+    /// <summary>Calls the parameterless method <paramref name="methodName"/> after <paramref name="time"/> seconds of game time.
+    /// Several calls of one name may be pending; scheduling never replaces one.</summary>
+    public void Invoke(string methodName, float time) => InvokeScheduler.Schedule(this, methodName, time, -1f);
+
+    /// <summary>Calls the method after <paramref name="time"/> seconds and then every <paramref name="repeatRate"/> seconds.</summary>
+    public void InvokeRepeating(string methodName, float time, float repeatRate) =>
+        InvokeScheduler.Schedule(this, methodName, time, repeatRate <= 0f ? 0.0001f : repeatRate);
+
+    /// <summary>Removes every pending call of this name on this behaviour.</summary>
+    public void CancelInvoke(string methodName) => InvokeScheduler.Cancel(this, methodName);
+
+    /// <summary>Removes every pending call on this behaviour.</summary>
+    public void CancelInvoke() => InvokeScheduler.CancelAll(this);
+
+    public bool IsInvoking(string methodName) => InvokeScheduler.IsPending(this, methodName);
+
+    public bool IsInvoking() => m_Invokes is { Count: > 0 };
+
+    // ---- routines -----------------------------------------------------------------------------
+
+    /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => CoroutineScheduler.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? routine) => CoroutineScheduler.Stop(routine);
+
+    public void StopAllCoroutines() => CoroutineScheduler.StopAll(this);
+
+    public static void print(object? message) => Debug.Log(message);
+}
+
+[Flags]
+internal enum UpdateFlags
+{
+    None = 0,
+    Update = 1,
+    FixedUpdate = 2,
+    LateUpdate = 4,
+}
+
+internal static class UpdateFlagsCache
+{
+    private static readonly Dictionary<Type, UpdateFlags> s_Cache = new();
+
+    public static UpdateFlags Get(Type type)
+    {
+        lock (s_Cache)
+        {
+            if (s_Cache.TryGetValue(type, out var f)) return f;
+            f = UpdateFlags.None;
+            if (Overrides(type, nameof(MonoBehaviour.Update))) f |= UpdateFlags.Update;
+            if (Overrides(type, nameof(MonoBehaviour.FixedUpdate))) f |= UpdateFlags.FixedUpdate;
+            if (Overrides(type, nameof(MonoBehaviour.LateUpdate))) f |= UpdateFlags.LateUpdate;
+            s_Cache[type] = f;
+            return f;
+        }
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+        return m is not null && m.DeclaringType != typeof(MonoBehaviour);
+    }
+}

@@ -1,0 +1,175 @@
+namespace Engine;
+
+/// <summary>The recycle bin of one template: free instances wait inactive under a holder object.</summary>
+public sealed class PoolBin
+{
+    internal readonly List<GameObject> m_Free = new();
+    internal GameObject? m_Holder;
+
+    internal PoolBin(GameObject template) { this.template = template; }
+
+    public GameObject template { get; }
+    /// <summary>Instances made in advance when the bin was registered.</summary>
+    public int preloadAmount { get; internal set; }
+    /// <summary>Instances in play now.</summary>
+    public int spawnedCount { get; internal set; }
+    /// <summary>Live instances waiting in the bin.</summary>
+    public int freeCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var g in m_Free) if (!g.m_Destroyed) n++;
+            return n;
+        }
+    }
+
+    internal Transform Holder
+    {
+        get
+        {
+            if (m_Holder is null || m_Holder.m_Destroyed)
+            {
+                m_Holder = new GameObject("[Pool] " + template.name, register: true);
+                m_Holder.SetActive(false);
+            }
+            return m_Holder.m_Transform;
+        }
+    }
+
+    internal void Forget(GameObject go)
+    {
+        if (go.m_PoolSpawned)
+        {
+            go.m_PoolSpawned = false;
+            spawnedCount--;
+        }
+    }
+}
+
+/// <summary>
+/// Pools of instances per template. Spawn takes a free instance (or makes one), places it and activates it, so its
+/// OnEnable sees the spawn position. Despawn cancels the instance's timed calls, deactivates it and puts it back;
+/// despawning twice returns it once; a delayed despawn is dropped when the instance was returned or reused before.
+/// </summary>
+public static class ObjectPool
+{
+    private static readonly Dictionary<GameObject, PoolBin> s_Bins = new(ReferenceEqualityComparer.Instance);
+    private static readonly Action<object?, int> s_DelayedDespawn = static (o, gen) =>
+    {
+        var go = (GameObject)o!;
+        if (!go.m_Destroyed && go.m_PoolSpawned && go.m_PoolGeneration == gen) Despawn(go);
+    };
+
+    internal static void Reset() => s_Bins.Clear();
+
+    /// <summary>Registers a bin for the template with <paramref name="preload"/> instances made in advance
+    /// (an existing bin is topped up to that number).</summary>
+    public static PoolBin CreateBin(GameObject template, int preload)
+    {
+        if (template is null || template.m_Destroyed) throw new ArgumentException("The pool template is null or destroyed.");
+        if (!s_Bins.TryGetValue(template, out var bin))
+        {
+            bin = new PoolBin(template);
+            s_Bins[template] = bin;
+        }
+        bin.preloadAmount = Math.Max(bin.preloadAmount, preload);
+        int have = bin.freeCount + bin.spawnedCount;
+        for (int i = have; i < preload; i++) bin.m_Free.Add(MakeInstance(bin));
+        return bin;
+    }
+
+    public static bool HasBin(GameObject template) => template is not null && s_Bins.ContainsKey(template);
+
+    /// <summary>The bin of a template, or the bin an instance came from.</summary>
+    public static PoolBin? GetBin(GameObject templateOrInstance)
+    {
+        if (templateOrInstance is null) return null;
+        if (templateOrInstance.m_PoolBin is { } b) return b;
+        return s_Bins.TryGetValue(templateOrInstance, out var bin) ? bin : null;
+    }
+
+    public static bool IsSpawned(GameObject instance) => instance is not null && !instance.m_Destroyed && instance.m_PoolSpawned;
+
+    private static GameObject MakeInstance(PoolBin bin)
+    {
+        var go = Cloner.Instantiate(bin.template, bin.Holder, false, null, null);
+        go.m_PoolBin = bin;
+        go.SetActive(false);
+        return go;
+    }
+
+    public static GameObject Spawn(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        if (template is null || template.m_Destroyed) throw new ArgumentException("Cannot spawn a null or destroyed template.");
+        var bin = s_Bins.TryGetValue(template, out var b) ? b : CreateBin(template, 0);
+        GameObject? go = null;
+        while (bin.m_Free.Count > 0)
+        {
+            var c = bin.m_Free[^1];
+            bin.m_Free.RemoveAt(bin.m_Free.Count - 1);
+            if (!c.m_Destroyed) { go = c; break; }
+        }
+        go ??= MakeInstance(bin);
+        go.m_PoolSpawned = true;
+        go.m_PoolGeneration++;
+        bin.spawnedCount++;
+        var t = go.m_Transform;
+        if (go.m_ActiveSelf) go.SetActive(false);
+        t.SetParent(parent, false);
+        t.localScale = template.m_Transform.m_LocalScale;
+        t.SetPositionAndRotation(position, rotation);
+        go.SetActive(true);
+        return go;
+    }
+
+    public static GameObject Spawn(GameObject template, Vector3 position) => Spawn(template, position, Quaternion.Identity, null);
+
+    public static T Spawn<T>(T template, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
+    {
+        var go = Spawn(template.gameObject, position, rotation, parent);
+        return go.GetComponent<T>() ?? throw new InvalidOperationException($"Spawned copy of {template.name} has no {typeof(T).Name}.");
+    }
+
+    /// <summary>Returns an instance to its bin now. An object that did not come from a pool is destroyed.</summary>
+    public static void Despawn(GameObject instance)
+    {
+        if (instance is null || instance.m_Destroyed) return;
+        var bin = instance.m_PoolBin;
+        if (bin is null)
+        {
+            EngineObject.Destroy(instance);
+            return;
+        }
+        if (!instance.m_PoolSpawned) return;
+        instance.m_PoolSpawned = false;
+        instance.m_PoolGeneration++;
+        bin.spawnedCount--;
+        CancelTimedCalls(instance.m_Transform);
+        instance.SetActive(false);
+        instance.m_Transform.SetParent(bin.Holder, false);
+        bin.m_Free.Add(instance);
+    }
+
+    public static void Despawn(Component instance) => Despawn(instance.gameObject);
+
+    /// <summary>Returns an instance to its bin after <paramref name="delay"/> seconds of game time.</summary>
+    public static void Despawn(GameObject instance, float delay)
+    {
+        if (instance is null || instance.m_Destroyed) return;
+        if (delay <= 0f) { Despawn(instance); return; }
+        if (instance.m_PoolBin is null) { EngineObject.Destroy(instance, delay); return; }
+        if (!instance.m_PoolSpawned) return;
+        Timers.Schedule(delay, s_DelayedDespawn, instance, instance.m_PoolGeneration);
+    }
+
+    public static void Despawn(Component instance, float delay) => Despawn(instance.gameObject, delay);
+
+    private static void CancelTimedCalls(Transform t)
+    {
+        var comps = t.m_GameObject.m_Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is MonoBehaviour mb) InvokeScheduler.CancelAll(mb);
+        for (int i = 0; i < t.m_Children.Count; i++) CancelTimedCalls(t.m_Children[i]);
+    }
+}

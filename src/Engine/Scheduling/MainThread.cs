@@ -1,0 +1,87 @@
+using System.Collections.Concurrent;
+
+namespace Engine;
+
+/// <summary>
+/// The main thread's action queue. Worker threads hand results back with <see cref="Post"/>; the queue is
+/// emptied at the start of every frame. The engine installs a synchronization context on the main thread, so
+/// an <c>await</c> started there continues there, between frames.
+/// </summary>
+public static class MainThread
+{
+    private static int s_MainThreadId = Environment.CurrentManagedThreadId;
+    private static readonly ConcurrentQueue<(SendOrPostCallback cb, object? state)> s_Queue = new();
+    private static readonly Context s_Context = new();
+
+    public static bool IsMainThread => Environment.CurrentManagedThreadId == s_MainThreadId;
+
+    public static SynchronizationContext SyncContext => s_Context;
+
+    /// <summary>Queues an action for the main thread (from any thread).</summary>
+    public static void Post(Action action) => s_Queue.Enqueue((static s => ((Action)s!)(), action));
+
+    public static int PendingCount => s_Queue.Count;
+
+    internal static void Install()
+    {
+        s_MainThreadId = Environment.CurrentManagedThreadId;
+        while (s_Queue.TryDequeue(out _)) { }
+        SynchronizationContext.SetSynchronizationContext(s_Context);
+    }
+
+    /// <summary>Runs the queued actions; ones queued while draining wait for the next drain.</summary>
+    internal static void Drain()
+    {
+        int n = s_Queue.Count;
+        var previous = SynchronizationContext.Current;
+        if (!ReferenceEquals(previous, s_Context)) SynchronizationContext.SetSynchronizationContext(s_Context);
+        for (int i = 0; i < n && s_Queue.TryDequeue(out var item); i++)
+        {
+            try { item.cb(item.state); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+        if (!ReferenceEquals(previous, s_Context)) SynchronizationContext.SetSynchronizationContext(previous);
+    }
+
+    private sealed class Context : SynchronizationContext
+    {
+        public override void Post(SendOrPostCallback d, object? state) => s_Queue.Enqueue((d, state));
+
+        public override void Send(SendOrPostCallback d, object? state)
+        {
+            if (IsMainThread) { d(state); return; }
+            using var done = new ManualResetEventSlim();
+            Exception? error = null;
+            s_Queue.Enqueue((_ =>
+            {
+                try { d(state); }
+                catch (Exception e) { error = e; }
+                finally { done.Set(); }
+            }, null));
+            done.Wait();
+            if (error is not null) throw new AggregateException(error);
+        }
+
+        public override SynchronizationContext CreateCopy() => this;
+    }
+}
+
+/// <summary>Awaitable waits on the game's clocks.</summary>
+public static class GameTask
+{
+    /// <summary>Completes after <paramref name="seconds"/> of game time (or real time), on the main thread.</summary>
+    public static Task Delay(float seconds, bool realtime = false, CancellationToken cancel = default)
+    {
+        var tcs = new TaskCompletionSource(TaskCreationOptions.None);
+        var handle = Timers.Schedule(seconds, static (s, _) => ((TaskCompletionSource)s!).TrySetResult(), tcs, 0, realtime);
+        if (cancel.CanBeCanceled)
+            cancel.Register(() => { handle.Cancel(); tcs.TrySetCanceled(cancel); });
+        return tcs.Task;
+    }
+
+    /// <summary>Completes at the next frame.</summary>
+    public static Task NextFrame() => Delay(0f, true);
+
+    /// <summary>Runs work on a worker thread; awaiting the result continues on the main thread.</summary>
+    public static Task<T> RunOnWorker<T>(Func<T> work) => Task.Run(work);
+}

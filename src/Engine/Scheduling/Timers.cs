@@ -1,0 +1,160 @@
+namespace Engine;
+
+/// <summary>Handle of a scheduled call; cancelling a handle whose call already ran does nothing.</summary>
+public readonly struct TimerHandle
+{
+    internal readonly TimerEntry? m_Entry;
+    internal readonly int m_Generation;
+
+    internal TimerHandle(TimerEntry e) { m_Entry = e; m_Generation = e.Generation; }
+
+    public bool IsPending => m_Entry is { } e && e.Generation == m_Generation && !e.Cancelled;
+
+    public void Cancel()
+    {
+        if (m_Entry is { } e && e.Generation == m_Generation) e.Cancelled = true;
+    }
+}
+
+internal sealed class TimerEntry
+{
+    public float Due;
+    public long Seq;
+    public int Generation;
+    public bool Cancelled;
+    public Action? Action;
+    public Action<object?, int>? StateAction;
+    public object? State;
+    public int Arg;
+}
+
+/// <summary>
+/// One-shot calls after a delay in game time (scaled, stops while paused) or real time. Entries are pooled,
+/// so scheduling in steady state allocates nothing when a static callback with a state object is used.
+/// </summary>
+public static class Timers
+{
+    private static readonly TimerHeap s_Scaled = new();
+    private static readonly TimerHeap s_Real = new();
+    private static readonly Stack<TimerEntry> s_Free = new(256);
+    private static long s_Seq;
+
+    internal static void Reset()
+    {
+        s_Scaled.Clear();
+        s_Real.Clear();
+    }
+
+    public static TimerHandle Schedule(float delay, Action action, bool realtime = false)
+    {
+        var e = Rent(delay, realtime);
+        e.Action = action;
+        (realtime ? s_Real : s_Scaled).Push(e);
+        return new TimerHandle(e);
+    }
+
+    /// <summary>Allocation-free form: a static callback with a state object and an integer.</summary>
+    public static TimerHandle Schedule(float delay, Action<object?, int> action, object? state, int arg, bool realtime = false)
+    {
+        var e = Rent(delay, realtime);
+        e.StateAction = action;
+        e.State = state;
+        e.Arg = arg;
+        (realtime ? s_Real : s_Scaled).Push(e);
+        return new TimerHandle(e);
+    }
+
+    public static int PendingCount => s_Scaled.Count + s_Real.Count;
+
+    private static TimerEntry Rent(float delay, bool realtime)
+    {
+        var e = s_Free.Count > 0 ? s_Free.Pop() : new TimerEntry();
+        e.Generation++;
+        e.Cancelled = false;
+        e.Due = (realtime ? Time.s_Realtime : Time.s_Time) + MathF.Max(0f, delay);
+        e.Seq = ++s_Seq;
+        return e;
+    }
+
+    /// <summary>Runs every call that is due (frame phase after Update).</summary>
+    internal static void Run()
+    {
+        RunHeap(s_Scaled, Time.s_Time);
+        RunHeap(s_Real, Time.s_Realtime);
+    }
+
+    private static void RunHeap(TimerHeap heap, float now)
+    {
+        while (heap.Count > 0 && heap.Peek().Due <= now)
+        {
+            var e = heap.Pop();
+            var a = e.Action;
+            var sa = e.StateAction;
+            var st = e.State;
+            int arg = e.Arg;
+            bool cancelled = e.Cancelled;
+            e.Action = null;
+            e.StateAction = null;
+            e.State = null;
+            e.Generation++;
+            s_Free.Push(e);
+            if (cancelled) continue;
+            try
+            {
+                if (a is not null) a();
+                else sa?.Invoke(st, arg);
+            }
+            catch (Exception ex) { Debug.LogException(ex); }
+        }
+    }
+}
+
+/// <summary>Binary min-heap of timer entries by due time, then scheduling order.</summary>
+internal sealed class TimerHeap
+{
+    private TimerEntry[] m_Items = new TimerEntry[256];
+    public int Count { get; private set; }
+
+    public void Clear()
+    {
+        Array.Clear(m_Items, 0, Count);
+        Count = 0;
+    }
+
+    public TimerEntry Peek() => m_Items[0];
+
+    public void Push(TimerEntry e)
+    {
+        if (Count == m_Items.Length) Array.Resize(ref m_Items, Count * 2);
+        int i = Count++;
+        m_Items[i] = e;
+        while (i > 0)
+        {
+            int p = (i - 1) >> 1;
+            if (!Less(m_Items[i], m_Items[p])) break;
+            (m_Items[i], m_Items[p]) = (m_Items[p], m_Items[i]);
+            i = p;
+        }
+    }
+
+    public TimerEntry Pop()
+    {
+        var top = m_Items[0];
+        Count--;
+        m_Items[0] = m_Items[Count];
+        m_Items[Count] = null!;
+        int i = 0;
+        while (true)
+        {
+            int l = 2 * i + 1, r = l + 1, m = i;
+            if (l < Count && Less(m_Items[l], m_Items[m])) m = l;
+            if (r < Count && Less(m_Items[r], m_Items[m])) m = r;
+            if (m == i) break;
+            (m_Items[i], m_Items[m]) = (m_Items[m], m_Items[i]);
+            i = m;
+        }
+        return top;
+    }
+
+    private static bool Less(TimerEntry a, TimerEntry b) => a.Due < b.Due || (a.Due == b.Due && a.Seq < b.Seq);
+}

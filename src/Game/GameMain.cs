@@ -1,0 +1,13 @@
+namespace Game;
+
+/// <summary>Registers the game's scenes and resources with the engine. The host calls it after every boot.</summary>
+public static class GameMain
+{
+    /// <summary>The scene a plain start opens.</summary>
+    public const string FirstScene = Demos.EngineDemo.SceneName;
+
+    public static void RegisterAll()
+    {
+        Demos.EngineDemo.Register();
+    }
+}

@@ -1,0 +1,107 @@
+namespace Engine.Tests;
+
+public class PoolTests : EngineTest
+{
+    private sealed class Pooled : MonoBehaviour
+    {
+        public int enables, disables, awakes;
+        public Vector3 positionAtEnable;
+        public int ticks;
+        public override void Awake() => awakes++;
+        public override void OnEnable() { enables++; positionAtEnable = transform.position; }
+        public override void OnDisable() => disables++;
+        public void Tick() => ticks++;
+    }
+
+    private static GameObject MakeTemplate() => TemplateScope.Build(() =>
+    {
+        var go = new GameObject("Bullet");
+        go.AddComponent<Pooled>();
+        return go;
+    });
+
+    [Fact]
+    public void Preload_makes_instances_in_advance_without_running_them()
+    {
+        var t = MakeTemplate();
+        var bin = ObjectPool.CreateBin(t, 5);
+        Assert.Equal(5, bin.freeCount);
+        Assert.Equal(0, bin.spawnedCount);
+        Assert.All(SceneManager.FindObjectsOfType<Pooled>(true), p => Assert.Equal(0, p.awakes));
+        ObjectPool.CreateBin(t, 3); // a smaller request does not shrink or duplicate the bin
+        Assert.Equal(5, bin.freeCount);
+    }
+
+    [Fact]
+    public void Spawn_places_then_activates_and_despawn_returns_once()
+    {
+        var t = MakeTemplate();
+        var bin = ObjectPool.CreateBin(t, 1);
+        var a = ObjectPool.Spawn(t, new Vector3(3, 4, 0), Quaternion.Identity);
+        var p = a.GetComponent<Pooled>()!;
+        Assert.Equal(new Vector3(3, 4, 0), p.positionAtEnable);
+        Assert.Same(bin, ObjectPool.GetBin(a));
+        Assert.True(a.activeInHierarchy);
+
+        ObjectPool.Despawn(a);
+        ObjectPool.Despawn(a);
+        Assert.Equal(1, bin.freeCount);
+        Assert.Equal(0, bin.spawnedCount);
+        Assert.Equal(1, p.disables);
+
+        var b = ObjectPool.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        Assert.Same(a, b); // reused
+        var c = ObjectPool.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        Assert.NotSame(b, c); // the bin grows when empty
+        Assert.Equal(2, bin.spawnedCount);
+        Assert.Equal(1, p.awakes);
+    }
+
+    [Fact]
+    public void Delayed_despawn_counts_game_time_and_is_dropped_by_an_earlier_return()
+    {
+        var t = MakeTemplate();
+        var a = ObjectPool.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        ObjectPool.Despawn(a, 0.5f);
+        Step(20);
+        Assert.True(ObjectPool.IsSpawned(a));
+        Step(15);
+        Assert.False(ObjectPool.IsSpawned(a));
+
+        // Returned early and spawned again: the old delayed return must not take the new life.
+        var b = ObjectPool.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        ObjectPool.Despawn(b, 0.5f);
+        ObjectPool.Despawn(b);
+        var again = ObjectPool.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        Assert.Same(b, again);
+        Step(60);
+        Assert.True(ObjectPool.IsSpawned(again));
+    }
+
+    [Fact]
+    public void Return_to_the_pool_cancels_pending_timed_calls()
+    {
+        var t = MakeTemplate();
+        var a = ObjectPool.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        var p = a.GetComponent<Pooled>()!;
+        p.Invoke("Tick", 0.2f);
+        ObjectPool.Despawn(a);
+        ObjectPool.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        Step(30);
+        Assert.Equal(0, p.ticks);
+    }
+
+    [Fact]
+    public void Scene_load_destroys_instances_and_the_bin_recovers()
+    {
+        SceneManager.Register("Empty", _ => { });
+        var t = MakeTemplate();
+        var bin = ObjectPool.CreateBin(t, 2);
+        var a = ObjectPool.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        SceneManager.LoadScene("Empty");
+        Assert.True(a == null);
+        Assert.Equal(0, bin.spawnedCount);
+        var b = ObjectPool.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        Assert.True(b != null && b.activeInHierarchy);
+    }
+}

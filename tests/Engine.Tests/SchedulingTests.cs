@@ -1,0 +1,255 @@
+using System.Collections;
+
+namespace Engine.Tests;
+
+public class SchedulingTests : EngineTest
+{
+    private sealed class Counter : MonoBehaviour
+    {
+        public int ticks;
+        public readonly List<string> order = new();
+        public void Tick() { ticks++; order.Add("Tick"); }
+        public void Other() => order.Add("Other");
+        public void Reschedule() { order.Add("Reschedule"); Invoke(nameof(Tick), 0.1f); }
+    }
+
+    [Fact]
+    public void Two_pending_calls_of_one_name_both_fire_and_cancel_removes_both()
+    {
+        var c = new GameObject("c").AddComponent<Counter>();
+        c.Invoke(nameof(Counter.Tick), 0.1f);
+        c.Invoke(nameof(Counter.Tick), 0.2f);
+        Assert.True(c.IsInvoking(nameof(Counter.Tick)));
+        Step(20);
+        Assert.Equal(2, c.ticks);
+
+        c.Invoke(nameof(Counter.Tick), 0.1f);
+        c.Invoke(nameof(Counter.Tick), 0.2f);
+        c.Invoke(nameof(Counter.Other), 0.2f);
+        c.CancelInvoke(nameof(Counter.Tick));
+        Assert.False(c.IsInvoking(nameof(Counter.Tick)));
+        Assert.True(c.IsInvoking(nameof(Counter.Other)));
+        Step(20);
+        Assert.Equal(2, c.ticks);
+        Assert.Equal("Other", c.order[^1]);
+    }
+
+    [Fact]
+    public void Calls_fire_in_due_order_and_a_call_may_schedule_another()
+    {
+        var c = new GameObject("c").AddComponent<Counter>();
+        c.Invoke(nameof(Counter.Other), 0.3f);
+        c.Invoke(nameof(Counter.Reschedule), 0.1f);
+        Step(30);
+        Assert.Equal(new[] { "Reschedule", "Tick", "Other" }, c.order);
+    }
+
+    [Fact]
+    public void Time_scale_zero_holds_game_time_calls_but_not_real_time_ones()
+    {
+        var c = new GameObject("c").AddComponent<Counter>();
+        c.Invoke(nameof(Counter.Tick), 0.1f);
+        bool realFired = false;
+        Timers.Schedule(0.1f, () => realFired = true, realtime: true);
+        Time.timeScale = 0f;
+        Step(60);
+        Assert.Equal(0, c.ticks);
+        Assert.True(realFired);
+        Time.timeScale = 1f;
+        Step(10);
+        Assert.Equal(1, c.ticks);
+    }
+
+    [Fact]
+    public void Repeating_call_runs_until_cancelled_and_dies_with_its_object()
+    {
+        var c = new GameObject("c").AddComponent<Counter>();
+        c.InvokeRepeating(nameof(Counter.Tick), 0f, 0.1f);
+        Step(31); // just over half a second
+        Assert.InRange(c.ticks, 5, 6);
+        EngineObject.Destroy(c.gameObject);
+        int before = c.ticks;
+        Step(30);
+        Assert.Equal(before, c.ticks);
+    }
+
+    private sealed class Waiter : MonoBehaviour
+    {
+        public readonly List<(string what, int frame, float time)> marks = new();
+        public int fixedSeen;
+        public override void FixedUpdate() => fixedSeen++;
+
+        private void Mark(string s) => marks.Add((s, Time.frameCount, Time.time));
+
+        public IEnumerator Frames()
+        {
+            Mark("start");
+            yield return null;
+            Mark("next");
+        }
+
+        public IEnumerator Scaled()
+        {
+            yield return new WaitForSeconds(0.5f);
+            Mark("scaled");
+        }
+
+        public IEnumerator Real()
+        {
+            yield return new WaitForSecondsRealtime(0.5f);
+            Mark("real");
+        }
+
+        public IEnumerator Physics()
+        {
+            int before = fixedSeen;
+            yield return new WaitForFixedUpdate();
+            marks.Add(("fixed", fixedSeen - before, 0f));
+        }
+
+        public IEnumerator EndOfFrame()
+        {
+            yield return new WaitForEndOfFrame();
+            Mark("end");
+        }
+
+        public IEnumerator Outer()
+        {
+            Mark("outer-start");
+            yield return Inner();
+            Mark("outer-end");
+        }
+
+        private IEnumerator Inner()
+        {
+            yield return null;
+            yield return null;
+            Mark("inner-end");
+        }
+
+        public IEnumerator Forever()
+        {
+            while (true)
+            {
+                Mark("loop");
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void Each_wait_counts_its_own_clock()
+    {
+        var w = new GameObject("w").AddComponent<Waiter>();
+        Step();
+        int f0 = Time.frameCount;
+        w.StartCoroutine(w.Frames());
+        Assert.Equal(("start", f0), (w.marks[0].what, w.marks[0].frame)); // runs at once to its first wait
+        Step();
+        Assert.Equal(("next", f0 + 1), (w.marks[1].what, w.marks[1].frame));
+
+        // Scaled and real time under a paused clock.
+        w.marks.Clear();
+        w.StartCoroutine(w.Scaled());
+        w.StartCoroutine(w.Real());
+        Time.timeScale = 0f;
+        Step(60);
+        Assert.Equal(new[] { "real" }, w.marks.Select(m => m.what));
+        Time.timeScale = 1f;
+        Step(40);
+        Assert.Equal(new[] { "real", "scaled" }, w.marks.Select(m => m.what));
+
+        // A physics-step wait resumes right after the next step, whatever the frame rate.
+        w.marks.Clear();
+        w.StartCoroutine(w.Physics());
+        Step(1, 0.05f); // two steps in this frame
+        Assert.Equal(("fixed", 1), (w.marks[0].what, w.marks[0].frame));
+
+        // End of frame comes in the same frame.
+        w.marks.Clear();
+        int f1 = Time.frameCount;
+        w.StartCoroutine(w.EndOfFrame());
+        Step();
+        Assert.Equal(f1 + 1, w.marks[0].frame);
+    }
+
+    [Fact]
+    public void Nested_routine_runs_in_place()
+    {
+        var w = new GameObject("w").AddComponent<Waiter>();
+        w.StartCoroutine(w.Outer());
+        Step(2);
+        Assert.Equal(new[] { "outer-start", "inner-end", "outer-end" }, w.marks.Select(m => m.what));
+    }
+
+    [Fact]
+    public void Stopping_or_deactivating_stops_a_routine_but_disabling_the_behaviour_does_not()
+    {
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var r = w.StartCoroutine(w.Forever());
+        Step(3);
+        Assert.Equal(4, w.marks.Count);
+        w.StopCoroutine(r);
+        Assert.True(r.isDone);
+        Step(3);
+        Assert.Equal(4, w.marks.Count);
+
+        w.marks.Clear();
+        w.StartCoroutine(w.Forever());
+        w.enabled = false;
+        Step(2);
+        Assert.Equal(3, w.marks.Count);
+        w.gameObject.SetActive(false);
+        w.gameObject.SetActive(true);
+        Step(3);
+        Assert.Equal(3, w.marks.Count);
+    }
+
+    [Fact]
+    public void Routine_waits_for_a_worker_task()
+    {
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var gate = new ManualResetEventSlim();
+        var task = Task.Run(() => gate.Wait());
+        bool resumed = false;
+        IEnumerator Routine()
+        {
+            yield return new WaitForTask(task);
+            resumed = true;
+        }
+        w.StartCoroutine(Routine());
+        Step(5);
+        Assert.False(resumed);
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => task.IsCompleted, 5000));
+        Step();
+        Assert.True(resumed);
+    }
+
+    [Fact]
+    public async Task Await_continues_on_the_main_thread_between_frames()
+    {
+        int mainThread = Environment.CurrentManagedThreadId;
+        SynchronizationContext.SetSynchronizationContext(MainThread.SyncContext);
+        int? continuedOn = null;
+        float waited = -1f;
+        async Task Flow()
+        {
+            await Task.Run(() => Thread.Sleep(10)).ConfigureAwait(true);
+            float start = Time.time;
+            await GameTask.Delay(0.25f);
+            continuedOn = Environment.CurrentManagedThreadId;
+            waited = Time.time - start;
+        }
+        var flow = Flow();
+        for (int i = 0; i < 5000 && !flow.IsCompleted; i++)
+        {
+            Step();
+            Thread.Sleep(1);
+        }
+        Assert.True(flow.IsCompleted);
+        Assert.Equal(mainThread, continuedOn);
+        Assert.InRange(waited, 0.25f, 0.25f + 2.5f * Frame);
+        await flow;
+    }
+}

@@ -1,0 +1,23 @@
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Game.Tests;
+
+/// <summary>Boots the engine with the game's content in a temporary data folder.</summary>
+public abstract class GameTest : IDisposable
+{
+    protected readonly string DataDir = Path.Combine(Path.GetTempPath(), "rg-game-" + Guid.NewGuid().ToString("N"));
+    public const float Frame = 1f / 60f;
+
+    protected GameTest(int seed = 1)
+    {
+        EngineLoop.Boot(new EngineOptions { DataPath = DataDir, Seed = seed, Headless = true, LogToFile = false });
+        GameMain.RegisterAll();
+    }
+
+    public virtual void Dispose()
+    {
+        EngineLoop.Shutdown();
+        try { Directory.Delete(DataDir, true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
+    }
+}
