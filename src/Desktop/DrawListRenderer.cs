@@ -25,6 +25,8 @@ public sealed class DrawListRenderer
     private VertexPositionColorTexture[] m_Verts = new VertexPositionColorTexture[1024];
     private bool m_InBatch;
     private Engine.BlendMode m_BatchBlend;
+    private XnaRect m_ListScissor;
+    private XnaRect m_CurrentScissor;
 
     public DrawListRenderer(GraphicsDevice device, string fontDir)
     {
@@ -48,6 +50,8 @@ public sealed class DrawListRenderer
                 ? new XnaRect((int)vp.x, (int)vp.y, (int)MathF.Ceiling(vp.width), (int)MathF.Ceiling(vp.height))
                 : new XnaRect(0, 0, width, height);
             scissor = XnaRect.Intersect(scissor, new XnaRect(0, 0, width, height));
+            m_ListScissor = scissor;
+            m_CurrentScissor = scissor;
             m_Device.ScissorRectangle = scissor;
             if (list.Clear)
             {
@@ -59,6 +63,7 @@ public sealed class DrawListRenderer
             for (int i = 0; i < items.Length; i++)
             {
                 ref readonly var it = ref items[i];
+                SetClip(it.ClipRect);
                 switch (it.Kind)
                 {
                     case DrawKind.Quad: DrawQuad(it, m); break;
@@ -68,6 +73,17 @@ public sealed class DrawListRenderer
             }
             End();
         }
+    }
+
+    private void SetClip(Rect clip)
+    {
+        var want = m_ListScissor;
+        if (clip.width > 0f && clip.height > 0f)
+            want = XnaRect.Intersect(want, new XnaRect((int)MathF.Floor(clip.x), (int)MathF.Floor(clip.y), (int)MathF.Ceiling(clip.width), (int)MathF.Ceiling(clip.height)));
+        if (want == m_CurrentScissor) return;
+        End();
+        m_CurrentScissor = want;
+        m_Device.ScissorRectangle = want;
     }
 
     private void Begin(Engine.BlendMode blend)

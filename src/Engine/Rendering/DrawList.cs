@@ -41,6 +41,8 @@ public struct DrawItem
     public float OutlineWidth;
     public int VertexStart;
     public int VertexCount;
+    /// <summary>Clip rectangle in target pixels from the top-left (zero size: no clipping beyond the list's viewport).</summary>
+    public Rect ClipRect;
 }
 
 /// <summary>
