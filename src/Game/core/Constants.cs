@@ -152,3 +152,10 @@ public static class BuildSettings
         return values;
     }
 }
+
+/// <summary>Animation event names of enemy skeletons.</summary>
+public static class ZombieAnimEvent
+{
+    /// <summary>The event on which enemies fire.</summary>
+    public static string Fire = "fire";
+}

@@ -161,7 +161,7 @@ public sealed class MyFirebase
             else
             {
                 string path = Path.Combine(Application.persistentDataPath, LOCAL_FILE_NAME);
-                if (File.Exists(path)) values = ParseJson(await File.ReadAllTextAsync(path).ConfigureAwait(true));
+                if (File.Exists(path)) values = ParseJson(File.ReadAllText(path)); // a few hundred bytes
             }
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException)
