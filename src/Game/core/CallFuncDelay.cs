@@ -4,7 +4,7 @@ namespace Game.Core;
 /// One-shot delayed calls on a persistent object of their own: they survive scene changes and are not stopped by
 /// the caller's routines or timed calls. A delay counts scaled game time (it stands still while the time scale is
 /// 0) or, with <c>isRealTime</c>, real time; a delay of 0 runs the call at the next frame. An exception of a
-/// call is logged and the other calls still run.
+/// call is logged and the other calls still run. A call made on a worker thread is handed to the main thread.
 /// </summary>
 public sealed class CallFuncDelay : SingletonObject<CallFuncDelay>
 {
@@ -23,6 +23,12 @@ public sealed class CallFuncDelay : SingletonObject<CallFuncDelay>
     public static void CallFunc(float delay, bool isRealTime, Action function)
     {
         ArgumentNullException.ThrowIfNull(function);
+        if (!MainThread.IsMainThread)
+        {
+            // a worker's request: counted from the frame that picks it up
+            MainThread.Post(() => CallFunc(delay, isRealTime, function));
+            return;
+        }
         getInstance("CallFuncDelay").Add(delay, isRealTime, function);
     }
 
