@@ -14,6 +14,101 @@ public static partial class Constants
     /// environment variable RUNANDGUN_PASS_PHRASE. Never log it.
     /// </summary>
     public static string PASS_PHRASE => BuildSettings.Get("pass_phrase", "RUNANDGUN_PASS_PHRASE");
+
+#if DEBUG
+    private const bool DebugBuild = true;
+#else
+    private const bool DebugBuild = false;
+#endif
+
+    /// <summary>Test build: debug logging, developer panels. On in debug builds, off in release.</summary>
+    public static bool TEST_MODE = DebugBuild;
+
+    /// <summary>Content comes from downloaded asset bundles. Off: this build ships everything in its resources.</summary>
+    public static bool USE_ASSET_BUNDLE = false;
+
+    /// <summary>Asset bundles are read from a local folder instead of the server (authoring only).</summary>
+    public static bool TEST_ASSETBUNDLE_LOCAL = false;
+
+    /// <summary>The run manager reads its perks from the authored data assets instead of the database (authoring only).</summary>
+    public static bool TEST_LOCAL_DATA = false;
+
+    /// <summary>Developer switches, written by the developer panel at run time.</summary>
+    public static bool SHOW_LOG = false;
+    public static bool SHOW_FPS = false;
+
+    /// <summary>Opens every feature regardless of the player's level.</summary>
+    public static bool ENABLE_ALL_FEATURES = false;
+
+    /// <summary>The attribution service is started.</summary>
+    public static bool ENABLE_ADJUST = true;
+}
+
+/// <summary>Shared physics values of walking bodies.</summary>
+public static class CommonConfig
+{
+    /// <summary>Gravity scale of heroes and enemy bodies.</summary>
+    public static float GRAVITY_SCALE = 3.5f;
+}
+
+/// <summary>Timing constants of guns.</summary>
+public static class WeaponConstants
+{
+    /// <summary>Length of the hero's knock-back push (seconds).</summary>
+    public const float TIME_KNOCK_BACK = 0.05f;
+    /// <summary>Tick of damage over time (seconds).</summary>
+    public const float DELTA_TIME_DPS = 0.1f;
+    /// <summary>Tick of the reload (seconds).</summary>
+    public const float DELTA_TIME_RELOAD = 0.05f;
+}
+
+/// <summary>Hero constants.</summary>
+public static class HeroConstant
+{
+    /// <summary>Element id of the rainbow element, which counts as any element.</summary>
+    public const int HERO_ELEMENT_RAINBOW = 1000;
+}
+
+/// <summary>
+/// Identifiers of outside services, settings of the build ("settings.json" of the game files, each with an
+/// environment override). <see cref="NullableInstance"/> is null when the build sets none of them. Never log them.
+/// </summary>
+public sealed class BuildConfigs
+{
+    public string MaxInterAndroid { get; private init; } = "";
+    public string MaxRewardAndroid { get; private init; } = "";
+    public string AdjustKey { get; private init; } = "";
+    /// <summary>Secret id and four info numbers of the attribution app secret.</summary>
+    public int[] AdjustSecrets { get; private init; } = Array.Empty<int>();
+    public string OneSignalKey { get; private init; } = "";
+
+    public static BuildConfigs? NullableInstance
+    {
+        get
+        {
+            var c = new BuildConfigs
+            {
+                MaxInterAndroid = BuildSettings.Get("max_inter_android", "RUNANDGUN_MAX_INTER_ANDROID"),
+                MaxRewardAndroid = BuildSettings.Get("max_reward_android", "RUNANDGUN_MAX_REWARD_ANDROID"),
+                AdjustKey = BuildSettings.Get("adjust_key", "RUNANDGUN_ADJUST_KEY"),
+                AdjustSecrets = ParseInts(BuildSettings.Get("adjust_secrets", "RUNANDGUN_ADJUST_SECRETS")),
+                OneSignalKey = BuildSettings.Get("one_signal_key", "RUNANDGUN_ONE_SIGNAL_KEY"),
+            };
+            bool any = c.MaxInterAndroid.Length > 0 || c.MaxRewardAndroid.Length > 0 || c.AdjustKey.Length > 0
+                || c.AdjustSecrets.Length > 0 || c.OneSignalKey.Length > 0;
+            return any ? c : null;
+        }
+    }
+
+    private static int[] ParseInts(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return Array.Empty<int>();
+        var parts = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var result = new List<int>(parts.Length);
+        foreach (var p in parts)
+            if (int.TryParse(p, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v)) result.Add(v);
+        return result.ToArray();
+    }
 }
 
 /// <summary>Settings shipped with the game in "settings.json" of the game files, each with an environment override.</summary>
@@ -56,4 +151,11 @@ public static class BuildSettings
         s_LoadedFrom = path;
         return values;
     }
+}
+
+/// <summary>Animation event names of enemy skeletons.</summary>
+public static class ZombieAnimEvent
+{
+    /// <summary>The event on which enemies fire.</summary>
+    public static string Fire = "fire";
 }
