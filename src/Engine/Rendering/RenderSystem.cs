@@ -29,6 +29,7 @@ public static class RenderSystem
         ScreenOverlay.ResetAll();
         SortingLayer.Reset();
         RenderEffects.Install();
+        Art.ArtLibrary.Reset();
         s_Lists.Clear();
         s_Producers.Clear();
         EngineLoop.AddSystem(EnginePhase.Render, 0, "render.build", Build);
