@@ -219,11 +219,14 @@ public sealed class DrawListRenderer
         var xAxis = tr - tl;
         var yAxis = bl - tl; // downwards on screen for an unmirrored quad
         var src = it.Source;
-        if (src.width <= 0 || src.height <= 0) return;
+        // Whole texels: the scale comes from the rounded rectangle, so a cut tile still fills its quad exactly.
+        int ix = (int)MathF.Round(src.x), iy = (int)MathF.Round(src.y);
+        int iw = (int)MathF.Round(src.x + src.width) - ix, ih = (int)MathF.Round(src.y + src.height) - iy;
+        if (iw <= 0 || ih <= 0) return;
         float rot = MathF.Atan2(xAxis.Y, xAxis.X);
         var perp = new Vector2(-MathF.Sin(rot), MathF.Cos(rot));
-        float sx = xAxis.Length() / src.width;
-        float sy = Vector2.Dot(yAxis, perp) / src.height;
+        float sx = xAxis.Length() / iw;
+        float sy = Vector2.Dot(yAxis, perp) / ih;
         var effects = SpriteEffects.None;
         var pos = tl;
         if (sy < 0f)
@@ -232,8 +235,7 @@ public sealed class DrawListRenderer
             effects = SpriteEffects.FlipVertically;
             pos = bl;
         }
-        m_Batch.Draw(Upload(it.Texture!), new XnaVec2(pos.X, pos.Y),
-            new XnaRect((int)src.x, (int)src.y, (int)src.width, (int)src.height), ToXna(it.Color),
+        m_Batch.Draw(Upload(it.Texture!), new XnaVec2(pos.X, pos.Y), new XnaRect(ix, iy, iw, ih), ToXna(it.Color),
             rot, XnaVec2.Zero, new XnaVec2(sx, sy), effects, 0f);
     }
 
