@@ -282,7 +282,13 @@ public sealed class ParticleSystem : Renderer, IFrameEffect
 
     private void PlayOne()
     {
-        EnsureSeed();
+        if (!useAutoRandomSeed)
+        {
+            // A fixed seed replays the same particles at every play.
+            m_Rand = randomSeed != 0 ? randomSeed : 0x9E3779B9u;
+            m_Seeded = true;
+        }
+        else EnsureSeed();
         if (m_Paused) { m_Paused = false; return; }
         if (m_Playing && m_Emitting) return;
         m_Playing = true;
