@@ -43,6 +43,7 @@ public sealed class DrawListRenderer
         StencilPass = StencilOperation.Keep, ReferenceStencil = 1,
     };
     private readonly BlendState m_NoColor = new() { ColorWriteChannels = Microsoft.Xna.Framework.Graphics.ColorWriteChannels.None };
+    private readonly RenderTargetBinding[] m_Bound = new RenderTargetBinding[1];
     private VertexPositionColorTexture[] m_Verts = new VertexPositionColorTexture[4096];
 
     // The state of the open batch.
@@ -80,7 +81,8 @@ public sealed class DrawListRenderer
         m_MaskEffect.Projection = projection;
         m_MaskEffect.View = XnaMatrix.Identity;
         m_MaskEffect.World = XnaMatrix.Identity;
-        m_HasStencil = m_Device.GetRenderTargets() is { Length: > 0 } rts && rts[0].RenderTarget is RenderTarget2D rt && rt.DepthStencilFormat == DepthFormat.Depth24Stencil8;
+        m_Device.GetRenderTargets(m_Bound);
+        m_HasStencil = m_Device.RenderTargetCount > 0 && m_Bound[0].RenderTarget is RenderTarget2D rt && rt.DepthStencilFormat == DepthFormat.Depth24Stencil8;
         for (int li = 0; li < lists.Count; li++)
         {
             var list = lists[li];

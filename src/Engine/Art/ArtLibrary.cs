@@ -150,6 +150,7 @@ public static class ArtLibrary
         s_Built.Add(atlas);
         var pages = Pack(defs);
         var hash = ContentHash(atlas, defs, pages);
+        double hashMs = sw.Elapsed.TotalMilliseconds;
         byte[][]? pixels = TryLoad(atlas, hash, pages);
         bool fromCache = pixels is not null;
         if (pixels is null)
@@ -179,7 +180,7 @@ public static class ArtLibrary
         if (fromCache) s_Cached += defs.Count;
         else s_Drawn += defs.Count;
         s_Ms += sw.Elapsed.TotalMilliseconds;
-        Debug.Log($"art: atlas '{atlas}' {defs.Count} sprites on {pages.Count} page(s) {(fromCache ? "loaded from cache" : "drawn")} in {sw.Elapsed.TotalMilliseconds:F1} ms");
+        Debug.Log($"art: atlas '{atlas}' {defs.Count} sprites on {pages.Count} page(s) {(fromCache ? "loaded from cache" : "drawn")} in {sw.Elapsed.TotalMilliseconds:F1} ms (hash {hashMs:F1} ms)");
     }
 
     // ---- packing ---------------------------------------------------------------------------

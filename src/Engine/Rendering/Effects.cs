@@ -123,7 +123,8 @@ public sealed class ScreenOverlay : Behaviour
     public Texture2D? texture;
     public Sprite? sprite;
     public Color color = Color.white;
-    [Range01] public float opacity;
+    /// <summary>0 (nothing) to 1 (the picture at its own alpha).</summary>
+    public float opacity;
     public BlendMode blend = BlendMode.Alpha;
     public Camera? targetCamera;
     [NonSerialized] private Camera? m_OwnCamera;
@@ -162,10 +163,6 @@ public sealed class ScreenOverlay : Behaviour
         list.AddQuad(tex, src, quad, color.WithAlpha(a), short.MaxValue, short.MaxValue, blend);
     }
 }
-
-/// <summary>Marks a value kept between 0 and 1 (documentation only).</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class Range01Attribute : Attribute { }
 
 public enum LightningAnimationMode { None, Random, Loop }
 

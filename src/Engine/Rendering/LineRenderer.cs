@@ -129,11 +129,6 @@ public sealed class LineRenderer : Renderer
         return n;
     }
 
-    public Color color
-    {
-        set { startColor = value; endColor = value; }
-    }
-
     /// <summary>The points in world space (x, y), with the loop's closing point when looping; answers their count.</summary>
     internal int WorldPoints()
     {

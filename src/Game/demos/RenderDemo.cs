@@ -80,8 +80,8 @@ public static class RenderDemo
         SpriteObject("CrateShadow", GameArt.Shadow, new Vector3(1.2f, groundY + 0.05f, 0f), 20);
         SpriteObject("Walker", GameArt.Walker, new Vector3(2.2f, groundY, 0f), 80);
         SpriteObject("WalkerShadow", GameArt.Shadow, new Vector3(2.2f, groundY + 0.05f, 0f), 20);
-        var hero = SpriteObject("Hero", GameArt.Hero, new Vector3(-3.2f, groundY, 0f), 100);
-        SpriteObject("HeroShadow", GameArt.Shadow, new Vector3(-3.2f, groundY + 0.05f, 0f), 20);
+        var hero = SpriteObject("Hero", GameArt.Hero, new Vector3(-4.5f, groundY, 0f), 100);
+        SpriteObject("HeroShadow", GameArt.Shadow, new Vector3(-4.5f, groundY + 0.05f, 0f), 20);
         var crate2 = SpriteObject("Crate2", GameArt.Crate, new Vector3(-6.4f, groundY, 0f), 50);
         crate2.transform.localScale = new Vector3(1.3f, 1.3f, 1f);
         SpriteObject("Crate3", GameArt.Crate, new Vector3(-5.6f, groundY, 0f), 55).transform.localRotation = QuaternionUtil.Euler(0f, 0f, 8f);
@@ -384,20 +384,24 @@ public sealed class StartupReport : MonoBehaviour
 }
 
 /// <summary>
-/// Measures the frame rate of an empty scene, then of 5,000 sprites, in one run, with the frame cap off
-/// (Application.targetFrameRate 0). Each phase warms up, then times its frames; the figures go to the run
-/// summary and the program quits when both are taken.
+/// Measures, in one run with the frame cap off (Application.targetFrameRate 0): an empty frame, 5,000 sprites from
+/// one atlas (batched: consecutive quads of one texture go in one draw call), and 5,000 sprites from three atlases
+/// interleaved (the worst case: nearly every quad changes texture). Each phase warms up, then times its frames;
+/// the figures go to the run summary and the program quits when all are taken.
 /// </summary>
 public sealed class RenderBenchDriver : MonoBehaviour
 {
     public int warmupFrames = 60;
     public int measuredFrames = 300;
 
+    private static readonly string[] s_OneAtlas = { GameArt.Hero, GameArt.Walker, GameArt.Flyer };
+    private static readonly string[] s_Mixed = { GameArt.Hero, GameArt.Crate, GameArt.HeroBullet, GameArt.Walker, GameArt.Pylon, GameArt.Spark };
+    private static readonly string[] s_Keys = { "fps_empty", "fps_5000_one_atlas", "fps_5000_mixed" };
+
     private int m_Phase;
     private int m_Frame;
     private double m_PhaseStart;
-    private readonly Stopwatch m_Build = new();
-    private double m_EmptyFps;
+    private GameObject? m_Sprites;
 
     public override void Start()
     {
@@ -407,42 +411,36 @@ public sealed class RenderBenchDriver : MonoBehaviour
 
     public override void Update()
     {
+        if (m_Phase >= s_Keys.Length) return;
         m_Frame++;
         if (m_Frame == warmupFrames) m_PhaseStart = Time.realtimeSinceStartup;
         if (m_Frame < warmupFrames + measuredFrames) return;
         double seconds = Time.realtimeSinceStartup - m_PhaseStart;
         double fps = measuredFrames / Math.Max(1e-6, seconds);
-        if (m_Phase == 0)
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        RunSummary.Set(s_Keys[m_Phase], fps.ToString("F1", inv));
+        RunSummary.Set(s_Keys[m_Phase].Replace("fps", "frame_ms"), (1000.0 / fps).ToString("F2", inv));
+        Debug.Log($"render bench: {s_Keys[m_Phase]} = {fps:F1}");
+        m_Phase++;
+        m_Frame = 0;
+        if (m_Sprites is not null) Destroy(m_Sprites);
+        if (m_Phase == 1) m_Sprites = SpawnSprites(s_OneAtlas);
+        else if (m_Phase == 2) m_Sprites = SpawnSprites(s_Mixed);
+        else
         {
-            m_EmptyFps = fps;
-            RunSummary.Set("fps_empty", fps.ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
-            SpawnSprites();
-            m_Phase = 1;
-            m_Frame = 0;
-            return;
-        }
-        if (m_Phase == 1)
-        {
-            RunSummary.Set("fps_5000", fps.ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
-            RunSummary.Set("frame_ms_empty", (1000.0 / m_EmptyFps).ToString("F2", System.Globalization.CultureInfo.InvariantCulture));
-            RunSummary.Set("frame_ms_5000", (1000.0 / fps).ToString("F2", System.Globalization.CultureInfo.InvariantCulture));
-            Debug.Log($"render bench: empty {m_EmptyFps:F1} fps, {RenderDemo.BenchSprites} sprites {fps:F1} fps");
-            m_Phase = 2;
             Application.targetFrameRate = 60;
             Application.Quit();
         }
     }
 
-    private void SpawnSprites()
+    private static GameObject SpawnSprites(string[] arts)
     {
-        string[] arts = { GameArt.Hero, GameArt.Walker, GameArt.Flyer, GameArt.Crate, GameArt.HeroBullet, GameArt.Spark };
-        var cam = Camera.main!;
-        var view = cam.viewRect;
-        var parent = new GameObject("Sprites").transform;
+        var view = Camera.main!.viewRect;
+        var parent = new GameObject("Sprites");
         for (int i = 0; i < RenderDemo.BenchSprites; i++)
         {
             var go = new GameObject("S");
-            go.transform.SetParent(parent, false);
+            go.transform.SetParent(parent.transform, false);
             go.transform.position = new Vector3(Random.Range(view.xMin, view.xMax), Random.Range(view.yMin, view.yMax), 0f);
             go.transform.localRotation = QuaternionUtil.Euler(0f, 0f, Random.Range(0f, 360f));
             float s = Random.Range(0.4f, 1f);
@@ -452,5 +450,6 @@ public sealed class RenderBenchDriver : MonoBehaviour
             sr.sortingOrder = i % 7;
         }
         RunSummary.Set("sprites", RenderDemo.BenchSprites);
+        return parent;
     }
 }
