@@ -386,7 +386,8 @@ public static class ArtLibrary
     {
         var path = CachePath(atlas);
         if (path is null) return;
-        string tmp = path + ".tmp";
+        // A file of its own per process, so two games starting on one data folder never mix their writes.
+        string tmp = $"{path}.{Environment.ProcessId}.tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
