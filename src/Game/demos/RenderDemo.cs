@@ -400,22 +400,32 @@ public sealed class RenderBenchDriver : MonoBehaviour
 
     private int m_Phase;
     private int m_Frame;
-    private double m_PhaseStart;
+    private long m_PhaseStart;
     private GameObject? m_Sprites;
 
     public override void Start()
     {
+        if (Application.isHeadless)
+        {
+            // Nothing is drawn headless: the figures would only time an empty loop.
+            Debug.LogWarning("render bench: needs a window (run it under xvfb-run without --headless).");
+            RunSummary.Set("render_bench", "needs-window");
+            m_Phase = s_Keys.Length;
+            Application.Quit();
+            return;
+        }
         Application.targetFrameRate = 0;
-        m_PhaseStart = Time.realtimeSinceStartup;
+        m_PhaseStart = Stopwatch.GetTimestamp();
     }
 
     public override void Update()
     {
         if (m_Phase >= s_Keys.Length) return;
         m_Frame++;
-        if (m_Frame == warmupFrames) m_PhaseStart = Time.realtimeSinceStartup;
+        // The wall clock: a headless run has no drawing and steps its clocks by a fixed 1/60 s.
+        if (m_Frame == warmupFrames) m_PhaseStart = Stopwatch.GetTimestamp();
         if (m_Frame < warmupFrames + measuredFrames) return;
-        double seconds = Time.realtimeSinceStartup - m_PhaseStart;
+        double seconds = Stopwatch.GetElapsedTime(m_PhaseStart).TotalSeconds;
         double fps = measuredFrames / Math.Max(1e-6, seconds);
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         RunSummary.Set(s_Keys[m_Phase], fps.ToString("F1", inv));
