@@ -93,10 +93,24 @@ public sealed class DesktopGame : XnaGame
     protected override void Update(GameTime gameTime)
     {
         if (!m_Booted || m_Exiting) return;
+        FollowTargetFrameRate();
         EngineLoop.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
         m_Frames++;
         if (EngineLoop.QuitRequested) Finish();
         base.Update(gameTime);
+    }
+
+    /// <summary>Application.targetFrameRate: 0 or less runs frames as fast as they come (benchmarks), else at that rate.</summary>
+    private void FollowTargetFrameRate()
+    {
+        int fps = Engine.Application.targetFrameRate;
+        bool fixedStep = fps > 0;
+        if (IsFixedTimeStep != fixedStep) IsFixedTimeStep = fixedStep;
+        if (fixedStep)
+        {
+            var want = TimeSpan.FromSeconds(1.0 / fps);
+            if (TargetElapsedTime != want) TargetElapsedTime = want;
+        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -106,7 +120,8 @@ public sealed class DesktopGame : XnaGame
         if (m_Screen is null || m_Screen.Width != sw || m_Screen.Height != sh)
         {
             m_Screen?.Dispose();
-            m_Screen = new RenderTarget2D(GraphicsDevice, sw, sh, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            // The stencil holds sprite masks.
+            m_Screen = new RenderTarget2D(GraphicsDevice, sw, sh, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
         }
         GraphicsDevice.SetRenderTarget(m_Screen);
         m_Renderer.Render(RenderSystem.Lists, sw, sh);

@@ -11,37 +11,78 @@ using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 namespace Desktop;
 
 /// <summary>
-/// Draws the engine's draw lists with MonoGame: quads and text through SpriteBatch (batched by texture and blend),
-/// triangle lists through a basic effect. Engine textures are uploaded on first use and after each change.
+/// Draws the engine's draw lists with MonoGame, in list order and, inside a list, in item order (the engine has
+/// sorted them). Quads and text go through SpriteBatch, which batches consecutive quads of one texture (rotation
+/// and non-uniform scale are per sprite); consecutive triangle items (lines, trails, particles, meshes) of one
+/// texture and state are merged into one draw call. A state change (blend, sampling, clip rectangle, mask) ends
+/// the batch. Sprite masks are written to the stencil buffer first (pixels above each mask's alpha cut-off); masked
+/// items then test it. Engine textures are uploaded on first use and again after each change.
 /// </summary>
 public sealed class DrawListRenderer
 {
     private readonly GraphicsDevice m_Device;
     private readonly SpriteBatch m_Batch;
     private readonly BasicEffect m_Effect;
+    private readonly AlphaTestEffect m_MaskEffect;
     private readonly Dictionary<string, FontSystem> m_Fonts = new(StringComparer.Ordinal);
     private readonly string m_FontDir;
     private readonly RasterizerState m_Scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
-    private VertexPositionColorTexture[] m_Verts = new VertexPositionColorTexture[1024];
-    private bool m_InBatch;
-    private Engine.BlendMode m_BatchBlend;
+    private readonly DepthStencilState m_WriteMask = new()
+    {
+        DepthBufferEnable = false, StencilEnable = true, StencilFunction = CompareFunction.Always,
+        StencilPass = StencilOperation.Replace, ReferenceStencil = 1,
+    };
+    private readonly DepthStencilState m_InsideMask = new()
+    {
+        DepthBufferEnable = false, StencilEnable = true, StencilFunction = CompareFunction.Equal,
+        StencilPass = StencilOperation.Keep, ReferenceStencil = 1,
+    };
+    private readonly DepthStencilState m_OutsideMask = new()
+    {
+        DepthBufferEnable = false, StencilEnable = true, StencilFunction = CompareFunction.NotEqual,
+        StencilPass = StencilOperation.Keep, ReferenceStencil = 1,
+    };
+    private readonly BlendState m_NoColor = new() { ColorWriteChannels = Microsoft.Xna.Framework.Graphics.ColorWriteChannels.None };
+    private readonly RenderTargetBinding[] m_Bound = new RenderTargetBinding[1];
+    private VertexPositionColorTexture[] m_Verts = new VertexPositionColorTexture[4096];
+
+    // The state of the open batch.
+    private enum BatchKind { None, Sprites, Triangles }
+    private BatchKind m_Open;
+    private Engine.BlendMode m_Blend;
+    private SamplerState m_Sampler = SamplerState.LinearClamp;
+    private SpriteMaskInteraction m_Mask;
+    private XnaTexture? m_TriTexture;
+    private int m_TriCount;
     private XnaRect m_ListScissor;
     private XnaRect m_CurrentScissor;
+    private bool m_HasStencil;
+
+    /// <summary>Draw calls issued in the last frame (sprite batches and triangle batches).</summary>
+    public int DrawCalls { get; private set; }
 
     public DrawListRenderer(GraphicsDevice device, string fontDir)
     {
         m_Device = device;
         m_Batch = new SpriteBatch(device);
         m_Effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        m_MaskEffect = new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.Greater };
         m_FontDir = fontDir;
     }
 
     public void Render(IReadOnlyList<DrawList> lists, int width, int height)
     {
+        DrawCalls = 0;
         m_Device.Clear(XnaColor.Black);
-        m_Effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        var projection = XnaMatrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
+        m_Effect.Projection = projection;
         m_Effect.View = XnaMatrix.Identity;
         m_Effect.World = XnaMatrix.Identity;
+        m_MaskEffect.Projection = projection;
+        m_MaskEffect.View = XnaMatrix.Identity;
+        m_MaskEffect.World = XnaMatrix.Identity;
+        m_Device.GetRenderTargets(m_Bound);
+        m_HasStencil = m_Device.RenderTargetCount > 0 && m_Bound[0].RenderTarget is RenderTarget2D rt && rt.DepthStencilFormat == DepthFormat.Depth24Stencil8;
         for (int li = 0; li < lists.Count; li++)
         {
             var list = lists[li];
@@ -53,25 +94,47 @@ public sealed class DrawListRenderer
             m_ListScissor = scissor;
             m_CurrentScissor = scissor;
             m_Device.ScissorRectangle = scissor;
+            m_Mask = SpriteMaskInteraction.None;
             if (list.Clear)
             {
-                Begin(Engine.BlendMode.Alpha);
+                BeginSprites(Engine.BlendMode.Alpha, SamplerState.LinearClamp, SpriteMaskInteraction.None);
                 m_Batch.Draw(Upload(Engine.Texture2D.whiteTexture), scissor, ToXna(list.ClearColor.WithAlpha(1f)));
             }
             var m = list.ViewToPixels;
+            if (list.MaskCount > 0) WriteMasks(list, m);
             var items = list.Items;
             for (int i = 0; i < items.Length; i++)
             {
                 ref readonly var it = ref items[i];
                 SetClip(it.ClipRect);
+                var mask = m_HasStencil ? it.Mask : SpriteMaskInteraction.None;
                 switch (it.Kind)
                 {
-                    case DrawKind.Quad: DrawQuad(it, m); break;
-                    case DrawKind.Text: DrawText(it, m); break;
-                    case DrawKind.Triangles: DrawTriangles(it, list.Vertices, m); break;
+                    case DrawKind.Quad: DrawQuad(it, m, mask); break;
+                    case DrawKind.Text: DrawText(it, m, mask); break;
+                    case DrawKind.Triangles: DrawTriangles(it, list.Vertices, m, mask); break;
                 }
             }
-            End();
+            Flush();
+        }
+    }
+
+    /// <summary>Stencil = 1 where any mask of the list has a pixel above its cut-off.</summary>
+    private void WriteMasks(DrawList list, in Matrix3x2 view)
+    {
+        Flush();
+        if (!m_HasStencil) return;
+        m_Device.Clear(Microsoft.Xna.Framework.Graphics.ClearOptions.Stencil, XnaColor.Transparent, 0f, 0);
+        var masks = list.Masks;
+        for (int i = 0; i < masks.Length; i++)
+        {
+            ref readonly var mk = ref masks[i];
+            if (mk.Texture is null) continue;
+            m_MaskEffect.ReferenceAlpha = Math.Clamp((int)(mk.FontSize * 255f), 0, 254);
+            m_Batch.Begin(SpriteSortMode.Deferred, m_NoColor, SamplerFor(mk.Texture), m_WriteMask, m_Scissor, m_MaskEffect);
+            DrawQuadSprite(mk, view);
+            m_Batch.End();
+            DrawCalls++;
         }
     }
 
@@ -81,31 +144,76 @@ public sealed class DrawListRenderer
         if (clip.width > 0f && clip.height > 0f)
             want = XnaRect.Intersect(want, new XnaRect((int)MathF.Floor(clip.x), (int)MathF.Floor(clip.y), (int)MathF.Ceiling(clip.width), (int)MathF.Ceiling(clip.height)));
         if (want == m_CurrentScissor) return;
-        End();
+        Flush();
         m_CurrentScissor = want;
         m_Device.ScissorRectangle = want;
     }
 
-    private void Begin(Engine.BlendMode blend)
+    private DepthStencilState StencilFor(SpriteMaskInteraction mask) => mask switch
     {
-        if (m_InBatch && m_BatchBlend == blend) return;
-        End();
-        var bs = blend == Engine.BlendMode.Additive ? BlendState.Additive : BlendState.NonPremultiplied;
-        m_Batch.Begin(SpriteSortMode.Deferred, bs, SamplerState.LinearClamp, DepthStencilState.None, m_Scissor);
-        m_InBatch = true;
-        m_BatchBlend = blend;
+        SpriteMaskInteraction.VisibleInsideMask => m_InsideMask,
+        SpriteMaskInteraction.VisibleOutsideMask => m_OutsideMask,
+        _ => DepthStencilState.None,
+    };
+
+    private static BlendState BlendFor(Engine.BlendMode b) => b == Engine.BlendMode.Additive ? BlendState.Additive : BlendState.NonPremultiplied;
+
+    private static SamplerState SamplerFor(Engine.Texture2D t) => (t.wrapMode, t.filterMode) switch
+    {
+        (TextureWrapMode.Repeat, FilterMode.Point) => SamplerState.PointWrap,
+        (TextureWrapMode.Repeat, _) => SamplerState.LinearWrap,
+        (_, FilterMode.Point) => SamplerState.PointClamp,
+        _ => SamplerState.LinearClamp,
+    };
+
+    private void BeginSprites(Engine.BlendMode blend, SamplerState sampler, SpriteMaskInteraction mask)
+    {
+        if (m_Open == BatchKind.Sprites && m_Blend == blend && m_Sampler == sampler && m_Mask == mask) return;
+        Flush();
+        m_Batch.Begin(SpriteSortMode.Deferred, BlendFor(blend), sampler, StencilFor(mask), m_Scissor);
+        m_Open = BatchKind.Sprites;
+        m_Blend = blend;
+        m_Sampler = sampler;
+        m_Mask = mask;
     }
 
-    private void End()
+    /// <summary>Ends the open batch (sprites drawn, or the gathered triangles sent in one call).</summary>
+    private void Flush()
     {
-        if (!m_InBatch) return;
-        m_Batch.End();
-        m_InBatch = false;
+        if (m_Open == BatchKind.Sprites)
+        {
+            m_Batch.End();
+            DrawCalls++;
+        }
+        else if (m_Open == BatchKind.Triangles && m_TriCount >= 3)
+        {
+            m_Device.BlendState = BlendFor(m_Blend);
+            m_Device.RasterizerState = m_Scissor;
+            m_Device.SamplerStates[0] = m_Sampler;
+            m_Device.DepthStencilState = StencilFor(m_Mask);
+            m_Effect.Texture = m_TriTexture;
+            foreach (var pass in m_Effect.CurrentTechnique.Passes)
+            {
+                pass.Apply();
+                m_Device.DrawUserPrimitives(PrimitiveType.TriangleList, m_Verts, 0, m_TriCount / 3);
+            }
+            DrawCalls++;
+        }
+        m_Open = BatchKind.None;
+        m_TriCount = 0;
+        m_TriTexture = null;
     }
 
-    private void DrawQuad(in DrawItem it, in Matrix3x2 view)
+    private void DrawQuad(in DrawItem it, in Matrix3x2 view, SpriteMaskInteraction mask)
     {
         if (it.Texture is null) return;
+        BeginSprites(it.Blend, SamplerFor(it.Texture), mask);
+        DrawQuadSprite(it, view);
+    }
+
+    /// <summary>One quad as a sprite: the unit square's corners mapped to pixels give position, rotation, scale and mirroring.</summary>
+    private void DrawQuadSprite(in DrawItem it, in Matrix3x2 view)
+    {
         var m = it.Transform * view;
         var tl = Vector2.Transform(new Vector2(0f, 1f), m);
         var tr = Vector2.Transform(new Vector2(1f, 1f), m);
@@ -113,11 +221,14 @@ public sealed class DrawListRenderer
         var xAxis = tr - tl;
         var yAxis = bl - tl; // downwards on screen for an unmirrored quad
         var src = it.Source;
-        if (src.width <= 0 || src.height <= 0) return;
+        // Whole texels: the scale comes from the rounded rectangle, so a cut tile still fills its quad exactly.
+        int ix = (int)MathF.Round(src.x), iy = (int)MathF.Round(src.y);
+        int iw = (int)MathF.Round(src.x + src.width) - ix, ih = (int)MathF.Round(src.y + src.height) - iy;
+        if (iw <= 0 || ih <= 0) return;
         float rot = MathF.Atan2(xAxis.Y, xAxis.X);
         var perp = new Vector2(-MathF.Sin(rot), MathF.Cos(rot));
-        float sx = xAxis.Length() / src.width;
-        float sy = Vector2.Dot(yAxis, perp) / src.height;
+        float sx = xAxis.Length() / iw;
+        float sy = Vector2.Dot(yAxis, perp) / ih;
         var effects = SpriteEffects.None;
         var pos = tl;
         if (sy < 0f)
@@ -126,13 +237,11 @@ public sealed class DrawListRenderer
             effects = SpriteEffects.FlipVertically;
             pos = bl;
         }
-        Begin(it.Blend);
-        m_Batch.Draw(Upload(it.Texture), new XnaVec2(pos.X, pos.Y),
-            new XnaRect((int)src.x, (int)src.y, (int)src.width, (int)src.height), ToXna(it.Color),
+        m_Batch.Draw(Upload(it.Texture!), new XnaVec2(pos.X, pos.Y), new XnaRect(ix, iy, iw, ih), ToXna(it.Color),
             rot, XnaVec2.Zero, new XnaVec2(sx, sy), effects, 0f);
     }
 
-    private void DrawText(in DrawItem it, in Matrix3x2 view)
+    private void DrawText(in DrawItem it, in Matrix3x2 view, SpriteMaskInteraction mask)
     {
         if (string.IsNullOrEmpty(it.Text)) return;
         var m = it.Transform * view;
@@ -156,7 +265,7 @@ public sealed class DrawListRenderer
         };
         var right = Vector2.TransformNormal(new Vector2(1f, 0f), m);
         float rot = MathF.Atan2(right.Y, MathF.Abs(right.X));
-        Begin(it.Blend);
+        BeginSprites(it.Blend, SamplerState.LinearClamp, mask);
         var pos = new XnaVec2(origin.X, origin.Y);
         var org = new XnaVec2(ox, oy);
         if (it.OutlineWidth > 0f && it.OutlineColor.a > 0f)
@@ -172,27 +281,30 @@ public sealed class DrawListRenderer
         font.DrawText(m_Batch, it.Text, pos, ToXna(it.Color), rot, org);
     }
 
-    private void DrawTriangles(in DrawItem it, ReadOnlySpan<DrawVertex> all, in Matrix3x2 view)
+    private void DrawTriangles(in DrawItem it, ReadOnlySpan<DrawVertex> all, in Matrix3x2 view, SpriteMaskInteraction mask)
     {
-        if (it.VertexCount < 3) return;
-        End();
-        if (m_Verts.Length < it.VertexCount) m_Verts = new VertexPositionColorTexture[Math.Max(it.VertexCount, m_Verts.Length * 2)];
-        var src = all.Slice(it.VertexStart, it.VertexCount);
+        int n = it.VertexCount - it.VertexCount % 3;
+        if (n < 3) return;
+        var engineTex = it.Texture ?? Engine.Texture2D.whiteTexture;
+        var tex = Upload(engineTex);
+        var sampler = SamplerFor(engineTex);
+        if (m_Open != BatchKind.Triangles || m_TriTexture != tex || m_Blend != it.Blend || m_Sampler != sampler || m_Mask != mask)
+        {
+            Flush();
+            m_Open = BatchKind.Triangles;
+            m_TriTexture = tex;
+            m_Blend = it.Blend;
+            m_Sampler = sampler;
+            m_Mask = mask;
+        }
+        if (m_Verts.Length < m_TriCount + n) Array.Resize(ref m_Verts, Math.Max(m_TriCount + n, m_Verts.Length * 2));
+        var src = all.Slice(it.VertexStart, n);
         for (int i = 0; i < src.Length; i++)
         {
             var p = Vector2.Transform(src[i].Position, view);
-            m_Verts[i] = new VertexPositionColorTexture(new XnaVec3(p.X, p.Y, 0f), ToXna(src[i].Color), new XnaVec2(src[i].UV.X, src[i].UV.Y));
+            m_Verts[m_TriCount + i] = new VertexPositionColorTexture(new XnaVec3(p.X, p.Y, 0f), ToXna(src[i].Color), new XnaVec2(src[i].UV.X, src[i].UV.Y));
         }
-        m_Device.BlendState = it.Blend == Engine.BlendMode.Additive ? BlendState.Additive : BlendState.NonPremultiplied;
-        m_Device.RasterizerState = m_Scissor;
-        m_Device.SamplerStates[0] = SamplerState.LinearWrap;
-        m_Device.DepthStencilState = DepthStencilState.None;
-        m_Effect.Texture = Upload(it.Texture ?? Engine.Texture2D.whiteTexture);
-        foreach (var pass in m_Effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            m_Device.DrawUserPrimitives(PrimitiveType.TriangleList, m_Verts, 0, it.VertexCount / 3);
-        }
+        m_TriCount += n;
     }
 
     private XnaTexture Upload(Engine.Texture2D tex)

@@ -70,6 +70,16 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>Whether world bounds meet this camera's view (the test culling uses; edges count as inside).</summary>
+    public bool IsVisible(in Bounds bounds) => Renderer.Overlaps(bounds, viewRect);
+
+    /// <summary>Whether a world point lies in this camera's view (edges included).</summary>
+    public bool IsVisible(Vector3 world)
+    {
+        var v = viewRect;
+        return world.X >= v.xMin && world.X <= v.xMax && world.Y >= v.yMin && world.Y <= v.yMax;
+    }
+
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var p = transform.position;

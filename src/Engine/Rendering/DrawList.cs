@@ -7,6 +7,9 @@ public enum TextAlignment : byte { Left, Center, Right }
 /// <summary>Where a text's box sits relative to its position.</summary>
 public enum TextAnchor : byte { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
+/// <summary>How a renderer meets the sprite masks of its view: drawn everywhere, only inside them, or only outside.</summary>
+public enum SpriteMaskInteraction : byte { None, VisibleInsideMask, VisibleOutsideMask }
+
 /// <summary>One vertex of a triangle list (lines, trails, meshes).</summary>
 public struct DrawVertex
 {
@@ -43,6 +46,8 @@ public struct DrawItem
     public int VertexCount;
     /// <summary>Clip rectangle in target pixels from the top-left (zero size: no clipping beyond the list's viewport).</summary>
     public Rect ClipRect;
+    /// <summary>Whether the item shows only inside (or only outside) the list's masks (<see cref="DrawList.Masks"/>).</summary>
+    public SpriteMaskInteraction Mask;
 }
 
 /// <summary>
@@ -53,8 +58,9 @@ public struct DrawItem
 public sealed class DrawList
 {
     private DrawItem[] m_Items = new DrawItem[256];
-    private long[] m_Keys = new long[256];
+    private ulong[] m_Keys = new ulong[256];
     private DrawVertex[] m_Vertices = new DrawVertex[1024];
+    private DrawItem[] m_Masks = new DrawItem[8];
 
     public string Name { get; set; } = "";
     public int Count { get; private set; }
@@ -69,13 +75,63 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawItem> Items => m_Items.AsSpan(0, Count);
     public ReadOnlySpan<DrawVertex> Vertices => m_Vertices.AsSpan(0, VertexCount);
+    /// <summary>The vertices of one triangle item (to rewrite them after adding).</summary>
+    public Span<DrawVertex> VerticesOf(in DrawItem item) => m_Vertices.AsSpan(item.VertexStart, item.VertexCount);
     public ref DrawItem this[int index] => ref m_Items[index];
+    /// <summary>Sprite masks of this view: quads whose opaque pixels (alpha above <see cref="DrawItem.FontSize"/>,
+    /// the cut-off) make the area that masked items show inside or outside of.</summary>
+    public ReadOnlySpan<DrawItem> Masks => m_Masks.AsSpan(0, MaskCount);
+    public int MaskCount { get; private set; }
 
     public void Reset()
     {
         Array.Clear(m_Items, 0, Count);
+        Array.Clear(m_Masks, 0, MaskCount);
         Count = 0;
         VertexCount = 0;
+        MaskCount = 0;
+    }
+
+    /// <summary>Adds a mask shape: the sprite's pixels with alpha above <paramref name="alphaCutoff"/>.</summary>
+    public void AddMask(Texture2D texture, Rect source, in Matrix3x2 transform, float alphaCutoff)
+    {
+        if (MaskCount == m_Masks.Length) Array.Resize(ref m_Masks, MaskCount * 2);
+        ref var it = ref m_Masks[MaskCount++];
+        it = default;
+        it.Kind = DrawKind.Quad;
+        it.Texture = texture;
+        it.Source = source;
+        it.Transform = transform;
+        it.Color = Color.white;
+        it.FontSize = alphaCutoff;
+    }
+
+    /// <summary>Copies an item of another list (with its vertices) into this one.</summary>
+    public ref DrawItem AddCopy(in DrawItem source, ReadOnlySpan<DrawVertex> vertices)
+    {
+        if (source.Kind == DrawKind.Triangles)
+        {
+            int start = VertexCount;
+            var dst = ReserveVertices(vertices.Length);
+            vertices.CopyTo(dst);
+            ref var t = ref Add();
+            t = source;
+            t.VertexStart = start;
+            t.VertexCount = vertices.Length;
+            return ref t;
+        }
+        ref var it = ref Add();
+        it = source;
+        return ref it;
+    }
+
+    private Span<DrawVertex> ReserveVertices(int count)
+    {
+        if (VertexCount + count > m_Vertices.Length)
+            Array.Resize(ref m_Vertices, Math.Max(m_Vertices.Length * 2, VertexCount + count));
+        var span = m_Vertices.AsSpan(VertexCount, count);
+        VertexCount += count;
+        return span;
     }
 
     public ref DrawItem Add()
@@ -108,18 +164,16 @@ public sealed class DrawList
     /// <summary>Reserves vertices for a triangle list; returns the span to fill (three vertices per triangle).</summary>
     public Span<DrawVertex> AddTriangles(Texture2D? texture, int vertexCount, int sortLayer, int sortOrder, BlendMode blend = BlendMode.Alpha)
     {
-        if (VertexCount + vertexCount > m_Vertices.Length)
-            Array.Resize(ref m_Vertices, Math.Max(m_Vertices.Length * 2, VertexCount + vertexCount));
+        int start = VertexCount;
+        var span = ReserveVertices(vertexCount);
         ref var it = ref Add();
         it.Kind = DrawKind.Triangles;
         it.Texture = texture ?? Texture2D.whiteTexture;
-        it.VertexStart = VertexCount;
+        it.VertexStart = start;
         it.VertexCount = vertexCount;
         it.SortLayer = (short)sortLayer;
         it.SortOrder = sortOrder;
         it.Blend = blend;
-        var span = m_Vertices.AsSpan(VertexCount, vertexCount);
-        VertexCount += vertexCount;
         return span;
     }
 
@@ -130,7 +184,7 @@ public sealed class DrawList
         {
             ref var it = ref m_Items[i];
             // Sorting orders are clamped to ±32767 (the range the game uses); the index keeps ties stable.
-            m_Keys[i] = ((long)(it.SortLayer + 32768) << 48) | ((long)(Math.Clamp(it.SortOrder, -32768, 32767) + 32768) << 32) | (uint)i;
+            m_Keys[i] = ((ulong)(it.SortLayer + 32768) << 48) | ((ulong)(Math.Clamp(it.SortOrder, -32768, 32767) + 32768) << 32) | (uint)i;
         }
         Array.Sort(m_Keys, m_Items, 0, Count);
     }

@@ -25,7 +25,11 @@ public static class RenderSystem
     {
         Renderer.ResetAll();
         Camera.ResetAll();
+        SpriteMask.ResetAll();
+        ScreenOverlay.ResetAll();
         SortingLayer.Reset();
+        RenderEffects.Install();
+        Art.ArtLibrary.Reset();
         s_Lists.Clear();
         s_Producers.Clear();
         EngineLoop.AddSystem(EnginePhase.Render, 0, "render.build", Build);
@@ -64,18 +68,24 @@ public static class RenderSystem
             var pr = cam.pixelRect;
             list.Viewport = new Rect(pr.x, Screen.height - (pr.y + pr.height), pr.width, pr.height);
             var view = cam.viewRect;
+            int mask = cam.cullingMask;
+            AddMasks(list, mask, view);
             for (int i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
-                if (r is null || (cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
-                var b = r.bounds;
-                if (b.max.X < view.xMin || b.min.X > view.xMax || b.max.Y < view.yMin || b.min.Y > view.yMax)
+                if (r is null || (mask & (1 << r.gameObject.layer)) == 0) continue;
+                int before = list.Count;
+                if (!r.SubmitIfVisible(list, view))
                 {
                     CulledCount++;
                     continue;
                 }
-                r.Submit(list);
+                if (r.maskInteraction != SpriteMaskInteraction.None)
+                    for (int k = before; k < list.Count; k++) list[k].Mask = r.maskInteraction;
             }
+            var overlays = ScreenOverlay.All;
+            for (int i = 0; i < overlays.Count; i++)
+                if (overlays[i].isActiveAndEnabled && ReferenceEquals(overlays[i].camera, cam)) overlays[i].SubmitFor(cam, list);
             list.Sort();
             s_Lists.Add(list);
         }
@@ -86,6 +96,18 @@ public static class RenderSystem
         }
         StableSort(s_Lists, s_ByOrder);
         FrameBuilt = Time.frameCount;
+    }
+
+    private static void AddMasks(DrawList list, int cullingMask, in Rect view)
+    {
+        var masks = SpriteMask.All;
+        for (int i = 0; i < masks.Count; i++)
+        {
+            var m = masks[i];
+            if (m.sprite is null || !m.isActiveAndEnabled || (cullingMask & (1 << m.gameObject.layer)) == 0) continue;
+            if (!Renderer.Overlaps(m.bounds, view)) continue;
+            list.AddMask(m.sprite.texture, m.sprite.rect, m.QuadToWorld, m.alphaCutoff);
+        }
     }
 
     /// <summary>Insertion sort: stable and allocation-free for the few lists of a frame.</summary>
