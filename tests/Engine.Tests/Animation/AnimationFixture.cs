@@ -33,6 +33,14 @@ internal static class AnimationFixture
             .Animation("shoot", 0.5f, a => a.Event(0.125f, "fire").Event(0.375f, "eject"))
             .Animation("next", 0.5f, a => a.Event(0f, "begin"))
             .Animation("cycle", 1f, a => a.Event(0.5f, "mid"))
+            .Animation("flash", 1f, a =>
+            {
+                a.Curve = Ease.Linear;
+                a.Attachment("hand", (0f, "glove"), (0.5f, null));
+                a.Color("arm", (0f, Color.white), (1f, Color.red));
+                a.DrawOrder((0f, ["hand", "arm"]), (0.75f, null));
+                a.Event(0.25f, "step", 3, 0.5f, "left");
+            })
             .Build();
     }
 

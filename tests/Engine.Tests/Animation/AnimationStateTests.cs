@@ -173,6 +173,32 @@ public class AnimationStateTests : EngineTest
     }
 
     [Fact]
+    public void Slot_keys_and_draw_order_apply_and_return_to_setup_when_the_track_stops()
+    {
+        var skeleton = new Skeleton(m_Data);
+        var state = AnimationFixture.State(m_Data);
+        Event? seen = null;
+        state.Event += (_, e) => seen = e;
+        state.SetAnimation(0, "flash", false);
+        state.Update(0.25f);
+        state.Apply(skeleton);
+        Assert.Equal("glove", skeleton.FindSlot("hand")!.Attachment!.Name);
+        Assert.Equal(new Color(1f, 0.75f, 0.75f, 1f), skeleton.FindSlot("arm")!.Color);
+        Assert.Equal("hand", skeleton.DrawOrder[0].Name);
+        Assert.Equal(("step", 3, 0.5f, "left"), (seen!.Data.Name, seen.Int, seen.Float, seen.String));
+
+        state.Update(0.5f);
+        state.Apply(skeleton);
+        Assert.Null(skeleton.FindSlot("hand")!.Attachment);
+        Assert.Equal("arm", skeleton.DrawOrder[0].Name);
+
+        state.ClearTrack(0);
+        state.Apply(skeleton);
+        Assert.Equal("box", skeleton.FindSlot("hand")!.Attachment!.Name);
+        Assert.Equal(Color.white, skeleton.FindSlot("arm")!.Color);
+    }
+
+    [Fact]
     public void Time_scale_zero_freezes_the_state()
     {
         var state = AnimationFixture.State(m_Data);
