@@ -162,6 +162,7 @@ public sealed class DemoAnimationCycler : MonoBehaviour
     public SpriteRenderer?[] ticks = new SpriteRenderer?[4];
 
     private SkeletonAnimation? m_Skeleton;
+    private Skin? m_Equipment;
     private Animation? m_Shown;
     private int m_Events, m_Completes;
     private readonly WaitForSeconds m_Step = new(2.2f);
@@ -187,6 +188,7 @@ public sealed class DemoAnimationCycler : MonoBehaviour
         {
             foreach (var pose in (string[])["w2_", "w1_"])
             {
+                m_Equipment = DemoGuns.Wear(m_Skeleton, m_Equipment, "default", pose == "w1_");
                 yield return Show(state.SetAnimation(0, pose + "idle", true));
                 yield return Show(state.SetAnimation(0, pose + "run", true));
                 // A hit reaction on track 10 over the run.
@@ -302,7 +304,6 @@ public sealed class DemoAimer : MonoBehaviour
 
     private SkeletonAnimation? m_Skeleton;
     private Bone? m_AimBone;
-    private RegionAttachment? m_Pistol;
     private Skin? m_Equipment;
     private int m_SkinIndex = 1;
     private bool m_Pistols;
@@ -314,9 +315,6 @@ public sealed class DemoAimer : MonoBehaviour
         if (m_Skeleton is null || !m_Skeleton.valid) return;
         var sk = m_Skeleton.Skeleton;
         m_AimBone = sk.FindBone("Aim_target");
-        // The pistol picture put on the gun slot at run time: a copy of the rifle attachment showing another sprite.
-        if (sk.GetAttachment("gun", "gun") is RegionAttachment rifle && GunnerArt.Load("pistol") is { } pistol)
-            m_Pistol = rifle.GetRemappedClone(pistol);
         m_Skeleton.AnimationState.Event += (_, e) =>
         {
             if (e.Data.Name == "fire") RunSummary.Add("shots");
@@ -362,19 +360,40 @@ public sealed class DemoAimer : MonoBehaviour
     private void ApplySkin()
     {
         if (m_Skeleton is null) return;
-        var sk = m_Skeleton.Skeleton;
         string name = GunnerArt.Skins[m_SkinIndex];
-        var source = sk.Data.FindSkin(name);
-        if (source is null) return;
-        m_Equipment ??= new Skin("Equipment");
-        m_Equipment.Clear();
-        m_Equipment.AddSkin(source);
-        if (m_Pistols && m_Pistol is not null) m_Equipment.SetAttachment(sk.FindSlotIndex("gun"), "gun", m_Pistol);
-        sk.SetSkin((Skin?)null);
-        sk.SetSkin(m_Equipment);
-        sk.SetSlotsToSetupPose();
-        m_Skeleton.Update(0f);
+        m_Equipment = DemoGuns.Wear(m_Skeleton, m_Equipment, name, m_Pistols);
         RunSummary.Add("skins");
         if (skinLabel is not null) skinLabel.text = "skin " + name + (m_Pistols ? " · pistol (w1)" : " · rifle (w2)");
+    }
+}
+
+/// <summary>Dresses a demo gunner: a run-time skin "Equipment" copied from a named skin, with the pistol picture
+/// put on the gun slot (a copy of the rifle attachment showing another sprite) when asked.</summary>
+internal static class DemoGuns
+{
+    private static RegionAttachment? s_Pistol;
+    private static SkeletonData? s_PistolFor;
+
+    public static Skin? Wear(SkeletonAnimation sa, Skin? equipment, string skinName, bool pistol)
+    {
+        var sk = sa.Skeleton;
+        var source = sk.Data.FindSkin(skinName);
+        if (source is null) return equipment;
+        if (!ReferenceEquals(s_PistolFor, sk.Data) || s_Pistol?.Texture is null || s_Pistol.Texture.IsDestroyed)
+        {
+            s_Pistol = sk.Data.DefaultSkin.GetAttachment(sk.Data.FindSlotIndex("gun"), "gun") is RegionAttachment rifle && GunnerArt.Load("pistol") is { } picture
+                ? rifle.GetRemappedClone(picture)
+                : null;
+            s_PistolFor = sk.Data;
+        }
+        equipment ??= new Skin("Equipment");
+        equipment.Clear();
+        equipment.AddSkin(source);
+        if (pistol && s_Pistol is not null) equipment.SetAttachment(sk.FindSlotIndex("gun"), "gun", s_Pistol);
+        sk.SetSkin((Skin?)null);
+        sk.SetSkin(equipment);
+        sk.SetSlotsToSetupPose();
+        sa.Update(0f);
+        return equipment;
     }
 }
