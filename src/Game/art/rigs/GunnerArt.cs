@@ -35,7 +35,7 @@ public static class GunnerArt
     private static readonly Color Wood = Color.FromRgb(0x7A5234);
     private const float Line = 2.2f;
 
-    private sealed record PartSpec(string Name, float Width, float Height, Vector2 Pivot, Action<PartCanvas, Palette> Paint);
+    private sealed record PartRecipe(string Name, float Width, float Height, Vector2 Pivot, Action<PartCanvas, Palette> Paint);
 
     private static Dictionary<string, Sprite>? s_Sprites;
 
@@ -60,18 +60,18 @@ public static class GunnerArt
     private static Dictionary<string, Sprite> Sheet()
     {
         if (s_Sprites is { } cached && cached.Count > 0 && !cached.Values.First().texture.IsDestroyed) return cached;
-        var specs = Specs();
-        var jobs = new List<(string key, PartSpec spec, Palette pal)>();
-        foreach (var s in specs.Where(s => Array.IndexOf(CommonParts, s.Name) >= 0)) jobs.Add((s.Name, s, s_Palettes[0]));
+        var recipes = Recipes();
+        var jobs = new List<(string key, PartRecipe recipe, Palette pal)>();
+        foreach (var s in recipes.Where(s => Array.IndexOf(CommonParts, s.Name) >= 0)) jobs.Add((s.Name, s, s_Palettes[0]));
         for (int k = 0; k < Skins.Length; k++)
-            foreach (var s in specs.Where(s => Array.IndexOf(UniformParts, s.Name) >= 0))
+            foreach (var s in recipes.Where(s => Array.IndexOf(UniformParts, s.Name) >= 0))
                 jobs.Add((k == 0 ? s.Name : Skins[k] + "/" + s.Name, s, s_Palettes[k]));
 
         // Shelf packing into one texture, tallest first, 2 pixels apart.
         const int AtlasWidth = 512, Pad = 2;
-        var sized = jobs.Select(j => (j.key, j.spec, j.pal, w: Px(j.spec.Width), h: Px(j.spec.Height)))
+        var sized = jobs.Select(j => (j.key, j.recipe, j.pal, w: Px(j.recipe.Width), h: Px(j.recipe.Height)))
             .OrderByDescending(j => j.h).ThenBy(j => j.key, StringComparer.Ordinal).ToList();
-        var places = new List<(string key, PartSpec spec, Palette pal, int x, int y, int w, int h)>();
+        var places = new List<(string key, PartRecipe recipe, Palette pal, int x, int y, int w, int h)>();
         int cx = Pad, cy = Pad, rowH = 0;
         foreach (var j in sized)
         {
@@ -81,7 +81,7 @@ public static class GunnerArt
                 cy += rowH + Pad;
                 rowH = 0;
             }
-            places.Add((j.key, j.spec, j.pal, cx, cy, j.w, j.h));
+            places.Add((j.key, j.recipe, j.pal, cx, cy, j.w, j.h));
             cx += j.w + Pad;
             rowH = Math.Max(rowH, j.h);
         }
@@ -91,9 +91,9 @@ public static class GunnerArt
         foreach (var p in places)
         {
             var canvas = new PartCanvas(p.w, p.h);
-            p.spec.Paint(canvas, p.pal);
+            p.recipe.Paint(canvas, p.pal);
             canvas.CopyTo(tex, p.x, p.y);
-            var sprite = Sprite.Create(tex, new Rect(p.x, p.y, p.w, p.h), p.spec.Pivot, PixelsPerUnit);
+            var sprite = Sprite.Create(tex, new Rect(p.x, p.y, p.w, p.h), p.recipe.Pivot, PixelsPerUnit);
             sprite.name = p.key;
             sprites[p.key] = sprite;
         }
@@ -113,7 +113,7 @@ public static class GunnerArt
 
     // ---- the parts (sizes in world units, pivots 0..1 from the bottom-left) ------------------------
 
-    private static List<PartSpec> Specs()
+    private static List<PartRecipe> Recipes()
     {
         const float U = PixelsPerUnit;
         return
@@ -200,11 +200,11 @@ public static class GunnerArt
         ];
     }
 
-    private static PartSpec Limb(string name, float length, float radius, Func<Palette, Color> color)
+    private static PartRecipe Limb(string name, float length, float radius, Func<Palette, Color> color)
     {
         float w = radius * 2f + 0.04f, h = length + radius * 2f + 0.02f;
         float pivotY = 1f - (radius + 0.01f) / h;
-        return new PartSpec(name, w, h, new Vector2(0.5f, pivotY), (c, p) =>
+        return new PartRecipe(name, w, h, new Vector2(0.5f, pivotY), (c, p) =>
         {
             float r = radius * PixelsPerUnit;
             float top = c.Height - (radius + 0.01f) * PixelsPerUnit;
