@@ -8,7 +8,10 @@ public static class GameMain
 
     public static void RegisterAll()
     {
+        Art.GameArt.Register();
+        Art.Rigs.GunnerRig.Register();
         Demos.EngineDemo.Register();
         Demos.RenderDemo.Register();
+        Demos.AnimationDemo.Register();
     }
 }
