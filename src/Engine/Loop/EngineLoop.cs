@@ -279,6 +279,8 @@ public static class EngineModules
     internal static void InstallAll()
     {
         RenderSystem.Install();
+        Input.Install();
+        UI.CanvasSystem.Install();
         foreach (var a in s_Extra) a();
     }
 }
