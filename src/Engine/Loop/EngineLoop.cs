@@ -281,6 +281,8 @@ public static class EngineModules
         RenderSystem.Install();
         Input.Install();
         UI.CanvasSystem.Install();
+        AudioSystem.Install();
+        Networking.WebRequest.Install();
         foreach (var a in s_Extra) a();
     }
 }
