@@ -193,6 +193,7 @@ public class Image : Graphic, ILayoutElement
                     bool fromRight = m_FillOrigin == (int)OriginHorizontal.Right;
                     var local = fromRight ? new Rect(r.xMax - w, r.y, w, r.height) : new Rect(r.x, r.y, w, r.height);
                     var source = fromRight ? new Rect(src.xMax - sw, src.y, sw, src.height) : new Rect(src.x, src.y, sw, src.height);
+                    if (overrideSprite is null) source = src; // a plain rectangle needs no cropping
                     ctx.Quad(tex, source, local, m, c);
                     return;
                 }
@@ -202,6 +203,7 @@ public class Image : Graphic, ILayoutElement
                     bool fromTop = m_FillOrigin == (int)OriginVertical.Top;
                     var local = fromTop ? new Rect(r.x, r.yMax - h, r.width, h) : new Rect(r.x, r.y, r.width, h);
                     var source = fromTop ? new Rect(src.x, src.y, src.width, sh) : new Rect(src.x, src.yMax - sh, src.width, sh);
+                    if (overrideSprite is null) source = src;
                     ctx.Quad(tex, source, local, m, c);
                     return;
                 }

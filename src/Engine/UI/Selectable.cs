@@ -220,7 +220,11 @@ public class Toggle : Selectable, IPointerClickHandler
         }
     }
 
-    public void SetIsOnWithoutNotify(bool value) => Set(value, false);
+    public void SetIsOnWithoutNotify(bool value)
+    {
+        Set(value, false);
+        ShowMark(true);
+    }
 
     internal override void UIEnable()
     {
