@@ -100,6 +100,8 @@ public static class UIBuilder
     {
         var root = Rect(name, parent);
         root.sizeDelta = size;
+        // The whole row takes presses.
+        root.gameObject.AddComponent<Image>().color = Color.clear;
         var box = Panel("Box", root, Color.FromRgb(0xECF0F1), 8);
         box.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(size.Y * 0.5f, 0f), new Vector2(size.Y * 0.8f, size.Y * 0.8f));
         var mark = Image("Checkmark", box.transform, Color.FromRgb(0x27AE60), UISprites.Check(48));
