@@ -135,7 +135,7 @@ bpm=140 steps=4
 # driving bass
 square freq=110 attack=0.003 sustain=0.06 decay=0.05 duty=0.4 vol=0.34 lpf=1100 | E2 E2 E3 E2 E2 E2 D3 E2 C2 C2 C3 C2 D2 D2 D3 B1 E2 E2 E3 E2 E2 E2 G2 E2 C2 C2 C3 C2 D2 D2 B1 D2
 # lead
-square freq=440 attack=0.005 sustain=0.18 decay=0.08 duty=0.3 vol=0.18 lpf=3500 vib=0.01 vibspeed=6 | E4 . G4 . B4 - A4 . G4 . E4 . D4 - E4 . G4 . A4 . B4 - D5 . B4 . A4 - G4 . E4 - - . . .
+square freq=440 attack=0.005 sustain=0.18 decay=0.08 duty=0.3 vol=0.18 lpf=3500 vib=0.01 vibspeed=6 | E4 . G4 . B4 - A4 . G4 . E4 . D4 - E4 . G4 . A4 . B4 - D5 . B4 . A4 - G4 . E4 -
 # kick
 sine freq=110 slide=-4 sustain=0.02 decay=0.12 vol=0.8 | x . . . x . . . x . . . x . . . x . . . x . . . x . . . x . x .
 # snare

@@ -271,8 +271,9 @@ public static class SoundSynth
             var steps = raw[(bar + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
             tracks.Add((layer, steps));
         }
-        int stepCount = 0;
-        foreach (var t in tracks) stepCount = Math.Max(stepCount, t.steps.Length);
+        int stepCount = tracks.Count == 0 ? 0 : tracks[0].steps.Length;
+        foreach (var t in tracks)
+            if (t.steps.Length != stepCount) throw new FormatException($"Track '{name}': every pattern needs {stepCount} steps, one has {t.steps.Length}.");
         float stepDur = 60f / bpm / stepsPerBeat;
         int total = Math.Max(1, (int)MathF.Round(stepCount * stepDur * SampleRate));
         var buf = new float[total];

@@ -282,7 +282,7 @@ public static class EngineModules
         Input.Install();
         UI.CanvasSystem.Install();
         AudioSystem.Install();
-        Networking.WebRequest.Install();
+        Networking.HttpRequest.Install();
         foreach (var a in s_Extra) a();
     }
 }

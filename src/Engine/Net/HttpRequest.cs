@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Engine.Networking;
 
-public enum WebRequestResult { InProgress, Success, ConnectionError, ProtocolError }
+public enum HttpResult { InProgress, Success, ConnectionError, ProtocolError }
 
 /// <summary>
 /// One HTTP request (GET or POST) over the engine's shared HTTP client. Headers go out in the order they were
@@ -11,7 +11,7 @@ public enum WebRequestResult { InProgress, Success, ConnectionError, ProtocolErr
 /// read), or a connection error (no answer, time-out, cancelled by <see cref="Abort"/>). Tests swap the transport
 /// with <see cref="SetHandler"/> for an in-process fake server.
 /// </summary>
-public sealed class WebRequest
+public sealed class HttpRequest
 {
     private static HttpMessageHandler? s_Handler;
     private static HttpClient? s_Client;
@@ -20,10 +20,10 @@ public sealed class WebRequest
     private readonly List<KeyValuePair<string, string>> m_Headers = new();
     private CancellationTokenSource? m_Cancel;
     private int m_Completed;
-    private Action<WebRequest>? m_OnComplete;
-    private TaskCompletionSource<WebRequest>? m_Tcs;
+    private Action<HttpRequest>? m_OnComplete;
+    private TaskCompletionSource<HttpRequest>? m_Tcs;
 
-    public WebRequest(string url, string method = "GET", byte[]? body = null)
+    public HttpRequest(string url, string method = "GET", byte[]? body = null)
     {
         this.url = url;
         this.method = method.ToUpperInvariant();
@@ -38,7 +38,7 @@ public sealed class WebRequest
     public IReadOnlyList<KeyValuePair<string, string>> requestHeaders => m_Headers;
 
     public bool isDone { get; private set; }
-    public WebRequestResult result { get; private set; } = WebRequestResult.InProgress;
+    public HttpResult result { get; private set; } = HttpResult.InProgress;
     /// <summary>HTTP status of the answer (0 without one).</summary>
     public long responseCode { get; private set; }
     /// <summary>The answer's body as UTF-8 text (empty without one).</summary>
@@ -48,16 +48,16 @@ public sealed class WebRequest
     public string? error { get; private set; }
     public IReadOnlyDictionary<string, string> responseHeaders { get; private set; } = new Dictionary<string, string>();
 
-    public static WebRequest Get(string url) => new(url, "GET");
+    public static HttpRequest Get(string url) => new(url, "GET");
 
-    public static WebRequest Post(string url, byte[] body, string contentType)
+    public static HttpRequest Post(string url, byte[] body, string contentType)
     {
-        var r = new WebRequest(url, "POST", body);
+        var r = new HttpRequest(url, "POST", body);
         r.SetRequestHeader("Content-Type", contentType);
         return r;
     }
 
-    public static WebRequest Post(string url, string bodyText, string contentType = "application/json; charset=utf-8") =>
+    public static HttpRequest Post(string url, string bodyText, string contentType = "application/json; charset=utf-8") =>
         Post(url, Encoding.UTF8.GetBytes(bodyText), contentType);
 
     /// <summary>Adds a header (kept in the order given; a name given twice sends both).</summary>
@@ -98,7 +98,7 @@ public sealed class WebRequest
     }
 
     /// <summary>Starts the request; <paramref name="onComplete"/> runs once on the main thread when it ends.</summary>
-    public WebRequest Send(Action<WebRequest>? onComplete = null)
+    public HttpRequest Send(Action<HttpRequest>? onComplete = null)
     {
         if (m_Cancel is not null) throw new InvalidOperationException("A request is sent once.");
         m_OnComplete = onComplete;
@@ -108,7 +108,7 @@ public sealed class WebRequest
         try { msg = Build(); }
         catch (Exception e)
         {
-            Finish(WebRequestResult.ConnectionError, 0, Array.Empty<byte>(), null, e.Message);
+            Finish(HttpResult.ConnectionError, 0, Array.Empty<byte>(), null, e.Message);
             return this;
         }
         var token = m_Cancel.Token;
@@ -123,15 +123,15 @@ public sealed class WebRequest
                 foreach (var h in response.Content.Headers) headers[h.Key] = string.Join(", ", h.Value);
                 int code = (int)response.StatusCode;
                 bool ok = code is >= 200 and < 300;
-                Finish(ok ? WebRequestResult.Success : WebRequestResult.ProtocolError, code, bytes, headers, ok ? null : $"HTTP/1.1 {code} {response.ReasonPhrase}");
+                Finish(ok ? HttpResult.Success : HttpResult.ProtocolError, code, bytes, headers, ok ? null : $"HTTP/1.1 {code} {response.ReasonPhrase}");
             }
             catch (OperationCanceledException)
             {
-                Finish(WebRequestResult.ConnectionError, 0, Array.Empty<byte>(), null, m_Aborted ? "Request aborted" : "Request timeout");
+                Finish(HttpResult.ConnectionError, 0, Array.Empty<byte>(), null, m_Aborted ? "Request aborted" : "Request timeout");
             }
             catch (Exception e)
             {
-                Finish(WebRequestResult.ConnectionError, 0, Array.Empty<byte>(), null, e.InnerException?.Message ?? e.Message);
+                Finish(HttpResult.ConnectionError, 0, Array.Empty<byte>(), null, e.InnerException?.Message ?? e.Message);
             }
             finally
             {
@@ -142,9 +142,9 @@ public sealed class WebRequest
     }
 
     /// <summary>Sends and completes (on the main thread) with this request when it ends.</summary>
-    public Task<WebRequest> SendAsync()
+    public Task<HttpRequest> SendAsync()
     {
-        m_Tcs = new TaskCompletionSource<WebRequest>(TaskCreationOptions.RunContinuationsAsynchronously);
+        m_Tcs = new TaskCompletionSource<HttpRequest>(TaskCreationOptions.RunContinuationsAsynchronously);
         Send();
         return m_Tcs.Task;
     }
@@ -179,7 +179,7 @@ public sealed class WebRequest
     private static bool IsContentHeader(string name) =>
         name.StartsWith("Content-", StringComparison.OrdinalIgnoreCase) || name.Equals("Expires", StringComparison.OrdinalIgnoreCase) || name.Equals("Last-Modified", StringComparison.OrdinalIgnoreCase) || name.Equals("Allow", StringComparison.OrdinalIgnoreCase);
 
-    private void Finish(WebRequestResult r, int code, byte[] bytes, Dictionary<string, string>? headers, string? err)
+    private void Finish(HttpResult r, int code, byte[] bytes, Dictionary<string, string>? headers, string? err)
     {
         if (Interlocked.Exchange(ref m_Completed, 1) != 0) return;
         MainThread.Post(() =>
