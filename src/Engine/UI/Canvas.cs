@@ -140,7 +140,7 @@ public sealed class CanvasGroup : Behaviour
     [SerializeField] private bool m_BlocksRaycasts = true;
     public bool ignoreParentGroups;
 
-    public float alpha { get => m_Alpha; set { float v = Mathf.Clamp01(value); if (v == m_Alpha) return; m_Alpha = v; UIChange.Bump(); } }
+    public float alpha { get => m_Alpha; set => m_Alpha = Mathf.Clamp01(value); }
     public bool interactable { get => m_Interactable; set { if (m_Interactable == value) return; m_Interactable = value; UIChange.Bump(); } }
     public bool blocksRaycasts { get => m_BlocksRaycasts; set { if (m_BlocksRaycasts == value) return; m_BlocksRaycasts = value; UIChange.Bump(); } }
 

@@ -186,6 +186,7 @@ public static class CanvasSystem
         if (!go.m_ActiveInHierarchy) return;
         if (t is RectTransform rt) rt.Validate();
         var comps = go.m_Components;
+        Mask? maskHere = null;
         // Containers first (groups, masks, nested canvases), then the graphics of this object.
         for (int i = 1; i < comps.Count; i++)
         {
@@ -205,14 +206,15 @@ public static class CanvasSystem
                 case Canvas nested when !isRoot && nested.isActiveAndEnabled && nested.overrideSorting:
                     st.batch = NewBatch(nested, st.batch.root);
                     break;
+                case Mask mk when mk.isActiveAndEnabled:
+                    maskHere = mk;
+                    break;
             }
         }
-        Mask? maskHere = null;
         for (int i = 1; i < comps.Count; i++)
         {
             var c = comps[i];
             if (c is Selectable sel) sel.SetGroupsAllow(st.interactable);
-            if (c is Mask mk && mk.isActiveAndEnabled) maskHere = mk;
             if (c is not Graphic g || !g.isActiveAndEnabled) continue;
             if (maskHere is not null && ReferenceEquals(maskHere.gameObject, go) && !maskHere.showMaskGraphic)
             {

@@ -39,7 +39,7 @@ public abstract class Graphic : UIBehaviour
     public Color color
     {
         get => m_Color;
-        set { if (m_Color == value) return; m_Color = value; UIChange.Bump(); }
+        set => m_Color = value;
     }
 
     /// <summary>The colour multiplier of transitions (<see cref="CrossFadeColor"/>).</summary>
@@ -85,9 +85,7 @@ public abstract class Graphic : UIBehaviour
 
     private void SetTint(Color c)
     {
-        if (m_Tint == c) return;
         m_Tint = c;
-        UIChange.Bump();
     }
 
     /// <summary>Advances the colour fade; false once it is done.</summary>

@@ -30,11 +30,11 @@ public class Image : Graphic, ILayoutElement
     public Sprite? overrideSprite { get => m_OverrideSprite ?? m_Sprite; set { m_OverrideSprite = value; UIChange.Bump(); } }
     public Type type { get => m_Type; set { if (m_Type == value) return; m_Type = value; UIChange.Bump(); } }
     public bool preserveAspect { get => m_PreserveAspect; set { m_PreserveAspect = value; UIChange.Bump(); } }
-    public bool fillCenter { get => m_FillCenter; set { m_FillCenter = value; UIChange.Bump(); } }
-    public FillMethod fillMethod { get => m_FillMethod; set { m_FillMethod = value; UIChange.Bump(); } }
-    public float fillAmount { get => m_FillAmount; set { float v = Mathf.Clamp01(value); if (v == m_FillAmount) return; m_FillAmount = v; UIChange.Bump(); } }
-    public bool fillClockwise { get => m_FillClockwise; set { m_FillClockwise = value; UIChange.Bump(); } }
-    public int fillOrigin { get => m_FillOrigin; set { m_FillOrigin = value; UIChange.Bump(); } }
+    public bool fillCenter { get => m_FillCenter; set { m_FillCenter = value; } }
+    public FillMethod fillMethod { get => m_FillMethod; set { m_FillMethod = value; } }
+    public float fillAmount { get => m_FillAmount; set => m_FillAmount = Mathf.Clamp01(value); }
+    public bool fillClockwise { get => m_FillClockwise; set { m_FillClockwise = value; } }
+    public int fillOrigin { get => m_FillOrigin; set { m_FillOrigin = value; } }
     public float pixelsPerUnitMultiplier { get => m_PixelsPerUnitMultiplier; set { m_PixelsPerUnitMultiplier = MathF.Max(0.01f, value); UIChange.Bump(); } }
     public bool hasBorder => overrideSprite is { } s && s.border != Vector4.Zero;
 

@@ -141,7 +141,7 @@ public sealed class CutoutShade : Graphic, ICanvasRaycastFilter, IUIFrameUpdate
     public Rect holeRect
     {
         get => m_Hole;
-        set { if (m_Hole == value) return; m_Hole = value; UIChange.Bump(); }
+        set => m_Hole = value;
     }
 
     internal override void UIEnable() => CanvasSystem.AddFrameUpdate(this);

@@ -218,7 +218,6 @@ public sealed class RectTransform : Transform
             // Moved through localPosition or position: the anchored position follows.
             m_AnchoredPosition = lp - AnchorReference(pmin, psize);
             m_AppliedLocal = lp;
-            UIChange.Bump();
         }
         else ApplyPosition(pmin, psize);
     }
@@ -255,16 +254,15 @@ public sealed class RectTransform : Transform
         m_LocalPosition.X = lp.X;
         m_LocalPosition.Y = lp.Y;
         SetDirty();
-        UIChange.Bump();
     }
 
-    /// <summary>After a change of the rectangle's own values: size and position again.</summary>
+    /// <summary>After a change of the rectangle's own values: size and position again. Only a change of size
+    /// asks for layout (layout reads sizes, never positions).</summary>
     private void Refresh()
     {
         GetParentRect(out var pmin, out var psize);
         UpdateSize(psize);
         ApplyPosition(pmin, psize);
-        UIChange.Bump();
     }
 
     internal override void OnParentChanged()
@@ -312,7 +310,8 @@ public sealed class RectTransform : Transform
     }
 }
 
-/// <summary>A counter that moves whenever anything the interface lays out or draws changes (layout runs only then).</summary>
+/// <summary>A counter that moves whenever anything that layout reads changes (sizes, texts, pictures, the
+/// objects present); layout runs only then. Colours, fills and positions are drawn every frame and need no bump.</summary>
 public static class UIChange
 {
     private static int s_Stamp = 1;

@@ -21,6 +21,11 @@ public static class RichText
     {
         runs.Clear();
         if (string.IsNullOrEmpty(text)) return;
+        if (text.IndexOf('<') < 0)
+        {
+            runs.Add(new Run(text, null, null, false, false));
+            return;
+        }
         var colors = new List<Color>();
         var sizes = new List<float>();
         int bold = 0, italic = 0;

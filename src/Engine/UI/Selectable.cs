@@ -136,7 +136,6 @@ public class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpHandler, I
         m_ScaleNow = m_ScaleFrom + (m_ScaleTo - m_ScaleFrom) * u;
         var t = scaleTarget ?? transform;
         t.localScale = m_BaseScale * m_ScaleNow;
-        UIChange.Bump();
         if (u >= 1f) m_ScaleRunning = false;
         return m_ScaleRunning;
     }

@@ -128,3 +128,42 @@ public class CanvasDrawTests : UiTest
         Assert.Contains(RenderSystem.Lists, l => l.Name == "Cam" && l.Count >= 2);
     }
 }
+
+public class MaskTests : UiTest
+{
+    [Fact]
+    public void A_round_mask_shapes_its_icon_and_its_hits()
+    {
+        EngineLoop.RenderEnabled = true;
+        var canvas = PixelCanvas();
+        var frame = UIBuilder.Image("Frame", canvas.transform, Color.white, UISprites.Circle(64));
+        frame.rectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(200f, 200f), new Vector2(100f, 100f));
+        var mask = frame.gameObject.AddComponent<Mask>();
+        mask.showMaskGraphic = false;
+        var iconTex = new Texture2D(32, 32);
+        iconTex.Fill(Color.red);
+        var icon = UIBuilder.Image("Icon", frame.transform, Color.white, Sprite.Create(iconTex));
+        icon.rectTransform.Stretch();
+        var button = icon.gameObject.AddComponent<Button>();
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        Step();
+
+        var ui = RenderSystem.Lists.Single(l => l.Name == "ui");
+        Assert.Equal(1, ui.Count); // the mask's own picture is hidden
+        var drawn = ui.Items[0].Texture!;
+        Assert.NotSame(iconTex, drawn);
+        Assert.Equal(0f, drawn.GetPixel(0, 0).a);          // corner: outside the circle
+        Assert.Equal(1f, drawn.GetPixel(16, 16).a, 2);     // centre: inside
+        Assert.Equal(Color.red.r, drawn.GetPixel(16, 16).r, 2);
+
+        Click(new Vector2(155f, 155f)); // a corner of the square, outside the circle
+        Assert.Equal(0, clicks);
+        Click(new Vector2(200f, 200f));
+        Assert.Equal(1, clicks);
+
+        // The combined picture is kept while nothing moves.
+        Step();
+        Assert.Same(drawn, RenderSystem.Lists.Single(l => l.Name == "ui").Items[0].Texture);
+    }
+}
