@@ -27,8 +27,6 @@ public class Text : Graphic, ILayoutElement
     [SerializeField] private int m_MinSize = 10;
     [SerializeField] private int m_MaxSize = 40;
 
-    public Text() => raycastTarget = false;
-
     public virtual string text { get => m_Text; set { value ??= ""; if (m_Text == value) return; m_Text = value; UIChange.Bump(); } }
     public Font font { get => m_Font ?? Font.Default; set { m_Font = value; UIChange.Bump(); } }
     public int fontSize { get => m_FontSize; set { if (m_FontSize == value) return; m_FontSize = Math.Max(1, value); UIChange.Bump(); } }

@@ -68,6 +68,7 @@ public static class UiDemo
         BuildStick(root, ship.transform);
 
         MusicChannel.Play(Resources.Load<AudioClip>("Audio/Music/music_home"), 1f);
+        if (Application.autoplay) new GameObject("Autoplay").AddComponent<DemoAutoplay>();
     }
 
     private static Text BuildPopup(Transform root)
@@ -108,6 +109,7 @@ public static class UiDemo
         claim.OnClick(() =>
         {
             claims++;
+            RunSummary.Set("claims", claims);
             status.text = $"<color=#27AE60>Claimed {claims}×</color>" + (toggle.isOn ? " · hidden today" : "");
             PlayClip("ui_coin_collect");
         });
@@ -191,14 +193,20 @@ public static class UiDemo
         var hint = UIBuilder.Label("Hint", shadeRt, "Only the hole takes taps", 17, TextAnchor.UpperCenter, new Color(1f, 0.9f, 0.6f, 1f));
         hint.rectTransform.Stretch(8f);
         hint.rectTransform.offsetMax = new Vector2(-8f, -6f);
+        hint.raycastTarget = false; // the hint covers the hole; it must not take its presses
         int taps = 0;
         var blocker = UIBuilder.Button("Blocked", area, "blocked", new Vector2(120f, 30f), Color.FromRgb(0x566573), 16);
         blocker.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(120f, 30f));
         blocker.transform.SetSiblingIndex(0);
-        blocker.OnClick(() => status.text = "<color=#C0392B>The shade let a press through!</color>");
+        blocker.OnClick(() =>
+        {
+            status.text = "<color=#C0392B>The shade let a press through!</color>";
+            RunSummary.Add("blocked_presses");
+        });
         target.OnClick(() =>
         {
             taps++;
+            RunSummary.Set("hole_taps", taps);
             hint.text = $"Tapped through the hole {taps}×";
             PlayClip("ui_buy");
         });
@@ -227,6 +235,56 @@ public static class UiDemo
         var clip = Resources.Load<AudioClip>("Audio/Sfx/" + name);
         if (clip is not null) AudioSource.PlayClipAtPoint(clip, Vector3.Zero);
     }
+}
+
+/// <summary>
+/// Automatic play (--autoplay): takes over the pointer and flies the ship with the stick, taps through the
+/// shade's hole, presses the shaded button, claims, flips the toggle and flings the list, then reports the counts.
+/// </summary>
+public sealed class DemoAutoplay : MonoBehaviour
+{
+    private readonly VirtualInput m_Input = new();
+    private int m_Frame;
+
+    public override void Awake()
+    {
+        Input.backend = m_Input;
+        RunSummary.Set("claims", 0);
+        RunSummary.Set("hole_taps", 0);
+        RunSummary.Set("blocked_presses", 0);
+    }
+
+    private static Vector2 Center(string path)
+    {
+        var go = GameObject.Find(path);
+        return go is not null && go.transform is RectTransform rt ? rt.GetWorldRect().center : new Vector2(-100f, -100f);
+    }
+
+    public override void Update()
+    {
+        m_Frame++;
+        var stick = Center("Canvas/StickBase");
+        switch (m_Frame)
+        {
+            case 10: m_Input.MoveMouse(stick).SetMouseButton(0, true); break;
+            case > 10 and < 45: m_Input.MoveMouse(stick + new Vector2(60f, 4f) * MathF.Min(1f, (m_Frame - 10) / 10f)); break;
+            case 45: m_Input.SetMouseButton(0, false); break;
+            case 75: Press(Center("Canvas/Tools/ShadeArea/TapMe")); break;
+            case 80: Press(Center("Canvas/Tools/ShadeArea/Blocked")); break;
+            case 85: Press(Center("Canvas/Popup/Claim")); break;
+            case 90: Press(Center("Canvas/Popup/DontShow")); break;
+            case 95: m_Input.MoveMouse(Center("Canvas/Leaderboard")).SetMouseButton(0, true); break;
+            case > 95 and < 105: m_Input.MoveMouse(Center("Canvas/Leaderboard") + new Vector2(0f, 60f * (m_Frame - 95))); break;
+            case 105: m_Input.SetMouseButton(0, false); break;
+            default:
+                if (m_Frame == 76 || m_Frame == 81 || m_Frame == 86 || m_Frame == 91) m_Input.SetMouseButton(0, false);
+                break;
+        }
+        var list = FindObjectOfType<DemoRowList>();
+        if (list is not null) RunSummary.Set("row_objects", list.CreatedRowCount);
+    }
+
+    private void Press(Vector2 at) => m_Input.MoveMouse(at).SetMouseButton(0, true);
 }
 
 /// <summary>The canvas fits the design width up to 16:9 and the design height on wider screens.</summary>
