@@ -7,8 +7,8 @@ public enum HttpResult { InProgress, Success, ConnectionError, ProtocolError }
 /// <summary>
 /// One HTTP request (GET or POST) over the engine's shared HTTP client. Headers go out in the order they were
 /// set, the body bytes exactly as given, with a time-out in seconds. <see cref="Send"/> reports completion
-/// exactly once, on the main thread (between frames): success (2xx), an HTTP error status (the body is still
-/// read), or a connection error (no answer, time-out, cancelled by <see cref="Abort"/>). Tests swap the transport
+/// exactly once, on the main thread (between frames): success (an answer below 400, 304 included), an HTTP error
+/// status of 400 or more (the body is still read), or a connection error (no answer, time-out, cancelled by <see cref="Abort"/>). Tests swap the transport
 /// with <see cref="SetHandler"/> for an in-process fake server.
 /// </summary>
 public sealed class HttpRequest
@@ -122,7 +122,8 @@ public sealed class HttpRequest
                 foreach (var h in response.Headers) headers[h.Key] = string.Join(", ", h.Value);
                 foreach (var h in response.Content.Headers) headers[h.Key] = string.Join(", ", h.Value);
                 int code = (int)response.StatusCode;
-                bool ok = code is >= 200 and < 300;
+                // As with the platform's web requests, only 4xx and 5xx are HTTP errors (a 304 is an answer).
+                bool ok = code < 400;
                 Finish(ok ? HttpResult.Success : HttpResult.ProtocolError, code, bytes, headers, ok ? null : $"HTTP/1.1 {code} {response.ReasonPhrase}");
             }
             catch (OperationCanceledException)

@@ -84,19 +84,19 @@ public class HttpRequestTests : EngineTest
     }
 
     [Theory]
-    [InlineData(HttpStatusCode.NotFound)]
-    [InlineData(HttpStatusCode.InternalServerError)]
-    [InlineData(HttpStatusCode.NotModified)]
-    public void An_error_status_is_reported_with_its_code_and_body(HttpStatusCode status)
+    [InlineData(HttpStatusCode.NotFound, HttpResult.ProtocolError)]
+    [InlineData(HttpStatusCode.InternalServerError, HttpResult.ProtocolError)]
+    [InlineData(HttpStatusCode.NotModified, HttpResult.Success)]
+    public void The_status_is_reported_with_its_code_and_body(HttpStatusCode status, HttpResult expected)
     {
         m_Server.answer = (_, _) => Task.FromResult(new HttpResponseMessage(status) { Content = new StringContent("nope") });
         var r = HttpRequest.Get("http://game.test/api/info");
         var (calls, _) = SendAndWait(r);
         Assert.Equal(1, calls);
-        Assert.Equal(HttpResult.ProtocolError, r.result);
+        Assert.Equal(expected, r.result);
         Assert.Equal((long)status, r.responseCode);
         Assert.Equal("nope", r.text);
-        Assert.NotNull(r.error);
+        Assert.Equal(expected == HttpResult.Success, r.error is null);
     }
 
     [Fact]

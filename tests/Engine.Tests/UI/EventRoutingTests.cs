@@ -66,6 +66,27 @@ public class EventRoutingTests : UiTest
         Assert.Equal(expected == "" ? Array.Empty<string>() : new[] { expected }, clicks.ToArray());
     }
 
+    [Theory]
+    [InlineData(true, "nested")]
+    [InlineData(false, "middle")]
+    public void A_nested_canvas_sorts_with_its_root_unless_it_overrides(bool overrideSorting, string expected)
+    {
+        var root = PixelCanvas("Root", 0);
+        var middle = PixelCanvas("Middle", 5);
+        var nestedGo = UIBuilder.Rect("Nested", root.transform).Stretch();
+        var nested = nestedGo.gameObject.AddComponent<Canvas>();
+        nested.overrideSorting = overrideSorting;
+        nested.sortingOrder = 10;
+        var a = MakeButton(nestedGo, "A", new Vector2(300f, 300f), new Vector2(100f, 100f));
+        var b = MakeButton(middle.transform, "B", new Vector2(300f, 300f), new Vector2(100f, 100f));
+        string? clicked = null;
+        a.onClick.AddListener(() => clicked = "nested");
+        b.onClick.AddListener(() => clicked = "middle");
+        Step();
+        Click(new Vector2(300f, 300f));
+        Assert.Equal(expected, clicked);
+    }
+
     [Fact]
     public void Press_release_and_hover_send_their_events_and_a_release_elsewhere_is_no_click()
     {
