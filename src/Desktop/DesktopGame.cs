@@ -50,6 +50,7 @@ public sealed class DesktopGame : XnaGame
     protected override void Initialize()
     {
         base.Initialize();
+        DesktopPlatform.Install(this);
         if (!GameBoot.Start(m_EngineOptions, m_Options.Scene))
         {
             ExitCode = 2;

@@ -13,5 +13,6 @@ public static class GameMain
         Demos.EngineDemo.Register();
         Demos.RenderDemo.Register();
         Demos.AnimationDemo.Register();
+        Demos.UiDemo.Register();
     }
 }

@@ -281,6 +281,10 @@ public static class EngineModules
         RenderSystem.Install();
         Tweens.Install();
         SkeletonAnimation.Install();
+        Input.Install();
+        UI.CanvasSystem.Install();
+        AudioSystem.Install();
+        Networking.HttpRequest.Install();
         foreach (var a in s_Extra) a();
     }
 }
