@@ -8,20 +8,23 @@ public static partial class DBHelper
         TableCaches.Loaded += static (type, rows) =>
         {
             if (type == typeof(DBHeroConfig)) LinkSkills((List<DBHeroConfig>)rows);
+            else if (type == typeof(DBHeroSkill) && TableCache<DBHeroConfig>.IsLoaded) LinkSkills(TableCache<DBHeroConfig>.Rows);
         };
     }
 
     private static void LinkSkills(List<DBHeroConfig> heroes)
     {
+        _ = TableCache<DBHeroSkill>.Rows; // load the skills first, so linking never runs inside itself
         foreach (var h in heroes)
         {
-            h.listSkills = new List<DBHeroSkill>();
+            var list = new List<DBHeroSkill>();
             foreach (var code in h.GetSkillCodes())
             {
                 var s = GetHeroSkill(code);
-                if (s is not null) h.listSkills.Add(s);
+                if (s is not null) list.Add(s);
                 else Debug.LogWarning($"Hero {h.hero_name_code}: skill row {code} is missing.");
             }
+            h.listSkills = list;
         }
     }
 

@@ -22,10 +22,12 @@ internal static class TableCache<T> where T : class
         {
             if (s_Rows is null || s_Generation != TableCaches.Generation)
             {
+                // Before the database opens there is nothing to cache: answer an empty table and load on a later call.
+                if (!DBService.getInstance().IsOpen) return new List<T>();
                 s_Indexes.Clear();
                 s_Groups.Clear();
                 s_IntIndexes.Clear();
-                s_Rows = DBService.getInstance().IsOpen ? DBService.getInstance().GetList<T>() : new List<T>();
+                s_Rows = DBService.getInstance().GetList<T>();
                 s_Generation = TableCaches.Generation;
                 TableCaches.OnLoaded(typeof(T), s_Rows);
             }

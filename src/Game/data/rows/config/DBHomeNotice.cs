@@ -1,7 +1,7 @@
 namespace Game.Data;
 
 /// <summary>A notice of the home screen with per-language title and text.</summary>
-public class DBHomeNotice
+public partial class DBHomeNotice
 {
     [PrimaryKey] public int id;
     public int version;

@@ -1,7 +1,7 @@
 namespace Game.Data;
 
 /// <summary>An owned account talent at its level.</summary>
-public class DBPlayerUpgrade
+public partial class DBPlayerUpgrade
 {
     [PrimaryKey] public string uid = "";
     public string playerUid = "";
