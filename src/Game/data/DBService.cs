@@ -75,8 +75,8 @@ public sealed class DBService
             Exec("PRAGMA journal_mode=WAL");
             Exec("PRAGMA synchronous=NORMAL");
             CreateDB();
+            Application.quitting += OnQuit;
         }
-        Application.quitting += OnQuit;
     }
 
     private static void CopyShipped(string path)

@@ -200,3 +200,60 @@ public class DBHelperTests : DataTest
         Assert.Equal(9, DBHelper.GetListHeroConfigs().Count);
     }
 }
+
+public class SeasonAndGiftTests : DataTest
+{
+    private static void Season(string code)
+    {
+        DBHelper.SaveConfigs(new List<DBSeasonEventConfig> { new() { event_code = code, data = { currency1 = "coin:0.1" } } });
+        DBHelper.SaveConfigs(new List<DBSeasonEventReward>
+        {
+            new() { event_code = code, reward_id = 1, type = 0 }, new() { event_code = code, reward_id = 2, type = 0 },
+            new() { event_code = code, reward_id = 10, type = 1 },
+        });
+        DBHelper.SaveConfigs(new List<DBSeasonShopItem> { new() { item_code = "5" }, new() { item_code = "x" } });
+        DBHelper.SaveConfigs(new List<DBSeasonSpinItem> { new() { item = "Gold:100", data = { id = 3, level = 1 } } });
+        DBHelper.SaveConfigs(new List<DBSeasonSpinPrice> { new() { event_code = code, roll_count = 1, price = 20, data = { id = 1, level = 1 } } });
+    }
+
+    [Fact]
+    public void Season_record_is_made_fresh_for_a_new_event_code_and_kept_for_the_same()
+    {
+        NewPlayerData();
+        Season("S1");
+        var rec = DBHelper.GetSeasonEventData(false);
+        Assert.Equal(("S1", 1, -1, 1), (rec.event_code, rec.free_spin_exist, rec.last_spin_day, rec.current_spin_level));
+        Assert.Equal(new[] { 1, 2 }, rec.completed_daily_id.Keys.OrderBy(k => k));
+        Assert.Equal(new[] { 10 }, rec.daily_login_check_point.Keys);
+        Assert.Equal(new[] { 5 }, rec.item_shop_check.Keys);
+        Assert.Equal("Gold:100", rec.item_spin_check_level![3].des_code);
+        Assert.Equal(20, rec.price_spin_level![0].price);
+
+        rec.event_item = 7;
+        Assert.Equal(7, DBHelper.GetSeasonEventData(false).event_item);
+        Assert.Equal(7, DBHelper.GetUserEventToken());
+        Season("S2");
+        Assert.Equal(0, DBHelper.GetSeasonEventData(false).event_item);
+        DBHelper.GetSeasonEventData(false).event_item = 3;
+        Assert.Equal(0, DBHelper.GetSeasonEventData(true).event_item);
+    }
+
+    [Fact]
+    public void Daily_gift_and_chest_times_start_today_when_missing()
+    {
+        var g = NewPlayerData();
+        var gift = DBHelper.GetPlayerDailyGift("week")!;
+        Assert.Equal((DateTime.Today, DateTime.Today), (gift.first_day, gift.last_day));
+        Assert.Same(gift, g.data.daily_gift);
+
+        var t = DBHelper.GetChestTime("Chest1");
+        Assert.True((DateTime.Now - t).TotalSeconds is >= 0 and < 5);
+        Assert.Equal(t, DBHelper.GetChestTime("Chest1"));
+        Assert.Null(DBHelper.GetOfferStartTime(true, "Fuse"));
+        DBHelper.SetOfferStartTime("Fuse", true, t);
+        Assert.Equal(t, DBHelper.GetOfferStartTime(true, "Fuse"));
+        Assert.Null(DBHelper.GetOfferStartTime(false, "Fuse"));
+        DBHelper.ClearFuseTime();
+        Assert.Null(DBHelper.GetOfferStartTime(true, "Fuse"));
+    }
+}
