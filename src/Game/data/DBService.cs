@@ -1,0 +1,387 @@
+using Microsoft.Data.Sqlite;
+
+namespace Game.Data;
+
+/// <summary>
+/// The game's one SQLite connection, on "vkr_database.db" in the writable data folder. On first start the shipped
+/// database of the game files is copied there (and only then). Every statement runs under one lock, so the
+/// worker-thread query of the update-task queue may share the connection with the main thread. Every value goes
+/// in as a parameter; table and column names come only from the row classes (<see cref="TableInfo"/>).
+/// </summary>
+public sealed class DBService
+{
+    public const string DB_FILE_NAME = "vkr_database.db";
+
+    private static DBService? s_Instance;
+    private static bool s_HookAdded;
+
+    private readonly object m_Lock = new();
+    private SqliteConnection? m_Connection;
+    private readonly Dictionary<string, SqliteCommand> m_Commands = new();
+
+    /// <summary>Statements written since the connection opened (inserts, updates, deletes); for tests and figures.</summary>
+    public int WriteCount { get; private set; }
+
+    public static DBService getInstance()
+    {
+        if (!s_HookAdded)
+        {
+            s_HookAdded = true;
+            EngineLoop.AddResetHook(ResetAll);
+        }
+        return s_Instance ??= new DBService();
+    }
+
+    /// <summary>A fresh engine boot closes the connection of the previous run and forgets every cache.</summary>
+    private static void ResetAll()
+    {
+        s_Instance?.Close();
+        s_Instance = null;
+        DBHelper.ResetState();
+    }
+
+    public static string DataFilePath => Path.Combine(Application.persistentDataPath, DB_FILE_NAME);
+    public static string ShippedFilePath => Path.Combine(Application.streamingAssetsPath, DB_FILE_NAME);
+
+    public bool IsOpen => m_Connection is not null;
+
+    /// <summary>Opens the database (copying the shipped one on first start) and calls back at once.</summary>
+    public void Init(Action? callback)
+    {
+        try { Open(); }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Database could not be opened: {e.Message}");
+        }
+        callback?.Invoke();
+    }
+
+    private void Open()
+    {
+        lock (m_Lock)
+        {
+            if (m_Connection is not null) return;
+            string path = DataFilePath;
+            if (!File.Exists(path)) CopyShipped(path);
+            var cs = new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                Pooling = false,
+            }.ToString();
+            var conn = new SqliteConnection(cs);
+            conn.Open();
+            m_Connection = conn;
+            Exec("PRAGMA journal_mode=WAL");
+            Exec("PRAGMA synchronous=NORMAL");
+            CreateDB();
+            Application.quitting += OnQuit;
+        }
+    }
+
+    private static void CopyShipped(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        string shipped = ShippedFilePath;
+        if (!File.Exists(shipped))
+        {
+            Debug.LogWarning($"Shipped database {shipped} is missing; starting with empty tables.");
+            return;
+        }
+        // Copy beside the target and rename, so an interrupted first start never leaves half a database.
+        string tmp = path + ".tmp";
+        File.Copy(shipped, tmp, overwrite: true);
+        File.Move(tmp, path, overwrite: true);
+        Debug.Log("Database copied from the game files.");
+    }
+
+    private void OnQuit()
+    {
+        DBHelper.FlushGameData();
+        Close();
+    }
+
+    /// <summary>Closes the connection (pending game data should be persisted first).</summary>
+    public void Close()
+    {
+        Application.quitting -= OnQuit;
+        lock (m_Lock)
+        {
+            foreach (var c in m_Commands.Values) c.Dispose();
+            m_Commands.Clear();
+            if (m_Connection is null) return;
+            try
+            {
+                Exec("PRAGMA wal_checkpoint(TRUNCATE)");
+            }
+            catch (SqliteException) { }
+            m_Connection.Dispose();
+            m_Connection = null;
+        }
+    }
+
+    /// <summary>Creates every table that is missing and adds columns that a table of an older build lacks.</summary>
+    public void CreateDB()
+    {
+        lock (m_Lock)
+        {
+            if (m_Connection is null) return;
+            using var tx = m_Connection.BeginTransaction();
+            foreach (var type in DBTables.All)
+            {
+                var t = TableInfo.Of(type);
+                Exec(t.CreateSql, tx);
+                var have = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+                using (var cmd = m_Connection.CreateCommand())
+                {
+                    cmd.Transaction = tx;
+                    cmd.CommandText = "SELECT name FROM pragma_table_info($t)";
+                    cmd.Parameters.AddWithValue("$t", t.Name);
+                    using var r = cmd.ExecuteReader();
+                    while (r.Read()) have.Add(r.GetString(0));
+                }
+                foreach (var c in t.Columns)
+                    if (!have.Contains(c.Name))
+                        Exec($"ALTER TABLE \"{t.Name}\" ADD COLUMN \"{c.Name}\" {c.SqlType}", tx);
+            }
+            tx.Commit();
+        }
+    }
+
+    private void Exec(string sql, SqliteTransaction? tx = null)
+    {
+        using var cmd = m_Connection!.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    /// <summary>A cached prepared command for one SQL text (caller holds the lock).</summary>
+    private SqliteCommand Command(string sql, int parameters)
+    {
+        if (m_Commands.TryGetValue(sql, out var cmd)) return cmd;
+        cmd = m_Connection!.CreateCommand();
+        cmd.CommandText = sql;
+        for (int i = 0; i < parameters; i++) cmd.Parameters.Add(new SqliteParameter("$p" + i, null));
+        m_Commands[sql] = cmd;
+        return cmd;
+    }
+
+    private static void Bind(SqliteCommand cmd, TableInfo t, object row, bool skipAuto)
+    {
+        for (int i = 0; i < t.Columns.Count; i++)
+        {
+            var c = t.Columns[i];
+            if (skipAuto && c.IsAutoIncrement) continue;
+            cmd.Parameters["$p" + i].Value = c.ToDb(row);
+        }
+    }
+
+    // ---- writes
+
+    /// <summary>Inserts the row; an auto-increment key is assigned by the database and written back. Nothing for null.</summary>
+    public void InsertNew<T>(T? item) where T : class
+    {
+        if (item is null) return;
+        var t = TableInfo.Of<T>();
+        Write(() =>
+        {
+            var cmd = Command(t.InsertNewSql, t.Columns.Count);
+            Bind(cmd, t, item, skipAuto: true);
+            cmd.Transaction = null;
+            cmd.ExecuteNonQuery();
+            if (t.Key is { IsAutoIncrement: true } key)
+            {
+                using var id = m_Connection!.CreateCommand();
+                id.CommandText = "SELECT last_insert_rowid()";
+                long v = (long)id.ExecuteScalar()!;
+                key.FromDb(item, v);
+            }
+        });
+    }
+
+    /// <summary>Inserts the row or replaces the row with the same key. Nothing for null.</summary>
+    public void InsertOrReplace<T>(T? item) where T : class
+    {
+        if (item is null) return;
+        var t = TableInfo.Of<T>();
+        Write(() =>
+        {
+            var cmd = Command(t.InsertOrReplaceSql, t.Columns.Count);
+            Bind(cmd, t, item, skipAuto: false);
+            cmd.ExecuteNonQuery();
+        });
+    }
+
+    /// <summary>Inserts or replaces every row in one transaction.</summary>
+    public void InsertOrReplaceAll<T>(IReadOnlyList<T>? items) where T : class
+    {
+        if (items is null || items.Count == 0) return;
+        var t = TableInfo.Of<T>();
+        Write(() =>
+        {
+            using var tx = m_Connection!.BeginTransaction();
+            var cmd = Command(t.InsertOrReplaceSql, t.Columns.Count);
+            cmd.Transaction = tx;
+            foreach (var item in items)
+            {
+                if (item is null) continue;
+                Bind(cmd, t, item, skipAuto: false);
+                cmd.ExecuteNonQuery();
+            }
+            tx.Commit();
+            cmd.Transaction = null;
+        });
+    }
+
+    /// <summary>Updates the row by its key. Nothing for null.</summary>
+    public void UpdateItem<T>(T? item) where T : class
+    {
+        if (item is null) return;
+        var t = TableInfo.Of<T>();
+        if (t.Key is null) throw new InvalidOperationException($"Table {t.Name} has no key.");
+        Write(() =>
+        {
+            var cmd = Command(t.UpdateSql, t.Columns.Count);
+            Bind(cmd, t, item, skipAuto: false);
+            cmd.ExecuteNonQuery();
+        });
+    }
+
+    /// <summary>Deletes the row with that key.</summary>
+    public void DeleteByKey<T>(object key) where T : class
+    {
+        var t = TableInfo.Of<T>();
+        if (t.Key is null) throw new InvalidOperationException($"Table {t.Name} has no key.");
+        Write(() =>
+        {
+            using var cmd = m_Connection!.CreateCommand();
+            cmd.CommandText = t.DeleteByKeySql;
+            cmd.Parameters.AddWithValue("$key", key);
+            cmd.ExecuteNonQuery();
+        });
+    }
+
+    /// <summary>Deletes every row of the table.</summary>
+    public void DeleteAll<T>() where T : class => DeleteAll(typeof(T));
+
+    public void DeleteAll(Type rowType)
+    {
+        var t = TableInfo.Of(rowType);
+        Write(() =>
+        {
+            using var cmd = m_Connection!.CreateCommand();
+            cmd.CommandText = t.DeleteAllSql;
+            cmd.ExecuteNonQuery();
+        });
+    }
+
+    /// <summary>The table then holds exactly these rows (one transaction).</summary>
+    public void ReplaceAll<T>(IReadOnlyList<T> items) where T : class
+    {
+        var t = TableInfo.Of<T>();
+        Write(() =>
+        {
+            using var tx = m_Connection!.BeginTransaction();
+            using (var del = m_Connection.CreateCommand())
+            {
+                del.Transaction = tx;
+                del.CommandText = t.DeleteAllSql;
+                del.ExecuteNonQuery();
+            }
+            var cmd = Command(t.InsertOrReplaceSql, t.Columns.Count);
+            cmd.Transaction = tx;
+            foreach (var item in items)
+            {
+                if (item is null) continue;
+                Bind(cmd, t, item, skipAuto: false);
+                cmd.ExecuteNonQuery();
+            }
+            tx.Commit();
+            cmd.Transaction = null;
+        });
+    }
+
+    /// <summary>With a player, the player table holds this one row; without one, nothing. The data cache is not touched.</summary>
+    public void SavePlayer(DBPlayer? player)
+    {
+        if (player is null) return;
+        ReplaceAll(new[] { player });
+    }
+
+    private void Write(Action body)
+    {
+        lock (m_Lock)
+        {
+            if (m_Connection is null) throw new InvalidOperationException("The database is not open.");
+            body();
+            WriteCount++;
+        }
+    }
+
+    // ---- reads
+
+    /// <summary>Every row of T's table in table order; empty (with an error logged) when the table cannot be read.</summary>
+    public List<T> GetList<T>() where T : class => Query<T>(null, null) ?? new List<T>();
+
+    /// <summary>
+    /// The rows of T's table matching a condition on its own columns. <paramref name="where"/> is code-made SQL naming
+    /// columns and "$"-parameters; the values come only through <paramref name="args"/>. Null when the table cannot be read.
+    /// </summary>
+    private List<T>? Query<T>(string? where, (string name, object value)[]? args) where T : class
+    {
+        var t = TableInfo.Of<T>();
+        lock (m_Lock)
+        {
+            if (m_Connection is null) return null;
+            try
+            {
+                using var cmd = m_Connection.CreateCommand();
+                cmd.CommandText = where is null ? t.SelectSql : t.SelectSql.Replace(" ORDER BY rowid", " WHERE " + where + " ORDER BY rowid");
+                if (args is not null)
+                    foreach (var (name, value) in args) cmd.Parameters.AddWithValue(name, value);
+                using var r = cmd.ExecuteReader();
+                var list = new List<T>();
+                while (r.Read())
+                {
+                    var row = (T)t.NewRow();
+                    for (int i = 0; i < t.Columns.Count; i++)
+                    {
+                        try { t.Columns[i].FromDb(row, r.GetValue(i)); }
+                        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidCastException or OverflowException)
+                        {
+                            Debug.LogWarning($"{t.Name}.{t.Columns[i].Name}: unreadable value kept at its default ({e.Message})");
+                        }
+                    }
+                    list.Add(row);
+                }
+                return list;
+            }
+            catch (SqliteException e)
+            {
+                Debug.LogError($"Table {t.Name} could not be read: {e.Message}");
+                return null;
+            }
+        }
+    }
+
+    /// <summary>The pending update tasks: status 0 and, for a limit above 0, <c>retry_count</c> ≤ the limit.</summary>
+    public List<DBUpdateTask> GetPendingUpdateTask(int retryCount) =>
+        Query<DBUpdateTask>("\"status\" = 0 AND ($retry <= 0 OR \"retry_count\" <= $retry)", new[] { ("$retry", (object)retryCount) })
+        ?? new List<DBUpdateTask>();
+
+    /// <summary>The pending update tasks with that name and type.</summary>
+    public List<DBUpdateTask> GetPendingTaskByNameCode(string name_code, string type, int retryCount) =>
+        Query<DBUpdateTask>("\"status\" = 0 AND ($retry <= 0 OR \"retry_count\" <= $retry) AND \"name_code\" = $name AND \"type\" = $type",
+            new[] { ("$retry", (object)retryCount), ("$name", (object)(name_code ?? "")), ("$type", (object)(type ?? "")) })
+        ?? new List<DBUpdateTask>();
+
+    /// <summary>The pending update tasks with that name, type and data.</summary>
+    public List<DBUpdateTask> GetPendingTaskByNameCode(string name_code, string type, string data, int retryCount) =>
+        Query<DBUpdateTask>("\"status\" = 0 AND ($retry <= 0 OR \"retry_count\" <= $retry) AND \"name_code\" = $name AND \"type\" = $type AND \"data\" = $data",
+            new[] { ("$retry", (object)retryCount), ("$name", (object)(name_code ?? "")), ("$type", (object)(type ?? "")), ("$data", (object)(data ?? "")) })
+        ?? new List<DBUpdateTask>();
+
+    /// <summary>Every row of the configuration-version table in table order; null when it cannot be read.</summary>
+    public List<DBConfigVersion>? GetConfigVersions() => Query<DBConfigVersion>(null, null);
+}

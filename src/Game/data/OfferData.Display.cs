@@ -1,0 +1,15 @@
+namespace Game.Data;
+
+public partial class OfferData
+{
+    /// <summary>The display lines of a bundle in the fixed line order, with their localized short names; empty for null.</summary>
+    public static List<ItemRewardData> GetListItemRewardData(OfferData? data)
+    {
+        var lines = BuildLines(data);
+        foreach (var l in lines) l.display_name = DBHelper.GetLocalizeShort(l.display_name_code);
+        return lines;
+    }
+
+    /// <summary>One display entry per reward of this bundle (empty for an empty bundle).</summary>
+    public List<ItemRewardData> GetListItems() => GetListItemRewardData(this);
+}

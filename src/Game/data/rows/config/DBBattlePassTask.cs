@@ -1,0 +1,12 @@
+namespace Game.Data;
+
+/// <summary>A battle-pass task.</summary>
+public class DBBattlePassTask
+{
+    [PrimaryKey] public int id;
+    public int version;
+    public int season;
+    public string type = "daily";
+    public string action = "";
+    public int dul;
+}

@@ -1,0 +1,12 @@
+namespace Game.Data;
+
+/// <summary>A chest of the shop: its box and price.</summary>
+public class DBChestConfig
+{
+    [PrimaryKey] public int id;
+    public int version;
+    public string name_code = "";
+    public string box = "";
+    public string price_unit = "";
+    public int price;
+}

@@ -1,0 +1,14 @@
+namespace Game.Data;
+
+/// <summary>An item of the season shop.</summary>
+public class DBSeasonShopItem
+{
+    [PrimaryKey] public int id;
+    public int version;
+    public string event_code = "";
+    public string item_code = "";
+    public string item_name = "";
+    public int price;
+    public int value;
+    public SeasonShopData data = new();
+}

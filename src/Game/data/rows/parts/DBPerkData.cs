@@ -1,0 +1,12 @@
+namespace Game.Data;
+
+/// <summary>The JSON data of a perk row.</summary>
+public class DBPerkData
+{
+    public string perk_exclude = "";
+    public bool angel;
+    public bool ads;
+    public bool level_up;
+    public bool instant;
+    public string track_id = "";
+}

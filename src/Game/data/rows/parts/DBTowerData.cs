@@ -1,0 +1,7 @@
+namespace Game.Data;
+
+/// <summary>The JSON data of a tower row.</summary>
+public class DBTowerData
+{
+    public int enemy_v;
+}

@@ -1,0 +1,11 @@
+namespace Game.Data;
+
+/// <summary>An equipment entry of a reward bundle; an empty name code stands for a random item of that rarity.</summary>
+public class EquipmentItem
+{
+    public string e_name_code = "";
+    public int level = 1;
+    public int rarity;
+
+    public EquipmentItem Clone() => (EquipmentItem)MemberwiseClone();
+}

@@ -1,0 +1,224 @@
+namespace Game.Data;
+
+/// <summary>
+/// The reward bundle every grant uses: counts, maps of keys, skins, shards, materials, battle-pass boosts and
+/// elements, and a list of equipment items. Its JSON form is its fields under their own names.
+/// </summary>
+public partial class OfferData
+{
+    public int exp;
+    public int gold;
+    public int ruby;
+    public int revive;
+    public int stamina;
+    public int trophy;
+    public int healthKit;
+    public int medal;
+    public int bp_token;
+    public int skin_button;
+    public int event_item;
+    public int puzzle_piece;
+    public int spin;
+    /// <summary>Key kind to count.</summary>
+    public Dictionary<string, int> keys = new();
+    /// <summary>Skin name code to shards.</summary>
+    public Dictionary<string, int> skins = new();
+    /// <summary>Hero name code to shards.</summary>
+    public Dictionary<string, int> shards = new();
+    /// <summary>Material name code to count.</summary>
+    public Dictionary<string, int> material = new();
+    /// <summary>Boost name to factor.</summary>
+    public Dictionary<string, float> bp_boost = new();
+    /// <summary>Element number to count.</summary>
+    public Dictionary<int, int> element = new();
+    public List<EquipmentItem> equipments = new();
+    /// <summary>The bundle's skins are shown as a random prize.</summary>
+    public bool EnableRandom;
+
+    /// <summary>Told the gold of every bundle added with <see cref="AddOffer"/> (the run counts its collected coins).</summary>
+    static partial void OnGoldAdded(int gold);
+
+    /// <summary>
+    /// Adds every count, adds every map entry per key, appends copies of the other's equipment items and takes
+    /// its random flag; null adds nothing.
+    /// </summary>
+    public void AddOffer(OfferData? other)
+    {
+        if (other is null) return;
+        exp += other.exp;
+        gold += other.gold;
+        ruby += other.ruby;
+        revive += other.revive;
+        stamina += other.stamina;
+        trophy += other.trophy;
+        healthKit += other.healthKit;
+        medal += other.medal;
+        bp_token += other.bp_token;
+        skin_button += other.skin_button;
+        event_item += other.event_item;
+        puzzle_piece += other.puzzle_piece;
+        spin += other.spin;
+        keys = AddMap(keys, other.keys);
+        skins = AddMap(skins, other.skins);
+        shards = AddMap(shards, other.shards);
+        material = AddMap(material, other.material);
+        element = AddMap(element, other.element);
+        bp_boost ??= new Dictionary<string, float>();
+        if (other.bp_boost is not null)
+            foreach (var kv in other.bp_boost)
+                bp_boost[kv.Key] = (bp_boost.TryGetValue(kv.Key, out var v) ? v : 0f) + kv.Value;
+        equipments ??= new List<EquipmentItem>();
+        if (other.equipments is not null)
+            foreach (var e in other.equipments)
+                if (e is not null) equipments.Add(e.Clone());
+        EnableRandom = other.EnableRandom;
+        OnGoldAdded(other.gold);
+    }
+
+    /// <summary>For x of 2 or more: every count and map value times x, and x copies of each equipment item; otherwise nothing.</summary>
+    public void Multiple(int x)
+    {
+        if (x <= 1) return;
+        exp *= x; gold *= x; ruby *= x; revive *= x; stamina *= x; trophy *= x; healthKit *= x; medal *= x;
+        bp_token *= x; skin_button *= x; event_item *= x; puzzle_piece *= x; spin *= x;
+        ScaleMap(keys, x);
+        ScaleMap(skins, x);
+        ScaleMap(shards, x);
+        ScaleMap(material, x);
+        ScaleMap(element, x);
+        if (bp_boost is not null)
+            foreach (var k in bp_boost.Keys.ToList()) bp_boost[k] *= x;
+        if (equipments is not null)
+        {
+            int n = equipments.Count;
+            var copies = new List<EquipmentItem>(n * x);
+            foreach (var e in equipments)
+                for (int i = 0; i < x; i++) copies.Add(i == 0 ? e : e.Clone());
+            equipments = copies;
+        }
+    }
+
+    /// <summary>A deep copy: maps and the equipment list are copied.</summary>
+    public OfferData Clone()
+    {
+        var c = (OfferData)MemberwiseClone();
+        c.keys = keys is null ? new() : new Dictionary<string, int>(keys);
+        c.skins = skins is null ? new() : new Dictionary<string, int>(skins);
+        c.shards = shards is null ? new() : new Dictionary<string, int>(shards);
+        c.material = material is null ? new() : new Dictionary<string, int>(material);
+        c.bp_boost = bp_boost is null ? new() : new Dictionary<string, float>(bp_boost);
+        c.element = element is null ? new() : new Dictionary<int, int>(element);
+        c.equipments = new List<EquipmentItem>();
+        if (equipments is not null)
+            foreach (var e in equipments) c.equipments.Add(e.Clone());
+        return c;
+    }
+
+    /// <summary>The number of display lines of the bundle.</summary>
+    public int CountItems() => BuildLines(this).Count;
+
+    /// <summary>The bundle as JSON text.</summary>
+    public override string ToString() => DBJson.Serialize(this);
+
+    /// <summary>A bundle parsed from its JSON text; empty or broken text gives an empty bundle.</summary>
+    public static OfferData FromString(string? text) => DBJson.Deserialize<OfferData>(text) ?? new OfferData();
+
+    /// <summary>
+    /// The display lines in their fixed order (the order of a grant's lines): shards, equipment (random items of
+    /// one rarity folded into one line), materials, medals, elements, gold, event items, spins, puzzle pieces,
+    /// health kits, experience, ruby, revives, stamina, trophies, battle-pass tokens, boosts, keys, skins and skin
+    /// buttons. A map entry makes a line when its count is at least 1, an amount when it is above 0. Display names are
+    /// left empty here.
+    /// </summary>
+    internal static List<ItemRewardData> BuildLines(OfferData? data)
+    {
+        var lines = new List<ItemRewardData>();
+        if (data is null) return lines;
+        if (data.shards is not null)
+            foreach (var kv in data.shards)
+                if (kv.Value >= 1)
+                    lines.Add(new ItemRewardData { type = RewardType.shard, count = kv.Value, hero_name_code = kv.Key, display_name_code = "shard_" + kv.Key });
+        if (data.equipments is not null)
+        {
+            var work = new List<EquipmentItem>(data.equipments);
+            while (work.Count > 0)
+            {
+                var e = work[0];
+                work.RemoveAt(0);
+                if (e is null) continue;
+                var line = new ItemRewardData
+                {
+                    type = RewardType.equipment, count = 1, e_name_code = e.e_name_code ?? "",
+                    display_name_code = e.e_name_code ?? "", level = e.level, rarity = e.rarity,
+                };
+                if (string.IsNullOrEmpty(e.e_name_code))
+                {
+                    for (int i = work.Count - 1; i >= 0; i--)
+                    {
+                        var o = work[i];
+                        if (o is not null && o.e_name_code == "" && o.rarity == e.rarity)
+                        {
+                            line.count++;
+                            work.RemoveAt(i);
+                        }
+                    }
+                }
+                lines.Add(line);
+            }
+        }
+        if (data.material is not null)
+            foreach (var kv in data.material)
+                if (kv.Value >= 1)
+                    lines.Add(new ItemRewardData { type = RewardType.material, count = kv.Value, e_name_code = kv.Key, display_name_code = "m_" + kv.Key });
+        Amount(lines, RewardType.medal, data.medal, "medal");
+        if (data.element is not null)
+            foreach (var kv in data.element)
+                if (kv.Value >= 1)
+                    lines.Add(new ItemRewardData { type = RewardType.element, count = kv.Value, itemId = kv.Key, display_name_code = "element_" + kv.Key });
+        Amount(lines, RewardType.gold, data.gold, "gold");
+        Amount(lines, RewardType.event_item, data.event_item, "event_item");
+        Amount(lines, RewardType.spin, data.spin, "spin");
+        Amount(lines, RewardType.event_pieces, data.puzzle_piece, "event_item");
+        Amount(lines, RewardType.health_kit, data.healthKit, "health_kit");
+        Amount(lines, RewardType.exp, data.exp, "exp");
+        Amount(lines, RewardType.ruby, data.ruby, "ruby");
+        Amount(lines, RewardType.revive, data.revive, "revive");
+        Amount(lines, RewardType.stamina, data.stamina, "stamina");
+        Amount(lines, RewardType.trophy, data.trophy, "trophy");
+        Amount(lines, RewardType.bp_token, data.bp_token, "");
+        if (data.bp_boost is not null)
+            foreach (var kv in data.bp_boost)
+                if (kv.Value > 0)
+                    lines.Add(new ItemRewardData { type = RewardType.bp_boost, value = kv.Value, e_name_code = kv.Key });
+        if (data.keys is not null)
+            foreach (var kv in data.keys)
+                if (kv.Value >= 1)
+                    lines.Add(new ItemRewardData { type = RewardType.key, count = kv.Value, tokenName = kv.Key });
+        if (data.skins is not null)
+            foreach (var kv in data.skins)
+                if (kv.Value >= 1)
+                    lines.Add(new ItemRewardData { type = RewardType.skin, count = kv.Value, e_name_code = kv.Key, display_name_code = kv.Key });
+        Amount(lines, RewardType.skin_button, data.skin_button, "skin_button");
+        return lines;
+    }
+
+    private static void Amount(List<ItemRewardData> lines, RewardType type, int amount, string code)
+    {
+        if (amount > 0) lines.Add(new ItemRewardData { type = type, count = amount, display_name_code = code });
+    }
+
+    private static Dictionary<TKey, int> AddMap<TKey>(Dictionary<TKey, int>? mine, Dictionary<TKey, int>? other) where TKey : notnull
+    {
+        mine ??= new Dictionary<TKey, int>();
+        if (other is null) return mine;
+        foreach (var kv in other)
+            mine[kv.Key] = (mine.TryGetValue(kv.Key, out var v) ? v : 0) + kv.Value;
+        return mine;
+    }
+
+    private static void ScaleMap<TKey>(Dictionary<TKey, int>? map, int x) where TKey : notnull
+    {
+        if (map is null) return;
+        foreach (var k in map.Keys.ToList()) map[k] *= x;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Game.Data;
+
+/// <summary>Display data of a season reward.</summary>
+public class SeasonRewardData
+{
+    public string color = "";
+    public string size = "";
+}

@@ -1,0 +1,8 @@
+namespace Game.Data;
+
+/// <summary>Display data of a season shop item.</summary>
+public class SeasonShopData
+{
+    public string color = "";
+    public int limit;
+}

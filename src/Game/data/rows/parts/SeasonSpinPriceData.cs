@@ -1,0 +1,8 @@
+namespace Game.Data;
+
+/// <summary>The JSON data of a wheel price.</summary>
+public class SeasonSpinPriceData
+{
+    public int id;
+    public int level = 1;
+}

@@ -1,0 +1,12 @@
+namespace Game.Data;
+
+/// <summary>An owned equipment item.</summary>
+public class DBPlayerEquipmentItem
+{
+    [PrimaryKey] public string uid = "";
+    public string playerUid = "";
+    public string e_name_code = "";
+    public int level = 1;
+    public int rarity;
+    public bool onNew;
+}

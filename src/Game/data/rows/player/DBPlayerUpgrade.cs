@@ -1,0 +1,10 @@
+namespace Game.Data;
+
+/// <summary>An owned account talent at its level.</summary>
+public partial class DBPlayerUpgrade
+{
+    [PrimaryKey] public string uid = "";
+    public string playerUid = "";
+    public string upgrade_name = "";
+    public int level = 1;
+}

@@ -1,0 +1,13 @@
+namespace Game.Data;
+
+/// <summary>A change waiting to be sent to the server; the id is assigned by the database and is the queue order.</summary>
+public class DBUpdateTask
+{
+    [PrimaryKey, AutoIncrement] public int? id = null;
+    public string name_code = "";
+    public string type = "";
+    public string data = "";
+    /// <summary>0 pending, 1 complete, 2 failed</summary>
+    public int status;
+    public int retry_count;
+}
