@@ -76,6 +76,8 @@ public sealed class DBService
             Exec("PRAGMA synchronous=NORMAL");
             CreateDB();
             Application.quitting += OnQuit;
+            // From now on the core services read their tuning rows, texts and player values from the database.
+            Game.Core.CoreData.Source = new DBCoreDataSource();
         }
     }
 

@@ -29,6 +29,10 @@ public class DBUserProperty
     /// <summary>Free-form properties (progress, flags, counters) as text.</summary>
     public Dictionary<string, string> user_property = new();
 
+    // Mail state: comma-separated mail ids.
+    public string mail_rewards = "";
+    public string mail_delete = "";
+
     // What the player holds.
     public int medal;
     /// <summary>"element_" + element id to count.</summary>
