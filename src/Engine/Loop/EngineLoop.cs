@@ -279,6 +279,7 @@ public static class EngineModules
     internal static void InstallAll()
     {
         RenderSystem.Install();
+        PhysicsWorld.Install();
         foreach (var a in s_Extra) a();
     }
 }
