@@ -44,6 +44,7 @@ public abstract class Collider2D : Behaviour, IPhysicsRefresh
             m_IsTrigger = value;
             for (int i = 0; i < m_Parts.Count; i++) m_Parts[i].Fixture.IsSensor = value;
             m_Rb?.UpdateMass();
+            if (m_Parts.Count > 0) PhysicsWorld.Refilter(this);
         }
     }
 
@@ -325,6 +326,7 @@ public abstract class Collider2D : Behaviour, IPhysicsRefresh
     /// <summary>Drops the pieces; their fixtures are removed too unless their body goes away anyway.</summary>
     internal void RemoveParts(bool removeFixtures)
     {
+        if (removeFixtures) PhysicsWorld.WakeTouching(this);
         for (int i = 0; i < m_Parts.Count; i++)
         {
             var f = m_Parts[i].Fixture;

@@ -47,11 +47,8 @@ internal static class PhysicsWorld
     private static readonly Action<Transform> s_OnMoved = static t => s_Moved.Add(t);
     private static readonly CollisionFilterDelegate s_Filter = Filter;
     private static readonly PreSolveDelegate s_PreSolve = PreSolve;
-    private static readonly BroadPhaseQueryCallback s_KinematicQuery = KinematicCallback;
     private static readonly Dictionary<Contact, Vector2> s_PreSolveVelocity = new(ReferenceEqualityComparer.Instance);
     private static readonly Dictionary<ulong, OneWayState> s_OneWay = new();
-    private static ColliderPart? s_KinematicPart;
-    private static WorldShape s_KinematicShape;
 
     private struct OneWayState
     {
@@ -72,6 +69,8 @@ internal static class PhysicsWorld
         StepIndex = 0;
         Array.Fill(LayerMasks, -1);
 
+        // Aether's own time-of-impact pass allocates; continuous bodies use our sweep instead (SweepBody).
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         var w = new World(Geometry2D.ToA(DefaultGravity));
         w.ContactManager.ContactFilter = s_Filter;
         w.ContactManager.PreSolve = s_PreSolve;
@@ -180,7 +179,7 @@ internal static class PhysicsWorld
         var gravity = Physics2D.gravity;
         for (int i = 0; i < Bodies.Count; i++) Bodies[i].BeforeStep(dt, gravity);
         for (int i = 0; i < Joints.Count; i++) Joints[i].Reconcile();
-        KinematicPass();
+        TriggerPass();
 
         Locked = true;
         try { w.Step(dt); }
@@ -194,50 +193,87 @@ internal static class PhysicsWorld
     }
 
     /// <summary>
-    /// Trigger contacts that Aether does not make: pairs where neither body is dynamic but one is kinematic (a
-    /// kinematic bullet trigger meeting the static level, a kinematic trigger meeting another kinematic body).
+    /// Every trigger contact is ours (Aether makes only solid contacts: its trigger tests allocate, and it skips pairs
+    /// without a dynamic body). A pair with a trigger counts when at least one of the two is on a moving (dynamic or
+    /// kinematic) body. Triggers on moving bodies look for anything they overlap; triggers on static colliders look for
+    /// the moving colliders in them.
     /// </summary>
-    private static void KinematicPass()
+    private static void TriggerPass()
     {
         for (int i = 0; i < Bodies.Count; i++)
         {
             var rb = Bodies[i];
             var body = rb.m_Body;
-            if (body is null || !body.Enabled || body.BodyType != BodyType.Kinematic) continue;
+            if (body is null || !body.Enabled || body.BodyType == BodyType.Static) continue;
             body.GetTransform(out ATransform xf);
             var cols = rb.m_Colliders;
             for (int c = 0; c < cols.Count; c++)
             {
                 var col = cols[c];
-                if (!col.m_Live) continue;
-                for (int p = 0; p < col.m_Parts.Count; p++)
-                {
-                    var part = col.m_Parts[p];
-                    part.ToWorld(in xf, out s_KinematicShape);
-                    s_KinematicShape.Bounds(out var mn, out var mx);
-                    var aabb = new AABB(Geometry2D.ToA(mn), Geometry2D.ToA(mx));
-                    s_KinematicPart = part;
-                    Tree.Query(s_KinematicQuery, ref aabb);
-                }
+                if (col.m_Live && col.m_IsTrigger) QueryTrigger(col, in xf, s_MovingTriggerQuery);
             }
         }
-        s_KinematicPart = null;
+        var all = Colliders;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var col = all[i];
+            if (!col.m_Live || !col.m_IsTrigger || IsMoving(col)) continue;
+            col.m_Parts[0].Fixture.Body.GetTransform(out ATransform xf);
+            QueryTrigger(col, in xf, s_StaticTriggerQuery);
+        }
+        s_TriggerPart = null;
     }
 
-    private static bool KinematicCallback(int proxyId)
+    private static readonly BroadPhaseQueryCallback s_MovingTriggerQuery = MovingTriggerCallback;
+    private static readonly BroadPhaseQueryCallback s_StaticTriggerQuery = StaticTriggerCallback;
+    private static ColliderPart? s_TriggerPart;
+    private static WorldShape s_TriggerShape;
+
+    private static bool IsMoving(Collider2D c)
     {
-        var proxy = Tree.GetProxy(proxyId);
-        var other = (ColliderPart)proxy.Fixture.Tag;
-        var me = s_KinematicPart!.Collider;
+        var body = c.m_Rb?.m_Body;
+        return body is not null && body.BodyType != BodyType.Static;
+    }
+
+    private static void QueryTrigger(Collider2D col, in ATransform xf, BroadPhaseQueryCallback callback)
+    {
+        for (int p = 0; p < col.m_Parts.Count; p++)
+        {
+            var part = col.m_Parts[p];
+            part.ToWorld(in xf, out s_TriggerShape);
+            s_TriggerShape.Bounds(out var mn, out var mx);
+            var aabb = new AABB(Geometry2D.ToA(mn), Geometry2D.ToA(mx));
+            s_TriggerPart = part;
+            Tree.Query(callback, ref aabb);
+        }
+    }
+
+    private static bool MovingTriggerCallback(int proxyId)
+    {
+        var other = (ColliderPart)Tree.GetProxy(proxyId).Fixture.Tag;
+        var me = s_TriggerPart!.Collider;
         var oc = other.Collider;
         if (ReferenceEquals(oc, me) || !oc.m_Live) return true;
-        var type = proxy.Fixture.Body.BodyType;
-        if (type == BodyType.Dynamic) return true; // Aether's own contacts cover it
-        if (!me.m_IsTrigger && !oc.m_IsTrigger) return true;
-        if (type == BodyType.Kinematic && oc.GetInstanceID() < me.GetInstanceID()) return true; // the other side reports it
+        // Two triggers on moving bodies: the one with the lower id reports the pair.
+        if (oc.m_IsTrigger && IsMoving(oc) && oc.GetInstanceID() < me.GetInstanceID()) return true;
+        return TestTrigger(me, other);
+    }
+
+    private static bool StaticTriggerCallback(int proxyId)
+    {
+        var other = (ColliderPart)Tree.GetProxy(proxyId).Fixture.Tag;
+        var oc = other.Collider;
+        // Static pairs never meet; moving triggers report their own pairs.
+        if (!oc.m_Live || !IsMoving(oc) || oc.m_IsTrigger) return true;
+        return TestTrigger(s_TriggerPart!.Collider, other);
+    }
+
+    private static bool TestTrigger(Collider2D me, ColliderPart other)
+    {
+        var oc = other.Collider;
         if (!ShouldCollide(me, oc)) return true;
         other.ToWorld(out var ws);
-        if (Geometry2D.Overlap(in s_KinematicShape, in ws)) PhysicsContacts.Touch(me, oc, true);
+        if (Geometry2D.Overlap(in s_TriggerShape, in ws)) PhysicsContacts.Touch(me, oc, true);
         return true;
     }
 
@@ -254,10 +290,9 @@ internal static class PhysicsWorld
             var ca = ((ColliderPart)fa.Tag).Collider;
             var cb = ((ColliderPart)fb.Tag).Collider;
             if (!ca.m_Live || !cb.m_Live) continue;
-            bool sensor = fa.IsSensor || fb.IsSensor;
-            if (!sensor && !c.Enabled) continue; // passed through (one-way platform)
-            var rec = PhysicsContacts.Touch(ca, cb, sensor);
-            if (sensor || rec.DataStamp == step) continue;
+            if (fa.IsSensor || fb.IsSensor || !c.Enabled) continue; // not yet refiltered, or passing a one-way platform
+            var rec = PhysicsContacts.Touch(ca, cb, false);
+            if (rec.DataStamp == step) continue;
             rec.DataStamp = step;
             bool flip = !ReferenceEquals(rec.A, ca);
             c.GetWorldManifold(out AVec n, out var pts);
@@ -295,12 +330,31 @@ internal static class PhysicsWorld
         return ignored is null || ignored.Count == 0 || !ignored.Contains(b);
     }
 
+    /// <summary>Aether's pairs: solid colliders only (trigger contacts come from <see cref="TriggerPass"/>).</summary>
     private static bool Filter(Fixture fa, Fixture fb) =>
-        ShouldCollide(((ColliderPart)fa.Tag).Collider, ((ColliderPart)fb.Tag).Collider);
+        !fa.IsSensor && !fb.IsSensor && ShouldCollide(((ColliderPart)fa.Tag).Collider, ((ColliderPart)fb.Tag).Collider);
+
+    /// <summary>Wakes the bodies touching a collider whose contacts are about to change (so nothing hangs in the air).</summary>
+    public static void WakeTouching(Collider2D c)
+    {
+        for (int i = 0; i < c.m_Parts.Count; i++)
+        {
+            var f = c.m_Parts[i].Fixture;
+            var body = f.Body;
+            if (body is null) continue;
+            for (var e = body.ContactList; e is not null; e = e.Next)
+            {
+                var contact = e.Contact;
+                if (!ReferenceEquals(contact.FixtureA, f) && !ReferenceEquals(contact.FixtureB, f)) continue;
+                if (e.Other.BodyType != BodyType.Static && e.Other.Enabled) e.Other.Awake = true;
+            }
+        }
+    }
 
     /// <summary>Makes Aether test a collider's pairs again (after a layer, matrix or ignore change).</summary>
     public static void Refilter(Collider2D c)
     {
+        WakeTouching(c);
         for (int i = 0; i < c.m_Parts.Count; i++)
         {
             var f = c.m_Parts[i].Fixture;
@@ -317,8 +371,10 @@ internal static class PhysicsWorld
 
     private static void PreSolve(Contact contact, ref Manifold oldManifold)
     {
+        // Aether also asks about contacts whose shapes do not touch yet (and about triggers): nothing to decide.
         var fa = contact.FixtureA;
         var fb = contact.FixtureB;
+        if (!contact.IsTouching || contact.Manifold.PointCount == 0 || fa.IsSensor || fb.IsSensor) return;
         var ca = ((ColliderPart)fa.Tag).Collider;
         var cb = ((ColliderPart)fb.Tag).Collider;
         contact.GetWorldManifold(out AVec n, out var pts);
@@ -327,7 +383,7 @@ internal static class PhysicsWorld
             contact.Enabled = false;
             return;
         }
-        s_PreSolveVelocity[contact] = RelativeVelocity(fa.Body, fb.Body, contact.Manifold.PointCount > 0 ? pts[0] : fa.Body.Position);
+        s_PreSolveVelocity[contact] = RelativeVelocity(fa.Body, fb.Body, pts[0]);
     }
 
     /// <summary>
@@ -378,6 +434,67 @@ internal static class PhysicsWorld
         int old = StepIndex - 1;
         foreach (var kv in s_OneWay)
             if (kv.Value.Stamp < old) s_OneWay.Remove(kv.Key);
+    }
+
+    // ---- continuous detection ---------------------------------------------------------------------------
+
+    private static readonly BroadPhaseQueryCallback s_SweepQuery = SweepCallback;
+    private static WorldShape s_SweepShape;
+    private static Vector2 s_SweepDisp;
+    private static Rigidbody2D? s_SweepBody;
+    private static Collider2D? s_SweepCollider;
+    private static float s_SweepT;
+
+    /// <summary>
+    /// The first fraction of <paramref name="disp"/> at which a solid collider of <paramref name="rb"/> would meet a
+    /// solid static or kinematic collider (1 when nothing is in the way). Continuous bodies move no further than
+    /// that in a step, so fast bodies cannot pass through thin walls.
+    /// </summary>
+    public static float SweepBody(Rigidbody2D rb, Vector2 disp)
+    {
+        s_SweepT = 1f;
+        s_SweepBody = rb;
+        s_SweepDisp = disp;
+        var body = rb.m_Body!;
+        body.GetTransform(out ATransform xf);
+        var cols = rb.m_Colliders;
+        for (int c = 0; c < cols.Count; c++)
+        {
+            var col = cols[c];
+            if (!col.m_Live || col.m_IsTrigger) continue;
+            s_SweepCollider = col;
+            for (int p = 0; p < col.m_Parts.Count; p++)
+            {
+                col.m_Parts[p].ToWorld(in xf, out s_SweepShape);
+                s_SweepShape.Bounds(out var mn, out var mx);
+                var aabb = new AABB(Geometry2D.ToA(Vector2.Min(mn, mn + disp)), Geometry2D.ToA(Vector2.Max(mx, mx + disp)));
+                Tree.Query(s_SweepQuery, ref aabb);
+            }
+        }
+        s_SweepBody = null;
+        s_SweepCollider = null;
+        return s_SweepT;
+    }
+
+    private static bool SweepCallback(int proxyId)
+    {
+        var proxy = Tree.GetProxy(proxyId);
+        var fx = proxy.Fixture;
+        if (fx.IsSensor || fx.Body.BodyType == BodyType.Dynamic) return true;
+        var other = (ColliderPart)fx.Tag;
+        var oc = other.Collider;
+        var me = s_SweepCollider!;
+        if (!oc.m_Live || ReferenceEquals(oc.m_Rb, s_SweepBody) || !ShouldCollide(me, oc)) return true;
+        if (oc.m_UsedByEffector && oc.OneWayEffector is { } eff)
+        {
+            // A one-way platform only stops what comes at it from its solid side.
+            var up3 = oc.transform.up;
+            var up = V2.Rotate(new Vector2(up3.X, up3.Y), eff.rotationalOffset);
+            if (Vector2.Dot(s_SweepDisp, up) >= 0f) return true;
+        }
+        other.ToWorld(out var ws);
+        if (Geometry2D.Sweep(in s_SweepShape, s_SweepDisp, in ws, out float t, out _, out _, out _) && t < s_SweepT) s_SweepT = t;
+        return true;
     }
 
     // ---- bodies ----------------------------------------------------------------------------------------

@@ -32,6 +32,7 @@ public sealed class Rigidbody2D : Component, IPhysicsRefresh
     private Vector2 m_MoveTarget;
     private Vector2 m_VelocityBeforeMove;
     private Vector2 m_FrozenPos;
+    private Vector2 m_SweepHeld;
     private bool m_Registered;
     internal bool m_Dying;
 
@@ -126,9 +127,11 @@ public sealed class Rigidbody2D : Component, IPhysicsRefresh
         set
         {
             m_Constraints = value;
+            if ((value & RigidbodyConstraints2D.FreezeRotation) != 0) m_AngularVelocity = 0f;
             if (m_Body is not null)
             {
                 m_Body.FixedRotation = (value & RigidbodyConstraints2D.FreezeRotation) != 0;
+                if (m_Body.FixedRotation) m_Body.AngularVelocity = 0f;
                 UpdateMass();
             }
         }
@@ -183,7 +186,7 @@ public sealed class Rigidbody2D : Component, IPhysicsRefresh
         get => (Running ? m_Body!.AngularVelocity : m_AngularVelocity) * Mathf.Rad2Deg;
         set
         {
-            m_AngularVelocity = value * Mathf.Deg2Rad;
+            m_AngularVelocity = (m_Constraints & RigidbodyConstraints2D.FreezeRotation) != 0 ? 0f : value * Mathf.Deg2Rad;
             if (Running && m_BodyType != RigidbodyType2D.Static) m_Body!.AngularVelocity = m_AngularVelocity;
         }
     }
@@ -295,7 +298,11 @@ public sealed class Rigidbody2D : Component, IPhysicsRefresh
         bool run = active && m_Simulated;
         if (m_Body!.Enabled != run)
         {
-            if (!run) SaveVelocity();
+            if (!run)
+            {
+                SaveVelocity();
+                for (int i = 0; i < m_Colliders.Count; i++) PhysicsWorld.WakeTouching(m_Colliders[i]);
+            }
             m_Body.Enabled = run;
             if (run) RestoreVelocity();
         }
@@ -361,11 +368,11 @@ public sealed class Rigidbody2D : Component, IPhysicsRefresh
         UpdateMass();
     }
 
-    private void ApplyDetection(Body body)
+    // Continuous detection is our own sweep in BeforeStep; Aether's is off.
+    private static void ApplyDetection(Body body)
     {
-        bool continuous = m_CollisionDetection == CollisionDetectionMode2D.Continuous;
-        body.IsBullet = continuous;
-        body.IgnoreCCD = !continuous;
+        body.IsBullet = false;
+        body.IgnoreCCD = true;
     }
 
     private void Teardown()
@@ -477,6 +484,25 @@ public sealed class Rigidbody2D : Component, IPhysicsRefresh
             m_FrozenPos = Geometry2D.ToN(body.Position);
             body.LinearVelocity = Geometry2D.ToA(ClearFrozen(Geometry2D.ToN(body.LinearVelocity)));
         }
+        m_SweepHeld = Vector2.Zero;
+        if (m_CollisionDetection == CollisionDetectionMode2D.Continuous && body.BodyType == BodyType.Dynamic && body.Awake)
+        {
+            // Look ahead along this step's motion; stop just short of the first solid surface in the way. The held-back
+            // speed returns after the step, so the contact is met (and solved) at full speed in the next one.
+            var v = Geometry2D.ToN(body.LinearVelocity);
+            var d = v * dt;
+            float len = d.Length();
+            if (len > 0.01f)
+            {
+                float t = PhysicsWorld.SweepBody(this, d);
+                if (t < 1f)
+                {
+                    float keep = MathF.Max(0f, t - 0.01f / len);
+                    m_SweepHeld = v * (1f - keep);
+                    body.LinearVelocity = Geometry2D.ToA(v * keep);
+                }
+            }
+        }
     }
 
     private Vector2 ClearFrozen(Vector2 v)
@@ -498,6 +524,11 @@ public sealed class Rigidbody2D : Component, IPhysicsRefresh
         {
             m_HasMoveTarget = false;
             body.LinearVelocity = Geometry2D.ToA(m_VelocityBeforeMove);
+        }
+        if (m_SweepHeld != Vector2.Zero)
+        {
+            body.LinearVelocity += Geometry2D.ToA(m_SweepHeld);
+            m_SweepHeld = Vector2.Zero;
         }
         if ((m_Constraints & RigidbodyConstraints2D.FreezePosition) != 0)
         {

@@ -267,8 +267,10 @@ public class ContactTests : PhysicsTest
         var box = Box("Box", new Vector2(0, 0.6f), Vector2.One, RigidbodyType2D.Dynamic);
         Steps(20);
         Assert.Equal(1, ContactLog.Count("Floor:CollisionEnter:Box"));
+        Steps(30); // asleep by now
+        Assert.True(box.GetComponent<Rigidbody2D>()!.IsSleeping());
         floor.GetComponent<Collider2D>()!.isTrigger = true;
-        Steps(3);
+        Steps(5);
         Assert.Equal(1, ContactLog.Count("Floor:CollisionExit:Box"));
         Assert.Equal(1, ContactLog.Count("Floor:TriggerEnter:Box"));
         Steps(60);
