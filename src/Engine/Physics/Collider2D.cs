@@ -233,6 +233,12 @@ public abstract class Collider2D : Behaviour, IPhysicsRefresh
         }
         if (m_OwnBody is not null) PushOwnPose();
         var rel = RelPose();
+        if (m_Parts.Count > 0 && (m_ShapeDirty || !Near(rel, m_RelPose)) && PartBuilder.SameAsBuilt(this, rel))
+        {
+            // Mirrored or changed to the same shape (a centred box turning round): nothing to rebuild.
+            m_ShapeDirty = false;
+            m_RelPose = rel;
+        }
         if (m_ShapeDirty || m_Parts.Count == 0 || !Near(rel, m_RelPose))
         {
             m_ShapeDirty = false;
@@ -252,11 +258,15 @@ public abstract class Collider2D : Behaviour, IPhysicsRefresh
     {
         if (m_Parts.Count == 0) return;
         if (m_OwnBody is not null) PushOwnPose();
-        if (!Near(RelPose(), m_RelPose))
+        var rel = RelPose();
+        if (Near(rel, m_RelPose)) return;
+        if (PartBuilder.SameAsBuilt(this, rel))
         {
-            m_ShapeDirty = true;
-            PhysicsWorld.Request(this);
+            m_RelPose = rel;
+            return;
         }
+        m_ShapeDirty = true;
+        PhysicsWorld.Request(this);
     }
 
     internal Rigidbody2D? FindBody()
@@ -319,8 +329,9 @@ public abstract class Collider2D : Behaviour, IPhysicsRefresh
         var body = m_OwnBody!;
         float a = PhysicsWorld.AngleOf(t);
         var bp = body.Position;
-        if (bp.X != p.X || bp.Y != p.Y || MathF.Abs(PhysicsWorld.WrapAngle(body.Rotation - a)) > 1e-6f)
-            body.SetTransform(new AVec(p.X, p.Y), a);
+        if (bp.X == p.X && bp.Y == p.Y && MathF.Abs(PhysicsWorld.WrapAngle(body.Rotation - a)) <= 1e-6f) return;
+        body.SetTransform(new AVec(p.X, p.Y), a);
+        PhysicsWorld.WakeTouching(this); // what rests on it must notice it moved
     }
 
     /// <summary>Drops the pieces; their fixtures are removed too unless their body goes away anyway.</summary>
@@ -415,6 +426,53 @@ internal static class PartBuilder
         s_Body = body;
     }
 
+    // Compare mode: the collider describes its shape again and each piece is checked against the one built.
+    private static bool s_Comparing;
+    private static int s_CompareIndex;
+    private static bool s_Same;
+    private const float CompareEps = 1e-5f;
+
+    /// <summary>Whether the collider's shape mapped by <paramref name="toBody"/> equals its built pieces.</summary>
+    public static bool SameAsBuilt(Collider2D c, in Matrix3x2 toBody)
+    {
+        s_Collider = c;
+        s_Comparing = true;
+        s_CompareIndex = 0;
+        s_Same = true;
+        try { c.BuildShape(toBody); }
+        finally
+        {
+            s_Comparing = false;
+            s_Collider = null;
+        }
+        return s_Same && s_CompareIndex == c.m_Parts.Count;
+    }
+
+    private static ColliderPart? NextCompared(PartKind kind, int count)
+    {
+        var parts = s_Collider!.m_Parts;
+        if (!s_Same || s_CompareIndex >= parts.Count)
+        {
+            s_Same = false;
+            return null;
+        }
+        var p = parts[s_CompareIndex++];
+        if (p.Kind != kind || p.Count != count) s_Same = false;
+        return s_Same ? p : null;
+    }
+
+    /// <summary>Every point of <paramref name="v"/> is a vertex of the piece (the order may differ).</summary>
+    private static bool SameVertices(ColliderPart p, ReadOnlySpan<Vector2> v)
+    {
+        for (int i = 0; i < v.Length; i++)
+        {
+            bool found = false;
+            for (int j = 0; j < p.Count && !found; j++) found = Vector2.DistanceSquared(v[i], p.V[j]) < CompareEps * CompareEps;
+            if (!found) return false;
+        }
+        return true;
+    }
+
     public static void End()
     {
         s_Collider = null;
@@ -436,6 +494,12 @@ internal static class PartBuilder
         if (v.Length < 3 || v.Length > 8) return;
         float area = Geometry2D.SignedArea(v);
         if (MathF.Abs(area) < 1e-7f) return;
+        if (s_Comparing)
+        {
+            var old = NextCompared(PartKind.Polygon, v.Length);
+            if (old is not null && !SameVertices(old, v)) s_Same = false;
+            return;
+        }
         var part = Rent();
         part.Kind = PartKind.Polygon;
         part.Count = v.Length;
@@ -468,6 +532,12 @@ internal static class PartBuilder
     public static void Circle(Vector2 center, float radius)
     {
         if (!(radius > 1e-5f)) return;
+        if (s_Comparing)
+        {
+            var old = NextCompared(PartKind.Circle, 1);
+            if (old is not null && (Vector2.DistanceSquared(old.V[0], center) > CompareEps * CompareEps || MathF.Abs(old.Radius - radius) > CompareEps)) s_Same = false;
+            return;
+        }
         var part = Rent();
         part.Kind = PartKind.Circle;
         part.Count = 1;
@@ -484,6 +554,12 @@ internal static class PartBuilder
         var d = b - a;
         float l = d.Length();
         if (l < 1e-5f) return;
+        if (s_Comparing)
+        {
+            var old = NextCompared(PartKind.Segment, 2);
+            if (old is not null && !SameVertices(old, stackalloc Vector2[] { a, b })) s_Same = false;
+            return;
+        }
         var part = Rent();
         part.Kind = PartKind.Segment;
         part.Count = 2;
@@ -522,6 +598,11 @@ internal static class PartBuilder
     public static void AnyPolygon(Vector2[] points, int count)
     {
         if (count < 3) return;
+        if (s_Comparing && (count > 8 || !Geometry2D.IsConvex(new ReadOnlySpan<Vector2>(points, 0, count))))
+        {
+            s_Same = false; // concave pieces are rebuilt rather than compared
+            return;
+        }
         var span = new ReadOnlySpan<Vector2>(points, 0, count);
         if (count <= 8 && Geometry2D.IsConvex(span))
         {

@@ -465,6 +465,7 @@ public sealed class Rigidbody2D : Component, IPhysicsRefresh
         m_LastPos = p;
         m_LastAngle = angle;
         if (body.BodyType != BodyType.Static && body.Enabled) body.Awake = true;
+        for (int i = 0; i < m_Colliders.Count; i++) PhysicsWorld.WakeTouching(m_Colliders[i]);
     }
 
     internal void BeforeStep(float dt, Vector2 gravity)

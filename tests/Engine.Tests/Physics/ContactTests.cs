@@ -293,4 +293,38 @@ public class ContactTests : PhysicsTest
         Assert.Equal(1, ContactLog.Count("Floor:CollisionEnter:Box"));
         Assert.Equal(0, ContactLog.Count("Floor:CollisionExit:Box"));
     }
+
+    [Fact]
+    public void Turning_round_a_symmetric_body_keeps_its_pieces_and_contacts()
+    {
+        Floor().AddComponent<ContactLog>();
+        var hero = Box("Hero", new Vector2(0, 0.6f), new Vector2(0.6f, 1f), RigidbodyType2D.Dynamic);
+        var col = hero.GetComponent<BoxCollider2D>()!;
+        Steps(30);
+        var fixture = col.m_Parts[0].Fixture;
+        for (int i = 0; i < 10; i++)
+        {
+            hero.transform.localScale = new Vector3(i % 2 == 0 ? -1 : 1, 1, 1);
+            Steps(3);
+        }
+        Assert.Same(fixture, col.m_Parts[0].Fixture); // nothing rebuilt
+        Assert.Equal(1, ContactLog.Count("Floor:CollisionEnter:Hero"));
+        Assert.Equal(0, ContactLog.Count("Floor:CollisionExit:Hero"));
+
+        col.offset = new Vector2(0.5f, 0); // off-centre: turning round moves the shape
+        hero.transform.localScale = new Vector3(-1, 1, 1);
+        Assert.Equal(-0.5f, col.bounds.center.X - hero.transform.position.X, 3);
+    }
+
+    [Fact]
+    public void A_body_asleep_on_a_collider_that_goes_away_falls()
+    {
+        var shelf = Box("Shelf", new Vector2(0, 0), new Vector2(4, 0.2f));
+        var crate = Box("Crate", new Vector2(0, 0.6f), Vector2.One, RigidbodyType2D.Dynamic);
+        Steps(80);
+        Assert.True(crate.GetComponent<Rigidbody2D>()!.IsSleeping());
+        shelf.SetActive(false);
+        Steps(30);
+        Assert.True(Pos(crate).Y < -0.5f);
+    }
 }
