@@ -9,5 +9,6 @@ public static class GameMain
     public static void RegisterAll()
     {
         Demos.EngineDemo.Register();
+        Demos.PhysicsDemo.Register();
     }
 }
