@@ -42,9 +42,7 @@ public abstract class Collider2D : Behaviour, IPhysicsRefresh
         {
             if (m_IsTrigger == value) return;
             m_IsTrigger = value;
-            for (int i = 0; i < m_Parts.Count; i++) m_Parts[i].Fixture.IsSensor = value;
-            m_Rb?.UpdateMass();
-            if (m_Parts.Count > 0) PhysicsWorld.Refilter(this);
+            ShapeChanged(); // solid pieces are fixtures, trigger pieces are not: rebuilt at the next sync point
         }
     }
 
@@ -332,6 +330,7 @@ public abstract class Collider2D : Behaviour, IPhysicsRefresh
         if (bp.X == p.X && bp.Y == p.Y && MathF.Abs(PhysicsWorld.WrapAngle(body.Rotation - a)) <= 1e-6f) return;
         body.SetTransform(new AVec(p.X, p.Y), a);
         PhysicsWorld.WakeTouching(this); // what rests on it must notice it moved
+        PhysicsWorld.MoveTriggerProxies(this, Vector2.Zero);
     }
 
     /// <summary>Drops the pieces; their fixtures are removed too unless their body goes away anyway.</summary>
@@ -340,9 +339,10 @@ public abstract class Collider2D : Behaviour, IPhysicsRefresh
         if (removeFixtures) PhysicsWorld.WakeTouching(this);
         for (int i = 0; i < m_Parts.Count; i++)
         {
-            var f = m_Parts[i].Fixture;
-            if (removeFixtures && f.Body is { } b && b.World is not null) b.Remove(f);
-            PartBuilder.Release(m_Parts[i]);
+            var part = m_Parts[i];
+            if (removeFixtures && part.Fixture is { } f && f.Body is { } b && b.World is not null) b.Remove(f);
+            if (part.Proxy >= 0) PhysicsWorld.RemoveTriggerProxy(part.Proxy);
+            PartBuilder.Release(part);
         }
         m_Parts.Clear();
         SetMaterialUser(null);
@@ -390,7 +390,7 @@ public abstract class Collider2D : Behaviour, IPhysicsRefresh
         for (int i = 0; i < m_Parts.Count; i++)
         {
             var f = m_Parts[i].Fixture;
-            if (f.Friction == friction && f.Restitution == bounce) continue;
+            if (f is null || (f.Friction == friction && f.Restitution == bounce)) continue;
             f.Friction = friction;
             f.Restitution = bounce;
             // Contacts mix the two fixtures' values when they begin; refresh the ones in progress.
@@ -457,7 +457,7 @@ internal static class PartBuilder
             return null;
         }
         var p = parts[s_CompareIndex++];
-        if (p.Kind != kind || p.Count != count) s_Same = false;
+        if (p.Kind != kind || p.Count != count || (p.Fixture is null) != s_Collider.m_IsTrigger) s_Same = false;
         return s_Same ? p : null;
     }
 
@@ -481,7 +481,9 @@ internal static class PartBuilder
 
     public static void Release(ColliderPart p)
     {
-        p.Fixture = null!;
+        p.Fixture = null;
+        p.Body = null!;
+        p.Proxy = -1;
         p.Collider = null!;
         s_Free.Push(p);
     }
@@ -505,19 +507,20 @@ internal static class PartBuilder
         part.Count = v.Length;
         part.Radius = 0f;
         part.Area = MathF.Abs(area);
-        var verts = new Vertices(v.Length);
-        for (int i = 0; i < v.Length; i++)
-        {
-            var p = area > 0f ? v[i] : v[v.Length - 1 - i];
-            part.V[i] = p;
-            verts.Add(new AVec(p.X, p.Y));
-        }
+        for (int i = 0; i < v.Length; i++) part.V[i] = area > 0f ? v[i] : v[v.Length - 1 - i];
         for (int i = 0; i < v.Length; i++)
         {
             var e = part.V[(i + 1) % v.Length] - part.V[i];
             float l = e.Length();
             part.N[i] = l > 1e-9f ? new Vector2(e.Y, -e.X) / l : Vector2.Zero;
         }
+        if (s_Collider!.m_IsTrigger)
+        {
+            AddTrigger(part);
+            return;
+        }
+        var verts = new Vertices(v.Length);
+        for (int i = 0; i < v.Length; i++) verts.Add(new AVec(part.V[i].X, part.V[i].Y));
         PolygonShape shape;
         try { shape = new PolygonShape(verts, 0f); }
         catch (Exception)
@@ -545,7 +548,8 @@ internal static class PartBuilder
         part.Area = MathF.PI * radius * radius;
         part.V[0] = center;
         part.N[0] = Vector2.Zero;
-        Add(part, new CircleShape(radius, 0f) { Position = new AVec(center.X, center.Y) });
+        if (s_Collider!.m_IsTrigger) AddTrigger(part);
+        else Add(part, new CircleShape(radius, 0f) { Position = new AVec(center.X, center.Y) });
     }
 
     /// <summary>A two-sided segment; the neighbours of a chain smooth the contacts across its joints.</summary>
@@ -569,6 +573,11 @@ internal static class PartBuilder
         part.V[1] = b;
         part.N[0] = new Vector2(d.Y, -d.X) / l;
         part.N[1] = -part.N[0];
+        if (s_Collider!.m_IsTrigger)
+        {
+            AddTrigger(part);
+            return;
+        }
         var shape = new EdgeShape(new AVec(a.X, a.Y), new AVec(b.X, b.Y));
         if (previous is { } p)
         {
@@ -587,10 +596,20 @@ internal static class PartBuilder
     {
         var c = s_Collider!;
         var f = s_Body!.CreateFixture(shape);
-        f.IsSensor = c.m_IsTrigger;
         f.Tag = part;
         part.Fixture = f;
+        part.Body = s_Body;
         part.Collider = c;
+        c.m_Parts.Add(part);
+    }
+
+    private static void AddTrigger(ColliderPart part)
+    {
+        var c = s_Collider!;
+        part.Fixture = null;
+        part.Body = s_Body!;
+        part.Collider = c;
+        part.Proxy = PhysicsWorld.AddTriggerProxy(part);
         c.m_Parts.Add(part);
     }
 

@@ -162,15 +162,24 @@ public static class Physics2D
         return PhysicsWorld.World is not null;
     }
 
+    private static readonly BroadPhaseQueryCallback s_TriggerOverlapCallback = TriggerOverlapCallback;
+
+    /// <summary>Solid pieces from Aether's tree, then trigger pieces from ours (unless the query skips triggers).</summary>
     private static void QueryBox(Vector2 min, Vector2 max)
     {
         var aabb = new AABB(Geometry2D.ToA(min), Geometry2D.ToA(max));
         PhysicsWorld.Tree.Query(s_OverlapCallback, ref aabb);
+        if ((s_Options & QueryOptions.IgnoreTriggers) != 0 || (s_Mode == Mode.First && s_First is not null)) return;
+        if (s_Mode == Mode.Buffer && s_Count >= s_Results!.Length) return;
+        PhysicsWorld.TriggerTree.Query(s_TriggerOverlapCallback, ref aabb);
     }
 
-    private static bool OverlapCallback(int proxyId)
+    private static bool OverlapCallback(int proxyId) => OverlapPart((ColliderPart)PhysicsWorld.Tree.GetProxy(proxyId).Fixture.Tag);
+
+    private static bool TriggerOverlapCallback(int proxyId) => OverlapPart(PhysicsWorld.TriggerTree.GetUserData(proxyId));
+
+    private static bool OverlapPart(ColliderPart part)
     {
-        var part = (ColliderPart)PhysicsWorld.Tree.GetProxy(proxyId).Fixture.Tag;
         var c = part.Collider;
         if (!Accept(c)) return true;
         if (s_Mode == Mode.Buffer && Has(s_Results!, s_Count, c)) return true;
@@ -399,10 +408,26 @@ public static class Physics2D
         return true;
     }
 
+    private static readonly BroadPhaseRayCastCallback s_TriggerRayCallback = TriggerRayCallback;
+    private static WorldShape s_RayPoint;
+    private static Vector2 s_RayDisp;
+
     private static void RunRay(Vector2 origin, Vector2 direction)
     {
         var end = origin + direction * s_Length;
         PhysicsWorld.World!.RayCast(s_RayCallback, Geometry2D.ToA(origin), Geometry2D.ToA(end));
+        if ((s_Options & QueryOptions.IgnoreTriggers) == 0)
+        {
+            s_RayPoint = WorldShape.Circle(origin, 0f);
+            s_RayDisp = end - origin;
+            var input = new RayCastInput
+            {
+                Point1 = Geometry2D.ToA(origin),
+                Point2 = Geometry2D.ToA(end),
+                MaxFraction = !s_CollectAll && s_Best.collider is not null ? s_Best.distance / s_Length : 1f,
+            };
+            PhysicsWorld.TriggerTree.RayCast(s_TriggerRayCallback, ref input);
+        }
         if (!s_CollectAll && s_Best.collider is null) s_Best = default;
     }
 
@@ -410,11 +435,29 @@ public static class Physics2D
     {
         var c = ((ColliderPart)fixture.Tag).Collider;
         if (!Accept(c)) return -1f;
+        return RayHit(c, Geometry2D.ToN(point), Geometry2D.ToN(normal), fraction) ? fraction : 1f;
+    }
+
+    /// <summary>A trigger piece on the ray: our own ray test (a point swept along the ray).</summary>
+    private static float TriggerRayCallback(ref RayCastInput input, int proxyId)
+    {
+        var part = PhysicsWorld.TriggerTree.GetUserData(proxyId);
+        var c = part.Collider;
+        if (!Accept(c)) return input.MaxFraction;
+        part.ToWorld(out var w);
+        if (!Geometry2D.Sweep(in s_RayPoint, s_RayDisp, in w, out float t, out var normal, out var point, out _) || t > input.MaxFraction)
+            return input.MaxFraction;
+        return RayHit(c, point, normal, t) ? t : input.MaxFraction;
+    }
+
+    /// <summary>Records a hit at <paramref name="fraction"/> of the ray; true when the ray may be clipped there.</summary>
+    private static bool RayHit(Collider2D c, Vector2 point, Vector2 normal, float fraction)
+    {
         var hit = new RaycastHit2D
         {
             collider = c,
-            point = Geometry2D.ToN(point),
-            normal = Geometry2D.ToN(normal),
+            point = point,
+            normal = normal,
             distance = fraction * s_Length,
             fraction = float.IsPositiveInfinity(s_Requested) ? fraction : fraction * s_Length / s_Requested,
         };
@@ -422,10 +465,10 @@ public static class Physics2D
         if (!s_CollectAll)
         {
             if (hit.distance < s_Best.distance || s_Best.collider is null) s_Best = hit;
-            return fraction;
+            return true;
         }
         AddHit(hit);
-        return 1f;
+        return false;
     }
 
     /// <summary>Keeps one hit per collider (the nearest).</summary>
@@ -565,12 +608,18 @@ public static class Physics2D
         var mx2 = Vector2.Max(mx, mx + s_CastDisp);
         var aabb = new AABB(Geometry2D.ToA(mn2), Geometry2D.ToA(mx2));
         PhysicsWorld.Tree.Query(s_CastCallback, ref aabb);
+        if ((s_Options & QueryOptions.IgnoreTriggers) == 0) PhysicsWorld.TriggerTree.Query(s_TriggerCastCallback, ref aabb);
         if (!s_CollectAll && s_Best.collider is null) s_Best = default;
     }
 
-    private static bool CastCallback(int proxyId)
+    private static readonly BroadPhaseQueryCallback s_TriggerCastCallback = TriggerCastCallback;
+
+    private static bool CastCallback(int proxyId) => CastPart((ColliderPart)PhysicsWorld.Tree.GetProxy(proxyId).Fixture.Tag);
+
+    private static bool TriggerCastCallback(int proxyId) => CastPart(PhysicsWorld.TriggerTree.GetUserData(proxyId));
+
+    private static bool CastPart(ColliderPart part)
     {
-        var part = (ColliderPart)PhysicsWorld.Tree.GetProxy(proxyId).Fixture.Tag;
         var c = part.Collider;
         if (!Accept(c)) return true;
         part.ToWorld(out var w);

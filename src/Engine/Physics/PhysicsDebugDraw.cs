@@ -118,7 +118,7 @@ internal static class PhysicsDebugDraw
                         prev = next;
                     }
                     // A spoke shows the body's turn.
-                    var body = part.Fixture.Body;
+                    var body = part.Body;
                     float r = body.Rotation;
                     lw.Line(w.V[0], w.V[0] + new Vector2(MathF.Cos(r), MathF.Sin(r)) * w.Radius, color);
                 }

@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AABB = nkast.Aether.Physics2D.Collision.AABB;
+using Body = nkast.Aether.Physics2D.Dynamics.Body;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 
 namespace Engine;
@@ -77,13 +79,17 @@ internal struct WorldShape
 }
 
 /// <summary>
-/// One fixture of a collider: the convex piece in the body's frame, the Aether fixture made from it, and its area
-/// (mass is spread over the solid pieces of a body).
+/// One convex piece of a collider in the body's frame. A solid piece is an Aether fixture; a trigger piece is a
+/// proxy in our own trigger tree (trigger contacts and trigger queries are ours). Mass is spread over the solid
+/// pieces of a body by area.
 /// </summary>
 internal sealed class ColliderPart
 {
     public Collider2D Collider = null!;
-    public Fixture Fixture = null!;
+    public Body Body = null!;
+    public Fixture? Fixture;
+    /// <summary>Proxy of a trigger piece in <see cref="PhysicsWorld.TriggerTree"/>, else −1.</summary>
+    public int Proxy = -1;
     public PartKind Kind;
     public int Count;
     public float Radius;
@@ -94,8 +100,16 @@ internal sealed class ColliderPart
     /// <summary>This piece in world space at its body's current pose.</summary>
     public void ToWorld(out WorldShape w)
     {
-        Fixture.Body.GetTransform(out ATransform xf);
+        Body.GetTransform(out ATransform xf);
         ToWorld(in xf, out w);
+    }
+
+    /// <summary>World bounds at the body's current pose.</summary>
+    public AABB WorldBounds()
+    {
+        ToWorld(out var w);
+        w.Bounds(out var mn, out var mx);
+        return new AABB(new AVec(mn.X, mn.Y), new AVec(mx.X, mx.Y));
     }
 
     public void ToWorld(in ATransform xf, out WorldShape w)

@@ -28,7 +28,10 @@ internal static class PhysicsWorld
     public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
 
     public static World? World;
+    /// <summary>Aether's broadphase: the solid pieces.</summary>
     public static IBroadPhase<FixtureProxy> Tree = null!;
+    /// <summary>Our broadphase of the trigger pieces (they have no Aether fixtures).</summary>
+    public static DynamicTree<ColliderPart> TriggerTree = null!;
     /// <summary>Counts physics steps; contact records carry the step that last saw them.</summary>
     public static int StepIndex;
     /// <summary>Set while the world steps and while contact callbacks run: structural changes wait.</summary>
@@ -76,6 +79,7 @@ internal static class PhysicsWorld
         w.ContactManager.PreSolve = s_PreSolve;
         World = w;
         Tree = (IBroadPhase<FixtureProxy>)w.ContactManager.BroadPhase;
+        TriggerTree = new DynamicTree<ColliderPart>();
         Ground = w.CreateBody(AVec.Zero, 0f, BodyType.Static);
 
         Transform.s_PhysicsMoved = s_OnMoved;
@@ -186,46 +190,124 @@ internal static class PhysicsWorld
         finally { Locked = false; }
 
         for (int i = 0; i < Bodies.Count; i++) Bodies[i].AfterStep();
+        MoveTriggersAfterStep(dt);
         GatherContacts();
         PhysicsContacts.EndStep();
         FlushPending();
         ForgetOldOneWay();
     }
 
-    /// <summary>
-    /// Every trigger contact is ours (Aether makes only solid contacts: its trigger tests allocate, and it skips pairs
-    /// without a dynamic body). A pair with a trigger counts when at least one of the two is on a moving (dynamic or
-    /// kinematic) body. Triggers on moving bodies look for anything they overlap; triggers on static colliders look for
-    /// the moving colliders in them.
-    /// </summary>
-    private static void TriggerPass()
+    // ---- triggers ------------------------------------------------------------------------------------
+
+    public static int AddTriggerProxy(ColliderPart part)
+    {
+        var aabb = part.WorldBounds();
+        int id = TriggerTree.AddProxy(ref aabb);
+        TriggerTree.SetUserData(id, part);
+        return id;
+    }
+
+    public static void RemoveTriggerProxy(int id)
+    {
+        if (TriggerTree.GetUserData(id) is not null) TriggerTree.RemoveProxy(id);
+    }
+
+    /// <summary>Keeps the trigger tree in step with a collider that moved by <paramref name="displacement"/>.</summary>
+    public static void MoveTriggerProxies(Collider2D c, Vector2 displacement)
+    {
+        if (!c.m_IsTrigger) return;
+        for (int i = 0; i < c.m_Parts.Count; i++)
+        {
+            var part = c.m_Parts[i];
+            if (part.Proxy < 0) continue;
+            var aabb = part.WorldBounds();
+            TriggerTree.MoveProxy(part.Proxy, ref aabb, Geometry2D.ToA(displacement));
+        }
+    }
+
+    private static void MoveTriggersAfterStep(float dt)
     {
         for (int i = 0; i < Bodies.Count; i++)
         {
             var rb = Bodies[i];
             var body = rb.m_Body;
-            if (body is null || !body.Enabled || body.BodyType == BodyType.Static) continue;
-            body.GetTransform(out ATransform xf);
+            if (body is null || !body.Enabled || body.BodyType == BodyType.Static || !body.Awake) continue;
             var cols = rb.m_Colliders;
+            Vector2 d = default;
+            bool known = false;
             for (int c = 0; c < cols.Count; c++)
             {
-                var col = cols[c];
-                if (col.m_Live && col.m_IsTrigger) QueryTrigger(col, in xf, s_MovingTriggerQuery);
+                if (!cols[c].m_IsTrigger) continue;
+                if (!known)
+                {
+                    d = Geometry2D.ToN(body.LinearVelocity) * dt;
+                    known = true;
+                }
+                MoveTriggerProxies(cols[c], d);
             }
         }
+    }
+
+    /// <summary>
+    /// Every trigger contact is ours. A pair with a trigger counts when at least one of the two is on a moving
+    /// (dynamic or kinematic) body. Triggers on moving bodies look for what they overlap (solid pieces, and the
+    /// trigger pieces their layer meets); triggers on static colliders look for the moving solid pieces in them.
+    /// </summary>
+    private static void TriggerPass()
+    {
+        // The layers that have triggers: a trigger whose layer meets none of them skips the trigger tree.
+        int triggerLayers = 0;
         var all = Colliders;
         for (int i = 0; i < all.Count; i++)
         {
             var col = all[i];
+            if (col.m_Live && col.m_IsTrigger) triggerLayers |= 1 << col.m_GameObject.m_Layer;
+        }
+        if (triggerLayers == 0) return;
+
+        for (int i = 0; i < Bodies.Count; i++)
+        {
+            var rb = Bodies[i];
+            var body = rb.m_Body;
+            if (body is null || !body.Enabled || body.BodyType == BodyType.Static) continue;
+            var cols = rb.m_Colliders;
+            for (int c = 0; c < cols.Count; c++)
+            {
+                var col = cols[c];
+                if (!col.m_Live || !col.m_IsTrigger) continue;
+                bool meetsTriggers = (LayerMasks[col.m_GameObject.m_Layer] & triggerLayers) != 0;
+                for (int p = 0; p < col.m_Parts.Count; p++)
+                {
+                    var part = col.m_Parts[p];
+                    part.ToWorld(out s_TriggerShape);
+                    s_TriggerShape.Bounds(out var mn, out var mx);
+                    var aabb = new AABB(Geometry2D.ToA(mn), Geometry2D.ToA(mx));
+                    s_TriggerPart = part;
+                    Tree.Query(s_MovingTriggerSolids, ref aabb);
+                    if (meetsTriggers) TriggerTree.Query(s_MovingTriggerTriggers, ref aabb);
+                }
+            }
+        }
+        for (int i = 0; i < all.Count; i++)
+        {
+            var col = all[i];
             if (!col.m_Live || !col.m_IsTrigger || IsMoving(col)) continue;
-            col.m_Parts[0].Fixture.Body.GetTransform(out ATransform xf);
-            QueryTrigger(col, in xf, s_StaticTriggerQuery);
+            for (int p = 0; p < col.m_Parts.Count; p++)
+            {
+                var part = col.m_Parts[p];
+                part.ToWorld(out s_TriggerShape);
+                s_TriggerShape.Bounds(out var mn, out var mx);
+                var aabb = new AABB(Geometry2D.ToA(mn), Geometry2D.ToA(mx));
+                s_TriggerPart = part;
+                Tree.Query(s_StaticTriggerSolids, ref aabb);
+            }
         }
         s_TriggerPart = null;
     }
 
-    private static readonly BroadPhaseQueryCallback s_MovingTriggerQuery = MovingTriggerCallback;
-    private static readonly BroadPhaseQueryCallback s_StaticTriggerQuery = StaticTriggerCallback;
+    private static readonly BroadPhaseQueryCallback s_MovingTriggerSolids = MovingTriggerSolids;
+    private static readonly BroadPhaseQueryCallback s_MovingTriggerTriggers = MovingTriggerTriggers;
+    private static readonly BroadPhaseQueryCallback s_StaticTriggerSolids = StaticTriggerSolids;
     private static ColliderPart? s_TriggerPart;
     private static WorldShape s_TriggerShape;
 
@@ -235,36 +317,32 @@ internal static class PhysicsWorld
         return body is not null && body.BodyType != BodyType.Static;
     }
 
-    private static void QueryTrigger(Collider2D col, in ATransform xf, BroadPhaseQueryCallback callback)
-    {
-        for (int p = 0; p < col.m_Parts.Count; p++)
-        {
-            var part = col.m_Parts[p];
-            part.ToWorld(in xf, out s_TriggerShape);
-            s_TriggerShape.Bounds(out var mn, out var mx);
-            var aabb = new AABB(Geometry2D.ToA(mn), Geometry2D.ToA(mx));
-            s_TriggerPart = part;
-            Tree.Query(callback, ref aabb);
-        }
-    }
-
-    private static bool MovingTriggerCallback(int proxyId)
+    private static bool MovingTriggerSolids(int proxyId)
     {
         var other = (ColliderPart)Tree.GetProxy(proxyId).Fixture.Tag;
-        var me = s_TriggerPart!.Collider;
         var oc = other.Collider;
-        if (ReferenceEquals(oc, me) || !oc.m_Live) return true;
-        // Two triggers on moving bodies: the one with the lower id reports the pair.
-        if (oc.m_IsTrigger && IsMoving(oc) && oc.GetInstanceID() < me.GetInstanceID()) return true;
+        var me = s_TriggerPart!.Collider;
+        if (!oc.m_Live || ReferenceEquals(oc, me)) return true;
         return TestTrigger(me, other);
     }
 
-    private static bool StaticTriggerCallback(int proxyId)
+    private static bool MovingTriggerTriggers(int proxyId)
+    {
+        var other = TriggerTree.GetUserData(proxyId);
+        var oc = other.Collider;
+        var me = s_TriggerPart!.Collider;
+        if (!oc.m_Live || ReferenceEquals(oc, me)) return true;
+        // Two triggers on moving bodies: the one with the lower id reports the pair.
+        if (IsMoving(oc) && oc.GetInstanceID() < me.GetInstanceID()) return true;
+        return TestTrigger(me, other);
+    }
+
+    private static bool StaticTriggerSolids(int proxyId)
     {
         var other = (ColliderPart)Tree.GetProxy(proxyId).Fixture.Tag;
         var oc = other.Collider;
-        // Static pairs never meet; moving triggers report their own pairs.
-        if (!oc.m_Live || !IsMoving(oc) || oc.m_IsTrigger) return true;
+        // Static pairs never meet.
+        if (!oc.m_Live || !IsMoving(oc)) return true;
         return TestTrigger(s_TriggerPart!.Collider, other);
     }
 
@@ -340,7 +418,7 @@ internal static class PhysicsWorld
         for (int i = 0; i < c.m_Parts.Count; i++)
         {
             var f = c.m_Parts[i].Fixture;
-            var body = f.Body;
+            var body = f?.Body;
             if (body is null) continue;
             for (var e = body.ContactList; e is not null; e = e.Next)
             {
@@ -358,6 +436,7 @@ internal static class PhysicsWorld
         for (int i = 0; i < c.m_Parts.Count; i++)
         {
             var f = c.m_Parts[i].Fixture;
+            if (f is null) continue;
             var keep = f.CollidesWith;
             f.CollidesWith = keep == Category.All ? Category.Cat1 : Category.All;
             f.CollidesWith = keep;

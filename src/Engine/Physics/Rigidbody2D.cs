@@ -421,7 +421,7 @@ public sealed class Rigidbody2D : Component, IPhysicsRefresh
         {
             var parts = m_Colliders[i].m_Parts;
             for (int p = 0; p < parts.Count; p++)
-                if (!parts[p].Fixture.IsSensor) area += parts[p].Area;
+                if (parts[p].Fixture is not null) area += parts[p].Area;
         }
         float density = area > 1e-9f ? m_Mass / area : 0f;
         for (int i = 0; i < m_Colliders.Count; i++)
@@ -429,9 +429,8 @@ public sealed class Rigidbody2D : Component, IPhysicsRefresh
             var parts = m_Colliders[i].m_Parts;
             for (int p = 0; p < parts.Count; p++)
             {
-                var shape = parts[p].Fixture.Shape;
-                float d = parts[p].Fixture.IsSensor ? 0f : density;
-                if (shape.Density != d) shape.Density = d;
+                var shape = parts[p].Fixture?.Shape;
+                if (shape is not null && shape.Density != density) shape.Density = density;
             }
         }
         body.ResetMassData();
@@ -465,7 +464,11 @@ public sealed class Rigidbody2D : Component, IPhysicsRefresh
         m_LastPos = p;
         m_LastAngle = angle;
         if (body.BodyType != BodyType.Static && body.Enabled) body.Awake = true;
-        for (int i = 0; i < m_Colliders.Count; i++) PhysicsWorld.WakeTouching(m_Colliders[i]);
+        for (int i = 0; i < m_Colliders.Count; i++)
+        {
+            PhysicsWorld.WakeTouching(m_Colliders[i]);
+            PhysicsWorld.MoveTriggerProxies(m_Colliders[i], Vector2.Zero);
+        }
     }
 
     internal void BeforeStep(float dt, Vector2 gravity)
