@@ -368,7 +368,7 @@ internal static class PhysicsWorld
             var ca = ((ColliderPart)fa.Tag).Collider;
             var cb = ((ColliderPart)fb.Tag).Collider;
             if (!ca.m_Live || !cb.m_Live) continue;
-            if (fa.IsSensor || fb.IsSensor || !c.Enabled) continue; // not yet refiltered, or passing a one-way platform
+            if (!c.Enabled) continue; // passing through a one-way platform
             var rec = PhysicsContacts.Touch(ca, cb, false);
             if (rec.DataStamp == step) continue;
             rec.DataStamp = step;
@@ -408,9 +408,9 @@ internal static class PhysicsWorld
         return ignored is null || ignored.Count == 0 || !ignored.Contains(b);
     }
 
-    /// <summary>Aether's pairs: solid colliders only (trigger contacts come from <see cref="TriggerPass"/>).</summary>
+    /// <summary>Aether's pairs (solid pieces only: trigger pieces are not fixtures, see <see cref="TriggerPass"/>).</summary>
     private static bool Filter(Fixture fa, Fixture fb) =>
-        !fa.IsSensor && !fb.IsSensor && ShouldCollide(((ColliderPart)fa.Tag).Collider, ((ColliderPart)fb.Tag).Collider);
+        ShouldCollide(((ColliderPart)fa.Tag).Collider, ((ColliderPart)fb.Tag).Collider);
 
     /// <summary>Wakes the bodies touching a collider whose contacts are about to change (so nothing hangs in the air).</summary>
     public static void WakeTouching(Collider2D c)
@@ -450,10 +450,10 @@ internal static class PhysicsWorld
 
     private static void PreSolve(Contact contact, ref Manifold oldManifold)
     {
-        // Aether also asks about contacts whose shapes do not touch yet (and about triggers): nothing to decide.
+        // Aether also asks about contacts whose shapes do not touch yet: nothing to decide.
+        if (!contact.IsTouching || contact.Manifold.PointCount == 0) return;
         var fa = contact.FixtureA;
         var fb = contact.FixtureB;
-        if (!contact.IsTouching || contact.Manifold.PointCount == 0 || fa.IsSensor || fb.IsSensor) return;
         var ca = ((ColliderPart)fa.Tag).Collider;
         var cb = ((ColliderPart)fb.Tag).Collider;
         contact.GetWorldManifold(out AVec n, out var pts);
@@ -559,7 +559,7 @@ internal static class PhysicsWorld
     {
         var proxy = Tree.GetProxy(proxyId);
         var fx = proxy.Fixture;
-        if (fx.IsSensor || fx.Body.BodyType == BodyType.Dynamic) return true;
+        if (fx.Body.BodyType == BodyType.Dynamic) return true;
         var other = (ColliderPart)fx.Tag;
         var oc = other.Collider;
         var me = s_SweepCollider!;

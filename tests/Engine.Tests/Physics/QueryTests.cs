@@ -122,6 +122,19 @@ public class QueryTests : PhysicsTest
     }
 
     [Fact]
+    public void Queries_find_a_moving_trigger_where_it_is_now()
+    {
+        var probe = Circle("Probe", new Vector2(0, 0), 0.25f, RigidbodyType2D.Kinematic, trigger: true);
+        probe.GetComponent<Rigidbody2D>()!.velocity = new Vector2(10, 0);
+        Steps(50); // 10 m
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+        Assert.Equal("Probe", Physics2D.OverlapPoint(new Vector2(10, 0))!.name);
+        Assert.Equal(9.75f, Physics2D.Raycast(Vector2.Zero, Vector2.UnitX).distance, 2);
+        probe.transform.position = new Vector3(-5, 0, 0); // teleported
+        Assert.Equal("Probe", Physics2D.OverlapCircle(new Vector2(-5, 0.3f), 0.1f)!.name);
+    }
+
+    [Fact]
     public void Overlap_queries_find_colliders_by_shape_and_mask()
     {
         Box("A", new Vector2(0, 0), Vector2.One, layer: 8);
