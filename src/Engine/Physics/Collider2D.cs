@@ -254,7 +254,12 @@ public abstract class Collider2D : Behaviour, IPhysicsRefresh
     /// <summary>The transform moved (or an ancestor did): rebuild when the shape moved against its body.</summary>
     internal void CheckPose()
     {
-        if (m_Parts.Count == 0) return;
+        if (m_Parts.Count == 0)
+        {
+            // Nothing built yet, or nothing to build (scaled to zero): try again with the new pose.
+            if (m_Awoken && !m_Dying && isActiveAndEnabled) PhysicsWorld.Request(this);
+            return;
+        }
         if (m_OwnBody is not null) PushOwnPose();
         var rel = RelPose();
         if (Near(rel, m_RelPose)) return;

@@ -231,6 +231,11 @@ public class QueryTests : PhysicsTest
         go.transform.localScale = new Vector3(2, 1, 1); // facing the other way
         Assert.Equal(11f, box.bounds.min.X, 4);
         Assert.Equal(16f, child.GetComponent<Collider2D>()!.bounds.center.X, 4);
+
+        go.transform.localScale = Vector3.Zero; // popped out: no shape
+        Assert.False(box.OverlapPoint(new Vector2(12, 0)));
+        go.transform.localScale = Vector3.One; // and back in
+        Assert.True(box.OverlapPoint(new Vector2(11, 0)));
     }
 
     [Fact]
