@@ -14,5 +14,6 @@ public static class GameMain
         Demos.RenderDemo.Register();
         Demos.AnimationDemo.Register();
         Demos.UiDemo.Register();
+        Demos.PhysicsDemo.Register();
     }
 }

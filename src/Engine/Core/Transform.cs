@@ -353,9 +353,20 @@ public class Transform : Component, IEnumerable<Transform>
 
     // ---- internals -----------------------------------------------------------------------
 
+    // Physics watches the transforms that carry bodies or colliders: the first change after physics last read
+    // one queues it, so moves made by game code reach the body before the next step or query.
+    internal bool m_PhysicsWatched;
+    internal bool m_PhysicsQueued;
+    internal static Action<Transform>? s_PhysicsMoved;
+
     internal void SetDirty()
     {
         hasChanged = true;
+        if (m_PhysicsWatched && !m_PhysicsQueued)
+        {
+            m_PhysicsQueued = true;
+            s_PhysicsMoved?.Invoke(this);
+        }
         if (m_Dirty) return;
         m_Dirty = true;
         m_InverseDirty = true;

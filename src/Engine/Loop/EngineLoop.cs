@@ -285,6 +285,7 @@ public static class EngineModules
         UI.CanvasSystem.Install();
         AudioSystem.Install();
         Networking.HttpRequest.Install();
+        PhysicsWorld.Install();
         foreach (var a in s_Extra) a();
     }
 }

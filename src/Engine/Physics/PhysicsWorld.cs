@@ -1,0 +1,601 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using World = nkast.Aether.Physics2D.Dynamics.World;
+using Body = nkast.Aether.Physics2D.Dynamics.Body;
+
+namespace Engine;
+
+/// <summary>A physics component whose Aether objects are (re)built at the next sync point.</summary>
+internal interface IPhysicsRefresh
+{
+    bool PendingRefresh { get; set; }
+    /// <summary>0 bodies, 1 colliders, 2 joints: the order in which pending work is done.</summary>
+    int RefreshOrder { get; }
+    void Refresh();
+}
+
+/// <summary>
+/// The 2D physics world behind the component API: one Aether world for the game, rebuilt at every boot and
+/// stepped in the PhysicsStep phase. Components keep their settings and build their Aether bodies and fixtures
+/// lazily, at the next sync point (a step or a query); removals happen at once, except while the world is locked
+/// (during the step and while contact callbacks run), when they wait for the callbacks to end.
+/// </summary>
+internal static class PhysicsWorld
+{
+    public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
+
+    public static World? World;
+    /// <summary>Aether's broadphase: the solid pieces.</summary>
+    public static IBroadPhase<FixtureProxy> Tree = null!;
+    /// <summary>Our broadphase of the trigger pieces (they have no Aether fixtures).</summary>
+    public static DynamicTree<ColliderPart> TriggerTree = null!;
+    /// <summary>Counts physics steps; contact records carry the step that last saw them.</summary>
+    public static int StepIndex;
+    /// <summary>Set while the world steps and while contact callbacks run: structural changes wait.</summary>
+    public static bool Locked;
+    public static Body Ground = null!;
+
+    public static readonly List<Rigidbody2D> Bodies = new(256);
+    public static readonly List<Collider2D> Colliders = new(256);
+    public static readonly List<Joint2D> Joints = new();
+    /// <summary>Collision matrix: bit j of entry i is set when layers i and j collide.</summary>
+    public static readonly int[] LayerMasks = new int[32];
+
+    private static readonly List<IPhysicsRefresh> s_Pending = new(64);
+    private static readonly List<IPhysicsRefresh> s_Work = new(64);
+    private static readonly List<Transform> s_Moved = new(256);
+    private static readonly Action<Transform> s_OnMoved = static t => s_Moved.Add(t);
+    private static readonly CollisionFilterDelegate s_Filter = Filter;
+    private static readonly PreSolveDelegate s_PreSolve = PreSolve;
+    private static readonly Dictionary<Contact, Vector2> s_PreSolveVelocity = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<ulong, OneWayState> s_OneWay = new();
+
+    private struct OneWayState
+    {
+        public bool Disabled;
+        public int Stamp;
+    }
+
+    public static void Install()
+    {
+        Bodies.Clear();
+        Colliders.Clear();
+        Joints.Clear();
+        s_Pending.Clear();
+        s_Moved.Clear();
+        s_PreSolveVelocity.Clear();
+        s_OneWay.Clear();
+        Locked = false;
+        StepIndex = 0;
+        Array.Fill(LayerMasks, -1);
+
+        // Aether's own time-of-impact pass allocates; continuous bodies use our sweep instead (SweepBody).
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+        var w = new World(Geometry2D.ToA(DefaultGravity));
+        w.ContactManager.ContactFilter = s_Filter;
+        w.ContactManager.PreSolve = s_PreSolve;
+        World = w;
+        Tree = (IBroadPhase<FixtureProxy>)w.ContactManager.BroadPhase;
+        TriggerTree = new DynamicTree<ColliderPart>();
+        Ground = w.CreateBody(AVec.Zero, 0f, BodyType.Static);
+
+        Transform.s_PhysicsMoved = s_OnMoved;
+        PhysicsContacts.Reset();
+        Physics2D.ResetSettings();
+        PhysicsDebugDraw.Install();
+        EngineLoop.AddSystem(EnginePhase.PhysicsStep, 0, "physics2d.step", Step);
+    }
+
+    // ---- pending work ---------------------------------------------------------------------------
+
+    /// <summary>Queues a component's rebuild for the next sync point.</summary>
+    public static void Request(IPhysicsRefresh c)
+    {
+        if (c.PendingRefresh) return;
+        c.PendingRefresh = true;
+        s_Pending.Add(c);
+    }
+
+    /// <summary>Rebuilds now when the world is free, else at the end of the current step or callbacks.</summary>
+    public static void RefreshNow(IPhysicsRefresh c)
+    {
+        if (Locked || World is null)
+        {
+            Request(c);
+            return;
+        }
+        c.PendingRefresh = false;
+        c.Refresh();
+    }
+
+    /// <summary>Brings the Aether world up to date with the components: pushed transforms, then pending rebuilds.</summary>
+    public static void Sync()
+    {
+        if (s_Moved.Count > 0) SyncMoved();
+        if (s_Pending.Count > 0) FlushPending();
+    }
+
+    private static void FlushPending()
+    {
+        if (Locked || World is null) return;
+        while (s_Pending.Count > 0)
+        {
+            s_Work.Clear();
+            s_Work.AddRange(s_Pending);
+            s_Pending.Clear();
+            for (int pass = 0; pass < 3; pass++)
+            {
+                for (int i = 0; i < s_Work.Count; i++)
+                {
+                    var c = s_Work[i];
+                    if (c.RefreshOrder != pass || !c.PendingRefresh) continue;
+                    c.PendingRefresh = false;
+                    try { c.Refresh(); }
+                    catch (Exception e) { Debug.LogException(e); }
+                }
+            }
+        }
+        s_Work.Clear();
+    }
+
+    /// <summary>Pushes transforms moved by game code to their bodies and colliders.</summary>
+    private static void SyncMoved()
+    {
+        for (int i = 0; i < s_Moved.Count; i++)
+        {
+            var t = s_Moved[i];
+            if (!t.m_PhysicsQueued) continue;
+            t.m_PhysicsQueued = false;
+            var go = t.m_GameObject;
+            if (go is null || go.m_Destroyed) continue;
+            var comps = go.m_Components;
+            for (int k = 0; k < comps.Count; k++)
+            {
+                switch (comps[k])
+                {
+                    case Rigidbody2D rb:
+                        rb.PushPose();
+                        break;
+                    case Collider2D col:
+                        col.CheckPose();
+                        break;
+                }
+            }
+        }
+        s_Moved.Clear();
+    }
+
+    // ---- the step ---------------------------------------------------------------------------------
+
+    private static void Step()
+    {
+        var w = World;
+        if (w is null) return;
+        float dt = Time.fixedDeltaTime;
+        if (dt <= 0f) return;
+        StepIndex++;
+        Sync();
+        s_PreSolveVelocity.Clear();
+
+        var gravity = Physics2D.gravity;
+        for (int i = 0; i < Bodies.Count; i++) Bodies[i].BeforeStep(dt, gravity);
+        for (int i = 0; i < Joints.Count; i++) Joints[i].Reconcile();
+        TriggerPass();
+
+        Locked = true;
+        try { w.Step(dt); }
+        finally { Locked = false; }
+
+        for (int i = 0; i < Bodies.Count; i++) Bodies[i].AfterStep();
+        MoveTriggersAfterStep(dt);
+        GatherContacts();
+        PhysicsContacts.EndStep();
+        FlushPending();
+        ForgetOldOneWay();
+    }
+
+    // ---- triggers ------------------------------------------------------------------------------------
+
+    public static int AddTriggerProxy(ColliderPart part)
+    {
+        var aabb = part.WorldBounds();
+        int id = TriggerTree.AddProxy(ref aabb);
+        TriggerTree.SetUserData(id, part);
+        return id;
+    }
+
+    public static void RemoveTriggerProxy(int id)
+    {
+        if (TriggerTree.GetUserData(id) is not null) TriggerTree.RemoveProxy(id);
+    }
+
+    /// <summary>Keeps the trigger tree in step with a collider that moved by <paramref name="displacement"/>.</summary>
+    public static void MoveTriggerProxies(Collider2D c, Vector2 displacement)
+    {
+        if (!c.m_IsTrigger) return;
+        for (int i = 0; i < c.m_Parts.Count; i++)
+        {
+            var part = c.m_Parts[i];
+            if (part.Proxy < 0) continue;
+            var aabb = part.WorldBounds();
+            TriggerTree.MoveProxy(part.Proxy, ref aabb, Geometry2D.ToA(displacement));
+        }
+    }
+
+    private static void MoveTriggersAfterStep(float dt)
+    {
+        for (int i = 0; i < Bodies.Count; i++)
+        {
+            var rb = Bodies[i];
+            var body = rb.m_Body;
+            if (body is null || !body.Enabled || body.BodyType == BodyType.Static || !body.Awake) continue;
+            var cols = rb.m_Colliders;
+            Vector2 d = default;
+            bool known = false;
+            for (int c = 0; c < cols.Count; c++)
+            {
+                if (!cols[c].m_IsTrigger) continue;
+                if (!known)
+                {
+                    d = Geometry2D.ToN(body.LinearVelocity) * dt;
+                    known = true;
+                }
+                MoveTriggerProxies(cols[c], d);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every trigger contact is ours. A pair with a trigger counts when at least one of the two is on a moving
+    /// (dynamic or kinematic) body. Triggers on moving bodies look for what they overlap (solid pieces, and the
+    /// trigger pieces their layer meets); triggers on static colliders look for the moving solid pieces in them.
+    /// </summary>
+    private static void TriggerPass()
+    {
+        // The layers that have triggers: a trigger whose layer meets none of them skips the trigger tree.
+        int triggerLayers = 0;
+        var all = Colliders;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var col = all[i];
+            if (col.m_Live && col.m_IsTrigger) triggerLayers |= 1 << col.m_GameObject.m_Layer;
+        }
+        if (triggerLayers == 0) return;
+
+        for (int i = 0; i < Bodies.Count; i++)
+        {
+            var rb = Bodies[i];
+            var body = rb.m_Body;
+            if (body is null || !body.Enabled || body.BodyType == BodyType.Static) continue;
+            var cols = rb.m_Colliders;
+            for (int c = 0; c < cols.Count; c++)
+            {
+                var col = cols[c];
+                if (!col.m_Live || !col.m_IsTrigger) continue;
+                bool meetsTriggers = (LayerMasks[col.m_GameObject.m_Layer] & triggerLayers) != 0;
+                for (int p = 0; p < col.m_Parts.Count; p++)
+                {
+                    var part = col.m_Parts[p];
+                    part.ToWorld(out s_TriggerShape);
+                    s_TriggerShape.Bounds(out var mn, out var mx);
+                    var aabb = new AABB(Geometry2D.ToA(mn), Geometry2D.ToA(mx));
+                    s_TriggerPart = part;
+                    Tree.Query(s_MovingTriggerSolids, ref aabb);
+                    if (meetsTriggers) TriggerTree.Query(s_MovingTriggerTriggers, ref aabb);
+                }
+            }
+        }
+        for (int i = 0; i < all.Count; i++)
+        {
+            var col = all[i];
+            if (!col.m_Live || !col.m_IsTrigger || IsMoving(col)) continue;
+            for (int p = 0; p < col.m_Parts.Count; p++)
+            {
+                var part = col.m_Parts[p];
+                part.ToWorld(out s_TriggerShape);
+                s_TriggerShape.Bounds(out var mn, out var mx);
+                var aabb = new AABB(Geometry2D.ToA(mn), Geometry2D.ToA(mx));
+                s_TriggerPart = part;
+                Tree.Query(s_StaticTriggerSolids, ref aabb);
+            }
+        }
+        s_TriggerPart = null;
+    }
+
+    private static readonly BroadPhaseQueryCallback s_MovingTriggerSolids = MovingTriggerSolids;
+    private static readonly BroadPhaseQueryCallback s_MovingTriggerTriggers = MovingTriggerTriggers;
+    private static readonly BroadPhaseQueryCallback s_StaticTriggerSolids = StaticTriggerSolids;
+    private static ColliderPart? s_TriggerPart;
+    private static WorldShape s_TriggerShape;
+
+    private static bool IsMoving(Collider2D c)
+    {
+        var body = c.m_Rb?.m_Body;
+        return body is not null && body.BodyType != BodyType.Static;
+    }
+
+    private static bool MovingTriggerSolids(int proxyId)
+    {
+        var other = (ColliderPart)Tree.GetProxy(proxyId).Fixture.Tag;
+        var oc = other.Collider;
+        var me = s_TriggerPart!.Collider;
+        if (!oc.m_Live || ReferenceEquals(oc, me)) return true;
+        return TestTrigger(me, other);
+    }
+
+    private static bool MovingTriggerTriggers(int proxyId)
+    {
+        var other = TriggerTree.GetUserData(proxyId);
+        var oc = other.Collider;
+        var me = s_TriggerPart!.Collider;
+        if (!oc.m_Live || ReferenceEquals(oc, me)) return true;
+        // Two triggers on moving bodies: the one with the lower id reports the pair.
+        if (IsMoving(oc) && oc.GetInstanceID() < me.GetInstanceID()) return true;
+        return TestTrigger(me, other);
+    }
+
+    private static bool StaticTriggerSolids(int proxyId)
+    {
+        var other = (ColliderPart)Tree.GetProxy(proxyId).Fixture.Tag;
+        var oc = other.Collider;
+        // Static pairs never meet.
+        if (!oc.m_Live || !IsMoving(oc)) return true;
+        return TestTrigger(s_TriggerPart!.Collider, other);
+    }
+
+    private static bool TestTrigger(Collider2D me, ColliderPart other)
+    {
+        var oc = other.Collider;
+        if (!ShouldCollide(me, oc)) return true;
+        other.ToWorld(out var ws);
+        if (Geometry2D.Overlap(in s_TriggerShape, in ws)) PhysicsContacts.Touch(me, oc, true);
+        return true;
+    }
+
+    /// <summary>Reads the touching Aether contacts into the contact records.</summary>
+    private static void GatherContacts()
+    {
+        var head = World!.ContactList;
+        int step = StepIndex;
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.IsTouching) continue;
+            var fa = c.FixtureA;
+            var fb = c.FixtureB;
+            var ca = ((ColliderPart)fa.Tag).Collider;
+            var cb = ((ColliderPart)fb.Tag).Collider;
+            if (!ca.m_Live || !cb.m_Live) continue;
+            if (!c.Enabled) continue; // passing through a one-way platform
+            var rec = PhysicsContacts.Touch(ca, cb, false);
+            if (rec.DataStamp == step) continue;
+            rec.DataStamp = step;
+            bool flip = !ReferenceEquals(rec.A, ca);
+            c.GetWorldManifold(out AVec n, out var pts);
+            int count = c.Manifold.PointCount;
+            rec.PointCount = count;
+            var normal = Geometry2D.ToN(n);
+            rec.Normal = flip ? -normal : normal;
+            if (count > 0)
+            {
+                rec.P0 = Geometry2D.ToN(pts[0]);
+                rec.I0 = c.Manifold.Points[0].NormalImpulse;
+            }
+            if (count > 1)
+            {
+                rec.P1 = Geometry2D.ToN(pts[1]);
+                rec.I1 = c.Manifold.Points[1].NormalImpulse;
+            }
+            if (!s_PreSolveVelocity.TryGetValue(c, out var rel))
+                rel = RelativeVelocity(fa.Body, fb.Body, count > 0 ? pts[0] : fa.Body.Position);
+            rec.RelVel = flip ? -rel : rel;
+        }
+    }
+
+    private static Vector2 RelativeVelocity(Body a, Body b, AVec point) =>
+        Geometry2D.ToN(b.GetLinearVelocityFromWorldPoint(point) - a.GetLinearVelocityFromWorldPoint(point));
+
+    // ---- contact rules -------------------------------------------------------------------------------
+
+    /// <summary>Layer matrix, same body and ignored pairs: whether two colliders may touch at all.</summary>
+    public static bool ShouldCollide(Collider2D a, Collider2D b)
+    {
+        if (a.m_Rb is not null && ReferenceEquals(a.m_Rb, b.m_Rb)) return false;
+        if ((LayerMasks[a.m_GameObject.m_Layer] & (1 << b.m_GameObject.m_Layer)) == 0) return false;
+        var ignored = a.m_Ignored;
+        return ignored is null || ignored.Count == 0 || !ignored.Contains(b);
+    }
+
+    /// <summary>Aether's pairs (solid pieces only: trigger pieces are not fixtures, see <see cref="TriggerPass"/>).</summary>
+    private static bool Filter(Fixture fa, Fixture fb) =>
+        ShouldCollide(((ColliderPart)fa.Tag).Collider, ((ColliderPart)fb.Tag).Collider);
+
+    /// <summary>Wakes the bodies touching a collider whose contacts are about to change (so nothing hangs in the air).</summary>
+    public static void WakeTouching(Collider2D c)
+    {
+        for (int i = 0; i < c.m_Parts.Count; i++)
+        {
+            var f = c.m_Parts[i].Fixture;
+            var body = f?.Body;
+            if (body is null) continue;
+            for (var e = body.ContactList; e is not null; e = e.Next)
+            {
+                var contact = e.Contact;
+                if (!ReferenceEquals(contact.FixtureA, f) && !ReferenceEquals(contact.FixtureB, f)) continue;
+                if (e.Other.BodyType != BodyType.Static && e.Other.Enabled) e.Other.Awake = true;
+            }
+        }
+    }
+
+    /// <summary>Makes Aether test a collider's pairs again (after a layer, matrix or ignore change).</summary>
+    public static void Refilter(Collider2D c)
+    {
+        WakeTouching(c);
+        for (int i = 0; i < c.m_Parts.Count; i++)
+        {
+            var f = c.m_Parts[i].Fixture;
+            if (f is null) continue;
+            var keep = f.CollidesWith;
+            f.CollidesWith = keep == Category.All ? Category.Cat1 : Category.All;
+            f.CollidesWith = keep;
+        }
+    }
+
+    public static void RefilterAll()
+    {
+        for (int i = 0; i < Colliders.Count; i++) Refilter(Colliders[i]);
+    }
+
+    private static void PreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        // Aether also asks about contacts whose shapes do not touch yet: nothing to decide.
+        if (!contact.IsTouching || contact.Manifold.PointCount == 0) return;
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
+        var ca = ((ColliderPart)fa.Tag).Collider;
+        var cb = ((ColliderPart)fb.Tag).Collider;
+        contact.GetWorldManifold(out AVec n, out var pts);
+        if ((ca.m_UsedByEffector || cb.m_UsedByEffector) && OneWayBlocks(ca, cb, Geometry2D.ToN(n)))
+        {
+            contact.Enabled = false;
+            return;
+        }
+        s_PreSolveVelocity[contact] = RelativeVelocity(fa.Body, fb.Body, pts[0]);
+    }
+
+    /// <summary>
+    /// One-way platforms: a contact is solid only when, at its first touch, the normal from the platform to the
+    /// other collider lies within the effector's surface arc around its up direction; the decision holds while the
+    /// two keep touching, so a body rising from below passes all the way through.
+    /// </summary>
+    private static bool OneWayBlocks(Collider2D a, Collider2D b, Vector2 normalAB)
+    {
+        Collider2D platform, other;
+        Vector2 n;
+        PlatformEffector2D? eff = null;
+        if (a.m_UsedByEffector && (eff = a.OneWayEffector) is not null)
+        {
+            platform = a;
+            other = b;
+            n = normalAB;
+        }
+        else if (b.m_UsedByEffector && (eff = b.OneWayEffector) is not null)
+        {
+            platform = b;
+            other = a;
+            n = -normalAB;
+        }
+        else return false;
+        if (eff.useColliderMask && (eff.colliderMask & (1 << other.m_GameObject.m_Layer)) == 0) return false;
+
+        ulong key = PhysicsContacts.Key(platform, other);
+        if (s_OneWay.TryGetValue(key, out var st) && st.Stamp >= StepIndex - 1)
+        {
+            st.Stamp = StepIndex;
+            s_OneWay[key] = st;
+            return st.Disabled;
+        }
+        var up3 = platform.transform.up;
+        var up = V2.Rotate(new Vector2(up3.X, up3.Y), eff.rotationalOffset);
+        float l = up.Length();
+        if (l > 1e-6f) up /= l;
+        float cosHalf = MathF.Cos(Math.Clamp(eff.surfaceArc, 0f, 360f) * 0.5f * Mathf.Deg2Rad);
+        bool solid = Vector2.Dot(n, up) > cosHalf + 1e-3f;
+        s_OneWay[key] = new OneWayState { Disabled = !solid, Stamp = StepIndex };
+        return !solid;
+    }
+
+    private static void ForgetOldOneWay()
+    {
+        if (s_OneWay.Count == 0) return;
+        int old = StepIndex - 1;
+        foreach (var kv in s_OneWay)
+            if (kv.Value.Stamp < old) s_OneWay.Remove(kv.Key);
+    }
+
+    // ---- continuous detection ---------------------------------------------------------------------------
+
+    private static readonly BroadPhaseQueryCallback s_SweepQuery = SweepCallback;
+    private static WorldShape s_SweepShape;
+    private static Vector2 s_SweepDisp;
+    private static Rigidbody2D? s_SweepBody;
+    private static Collider2D? s_SweepCollider;
+    private static float s_SweepT;
+
+    /// <summary>
+    /// The first fraction of <paramref name="disp"/> at which a solid collider of <paramref name="rb"/> would meet a
+    /// solid static or kinematic collider (1 when nothing is in the way). Continuous bodies move no further than
+    /// that in a step, so fast bodies cannot pass through thin walls.
+    /// </summary>
+    public static float SweepBody(Rigidbody2D rb, Vector2 disp)
+    {
+        s_SweepT = 1f;
+        s_SweepBody = rb;
+        s_SweepDisp = disp;
+        var body = rb.m_Body!;
+        body.GetTransform(out ATransform xf);
+        var cols = rb.m_Colliders;
+        for (int c = 0; c < cols.Count; c++)
+        {
+            var col = cols[c];
+            if (!col.m_Live || col.m_IsTrigger) continue;
+            s_SweepCollider = col;
+            for (int p = 0; p < col.m_Parts.Count; p++)
+            {
+                col.m_Parts[p].ToWorld(in xf, out s_SweepShape);
+                s_SweepShape.Bounds(out var mn, out var mx);
+                var aabb = new AABB(Geometry2D.ToA(Vector2.Min(mn, mn + disp)), Geometry2D.ToA(Vector2.Max(mx, mx + disp)));
+                Tree.Query(s_SweepQuery, ref aabb);
+            }
+        }
+        s_SweepBody = null;
+        s_SweepCollider = null;
+        return s_SweepT;
+    }
+
+    private static bool SweepCallback(int proxyId)
+    {
+        var proxy = Tree.GetProxy(proxyId);
+        var fx = proxy.Fixture;
+        if (fx.Body.BodyType == BodyType.Dynamic) return true;
+        var other = (ColliderPart)fx.Tag;
+        var oc = other.Collider;
+        var me = s_SweepCollider!;
+        if (!oc.m_Live || ReferenceEquals(oc.m_Rb, s_SweepBody) || !ShouldCollide(me, oc)) return true;
+        if (oc.m_UsedByEffector && oc.OneWayEffector is { } eff)
+        {
+            // A one-way platform only stops what comes at it from its solid side.
+            var up3 = oc.transform.up;
+            var up = V2.Rotate(new Vector2(up3.X, up3.Y), eff.rotationalOffset);
+            if (Vector2.Dot(s_SweepDisp, up) >= 0f) return true;
+        }
+        other.ToWorld(out var ws);
+        if (Geometry2D.Sweep(in s_SweepShape, s_SweepDisp, in ws, out float t, out _, out _, out _) && t < s_SweepT) s_SweepT = t;
+        return true;
+    }
+
+    // ---- bodies ----------------------------------------------------------------------------------------
+
+    /// <summary>Removes an Aether body and the joints on it.</summary>
+    public static void RemoveBody(Body body)
+    {
+        for (int i = 0; i < Joints.Count; i++) Joints[i].ForgetBody(body);
+        if (World is not null && ReferenceEquals(body.World, World)) World.Remove(body);
+    }
+
+    /// <summary>World angle (radians) of a transform about the view axis.</summary>
+    public static float AngleOf(Transform t)
+    {
+        var x = Vector3.Transform(Vector3.UnitX, t.rotation);
+        return MathF.Atan2(x.Y, x.X);
+    }
+
+    /// <summary>Difference of two angles in (−π, π].</summary>
+    public static float WrapAngle(float a)
+    {
+        a = MathF.IEEERemainder(a, MathF.Tau);
+        return a <= -MathF.PI ? a + MathF.Tau : a;
+    }
+}
