@@ -107,24 +107,24 @@ public static class HeroStatsReport
     }
 
     /// <summary>Stores the items as owned and equipped (weapon, armour, up to two gears).</summary>
-    private static bool TryEquip(List<string> specs, out List<EquipmentModel> items, out string error)
+    private static bool TryEquip(List<string> entries, out List<EquipmentModel> items, out string error)
     {
         items = new List<EquipmentModel>();
         error = "";
         var rows = new List<DBPlayerEquipmentItem>();
         var loadout = DBHelper.GetPlayerEquipment();
         loadout.weapon = loadout.armor = loadout.gear1 = loadout.gear2 = "";
-        foreach (var spec in specs)
+        foreach (var entry in entries)
         {
-            var parts = spec.Split(':');
+            var parts = entry.Split(':');
             DBEquipment? cat = null;
             foreach (var e in DBHelper.GetListEquipment())
                 if (string.Equals(e.name_code, parts[0], StringComparison.OrdinalIgnoreCase)) { cat = e; break; }
             if (cat is null) { error = $"no equipment '{parts[0]}'."; return false; }
             int level = 1, rarity = 0;
-            if (parts.Length > 1 && (!int.TryParse(parts[1], NumberStyles.Integer, Inv, out level) || level < 1)) { error = $"{spec}: the item level is a whole number from 1."; return false; }
-            if (parts.Length > 2 && (!int.TryParse(parts[2], NumberStyles.Integer, Inv, out rarity) || rarity is < 0 or > 6)) { error = $"{spec}: the rarity is 0 to 6."; return false; }
-            if (parts.Length > 3) { error = $"{spec}: CODE[:LEVEL[:RARITY]]."; return false; }
+            if (parts.Length > 1 && (!int.TryParse(parts[1], NumberStyles.Integer, Inv, out level) || level < 1)) { error = $"{entry}: the item level is a whole number from 1."; return false; }
+            if (parts.Length > 2 && (!int.TryParse(parts[2], NumberStyles.Integer, Inv, out rarity) || rarity is < 0 or > 6)) { error = $"{entry}: the rarity is 0 to 6."; return false; }
+            if (parts.Length > 3) { error = $"{entry}: CODE[:LEVEL[:RARITY]]."; return false; }
 
             string uid = UID_PREFIX + rows.Count.ToString(Inv);
             EquipmentSlot? slot = cat.type switch

@@ -82,15 +82,17 @@ public class HeroModelTests : DataTest
     [Fact]
     public void Stat_lists_apply_in_order_gear_upgrades_promotions_battle_pass()
     {
-        NewPlayerData().data.bp_boost = new Dictionary<string, float> { ["hp"] = 0.1f };
+        var g = NewPlayerData();
         EquipArmor("", Stat("hp", 200f), Stat("bonus_dmg_fly", 4f));
-        DBHelper.AddNewItem(new DBPlayerUpgrade { uid = "u1", upgrade_name = "Vitality", level = 1 }); // hp + 60
         Promo("Hank", 0, Stat("hp", 0.1f, "percent"));
         Promo("Hank", 0, Stat("crit_chance", 0.05f, "percent")); // a percent crit chance still adds
+        float b = Hank(d => d.star_base_hp)[1];
+        Assert.Equal((b + 200f) * 1.1f, Owned("Hank").CalcStats().m_HP, 2); // not b × 1.1 + 200
 
+        g.data.bp_boost = new Dictionary<string, float> { ["hp"] = 0.1f };
+        DBHelper.AddNewItem(new DBPlayerUpgrade { uid = "u1", upgrade_name = "Vitality", level = 1 }); // hp + 60
         var hero = Owned("Hank");
         var s = hero.CalcStats();
-        float b = Hank(d => d.star_base_hp)[1];
         Assert.Equal((b + 200f + 60f) * 1.1f * 1.1f, s.m_HP, 2);
         Assert.NotEqual(b * 1.1f * 1.1f + 260f, s.m_HP, 2);
         Assert.Equal(DBHelper.GetHeroConfigByNameCode("Hank")!.crit_chance + 0.05f, s.m_CritChance, 5);
