@@ -15,11 +15,14 @@ public sealed class HostOptions
     public int Height { get; set; } = 720;
     public string? DataPath { get; set; }
     public bool Verbose { get; set; }
+    /// <summary>A hero name code: print that hero's run stats instead of running the game.</summary>
+    public string? HeroStats { get; set; }
     public List<string> Rest { get; } = new();
 
     public const string Usage =
         "usage: RunAndGun [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--autoplay]\n" +
-        "                 [--window WxH] [--data DIR] [--verbose]";
+        "                 [--window WxH] [--data DIR] [--verbose]\n" +
+        "       RunAndGun --hero-stats HERO [--level N] [--evolve N] [--equip CODE[:LEVEL[:RARITY]],...]";
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -42,6 +45,7 @@ public sealed class HostOptions
                 case "--autoplay": o.Autoplay = true; break;
                 case "--data": o.DataPath = Next(); break;
                 case "--verbose": o.Verbose = true; break;
+                case "--hero-stats": o.HeroStats = Next(); break;
                 case "--window":
                     {
                         var parts = Next().Split('x', 'X');

@@ -22,6 +22,7 @@ public static class Program
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        if (options.HeroStats is not null) return HeroStatsCommand.Run(options);
         foreach (var unknown in options.Rest)
             Console.Error.WriteLine($"warning: unknown option '{unknown}'");
 
@@ -85,6 +86,24 @@ public static class HeadlessRunner
         EngineLoop.Shutdown();
         Console.Out.Flush();
         Console.WriteLine(RunSummary.Format(ran));
+        return code;
+    }
+}
+
+/// <summary>Prints a hero's run stats from the authored rows, on a fresh copy of the game's database.</summary>
+public static class HeroStatsCommand
+{
+    public static int Run(HostOptions options)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "runandgun-hero-stats-" + Guid.NewGuid().ToString("N"));
+        EngineLoop.Boot(new EngineOptions { DataPath = dir, Headless = true, LogToFile = false, VerboseLog = options.Verbose });
+        Game.GameMain.RegisterAll();
+        var args = new List<string> { options.HeroStats! };
+        args.AddRange(options.Rest);
+        int code = Game.Combat.HeroStatsReport.Run(args, Console.Out);
+        EngineLoop.Shutdown();
+        try { Directory.Delete(dir, true); }
+        catch (IOException) { }
         return code;
     }
 }

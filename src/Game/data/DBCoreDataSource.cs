@@ -14,10 +14,10 @@ public sealed class DBCoreDataSource : ICoreDataSource
 
     public string? GetLanguageText(string nameCode, string languageCode) => DBHelper.GetLanguage(nameCode)?.GetText(languageCode);
 
-    // Gun and enemy-gun models are built by the combat records and the enemy framework; until they connect their
-    // conversions the core loaders fall back to their resources.
-    public object? GetWeaponConfigByNameCode(string nameCode) => null;
+    public object? GetWeaponConfigByNameCode(string nameCode) => DBHelper.GetWeaponConfigByNameCode(nameCode);
 
+    // Enemy-gun models are built by the enemy framework; until it connects its conversion the core loaders fall back
+    // to their resources.
     public object? GetEnemyGunModelByNameCode(string nameCode) => null;
 
     public int GetPlayerLevel() => DBHelper.GetGameData()?.level ?? 1;
