@@ -1,5 +1,8 @@
 using System.Collections;
+using Engine.Art;
+using Game.Art;
 using Game.Art.Rigs;
+using SkiaSharp;
 
 namespace Game.Demos;
 
@@ -14,9 +17,12 @@ public static class AnimationDemo
     public const string SceneName = "AnimationDemo";
     private const float RigScale = 1.7f;
 
+    private const string ReticleArt = "demo/reticle";
+
     public static void Register()
     {
         GunnerRig.Register();
+        ArtLibrary.Define("demo_animation", ReticleArt, 64, 64, DrawReticle, pixelsPerUnit: 96f);
         SceneManager.Register(SceneName, Build);
     }
 
@@ -117,41 +123,27 @@ public static class AnimationDemo
         return t;
     }
 
-    private static Sprite? s_Reticle;
+    private static Sprite ReticleSprite() => ArtLibrary.Get(ReticleArt);
 
-    private static Sprite ReticleSprite()
+    /// <summary>A red aiming ring with four ticks (pixels, y down).</summary>
+    private static void DrawReticle(SKCanvas c, float w, float h)
     {
-        if (s_Reticle is { } cached && !cached.texture.IsDestroyed) return cached;
-        const int N = 64;
         var red = Color.FromRgb(0xFF4A3A);
-        var tex = new Texture2D(N, N) { name = "Reticle" };
-        var c = new PartCanvas(N, N);
-        c.Fill(new RingShape(32f, 32f, 23f, 3.2f), Color.FromRgb(0x1A1010), 1.6f);
-        c.Fill(new RingShape(32f, 32f, 23f, 3.2f), red);
-        for (int k = 0; k < 4; k++)
-        {
-            float a = k * MathF.PI / 2f;
-            float x0 = 32f + MathF.Cos(a) * 12f, y0 = 32f + MathF.Sin(a) * 12f, x1 = 32f + MathF.Cos(a) * 30f, y1 = 32f + MathF.Sin(a) * 30f;
-            c.Fill(new CapsuleShape(x0, y0, x1, y1, 2f), red);
-        }
-        c.Fill(new EllipseShape(32f, 32f, 2.5f, 2.5f), red);
-        c.CopyTo(tex, 0, 0);
-        tex.Apply();
-        s_Reticle = Sprite.Create(tex, 96f);
-        return s_Reticle;
+        float cx = w * 0.5f, cy = h * 0.5f;
+        using var ring = ArtKit.Circle(cx, cy, w * 0.36f);
+        ArtKit.Outline(c, ring, Palette.Ink, 9.6f);
+        using var ticks = ArtKit.StrokePaint(Palette.Ink, 7.2f);
+        using var redTicks = ArtKit.StrokePaint(red, 4f);
+        for (int pass = 0; pass < 2; pass++)
+            for (int k = 0; k < 4; k++)
+            {
+                float a = k * MathF.PI / 2f, cos = MathF.Cos(a), sin = MathF.Sin(a);
+                c.DrawLine(cx + cos * w * 0.19f, cy + sin * h * 0.19f, cx + cos * w * 0.47f, cy + sin * h * 0.47f, pass == 0 ? ticks : redTicks);
+            }
+        ArtKit.Outline(c, ring, red, 6.4f);
+        using var dot = ArtKit.Circle(cx, cy, w * 0.04f);
+        ArtKit.Fill(c, dot, red);
     }
-}
-
-/// <summary>The outline of a circle, <paramref name="halfWidth"/> pixels to each side.</summary>
-internal sealed class RingShape(float cx, float cy, float radius, float halfWidth) : PartShape
-{
-    public override float Distance(float x, float y)
-    {
-        float dx = x - cx, dy = y - cy;
-        return MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - radius) - halfWidth;
-    }
-
-    public override (float minY, float maxY) VerticalExtent => (cy - radius - halfWidth, cy + radius + halfWidth);
 }
 
 /// <summary>Plays the gunner's animations in turn and marks their events on a time bar.</summary>

@@ -1,3 +1,4 @@
+using Engine.Art;
 using Game.Art.Rigs;
 
 namespace Game.Tests.Art;
@@ -78,7 +79,39 @@ public class GunnerRigTests : GameTest
     }
 
     [Fact]
-    public void Part_pictures_are_painted_and_a_replacement_under_the_same_path_wins()
+    public void Every_picture_the_rig_wears_is_drawn_by_the_art_library_into_one_texture()
+    {
+        var data = GunnerRig.Load()!.GetSkeletonData();
+        var atlas = ArtLibrary.Get(GunnerArt.ArtName("head")).texture;
+        Assert.StartsWith(GunnerArt.Atlas + "#", atlas.name);
+        var entries = new List<SkinEntry>();
+        foreach (var skin in data.Skins)
+        {
+            entries.Clear();
+            skin.GetAttachments(entries);
+            Assert.NotEmpty(entries);
+            foreach (var e in entries)
+            {
+                var a = Assert.IsType<RegionAttachment>(e.Attachment);
+                // The part is the art library's sprite of that skin (the shared one for common parts).
+                string part = e.Attachment.Name == "gun" ? "rifle" : e.Attachment.Name;
+                var sprite = ArtLibrary.Get(GunnerArt.ArtName(part, skin.Name));
+                Assert.True(ArtLibrary.Has(GunnerArt.ArtName(part, skin.Name)), part + " / " + skin.Name);
+                Assert.Same(atlas, a.Texture);
+                Assert.Equal(sprite.rect, a.Region);
+                Assert.Same(sprite, GunnerArt.Load(part, skin.Name));
+            }
+        }
+        // Every part under its path, for every skin; the pistol the demo swaps in too.
+        foreach (var skin in GunnerArt.Skins)
+            foreach (var part in GunnerArt.UniformParts.Concat(GunnerArt.CommonParts))
+                Assert.Same(atlas, GunnerArt.Load(part, skin)!.texture);
+        Assert.True(File.Exists(Path.Combine(DataDir, "artcache", GunnerArt.Atlas + ".atlas")));
+        Assert.Equal(0, Debug.errorCount);
+    }
+
+    [Fact]
+    public void Part_pictures_are_drawn_and_a_replacement_under_the_same_path_wins()
     {
         var head = GunnerArt.Load("head")!;
         Assert.Equal(new Vector2(0.5f, 0.08f), head.pivot);
