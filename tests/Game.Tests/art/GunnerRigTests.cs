@@ -142,5 +142,41 @@ public class GunnerRigTests : GameTest
         Assert.True(RunSummary.Get("skins") >= 7);
         Assert.Equal(0, Debug.errorCount);
         Assert.Equal(2, SkeletonAnimation.ActiveCount);
+        Assert.Equal(1, Engine.UI.SkeletonGraphic.ActiveCount);
+    }
+
+    [Fact]
+    public void Demo_gunner_aims_at_the_pointer_while_it_moves_and_at_the_scripted_reticle_otherwise()
+    {
+        var pointer = new VirtualInput();
+        pointer.MoveMouse(new Vector2(640f, 360f));
+        Input.backend = pointer;
+        Screen.SetSize(1280, 720);
+        SceneManager.LoadScene(Demos.AnimationDemo.SceneName);
+        EngineLoop.Run(30);
+        var aimer = EngineObject.FindObjectOfType<Demos.DemoAimer>()!;
+        var route = GameObject.Find("Reticle route")!.transform;
+        Assert.False(aimer.FollowsPointer);             // a pointer that has not moved leaves the script in charge
+        // (the route's tween moves it after the gunner's Update: the reticle is at most a frame behind)
+        Assert.True(Vector3.Distance(route.position, aimer.reticle!.position) < 0.1f);
+
+        var sa = aimer.GetComponent<SkeletonAnimation>()!;
+        foreach (var screen in (Vector2[])[new(1000f, 600f), new(150f, 560f)])
+        {
+            pointer.MoveMouse(screen);
+            EngineLoop.Run(3);
+            Assert.True(aimer.FollowsPointer);
+            var target = Camera.main!.ScreenToWorldPoint(new Vector3(screen, 0f));
+            var muzzle = sa.Skeleton.FindBone("fire_point")!.GetWorldPosition(sa.transform);
+            var ahead = sa.Skeleton.FindBone("gun_direct")!.GetWorldPosition(sa.transform);
+            var shot = Vector2.Normalize(new Vector2(ahead.X - muzzle.X, ahead.Y - muzzle.Y));
+            var wanted = Vector2.Normalize(new Vector2(target.X - muzzle.X, target.Y - muzzle.Y));
+            Assert.True(Vector2.Dot(shot, wanted) > 0.99f, $"shot {shot} vs wanted {wanted} for {screen}");
+        }
+
+        // Still again: the reticle goes back to its route once the pointer has rested.
+        EngineLoop.Run((int)(Demos.DemoAimer.PointerHold * 60f) + 5);
+        Assert.False(aimer.FollowsPointer);
+        Assert.True(Vector3.Distance(route.position, aimer.reticle.position) < 0.1f);
     }
 }
