@@ -7,11 +7,8 @@ namespace Engine;
 /// order. Events and completions of a frame are raised after the new pose is in place, so handlers read current
 /// bone positions. <see cref="Update(float)"/> with 0 applies a changed state at once.
 /// </summary>
-public sealed class SkeletonAnimation : Renderer
+public sealed class SkeletonAnimation : Renderer, IAnimatedSkeleton
 {
-    private static readonly List<SkeletonAnimation?> s_Active = new(64);
-    private static int s_Holes;
-
     public SkeletonDataAsset? skeletonDataAsset;
     /// <summary>Skin worn at start ("" or "default": only the default skin).</summary>
     public string initialSkinName = "";
@@ -24,9 +21,7 @@ public sealed class SkeletonAnimation : Renderer
     public bool unscaledTime;
     [SerializeField] private Color m_Color = Color.white;
 
-    private Skeleton? m_Skeleton;
-    private AnimationState? m_State;
-    private int m_ListSlot = -1;
+    private readonly SkeletonPlayer m_Player = new();
 
     // World-space corners of every drawn slot, filled once per pose and frame.
     private Vector2[] m_Corners = Array.Empty<Vector2>();
@@ -45,7 +40,7 @@ public sealed class SkeletonAnimation : Renderer
         get
         {
             Initialize();
-            return m_Skeleton is not null;
+            return m_Player.Built;
         }
     }
 
@@ -54,7 +49,7 @@ public sealed class SkeletonAnimation : Renderer
         get
         {
             Initialize();
-            return m_Skeleton ?? throw new InvalidOperationException($"\"{name}\" has no skeleton data.");
+            return m_Player.Skeleton ?? throw new InvalidOperationException($"\"{name}\" has no skeleton data.");
         }
     }
 
@@ -63,7 +58,7 @@ public sealed class SkeletonAnimation : Renderer
         get
         {
             Initialize();
-            return m_State ?? throw new InvalidOperationException($"\"{name}\" has no skeleton data.");
+            return m_Player.State ?? throw new InvalidOperationException($"\"{name}\" has no skeleton data.");
         }
     }
 
@@ -77,24 +72,8 @@ public sealed class SkeletonAnimation : Renderer
     /// <summary>Builds the skeleton and state from the data asset (again with <paramref name="overwrite"/>).</summary>
     public void Initialize(bool overwrite = false)
     {
-        if (m_Skeleton is not null && !overwrite) return;
-        m_Skeleton = null;
-        m_State = null;
-        var asset = skeletonDataAsset;
-        if (asset is null || asset.IsDestroyed) return;
-        var data = asset.GetSkeletonData();
-        var skeleton = new Skeleton(data);
-        if (!string.IsNullOrEmpty(initialSkinName) && initialSkinName != "default" && !skeleton.SetSkin(initialSkinName))
-            Debug.LogWarning($"\"{name}\": the skeleton \"{data.Name}\" has no skin \"{initialSkinName}\".");
-        skeleton.SetSlotsToSetupPose();
-        m_Skeleton = skeleton;
-        m_State = new AnimationState(asset.GetAnimationStateData());
-        if (!string.IsNullOrEmpty(startingAnimation))
-        {
-            if (data.HasAnimation(startingAnimation)) m_State.SetAnimation(0, startingAnimation, startingLoop);
-            else Debug.LogWarning($"\"{name}\": the skeleton \"{data.Name}\" has no animation \"{startingAnimation}\".");
-        }
-        Update(0f);
+        if (m_Player.Built && !overwrite) return;
+        m_Player.Build(skeletonDataAsset, initialSkinName, startingAnimation, startingLoop, name);
     }
 
     /// <summary>Advances the state by <paramref name="deltaTime"/> seconds, poses the skeleton and raises the
@@ -102,97 +81,42 @@ public sealed class SkeletonAnimation : Renderer
     public void Update(float deltaTime)
     {
         Initialize();
-        var s = m_Skeleton;
-        var st = m_State;
-        if (s is null || st is null) return;
-        st.Advance(deltaTime);
-        st.Apply(s);
-        s.UpdateWorldTransform();
-        st.Drain();
+        m_Player.Update(deltaTime);
     }
 
     // ---- lifecycle ---------------------------------------------------------------------------
+
+    SkeletonPlayer IAnimatedSkeleton.Player => m_Player;
+    bool IAnimatedSkeleton.IsRunning => isActiveAndEnabled;
+    bool IAnimatedSkeleton.UnscaledTime => unscaledTime;
+    float IAnimatedSkeleton.TimeScale => timeScale;
+    void IAnimatedSkeleton.EnsureBuilt() => Initialize();
 
     internal override void EngineAwake() => Initialize();
 
     internal override void EngineOnEnable()
     {
         base.EngineOnEnable();
-        if (m_ListSlot >= 0) return;
-        m_ListSlot = s_Active.Count;
-        s_Active.Add(this);
+        SkeletonSystem.List(this);
     }
 
     internal override void EngineOnDisable()
     {
         base.EngineOnDisable();
-        Unlist();
+        SkeletonSystem.Unlist(this);
     }
 
     internal override void EngineOnDestroy()
     {
         base.EngineOnDestroy();
-        Unlist();
+        SkeletonSystem.Unlist(this);
     }
 
-    private void Unlist()
-    {
-        if (m_ListSlot < 0) return;
-        s_Active[m_ListSlot] = null;
-        m_ListSlot = -1;
-        s_Holes++;
-    }
+    /// <summary>Installs the skeleton system (every boot).</summary>
+    internal static void Install() => SkeletonSystem.Install();
 
-    internal static void Install()
-    {
-        foreach (var s in s_Active) if (s is not null) s.m_ListSlot = -1;
-        s_Active.Clear();
-        s_Holes = 0;
-        EngineLoop.AddSystem(EnginePhase.PostUpdate, 20, "skeletons", UpdateAll);
-    }
-
-    /// <summary>Skeletons advancing this frame (for statistics and tests).</summary>
-    public static int ActiveCount => s_Active.Count - s_Holes;
-
-    private static void UpdateAll()
-    {
-        CompactList();
-        int frame = Time.frameCount;
-        int count = s_Active.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var sa = s_Active[i];
-            if (sa is null || !sa.isActiveAndEnabled) continue;
-            if (sa.m_State is null)
-            {
-                sa.Initialize();
-                if (sa.m_State is null) continue;
-            }
-            float dt = (sa.unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * sa.timeScale;
-            sa.m_State.m_HoldFrame = frame;
-            try { sa.Update(dt); }
-            catch (Exception e) { Debug.LogException(e); }
-            finally
-            {
-                if (sa.m_State is not null) sa.m_State.m_HoldFrame = -1;
-            }
-        }
-    }
-
-    private static void CompactList()
-    {
-        if (s_Holes == 0) return;
-        int w = 0;
-        for (int r = 0; r < s_Active.Count; r++)
-        {
-            var x = s_Active[r];
-            if (x is null) continue;
-            x.m_ListSlot = w;
-            s_Active[w++] = x;
-        }
-        s_Active.RemoveRange(w, s_Active.Count - w);
-        s_Holes = 0;
-    }
+    /// <summary>World skeletons advancing this frame (for statistics and tests).</summary>
+    public static int ActiveCount => SkeletonSystem.CountOf<SkeletonAnimation>();
 
     // ---- drawing -----------------------------------------------------------------------------
 
@@ -208,7 +132,7 @@ public sealed class SkeletonAnimation : Renderer
     /// <summary>World corners of every visible picture, in draw order (computed at most once per pose and frame).</summary>
     private void BuildQuads()
     {
-        var s = m_Skeleton;
+        var s = m_Player.Skeleton;
         if (s is null)
         {
             m_QuadCount = 0;

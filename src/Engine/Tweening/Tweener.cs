@@ -36,6 +36,8 @@ public sealed class Tweener : Tween
     internal Property m_Property;
     internal Mode m_Mode;
     internal Vector4 m_StartValue, m_EndValue, m_Change, m_Last;
+    // The second half of a paired value (a line's start and end colours).
+    internal Vector4 m_StartValue2, m_EndValue2, m_Change2;
     internal bool m_Relative;
     internal RotateMode m_RotateMode;
     internal Delegate? m_Getter, m_Setter;
@@ -58,6 +60,7 @@ public sealed class Tweener : Tween
         m_Property = Property.Custom;
         m_Mode = Mode.Standard;
         m_StartValue = m_EndValue = m_Change = m_Last = default;
+        m_StartValue2 = m_EndValue2 = m_Change2 = default;
         m_Relative = false;
         m_RotateMode = RotateMode.Fast;
         m_Getter = m_Setter = null;
@@ -96,6 +99,11 @@ public sealed class Tweener : Tween
                 {
                     var end = m_Relative ? current + m_EndValue : m_EndValue;
                     m_Change = end - current;
+                    if (m_Accessor is PairAccessor pair)
+                    {
+                        m_StartValue2 = pair.GetSecond(this);
+                        m_Change2 = (m_Relative ? m_StartValue2 + m_EndValue2 : m_EndValue2) - m_StartValue2;
+                    }
                 }
                 break;
             case Mode.Blendable:
@@ -118,7 +126,8 @@ public sealed class Tweener : Tween
         switch (m_Mode)
         {
             case Mode.Standard:
-                Write(m_StartValue + m_Change * e);
+                if (m_Accessor is PairAccessor pair) pair.SetBoth(this, m_StartValue + m_Change * e, m_StartValue2 + m_Change2 * e);
+                else Write(m_StartValue + m_Change * e);
                 break;
             case Mode.Blendable:
             {
@@ -387,6 +396,24 @@ internal sealed class ColorAccessor : TweenAccessor
     public static readonly ColorAccessor Instance = new();
     public override Vector4 Get(Tweener t) => Tweener.ToVector(((Func<Color>)t.m_Getter!)());
     public override void Set(Tweener t, Vector4 v) => ((Action<Color>)t.m_Setter!)(Tweener.ToColor(v));
+}
+
+/// <summary>A value made of two halves (two colours): the tween moves both.</summary>
+internal abstract class PairAccessor : TweenAccessor
+{
+    public abstract Vector4 GetSecond(Tweener t);
+    public abstract void SetBoth(Tweener t, Vector4 first, Vector4 second);
+}
+
+internal sealed class ColorPairAccessor<T> : PairAccessor where T : class
+{
+    public static readonly ColorPairAccessor<T> Instance = new();
+    private static ColorPair Read(Tweener t) => ((Func<T, ColorPair>)t.m_Getter!)((T)t.m_Target!);
+    public override Vector4 Get(Tweener t) => Tweener.ToVector(Read(t).start);
+    public override Vector4 GetSecond(Tweener t) => Tweener.ToVector(Read(t).end);
+    public override void Set(Tweener t, Vector4 v) => SetBoth(t, v, GetSecond(t));
+    public override void SetBoth(Tweener t, Vector4 first, Vector4 second) =>
+        ((Action<T, ColorPair>)t.m_Setter!)((T)t.m_Target!, new ColorPair(Tweener.ToColor(first), Tweener.ToColor(second)));
 }
 
 internal sealed class FloatAccessor<T> : TweenAccessor where T : class

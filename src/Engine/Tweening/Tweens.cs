@@ -150,6 +150,17 @@ public static class Tweens
         return t;
     }
 
+    /// <summary>A tween of a pair of colours (a line's start and end colours) of <paramref name="target"/>.</summary>
+    public static Tweener To<T>(T target, Func<T, ColorPair> getter, Action<T, ColorPair> setter, ColorPair endValue, float duration) where T : class
+    {
+        var t = NewTweener(target, Tweener.Property.Custom, Tweener.Mode.Standard, Tweener.ToVector(endValue.start), duration);
+        t.m_EndValue2 = Tweener.ToVector(endValue.end);
+        t.m_Getter = getter;
+        t.m_Setter = setter;
+        t.m_Accessor = ColorPairAccessor<T>.Instance;
+        return t;
+    }
+
     /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds (a sequence of one wait).</summary>
     public static Sequence DelayedCall(float delay, Action callback, bool unscaled = false) =>
         Sequence().AppendInterval(delay).AppendCallback(callback).SetUnscaled(unscaled);

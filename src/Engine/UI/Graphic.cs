@@ -197,9 +197,9 @@ public sealed class UIDrawContext
     }
 
     /// <summary>Reserves a triangle list; positions are written in list space (use <see cref="LocalToList"/>).</summary>
-    public Span<DrawVertex> Triangles(Texture2D? texture, int vertexCount)
+    public Span<DrawVertex> Triangles(Texture2D? texture, int vertexCount, BlendMode blend = BlendMode.Alpha)
     {
-        var span = m_List.AddTriangles(texture, vertexCount, m_Layer, m_Order);
+        var span = m_List.AddTriangles(texture, vertexCount, m_Layer, m_Order, blend);
         m_List[m_List.Count - 1].ClipRect = m_ClipPixels;
         return span;
     }

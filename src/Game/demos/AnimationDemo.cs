@@ -1,22 +1,30 @@
 using System.Collections;
+using Engine.Art;
+using Engine.UI;
+using Game.Art;
 using Game.Art.Rigs;
+using SkiaSharp;
 
 namespace Game.Demos;
 
 /// <summary>
 /// The skeletal runtime and the tween library at work: on the left the gunner rig plays its animations one after
 /// another, with a bar under it marking the animation's events and a pop-up at each event; on the right a second
-/// gunner aims its gun at a moving reticle, fires, changes skin and switches between pistol and rifle; along the
-/// bottom a row of squares shows the eases.
+/// gunner aims its gun at the pointer while it moves (else at a reticle on a scripted route), fires, changes skin
+/// and switches between pistol and rifle; in the top-left corner a third gunner dances on an interface canvas; along
+/// the bottom a row of squares shows the eases.
 /// </summary>
 public static class AnimationDemo
 {
     public const string SceneName = "AnimationDemo";
     private const float RigScale = 1.7f;
 
+    private const string ReticleArt = "demo/reticle";
+
     public static void Register()
     {
         GunnerRig.Register();
+        ArtLibrary.Define("demo_animation", ReticleArt, 64, 64, DrawReticle, pixelsPerUnit: 96f);
         SceneManager.Register(SceneName, Build);
     }
 
@@ -45,22 +53,27 @@ public static class AnimationDemo
         for (int i = 0; i < cycler.ticks.Length; i++)
             cycler.ticks[i] = Quad("Event tick " + i, new Vector3(-4.3f, -1.95f, 0f), new Vector3(0.1f, 0.22f, 1f), Color.FromRgb(0xFFC83A), 202);
 
-        // The gunner that aims at the reticle.
+        // The gunner that aims: at the pointer while it moves, else at the reticle's scripted route.
         var aimer = Gunner("Gunner (aim)", asset, new Vector3(3.4f, -1.3f, 0f), "skin_1");
+        var route = new GameObject("Reticle route");
+        route.transform.position = new Vector3(7f, 1.5f, 0f);
         var reticle = new GameObject("Reticle");
         var rsr = reticle.AddComponent<SpriteRenderer>();
         rsr.sprite = ReticleSprite();
         rsr.sortingOrder = 300;
-        reticle.transform.position = new Vector3(7f, 1.5f, 0f);
+        reticle.transform.position = route.transform.position;
         var aim = aimer.gameObject.AddComponent<DemoAimer>();
         aim.reticle = reticle.transform;
+        aim.route = route.transform;
         aim.skinLabel = Label("Skin", "", new Vector3(3.4f, -2.45f, 0f), 0.3f, Color.white);
         Span<Vector3> path =
         [
             new(6.8f, 3.3f, 0f), new(3.6f, 4.2f, 0f), new(0.4f, 2.6f, 0f), new(1.2f, -0.2f, 0f), new(5f, -0.8f, 0f), new(7f, 1.5f, 0f),
         ];
-        reticle.transform.TweenPath(path, 9f, PathType.CatmullRom).SetEase(Ease.Linear).SetLoops(-1);
+        route.transform.TweenPath(path, 9f, PathType.CatmullRom).SetEase(Ease.Linear).SetLoops(-1);
         reticle.transform.TweenLocalRotate(-90f, 1.2f).SetRelative().SetEase(Ease.Linear).SetLoops(-1);
+
+        CanvasGunner(asset);
 
         // The eases.
         Ease[] eases = [Ease.Linear, Ease.InOutSine, Ease.OutQuad, Ease.InCubic, Ease.InOutQuart, Ease.OutExpo, Ease.OutBack, Ease.OutElastic, Ease.OutBounce, Ease.InOutBack];
@@ -77,6 +90,32 @@ public static class AnimationDemo
         RunSummary.Set("completes", 0);
         RunSummary.Set("shots", 0);
         RunSummary.Set("skins", 0);
+    }
+
+    /// <summary>A small gunner dancing on an interface canvas (in real time, clipped by its panel).</summary>
+    private static void CanvasGunner(SkeletonDataAsset? asset)
+    {
+        var canvas = UIBuilder.ScreenCanvas("Canvas", 0, 0.5f, new Vector2(1280f, 720f));
+        var panel = UIBuilder.Panel("Canvas panel", canvas.transform, new Color(0.2f, 0.29f, 0.4f, 0.85f), 14);
+        panel.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(98f, -118f), new Vector2(168f, 208f));
+        panel.raycastTarget = false;
+        panel.gameObject.AddComponent<RectMask2D>();
+        var caption = UIBuilder.Label("Caption", panel.transform, "on a canvas", 15, TextAnchor.MiddleCenter, Color.FromRgb(0xBFD2E6));
+        caption.rectTransform.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 14f), new Vector2(0f, 24f));
+        caption.raycastTarget = false;
+        var go = new GameObject("Gunner (canvas)", typeof(RectTransform));
+        var rt = (RectTransform)go.transform;
+        rt.SetParent(panel.transform, false);
+        rt.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-6f, 32f), new Vector2(120f, 150f), new Vector2(0.5f, 0f));
+        rt.localScale = new Vector3(0.72f, 0.72f, 1f);
+        var g = go.AddComponent<SkeletonGraphic>();
+        g.skeletonDataAsset = asset;
+        g.initialSkinName = "skin_2";
+        g.startingAnimation = "w1_dance";
+        g.unscaledTime = true;
+        g.raycastTarget = false;
+        g.Initialize(true);
+        if (g.valid && g.Skeleton.FindIkConstraint("Aim_target") is { } ik) ik.Mix = 0f;
     }
 
     private static SkeletonAnimation Gunner(string name, SkeletonDataAsset? asset, Vector3 position, string skin)
@@ -117,41 +156,27 @@ public static class AnimationDemo
         return t;
     }
 
-    private static Sprite? s_Reticle;
+    private static Sprite ReticleSprite() => ArtLibrary.Get(ReticleArt);
 
-    private static Sprite ReticleSprite()
+    /// <summary>A red aiming ring with four ticks (pixels, y down).</summary>
+    private static void DrawReticle(SKCanvas c, float w, float h)
     {
-        if (s_Reticle is { } cached && !cached.texture.IsDestroyed) return cached;
-        const int N = 64;
         var red = Color.FromRgb(0xFF4A3A);
-        var tex = new Texture2D(N, N) { name = "Reticle" };
-        var c = new PartCanvas(N, N);
-        c.Fill(new RingShape(32f, 32f, 23f, 3.2f), Color.FromRgb(0x1A1010), 1.6f);
-        c.Fill(new RingShape(32f, 32f, 23f, 3.2f), red);
-        for (int k = 0; k < 4; k++)
-        {
-            float a = k * MathF.PI / 2f;
-            float x0 = 32f + MathF.Cos(a) * 12f, y0 = 32f + MathF.Sin(a) * 12f, x1 = 32f + MathF.Cos(a) * 30f, y1 = 32f + MathF.Sin(a) * 30f;
-            c.Fill(new CapsuleShape(x0, y0, x1, y1, 2f), red);
-        }
-        c.Fill(new EllipseShape(32f, 32f, 2.5f, 2.5f), red);
-        c.CopyTo(tex, 0, 0);
-        tex.Apply();
-        s_Reticle = Sprite.Create(tex, 96f);
-        return s_Reticle;
+        float cx = w * 0.5f, cy = h * 0.5f;
+        using var ring = ArtKit.Circle(cx, cy, w * 0.36f);
+        ArtKit.Outline(c, ring, Palette.Ink, 9.6f);
+        using var ticks = ArtKit.StrokePaint(Palette.Ink, 7.2f);
+        using var redTicks = ArtKit.StrokePaint(red, 4f);
+        for (int pass = 0; pass < 2; pass++)
+            for (int k = 0; k < 4; k++)
+            {
+                float a = k * MathF.PI / 2f, cos = MathF.Cos(a), sin = MathF.Sin(a);
+                c.DrawLine(cx + cos * w * 0.19f, cy + sin * h * 0.19f, cx + cos * w * 0.47f, cy + sin * h * 0.47f, pass == 0 ? ticks : redTicks);
+            }
+        ArtKit.Outline(c, ring, red, 6.4f);
+        using var dot = ArtKit.Circle(cx, cy, w * 0.04f);
+        ArtKit.Fill(c, dot, red);
     }
-}
-
-/// <summary>The outline of a circle, <paramref name="halfWidth"/> pixels to each side.</summary>
-internal sealed class RingShape(float cx, float cy, float radius, float halfWidth) : PartShape
-{
-    public override float Distance(float x, float y)
-    {
-        float dx = x - cx, dy = y - cy;
-        return MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - radius) - halfWidth;
-    }
-
-    public override (float minY, float maxY) VerticalExtent => (cy - radius - halfWidth, cy + radius + halfWidth);
 }
 
 /// <summary>Plays the gunner's animations in turn and marks their events on a time bar.</summary>
@@ -299,8 +324,16 @@ public sealed class DemoAnimationCycler : MonoBehaviour
 /// <summary>Aims the gunner's gun at the reticle, fires, changes skin and switches guns.</summary>
 public sealed class DemoAimer : MonoBehaviour
 {
+    /// <summary>Seconds the pointer keeps the aim after it last moved.</summary>
+    public const float PointerHold = 2.5f;
+
     public Transform? reticle;
+    /// <summary>Where the reticle goes when the pointer is still (moved by the scene's scripted path).</summary>
+    public Transform? route;
     public TextMesh? skinLabel;
+
+    private Vector3 m_LastMouse;
+    private float m_PointerUntil = float.NegativeInfinity;
 
     private SkeletonAnimation? m_Skeleton;
     private Bone? m_AimBone;
@@ -323,11 +356,30 @@ public sealed class DemoAimer : MonoBehaviour
         state.SetAnimation(30, "aim_on", false).MixDuration = 0f;
         m_Skeleton.Update(0f);
         ApplySkin();
+        m_LastMouse = Input.mousePosition;
+    }
+
+    /// <summary>Whether the pointer has the aim (it moved in the last <see cref="PointerHold"/> seconds).</summary>
+    public bool FollowsPointer => Time.unscaledTime < m_PointerUntil;
+
+    /// <summary>Puts the reticle on the pointer's world point while the pointer moves, else on the route.</summary>
+    private void PlaceReticle()
+    {
+        var mouse = Input.mousePosition;
+        if (Input.mousePresent && (mouse - m_LastMouse).LengthSquared() > 0.25f) m_PointerUntil = Time.unscaledTime + PointerHold;
+        m_LastMouse = mouse;
+        if (FollowsPointer && Camera.main is { } cam)
+        {
+            var p = cam.ScreenToWorldPoint(mouse);
+            reticle!.position = new Vector3(p.X, p.Y, 0f);
+        }
+        else if (route is not null) reticle!.position = route.position;
     }
 
     public override void Update()
     {
         if (m_Skeleton is null || m_AimBone is null || reticle is null) return;
+        PlaceReticle();
         var sk = m_Skeleton.Skeleton;
         // Face the reticle, then put the aim bone on it (in skeleton space, mirroring included).
         var local = transform.InverseTransformPoint(reticle.position);

@@ -1,3 +1,4 @@
+using Engine.Art;
 using Game.Art.Rigs;
 
 namespace Game.Tests.Art;
@@ -78,7 +79,39 @@ public class GunnerRigTests : GameTest
     }
 
     [Fact]
-    public void Part_pictures_are_painted_and_a_replacement_under_the_same_path_wins()
+    public void Every_picture_the_rig_wears_is_drawn_by_the_art_library_into_one_texture()
+    {
+        var data = GunnerRig.Load()!.GetSkeletonData();
+        var atlas = ArtLibrary.Get(GunnerArt.ArtName("head")).texture;
+        Assert.StartsWith(GunnerArt.Atlas + "#", atlas.name);
+        var entries = new List<SkinEntry>();
+        foreach (var skin in data.Skins)
+        {
+            entries.Clear();
+            skin.GetAttachments(entries);
+            Assert.NotEmpty(entries);
+            foreach (var e in entries)
+            {
+                var a = Assert.IsType<RegionAttachment>(e.Attachment);
+                // The part is the art library's sprite of that skin (the shared one for common parts).
+                string part = e.Attachment.Name == "gun" ? "rifle" : e.Attachment.Name;
+                var sprite = ArtLibrary.Get(GunnerArt.ArtName(part, skin.Name));
+                Assert.True(ArtLibrary.Has(GunnerArt.ArtName(part, skin.Name)), part + " / " + skin.Name);
+                Assert.Same(atlas, a.Texture);
+                Assert.Equal(sprite.rect, a.Region);
+                Assert.Same(sprite, GunnerArt.Load(part, skin.Name));
+            }
+        }
+        // Every part under its path, for every skin; the pistol the demo swaps in too.
+        foreach (var skin in GunnerArt.Skins)
+            foreach (var part in GunnerArt.UniformParts.Concat(GunnerArt.CommonParts))
+                Assert.Same(atlas, GunnerArt.Load(part, skin)!.texture);
+        Assert.True(File.Exists(Path.Combine(DataDir, "artcache", GunnerArt.Atlas + ".atlas")));
+        Assert.Equal(0, Debug.errorCount);
+    }
+
+    [Fact]
+    public void Part_pictures_are_drawn_and_a_replacement_under_the_same_path_wins()
     {
         var head = GunnerArt.Load("head")!;
         Assert.Equal(new Vector2(0.5f, 0.08f), head.pivot);
@@ -109,5 +142,41 @@ public class GunnerRigTests : GameTest
         Assert.True(RunSummary.Get("skins") >= 7);
         Assert.Equal(0, Debug.errorCount);
         Assert.Equal(2, SkeletonAnimation.ActiveCount);
+        Assert.Equal(1, Engine.UI.SkeletonGraphic.ActiveCount);
+    }
+
+    [Fact]
+    public void Demo_gunner_aims_at_the_pointer_while_it_moves_and_at_the_scripted_reticle_otherwise()
+    {
+        var pointer = new VirtualInput();
+        pointer.MoveMouse(new Vector2(640f, 360f));
+        Input.backend = pointer;
+        Screen.SetSize(1280, 720);
+        SceneManager.LoadScene(Demos.AnimationDemo.SceneName);
+        EngineLoop.Run(30);
+        var aimer = EngineObject.FindObjectOfType<Demos.DemoAimer>()!;
+        var route = GameObject.Find("Reticle route")!.transform;
+        Assert.False(aimer.FollowsPointer);             // a pointer that has not moved leaves the script in charge
+        // (the route's tween moves it after the gunner's Update: the reticle is at most a frame behind)
+        Assert.True(Vector3.Distance(route.position, aimer.reticle!.position) < 0.1f);
+
+        var sa = aimer.GetComponent<SkeletonAnimation>()!;
+        foreach (var screen in (Vector2[])[new(1000f, 600f), new(150f, 560f)])
+        {
+            pointer.MoveMouse(screen);
+            EngineLoop.Run(3);
+            Assert.True(aimer.FollowsPointer);
+            var target = Camera.main!.ScreenToWorldPoint(new Vector3(screen, 0f));
+            var muzzle = sa.Skeleton.FindBone("fire_point")!.GetWorldPosition(sa.transform);
+            var ahead = sa.Skeleton.FindBone("gun_direct")!.GetWorldPosition(sa.transform);
+            var shot = Vector2.Normalize(new Vector2(ahead.X - muzzle.X, ahead.Y - muzzle.Y));
+            var wanted = Vector2.Normalize(new Vector2(target.X - muzzle.X, target.Y - muzzle.Y));
+            Assert.True(Vector2.Dot(shot, wanted) > 0.99f, $"shot {shot} vs wanted {wanted} for {screen}");
+        }
+
+        // Still again: the reticle goes back to its route once the pointer has rested.
+        EngineLoop.Run((int)(Demos.DemoAimer.PointerHold * 60f) + 5);
+        Assert.False(aimer.FollowsPointer);
+        Assert.True(Vector3.Distance(route.position, aimer.reticle.position) < 0.1f);
     }
 }

@@ -7,9 +7,10 @@ namespace Game.Art.Rigs;
 /// facing right. Bones the game reads: "fire_point" (muzzle), "gun_direct" (a point further along the barrel: the
 /// shot's direction), "Aim_root" (shoulder height of the aim), "Aim_target" (the point the gun aims at: move it and
 /// the IK constraint "Aim_target" turns the gun arm towards it; the far hand follows the gun through
-/// "IK_back_hand"). Skins "default" (olive), "skin_1" (desert), "skin_2" (navy); the gun picture is the attachment
-/// "gun" of slot "gun". Animations: "w1_" (pistol held in both hands) and "w2_" (rifle) + idle, walk, run, runback,
-/// jump, fall, crouch, die, attack (event "fire"), hitted, appear, dance; and "aim_on", "aim_off".
+/// "IK_back_hand"). Skins "default" (blue, red head band), "skin_1" (navy, helmet), "skin_2" (white, cap); the
+/// gun picture is the attachment "gun" of slot "gun". Animations: "w1_" (pistol held in both hands) and "w2_"
+/// (rifle) + idle, walk, run, runback, jump, fall, crouch, die, attack (event "fire"), hitted, appear, dance; and
+/// "aim_on", "aim_off".
 /// </summary>
 public static class GunnerRig
 {
