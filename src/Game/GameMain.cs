@@ -16,5 +16,6 @@ public static class GameMain
         Demos.RenderDemo.Register();
         Demos.AnimationDemo.Register();
         Demos.UiDemo.Register();
+        Demos.PopupDemo.Register();
     }
 }

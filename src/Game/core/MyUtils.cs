@@ -21,6 +21,7 @@ public static class MyUtils
     {
         s_FormulaCache.Clear();
         s_ExpRequire = null;
+        InternetOverride = null;
     });
 
     /// <summary>The player-level formula ("player_level_up_func" in the variable "player_level"): the experience
@@ -403,9 +404,14 @@ public static class MyUtils
     /// <summary>The installed package's version code.</summary>
     public static int GetAndroidVersionCode() => Application.versionCode;
 
+    /// <summary>Replaces the device's answer to <see cref="CheckInternet"/> (tests, the developer panel); null asks the
+    /// device. Cleared at every boot.</summary>
+    public static Func<bool>? InternetOverride { get; set; }
+
     /// <summary>True when the device reports any network connection.</summary>
     public static bool CheckInternet()
     {
+        if (InternetOverride is { } o) return o();
         try { return System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable(); }
         catch (System.Net.NetworkInformation.NetworkInformationException) { return false; }
     }
