@@ -10,10 +10,13 @@ public static class GameMain
     {
         Art.GameArt.Register();
         Art.Rigs.GunnerRig.Register();
+        Art.UI.UiArt.Register();
+        Core.CoreResources.Register();
         Demos.EngineDemo.Register();
         Demos.RenderDemo.Register();
         Demos.AnimationDemo.Register();
         Demos.UiDemo.Register();
         Demos.PhysicsDemo.Register();
+        Demos.PopupDemo.Register();
     }
 }

@@ -97,6 +97,7 @@ public sealed class AssetBundleManager
     public GameObject? LoadLevelDesignAsset(string assetName) => null;
     public GameObject? LoadUIAsset(string assetName) => null;
     public Sprite? LoadImageAsset(string fileName) => null;
+    public AudioClip? LoadAudioAsset(string fileName) => null;
 
     private static void Invoke(Action? handler)
     {

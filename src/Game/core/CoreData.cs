@@ -33,6 +33,9 @@ public interface ICoreDataSource
 
     /// <summary>Writes a text field of the player's property blob and saves the game data.</summary>
     void SetUserPropertyText(string field, string value);
+
+    /// <summary>The player's user name (empty without player data).</summary>
+    string GetPlayerName() => "";
 }
 
 /// <summary>The configuration source of the core services and typed reads of the "game_config" table.</summary>
@@ -101,6 +104,7 @@ public sealed class InMemoryCoreData : ICoreDataSource
     public readonly Dictionary<string, float> BattlePassBoosts = new(StringComparer.Ordinal);
     public readonly Dictionary<string, string> UserProperty = new(StringComparer.Ordinal);
     public int PlayerLevel = 1;
+    public string PlayerName = "";
     /// <summary>False stands for "no game data": boosts answer null.</summary>
     public bool HasGameData = true;
     public int SaveCount;
@@ -126,6 +130,8 @@ public sealed class InMemoryCoreData : ICoreDataSource
     public object? GetEnemyGunModelByNameCode(string nameCode) => EnemyGuns.TryGetValue(nameCode, out var f) ? f() : null;
 
     public int GetPlayerLevel() => PlayerLevel;
+
+    public string GetPlayerName() => PlayerName;
 
     public float? GetBattlePassBoost(string statName) =>
         HasGameData && BattlePassBoosts.TryGetValue(statName, out float v) ? v : null;

@@ -323,5 +323,89 @@ public static class GameUtils
     public static Sprite? LoadPassiveSkillSprite(string heroClass, string heroNameCode, string passiveSkillNameCode) =>
         LoadSkillSprite(heroClass, heroNameCode, passiveSkillNameCode);
 
+    // ---- audio -------------------------------------------------------------------------------------
+
+    /// <summary>The clip named <paramref name="fileName"/> from the audio bundles when bundles are in use, else the
+    /// resource at <paramref name="path"/>; none when neither has it.</summary>
+    public static AudioClip? LoadAudio(string fileName, string path)
+    {
+        if (Constants.USE_ASSET_BUNDLE && AssetBundleManager.getInstance().LoadAudioAsset(fileName) is { } c) return c;
+        return string.IsNullOrEmpty(path) ? null : Resources.Load<AudioClip>(path);
+    }
+
+    // ---- pictures from the asset server ------------------------------------------------------------
+
+    /// <summary>Base address of the asset server (scheme and host, no trailing slash): the setting "assets_endpoint"
+    /// (environment RUNANDGUN_ASSETS_ENDPOINT). Empty: nothing is downloaded and placeholders stay.</summary>
+    public static string AssetsEndpoint => BuildSettings.Get("assets_endpoint", "RUNANDGUN_ASSETS_ENDPOINT").TrimEnd('/');
+
+    /// <summary>
+    /// Shows the picture <paramref name="imgName"/> of the resource folder <paramref name="localPath"/> on the image of
+    /// <paramref name="obj"/> when it exists (then <c>callback(true)</c>); otherwise shows <paramref name="defaultSprite"/>
+    /// when given and downloads <paramref name="url"/> onto the image through the object's <see cref="RemoteImage"/>
+    /// (added when missing), whose result goes to the callback.
+    /// </summary>
+    public static void LoadImageOrUrl(GameObject? obj, string imgName, string localPath, string url, Sprite? defaultSprite = null, Action<bool>? callback = null)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            callback?.Invoke(false);
+            return;
+        }
+        var image = obj.GetComponent<Engine.UI.Image>();
+        if (image is null)
+        {
+            Debug.LogWarning("LoadImageOrUrl: " + obj.name + " has no image.");
+            callback?.Invoke(false);
+            return;
+        }
+        var remote = obj.GetComponent<RemoteImage>() ?? obj.AddComponent<RemoteImage>();
+        var local = LoadImage(imgName, JoinPath(localPath, imgName));
+        if (local is not null)
+        {
+            remote.CancelLoad();
+            image.sprite = local;
+            callback?.Invoke(true);
+            return;
+        }
+        if (defaultSprite is not null) remote.m_Placeholder = defaultSprite;
+        remote.LoadImageFromURL(url, 0, callback);
+    }
+
+    /// <summary>The home notice picture: the resource "Images/Event/" + the name in lower case, else the download
+    /// "/images/home_notice/" + name + ".png" of the asset server.</summary>
+    public static void LoadHomeNoticeIcon(GameObject? obj, string imgName, Action<bool>? callback = null)
+    {
+        imgName ??= "";
+        LoadImageOrUrl(obj, imgName.ToLowerInvariant(), "Images/Event/", AssetsEndpoint + "/images/home_notice/" + imgName + ".png", null, callback);
+    }
+
+    public const string OFFER_DEFAULT_ICON = "ic_offer_default";
+
+    /// <summary>The icon of a shop offer: its menu icon (or "ic_offer_default") from "Images/Shop/Offer/Icon/", else
+    /// the download "/images/Shop/" + name + ".png".</summary>
+    public static void LoadShopOfferIcon(GameObject? obj, string? menuIcon, Action<bool>? callback = null)
+    {
+        string name = string.IsNullOrEmpty(menuIcon) ? OFFER_DEFAULT_ICON : menuIcon;
+        LoadImageOrUrl(obj, name, "Images/Shop/Offer/Icon/", AssetsEndpoint + "/images/Shop/" + name + ".png", null, callback);
+    }
+
+    /// <summary>The background of a shop offer: "bg_" + name code (or "ic_offer_default") from
+    /// "Images/Shop/Offer/ItemBG/"; when absent, "Images/Shop/item_bg_square_" + colour (or "green") meanwhile and the
+    /// download "/images/Shop/Offer/ItemBG/" + name + ".png".</summary>
+    public static void LoadShopOfferItemBG(GameObject? obj, string? nameCode, string? bgColor, Action<bool>? callback = null)
+    {
+        string name = string.IsNullOrEmpty(nameCode) ? OFFER_DEFAULT_ICON : "bg_" + nameCode;
+        string colour = string.IsNullOrEmpty(bgColor) ? "green" : bgColor;
+        var square = Resources.Load<Sprite>("Images/Shop/item_bg_square_" + colour);
+        LoadImageOrUrl(obj, name, "Images/Shop/Offer/ItemBG/", AssetsEndpoint + "/images/Shop/Offer/ItemBG/" + name + ".png", square, callback);
+    }
+
+    private static string JoinPath(string folder, string name)
+    {
+        if (string.IsNullOrEmpty(folder)) return name;
+        return folder.EndsWith('/') ? folder + name : folder + "/" + name;
+    }
+
     private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

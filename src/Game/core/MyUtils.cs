@@ -21,6 +21,7 @@ public static class MyUtils
     {
         s_FormulaCache.Clear();
         s_ExpRequire = null;
+        InternetOverride = null;
     });
 
     /// <summary>The player-level formula ("player_level_up_func" in the variable "player_level"): the experience
@@ -274,6 +275,83 @@ public static class MyUtils
         if (notice is not null) notice.gameObject.SetActive(isShow);
     }
 
+    // ---- skeletons -----------------------------------------------------------------------------
+
+    /// <summary>True when the skeleton's data has an animation of that name; otherwise warns "Anim not found: " +
+    /// the name and answers false.</summary>
+    public static bool CheckExistAnim(SkeletonData? data, string animName)
+    {
+        if (data is not null && !string.IsNullOrEmpty(animName) && data.FindAnimation(animName) is not null) return true;
+        Debug.LogWarning("Anim not found: " + animName);
+        return false;
+    }
+
+    public static bool CheckExistAnim(Skeleton? skeleton, string animName) => CheckExistAnim(skeleton?.Data, animName);
+
+    public static bool CheckExistAnim(SkeletonAnimation? anim, string animName) =>
+        CheckExistAnim(anim is not null && !anim.IsDestroyed && anim.valid ? anim.Skeleton.Data : null, animName);
+
+    // ---- interface rectangles ------------------------------------------------------------------
+
+    /// <summary>Copies the anchors, anchored position, size and local scale of <paramref name="rect2"/> onto
+    /// <paramref name="rect1"/>.</summary>
+    public static void CloneRectTransform(RectTransform? rect1, RectTransform? rect2)
+    {
+        if (rect1 is null || rect2 is null || rect1.IsDestroyed || rect2.IsDestroyed) return;
+        rect1.anchorMin = rect2.anchorMin;
+        rect1.anchorMax = rect2.anchorMax;
+        rect1.anchoredPosition = rect2.anchoredPosition;
+        rect1.sizeDelta = rect2.sizeDelta;
+        rect1.localScale = rect2.localScale;
+    }
+
+    /// <summary>Gives <paramref name="origin"/> the pivot, world position, rotation, world scale and size of
+    /// <paramref name="target"/>, anchored at its parent's centre.</summary>
+    public static void FitTo(RectTransform? origin, RectTransform? target)
+    {
+        if (origin is null || target is null || origin.IsDestroyed || target.IsDestroyed) return;
+        var center = new Vector2(0.5f, 0.5f);
+        origin.anchorMin = center;
+        origin.anchorMax = center;
+        origin.pivot = target.pivot;
+        origin.sizeDelta = target.rect.size;
+        origin.rotation = target.rotation;
+        var world = target.lossyScale;
+        var parent = origin.parent is { } p ? p.lossyScale : Vector3.One;
+        origin.localScale = new Vector3(Div(world.X, parent.X), Div(world.Y, parent.Y), Div(world.Z, parent.Z));
+        origin.position = target.position;
+    }
+
+    private static float Div(float a, float b) => MathF.Abs(b) < 1e-6f ? a : a / b;
+
+    private static readonly Vector3[] s_Corners = new Vector3[4];
+
+    /// <summary>The centre of the rectangle (mean of its lower-left and upper-right world corners), divided by the
+    /// scale of the first canvas above it that has a scaler.</summary>
+    public static Vector3 GetLocalPosFromRectTransform(RectTransform? target)
+    {
+        if (target is null || target.IsDestroyed) return Vector3.Zero;
+        target.GetWorldCorners(s_Corners);
+        var centre = (s_Corners[0] + s_Corners[2]) * 0.5f;
+        var scaler = target.GetComponentInParent<Engine.UI.CanvasScaler>();
+        if (scaler is null) return centre;
+        var s = scaler.transform.localScale;
+        return new Vector3(Div(centre.X, s.X), Div(centre.Y, s.Y), centre.Z);
+    }
+
+    /// <summary>The rectangle in screen space, from the top-left: size × lossy scale, x = position.x − width ×
+    /// pivot.x, y = screen height − position.y − height × (1 − pivot.y).</summary>
+    public static Rect RectTransformToScreenSpace(RectTransform? transform)
+    {
+        if (transform is null || transform.IsDestroyed) return default;
+        var scale = transform.lossyScale;
+        var size = transform.rect.size;
+        float w = size.X * scale.X, h = size.Y * scale.Y;
+        var pos = transform.position;
+        var pivot = transform.pivot;
+        return new Rect(pos.X - w * pivot.X, Screen.height - pos.Y - h * (1f - pivot.Y), w, h);
+    }
+
     // ---- files ---------------------------------------------------------------------------------
 
     /// <summary>The UTF-8 text of data-folder/folder/fileName, or null when the file does not exist.</summary>
@@ -326,9 +404,14 @@ public static class MyUtils
     /// <summary>The installed package's version code.</summary>
     public static int GetAndroidVersionCode() => Application.versionCode;
 
+    /// <summary>Replaces the device's answer to <see cref="CheckInternet"/> (tests, the developer panel); null asks the
+    /// device. Cleared at every boot.</summary>
+    public static Func<bool>? InternetOverride { get; set; }
+
     /// <summary>True when the device reports any network connection.</summary>
     public static bool CheckInternet()
     {
+        if (InternetOverride is { } o) return o();
         try { return System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable(); }
         catch (System.Net.NetworkInformation.NetworkInformationException) { return false; }
     }

@@ -175,6 +175,8 @@ public static class SimpleLog
 public static partial class GameTracking
 {
     public const string EVENT_ERROR_CRASH = "Error Crash";
+    /// <summary>The ask-for-internet dialog was shown.</summary>
+    public const string EVENT_ASK_INTERNET = "aski";
 
     /// <summary>The analytics sink: event name and values. Null: events are dropped.</summary>
     public static Action<string, Dictionary<string, object?>>? Sink { get; set; }
@@ -184,6 +186,20 @@ public static partial class GameTracking
     /// <summary>Reports an error caught at <paramref name="location"/>.</summary>
     public static void TrackErrorCrash(string location, Exception? exception) =>
         TrackErrorCrash(location, exception?.Message ?? "");
+
+    /// <summary>An event without values, sent as it is named.</summary>
+    public static void LogRawEvent(string eventName)
+    {
+        try
+        {
+            SimpleLog.LogEvent(eventName, null);
+            Sink?.Invoke(eventName, new Dictionary<string, object?>());
+        }
+        catch (Exception)
+        {
+            // analytics never throws to its caller
+        }
+    }
 
     public static void TrackErrorCrash(string location, string error)
     {

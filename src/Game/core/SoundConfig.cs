@@ -1,0 +1,387 @@
+namespace Game.Core;
+
+/// <summary>
+/// The catalogue of the game's sounds: one clip field per sound and one play helper per sound, each with its volume.
+/// A persistent singleton made once from the template "Prefabs/Manager/SoundConfig" (or adopted from the scene).
+/// The clips are synthesized by the engine (docs/audio.md) and loaded through <see cref="GameUtils.LoadAudio"/>;
+/// <see cref="CheckReloadSounds"/> loads again the music and interface clips that are still missing.
+/// </summary>
+public sealed class SoundConfig : SingletonObject<SoundConfig>
+{
+    public const string TEMPLATE_PATH = "Prefabs/Manager/SoundConfig";
+    public const string SFX_PATH = "Audio/Sfx/";
+    public const string MUSIC_PATH = "Audio/Music/";
+
+    // ---- bullets, flames, level --------------------------------------------------------------------
+    public AudioClip? sfx_bullet_hit_ground;
+    public AudioClip? sfx_flame_start;
+    public AudioClip? sfx_flame_loop;
+    public AudioClip? sfx_flame_end;
+    public AudioClip? sfx_wood_break;
+    public AudioClip? sfx_open_gate;
+    public AudioClip? sfx_warning_boss;
+
+    // ---- hero ---------------------------------------------------------------------------------------
+    public AudioClip? sfx_hero_jump;
+    public AudioClip? sfx_hero_land;
+    public AudioClip? sfx_hero_hit_male;
+    public AudioClip? sfx_hero_hit_female;
+
+    // ---- guns ---------------------------------------------------------------------------------------
+    public AudioClip? sfx_wp_small_auto_1;
+    public AudioClip? sfx_wp_small_auto_2;
+    public AudioClip? sfx_wp_big_auto_1;
+    public AudioClip? sfx_wp_big_auto_2;
+    public AudioClip? sfx_wp_hitman_1;
+    public AudioClip? sfx_wp_hitman_2;
+    public AudioClip? sfx_wp_sniper;
+    public AudioClip? sfx_wp_pinegun;
+    public AudioClip? sfx_wp_firecracker;
+    public AudioClip? sfx_wp_blizzard;
+    public AudioClip? sfx_wp_pinegun_perk;
+    public AudioClip? sfx_wp_firecracker_2;
+    public AudioClip? sfx_wp_blizzard_2;
+
+    // ---- skills -------------------------------------------------------------------------------------
+    public AudioClip? sfx_skill_rocket_fly;
+    public AudioClip? sfx_skill_rocket_expl;
+    public AudioClip? sfx_electric;
+    public AudioClip? sfx_mega_bullet;
+    public AudioClip? sfx_skill_smashing_solo;
+    public AudioClip? sfx_skill_enter_sandman;
+    public AudioClip? sfx_shield_start;
+    public AudioClip? sfx_shield_end;
+    public AudioClip? sfx_skill_trick_knife;
+    public AudioClip? sfx_skill_slash;
+    public AudioClip? sfx_skill_melt_start;
+    public AudioClip? sfx_skill_melt_end;
+    public AudioClip? sfx_skill_kirin_fist;
+    public AudioClip? sfx_skill_blink;
+
+    // ---- pets ---------------------------------------------------------------------------------------
+    public AudioClip? sfx_pet_fly;
+    public AudioClip? sfx_pet_atk;
+    public AudioClip? sfx_pet_atk_special;
+
+    // ---- enemies and bosses -------------------------------------------------------------------------
+    public AudioClip? sfx_enemy_hit;
+    public AudioClip? sfx_enemy_fire_default;
+    public AudioClip? sfx_enemy_fire_rifle;
+    public AudioClip? sfx_enemy_fire_sniper;
+    public AudioClip? sfx_enemy_fire_rocket;
+    public AudioClip? sfx_enemy_die_normal;
+    public AudioClip? sfx_enemy_die_liquid;
+    public AudioClip? sfx_enemy_die_boom;
+    public AudioClip? sfx_enemy_die_boss;
+    public AudioClip? sfx_enemy_ticky_attack;
+    public AudioClip? sfx_enemy_melee_attack_1;
+    public AudioClip? sfx_enemy_melee_attack_2;
+    public AudioClip? sfx_enemy_shot_small;
+    public AudioClip? sfx_evil_mech_machine_gun;
+    public AudioClip? sfx_boss_foot_step_1;
+    public AudioClip? sfx_boss_foot_step_2;
+
+    // ---- interface (reloaded by CheckReloadSounds) ---------------------------------------------------
+    public AudioClip? sfx_click;
+    public AudioClip? sfx_buy;
+    public AudioClip? sfx_coin_collect;
+    public AudioClip? sfx_open_chest;
+    public AudioClip? sfx_power_up;
+    public AudioClip? sfx_unlock_new_hero;
+    public AudioClip? sfx_level_up_account;
+    public AudioClip? sfx_spin_slot;
+    public AudioClip? sfx_spin_wheel;
+    public AudioClip? sfx_mission_complete;
+    public AudioClip? sfx_mission_fail;
+
+    // ---- music (reloaded by CheckReloadSounds) --------------------------------------------------------
+    public AudioClip? music_home;
+    public AudioClip? music_ingame;
+
+    /// <summary>The catalogue: found in a scene, else made once from its template (or, without one, empty and
+    /// filled from the resources).</summary>
+    public static new SoundConfig getInstance()
+    {
+        if (Instance is { } live) return live;
+        if (FindObjectOfType<SoundConfig>(true) is not null)
+        {
+            var adopted = getInstance(TEMPLATE_NAME);
+            adopted.LoadAll();
+            return adopted;
+        }
+        var template = Resources.Load<GameObject>(TEMPLATE_PATH);
+        if (template is not null)
+        {
+            var copy = Instantiate(template);
+            copy.name = TEMPLATE_NAME;
+            if (copy.GetComponent<SoundConfig>() is { } made) return made;
+            Destroy(copy);
+        }
+        var created = getInstance(TEMPLATE_NAME);
+        created.LoadAll();
+        return created;
+    }
+
+    private const string TEMPLATE_NAME = "SoundConfig";
+
+    /// <summary>Registers the catalogue's template (every clip set).</summary>
+    internal static void RegisterTemplate() => Resources.RegisterTemplate(TEMPLATE_PATH, static () =>
+    {
+        var go = new GameObject(TEMPLATE_NAME);
+        go.AddComponent<SoundConfig>().LoadAll();
+        return go;
+    });
+
+    /// <summary>Loads every clip that is missing.</summary>
+    internal void LoadAll()
+    {
+        LoadGameplay();
+        LoadInterface();
+        LoadMusic();
+    }
+
+    /// <summary>Loads again each music and interface clip that is still missing.</summary>
+    public void CheckReloadSounds()
+    {
+        LoadInterface();
+        LoadMusic();
+    }
+
+    private void LoadGameplay()
+    {
+        Sfx(ref sfx_bullet_hit_ground, "sfx_bullet_hit_ground");
+        Sfx(ref sfx_flame_start, "sfx_flame_start");
+        Sfx(ref sfx_flame_loop, "sfx_flame_loop");
+        Sfx(ref sfx_flame_end, "sfx_flame_end");
+        Sfx(ref sfx_wood_break, "wood_break");
+        Sfx(ref sfx_open_gate, "ui_open_gate");
+        Sfx(ref sfx_warning_boss, "sfx_warning_boss");
+        Sfx(ref sfx_hero_jump, "hero_jump");
+        Sfx(ref sfx_hero_land, "hero_land");
+        Sfx(ref sfx_hero_hit_male, "hero_hit_male");
+        Sfx(ref sfx_hero_hit_female, "hero_hit_female");
+        Sfx(ref sfx_wp_small_auto_1, "wp_small_auto_1");
+        Sfx(ref sfx_wp_small_auto_2, "wp_small_auto_2");
+        Sfx(ref sfx_wp_big_auto_1, "wp_big_auto_1");
+        Sfx(ref sfx_wp_big_auto_2, "wp_big_auto_2");
+        Sfx(ref sfx_wp_hitman_1, "wp_hitman_1");
+        Sfx(ref sfx_wp_hitman_2, "wp_hitman_2");
+        Sfx(ref sfx_wp_sniper, "wp_sniper");
+        Sfx(ref sfx_wp_pinegun, "wp_pinegun");
+        Sfx(ref sfx_wp_firecracker, "wp_firecracker");
+        Sfx(ref sfx_wp_blizzard, "wp_blizzard");
+        Sfx(ref sfx_wp_pinegun_perk, "sfx_wp_pinegun_perk");
+        Sfx(ref sfx_wp_firecracker_2, "sfx_wp_firecracker_2");
+        Sfx(ref sfx_wp_blizzard_2, "sfx_wp_blizzard_2");
+        Sfx(ref sfx_skill_rocket_fly, "sfx_skill_rocket_fly");
+        Sfx(ref sfx_skill_rocket_expl, "sfx_skill_rocket_expl");
+        Sfx(ref sfx_electric, "sfx_electric");
+        Load(ref sfx_mega_bullet, "mega_bullet", "Audio/Character/Hero/skill/mega_bullet");
+        Load(ref sfx_skill_smashing_solo, "skill_SmashingSolo", "Audio/Character/Hero/skill/skill_SmashingSolo");
+        Load(ref sfx_skill_enter_sandman, "skill_EnterSandman", "Audio/Character/Hero/skill/skill_EnterSandman");
+        Load(ref sfx_shield_start, "shield_start", "Audio/Character/Hero/skill/shield_start");
+        Load(ref sfx_shield_end, "shield_end", "Audio/Character/Hero/skill/shield_end");
+        Sfx(ref sfx_skill_trick_knife, "skill_trick_knife");
+        Sfx(ref sfx_skill_slash, "skill_slash");
+        Sfx(ref sfx_skill_melt_start, "skill_melt_start");
+        Sfx(ref sfx_skill_melt_end, "skill_melt_end");
+        Sfx(ref sfx_skill_kirin_fist, "skill_kirin_fist");
+        Sfx(ref sfx_skill_blink, "skill_blink");
+        Sfx(ref sfx_pet_fly, "pet_fly_loop");
+        Sfx(ref sfx_pet_atk, "pet_atk");
+        Sfx(ref sfx_pet_atk_special, "pet_atk_special");
+        Sfx(ref sfx_enemy_hit, "sfx_enemy_hit");
+        Sfx(ref sfx_enemy_fire_default, "sfx_enemy_fire_default");
+        Sfx(ref sfx_enemy_fire_rifle, "sfx_enemy_fire_rifle");
+        Sfx(ref sfx_enemy_fire_sniper, "sfx_enemy_fire_sniper");
+        Sfx(ref sfx_enemy_fire_rocket, "sfx_enemy_fire_rocket");
+        Sfx(ref sfx_enemy_die_normal, "sfx_enemy_die_normal");
+        Sfx(ref sfx_enemy_die_liquid, "sfx_enemy_die_liquid");
+        Sfx(ref sfx_enemy_die_boom, "sfx_enemy_die_boom");
+        Sfx(ref sfx_enemy_die_boss, "sfx_enemy_die_boss");
+        Sfx(ref sfx_enemy_ticky_attack, "sfx_enemy_ticky_attack");
+        Load(ref sfx_enemy_melee_attack_1, "zombie_melee_attack_1", "Audio/Character/enemy/zombie_melee_attack_1");
+        Load(ref sfx_enemy_melee_attack_2, "zombie_melee_attack_2", "Audio/Character/enemy/zombie_melee_attack_2");
+        Sfx(ref sfx_enemy_shot_small, "enemy_shot_small");
+        Sfx(ref sfx_evil_mech_machine_gun, "evil_mech_machine_gun");
+        Load(ref sfx_boss_foot_step_1, "smash_storm_1", "Audio/Character/enemy/smash_storm_1");
+        Load(ref sfx_boss_foot_step_2, "smash_storm_2", "Audio/Character/enemy/smash_storm_2");
+    }
+
+    private void LoadInterface()
+    {
+        Sfx(ref sfx_click, "ui_click");
+        Sfx(ref sfx_buy, "ui_buy");
+        Sfx(ref sfx_coin_collect, "ui_coin_collect");
+        Sfx(ref sfx_open_chest, "ui_open_chest");
+        Sfx(ref sfx_power_up, "ui_power_up");
+        Sfx(ref sfx_unlock_new_hero, "ui_unlock_hero");
+        Sfx(ref sfx_level_up_account, "ui_level_up_account");
+        Sfx(ref sfx_spin_slot, "ui_spin_slot");
+        Sfx(ref sfx_spin_wheel, "ui_spin_wheel");
+        Sfx(ref sfx_mission_complete, "ui_mission_complete");
+        Sfx(ref sfx_mission_fail, "ui_mission_fail");
+    }
+
+    private void LoadMusic()
+    {
+        Load(ref music_home, "music_home", MUSIC_PATH + "music_home");
+        Load(ref music_ingame, "music_ingame", MUSIC_PATH + "music_ingame");
+    }
+
+    private static void Sfx(ref AudioClip? field, string name) => Load(ref field, name, SFX_PATH + name);
+
+    private static void Load(ref AudioClip? field, string name, string path)
+    {
+        if (field is not null && !field.IsDestroyed) return;
+        field = GameUtils.LoadAudio(name, path);
+        if (field is null) Debug.LogWarning("Sound not found: " + path);
+    }
+
+    // ---- playing -----------------------------------------------------------------------------------
+
+    private static AudioSource? Play(AudioClip? clip, float volume = 1f) => SoundManager.getInstance().PlaySound(clip, false, volume);
+
+    /// <summary>The firing sound of a gun: by its name code first, then by hero class and pose.</summary>
+    public AudioClip? GetSoundWeapon(string? nameCode, string? heroClass, int pose)
+    {
+        switch (nameCode)
+        {
+            case "Weapon_0.4.2": return sfx_wp_sniper;
+            case "WeaponPineShooter": return sfx_wp_pinegun;
+            case "WeaponFireCracker": return sfx_wp_firecracker;
+            case "WeaponBlizzard": return sfx_wp_blizzard;
+        }
+        return heroClass switch
+        {
+            "Tanker" => pose == 2 ? sfx_wp_big_auto_2 : sfx_wp_big_auto_1,
+            "Hitman" => pose == 2 ? sfx_wp_hitman_2 : sfx_wp_hitman_1,
+            "Sniper" => sfx_wp_sniper,
+            _ => pose == 2 ? sfx_wp_small_auto_2 : sfx_wp_small_auto_1,
+        };
+    }
+
+    /// <summary>The firing sound of a gun whose hero class is an enumeration member.</summary>
+    public AudioClip? GetSoundWeapon<TClass>(string? nameCode, TClass heroClass, int pose) where TClass : struct, Enum =>
+        GetSoundWeapon(nameCode, EnumName<TClass>.Of(heroClass), pose);
+
+    /// <summary>The perk sound of the three perk guns (exact name code); none for any other gun.</summary>
+    public AudioClip? GetSoundPerkWeapon(string? nameCode) => nameCode switch
+    {
+        "WeaponPineShooter" => sfx_wp_pinegun_perk,
+        "WeaponFireCracker" => sfx_wp_firecracker_2,
+        "WeaponBlizzard" => sfx_wp_blizzard_2,
+        _ => null,
+    };
+
+    public void PlaySoundHitHero(bool isFemale)
+    {
+        if (isFemale) Play(sfx_hero_hit_female, 0.5f);
+        else Play(sfx_hero_hit_male, 0.7f);
+    }
+
+    public void PlaySoundHeroJump() => Play(sfx_hero_jump);
+    public void PlaySoundHeroLand() => Play(sfx_hero_land);
+
+    /// <summary>Starts the looping pet flight (once, however often it is asked).</summary>
+    public AudioSource? GetPetFly() => SoundManager.getInstance().PlaySound(sfx_pet_fly, true, 0.5f);
+
+    public void StopPetFly() => SoundManager.getInstance().StopSoundLoop(sfx_pet_fly);
+
+    public void GetSoundAtkPet() => Play(sfx_pet_atk, 0.65f);
+    public void GetSoundAtkPetSpecial() => Play(sfx_pet_atk_special, 0.65f);
+
+    public void PlaySoundEnemyHitted() => Play(sfx_enemy_hit, 0.25f);
+
+    /// <summary>The melee attack sound for a melee attacker; nothing for a gunner.</summary>
+    public void PlaySoundEnemyAttack(bool isMeleeAttacker)
+    {
+        if (isMeleeAttacker) Play(sfx_enemy_melee_attack_1);
+    }
+
+    /// <summary>Melee attack clip 1 for type 1, else clip 2.</summary>
+    public void PlaySoundEnemyMeleeAttack(int type) => Play(type == 1 ? sfx_enemy_melee_attack_1 : sfx_enemy_melee_attack_2);
+
+    /// <summary>The fire clip of an enemy gun type ("Default", "Rifle", "Sniper", "Rocket") at 0.25; nothing for another.</summary>
+    public void PlaySoundEnemyFire(string? gunType)
+    {
+        var clip = gunType switch
+        {
+            "Default" => sfx_enemy_fire_default,
+            "Rifle" => sfx_enemy_fire_rifle,
+            "Sniper" => sfx_enemy_fire_sniper,
+            "Rocket" => sfx_enemy_fire_rocket,
+            _ => null,
+        };
+        if (clip is not null) Play(clip, 0.25f);
+    }
+
+    public void PlaySoundEnemyFire<TGun>(TGun gunType) where TGun : struct, Enum => PlaySoundEnemyFire(EnumName<TGun>.Of(gunType));
+
+    /// <summary>For type 1 the small enemy shot; nothing for another type.</summary>
+    public void PlaySoundEnemyShot(int type)
+    {
+        if (type == 1) Play(sfx_enemy_shot_small);
+    }
+
+    /// <summary>The death sound: the boss death for a boss; for ordinary enemies the normal death for name codes 7 to
+    /// 13, the liquid one for 14 to 16, the boom for all others.</summary>
+    public void PlaySoundEnemyDie(bool isBoss, int enemyNameCode)
+    {
+        if (isBoss) { Play(sfx_enemy_die_boss); return; }
+        Play(enemyNameCode switch
+        {
+            >= 7 and <= 13 => sfx_enemy_die_normal,
+            >= 14 and <= 16 => sfx_enemy_die_liquid,
+            _ => sfx_enemy_die_boom,
+        });
+    }
+
+    public void PlaySoundEnemyBoom() => Play(sfx_enemy_die_boom);
+    public void PlaySoundEnemyBoomWarning() => Play(sfx_enemy_ticky_attack);
+    public void PlaySoundEvilMechMachineGun() => Play(sfx_evil_mech_machine_gun);
+
+    /// <summary>One of the two heavy footsteps, at random.</summary>
+    public void PlaySoundBossFootStep() => Play(Random.Range(0, 2) == 0 ? sfx_boss_foot_step_1 : sfx_boss_foot_step_2);
+
+    /// <summary>The boss entrance: the chest-opening clip.</summary>
+    public void PlaySoundBossIntroAppear() => Play(sfx_open_chest);
+
+    public void PlaySoundRocketFly() => Play(sfx_skill_rocket_fly);
+    public void PlaySoundRocketBoom() => Play(sfx_skill_rocket_expl);
+    public void PlaySoundElectric() => Play(sfx_electric);
+
+    public void PlaySoundSkillMeltStart() => Play(sfx_skill_melt_start);
+    public void PlaySoundSkillMeltEnd() => Play(sfx_skill_melt_end);
+    public void PlaySoundSkillMegaBullet() => Play(sfx_mega_bullet);
+    public void PlaySoundSkillTrickKnife() => Play(sfx_skill_trick_knife);
+    public void PlaySoundSkillBlink() => Play(sfx_skill_blink);
+    public void PlaySoundSkillSlash() => Play(sfx_skill_slash);
+    public void PlaySoundSkillKirinFist() => Play(sfx_skill_kirin_fist);
+    public void PlaySoundSkillShieldStart() => Play(sfx_shield_start);
+    public void PlaySoundSkillShieldEnd() => Play(sfx_shield_end);
+    public void PlaySoundSkillSmashingSolo() => Play(sfx_skill_smashing_solo);
+    public void PlaySoundSkillEnterSandman() => Play(sfx_skill_enter_sandman);
+
+    public void PlaySoundWoodBreak() => Play(sfx_wood_break);
+    public void PlaySoundOpenGate() => Play(sfx_open_gate);
+    public void PlaySoundWarningBoss() => Play(sfx_warning_boss);
+
+    public void PlaySoundCoinCollect() => Play(sfx_coin_collect);
+    public void PlaySoundClick() => Play(sfx_click);
+    public void PlaySoundBuy() => Play(sfx_buy);
+    public void PlaySoundOpenChest() => Play(sfx_open_chest);
+    public void PlaySoundPowerUp() => Play(sfx_power_up);
+    public void PlaySoundUnlockNewHero() => Play(sfx_unlock_new_hero);
+    public void PlaySoundLevelUpAccount() => Play(sfx_level_up_account);
+    public void PlaySoundSpinSlot() => Play(sfx_spin_slot);
+    public void PlaySoundSpinWheel() => Play(sfx_spin_wheel);
+    public void PlaySoundMissionComplete() => Play(sfx_mission_complete);
+    public void PlaySoundMissionFail() => Play(sfx_mission_fail);
+
+    public void PlayMusicHome() => SoundManager.getInstance().PlayMusic(music_home);
+    public void PlayMusicInGame() => SoundManager.getInstance().PlayMusic(music_ingame);
+
+    /// <summary>Stops the music.</summary>
+    public void StopAllMusic() => SoundManager.getInstance().StopMusic();
+}
