@@ -150,9 +150,10 @@ public sealed class RotateTimeline : CurveTimeline
     }
 }
 
-public sealed class TranslateTimeline : CurveTimeline
+/// <summary>A bone timeline of two values (x, y) per key, eased between keys.</summary>
+public abstract class BonePairTimeline : CurveTimeline
 {
-    public TranslateTimeline(int boneIndex, int frameCount) : base(frameCount)
+    protected BonePairTimeline(int boneIndex, int frameCount) : base(frameCount)
     {
         BoneIndex = boneIndex;
         Xs = new float[frameCount];
@@ -160,7 +161,6 @@ public sealed class TranslateTimeline : CurveTimeline
     }
 
     public int BoneIndex { get; }
-    /// <summary>Offsets added to the setup position.</summary>
     public float[] Xs { get; }
     public float[] Ys { get; }
 
@@ -171,58 +171,48 @@ public sealed class TranslateTimeline : CurveTimeline
         Ys[frame] = y;
         Curves[frame] = curve;
     }
+
+    /// <summary>The pair at <paramref name="time"/>, eased between its two keys.</summary>
+    protected void ValueAt(float time, out float x, out float y)
+    {
+        Segment(time, out int k, out float f);
+        x = Xs[k];
+        y = Ys[k];
+        if (k + 1 < Xs.Length)
+        {
+            x += (Xs[k + 1] - x) * f;
+            y += (Ys[k + 1] - y) * f;
+        }
+    }
+}
+
+/// <summary>Offsets added to the setup position.</summary>
+public sealed class TranslateTimeline : BonePairTimeline
+{
+    public TranslateTimeline(int boneIndex, int frameCount) : base(boneIndex, frameCount) { }
 
     internal override int PropertyId => Id(KindTranslate, BoneIndex);
 
     internal override void Apply(Skeleton skeleton, float time, float alpha)
     {
         var bone = skeleton.Bones[BoneIndex];
-        Segment(time, out int k, out float f);
-        float x = Xs[k], y = Ys[k];
-        if (k + 1 < Xs.Length)
-        {
-            x += (Xs[k + 1] - x) * f;
-            y += (Ys[k + 1] - y) * f;
-        }
+        ValueAt(time, out float x, out float y);
         bone.X += (bone.Data.X + x - bone.X) * alpha;
         bone.Y += (bone.Data.Y + y - bone.Y) * alpha;
     }
 }
 
-public sealed class ScaleTimeline : CurveTimeline
+/// <summary>Factors of the setup scale.</summary>
+public sealed class ScaleTimeline : BonePairTimeline
 {
-    public ScaleTimeline(int boneIndex, int frameCount) : base(frameCount)
-    {
-        BoneIndex = boneIndex;
-        Xs = new float[frameCount];
-        Ys = new float[frameCount];
-    }
-
-    public int BoneIndex { get; }
-    /// <summary>Factors of the setup scale.</summary>
-    public float[] Xs { get; }
-    public float[] Ys { get; }
-
-    public void SetFrame(int frame, float time, float x, float y, Ease curve = Ease.Linear)
-    {
-        Times[frame] = time;
-        Xs[frame] = x;
-        Ys[frame] = y;
-        Curves[frame] = curve;
-    }
+    public ScaleTimeline(int boneIndex, int frameCount) : base(boneIndex, frameCount) { }
 
     internal override int PropertyId => Id(KindScale, BoneIndex);
 
     internal override void Apply(Skeleton skeleton, float time, float alpha)
     {
         var bone = skeleton.Bones[BoneIndex];
-        Segment(time, out int k, out float f);
-        float x = Xs[k], y = Ys[k];
-        if (k + 1 < Xs.Length)
-        {
-            x += (Xs[k + 1] - x) * f;
-            y += (Ys[k + 1] - y) * f;
-        }
+        ValueAt(time, out float x, out float y);
         bone.ScaleX += (bone.Data.ScaleX * x - bone.ScaleX) * alpha;
         bone.ScaleY += (bone.Data.ScaleY * y - bone.ScaleY) * alpha;
     }

@@ -102,6 +102,7 @@ public sealed class HttpRequest
     {
         if (m_Cancel is not null) throw new InvalidOperationException("A request is sent once.");
         m_OnComplete = onComplete;
+        m_Session = MainThread.Session;
         m_Cancel = new CancellationTokenSource();
         if (timeout > 0) m_Cancel.CancelAfter(TimeSpan.FromSeconds(timeout));
         HttpRequestMessage msg;
@@ -151,6 +152,7 @@ public sealed class HttpRequest
     }
 
     private volatile bool m_Aborted;
+    private int m_Session;
 
     /// <summary>Cancels the request; it completes (once) with the error "Request aborted".</summary>
     public void Abort()
@@ -183,7 +185,7 @@ public sealed class HttpRequest
     private void Finish(HttpResult r, int code, byte[] bytes, Dictionary<string, string>? headers, string? err)
     {
         if (Interlocked.Exchange(ref m_Completed, 1) != 0) return;
-        MainThread.Post(() =>
+        MainThread.Post(m_Session, () =>
         {
             result = r;
             responseCode = code;

@@ -17,14 +17,32 @@ public static class MainThread
 
     public static SynchronizationContext SyncContext => s_Context;
 
+    private static int s_Session;
+
     /// <summary>Queues an action for the main thread (from any thread).</summary>
     public static void Post(Action action) => s_Queue.Enqueue((static s => ((Action)s!)(), action));
+
+    /// <summary>Number of the current engine session (a new one at every boot).</summary>
+    public static int Session => Volatile.Read(ref s_Session);
+
+    /// <summary>Queues an action that belongs to an engine session: work started before a reboot (a request still
+    /// running when a test or the game restarted the engine) must not call back into the new session.</summary>
+    public static void Post(int session, Action action)
+    {
+        if (session != Session) return;
+        s_Queue.Enqueue((static s =>
+        {
+            var (sess, a) = ((int, Action))s!;
+            if (sess == Session) a();
+        }, (session, action)));
+    }
 
     public static int PendingCount => s_Queue.Count;
 
     internal static void Install()
     {
         s_MainThreadId = Environment.CurrentManagedThreadId;
+        Interlocked.Increment(ref s_Session);
         while (s_Queue.TryDequeue(out _)) { }
         SynchronizationContext.SetSynchronizationContext(s_Context);
     }

@@ -363,29 +363,18 @@ public static class CanvasSystem
     // ---- pointer hits ------------------------------------------------------------------------
 
     /// <summary>The topmost graphic that takes a hit at a screen point (canvas order, then drawing order).</summary>
-    public static Graphic? RaycastTopmost(Vector2 screenPoint)
-    {
-        for (int i = s_Batches.Count - 1; i >= 0; i--)
-        {
-            var b = s_Batches[i];
-            if (!b.root || !b.root.isActiveAndEnabled) continue;
-            var cam = b.root.eventCamera;
-            if (b.rank == 0 && cam is null) continue;
-            var gs = b.graphics;
-            for (int j = gs.Count - 1; j >= 0; j--)
-            {
-                var g = gs[j];
-                if (!g || !g.raycastTarget || !g.m_FrameBlocks || !g.isActiveAndEnabled || g.m_FrameWalk != s_Walk) continue;
-                if (g.Raycast(screenPoint, cam)) return g;
-            }
-        }
-        return null;
-    }
+    public static Graphic? RaycastTopmost(Vector2 screenPoint) => Raycast(screenPoint, null);
 
     /// <summary>Every graphic hit at a screen point, topmost first.</summary>
     public static void RaycastAll(Vector2 screenPoint, List<Graphic> results)
     {
         results.Clear();
+        Raycast(screenPoint, results);
+    }
+
+    /// <summary>Walks the graphics topmost first; without a list it stops at the first hit.</summary>
+    private static Graphic? Raycast(Vector2 screenPoint, List<Graphic>? all)
+    {
         for (int i = s_Batches.Count - 1; i >= 0; i--)
         {
             var b = s_Batches[i];
@@ -397,8 +386,11 @@ public static class CanvasSystem
             {
                 var g = gs[j];
                 if (!g || !g.raycastTarget || !g.m_FrameBlocks || !g.isActiveAndEnabled || g.m_FrameWalk != s_Walk) continue;
-                if (g.Raycast(screenPoint, cam)) results.Add(g);
+                if (!g.Raycast(screenPoint, cam)) continue;
+                if (all is null) return g;
+                all.Add(g);
             }
         }
+        return null;
     }
 }

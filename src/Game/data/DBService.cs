@@ -223,17 +223,29 @@ public sealed class DBService
         Write(() =>
         {
             using var tx = m_Connection!.BeginTransaction();
-            var cmd = Command(t.InsertOrReplaceSql, t.Columns.Count);
-            cmd.Transaction = tx;
+            InsertOrReplaceRows(t, items, tx);
+            tx.Commit();
+        });
+    }
+
+    /// <summary>Inserts or replaces the rows inside the caller's transaction (under the write lock).</summary>
+    private void InsertOrReplaceRows<T>(TableInfo t, IReadOnlyList<T> items, SqliteTransaction tx) where T : class
+    {
+        var cmd = Command(t.InsertOrReplaceSql, t.Columns.Count);
+        cmd.Transaction = tx;
+        try
+        {
             foreach (var item in items)
             {
                 if (item is null) continue;
                 Bind(cmd, t, item, skipAuto: false);
                 cmd.ExecuteNonQuery();
             }
-            tx.Commit();
+        }
+        finally
+        {
             cmd.Transaction = null;
-        });
+        }
     }
 
     /// <summary>Updates the row by its key. Nothing for null.</summary>
@@ -291,16 +303,8 @@ public sealed class DBService
                 del.CommandText = t.DeleteAllSql;
                 del.ExecuteNonQuery();
             }
-            var cmd = Command(t.InsertOrReplaceSql, t.Columns.Count);
-            cmd.Transaction = tx;
-            foreach (var item in items)
-            {
-                if (item is null) continue;
-                Bind(cmd, t, item, skipAuto: false);
-                cmd.ExecuteNonQuery();
-            }
+            InsertOrReplaceRows(t, items, tx);
             tx.Commit();
-            cmd.Transaction = null;
         });
     }
 

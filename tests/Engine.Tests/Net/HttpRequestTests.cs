@@ -167,4 +167,25 @@ public class HttpRequestTests : EngineTest
         HttpRequest.SetHandler(null);
         base.Dispose();
     }
+
+    [Fact]
+    public void An_answer_that_arrives_after_a_restart_does_not_call_into_the_new_session()
+    {
+        var gate = new TaskCompletionSource();
+        m_Server.answer = async (_, _) =>
+        {
+            await gate.Task;
+            return new HttpResponseMessage(HttpStatusCode.OK);
+        };
+        int calls = 0;
+        new HttpRequest("http://game.test/slow").Send(_ => calls++);
+        SpinWait.SpinUntil(() => m_Server.requests == 1, 5000);
+
+        EngineLoop.Boot(new EngineOptions { DataPath = DataDir, Seed = 1, Headless = true, LogToFile = false });
+        gate.SetResult();
+        Thread.Sleep(50);
+        Step(5);
+        Assert.Equal(0, calls);
+        Assert.Equal(0, MainThread.PendingCount);
+    }
 }
