@@ -10,6 +10,7 @@ public static class GameMain
     {
         Art.GameArt.Register();
         Art.Rigs.GunnerRig.Register();
+        Art.Rigs.Heroes.HeroRigs.Register();
         Demos.EngineDemo.Register();
         Demos.RenderDemo.Register();
         Demos.AnimationDemo.Register();
