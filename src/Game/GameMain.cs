@@ -16,5 +16,6 @@ public static class GameMain
         Demos.AnimationDemo.Register();
         Demos.UiDemo.Register();
         Demos.PhysicsDemo.Register();
+        Demos.HeroRosterDemo.Register();
     }
 }
