@@ -12,11 +12,13 @@ public static class GameMain
         Art.Rigs.GunnerRig.Register();
         Art.UI.UiArt.Register();
         Core.CoreResources.Register();
+        Art.Rigs.Heroes.HeroRigs.Register();
         Demos.EngineDemo.Register();
         Demos.RenderDemo.Register();
         Demos.AnimationDemo.Register();
         Demos.UiDemo.Register();
         Demos.PhysicsDemo.Register();
         Demos.PopupDemo.Register();
+        Demos.HeroRosterDemo.Register();
     }
 }

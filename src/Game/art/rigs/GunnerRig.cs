@@ -48,104 +48,18 @@ public static class GunnerRig
     public static SkeletonData Build(Func<string, string, Sprite?>? sprites = null)
     {
         sprites ??= GunnerArt.Load;
+        var frame = HumanoidFrame.Gunner;
         var rig = new RigBuilder("Gunner", part => sprites(part, "default"))
             .DefaultMix(0.12f)
-            // Body: hip at 0.9 above the feet, legs hanging down, torso up.
-            .Bone("root")
-            .Bone("hip", "root", 0f, 0.9f)
-            .BoneAt("leg_upper_back", "hip", -0.06f, 0.88f, -90f, 0.42f)
-            .BoneAt("leg_lower_back", "leg_upper_back", -0.06f, 0.46f, -90f, 0.40f)
-            .BoneAt("foot_back", "leg_lower_back", -0.06f, 0.06f, 0f, 0.14f)
-            .BoneAt("leg_upper_front", "hip", 0.05f, 0.88f, -90f, 0.42f)
-            .BoneAt("leg_lower_front", "leg_upper_front", 0.05f, 0.46f, -90f, 0.40f)
-            .BoneAt("foot_front", "leg_lower_front", 0.05f, 0.06f, 0f, 0.14f)
-            .BoneAt("torso", "hip", 0f, 0.92f, 90f, 0.46f)
-            .BoneAt("head", "torso", 0.01f, 1.36f, 0f, 0.3f)
-            // The gun: the near arm turns about the shoulder to aim; the gun sits in its hand.
-            .BoneAt("Aim_root", "torso", 0.03f, 1.29f, 0f)
-            .BoneAt("arm_aim", "Aim_root", 0.03f, 1.29f, 0f, 0.40f)
-            .BoneAt("gun", "arm_aim", 0.43f, 1.28f, 0f)
-            .BoneAt("fire_point", "gun", 1.05f, 1.34f, 0f)
-            .BoneAt("gun_direct", "gun", 1.7f, 1.34f, 0f)
-            .BoneAt("grip_back", "gun", 0.64f, 1.30f, 0f)
-            // The far arm reaches for the gun's fore-grip.
-            .BoneAt("arm_upper_back", "torso", 0.04f, 1.28f, -60f, 0.32f)
-            .BoneAt("arm_lower_back", "arm_upper_back", 0.2f, 1.0f, 0f, 0.33f)
-            .BoneAt("Aim_target", "root", 4f, 1.29f, 0f)
-            .Ik("Aim_target", "Aim_target", 1f, true, "arm_aim")
-            .Ik("IK_back_hand", "grip_back", 1f, true, "arm_upper_back", "arm_lower_back")
-            // Slots, back to front.
-            .Slot("arm_back_upper", "arm_upper_back", "arm_upper")
-            .Slot("arm_back_lower", "arm_lower_back", "arm_lower")
-            .Slot("hand_back", "arm_lower_back", "hand")
-            .Slot("leg_back_upper", "leg_upper_back", "leg_upper", new Color(0.82f, 0.82f, 0.82f))
-            .Slot("leg_back_lower", "leg_lower_back", "leg_lower", new Color(0.82f, 0.82f, 0.82f))
-            .Slot("boot_back", "foot_back", "boot", new Color(0.82f, 0.82f, 0.82f))
-            .Slot("leg_front_upper", "leg_upper_front", "leg_upper")
-            .Slot("leg_front_lower", "leg_lower_front", "leg_lower")
-            .Slot("boot_front", "foot_front", "boot")
-            .Slot("pelvis", "hip", "pelvis")
-            .Slot("torso", "torso", "torso")
-            .Slot("head", "head", "head")
-            .Slot("helmet", "head", "helmet")
-            .Slot("gun", "gun", "gun")
-            .Slot("arm_front", "arm_aim", "arm_front")
-            .Slot("hand_front", "gun", "hand")
-            .Slot("muzzle", "fire_point", null, null, BlendMode.Additive)
-            .Event("fire");
-
-        // Pictures shared by all skins.
-        rig.Picture("hand_back", "hand", "hand", 0.33f, 0f)
-            .PictureAtSetup("boot_back", "boot", "boot", -0.06f, 0.06f)
-            .PictureAtSetup("boot_front", "boot", "boot", 0.05f, 0.06f)
-            .PictureAtSetup("head", "head", "head", 0.01f, 1.34f)
-            .Picture("gun", "gun", "rifle", 0f, 0f)
-            .Picture("hand_front", "hand", "hand", 0f, 0f)
-            .Picture("muzzle", "muzzle", "muzzle", 0f, 0f);
-
+            .Skeleton(frame)
+            .CommonParts(frame, "rifle");
         // The uniform, once per skin.
         foreach (var skin in GunnerArt.Skins)
         {
             rig.Skin(skin);
-            Sprite? S(string part) => sprites(part, skin);
-            void Limb(string slot, string part)
-            {
-                if (S(part) is { } s) rig.Picture(slot, part, s, 0f, 0f, 90f, skin);
-            }
-            Limb("arm_back_upper", "arm_upper");
-            Limb("arm_back_lower", "arm_lower");
-            Limb("leg_back_upper", "leg_upper");
-            Limb("leg_back_lower", "leg_lower");
-            Limb("leg_front_upper", "leg_upper");
-            Limb("leg_front_lower", "leg_lower");
-            Limb("arm_front", "arm_front");
-            if (S("pelvis") is { } pelvis) rig.Picture("pelvis", "pelvis", pelvis, 0f, -0.06f, 0f, skin);
-            if (S("torso") is { } torso) rig.Picture("torso", "torso", torso, -0.08f, 0f, -90f, skin);
-            if (S("helmet") is { } helmet) rig.Picture("helmet", "helmet", helmet, 0f, 0.24f, 0f, skin);
+            rig.OutfitParts(frame, skin, part => sprites(part, skin));
         }
-
-        // Pistol pose: both hands on a short gun, the muzzle just ahead of the hands.
-        var pistol = new GunPose
-        {
-            Prefix = "w1_",
-            Hold = a => a.HoldTranslation("fire_point", -0.4f, 0f).HoldTranslation("grip_back", -0.18f, -0.05f),
-            Kick = 0.06f,
-            Climb = 12f,
-            AttackDuration = 0.22f,
-            FlashSlot = "muzzle",
-            FlashAttachment = "muzzle",
-        };
-        // Rifle pose: the far hand on the fore-grip, a heavier kick.
-        var rifle = new GunPose
-        {
-            Prefix = "w2_",
-            Kick = 0.09f,
-            Climb = 6f,
-            AttackDuration = 0.18f,
-            FlashSlot = "muzzle",
-            FlashAttachment = "muzzle",
-        };
-        rig.StandardSet(Bones, pistol).StandardSet(Bones, rifle).AimSet(Bones);
+        rig.GunnerAnimations(Bones);
         return rig.Build();
     }
 }

@@ -1,0 +1,74 @@
+using Engine.Rigging;
+using Game.Combat;
+
+namespace Game.Art.Rigs.Heroes;
+
+/// <summary>
+/// The skeletons of the nine heroes of the roster. Each is the humanoid gun holder of <see cref="HumanoidRig"/> (the
+/// gunner's bones, slots, IK and animations, with the hero's extra animations and events) in the hero's own
+/// proportions and pictures, plus three slots behind the body ("back", "tail", "hair_back") that show the hero's
+/// back item, coat tails or long hair when it has them. Skins: "default" (the hero's look) and "skin_1" (the skin a
+/// hero without a chosen one wears: the same look, its pictures found in "default"). The gun picture is the
+/// attachment "gun" of slot "gun". Assets under "Art/Rigs/Heroes/&lt;code&gt;", built on first load.
+/// </summary>
+public static class HeroRigs
+{
+    public const string Folder = "Art/Rigs/Heroes";
+    /// <summary>The skin worn when none is chosen: the hero's own look.</summary>
+    public const string BaseSkin = "skin_1";
+
+    /// <summary>The looks in the order of <see cref="HeroNameCode"/>.</summary>
+    public static readonly HeroLook[] Looks =
+    [
+        Hank.Look, Jenny.Look, Mia.Look, Rocket.Look, Lowkey.Look, Bob.Look, Skar.Look, Gunnar.Look, Riza.Look,
+    ];
+
+    public static string AssetPathOf(HeroNameCode code) => Folder + "/" + code;
+
+    /// <summary>Registers every hero's pictures and its skeleton asset (built on first load).</summary>
+    public static void Register()
+    {
+        foreach (var look in Looks)
+        {
+            HeroArt.Register(look);
+            Resources.RegisterLazy(AssetPathOf(look.Code), () => new SkeletonDataAsset(look.Name, () => Build(look)));
+        }
+    }
+
+    /// <summary>The skeleton asset of the hero with this name code as the hero rows store it ("Hank", "Riza" …);
+    /// null for any other text (a number, another case, an unknown or empty code).</summary>
+    public static SkeletonDataAsset? Load(string? heroNameCode) =>
+        LookOf(heroNameCode) is { } look ? Resources.Load<SkeletonDataAsset>(AssetPathOf(look.Code)) : null;
+
+    /// <summary>The look of the hero with this name code (exactly as the rows store it), else null.</summary>
+    public static HeroLook? LookOf(string? heroNameCode)
+    {
+        if (string.IsNullOrEmpty(heroNameCode)) return null;
+        foreach (var look in Looks)
+            if (string.Equals(look.Name, heroNameCode, StringComparison.Ordinal)) return look;
+        return null;
+    }
+
+    /// <summary>Builds a hero's skeleton data; <paramref name="sprites"/> maps a part to its picture (default: the
+    /// registered art of that hero).</summary>
+    public static SkeletonData Build(HeroLook look, Func<string, Sprite?>? sprites = null)
+    {
+        sprites ??= part => HeroArt.Load(look.Code, part);
+        var f = look.Frame;
+        var bones = f.Bones();
+        var rig = new RigBuilder(look.Name, sprites)
+            .DefaultMix(0.12f)
+            .Skeleton(f,
+                new ExtraSlot("back", "torso", look.Back is null ? null : "back"),
+                new ExtraSlot("tail", "hip", look.Tail is null ? null : "tail"),
+                new ExtraSlot("hair_back", "head", look.HairBack is null ? null : "hair_back"))
+            .CommonParts(f, "gun")
+            .OutfitParts(f, "default", part => part != "helmet" || look.Headgear is not null ? sprites(part) : null);
+        if (look.Back is { } back) rig.PictureAtSetup("back", "back", "back", back.X, back.Y, back.Rotation);
+        if (look.Tail is { } tail) rig.PictureAtSetup("tail", "tail", "tail", tail.X, tail.Y, tail.Rotation);
+        // Hair behind hangs from the same point of the head as the headgear.
+        if (look.HairBack is not null && sprites("hair_back") is { } hair) rig.Picture("hair_back", "hair_back", hair, 0f, 0.24f * f.Head);
+        rig.Skin(BaseSkin);
+        return rig.GunnerAnimations(bones).HeroAnimations(bones).Build();
+    }
+}
