@@ -10,10 +10,14 @@ public static class GameMain
     {
         Art.GameArt.Register();
         Art.Rigs.GunnerRig.Register();
+        Combat.PhysicsManager.RegisterLayers();
+        Combat.Hero.HeroTemplate.Register();
+        RunUI.RunUiStandIns.Register();
         Demos.EngineDemo.Register();
         Demos.RenderDemo.Register();
         Demos.AnimationDemo.Register();
         Demos.UiDemo.Register();
         Demos.PhysicsDemo.Register();
+        Level.CombatSandbox.Register();
     }
 }

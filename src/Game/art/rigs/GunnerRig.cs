@@ -9,7 +9,8 @@ namespace Game.Art.Rigs;
 /// the IK constraint "Aim_target" turns the gun arm towards it; the far hand follows the gun through
 /// "IK_back_hand"). Skins "default" (olive), "skin_1" (desert), "skin_2" (navy); the gun picture is the attachment
 /// "gun" of slot "gun". Animations: "w1_" (pistol held in both hands) and "w2_" (rifle) + idle, walk, run, runback,
-/// jump, fall, crouch, die, attack (event "fire"), hitted, appear, dance; and "aim_on", "aim_off".
+/// jump, fall, crouch, die, attack (event "fire"), hitted, appear, dance, wall_hug, turnhead (a head turn that keys
+/// only the head, for an upper track), parasailing; "idle" and "fall" without a pose; and "aim_on", "aim_off".
 /// </summary>
 public static class GunnerRig
 {
@@ -145,6 +146,59 @@ public static class GunnerRig
             FlashAttachment = "muzzle",
         };
         rig.StandardSet(Bones, pistol).StandardSet(Bones, rifle).AimSet(Bones);
+        HeroSet(rig, pistol);
+        HeroSet(rig, rifle);
+        rig.Animation("idle", 2f, a => Motions.Idle(a, Bones));
+        rig.Animation("fall", 0.35f, a => Motions.Fall(a, Bones));
         return rig.Build();
+    }
+
+    /// <summary>The hero's moves beyond the standard set, for one pose family.</summary>
+    private static void HeroSet(RigBuilder rig, GunPose pose)
+    {
+        void With(AnimationBuilder a, Action<AnimationBuilder, HumanoidBones> motion)
+        {
+            pose.Hold?.Invoke(a);
+            motion(a, Bones);
+        }
+        rig.Animation(pose.Prefix + "wall_hug", 0.8f, a => With(a, WallHug));
+        rig.Animation(pose.Prefix + "turnhead", 1.4f, TurnHead);
+        rig.Animation(pose.Prefix + "parasailing", 1.6f, a => With(a, Parasail));
+    }
+
+    /// <summary>Clinging with the back to a wall: the body leans back, the near knee pulled up against the wall, the far
+    /// leg braced down it, a slow slip. Loops.</summary>
+    private static void WallHug(AnimationBuilder a, HumanoidBones b)
+    {
+        a.TranslateCycle(b.Hip, p => new Vector2(-0.06f, -0.1f - 0.015f * MathF.Sin(p * MathF.Tau)));
+        a.RotateCycle(b.Torso, p => 7f + 1.2f * MathF.Sin(p * MathF.Tau));
+        if (b.Head is { } h) a.RotateCycle(h, p => -6f + 1.5f * MathF.Sin(p * MathF.Tau + 0.7f));
+        if (b.UpperLegFront is { } uf) a.HoldRotation(uf, 62f);
+        if (b.LowerLegFront is { } lf) a.HoldRotation(lf, -88f);
+        if (b.FootFront is { } ff) a.HoldRotation(ff, 18f);
+        if (b.UpperLegBack is { } ub) a.RotateCycle(ub, p => -24f + 3f * MathF.Sin(p * MathF.Tau));
+        if (b.LowerLegBack is { } lb) a.HoldRotation(lb, -14f);
+        if (b.FootBack is { } fb) a.HoldRotation(fb, 30f);
+    }
+
+    /// <summary>A glance back over the shoulder and a look ahead again; keys only the head (plays once over the body).</summary>
+    private static void TurnHead(AnimationBuilder a)
+    {
+        if (Bones.Head is not { } h) return;
+        float d = a.Duration;
+        a.Rotate(h, (0f, 0f), (d * 0.2f, 14f, Ease.OutQuad), (d * 0.55f, 14f), (d * 0.75f, -6f, Ease.InOutQuad), (d, 0f));
+    }
+
+    /// <summary>Hanging under a parachute: the legs dangle and sway, the body swings a little. Loops.</summary>
+    private static void Parasail(AnimationBuilder a, HumanoidBones b)
+    {
+        a.RotateCycle(b.Torso, p => 3f * MathF.Sin(p * MathF.Tau));
+        if (b.Head is { } h) a.RotateCycle(h, p => -2f * MathF.Sin(p * MathF.Tau - 0.5f));
+        if (b.UpperLegFront is { } uf) a.RotateCycle(uf, p => 10f + 8f * MathF.Sin(p * MathF.Tau));
+        if (b.LowerLegFront is { } lf) a.RotateCycle(lf, p => -12f - 6f * MathF.Sin(p * MathF.Tau + 0.6f));
+        if (b.UpperLegBack is { } ub) a.RotateCycle(ub, p => -6f - 8f * MathF.Sin(p * MathF.Tau));
+        if (b.LowerLegBack is { } lb) a.RotateCycle(lb, p => -16f + 6f * MathF.Sin(p * MathF.Tau + 0.6f));
+        if (b.FootFront is { } ff) a.HoldRotation(ff, 20f);
+        if (b.FootBack is { } fb) a.HoldRotation(fb, 25f);
     }
 }
