@@ -196,8 +196,8 @@ public sealed class FXHeroTrail : MonoBehaviour
         float[] xs = [-0.45f, 0f, 0.45f];
         for (int i = 0; i < xs.Length; i++)
         {
-            rig.Bone("puff" + i, "root", xs[i], 0.1f, 0f, 0f, 0f, 0f);
-            rig.Slot("puff" + i, "puff" + i, "puff", dust);
+            rig.Bone("puff" + i, "root", xs[i], 0.1f);
+            rig.Slot("puff" + i, "puff" + i, "puff", dust.WithAlpha(0f)); // hidden until played
             rig.Picture("puff" + i, "puff", "puff", 0f, 0f);
         }
         // Puffs swell out sideways and fade: a take-off kicks up a ring, a landing spreads flat.
@@ -213,8 +213,8 @@ public sealed class FXHeroTrail : MonoBehaviour
                 a.Color(bone, (0f, dust), (d, dust.WithAlpha(0f)));
             }
         }
-        rig.Animation("jump", 0.45f, a => Puffs(a, 0.6f, 1.1f, 0.15f));
-        rig.Animation("fall", 0.5f, a => Puffs(a, 1.6f, 1.3f, 0.05f));
+        rig.Animation("jump", 0.45f, a => Puffs(a, 0.6f, 2.2f, 0.15f));
+        rig.Animation("fall", 0.5f, a => Puffs(a, 1.6f, 2.6f, 0.05f));
         return rig.Build();
     }
 }
@@ -236,18 +236,13 @@ public static class TextEffect
         FloatingText.Show(GamePrefabManager.getInstance().m_PrefTextFX, text, pos, textColor, scale, timeLive);
 }
 
-/// <summary>Registers the stand-ins' templates: the dust trail and the two floating texts.</summary>
+/// <summary>Registers the stand-ins' templates (the dust trail; the floating texts wait for the run interface's templates).</summary>
 public static class RunUiStandIns
 {
-    public static void Register()
-    {
-        FXHeroTrail.Register();
-        Resources.RegisterTemplate(GamePrefabManager.PATH_TEXT_DMG, static () => FloatingText.Template("NewTextDMGEffect", 0.42f));
-        Resources.RegisterTemplate(GamePrefabManager.PATH_TEXT_FX, static () => FloatingText.Template("TextEffect", 0.36f));
-    }
+    public static void Register() => FXHeroTrail.Register();
 }
 
-/// <summary>A world text that rises and fades, then returns to its pool (the template needs a text).</summary>
+/// <summary>A world text that rises and fades, then returns to its pool (the component of a floating-text template with a text).</summary>
 public sealed class FloatingText : MonoBehaviour
 {
     public TextMesh? m_Text;
@@ -267,18 +262,6 @@ public sealed class FloatingText : MonoBehaviour
         ft.m_Life = MathF.Max(0.05f, timeLive);
         ft.m_Age = 0f;
         ObjectPool.Despawn(go, ft.m_Life);
-    }
-
-    internal static GameObject Template(string name, float size)
-    {
-        var go = new GameObject(name);
-        var t = go.AddComponent<TextMesh>();
-        t.characterSize = size;
-        t.outlineWidth = 0.08f;
-        t.outlineColor = Color.FromRgb(0x1E1A2B);
-        t.sortingOrder = 200;
-        go.AddComponent<FloatingText>().m_Text = t;
-        return go;
     }
 
     public override void Update()

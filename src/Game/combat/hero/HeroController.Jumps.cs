@@ -18,6 +18,7 @@ public partial class HeroController
     public const float JUMP_STACK_CAP = 1.2f;
 
     [NonSerialized] private AudioClip? m_SfxJump, m_SfxLand;
+    [NonSerialized] private Transform? m_HeroFXParent;
 
     // ---- jump speed ---------------------------------------------------------------------------------------
 
@@ -111,7 +112,7 @@ public partial class HeroController
     public void DoJumpEnd()
     {
         float cap = m_JumpSpeedY * GetGameConfigManager().CF_MIN_JUMP_HEIGH_RATIO;
-        SimpleLog.Log("Jump: min jump speed ", cap);
+        if (Constants.TEST_MODE) SimpleLog.Log("Jump: min jump speed ", cap);
         SetFriction(1f);
         if (m_RigidBody is not null) ApplyMoveVelocity(m_RigidBody.velocity.X, MathF.Min(m_RigidBody.velocity.Y, cap));
         if (GetGameMode() == GameMode.EndlessEvent) EndJetPack();
@@ -259,7 +260,9 @@ public partial class HeroController
         if (m_FXHeroTrail is null || m_FXHeroTrail.IsDestroyed) return null;
         var go = ObjectPool.Spawn(m_FXHeroTrail.gameObject, transform.position);
         ObjectPool.Despawn(go, TRAIL_LIFE);
-        go.transform.SetParent(InGameManager.GetHeroFXParent(), true);
+        // The hero-effects parent, looked up once per scene (the lookup may search the scene).
+        if (m_HeroFXParent is null || m_HeroFXParent.IsDestroyed) m_HeroFXParent = InGameManager.GetHeroFXParent();
+        go.transform.SetParent(m_HeroFXParent, true);
         return go.GetComponent<RunUI.FXHeroTrail>();
     }
 

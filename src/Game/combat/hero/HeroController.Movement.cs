@@ -82,7 +82,7 @@ public partial class HeroController
     {
         if (!m_NeedCheckLand || m_RigidBody is null || !m_RigidBody.simulated || m_RigidBody.gravityScale <= 0f) return;
         if (MathF.Abs(m_RigidBody.velocity.Y) > FORCE_LAND_SPEED) return;
-        SimpleLog.Log("Force land");
+        if (Constants.TEST_MODE) SimpleLog.Log("Force land");
         Invoke(nameof(OnLanding), 0f);
     }
 

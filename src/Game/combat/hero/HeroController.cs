@@ -574,7 +574,7 @@ public partial class HeroController : CharacterBase
     /// <summary>The current move speed (never negative).</summary>
     public virtual void DoApllySpeed(float speed)
     {
-        SimpleLog.Log("getspeed:", speed);
+        if (Constants.TEST_MODE) SimpleLog.Log("getspeed:", speed);
         if (m_HeroDataCurrent is not null) m_HeroDataCurrent.m_MoveSpeed = MathF.Max(speed, 0f);
     }
 
@@ -852,7 +852,7 @@ public partial class HeroController : CharacterBase
         if (sensor is not null && sensor.m_IsWallHug) return false;
         if (IsOnGround() && m_Shadow is not null && m_Shadow.activeSelf) return false;
 
-        SimpleLog.Log("OnLanded");
+        if (Constants.TEST_MODE) SimpleLog.Log("OnLanded");
         CancelInvoke(nameof(OnLanding));
 
         bool confirmed = false;
