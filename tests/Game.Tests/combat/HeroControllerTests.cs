@@ -225,6 +225,18 @@ public class HeroControllerTests : HeroTestBase
     }
 
     [Fact]
+    public void Hero_templates_take_their_skeleton_from_the_provider_and_fall_back_to_the_gunner()
+    {
+        var own = new SkeletonDataAsset("JennyRig", () => Game.Art.Rigs.GunnerRig.Build());
+        HeroSkeletons.Provider = code => code == "Jenny" ? own : null;
+        var jenny = Resources.Load<GameObject>(HeroTemplate.PathOf("Jenny"))!.GetComponent<HeroController>()!;
+        var hank = Resources.Load<GameObject>(HeroTemplate.PathOf("Hank"))!.GetComponent<HeroController>()!;
+        Assert.Same(own, jenny.m_SkeletonAnim!.skeletonDataAsset);
+        Assert.Same(Game.Art.Rigs.GunnerRig.Load(), hank.m_SkeletonAnim!.skeletonDataAsset);
+        foreach (var code in Enum.GetNames<HeroNameCode>()) Assert.NotNull(Resources.Load<GameObject>(HeroTemplate.PathOf(code)));
+    }
+
+    [Fact]
     public void The_idle_special_turns_the_head_every_ten_seconds_while_idle()
     {
         var hero = StandingHero();

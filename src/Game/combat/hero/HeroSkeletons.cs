@@ -11,6 +11,9 @@ public static class HeroSkeletons
 {
     public static Func<string, SkeletonDataAsset?>? Provider;
 
+    // Every boot starts without a provider; the game sets it again when it registers its resources.
+    static HeroSkeletons() => EngineLoop.AddResetHook(static () => Provider = null);
+
     /// <summary>The skeleton of the hero with this name code (the gunner when none is provided).</summary>
     public static SkeletonDataAsset? For(string heroNameCode) => Provider?.Invoke(heroNameCode) ?? GunnerRig.Load();
 }
