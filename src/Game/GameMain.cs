@@ -13,6 +13,10 @@ public static class GameMain
         Art.UI.UiArt.Register();
         Core.CoreResources.Register();
         Art.Rigs.Heroes.HeroRigs.Register();
+        Combat.PhysicsManager.RegisterLayers();
+        Combat.Hero.HeroTemplate.Register();
+        Combat.Hero.HeroSkeletons.Provider = Art.Rigs.Heroes.HeroRigs.Load;
+        RunUI.RunUiStandIns.Register();
         Demos.EngineDemo.Register();
         Demos.RenderDemo.Register();
         Demos.AnimationDemo.Register();
@@ -20,5 +24,6 @@ public static class GameMain
         Demos.PhysicsDemo.Register();
         Demos.PopupDemo.Register();
         Demos.HeroRosterDemo.Register();
+        Level.CombatSandbox.Register();
     }
 }

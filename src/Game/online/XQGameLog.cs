@@ -1,14 +1,26 @@
+using System.Globalization;
+
 namespace Game.Online;
 
 /// <summary>
-/// Stand-in for the analytics logger: the calls the data store makes, written to the debug log. The analytics
-/// logger fills this class with the real event catalogue, user properties and user segments.
+/// Stand-in for the analytics logger: the calls the data store and the combat code make, handed to a log sink (the
+/// debug log when verbose, and <see cref="Sink"/> when set). The analytics logger fills this class with the real
+/// event catalogue, user properties and user segments.
 /// </summary>
 public static class XQGameLog
 {
+    public const string EVENT_HERO_DIE = "hero_die";
+    public const string PROPERTY_LAST_PERKS = "last_perks";
+
+    /// <summary>Receives every event (name, data) and every user property (as "property:" + key, {value}); tests read it.</summary>
+    public static Action<string, IReadOnlyDictionary<string, string>?>? Sink;
+
+    static XQGameLog() => EngineLoop.AddResetHook(static () => Sink = null);
+
     /// <summary>Sends an analytics event with its data (never waited on).</summary>
     public static void LogEvent(string eventName, Dictionary<string, string>? data)
     {
+        Sink?.Invoke(eventName, data);
         if (!Debug.verbose) return;
         Debug.Log(data is null ? $"[analytics] {eventName}" : $"[analytics] {eventName} {string.Join(", ", data.Select(kv => kv.Key + "=" + kv.Value))}");
     }
@@ -16,9 +28,34 @@ public static class XQGameLog
     /// <summary>Sets an analytics user property.</summary>
     public static void SetFirebaseUserProperty(string key, string value)
     {
+        Sink?.Invoke("property:" + key, new Dictionary<string, string> { ["value"] = value });
         if (Debug.verbose) Debug.Log($"[analytics] property {key}={value}");
     }
 
     /// <summary>Re-evaluates the player's user segment from the game data.</summary>
     public static void CheckUserSegment(Data.DBGameData gameData) { }
+
+    /// <summary>
+    /// A hero's death in a room: the room, the hero and its HP record in that room ("hp_start", "hp_change",
+    /// "hp_end", "dmg_receive"); then the perks taken so far as the user property "last_perks".
+    /// </summary>
+    public static void LogHeroDie(Level.RoomModel? model, Combat.Hero.HeroController? m_Hero)
+    {
+        if (m_Hero is null) return;
+        var inv = CultureInfo.InvariantCulture;
+        var data = new Dictionary<string, string>
+        {
+            ["world"] = (model?.m_WorldID ?? 0).ToString(inv),
+            ["room"] = (model?.m_RoomNumber ?? 0).ToString(inv),
+            ["hero"] = m_Hero.m_HeroData?.m_NameCode ?? "",
+            ["hp_start"] = m_Hero.m_StartRoomHP.ToString(inv),
+            ["hp_change"] = m_Hero.m_InRoomHPLoss.ToString(inv),
+            ["hp_end"] = m_Hero.m_ClearRoomHP.ToString(inv),
+            ["dmg_receive"] = m_Hero.m_OriginDamReceive.ToString(inv),
+        };
+        LogEvent(EVENT_HERO_DIE, data);
+        var perks = new List<string>();
+        foreach (var p in m_Hero.m_ListPerks) if (p is not null) perks.Add(p.name_code);
+        SetFirebaseUserProperty(PROPERTY_LAST_PERKS, string.Join(",", perks));
+    }
 }

@@ -9,7 +9,8 @@ namespace Game.Art.Rigs;
 /// the IK constraint "Aim_target" turns the gun arm towards it; the far hand follows the gun through
 /// "IK_back_hand"). Skins "default" (blue, red head band), "skin_1" (navy, helmet), "skin_2" (white, cap); the
 /// gun picture is the attachment "gun" of slot "gun". Animations: "w1_" (pistol held in both hands) and "w2_"
-/// (rifle) + idle, walk, run, runback, jump, fall, crouch, die, attack (event "fire"), hitted, appear, dance; and
+/// (rifle) + idle, walk, run, runback, jump, fall, crouch, die, attack (event "fire"), hitted, appear, dance, and the
+/// hero's extra moves (wall_hug, turnhead, parasailing, prepare, take; "idle" and "fall" without a pose); and
 /// "aim_on", "aim_off".
 /// </summary>
 public static class GunnerRig
@@ -59,7 +60,7 @@ public static class GunnerRig
             rig.Skin(skin);
             rig.OutfitParts(frame, skin, part => sprites(part, skin));
         }
-        rig.GunnerAnimations(Bones);
+        rig.GunnerAnimations(Bones).HeroAnimations(Bones);
         return rig.Build();
     }
 }

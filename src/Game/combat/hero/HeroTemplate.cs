@@ -1,0 +1,173 @@
+using Game.Art;
+using Game.Core;
+using Game.RunUI;
+
+namespace Game.Combat.Hero;
+
+/// <summary>
+/// The hero templates, one per hero of the roster at "Prefabs/GamePlay/Characters/Heroes/{code}/{code}": a dynamic
+/// body on the "Hero" layer with its solid capsule, the hit box, the feet sensor with its two wall checks, the
+/// low-position box, the skeleton under a holder that turns with the facing, the fire point and default aim
+/// target, the ground shadow, the HP bar and label, the text spawner and a sound source. Feet at the origin.
+/// </summary>
+public static class HeroTemplate
+{
+    public const float Height = 1.75f;
+    /// <summary>Scale of the skeleton (the rigs are drawn about 1.75 units tall; a hero stands about 2).</summary>
+    public const float RigScale = 1.15f;
+    public static readonly Vector2 BodySize = new(0.7f, 1.8f);
+    /// <summary>The feet sensor sits a little above the soles, so the ground it stands on lies below it.</summary>
+    public const float SensorHeight = 0.1f;
+
+    public static string PathOf(string heroNameCode) => GameUtils.HERO_PATH + heroNameCode + "/" + heroNameCode;
+
+    public static void Register()
+    {
+        foreach (var code in Enum.GetNames<HeroNameCode>())
+        {
+            string c = code;
+            Resources.RegisterTemplate(PathOf(c), () => Build(c));
+        }
+    }
+
+    /// <summary>The template of one hero (built inside a template scope by the resources).</summary>
+    public static GameObject Build(string heroNameCode)
+    {
+        int heroLayer = LayerMask.NameToLayer(PhysicsManager.Hero);
+        int hitLayer = LayerMask.NameToLayer(PhysicsManager.HeroHitBox);
+        var root = new GameObject(heroNameCode) { tag = "Hero", layer = heroLayer };
+
+        var rb = root.AddComponent<Rigidbody2D>();
+        rb.gravityScale = CommonConfig.GRAVITY_SCALE;
+        rb.freezeRotation = true;
+        rb.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
+        rb.sharedMaterial = new PhysicsMaterial2D("HeroMaterial") { friction = 1f };
+        var body = root.AddComponent<CapsuleCollider2D>();
+        body.size = BodySize;
+        body.offset = new Vector2(0f, BodySize.Y * 0.5f);
+        root.AddComponent<ZombieTargetAttack>();
+        var sfx = root.AddComponent<AudioSource>();
+        sfx.playOnAwake = false;
+
+        // The skeleton under a holder that turns with the facing.
+        var holder = Child(root, "SkeletonHolder", Vector3.Zero);
+        var skel = Child(holder, "Skeleton", Vector3.Zero);
+        skel.transform.localScale = new Vector3(RigScale, RigScale, 1f);
+        var sa = skel.AddComponent<SkeletonAnimation>();
+        sa.skeletonDataAsset = HeroSkeletons.For(heroNameCode);
+        sa.sortingOrder = 100;
+        var aim = skel.AddComponent<HeroAimController>();
+        aim.skeletonAnimation = sa;
+        var equip = skel.AddComponent<HeroEquipmentManager>();
+        equip.m_Skeleton = sa;
+        var firePoint = Child(holder, "FirePoint", new Vector3(1.2f, 1.5f, 0f));
+        var defaultAim = Child(root, "DefaultAimTarget", new Vector3(1000f, 1.5f, 0f));
+
+        // The hit box: squashed from the feet up while crouching.
+        var hit = Child(root, "HitBox", Vector3.Zero);
+        hit.layer = hitLayer;
+        hit.tag = HeroHitboxController.TAG;
+        var hitBox = hit.AddComponent<BoxCollider2D>();
+        hitBox.isTrigger = true;
+        hitBox.size = new Vector2(0.8f, 1.7f);
+        hitBox.offset = new Vector2(0f, 0.85f);
+        var hitCtl = hit.AddComponent<HeroHitboxController>();
+
+        var low = Child(root, "LowPositionBox", new Vector3(0f, 0.15f, 0f));
+        low.layer = hitLayer;
+        var lowBox = low.AddComponent<BoxCollider2D>();
+        lowBox.isTrigger = true;
+        lowBox.size = new Vector2(0.6f, 0.3f);
+        low.AddComponent<LowPositionThreatDetector>();
+        low.SetActive(false);
+
+        // The feet sensor and the wall checks on both sides of the body.
+        var feet = Child(root, "GroundDetect", new Vector3(0f, SensorHeight, 0f));
+        var sensor = feet.AddComponent<OnPlatformDetect>();
+        sensor.m_RigidBody2D = rb;
+        sensor.m_PhysicsCollider = body;
+        sensor.m_WallLeftCheck = WallCheck(root, "WallCheck_Left", -1f, heroLayer);
+        sensor.m_WallRightCheck = WallCheck(root, "WallCheck_Right", 1f, heroLayer);
+
+        // Shadow, HP bar and label, text spawner.
+        var shadow = Child(root, "Shadow", new Vector3(0f, 0.03f, 0f));
+        var shadowSr = shadow.AddComponent<SpriteRenderer>();
+        shadowSr.sprite = GameArt.Get(GameArt.Shadow);
+        shadowSr.sortingOrder = 20;
+        shadow.transform.localScale = new Vector3(0.9f, 0.9f, 1f);
+        var bar = BloodBarOf(root);
+        var labelGo = Child(root, "LbHP", new Vector3(0f, 2.62f, 0f));
+        var label = labelGo.AddComponent<TextMesh>();
+        label.characterSize = 0.3f;
+        label.outlineWidth = 0.07f;
+        label.outlineColor = Palette.Ink;
+        label.sortingOrder = 200;
+        var textSpawn = Child(root, "TextDamSpawner", new Vector3(0f, 2.2f, 0f));
+
+        var hero = root.AddComponent<HeroController>();
+        hero.m_RigidBody = rb;
+        hero.m_PhysicsCollider = body;
+        hero.m_HitBox = hitCtl;
+        hero.m_OnPlatformDetect = sensor;
+        hero.m_ZombieTargetAttack = root.GetComponent<ZombieTargetAttack>();
+        hero.m_SkeletonHolder = holder.transform;
+        hero.m_SkeletonAnim = sa;
+        hero.m_AimController = aim;
+        hero.m_EquipManager = equip;
+        hero.m_FirePoint = firePoint.transform;
+        hero.m_DefaultAimTarget = defaultAim.transform;
+        hero.m_Shadow = shadow;
+        hero.m_BloodBar = bar;
+        hero.m_LbHP = label;
+        hero.m_TextDamSpawner = textSpawn.transform;
+        hero.m_LowPositionBox = low;
+        hero.m_SfxSource = sfx;
+        low.GetComponent<LowPositionThreatDetector>()!.m_Hero = hero;
+        return root;
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector3 local)
+    {
+        var go = new GameObject(name) { layer = parent.layer };
+        go.transform.SetParent(parent.transform, false);
+        go.transform.localPosition = local;
+        return go;
+    }
+
+    private static TriggerGround WallCheck(GameObject root, string name, float side, int layer)
+    {
+        var go = Child(root, name, new Vector3(side * 0.42f, 0.95f, 0f));
+        go.layer = layer;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        box.size = new Vector2(0.14f, 0.9f);
+        var t = go.AddComponent<TriggerGround>();
+        t.m_JustCheckGround = true;
+        return t;
+    }
+
+    private static BloodBar BloodBarOf(GameObject root)
+    {
+        var go = Child(root, "BloodBar", new Vector3(0f, 2.32f, 0f));
+        const float w = 1.1f, h = 0.14f;
+        Quad(go, "Background", new Vector3(w + 0.06f, h + 0.06f, 1f), new Color(0.08f, 0.06f, 0.14f, 0.85f), 190);
+        var sub = Quad(go, "SubFill", new Vector3(w, h, 1f), BloodBar.SUB_FILL, 191);
+        var fill = Quad(go, "Fill", new Vector3(w, h, 1f), BloodBar.TEAM_A, 192);
+        var bar = go.AddComponent<BloodBar>();
+        bar.m_Fill = fill;
+        bar.m_SubFill = sub;
+        bar.m_Width = w;
+        return bar;
+    }
+
+    private static SpriteRenderer Quad(GameObject parent, string name, Vector3 scale, Color color, int order)
+    {
+        var go = Child(parent, name, Vector3.Zero);
+        go.transform.localScale = scale;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = Sprite.white;
+        sr.color = color;
+        sr.sortingOrder = order;
+        return sr;
+    }
+}
