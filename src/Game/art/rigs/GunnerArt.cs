@@ -1,6 +1,7 @@
 using Engine.Art;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
+using Game.Art.Rigs.Heroes;
 
 namespace Game.Art.Rigs;
 
@@ -357,51 +358,14 @@ public static class GunnerArt
         Fill(c, stripe, Shade(Palette.Steel, 1.35f));
     }
 
-    /// <summary>The flash at the muzzle, drawn additively: a white core, yellow and orange rays, soft rim.</summary>
-    private static void DrawMuzzle(SKCanvas c, float w, float h)
-    {
-        float cx = w * 0.34f, cy = h * 0.5f;
-        Glow(c, cx, cy, h * 0.5f, Palette.FxOrange.WithAlpha(0.8f), 0.2f);
-        using var rays = Polygon(w * 0.08f, cy, w * 0.3f, h * 0.18f, w * 0.42f, h * 0.36f, w * 0.98f, cy, w * 0.42f, h * 0.64f, w * 0.3f, h * 0.82f);
-        FillVertical(c, rays, Palette.FxYellow, Palette.FxOrange);
-        using var inner = Polygon(w * 0.14f, cy, w * 0.34f, h * 0.32f, w * 0.74f, cy, w * 0.34f, h * 0.68f);
-        Fill(c, inner, Palette.FxYellow);
-        Glow(c, cx, cy, h * 0.22f, Palette.FxWhite, 0.45f);
-    }
+    /// <summary>The flash at the muzzle: the heroes' warm flash (it reads no look).</summary>
+    private static void DrawMuzzle(SKCanvas c, float w, float h) => HeroPainter.Muzzle(c, w, h);
 
-    // ---- helpers -------------------------------------------------------------------------------
+    // ---- helpers shared with the heroes' painter ---------------------------------------------------
 
-    /// <summary>The standard rim of light along the upper edges and the ink outline, over a fill already drawn.</summary>
-    private static void RimAndOutline(SKCanvas c, SKPath path, float line)
-    {
-        c.Save();
-        c.ClipPath(path, SKClipOperation.Intersect, true);
-        using var rim = StrokePaint(new Color(1f, 1f, 1f, 0.25f), line * 1.2f);
-        c.Translate(line * 0.6f, line * 0.9f);
-        c.DrawPath(path, rim);
-        c.Restore();
-        Outline(c, path, Palette.Ink, line);
-    }
+    private static void RimAndOutline(SKCanvas c, SKPath path, float line) => HeroPainter.RimAndOutline(c, path, line);
 
-    /// <summary>Draws with the canvas turned about a point (degrees clockwise on the picture).</summary>
-    private static void Turned(SKCanvas c, float degrees, float px, float py, Action draw)
-    {
-        c.Save();
-        c.RotateDegrees(degrees, px, py);
-        draw();
-        c.Restore();
-    }
+    private static void Turned(SKCanvas c, float degrees, float px, float py, Action draw) => HeroPainter.Turned(c, degrees, px, py, draw);
 
-    private static SKPath Star(float cx, float cy, float outer, float inner)
-    {
-        var xy = new float[20];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = -MathF.PI / 2f + i * MathF.PI / 5f;
-            float r = (i & 1) == 0 ? outer : inner;
-            xy[2 * i] = cx + MathF.Cos(a) * r;
-            xy[2 * i + 1] = cy + MathF.Sin(a) * r;
-        }
-        return Polygon(xy);
-    }
+    private static SKPath Star(float cx, float cy, float outer, float inner) => HeroPainter.Star(cx, cy, outer, inner);
 }

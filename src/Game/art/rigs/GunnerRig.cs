@@ -18,22 +18,7 @@ public static class GunnerRig
     public const string AssetPath = "Art/Rigs/Gunner";
 
     /// <summary>The bones the motion library moves.</summary>
-    public static readonly HumanoidBones Bones = new()
-    {
-        Root = "root",
-        Hip = "hip",
-        Torso = "torso",
-        Head = "head",
-        UpperLegFront = "leg_upper_front",
-        LowerLegFront = "leg_lower_front",
-        FootFront = "foot_front",
-        UpperLegBack = "leg_upper_back",
-        LowerLegBack = "leg_lower_back",
-        FootBack = "foot_back",
-        GunArm = "arm_aim",
-        Gun = "gun",
-        HipHeight = 0.9f,
-    };
+    public static readonly HumanoidBones Bones = HumanoidRig.StandardBones(0.9f);
 
     /// <summary>Registers the gunner's pictures and its skeleton asset (built on first load).</summary>
     public static void Register()

@@ -40,7 +40,21 @@ public sealed class HumanoidFrame
     public Vector2 Gun => new(0.03f + GunArm, ShoulderY - 0.01f);
 
     /// <summary>The bones the motion library moves, for a rig laid out by <see cref="HumanoidRig.Skeleton"/>.</summary>
-    public HumanoidBones Bones() => new()
+    public HumanoidBones Bones() => HumanoidRig.StandardBones(HipY);
+}
+
+/// <summary>A slot drawn behind the standard body (a back item, a coat tail, long hair): name, bone, attachment.</summary>
+public readonly record struct ExtraSlot(string Name, string Bone, string? Attachment);
+
+/// <summary>
+/// The skeleton every humanoid gun holder shares (the gunner and the heroes): bones, aim and back-hand IK, slots in
+/// draw order, the placement of the standard parts, the two gun poses and the animation sets. A character rig is its
+/// pictures, its <see cref="HumanoidFrame"/> and a few calls.
+/// </summary>
+public static class HumanoidRig
+{
+    /// <summary>The bone names every humanoid rig of the game uses, with its hip height.</summary>
+    public static HumanoidBones StandardBones(float hipHeight) => new()
     {
         Root = "root",
         Hip = "hip",
@@ -54,20 +68,9 @@ public sealed class HumanoidFrame
         FootBack = "foot_back",
         GunArm = "arm_aim",
         Gun = "gun",
-        HipHeight = HipY,
+        HipHeight = hipHeight,
     };
-}
 
-/// <summary>A slot drawn behind the standard body (a back item, a coat tail, long hair): name, bone, attachment.</summary>
-public readonly record struct ExtraSlot(string Name, string Bone, string? Attachment);
-
-/// <summary>
-/// The skeleton every humanoid gun holder shares (the gunner and the heroes): bones, aim and back-hand IK, slots in
-/// draw order, the placement of the standard parts, the two gun poses and the animation sets. A character rig is its
-/// pictures, its <see cref="HumanoidFrame"/> and a few calls.
-/// </summary>
-public static class HumanoidRig
-{
     /// <summary>The standard slots, back to front, with the part each shows in the setup pose (the far leg a little
     /// darker).</summary>
     public static readonly string[] Slots =

@@ -512,7 +512,10 @@ public static class HeroPainter
 
     /// <summary>The flash at the muzzle, drawn additively: a white core, yellow and orange rays, soft rim (the
     /// hero's effects are warm whatever its element).</summary>
-    public static void Muzzle(SKCanvas c, float w, float h, HeroLook look)
+    public static void Muzzle(SKCanvas c, float w, float h, HeroLook look) => Muzzle(c, w, h);
+
+    /// <summary>The warm muzzle flash, shared by every gunner.</summary>
+    public static void Muzzle(SKCanvas c, float w, float h)
     {
         float cx = w * 0.34f, cy = h * 0.5f;
         Glow(c, cx, cy, h * 0.5f, Palette.FxOrange.WithAlpha(0.8f), 0.2f);
