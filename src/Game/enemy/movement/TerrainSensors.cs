@@ -1,4 +1,4 @@
-namespace Game.Combat;
+namespace Game.Enemy.Movement;
 
 /// <summary>Shared contact filter of the terrain sensors.</summary>
 internal static class TerrainContact

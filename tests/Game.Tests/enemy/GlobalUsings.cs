@@ -1,0 +1,2 @@
+global using Game.Enemy;
+global using Game.Enemy.Movement;
