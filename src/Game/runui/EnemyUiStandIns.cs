@@ -92,3 +92,29 @@ public sealed class FXBoomSeri : MonoBehaviour
         foreach (var ps in GetComponentsInChildren<ParticleSystem>(true)) ps.Play();
     }
 }
+
+/// <summary>
+/// The templates of the floating damage number and the floating text ("Prefabs/UI/Common/NewTextDMGEffect" and
+/// "Prefabs/UI/Common/TextEffect"): a bold world text with the ink outline, drawn over the fight, that rises and
+/// fades (<see cref="FloatingText"/>). The run interface replaces them with its own.
+/// </summary>
+public static class FloatingTextTemplates
+{
+    public static void Register()
+    {
+        Resources.RegisterTemplate(GamePrefabManager.PATH_TEXT_DMG, static () => Build("NewTextDMGEffect", 0.34f));
+        Resources.RegisterTemplate(GamePrefabManager.PATH_TEXT_FX, static () => Build("TextEffect", 0.3f));
+    }
+
+    private static GameObject Build(string name, float size)
+    {
+        var go = new GameObject(name);
+        var text = go.AddComponent<TextMesh>();
+        text.characterSize = size;
+        text.outlineWidth = 0.08f;
+        text.outlineColor = Art.Palette.Ink;
+        text.sortingOrder = 200;
+        go.AddComponent<FloatingText>().m_Text = text;
+        return go;
+    }
+}
