@@ -214,8 +214,16 @@ public sealed class SandboxEnemies : MonoBehaviour
         }
         float reach = model.m_AttackType == AttackType.Melee ? 1f : 6f;
         float dx = hero.X - p.X;
-        if (MathF.Abs(dx) > reach) z.UpdateMove(dx > 0f ? MoveDirect.Right : MoveDirect.Left);
-        else if (z.IS_MOVING) z.DoIdle(false);
+        if (MathF.Abs(dx) <= reach)
+        {
+            if (z.IS_MOVING) z.DoIdle(false);
+            return;
+        }
+        var direct = dx > 0f ? MoveDirect.Right : MoveDirect.Left;
+        z.UpdateMove(direct);
+        // The base sets the run velocity when a run starts; a movement base keeps it up against friction every step.
+        if (z.IS_MOVING && z.m_CurrentDirect == direct && z.m_RigidBody is { } body && z.CheckCanMove())
+            body.velocity = new Vector2(z.GetMoveSpeed() * (int)direct, body.velocity.Y);
     }
 
     public override void Update()
@@ -387,8 +395,8 @@ public sealed class SandboxEnemyAutoplay : MonoBehaviour
     {
         var parts = new List<string>();
         foreach (var z in m_Group)
-            parts.Add($"{z.name} {z.m_CurrentState} alive {z.IS_ALIVE} appeared {z.IS_APPEAR_FINISH} hp {z.m_ZombieDataCurrent.m_HP:0} at {z.transform.position.X:0.0},{z.transform.position.Y:0.0} sought {m_Sought.Contains(z)} attacked {m_Attacked.Contains(z)} spawned {ObjectPool.IsSpawned(z.gameObject)}");
-        return string.Join("; ", parts);
+            parts.Add($"{z.name} {z.m_CurrentState} alive {z.IS_ALIVE} appeared {z.IS_APPEAR_FINISH} hp {z.m_ZombieDataCurrent.m_HP:0} at {z.transform.position.X:0.0},{z.transform.position.Y:0.0} sought {m_Sought.Contains(z)} attacked {m_Attacked.Contains(z)} spawned {ObjectPool.IsSpawned(z.gameObject)} v {z.m_RigidBody?.velocity} mv {z.IS_MOVING} can {z.CAN_MOVE} kb {z.IS_KNOCKING_BACK} plat {z.m_OnPlatformDetect?.IsOnPlatform()} sim {z.m_RigidBody?.simulated} dir {z.m_CurrentDirect}");
+        return $"hero at {m_Enemies?.Hero?.transform.position.X:0.0},{m_Enemies?.Hero?.transform.position.Y:0.0}: " + string.Join("; ", parts);
     }
 
     private bool AnySpawned()
