@@ -226,7 +226,8 @@ public sealed class SandboxEnemies : MonoBehaviour
             body.velocity = new Vector2(z.GetMoveSpeed() * (int)direct, body.velocity.Y);
     }
 
-    public override void Update()
+    /// <summary>Late in the frame, after the timed calls: a dead enemy's return to its pool is seen in the frame it happens.</summary>
+    public override void LateUpdate()
     {
         for (int i = m_Dead.Count - 1; i >= 0; i--)
         {
@@ -386,6 +387,7 @@ public sealed class SandboxEnemyAutoplay : MonoBehaviour
                 }
                 yield return null;
             }
+            yield return null; // the returns to the pool are counted before the next group takes them out again
         }
         m_Done = true;
         Debug.Log($"sandbox: enemies done at frame {Time.frameCount}");
