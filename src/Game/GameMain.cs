@@ -18,7 +18,6 @@ public static class GameMain
         Combat.Hero.HeroTemplate.Register();
         Combat.Hero.HeroSkeletons.Provider = Art.Rigs.Heroes.HeroRigs.Load;
         RunUI.RunUiStandIns.Register();
-        RunUI.FloatingTextTemplates.Register();
         Enemy.EnemyTemplates.Register();
         Demos.EngineDemo.Register();
         Demos.RenderDemo.Register();

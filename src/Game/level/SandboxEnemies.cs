@@ -46,6 +46,7 @@ public sealed class SandboxEnemies : MonoBehaviour
     /// <summary>Adds the enemies to the sandbox (and their fight script to an automatic run).</summary>
     public static SandboxEnemies Attach(SandboxController sandbox)
     {
+        RunUI.FloatingTextTemplates.Install(); // damage numbers and the instant-kill texts
         var enemies = sandbox.gameObject.AddComponent<SandboxEnemies>();
         enemies.m_Sandbox = sandbox;
         enemies.BuildPanel();

@@ -96,14 +96,19 @@ public sealed class FXBoomSeri : MonoBehaviour
 /// <summary>
 /// The templates of the floating damage number and the floating text ("Prefabs/UI/Common/NewTextDMGEffect" and
 /// "Prefabs/UI/Common/TextEffect"): a bold world text with the ink outline, drawn over the fight, that rises and
-/// fades (<see cref="FloatingText"/>). The run interface replaces them with its own.
+/// fades (<see cref="FloatingText"/>). The run interface replaces them with its own; until then the scenes that show
+/// enemy damage (the combat sandbox) install these.
 /// </summary>
 public static class FloatingTextTemplates
 {
-    public static void Register()
+    /// <summary>Registers the two templates where none is registered yet and hands them to the prefab manager (pooled).</summary>
+    public static void Install()
     {
-        Resources.RegisterTemplate(GamePrefabManager.PATH_TEXT_DMG, static () => Build("NewTextDMGEffect", 0.34f));
-        Resources.RegisterTemplate(GamePrefabManager.PATH_TEXT_FX, static () => Build("TextEffect", 0.3f));
+        if (!Resources.Exists(GamePrefabManager.PATH_TEXT_DMG))
+            Resources.RegisterTemplate(GamePrefabManager.PATH_TEXT_DMG, static () => Build("NewTextDMGEffect", 0.34f));
+        if (!Resources.Exists(GamePrefabManager.PATH_TEXT_FX))
+            Resources.RegisterTemplate(GamePrefabManager.PATH_TEXT_FX, static () => Build("TextEffect", 0.3f));
+        GamePrefabManager.getInstance().LoadPrefabs();
     }
 
     private static GameObject Build(string name, float size)

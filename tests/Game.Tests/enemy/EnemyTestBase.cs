@@ -13,7 +13,7 @@ public abstract class EnemyTestBase : HeroTestBase
     protected EnemyTestBase()
     {
         if (!DBService.getInstance().IsOpen) DBService.getInstance().Init(null);
-        GamePrefabManager.getInstance().LoadPrefabs();
+        Game.RunUI.FloatingTextTemplates.Install(); // damage numbers, as the sandbox shows them
     }
 
     protected HeroController Hero = null!;
