@@ -1,2 +1,1 @@
 global using Game.Enemy;
-global using Game.Enemy.Movement;

@@ -1,4 +1,4 @@
-namespace Game.Enemy.Movement;
+namespace Game.Combat;
 
 /// <summary>Shared contact filter of the terrain sensors.</summary>
 internal static class TerrainContact
