@@ -13,10 +13,12 @@ public static class GameMain
         Art.UI.UiArt.Register();
         Core.CoreResources.Register();
         Art.Rigs.Heroes.HeroRigs.Register();
+        Art.Rigs.Enemies.EnemyRigs.Register();
         Combat.PhysicsManager.RegisterLayers();
         Combat.Hero.HeroTemplate.Register();
         Combat.Hero.HeroSkeletons.Provider = Art.Rigs.Heroes.HeroRigs.Load;
         RunUI.RunUiStandIns.Register();
+        Enemy.EnemyTemplates.Register();
         Demos.EngineDemo.Register();
         Demos.RenderDemo.Register();
         Demos.AnimationDemo.Register();

@@ -16,9 +16,7 @@ public sealed class DBCoreDataSource : ICoreDataSource
 
     public object? GetWeaponConfigByNameCode(string nameCode) => DBHelper.GetWeaponConfigByNameCode(nameCode);
 
-    // Enemy-gun models are built by the enemy framework; until it connects its conversion the core loaders fall back
-    // to their resources.
-    public object? GetEnemyGunModelByNameCode(string nameCode) => null;
+    public object? GetEnemyGunModelByNameCode(string nameCode) => DBHelper.GetEnemyGunModelByNameCode(nameCode);
 
     public int GetPlayerLevel() => DBHelper.GetGameData()?.level ?? 1;
 

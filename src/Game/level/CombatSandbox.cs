@@ -68,6 +68,7 @@ public static class CombatSandbox
         sandbox.SpawnHero(sandbox.NewPlayerHero(), Spawn);
 
         if (Application.autoplay) sandbox.gameObject.AddComponent<SandboxAutoplay>();
+        SandboxEnemies.Attach(sandbox);
     }
 
     private static void BuildRoom()

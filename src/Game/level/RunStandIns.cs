@@ -19,7 +19,7 @@ public enum PlayType { Normal = 0, JetRace = 1 }
 
 /// <summary>Stand-in for the run's record of one room (replaced by the level runtime's room record).</summary>
 [Serializable]
-public class RoomModel
+public partial class RoomModel
 {
     public int m_WorldID = 1;
     public int m_RoomNumber = 1;
@@ -33,7 +33,7 @@ public class RoomModel
 }
 
 /// <summary>Stand-in for the run manager kept across scenes (replaced by the level runtime's run manager).</summary>
-public sealed class GameDataManager : SingletonObject<GameDataManager>
+public sealed partial class GameDataManager : SingletonObject<GameDataManager>
 {
     public GameMode m_GameMode = GameMode.StoryMode;
     public int m_Difficulty;

@@ -35,18 +35,6 @@ public sealed class HeroHitboxController : MonoBehaviour
 }
 
 /// <summary>
-/// The marker enemies aim at, carried by the hero: its position is the target, <see cref="CAN_ATTACK"/> says whether
-/// enemies may attack it now (cleared while the hero is dead, immortal, out of control or in a boss intro).
-/// </summary>
-public sealed class ZombieTargetAttack : MonoBehaviour
-{
-    public bool CAN_ATTACK = true;
-    public BoxCollider2D? m_BoxCollider;
-
-    public override void Awake() => m_BoxCollider ??= GetComponent<BoxCollider2D>();
-}
-
-/// <summary>
 /// The shield shown around the hero while it is immortal, attached to the hit box: the auto-revive image, the
 /// shield's skeleton and the revive label.
 /// </summary>

@@ -1,0 +1,257 @@
+using Game.Art;
+using Game.Art.Rigs.Enemies;
+using Game.Combat;
+using Game.Core;
+using Game.RunUI;
+
+namespace Game.Enemy;
+
+/// <summary>The three body plans of the first world's enemies.</summary>
+public enum EnemyArchetype { Walker = 0, Gunner = 1, Flyer = 2 }
+
+/// <summary>
+/// The enemy templates of the first world, one per enemy row, at "Prefabs/GamePlay/Characters/Enemy/{name code}"
+/// (where <see cref="GameUtils.LoadPrefabZombie"/> reads them), each built on one of three archetypes: the melee
+/// walker, the gunner and the flyer. A template carries the body (a dynamic body on the "Zombie" or "FlyEnemy"
+/// layer with its solid collider), the hit box with its trigger, the skeleton under a holder that turns with the
+/// facing, the ground sensor (walkers and gunners), the shadow, the HP bar, the text anchor, the contact-damage box,
+/// the ice, the death explosion (flyers) and the starting model: the kind, its body and attack type, its gun. The
+/// kinds' own behaviour comes with the enemy roster; until then these run on the enemy base alone. Also the green
+/// blood burst of a death ("Prefabs/GamePlay/Effect/ZombieBlood/ZombieBlood_1").
+/// </summary>
+public static class EnemyTemplates
+{
+    /// <summary>One template: the kind, its archetype, skin, size and gun (the row's weapon, loaded at each reset).</summary>
+    public readonly record struct Kind(EnemyNameCode Code, EnemyArchetype Archetype, string Skin, float Scale, string? Gun, string Name);
+
+    /// <summary>The first world's enemies (its boss and the chest have templates of their own later).</summary>
+    public static readonly Kind[] FirstWorld =
+    [
+        new(EnemyNameCode.poggy_tut_0_0, EnemyArchetype.Walker, "skin_1", 0.9f, null, "Grub"),
+        new(EnemyNameCode.poggy_1_0_0, EnemyArchetype.Walker, "skin_1", 1f, null, "Brute"),
+        new(EnemyNameCode.poggy_2_1_1, EnemyArchetype.Walker, "skin_2", 1.12f, null, "Big Brute"),
+        new(EnemyNameCode.gun_1_1_1, EnemyArchetype.Gunner, "skin_1", 1f, "e_rifle_1", "Rifleman"),
+        new(EnemyNameCode.gun_2_1_2, EnemyArchetype.Gunner, "skin_2", 1f, "e_rifle_2", "Burst Gunner"),
+        new(EnemyNameCode.gun_3_2_1, EnemyArchetype.Gunner, "skin_2", 1.05f, "e_sniper_1", "Sniper"),
+        new(EnemyNameCode.fly_3_0_3, EnemyArchetype.Flyer, "skin_1", 1f, null, "Bat"),
+        new(EnemyNameCode.fly_aim_1_0_2, EnemyArchetype.Flyer, "skin_2", 1f, "e_aim_1", "Spitter"),
+        new(EnemyNameCode.fly_round_1_0_1, EnemyArchetype.Flyer, "skin_1", 1.15f, "e_round_1", "Spinner"),
+        new(EnemyNameCode.beholder, EnemyArchetype.Flyer, "skin_2", 1.4f, "e_aim_1", "Beholder"),
+    ];
+
+    public const string BloodPath = GamePrefabManager.PATH_ZOMBIE_BLOOD + "1";
+    public static readonly Color BloodColor = Color.FromRgb(0x5FA83A);
+
+    public static string PathOf(EnemyNameCode code) => GameUtils.ENEMY_PATH + EnumName<EnemyNameCode>.Of(code);
+
+    public static void Register()
+    {
+        foreach (var kind in FirstWorld)
+        {
+            var k = kind;
+            Resources.RegisterTemplate(PathOf(k.Code), () => Build(k));
+        }
+        Resources.RegisterTemplate(BloodPath, BuildBlood);
+    }
+
+    /// <summary>The template of a kind that has one, else none.</summary>
+    public static Kind? Find(EnemyNameCode code)
+    {
+        foreach (var k in FirstWorld)
+            if (k.Code == code) return k;
+        return null;
+    }
+
+    private static SkeletonDataAsset? Rig(EnemyArchetype a) => Resources.Load<SkeletonDataAsset>(a switch
+    {
+        EnemyArchetype.Gunner => EnemyRigs.GunnerPath,
+        EnemyArchetype.Flyer => EnemyRigs.FlyerPath,
+        _ => EnemyRigs.WalkerPath,
+    });
+
+    /// <summary>The template of one kind (built inside a template scope by the resources).</summary>
+    public static GameObject Build(Kind kind)
+    {
+        bool fly = kind.Archetype == EnemyArchetype.Flyer;
+        float s = kind.Scale;
+        int layer = LayerMask.NameToLayer(fly ? PhysicsManager.FlyEnemy : PhysicsManager.Zombie);
+        var root = new GameObject(EnumName<EnemyNameCode>.Of(kind.Code)) { tag = "Zombie", layer = layer };
+
+        var rb = root.AddComponent<Rigidbody2D>();
+        rb.gravityScale = 0f;
+        rb.freezeRotation = true;
+        rb.sharedMaterial = new PhysicsMaterial2D("EnemyMaterial") { friction = 1f };
+
+        // Body size and where the hit box and the bar sit, by archetype.
+        var (bodySize, bodyY, barY) = kind.Archetype switch
+        {
+            EnemyArchetype.Gunner => (new Vector2(0.8f, 1.85f), 0.93f, 2.35f),
+            EnemyArchetype.Flyer => (new Vector2(0.9f, 0.8f), 0.5f, 1.15f),
+            _ => (new Vector2(0.9f, 1.4f), 0.7f, 1.9f),
+        };
+        bodySize *= s;
+        bodyY *= s;
+        barY *= s;
+        Collider2D body;
+        if (fly)
+        {
+            var circle = root.AddComponent<CircleCollider2D>();
+            circle.radius = 0.4f * s;
+            circle.offset = new Vector2(0f, bodyY);
+            body = circle;
+        }
+        else
+        {
+            var capsule = root.AddComponent<CapsuleCollider2D>();
+            capsule.size = bodySize;
+            capsule.offset = new Vector2(0f, bodyY);
+            body = capsule;
+        }
+
+        var holder = Child(root, "SkeletonHolder", Vector3.Zero);
+        var skel = Child(holder, "Skeleton", Vector3.Zero);
+        skel.transform.localScale = new Vector3(s * (kind.Archetype == EnemyArchetype.Gunner ? 1.08f : 1f), s * (kind.Archetype == EnemyArchetype.Gunner ? 1.08f : 1f), 1f);
+        var sa = skel.AddComponent<SkeletonAnimation>();
+        sa.skeletonDataAsset = Rig(kind.Archetype);
+        sa.initialSkinName = kind.Skin;
+        sa.sortingOrder = 102;
+
+        var hit = Child(root, "HitBox", new Vector3(0f, bodyY, 0f));
+        var hitBox = hit.AddComponent<BoxCollider2D>();
+        hitBox.isTrigger = true;
+        hitBox.size = bodySize;
+        hitBox.enabled = false;
+
+        var text = Child(root, "TextDamSpawner", new Vector3(0f, barY + 0.2f, 0f));
+
+        var damGo = Child(root, "DamBox", new Vector3(0f, bodyY, 0f));
+        damGo.layer = LayerMask.NameToLayer(PhysicsManager.ZombieBullet);
+        var damCollider = damGo.AddComponent<BoxCollider2D>();
+        damCollider.isTrigger = true;
+        damCollider.size = bodySize * 0.9f;
+        var damBox = damGo.AddComponent<ZombieDamBox>();
+        damBox.m_Collider = damCollider;
+
+        var iceGo = Child(root, "IceBox", new Vector3(0f, bodyY, 0f));
+        iceGo.transform.localScale = new Vector3(bodySize.X * 1.5f, bodySize.Y * 1.3f, 1f);
+        var ice = iceGo.AddComponent<SpriteRenderer>();
+        ice.sprite = GameArt.Get(GameArt.Glow);
+        ice.color = Palette.FxCyan.WithAlpha(0.55f);
+        ice.sortingOrder = 104;
+        iceGo.SetActive(false);
+
+        var zombie = root.AddComponent<ZombieController>();
+        zombie.m_RigidBody = rb;
+        zombie.m_PhysicsCollider = body;
+        zombie.m_Collider = hitBox;
+        zombie.m_HitBox = hit.transform;
+        zombie.m_SkeletonHolder = holder.transform;
+        zombie.m_SkeletonAnim = sa;
+        zombie.m_TextDamSpawner = text.transform;
+        zombie.m_ZombieDamBox = damBox;
+        zombie.m_BloodBar = BloodBarOf(root, barY, 0.9f * MathF.Max(1f, s));
+        zombie.m_IceBox = ice;
+        zombie.m_BloodFXType = 1;
+        zombie.m_LayerGround = LayerMask.GetMask(PhysicsManager.Ground);
+
+        if (!fly)
+        {
+            var feet = Child(root, "GroundDetect", new Vector3(0f, 0.1f, 0f));
+            var sensor = feet.AddComponent<OnPlatformDetect>();
+            sensor.m_RigidBody2D = rb;
+            sensor.m_PhysicsCollider = body;
+            zombie.m_OnPlatformDetect = sensor;
+            var shadow = Child(root, "Shadow", new Vector3(0f, 0.03f, 0f));
+            var sr = shadow.AddComponent<SpriteRenderer>();
+            sr.sprite = GameArt.Get(GameArt.Shadow);
+            sr.sortingOrder = 20;
+            shadow.transform.localScale = new Vector3(s, s, 1f);
+            shadow.SetActive(false);
+            zombie.m_Shadow = shadow;
+        }
+        else
+        {
+            var boom = Child(root, "BoomDie", new Vector3(0f, 0f, 0f));
+            boom.transform.localScale = new Vector3(s, s, 1f);
+            var bs = boom.AddComponent<SkeletonAnimation>();
+            bs.skeletonDataAsset = Resources.Load<SkeletonDataAsset>(EnemyRigs.BoomPath);
+            bs.startingAnimation = EnemyRigs.Boom;
+            bs.startingLoop = false;
+            zombie.m_AnimBoomDie = bs;
+        }
+
+        var model = zombie.m_ZombieData;
+        model.m_EnemyNameCode = kind.Code;
+        model.m_Name = kind.Name;
+        model.m_SkinName = kind.Skin;
+        model.m_PhysicsMoveType = fly ? ZombiePhysicMoveType.Fly : ZombiePhysicMoveType.Run;
+        model.m_AttackType = kind.Archetype == EnemyArchetype.Walker || (fly && kind.Gun is null) ? AttackType.Melee : AttackType.Gunner;
+        if (kind.Gun is { } gun)
+        {
+            model.m_Gun = new EnemyGunModel { m_NameCode = gun };
+            zombie.m_CurGun = new EnemyGunModel { m_NameCode = gun };
+        }
+        zombie.m_ZombieDataCurrent = model.Clone();
+        return root;
+    }
+
+    private static GameObject Child(GameObject parent, string name, Vector3 local)
+    {
+        var go = new GameObject(name) { layer = parent.layer };
+        go.transform.SetParent(parent.transform, false);
+        go.transform.localPosition = local;
+        return go;
+    }
+
+    /// <summary>The small HP bar over the enemy: a dark back, the trailing fill and the fill in the enemies' red.</summary>
+    private static BloodBar BloodBarOf(GameObject root, float y, float w)
+    {
+        var go = Child(root, "BloodBar", new Vector3(0f, y, 0f));
+        const float h = 0.12f;
+        Quad(go, "Background", new Vector3(w + 0.06f, h + 0.06f, 1f), new Color(0.08f, 0.06f, 0.14f, 0.85f), 190);
+        var sub = Quad(go, "SubFill", new Vector3(w, h, 1f), BloodBar.SUB_FILL, 191);
+        var fill = Quad(go, "Fill", new Vector3(w, h, 1f), BloodBar.TEAM_B, 192);
+        var bar = go.AddComponent<BloodBar>();
+        bar.m_Fill = fill;
+        bar.m_SubFill = sub;
+        bar.m_Width = w;
+        return bar;
+    }
+
+    private static SpriteRenderer Quad(GameObject parent, string name, Vector3 scale, Color color, int order)
+    {
+        var go = Child(parent, name, Vector3.Zero);
+        go.transform.localScale = scale;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = Sprite.white;
+        sr.color = color;
+        sr.sortingOrder = order;
+        return sr;
+    }
+
+    /// <summary>A one-shot splash of green drops that fall and fade.</summary>
+    private static GameObject BuildBlood()
+    {
+        var go = new GameObject("ZombieBlood_1");
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.sprite = GameArt.Get(GameArt.Glow);
+        ps.sortingOrder = 152;
+        ps.main.duration = 0.6f;
+        ps.main.loop = false;
+        ps.main.startLifetime = new MinMaxCurve(0.35f, 0.6f);
+        ps.main.startSpeed = new MinMaxCurve(2.5f, 5.5f);
+        ps.main.startSize = new MinMaxCurve(0.18f, 0.42f);
+        ps.main.startColor = new MinMaxGradient(BloodColor, Palette.EnemyGreenDark);
+        ps.main.gravityModifier = 1.2f;
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.emission.rateOverTime = 0f;
+        ps.emission.SetBursts(new[] { new Burst(0f, 16) });
+        ps.shape.shapeType = ParticleSystemShapeType.Cone;
+        ps.shape.angle = 70f;
+        ps.shape.radius = 0.15f;
+        ps.shape.rotation = 90f;
+        ps.sizeOverLifetime.enabled = true;
+        ps.colorOverLifetime.enabled = true;
+        return go;
+    }
+}

@@ -1,0 +1,135 @@
+using Game.Combat;
+using Game.Core;
+using Game.RunUI;
+
+namespace Game.Enemy;
+
+// The appearance: how a reset enemy is shown and becomes live, hurtable and ticking.
+public partial class ZombieController
+{
+    /// <summary>Seconds after which an ordinary enemy's appearance completes even when its animation raised nothing.</summary>
+    public const float APPEAR_SAFETY_TIME = 2f;
+
+    private Dictionary<string, object?>? m_BossData;
+
+    private void DoAppearBody()
+    {
+        if (!GetInGameManager().CAN_SPAWN_ENEMY && !IS_AUTO_SPAWN) return;
+        if (m_SkeletonHolder is not null) m_SkeletonHolder.gameObject.SetActive(true);
+        m_ZombieDamBox?.EnableDamBox();
+        if (m_RigidBody is not null)
+        {
+            m_RigidBody.simulated = true;
+            m_RigidBody.constraints = RigidbodyConstraints2D.None;
+            m_RigidBody.constraints = RigidbodyConstraints2D.FreezeRotation;
+        }
+        string appear = GetAnimAppear();
+        if (HasAnim(appear))
+        {
+            var state = m_SkeletonAnim!.AnimationState;
+            state.ClearTracks();
+            var holder = m_SkeletonHolder;
+            if (holder is not null)
+            {
+                var s = holder.localScale;
+                holder.localScale = new Vector3(s.X, 0f, s.Z);
+                Tweens.Sequence().AppendInterval(0.1f).AppendCallback(RestoreBodyHeight).SetId(gameObject.GetInstanceID());
+            }
+            state.SetAnimation(TRACK_BODY, appear, false).MixDuration = 0f;
+            if (!IsBoss()) Invoke(nameof(ForceAppearFinish), APPEAR_SAFETY_TIME);
+        }
+        else Invoke(nameof(ForceAppearFinish), 0f);
+        if (m_PrefabEnemyPos is not null && m_EnemyPos is null) TakeEnemyArrow();
+    }
+
+    private void RestoreBodyHeight()
+    {
+        if (IsDestroyed || m_SkeletonHolder is null) return;
+        var s = m_SkeletonHolder.localScale;
+        m_SkeletonHolder.localScale = new Vector3(s.X, 1f, s.Z);
+    }
+
+    private void TakeEnemyArrow()
+    {
+        if (m_PrefabEnemyPos is null) return;
+        var arrow = ObjectPool.Spawn(m_PrefabEnemyPos.gameObject, transform.position).GetComponent<EnemyPos>();
+        if (arrow is null) return;
+        arrow.SetEnemy(this);
+        arrow.transform.SetParent(transform.parent, true);
+        m_EnemyPos = arrow;
+    }
+
+    /// <summary>The event "appear_finnish": an ordinary enemy becomes live.</summary>
+    public void OnEventAppearFinish()
+    {
+        if (!IsBoss()) TriggerAnimAppearFinish();
+    }
+
+    /// <summary>The safety timer: the appearance ends now.</summary>
+    public void ForceAppearFinish()
+    {
+        CancelInvoke(nameof(ForceAppearFinish));
+        m_CurrentState = ZombieState.None;
+        Invoke(nameof(TriggerAnimAppearFinish), 0f);
+        Invoke(nameof(ActionAppearFinish), 0.1f);
+    }
+
+    /// <summary>The enemy becomes live: alive, focusable, colliders, gravity and shadow on, on the hero's list;
+    /// hurtable unless it was spawned ahead of time.</summary>
+    public void TriggerAnimAppearFinish()
+    {
+        CancelInvoke(nameof(ForceAppearFinish));
+        CancelInvoke(nameof(TriggerAnimAppearFinish));
+        if (m_CurrentState == ZombieState.Die || (IS_ALIVE && !IS_AUTO_SPAWN)) return;
+        if (!IS_ALIVE && !IS_AUTO_SPAWN) CAN_GET_DAM = true;
+        CAN_MOVE = IS_ALIVE = CAN_FOCUS = true;
+        if (m_Collider is not null) m_Collider.enabled = true;
+        EnablePhysicsCollider();
+        if (m_RigidBody is not null)
+        {
+            m_RigidBody.simulated = true;
+            m_RigidBody.gravityScale = m_GravityScale;
+        }
+        ShowShadow();
+        if (m_Hero is { IsDestroyed: false } hero && !hero.m_ListEnemies.Contains(this)) hero.m_ListEnemies.Add(this);
+        Invoke(nameof(OnAppearFinish), APPEAR_SAFETY_TIME);
+    }
+
+    private void DoActionAppearFinish()
+    {
+        if (m_CurrentState == ZombieState.Die) return;
+        if (!IS_AUTO_SPAWN) CAN_GET_DAM = true;
+        IS_APPEAR_FINISH = true;
+        if (m_Collider is not null) m_Collider.enabled = true;
+        m_PrefabEnemyPos = GetGamePrefabManager().GetPrefabEnemyMarker()?.GetComponent<EnemyPos>();
+        if (m_PrefabEnemyPos is not null && m_EnemyPos is null) TakeEnemyArrow();
+        EnablePhysicsCollider();
+        if (m_RigidBody is not null) m_RigidBody.simulated = true;
+        if (m_SkeletonAnim is not null && m_SkeletonAnim.valid)
+        {
+            m_SkeletonAnim.AnimationState.ClearTracks();
+            m_SkeletonAnim.Skeleton.SetToSetupPose();
+        }
+        DoIdle(true);
+        if (IsBoss() && !IS_AUTO_SPAWN) SendBossAppearFinish();
+        if (IS_AUTO_SPAWN && !GetInGameManager().CAN_SPAWN_ENEMY)
+        {
+            CAN_FOCUS = false;
+            return;
+        }
+        if (!ACTIVE_WITH_ZONE) DoActive();
+    }
+
+    /// <summary>"OnBossAppear" with the boss under "enemy" (only when it announces itself).</summary>
+    public void SendBossAppear() => PostBoss(NotificationKey.OnBossAppear);
+
+    /// <summary>"OnBossAppearFinish" with the boss under "enemy" (only when it announces itself).</summary>
+    public void SendBossAppearFinish() => PostBoss(NotificationKey.OnBossAppearFinish);
+
+    private void PostBoss(string message)
+    {
+        if (!NEED_WARNING) return;
+        m_BossData ??= new Dictionary<string, object?>(1) { ["enemy"] = this };
+        NotificationCenter.DefaultCenter.PostNotification(this, message, m_BossData);
+    }
+}

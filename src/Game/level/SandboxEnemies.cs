@@ -1,0 +1,431 @@
+using System.Collections;
+using System.Globalization;
+using Engine.UI;
+using Game.Art;
+using Game.Combat;
+using Game.Combat.Hero;
+using Game.Core;
+
+namespace Game.Level;
+
+/// <summary>
+/// The combat sandbox's enemies: a spawner panel (kind, count, the group's HP, damage and speed scales), spawning
+/// as a room's group does (pool, scales, reset, appearance, facing), scripted hero shots standing in for the hero's
+/// bullets (each one a damage record as the hero's bullet builds it), and a small driver that walks and flies the
+/// enemies toward the hero, standing in for the movement bases of the enemy kinds. HP bars, damage numbers and
+/// deaths show on the enemies themselves. It counts what it sees: spawns, kills ("OnEnemyDie"), the hero's deaths
+/// ("OnHeroDie") and dead enemies back in their pool.
+/// </summary>
+public sealed class SandboxEnemies : MonoBehaviour
+{
+    /// <summary>The kinds the panel offers: a melee walker, a gunner and a flyer of the first world.</summary>
+    public static readonly EnemyNameCode[] Kinds = [EnemyNameCode.poggy_1_0_0, EnemyNameCode.gun_1_1_1, EnemyNameCode.fly_3_0_3];
+    public static readonly float[] Scales = [0.5f, 1f, 2f, 3f];
+    /// <summary>Seconds between two scripted shots.</summary>
+    public const float SHOT_TIME = 0.25f;
+    /// <summary>How far in front of the hero a scripted shot reaches.</summary>
+    public const float SHOT_RANGE = 14f;
+    /// <summary>Flyers hover this high over the hero's feet.</summary>
+    public const float FLY_HEIGHT = 2.4f;
+
+    public int m_KindIndex;
+    public int m_Count = 3;
+    public int m_ScaleHPIndex = 1, m_ScaleDamIndex = 1, m_ScaleSpeedIndex = 1;
+    public bool m_ScriptedFire;
+    public int m_Spawned, m_Kills, m_HeroDeaths, m_Pooled, m_Shots;
+    /// <summary>Seconds from the deaths to the returns to the pool, the shortest and longest seen.</summary>
+    public float m_PoolDelayMin = float.MaxValue, m_PoolDelayMax;
+    [NonSerialized] public SandboxController? m_Sandbox;
+    [NonSerialized] public readonly List<ZombieController> m_Live = new();
+
+    private readonly List<(ZombieController enemy, float time)> m_Dead = new();
+    private int m_GroupID;
+    private float m_ShotClock, m_NextStatus;
+    private Text? m_KindLabel, m_CountLabel, m_HPLabel, m_DamLabel, m_SpeedLabel, m_Status;
+
+    /// <summary>Adds the enemies to the sandbox (and their fight script to an automatic run).</summary>
+    public static SandboxEnemies Attach(SandboxController sandbox)
+    {
+        RunUI.FloatingTextTemplates.Install(); // damage numbers and the instant-kill texts
+        var enemies = sandbox.gameObject.AddComponent<SandboxEnemies>();
+        enemies.m_Sandbox = sandbox;
+        enemies.BuildPanel();
+        if (Application.autoplay) sandbox.gameObject.AddComponent<SandboxEnemyAutoplay>();
+        return enemies;
+    }
+
+    public HeroController? Hero => m_Sandbox?.m_Hero is { IsDestroyed: false } h ? h : null;
+
+    public override void Awake()
+    {
+        NotificationCenter.DefaultCenter.AddObserver(this, NotificationKey.OnEnemyDie);
+        NotificationCenter.DefaultCenter.AddObserver(this, NotificationKey.OnHeroDie);
+    }
+
+    public override void OnDestroy()
+    {
+        NotificationCenter.DefaultCenter.RemoveObserver(this, NotificationKey.OnEnemyDie);
+        NotificationCenter.DefaultCenter.RemoveObserver(this, NotificationKey.OnHeroDie);
+    }
+
+    // ---- spawning -------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// A group of <paramref name="count"/> enemies of a kind, spread out at <paramref name="distance"/> and more on
+    /// the hero's right (or left near the right wall), prepared as a room's group prepares them.
+    /// </summary>
+    public List<ZombieController> SpawnGroup(EnemyNameCode kind, int count, float scaleHP, float scaleDam, float scaleSpeed, float distance = 7f)
+    {
+        var spawned = new List<ZombieController>(count);
+        var hero = Hero;
+        var template = GamePrefabManager.getInstance().GetPrefabEnemy(EnumName<EnemyNameCode>.Of(kind), nameof(BossClass.None));
+        if (hero is null || template is null) return spawned;
+        var at = hero.transform.position;
+        float side = at.X + distance + 1.6f * count < CombatSandbox.WallRight - 1f ? 1f : -1f;
+        bool fly = template.GetComponent<ZombieController>()!.m_ZombieData.m_PhysicsMoveType == ZombiePhysicMoveType.Fly;
+        m_GroupID++;
+        for (int i = 0; i < count; i++)
+        {
+            float x = Math.Clamp(at.X + side * (distance + 1.6f * i), CombatSandbox.WallLeft + 1f, CombatSandbox.WallRight - 1f);
+            var pos = new Vector3(x, fly ? FLY_HEIGHT + 0.6f * (i % 2) : 0.05f, 0f);
+            var go = ObjectPool.Spawn(template, pos);
+            var z = go.GetComponent<ZombieController>()!;
+            z.m_GroupID = m_GroupID;
+            z.m_ScaleHP = scaleHP;
+            z.m_ScaleDam = scaleDam;
+            z.m_ScaleSpeed = scaleSpeed;
+            z.m_CustomRange = 0f;
+            z.SetSpawnPosition(pos);
+            z.ResetData();
+            z.m_Hero = hero;
+            z.m_TargetAttack = hero.m_ZombieTargetAttack;
+            z.m_OriginalIndex = i;
+            z.m_ZombieDamBox?.DisableDamBox();
+            if (fly) z.m_GravityScale = 0f; // the flying base keeps its enemies off gravity
+            z.DoAppear(0.15f * i);
+            z.SetDirectToward(side > 0f ? MoveDirect.Left : MoveDirect.Right, true);
+            go.transform.SetParent(InGameManager.GetEnemyParent(), true);
+            m_Live.Add(z);
+            spawned.Add(z);
+            m_Spawned++;
+        }
+        return spawned;
+    }
+
+    public void SpawnFromPanel() =>
+        SpawnGroup(Kinds[m_KindIndex], m_Count, Scales[m_ScaleHPIndex], Scales[m_ScaleDamIndex], Scales[m_ScaleSpeedIndex]);
+
+    /// <summary>Every live enemy dies at once.</summary>
+    public void KillAll()
+    {
+        for (int i = m_Live.Count - 1; i >= 0; i--)
+            if (m_Live[i].IS_ALIVE) m_Live[i].ForceDie();
+    }
+
+    // ---- scripted shots --------------------------------------------------------------------------------
+
+    /// <summary>One shot of the hero at the enemy, as its bullet would hit it: the hero's bullet damage with its crit
+    /// roll, a fresh damage id, the impact along the line from the hero, the gun's knock-back. True when taken.</summary>
+    public bool Shoot(ZombieController enemy)
+    {
+        var hero = Hero;
+        var stats = hero?.m_HeroDataCurrent;
+        if (hero is null || stats is null) return false;
+        bool crit = Random.Range(0, 100) < stats.m_CritChance * 100f;
+        var from = hero.transform.position;
+        var to = (enemy.m_HitBox ?? enemy.transform).position;
+        var d = new Vector2(to.X - from.X, to.Y - from.Y);
+        var dam = new DamModel
+        {
+            m_Dam = hero.GetDamBullet(false) * (crit ? MathF.Max(1f, stats.m_Crit) : 1f),
+            m_DamType = DamType.Bullet,
+            m_IsCrit = crit,
+            m_InstanceID = InGameManager.GenDamInstanceID(),
+            m_ImpactDirect = d.LengthSquared() > 0f ? Vector2.Normalize(d) : Vector2.UnitX,
+            m_Knockback = 1f,
+        };
+        m_Shots++;
+        return enemy.DoHitted(dam, to, false);
+    }
+
+    /// <summary>The nearest live enemy within reach of a scripted shot, or none.</summary>
+    public ZombieController? NearestTarget()
+    {
+        var hero = Hero;
+        if (hero is null) return null;
+        var p = hero.transform.position;
+        ZombieController? best = null;
+        float bestD = SHOT_RANGE * SHOT_RANGE;
+        foreach (var z in m_Live)
+        {
+            if (!z.CanHitted()) continue;
+            float d = Vector3.DistanceSquared(z.transform.position, p);
+            if (d < bestD) (best, bestD) = (z, d);
+        }
+        return best;
+    }
+
+    // ---- the frame -------------------------------------------------------------------------------------
+
+    public override void FixedUpdate()
+    {
+        var hero = Hero;
+        if (hero is null) return;
+        var h = hero.transform.position;
+        foreach (var z in m_Live) Drive(z, h);
+        if (!m_ScriptedFire) return;
+        m_ShotClock += Time.deltaTime;
+        if (m_ShotClock < SHOT_TIME) return;
+        m_ShotClock = 0f;
+        if (NearestTarget() is { } target) Shoot(target);
+    }
+
+    /// <summary>The stand-in for the movement bases: walkers and gunners walk up to their reach of the hero, flyers
+    /// hover toward a point over the hero's head.</summary>
+    private static void Drive(ZombieController z, Vector3 hero)
+    {
+        if (!z.IS_ALIVE || !z.IS_APPEAR_FINISH || z.IS_PAUSE || z.OnFreezing) return;
+        var p = z.transform.position;
+        var model = z.m_ZombieData;
+        if (model.m_PhysicsMoveType == ZombiePhysicMoveType.Fly)
+        {
+            var rb = z.m_RigidBody;
+            if (rb is null) return;
+            if (!z.CheckCanMove())
+            {
+                if (!z.IS_KNOCKING_BACK) rb.velocity = Vector2.Zero;
+                return;
+            }
+            var to = new Vector2(hero.X - p.X, hero.Y + FLY_HEIGHT - p.Y);
+            float dist = to.Length();
+            if (dist < 1.2f)
+            {
+                if (z.IS_MOVING) z.DoIdle(false);
+                return;
+            }
+            z.SetDirectToward(to.X > 0f ? MoveDirect.Right : MoveDirect.Left, false);
+            rb.velocity = to / dist * z.GetMoveSpeed();
+            if (!z.IS_MOVING)
+            {
+                z.DoAnimMove();
+                z.IS_MOVING = true;
+                z.m_CurrentState = ZombieState.Run;
+            }
+            return;
+        }
+        float reach = model.m_AttackType == AttackType.Melee ? 1f : 6f;
+        float dx = hero.X - p.X;
+        if (MathF.Abs(dx) <= reach)
+        {
+            if (z.IS_MOVING) z.DoIdle(false);
+            return;
+        }
+        var direct = dx > 0f ? MoveDirect.Right : MoveDirect.Left;
+        z.UpdateMove(direct);
+        // The base sets the run velocity when a run starts; a movement base keeps it up against friction every step.
+        if (z.IS_MOVING && z.m_CurrentDirect == direct && z.m_RigidBody is { } body && z.CheckCanMove())
+            body.velocity = new Vector2(z.GetMoveSpeed() * (int)direct, body.velocity.Y);
+    }
+
+    /// <summary>Late in the frame, after the timed calls: a dead enemy's return to its pool is seen in the frame it happens.</summary>
+    public override void LateUpdate()
+    {
+        for (int i = m_Dead.Count - 1; i >= 0; i--)
+        {
+            var (enemy, time) = m_Dead[i];
+            if (enemy.IsDestroyed || ObjectPool.IsSpawned(enemy.gameObject)) continue;
+            float delay = Time.time - time;
+            m_PoolDelayMin = MathF.Min(m_PoolDelayMin, delay);
+            m_PoolDelayMax = MathF.Max(m_PoolDelayMax, delay);
+            m_Pooled++;
+            m_Dead.RemoveAt(i);
+            m_Live.Remove(enemy);
+            RunSummary.Set("pooled", m_Pooled);
+        }
+        if (m_Status is null || Time.unscaledTime < m_NextStatus) return;
+        m_NextStatus = Time.unscaledTime + 0.25f;
+        m_Status.text = StatusText();
+    }
+
+    private string StatusText()
+    {
+        int alive = 0;
+        foreach (var z in m_Live)
+            if (z.IS_ALIVE) alive++;
+        return string.Create(CultureInfo.InvariantCulture, $"alive {alive}   kills {m_Kills}   pooled {m_Pooled}");
+    }
+
+    /// <summary>A death report of the run: the enemy under "enemy".</summary>
+    public void OnEnemyDie(Notification notification)
+    {
+        if (notification.Get("enemy") is not ZombieController z || !m_Live.Contains(z)) return;
+        m_Kills++;
+        m_Dead.Add((z, Time.time));
+        RunSummary.Set("kills", m_Kills);
+    }
+
+    public void OnHeroDie()
+    {
+        m_HeroDeaths++;
+        RunSummary.Set("deaths", m_HeroDeaths);
+    }
+
+    // ---- the panel ---------------------------------------------------------------------------------------
+
+    /// <summary>The spawner panel at the top right: kind, count, the three group scales, spawn, kill all and the scripted fire.</summary>
+    public void BuildPanel()
+    {
+        var canvas = UIBuilder.ScreenCanvas("EnemyCanvas", 11, 0.5f, new Vector2(1280f, 720f));
+        var panel = UIBuilder.Panel("EnemyPanel", canvas.transform, new Color(0.2f, 0.09f, 0.12f, 0.86f), 14);
+        panel.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(330f, 350f), new Vector2(1f, 1f));
+        var root = panel.transform;
+        var title = UIBuilder.Label("Title", root, "<b>ENEMIES</b>", 20, TextAnchor.MiddleLeft);
+        title.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -22f), new Vector2(-28f, 28f));
+
+        m_KindLabel = Row("Kind", -60f, () => Step(ref m_KindIndex, -1, Kinds.Length), () => Step(ref m_KindIndex, 1, Kinds.Length));
+        m_CountLabel = Row("Count", -104f, () => m_Count = Math.Max(1, m_Count - 1), () => m_Count = Math.Min(10, m_Count + 1));
+        m_HPLabel = Row("HP", -148f, () => Step(ref m_ScaleHPIndex, -1, Scales.Length), () => Step(ref m_ScaleHPIndex, 1, Scales.Length));
+        m_DamLabel = Row("Damage", -192f, () => Step(ref m_ScaleDamIndex, -1, Scales.Length), () => Step(ref m_ScaleDamIndex, 1, Scales.Length));
+        m_SpeedLabel = Row("Speed", -236f, () => Step(ref m_ScaleSpeedIndex, -1, Scales.Length), () => Step(ref m_ScaleSpeedIndex, 1, Scales.Length));
+
+        var spawn = UIBuilder.Button("Spawn", root, "Spawn", new Vector2(96f, 38f), new Color(0.3f, 0.62f, 0.3f, 1f), 20);
+        spawn.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(62f, -280f), new Vector2(96f, 38f));
+        spawn.OnClick(SpawnFromPanel);
+        var kill = UIBuilder.Button("KillAll", root, "Kill all", new Vector2(96f, 38f), new Color(0.7f, 0.25f, 0.22f, 1f), 20);
+        kill.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(166f, -280f), new Vector2(96f, 38f));
+        kill.OnClick(KillAll);
+        var fire = UIBuilder.Toggle("Fire", root, "Fire", m_ScriptedFire, new Vector2(80f, 30f), 18);
+        fire.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(268f, -280f), new Vector2(80f, 30f));
+        fire.onValueChanged.AddListener(v => m_ScriptedFire = v);
+
+        m_Status = UIBuilder.Label("Status", canvas.transform, "", 17, TextAnchor.MiddleRight, new Color(1f, 0.9f, 0.85f, 1f));
+        m_Status.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -334f), new Vector2(310f, 24f), new Vector2(1f, 1f));
+        Refresh();
+
+        Text Row(string label, float y, Action less, Action more)
+        {
+            var name = UIBuilder.Label(label + "Name", root, label, 18, TextAnchor.MiddleLeft, new Color(0.85f, 0.78f, 0.8f, 1f));
+            name.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(60f, y), new Vector2(100f, 36f));
+            var minus = UIBuilder.Button(label + "Less", root, "<", new Vector2(40f, 36f), null, 22);
+            minus.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(134f, y), new Vector2(40f, 36f));
+            minus.OnClick(() => { less(); Refresh(); });
+            var plus = UIBuilder.Button(label + "More", root, ">", new Vector2(40f, 36f), null, 22);
+            plus.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-34f, y), new Vector2(40f, 36f));
+            plus.OnClick(() => { more(); Refresh(); });
+            var value = UIBuilder.Label(label + "Value", root, "", 19, TextAnchor.MiddleCenter, Palette.HeroGold);
+            value.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(225f, y), new Vector2(110f, 36f));
+            return value;
+        }
+    }
+
+    private static void Step(ref int index, int step, int count) => index = (index + step + count) % count;
+
+    private void Refresh()
+    {
+        if (m_KindLabel is null) return;
+        m_KindLabel.text = EnemyTemplates.Find(Kinds[m_KindIndex])?.Name ?? EnumName<EnemyNameCode>.Of(Kinds[m_KindIndex]);
+        m_CountLabel!.text = m_Count.ToString(CultureInfo.InvariantCulture);
+        m_HPLabel!.text = "x" + Scales[m_ScaleHPIndex].ToString("0.#", CultureInfo.InvariantCulture);
+        m_DamLabel!.text = "x" + Scales[m_ScaleDamIndex].ToString("0.#", CultureInfo.InvariantCulture);
+        m_SpeedLabel!.text = "x" + Scales[m_ScaleSpeedIndex].ToString("0.#", CultureInfo.InvariantCulture);
+    }
+}
+
+/// <summary>
+/// The sandbox's automatic fight, after the movement script is done: twenty melee walkers in four groups of five,
+/// each group spawned once the one before is back in its pool. Every walker appears, seeks the hero (it comes
+/// within reach of it), attacks, is shot (scripted hits standing in for the hero's bullets) until it dies, reports
+/// its death and goes back to its pool 1.5 s later. Reports kills, hero deaths and pooled enemies in the run summary.
+/// </summary>
+public sealed class SandboxEnemyAutoplay : MonoBehaviour
+{
+    public const int Total = 20, GroupSize = 5;
+    public const float TimeOut = 40f;
+    public static readonly EnemyNameCode Kind = EnemyNameCode.poggy_1_0_0;
+
+    public int m_Groups, m_Seeks, m_Attacks, m_Hits;
+    public bool m_Started, m_Done, m_TimedOut;
+
+    private SandboxEnemies? m_Enemies;
+    private readonly List<ZombieController> m_Group = new();
+    private readonly HashSet<ZombieController> m_Sought = new(), m_Attacked = new(), m_Hit = new();
+    private float m_ShotClock;
+
+    public override void Start()
+    {
+        m_Enemies = GetComponent<SandboxEnemies>();
+        StartCoroutine(Script());
+    }
+
+    private IEnumerator Script()
+    {
+        var moves = GetComponent<SandboxAutoplay>();
+        while (moves is not null && !moves.m_Done && !moves.m_TimedOut) yield return null;
+        m_Started = true;
+        RunSummary.Set("kills", 0);
+        RunSummary.Set("deaths", 0);
+        RunSummary.Set("pooled", 0);
+        Debug.Log($"sandbox: enemies from frame {Time.frameCount}");
+        float start = Time.time;
+        var enemies = m_Enemies!;
+        while (m_Groups * GroupSize < Total)
+        {
+            // A new group: its walkers may be the pooled ones of the last, each in a new life.
+            m_Group.Clear();
+            m_Sought.Clear();
+            m_Attacked.Clear();
+            m_Hit.Clear();
+            m_Group.AddRange(enemies.SpawnGroup(Kind, GroupSize, 1f, 1f, 1f));
+            m_Groups++;
+            // The group is done when every one of it is back in its pool.
+            while (AnySpawned())
+            {
+                if (Time.time - start > TimeOut)
+                {
+                    m_TimedOut = true;
+                    Debug.LogError($"Sandbox enemy autoplay: stuck in group {m_Groups} (kills {enemies.m_Kills}, pooled {enemies.m_Pooled}): {Describe()}.");
+                    yield break;
+                }
+                yield return null;
+            }
+            yield return null; // the returns to the pool are counted before the next group takes them out again
+        }
+        m_Done = true;
+        Debug.Log($"sandbox: enemies done at frame {Time.frameCount}");
+    }
+
+    private string Describe()
+    {
+        var parts = new List<string>();
+        foreach (var z in m_Group)
+            parts.Add($"{z.name} {z.m_CurrentState} alive {z.IS_ALIVE} appeared {z.IS_APPEAR_FINISH} hp {z.m_ZombieDataCurrent.m_HP:0} at {z.transform.position.X:0.0},{z.transform.position.Y:0.0} sought {m_Sought.Contains(z)} attacked {m_Attacked.Contains(z)} spawned {ObjectPool.IsSpawned(z.gameObject)} v {z.m_RigidBody?.velocity} mv {z.IS_MOVING} can {z.CAN_MOVE} kb {z.IS_KNOCKING_BACK} plat {z.m_OnPlatformDetect?.IsOnPlatform()} sim {z.m_RigidBody?.simulated} dir {z.m_CurrentDirect}");
+        return $"hero at {m_Enemies?.Hero?.transform.position.X:0.0},{m_Enemies?.Hero?.transform.position.Y:0.0}: " + string.Join("; ", parts);
+    }
+
+    private bool AnySpawned()
+    {
+        foreach (var z in m_Group)
+            if (ObjectPool.IsSpawned(z.gameObject)) return true;
+        return false;
+    }
+
+    /// <summary>Watches each walker of the group: near the hero it has sought it, standing in its attack it has
+    /// attacked; a walker that has done both is shot every 0.25 s until it dies.</summary>
+    public override void FixedUpdate()
+    {
+        var enemies = m_Enemies;
+        var hero = enemies?.Hero;
+        if (enemies is null || hero is null || m_Group.Count == 0) return;
+        var h = hero.transform.position;
+        m_ShotClock += Time.deltaTime;
+        bool shoot = m_ShotClock >= SandboxEnemies.SHOT_TIME;
+        if (shoot) m_ShotClock = 0f;
+        foreach (var z in m_Group)
+        {
+            if (!z.IS_ALIVE) continue;
+            if (MathF.Abs(z.transform.position.X - h.X) < 1.6f && m_Sought.Add(z)) m_Seeks++;
+            if (z.IsInvoking(nameof(ZombieController.OnAttackFinish)) && m_Attacked.Add(z)) m_Attacks++;
+            if (shoot && m_Sought.Contains(z) && m_Attacked.Contains(z) && enemies.Shoot(z) && m_Hit.Add(z)) m_Hits++;
+        }
+    }
+}
