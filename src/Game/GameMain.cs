@@ -14,6 +14,7 @@ public static class GameMain
         Core.CoreResources.Register();
         Art.Rigs.Heroes.HeroRigs.Register();
         Combat.PhysicsManager.RegisterLayers();
+        Combat.CombatContent.Register();
         Combat.Hero.HeroTemplate.Register();
         Combat.Hero.HeroSkeletons.Provider = Art.Rigs.Heroes.HeroRigs.Load;
         RunUI.RunUiStandIns.Register();

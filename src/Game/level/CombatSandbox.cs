@@ -68,6 +68,7 @@ public static class CombatSandbox
         sandbox.SpawnHero(sandbox.NewPlayerHero(), Spawn);
 
         if (Application.autoplay) sandbox.gameObject.AddComponent<SandboxAutoplay>();
+        else SandboxShooting.SetUp(sandbox);
     }
 
     private static void BuildRoom()
@@ -150,6 +151,7 @@ public sealed class SandboxController : MonoBehaviour
     public bool m_WallHugPerk = true;
     public int m_HeroIndex;
     public int m_HeroesSpawned;
+    public readonly List<Game.Enemy.ZombieController> m_Dummies = new();
 
     private readonly List<string> m_Codes = new();
     private Text? m_HeroLabel, m_Status;
@@ -204,6 +206,7 @@ public sealed class SandboxController : MonoBehaviour
         if (m_Run is not null) m_Run.m_Hero = hero;
         m_Camera?.StartFollow(go.transform);
         hero.StartMission();
+        SandboxShooting.GiveTargets(this, hero);
         m_HeroesSpawned++;
         if (m_HeroLabel is not null) m_HeroLabel.text = model.m_Name;
         RunSummary.Set("hero", m_HeroIndex);
@@ -384,6 +387,14 @@ public sealed class SandboxAutoplay : MonoBehaviour
         Input.StopMove();
         yield return Until(() => hero.IsOnGround());
         if (m_TimedOut) yield break;
+
+        Stage("shoot");
+        SandboxShooting.SetUp(m_Sandbox!);
+        Input.MoveRight();
+        yield return Until(() => hero.transform.position.X > 0f);
+        if (m_TimedOut) yield break;
+        Input.StopMove();
+        yield return new WaitForSeconds(3f);
 
         Stage("done");
         m_Done = true;

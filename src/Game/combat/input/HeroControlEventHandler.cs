@@ -15,6 +15,10 @@ public class HeroControlEventHandler : MonoBehaviour
     /// <summary>Last move axes (x is −1, 0 or 1 after a move action).</summary>
     public float m_AxisX, m_AxisY;
     public bool m_AutoAim = true;
+    public bool IS_AUTO;
+    public bool m_AutoAimOn = true;
+    public bool IsAutoAim() => IS_AUTO || (m_AutoAimOn && m_AutoAim);
+    public bool IsHoldingFire() => true;
 
     public Action? ActionMoveLeft, ActionMoveRight, ActionMoveEnd, ActionShootStart, ActionShootEnd, ActionCrouchStart,
         ActionCrouchEnd, ActionReload, ActionJumpStart, ActionJumpEnd, ActionFlyUp;

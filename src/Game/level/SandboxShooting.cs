@@ -1,0 +1,69 @@
+using Game.Art.Weapons;
+using Game.Combat;
+using Game.Combat.Hero;
+using Game.Enemy;
+
+namespace Game.Level;
+
+/// <summary>
+/// The shooting half of the combat sandbox: training dummies that stand where enemies would (on the floor, on the
+/// platforms and on the ledge). A dummy is a plain enemy object that never moves or dies: its trigger is met by the
+/// hero's bullets and its hit box is what the hero's aim picks.
+/// </summary>
+public static class SandboxShooting
+{
+    /// <summary>Where the dummies stand (their feet).</summary>
+    public static readonly Vector3[] DummySpots =
+    [
+        new(7f, 0f, 0f), new(11f, 6.4f, 0f), new(22f, 3.4f, 0f), new(32.5f, 2.2f, 0f), new(17f, 0f, 0f),
+    ];
+
+    public const float DummyHP = 1_000_000f;
+
+    /// <summary>Puts the dummies up (once) and gives them to the hero's enemy list.</summary>
+    public static void SetUp(SandboxController sandbox)
+    {
+        if (sandbox.m_Dummies.Count == 0)
+            foreach (var p in DummySpots) sandbox.m_Dummies.Add(BuildDummy(p));
+        if (sandbox.m_Hero is { } hero && !hero.IsDestroyed) GiveTargets(sandbox, hero);
+    }
+
+    /// <summary>A new hero learns of the dummies already standing.</summary>
+    public static void GiveTargets(SandboxController sandbox, HeroController hero)
+    {
+        foreach (var d in sandbox.m_Dummies)
+            if (d is not null && !d.IsDestroyed) hero.AddEnemyToList(d);
+    }
+
+    /// <summary>A dummy: trigger body tagged as an enemy, hit box at the chest, the drawing under a skeleton holder.</summary>
+    public static ZombieController BuildDummy(Vector3 feet)
+    {
+        var go = new GameObject("TargetDummy") { tag = "Zombie", layer = LayerMask.NameToLayer(PhysicsManager.Zombie) };
+        go.transform.position = feet;
+        var rb = go.AddComponent<Rigidbody2D>();
+        rb.bodyType = RigidbodyType2D.Kinematic;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        box.size = new Vector2(1.1f, 2.2f);
+        box.offset = new Vector2(0f, 1.1f);
+
+        var holder = new GameObject("SkeletonHolder");
+        holder.transform.SetParent(go.transform, false);
+        var sr = holder.AddComponent<SpriteRenderer>();
+        sr.sprite = WeaponArt.Get(WeaponArt.TargetDummy);
+        sr.sortingOrder = 90;
+        var hit = new GameObject("HitBox");
+        hit.transform.SetParent(go.transform, false);
+        hit.transform.localPosition = new Vector3(0f, 1.2f, 0f);
+
+        var z = go.AddComponent<ZombieController>();
+        z.m_HitBox = hit.transform;
+        z.m_SkeletonHolder = holder.transform;
+        z.m_CurrentState = ZombieState.Idle;
+        z.m_ZombieData.m_HP = z.m_ZombieDataCurrent.m_HP = DummyHP;
+        z.IS_ALIVE = true;
+        z.CAN_GET_DAM = true;
+        z.CAN_FOCUS = true;
+        return z;
+    }
+}
