@@ -1,6 +1,10 @@
+using System.Collections;
+using Engine.UI;
 using Game.Art.Weapons;
 using Game.Combat;
+using Game.Combat.Bullets;
 using Game.Combat.Hero;
+using Game.Combat.Input;
 using Game.Enemy;
 
 namespace Game.Level;
@@ -65,5 +69,60 @@ public static class SandboxShooting
         z.CAN_GET_DAM = true;
         z.CAN_FOCUS = true;
         return z;
+    }
+
+    /// <summary>The desktop's keyboard, mouse and pad readers on the sandbox's controls.</summary>
+    public static DesktopControls AddDesktopControls(HeroControlEventHandler handler)
+    {
+        var c = handler.gameObject.AddComponent<DesktopControls>();
+        c.m_Handler = handler;
+        return c;
+    }
+
+    /// <summary>
+    /// The shooting part of the automatic play, through the player's own paths (a scripted keyboard and mouse): the
+    /// dummies go up and the automatic aim fires at the nearest; D walks right, W jumps, Space fires; then a mouse
+    /// press goes back to the on-screen controls and holds the fire stick, and the hero stands firing.
+    /// </summary>
+    public static IEnumerator Script(SandboxController sandbox, SandboxAutoplay auto)
+    {
+        var hero = sandbox.m_Hero!;
+        var handler = sandbox.m_Handler!;
+        var vi = new VirtualInput();
+        Engine.Input.backend = vi;
+        SetUp(sandbox);
+
+        vi.SetKey(KeyCode.D, true);
+        yield return auto.Until(() => hero.transform.position.X > -2f);
+        if (auto.m_TimedOut) yield break;
+        vi.SetKey(KeyCode.D, false);
+        yield return auto.Until(() => hero.IsOnGround());
+        if (auto.m_TimedOut) yield break;
+
+        vi.SetKey(KeyCode.W, true);
+        yield return new WaitForSeconds(0.25f);
+        vi.SetKey(KeyCode.W, false);
+        vi.SetKey(KeyCode.Space, true);
+        yield return auto.Until(() => hero.IsOnGround() && hero.m_RigidBody!.velocity.Y <= 0f);
+        if (auto.m_TimedOut) yield break;
+        yield return new WaitForSeconds(0.5f);
+        vi.SetKey(KeyCode.Space, false);
+
+        // Back to touch: a press anywhere, then a finger on the fire stick.
+        vi.MoveMouse(new Vector2(Screen.width * 0.5f, Screen.height * 0.6f)).SetMouseButton(0, true);
+        yield return null;
+        vi.SetMouseButton(0, false);
+        yield return null;
+        if (handler.m_FireJoystick?.background is { } bg)
+        {
+            var p = RectTransformUtility.WorldToScreenPoint(null, bg.position);
+            vi.MoveMouse(p).SetMouseButton(0, true);
+            yield return new WaitForSeconds(0.2f);
+            vi.MoveMouse(p + new Vector2(12f, 6f));
+            yield return new WaitForSeconds(1f);
+            vi.SetMouseButton(0, false);
+        }
+        yield return auto.Until(() => RunSummary.Get(BulletController.SUMMARY_HITS) > 0);
+        yield return new WaitForSeconds(1.5f);
     }
 }

@@ -352,8 +352,8 @@ public partial class HeroController : CharacterBase
         if (aimTemplate is not null && Instantiate(aimTemplate).GetComponent<AimTargetController>() is { } aim)
         {
             m_AimTarget = aim;
-            aim.m_Target = null;
-            aim.gameObject.SetActive(false);
+            aim.SetTarget(null);
+            aim.Hide();
             m_CreatedObjects.Add(aim.gameObject);
         }
         m_AimingLine?.SetColor("00FF00");
