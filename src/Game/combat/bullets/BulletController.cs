@@ -83,6 +83,11 @@ public class BulletController : MonoBehaviour
 
     /// <summary>Run summary counters: bullets launched and enemy hits landed.</summary>
     public const string SUMMARY_SHOTS = "shots", SUMMARY_HITS = "hits";
+
+    /// <summary>Hero bullets in flight now (launched and not ended), for figures and checks.</summary>
+    public static int AliveCount { get; private set; }
+
+    static BulletController() => EngineLoop.AddResetHook(static () => AliveCount = 0);
     public BulletController? m_PrefabCritBullet;
     public GunImpactEffect? m_ImpactPrefab;
     public GunDamEffect? m_DamPrefab;
@@ -155,6 +160,7 @@ public class BulletController : MonoBehaviour
     /// the trail cleared, the bullet's tweens and timed calls gone, the sprite and particles on, a new damage event.</summary>
     public virtual void ResetData()
     {
+        if (IS_ACTIVE) AliveCount--;
         IS_ACTIVE = false;
         m_TargetMove = null;
         m_ReflectCount = 0;
@@ -245,6 +251,7 @@ public class BulletController : MonoBehaviour
             m_Trail.emitting = true;
         }
         IS_ACTIVE = true;
+        AliveCount++;
         RunSummary.Add(SUMMARY_SHOTS);
         if (needScale && _BulletSprite is not null)
         {
@@ -413,6 +420,7 @@ public class BulletController : MonoBehaviour
     /// </summary>
     public virtual void EndMove()
     {
+        if (IS_ACTIVE) AliveCount--;
         IS_ACTIVE = false;
         Tweens.Kill(transform);
         Tweens.Kill(GetInstanceID());
@@ -748,6 +756,7 @@ public class BulletController : MonoBehaviour
     {
         ResetData();
         IS_ACTIVE = true;
+        AliveCount++;
         transform.position = new Vector3(startPos, 0f);
         m_MoveDirect = new Vector3(targetPos - startPos, 0f);
         transform.rotation = MyUtils.LookToTarget2D(m_MoveDirect, 1f);
