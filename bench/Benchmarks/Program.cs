@@ -8,7 +8,12 @@ namespace Benchmarks;
 /// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        // A timed 60 s run of the hero firing its densest layout (bullets at peak, cost and bytes per step).
+        if (args.Length > 0 && args[0] == "--shooting-report") { HeroShootingBenchmark.Report(args.Length > 1 ? int.Parse(args[1]) : 60); return; }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }
 
 /// <summary>Boots a headless engine for a benchmark and shuts it down after.</summary>

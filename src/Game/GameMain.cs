@@ -15,6 +15,7 @@ public static class GameMain
         Art.Rigs.Heroes.HeroRigs.Register();
         Art.Rigs.Enemies.EnemyRigs.Register();
         Combat.PhysicsManager.RegisterLayers();
+        Combat.CombatContent.Register();
         Combat.Hero.HeroTemplate.Register();
         Combat.Hero.HeroSkeletons.Provider = Art.Rigs.Heroes.HeroRigs.Load;
         RunUI.RunUiStandIns.Register();

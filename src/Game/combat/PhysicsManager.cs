@@ -24,12 +24,15 @@ public sealed class PhysicsManager : MonoBehaviour
     public const string ShootableObject = "ShootableObject";
     public const string ZombieBullet = "ZombieBullet";
     public const string CamBox = "CamBox";
+    /// <summary>The solid body of a hero bullet: it meets only the ground (platforms that can be dropped through and
+    /// everything else are met by the bullet's trigger).</summary>
+    public const string HeroBullet = "HeroBullet";
 
     /// <summary>The game's layers and their numbers (0 to 7 are the engine's own).</summary>
     public static readonly (int layer, string name)[] Layers =
     [
         (8, Ground), (9, Platform), (10, PhysicsObject), (11, Hero), (12, HeroGround), (13, HeroHitBox), (14, HeroWall),
-        (15, Zombie), (16, FlyEnemy), (17, EnemyWall), (18, ShootableObject), (19, ZombieBullet), (20, CamBox),
+        (15, Zombie), (16, FlyEnemy), (17, EnemyWall), (18, ShootableObject), (19, ZombieBullet), (20, CamBox), (21, HeroBullet),
     ];
 
     private static PhysicsManager? s_Instance;
@@ -46,12 +49,14 @@ public sealed class PhysicsManager : MonoBehaviour
     public LayerMask m_LayerPhysicsObject;
     public LayerMask m_LayerShootableObject;
     public LayerMask m_LayerZombieBullet;
+    public LayerMask m_LayerHeroBullet;
 
     /// <summary>
     /// Names the game's layers and sets which of them meet. Everything meets everything except: hero-only ground
     /// and walls meet only the hero (and its hit box for the walls); enemy walls meet only enemies; the hero's solid
     /// body passes through enemies, enemy bullets and other heroes (hits reach it through its hit box); enemies pass
-    /// through each other; enemy bullets pass through enemies and each other.
+    /// through each other; enemy bullets pass through enemies and each other; the solid body of a hero bullet meets
+    /// only the ground.
     /// </summary>
     public static void RegisterLayers()
     {
@@ -60,6 +65,7 @@ public sealed class PhysicsManager : MonoBehaviour
         Only(L(HeroGround), hero);
         Only(L(HeroWall), hero, hitBox);
         Only(L(EnemyWall), zombie, fly);
+        Only(L(HeroBullet), L(Ground));
         Physics2D.IgnoreLayerCollision(hero, zombie);
         Physics2D.IgnoreLayerCollision(hero, fly);
         Physics2D.IgnoreLayerCollision(hero, bullet);
@@ -126,5 +132,6 @@ public sealed class PhysicsManager : MonoBehaviour
         m_LayerPhysicsObject = LayerMask.GetMask(PhysicsObject);
         m_LayerShootableObject = LayerMask.GetMask(ShootableObject);
         m_LayerZombieBullet = LayerMask.GetMask(ZombieBullet);
+        m_LayerHeroBullet = LayerMask.GetMask(HeroBullet);
     }
 }

@@ -53,11 +53,11 @@ public static class CombatSandbox
         BuildRoom();
 
         var run = new GameObject("SceneStoryMode").AddComponent<SceneStoryMode>();
-        var control = new GameObject("HeroControl");
-        var handler = control.AddComponent<HeroControlEventHandler>();
+        var handler = HeroControlLayout.Build();
+        var control = handler.gameObject;
         var input = control.AddComponent<HeroTestInput>();
         input.m_Handler = handler;
-        input.m_ReadKeys = !Application.autoplay;
+        SandboxShooting.AddDesktopControls(handler);
 
         var sandbox = new GameObject("Sandbox").AddComponent<SandboxController>();
         sandbox.m_Handler = handler;
@@ -68,6 +68,7 @@ public static class CombatSandbox
         sandbox.SpawnHero(sandbox.NewPlayerHero(), Spawn);
 
         if (Application.autoplay) sandbox.gameObject.AddComponent<SandboxAutoplay>();
+        else SandboxShooting.SetUp(sandbox);
         SandboxEnemies.Attach(sandbox);
     }
 
@@ -151,6 +152,7 @@ public sealed class SandboxController : MonoBehaviour
     public bool m_WallHugPerk = true;
     public int m_HeroIndex;
     public int m_HeroesSpawned;
+    public readonly List<Game.Enemy.ZombieController> m_Dummies = new();
 
     private readonly List<string> m_Codes = new();
     private Text? m_HeroLabel, m_Status;
@@ -205,6 +207,7 @@ public sealed class SandboxController : MonoBehaviour
         if (m_Run is not null) m_Run.m_Hero = hero;
         m_Camera?.StartFollow(go.transform);
         hero.StartMission();
+        SandboxShooting.GiveTargets(this, hero);
         m_HeroesSpawned++;
         if (m_HeroLabel is not null) m_HeroLabel.text = model.m_Name;
         RunSummary.Set("hero", m_HeroIndex);
@@ -281,7 +284,7 @@ public sealed class SandboxController : MonoBehaviour
 
         m_Status = UIBuilder.Label("Status", root, "", 17, TextAnchor.MiddleLeft, new Color(0.85f, 0.92f, 1f, 1f));
         m_Status.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -206f), new Vector2(-28f, 24f));
-        var keys = UIBuilder.Label("Keys", root, "A/D move · W jump · S drop", 15, TextAnchor.MiddleLeft, new Color(0.7f, 0.78f, 0.88f, 1f));
+        var keys = UIBuilder.Label("Keys", root, "A/D move · W jump · Space fire · Down drop", 15, TextAnchor.MiddleLeft, new Color(0.7f, 0.78f, 0.88f, 1f));
         keys.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -232f), new Vector2(-28f, 20f));
 
         void Toggle(string name, string label, bool on, float y, Action<bool> changed)
@@ -386,18 +389,22 @@ public sealed class SandboxAutoplay : MonoBehaviour
         yield return Until(() => hero.IsOnGround());
         if (m_TimedOut) yield break;
 
+        Stage("shoot");
+        yield return SandboxShooting.Script(m_Sandbox!, this);
+        if (m_TimedOut) yield break;
+
         Stage("done");
         m_Done = true;
         Report();
     }
 
-    private void Stage(string stage)
+    public void Stage(string stage)
     {
         m_Stage = stage;
         Debug.Log($"sandbox: {stage} from frame {Time.frameCount}");
     }
 
-    private IEnumerator Until(Func<bool> condition)
+    public IEnumerator Until(Func<bool> condition)
     {
         float start = Time.time;
         while (!condition())

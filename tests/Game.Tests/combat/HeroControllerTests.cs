@@ -122,7 +122,8 @@ public class HeroControllerTests : HeroTestBase
         Floor();
         var hero = SpawnHero(new Vector3(0f, 0.05f, 0f), model);
         Assert.Equal(30, hero.m_HeroDataCurrent!.m_Weapon!.m_CurBullets);
-        Assert.Same(hero.m_HeroDataCurrent.m_Weapon, hero.m_CurrentWeapon);
+        Assert.NotSame(hero.m_HeroDataCurrent.m_Weapon, hero.m_CurrentWeapon); // the gun in hand is a copy
+        Assert.Equal(hero.m_HeroDataCurrent.m_Weapon.m_NameCode, hero.m_CurrentWeapon!.m_NameCode);
         Assert.Equal(6.4f, hero.m_MoveSpeed);
         Assert.Equal(6.4f, hero.m_JumpSpeedX);
         Assert.Equal(1.2f, hero.transform.localScale.X, 4);
@@ -240,6 +241,7 @@ public class HeroControllerTests : HeroTestBase
     public void The_idle_special_turns_the_head_every_ten_seconds_while_idle()
     {
         var hero = StandingHero();
+        hero.DoEndAim(); // the mission starts aiming at the reticle; only a hero that is not aiming turns its head
         var st = hero.m_SkeletonAnim!.AnimationState;
         Steps(490);
         Assert.Null(st.GetCurrent(HeroController.TRACK_GESTURE));

@@ -206,6 +206,13 @@ public partial class HeroController
         return m_SceneStoryMode?.m_Timer ?? Time.time;
     }
 
+    /// <summary>Switched off, the hero's routines stop (the per-shot ones with them).</summary>
+    public override void OnDisable()
+    {
+        base.OnDisable();
+        m_Runner?.StopAll();
+    }
+
     public override void OnDestroy()
     {
         base.OnDestroy();
@@ -345,7 +352,7 @@ public partial class HeroController
 
     private void OnAnimEvent(TrackEntry entry, Engine.Event e)
     {
-        if (e.Data.Name == HeroAnimEvent.Fire && m_IsShooting) StartCoroutine(ISpawnBullet(WeaponHandSide.All));
+        if (e.Data.Name == HeroAnimEvent.Fire && m_IsShooting) Routines.Run(ISpawnBullet(WeaponHandSide.All));
     }
 
     // ---- animation names --------------------------------------------------------------------------------------

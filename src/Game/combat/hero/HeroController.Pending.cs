@@ -5,65 +5,18 @@ using Game.Online;
 
 namespace Game.Combat.Hero;
 
-// What the hero core calls of the hero's later parts (aim and targets, shooting, skills, perks, flight, life),
-// under their own names. The aim, shooting, skill, perk and flight parts fill these in; the life operations the
-// core needs (respawn point, end of a respawn, immortality) are here in full.
+// What the hero core and its shooting call of the hero's later parts (skills, perks and their companions, flight,
+// life), under their own names. The skill, perk and flight parts fill these in; the life operations the core needs
+// (respawn point, end of a respawn, immortality) are here in full.
 public partial class HeroController
 {
-    // ---- aim and targets --------------------------------------------------------------------------------------
+    // ---- perk companions ----------------------------------------------------------------------------------------
 
-    /// <summary>Picks the target of this step and turns the gun to it (the aim part).</summary>
-    public void UpdateAimAuto(bool forceUpdate)
-    {
-    }
+    /// <summary>Every how many bullets the anchor drops (the perk companions give the anchor template its rhythm; 0: never).</summary>
+    private int AnchorRhythm() => 0;
 
-    /// <summary>Starts aiming (the aim part).</summary>
-    public void DoStartAim(bool force)
-    {
-    }
-
-    /// <summary>The timed start of aiming after the facing changed.</summary>
-    public void DoStartAim() => DoStartAim(false);
-
-    public void ForceChooseTarget()
-    {
-    }
-
-    public void ShowAimingLine(bool show)
-    {
-        if (m_AimingLine is not null) m_AimingLine.gameObject.SetActive(show);
-    }
-
-    /// <summary>The enemy detection range from the gun's range (the aim part).</summary>
-    public void CalcRangeDetect() => m_DetectRange = m_CurrentWeapon?.m_Range ?? m_HeroDataCurrent?.m_Weapon?.m_Range ?? m_DetectRange;
-
-    // ---- shooting ------------------------------------------------------------------------------------------------
-
-    /// <summary>Takes the current model's gun in hand (the shooting part adds its effects and sounds).</summary>
-    public void UpdateWeapon()
-    {
-        m_CurrentWeapon = m_HeroDataCurrent?.m_Weapon;
-        m_OnUpdateWeapon?.Invoke();
-    }
-
-    public void EquipFireThrowerGun()
-    {
-    }
-
-    public void DoEndShootImmediate() => m_IsShooting = false;
-
-    public void ControlEndShoot() => DoEndShoot();
-
-    public void EndReload() => m_IsReloading = false;
-
-    /// <summary>The per-shot routine started by the "fire" event (the bullet-spawning part).</summary>
-    public IEnumerator ISpawnBullet(WeaponHandSide side)
-    {
-        yield break;
-    }
-
-    /// <summary>The flame thrower stops dealing damage (the shooting part).</summary>
-    private void StopFlameDamage()
+    /// <summary>Drops an anchor at <paramref name="pos"/> (the perk companions).</summary>
+    public void SpawnAnchor(Vector3 pos)
     {
     }
 

@@ -3,6 +3,7 @@ using Game.Combat.Bullets;
 using Game.Combat.Input;
 using Game.Core;
 using Game.Data;
+using Game.Enemy;
 using Game.Level;
 using Game.RunUI;
 
@@ -12,8 +13,9 @@ namespace Game.Combat.Hero;
 /// The hero in play: the component on the hero's template that owns its body, skeleton, stats, gun and state and
 /// everything it does in a run. The run creates it, hands it a room, the controls and a hero model, and starts the
 /// mission; the meta screens use the same class to show a hero standing and dancing (<see cref="IS_INGAME"/> false).
-/// This file holds the fields and the virtual operations in their slot order (the hero variants override them);
-/// the other parts of the class are in the files beside it.
+/// This file holds the fields and the virtual operations in their slot order (the hero variants override them),
+/// except those of aiming, shooting and bullet spawning, which are in slot order in their own files
+/// (HeroController.Aim.cs, .Shooting.cs, .Spawning.cs); the other parts of the class are in the files beside it.
 /// </summary>
 public partial class HeroController : CharacterBase
 {
@@ -59,8 +61,8 @@ public partial class HeroController : CharacterBase
     public Rigidbody2D? m_RigidBody;
     public Collider2D? m_PhysicsCollider;
     public HeroHitboxController? m_HitBox;
-    /// <summary>The gun's contact damage box (the shooting part gives it its own type).</summary>
-    public GameObject? m_HeroDamBox;
+    /// <summary>The hero's melee damage box.</summary>
+    public WeaponDamBox? m_HeroDamBox;
     public float m_GravityScale = 3.5f, m_GravityScaleJump = 3.5f, m_GravityScaleFall = 3.5f, m_GravityScaleFallJump = 3.5f;
     public ZombieTargetAttack? m_ZombieTargetAttack;
     public OnPlatformDetect? m_OnPlatformDetect;
@@ -135,12 +137,13 @@ public partial class HeroController : CharacterBase
     public Transform? m_CurAimTarget;
     public Transform? m_DefaultAimTarget;
     public ZombieSortType m_ZombieSortType = ZombieSortType.Distance;
-    public LineRenderer? m_AimingLine;
+    /// <summary>The aiming line, may be absent.</summary>
+    public LineController? m_AimingLine;
     public HeroAimController? m_AimController;
-    /// <summary>The enemies in play (typed by their base until the enemy framework lands).</summary>
-    [NonSerialized] public List<CharacterBase> m_ListEnemies = new();
+    /// <summary>The enemies in play, in the order they were added.</summary>
+    [NonSerialized] public List<ZombieController> m_ListEnemies = new();
     public Transform? m_FirePoint;
-    [NonSerialized] public CharacterBase? m_CurMarkEnemy;
+    [NonSerialized] public ZombieController? m_CurMarkEnemy;
     [NonSerialized] public FireDirect? fireDirect;
 
     // ---- life ---------------------------------------------------------------------------------------------
@@ -169,10 +172,13 @@ public partial class HeroController : CharacterBase
 
     // ---- bullet and effect templates ------------------------------------------------------------------
     public BulletController? m_PrefabBuckShot, m_PrefabMainBullet, m_PrefabSideBullet, m_PrefabTailBullet, m_PrefabSpreadBullet, m_PrefabFragBullet, m_PrefabCritBullet;
-    public GameObject? m_PrefabGunFire, m_PrefabGunFireSpecial, m_PrefabGunImpact, m_PrefabGunDam;
-    public GameObject? m_CartoucheShotgun, m_CartoucheSmall, m_CartoucheBig;
+    public GunFireEffect? m_PrefabGunFire, m_PrefabGunFireSpecial;
+    public GunImpactEffect? m_PrefabGunImpact;
+    public GunDamEffect? m_PrefabGunDam;
+    public CartoucheController? m_CartoucheShotgun, m_CartoucheSmall, m_CartoucheBig;
     public LineRenderer? m_PrefabBulletLine;
-    public GameObject? m_FireThrowerGun;
+    /// <summary>The flame-thrower attachment, when the hero has one.</summary>
+    [NonSerialized] public GunDPS? m_FireThrowerGun;
     public Transform? m_PetHolder;
     public GameObject? m_LowPositionBox;
 
@@ -188,7 +194,8 @@ public partial class HeroController : CharacterBase
     [NonSerialized] public ReflectionRequestModel? m_CurrentReflectionModel, m_NextReflectionModel;
 
     // ---- callbacks --------------------------------------------------------------------------------------
-    [NonSerialized] public Action? m_OnUpdateWeapon, m_OnUpdateCurrentWeaponStats, m_OnDie, m_OnWin, m_OnAttack, m_OnStartMove;
+    [NonSerialized] public Action<WeaponModel>? m_OnUpdateWeapon, m_OnUpdateCurrentWeaponStats;
+    [NonSerialized] public Action? m_OnDie, m_OnWin, m_OnAttack, m_OnStartMove;
     [NonSerialized] public Action<DamModel>? m_OnHitted;
     [NonSerialized] public Action? m_OnJump, m_OnLand, m_OnDoubleJump, m_OnJumpDown, m_OnStartShoot, m_OnEndShoot, m_OnShoot, m_OnAimShoot, m_OnMoveEnd;
     [NonSerialized] public Action<HeroController>? m_OnHeroDie;
@@ -345,11 +352,11 @@ public partial class HeroController : CharacterBase
         if (aimTemplate is not null && Instantiate(aimTemplate).GetComponent<AimTargetController>() is { } aim)
         {
             m_AimTarget = aim;
-            aim.m_Target = null;
-            aim.gameObject.SetActive(false);
+            aim.SetTarget(null);
+            aim.Hide();
             m_CreatedObjects.Add(aim.gameObject);
         }
-        if (m_AimingLine is not null) m_AimingLine.startColor = m_AimingLine.endColor = Color.FromRgb(0x00FF00);
+        m_AimingLine?.SetColor("00FF00");
         if (m_HitMarkTarget is null && Resources.Load<GameObject>(PATH_HIT_MARK) is { } markTemplate &&
             Instantiate(markTemplate).GetComponent<HitMarkTarget>() is { } mark)
         {
@@ -417,11 +424,7 @@ public partial class HeroController : CharacterBase
         m_CurSoundWeapon = gun is null ? null : SoundConfig.getInstance().GetSoundWeapon(gun.m_NameCode, gun.m_HeroClass.ToString(), gun.m_PoseType == WeaponPoseType.Pose_1 ? 1 : 2);
     }
 
-    // 18
-    /// <summary>Loads the gun's muzzle, impact and damage effects (the shooting part fills it in).</summary>
-    public virtual void LoadGunEffect()
-    {
-    }
+    // 18: the gun's templates (HeroController.Shooting.cs).
 
     // 19
     /// <summary>The jump time and speeds from the jump height and the gravity.</summary>
@@ -529,6 +532,7 @@ public partial class HeroController : CharacterBase
         else OnFall();
         m_CanHitted = m_CanControl = m_FragSpawnOn = false;
         StopAllCoroutines();
+        m_Runner?.StopAll();
         StopBoostEffects();
         if (m_ZombieTargetAttack is not null) m_ZombieTargetAttack.CAN_ATTACK = false;
         m_HeroControlEventHandler?.StopControll();
@@ -733,98 +737,27 @@ public partial class HeroController : CharacterBase
         else ApplyMoveVelocity(0f, forceIdle || m_RigidBody is null ? 0f : m_RigidBody.velocity.Y);
     }
 
-    // 47–49 (the shooting part fills them in).
-    public virtual bool CanStartShoot() => false;
-
-    public virtual void DoStartShoot()
-    {
-    }
-
-    public virtual void AnimAttack()
-    {
-    }
+    // 47–49: shooting (HeroController.Shooting.cs).
 
     // 50 (the perks part fills it in).
     public virtual void OnZombieDie(CharacterBase zombie)
     {
     }
 
-    // 51–53 (the shooting part fills them in).
-    public virtual void SpawnGunFireEffectSpecial(WeaponHandSide handSide)
-    {
-    }
+    // 51–52: the muzzle flashes (HeroController.Shooting.cs).
 
-    public virtual bool CheckCanSpawnGunFire() => false;
-
+    // 53
     public virtual string GetAnimAttack() => GetAnimNameByWeaponPose("attack");
 
     // 54
     /// <summary>"w" + the pose number of the gun in hand + "_" + the name ("w1_" without a gun).</summary>
     public virtual string GetAnimNameByWeaponPose(string anim) => PoseName(m_CurrentWeapon is null ? 1 : (int)m_CurrentWeapon.m_PoseType, anim);
 
-    // 55–65: bullet spawning (the bullet-spawning part fills them in).
-    public virtual FireDirect GetFireDirect(bool forSpawnBullet, WeaponHandSide side)
-    {
-        fireDirect ??= new FireDirect(Vector2.Zero, Vector2.Zero);
-        if (m_SkeletonAnim is not null && m_BoneFirePoint is not null && m_BoneGunDirect is not null)
-        {
-            var t = m_SkeletonAnim.transform;
-            var a = m_BoneFirePoint.GetWorldPosition(t);
-            var b = m_BoneGunDirect.GetWorldPosition(t);
-            fireDirect.m_FirePoint = new Vector2(a.X, a.Y);
-            fireDirect.m_GunDirect = new Vector2(b.X, b.Y);
-        }
-        return fireDirect;
-    }
+    // 55–65: bullet spawning (HeroController.Spawning.cs).
 
-    public virtual void SpawnBullet(int bulletIndex, BulletController? prefBullet, WeaponHandSide handSide, bool isSpecialBullet)
-    {
-    }
+    // 66: the end of aiming (HeroController.Aim.cs); 67: the end of shooting (HeroController.Shooting.cs).
 
-    public virtual IEnumerator ISpawnFireCrackerBullet(Vector2 spawnPos, Vector2 targetPos)
-    {
-        yield break;
-    }
-
-    public virtual IEnumerator ISpawnMainTailBullet(Vector2 spawnPos, Vector2 targetPos)
-    {
-        yield break;
-    }
-
-    public virtual IEnumerator ISpawnTailBullet(BulletController? template, Vector2 targetPos)
-    {
-        yield break;
-    }
-
-    public virtual IEnumerator ISpawnTailBullet(BulletController? template, List<Vector2> listtar)
-    {
-        yield break;
-    }
-
-    public virtual void SpawnTail(BulletController? template, Vector2 targetPos)
-    {
-    }
-
-    public virtual IEnumerator SpawnMainBullet(BulletController? prefBullet, Vector2 spawnPos, Vector2 targetPos, int bulletIndex, float dmg, float critChance, float critValue)
-    {
-        yield break;
-    }
-
-    public virtual BulletController? DoSpawnBullet(BulletController? prefBullet, WeaponModel.BulletPositionType positionType, Vector2 spawnPos, Vector2 targetPos,
-        float dmg, float critChance, float critValue, float headShotChance, float frozenChance, float jawsChance) => null;
-
-    public virtual float GetDamBullet(bool isSpecialBullet) => m_HeroDataCurrent?.m_Dmg ?? 0f;
-
-    public virtual float GetSubDamRatioByHero() => 1f;
-
-    // 66–68 (aim, shooting and skills fill them in).
-    public virtual void DoEndAim()
-    {
-        if (m_AimController is not null) m_AimController.m_IsAiming = false;
-    }
-
-    public virtual void DoEndShoot() => m_IsShooting = false;
-
+    // 68 (the skills part fills it in).
     public virtual void DoEndSkill(HeroSkill? skill)
     {
     }

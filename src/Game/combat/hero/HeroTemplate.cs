@@ -62,6 +62,12 @@ public static class HeroTemplate
         equip.m_Skeleton = sa;
         var firePoint = Child(holder, "FirePoint", new Vector3(1.2f, 1.5f, 0f));
         var defaultAim = Child(root, "DefaultAimTarget", new Vector3(1000f, 1.5f, 0f));
+        // The "out of range" sign over the head, shown while enemies are about but none is in reach.
+        var outOfRange = Child(root, "OutOfRange", new Vector3(0f, 2.9f, 0f));
+        var oor = outOfRange.AddComponent<SpriteRenderer>();
+        oor.sprite = Game.Art.Weapons.WeaponArt.Get(Game.Art.Weapons.WeaponArt.OutOfRange);
+        oor.sortingOrder = 160;
+        outOfRange.SetActive(false);
 
         // The hit box: squashed from the feet up while crouching.
         var hit = Child(root, "HitBox", Vector3.Zero);
@@ -116,6 +122,7 @@ public static class HeroTemplate
         hero.m_EquipManager = equip;
         hero.m_FirePoint = firePoint.transform;
         hero.m_DefaultAimTarget = defaultAim.transform;
+        hero.m_OutOfRange = outOfRange;
         hero.m_Shadow = shadow;
         hero.m_BloodBar = bar;
         hero.m_LbHP = label;

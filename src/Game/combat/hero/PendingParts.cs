@@ -1,28 +1,7 @@
 namespace Game.Combat.Hero;
 
-// Thin stand-ins for the hero's helpers that later parts of the hero build (aim and targets, skins and the
-// off-screen marker): the fields the hero core reads. Each is replaced by the full class of the same name.
-
-/// <summary>Stand-in for the aim-bone driver on the hero's skeleton (the aim replaces it).</summary>
-public sealed class HeroAimController : MonoBehaviour
-{
-    public SkeletonAnimation? skeletonAnimation;
-    /// <summary>The point aimed at, or none.</summary>
-    public Transform? m_Target;
-    public bool m_IsAiming;
-}
-
-/// <summary>Stand-in for the reticle shown on the aim target (the aim replaces it).</summary>
-public sealed class AimTargetController : MonoBehaviour
-{
-    public Transform? m_Target;
-}
-
-/// <summary>Stand-in for the hit-mark marker (the aim replaces it).</summary>
-public sealed class HitMarkTarget : MonoBehaviour
-{
-    public CharacterBase? m_Target;
-}
+// Thin stand-ins for the hero's helpers that later parts of the hero build (skins and the off-screen marker): the
+// fields the hero core reads. Each is replaced by the full class of the same name.
 
 /// <summary>Stand-in for the marker that shows the hero when it leaves the view vertically (the skins part replaces it).</summary>
 public sealed class HeroPos : MonoBehaviour

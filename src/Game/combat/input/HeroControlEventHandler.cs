@@ -1,43 +1,136 @@
 using Game.Combat.Hero;
+using Game.Core;
 using Game.RunUI;
+using Engine.UI;
 
 namespace Game.Combat.Input;
 
 /// <summary>
-/// Stand-in for the run's control layer: the fixed set of actions the hero binds its operations to, the last move
-/// axes and the hook to the red hit overlay. The control input layer (sticks, buttons, keyboard and pad readers)
-/// replaces this class; until then a test input (<see cref="HeroTestInput"/>) drives the actions.
+/// The run's control layer: the on-screen move, fire and jump sticks, two skill buttons, the auto-aim switch, the go
+/// arrows and the hook to the red hit overlay. It knows nothing of hero rules: it raises a fixed set of actions that
+/// the hero binds (<see cref="HeroController.InitHeroControl"/>). Touches (and the mouse) act on the sticks; the
+/// keyboard-with-mouse and pad readers map keys onto the same actions and run once per frame while their input type
+/// is current.
 /// </summary>
 public class HeroControlEventHandler : MonoBehaviour
 {
-    public BloodScreen? m_BloodScreen;
-    public HeroController? m_Hero;
-    /// <summary>Last move axes (x is −1, 0 or 1 after a move action).</summary>
-    public float m_AxisX, m_AxisY;
-    public bool m_AutoAim = true;
+    public enum InputType { MobileTouch = 0, PS4_GamePad = 1, Xbox_GamePad = 2, PC_Keyboard = 3 }
 
-    public Action? ActionMoveLeft, ActionMoveRight, ActionMoveEnd, ActionShootStart, ActionShootEnd, ActionCrouchStart,
+    /// <summary>Alpha of the jump button pressed and released.</summary>
+    public const float JUMP_ALPHA_PRESSED = 75f / 255f, JUMP_ALPHA_RELEASED = 50f / 255f;
+    /// <summary>Squared radius under which the attack stick leaves the aim automatic (radius 0.8).</summary>
+    public const float SQR_AUTO_AIM_RADIUS = 0.64000005f;
+    public const float CROUCH_Y = -0.4f, CROUCH_MAX_X = 0.3f, MOVE_X = 0.1f;
+
+    public bool IS_AUTO;
+    public BloodScreen? m_BloodScreen;
+    [NonSerialized] public HeroController? m_Hero;
+    public GameObject? m_LayoutAttackControl;
+    public Joystick? m_MoveJoystick, m_FireJoystick, m_JumpJoystick;
+    public HeroControlBtn? m_BtnJump, m_BtnFire, m_BtnMove;
+    public List<BtnSkill> m_BtnSkills = new();
+    [NonSerialized] public Joystick? m_CurJoystickAttack;
+    public GameObject? m_BtnJumpDisplay;
+    public Image? m_BtnJumpBG, m_BtnJumpImg;
+    public ToggleSwitch? m_ToggleAutoAim;
+    /// <summary>The four go arrows (left, right, up, down).</summary>
+    public GameObject? m_AnimGo_Left, m_AnimGo_Right, m_AnimGo_Up, m_AnimGo_Down;
+
+    [NonSerialized] public Action? ActionMoveLeft, ActionMoveRight, ActionMoveEnd, ActionShootStart, ActionShootEnd, ActionCrouchStart,
         ActionCrouchEnd, ActionReload, ActionJumpStart, ActionJumpEnd, ActionFlyUp;
-    public Action<HeroSkill, Action?>? ActionActiveSkill, ActionPrepareSkill;
+    [NonSerialized] public Action<HeroSkill, Action?>? ActionActiveSkill, ActionPrepareSkill;
+
+    /// <summary>Last move axes (x is −1, 0 or 1 after a move action).</summary>
+    [NonSerialized] public float m_AxisX, m_AxisY;
+    [NonSerialized] public float m_AxisX_Fire, m_AxisY_Fire;
+    [NonSerialized] public bool m_AutoAim = true;
+    [NonSerialized] public InputType m_InputType = InputType.MobileTouch;
+
+    [NonSerialized] private bool m_Created;
+    [NonSerialized] private Action<DamModel>? m_OnHeroHitted;
+    [NonSerialized] private Action? m_OnHeroDie;
+
+    public override void Awake()
+    {
+        if (m_Created) return;
+        m_Created = true;
+        m_CurJoystickAttack ??= m_FireJoystick;
+        HideGoArrow();
+        ShowJumpReleased();
+    }
+
+    // ---- set-up and control ------------------------------------------------------------------------------------
 
     public virtual void SetHero(HeroController hero)
     {
+        if (m_Hero is not null && m_Hero != hero) Unhook(m_Hero);
         m_Hero = hero;
-        if (m_BloodScreen is not null && Core.GameConfigManager.getInstance().ENABLE_UI_HITTED_EFFECT && hero.m_HeroData is not null)
-            m_BloodScreen.SetupHP(hero.m_HeroData.m_HP);
+        if (m_BloodScreen is not null && GameConfigManager.getInstance().ENABLE_UI_HITTED_EFFECT)
+        {
+            if (hero.m_HeroData is not null) m_BloodScreen.SetupHP(hero.m_HeroData.m_HP);
+            Unhook(hero);
+            m_OnHeroHitted = _ => { if (m_BloodScreen is not null && hero.m_HeroDataCurrent is not null) m_BloodScreen.DoHitted(hero.m_HeroDataCurrent.m_HP); };
+            m_OnHeroDie = () => m_BloodScreen?.DoHitted(0f);
+            hero.m_OnHitted += m_OnHeroHitted;
+            hero.m_OnDie += m_OnHeroDie;
+        }
+        SetInputType(InputType.MobileTouch);
+        foreach (var b in m_BtnSkills)
+        {
+            b.m_OnPress = OnPrepareSkill;
+            b.m_OnRelease = OnActiveSkill;
+        }
+        if (m_JumpJoystick is not null)
+        {
+            m_JumpJoystick.m_OnStart = OnClickJumpStart;
+            m_JumpJoystick.m_OnEnd = OnClickJumpEnd;
+        }
+        if (m_FireJoystick is not null)
+        {
+            m_FireJoystick.m_OnStart = OnTouchShootStart;
+            m_FireJoystick.m_OnEnd = () => ActionShootEnd?.Invoke();
+        }
     }
 
-    public virtual void StartControl() => gameObject.SetActive(true);
+    private void Unhook(HeroController hero)
+    {
+        if (m_OnHeroHitted is not null) hero.m_OnHitted -= m_OnHeroHitted;
+        if (m_OnHeroDie is not null) hero.m_OnDie -= m_OnHeroDie;
+        m_OnHeroHitted = null;
+        m_OnHeroDie = null;
+    }
+
+    /// <summary>Unless automatic, stores the type; the move stick, jump button and fire stick show only for touch.</summary>
+    public void SetInputType(InputType t)
+    {
+        if (IS_AUTO) return;
+        m_InputType = t;
+        bool touch = t == InputType.MobileTouch;
+        if (m_MoveJoystick is not null) m_MoveJoystick.gameObject.SetActive(touch);
+        if (m_BtnJumpDisplay is not null) m_BtnJumpDisplay.SetActive(touch);
+        else if (m_JumpJoystick is not null) m_JumpJoystick.gameObject.SetActive(touch);
+        if (m_FireJoystick is not null) m_FireJoystick.gameObject.SetActive(touch);
+    }
+
+    public virtual void StartControl()
+    {
+        gameObject.SetActive(true);
+        foreach (var b in m_BtnSkills) b.IS_ENABLE = true;
+    }
 
     public virtual void StopControll()
     {
         gameObject.SetActive(false);
+        foreach (var b in m_BtnSkills) b.IS_ENABLE = false;
         ResetControl();
     }
 
     public virtual void ResetControl()
     {
-        m_AxisX = m_AxisY = 0f;
+        m_MoveJoystick?.ResetControl();
+        m_FireJoystick?.ResetControl();
+        m_CurJoystickAttack = m_FireJoystick;
+        foreach (var b in m_BtnSkills) b.ResetSkill();
     }
 
     /// <summary>Clears the actions from move-left to jump-end (fly-up and the skill actions stay).</summary>
@@ -47,23 +140,188 @@ public class HeroControlEventHandler : MonoBehaviour
         ActionCrouchStart = ActionCrouchEnd = ActionReload = ActionJumpStart = ActionJumpEnd = null;
     }
 
-    /// <summary>The skill buttons take the hero's skills (the skill buttons fill it in).</summary>
+    public bool IsAutoAim() => IS_AUTO || ((m_ToggleAutoAim is null || m_ToggleAutoAim.m_IsOn) && m_AutoAim);
+
+    public bool IsHoldingFire() => true;
+
+    // ---- skills (the skill flow fills these in) ------------------------------------------------------------------
+
     public virtual void LoadHeroSkill(HeroModel heroData)
     {
     }
 
-    // ---- entry points the inputs press ------------------------------------------------------------
+    public virtual void StartCoolDown(HeroSkill skill)
+    {
+    }
+
+    public virtual void SetCanActiveSkill(HeroSkill skill, bool canActive)
+    {
+    }
+
+    public virtual void SetCanActiveAllSkill(bool canActive)
+    {
+    }
+
+    public virtual void OnPrepareSkill(BtnSkill button)
+    {
+    }
+
+    public virtual void OnActiveSkill(BtnSkill button)
+    {
+    }
+
+    public void SetReloadProgress(float prg)
+    {
+    }
+
+    public void UpdateWeaponState(WeaponModel weapon)
+    {
+    }
+
+    public void OnAimChange()
+    {
+    }
+
+    public void OnClickItemSupport(int itemID)
+    {
+    }
+
+    public void UpdateInputType()
+    {
+    }
+
+    public void UpdateInputXbox()
+    {
+    }
+
+    // ---- showing controls ---------------------------------------------------------------------------------------
+
+    public void ShowBtnJump(bool show)
+    {
+        if (m_BtnJumpDisplay is not null) m_BtnJumpDisplay.SetActive(show);
+    }
+
+    public void ShowBtnFire(bool show) => m_FireJoystick?.gameObject.SetActive(show);
+
+    /// <summary>Shows or hides the move stick; hiding it lets it go as if the touch ended.</summary>
+    public void ShowBtnMove(bool show)
+    {
+        if (m_MoveJoystick is null) return;
+        if (!show) m_MoveJoystick.OnPointerUp(new Engine.EventSystems.PointerEventData());
+        m_MoveJoystick.gameObject.SetActive(show);
+    }
+
+    public void ShowBtnSkill1(bool show)
+    {
+        if (m_BtnSkills.Count > 0) m_BtnSkills[0].gameObject.SetActive(show);
+    }
+
+    public void ShowBtnSkill2(bool show)
+    {
+        if (m_BtnSkills.Count > 1) m_BtnSkills[1].gameObject.SetActive(show);
+    }
+
+    public void ShowAllControlBtn(bool show)
+    {
+        ShowBtnFire(show);
+        ShowBtnJump(show);
+        ShowBtnMove(show);
+        ShowBtnSkill1(show);
+        ShowBtnSkill2(show);
+    }
+
+    // ---- go arrows ----------------------------------------------------------------------------------------------
+
+    /// <summary>The zone directions the go arrows take (the zone record's numbers).</summary>
+    public const int GO_LEFT = 0, GO_RIGHT = 1, GO_UP = 2, GO_DOWN = 3;
+
+    /// <summary>Shows the arrow of a zone direction (<see cref="GO_LEFT"/> … <see cref="GO_DOWN"/>; any other value: right) for a time.</summary>
+    public void ShowGoArrow(int direct, float timeShow)
+    {
+        if (IS_AUTO) return;
+        DoHideGoArrow();
+        var arrow = direct switch
+        {
+            GO_LEFT => m_AnimGo_Left,
+            GO_UP => m_AnimGo_Up,
+            GO_DOWN => m_AnimGo_Down,
+            _ => m_AnimGo_Right,
+        };
+        arrow?.SetActive(true);
+        Invoke(nameof(HideGoArrow), timeShow);
+    }
+
+    public void HideGoArrow()
+    {
+        if (IS_AUTO) return;
+        CancelInvoke(nameof(HideGoArrow));
+        Invoke(nameof(DoHideGoArrow), 1f);
+    }
+
+    public void DoHideGoArrow()
+    {
+        if (IS_AUTO) return;
+        CancelInvoke(nameof(DoHideGoArrow));
+        m_AnimGo_Left?.SetActive(false);
+        m_AnimGo_Right?.SetActive(false);
+        m_AnimGo_Up?.SetActive(false);
+        m_AnimGo_Down?.SetActive(false);
+    }
+
+    // ---- each physics step ------------------------------------------------------------------------------------------
+
+    public override void FixedUpdate()
+    {
+        if (!IS_AUTO) StepMove();
+        if (!IS_AUTO && m_InputType == InputType.MobileTouch) StepAim();
+    }
+
+    /// <summary>The move stick's report of one step: down without much side crouches, else the crouch ends and the move goes on or ends.</summary>
+    public void StepMove()
+    {
+        var stick = m_MoveJoystick;
+        m_AxisX = stick is not null ? stick.Horizontal : 0f;
+        m_AxisY = stick is not null ? stick.Vertical : 0f;
+        ActionFlyUp?.Invoke();
+        if (m_AxisY <= CROUCH_Y && MathF.Abs(m_AxisX) < CROUCH_MAX_X)
+        {
+            m_AxisX = 0f;
+            ActionCrouchStart?.Invoke();
+            return;
+        }
+        ActionCrouchEnd?.Invoke();
+        if (m_AxisX <= -MOVE_X) OnTouchMoveLeft();
+        else if (m_AxisX >= MOVE_X) OnTouchMoveRight();
+        else
+        {
+            m_AxisX = 0f;
+            ActionMoveEnd?.Invoke();
+        }
+    }
+
+    /// <summary>The attack stick's axes; the aim stays automatic unless the stick is pushed to radius 0.8 or beyond.</summary>
+    public void StepAim()
+    {
+        var stick = m_CurJoystickAttack;
+        m_AxisX_Fire = stick is not null ? stick.Horizontal : 0f;
+        m_AxisY_Fire = stick is not null ? stick.Vertical : 0f;
+        m_AutoAim = m_AxisX_Fire * m_AxisX_Fire + m_AxisY_Fire * m_AxisY_Fire < SQR_AUTO_AIM_RADIUS;
+    }
+
+    // ---- entry points ------------------------------------------------------------------------------------------------
 
     public void OnTouchMoveLeft()
     {
         m_AxisX = -1f;
         ActionMoveLeft?.Invoke();
+        m_BtnMove?.m_BtnFX?.DoAnimEnd();
     }
 
     public void OnTouchMoveRight()
     {
         m_AxisX = 1f;
         ActionMoveRight?.Invoke();
+        m_BtnMove?.m_BtnFX?.DoAnimEnd();
     }
 
     public void OnTouchMoveEnd()
@@ -72,15 +330,112 @@ public class HeroControlEventHandler : MonoBehaviour
         ActionMoveEnd?.Invoke();
     }
 
+    /// <summary>Shooting starts; a tap (fire axes both 0) flashes the fire button.</summary>
+    public void OnTouchShootStart()
+    {
+        ActionShootStart?.Invoke();
+        if (m_AxisX_Fire == 0f && m_AxisY_Fire == 0f) m_BtnFire?.m_BtnFX?.DoAnimActive();
+    }
+
+    public void OnTouchShootEnd() => ActionShootEnd?.Invoke();
+
     public void OnTouchCrouchStart() => ActionCrouchStart?.Invoke();
 
     public void OnTouchCrouchEnd() => ActionCrouchEnd?.Invoke();
 
-    public void OnClickJumpStart() => ActionJumpStart?.Invoke();
+    public void OnTouchFlyUp() => ActionFlyUp?.Invoke();
 
-    public void OnClickJumpEnd() => ActionJumpEnd?.Invoke();
+    public void OnClickReload() => ActionReload?.Invoke();
 
-    public void OnTouchShootStart() => ActionShootStart?.Invoke();
+    public void OnClickJumpStart()
+    {
+        ActionJumpStart?.Invoke();
+        ShowJump(1.2f, JUMP_ALPHA_PRESSED);
+    }
 
-    public void OnTouchShootEnd() => ActionShootEnd?.Invoke();
+    public void OnClickJumpEnd()
+    {
+        ActionJumpEnd?.Invoke();
+        ShowJumpReleased();
+    }
+
+    private void ShowJumpReleased() => ShowJump(1f, JUMP_ALPHA_RELEASED);
+
+    private void ShowJump(float scale, float alpha)
+    {
+        if (m_BtnJumpDisplay is not null) m_BtnJumpDisplay.transform.localScale = new Vector3(scale, scale, 1f);
+        var c = Color.white.WithAlpha(alpha);
+        if (m_BtnJumpBG is not null) m_BtnJumpBG.color = c;
+        if (m_BtnJumpImg is not null) m_BtnJumpImg.color = c;
+    }
+
+    // ---- keyboard with mouse, and the pad --------------------------------------------------------------------------
+
+    /// <summary>One pass of the keyboard-with-mouse reader (only with input type <see cref="InputType.PC_Keyboard"/>).</summary>
+    public void UpdateInputKeyBoard()
+    {
+        if (m_InputType != InputType.PC_Keyboard) return;
+        if (Engine.Input.GetKeyDown(KeyCode.DownArrow))
+        {
+            ActionCrouchStart?.Invoke();
+            return;
+        }
+        if (Engine.Input.GetKeyUp(KeyCode.DownArrow))
+        {
+            ActionCrouchEnd?.Invoke();
+            return;
+        }
+        bool autoAim = m_ToggleAutoAim is null || m_ToggleAutoAim.m_IsOn;
+        if (autoAim)
+        {
+            if (Engine.Input.GetKeyDown(KeyCode.Space)) OnTouchShootStart();
+            else if (Engine.Input.GetKeyUp(KeyCode.Space)) ActionShootEnd?.Invoke();
+            if (Engine.Input.GetKeyDown(KeyCode.UpArrow) || Engine.Input.GetKeyDown(KeyCode.W)) OnClickJumpStart();
+            else if (Engine.Input.GetKeyUp(KeyCode.UpArrow) || Engine.Input.GetKeyUp(KeyCode.W)) OnClickJumpEnd();
+        }
+        else
+        {
+            if (Engine.Input.GetMouseButtonDown(0)) OnTouchShootStart();
+            else if (Engine.Input.GetMouseButtonUp(0)) ActionShootEnd?.Invoke();
+            if (Engine.Input.GetKeyDown(KeyCode.Space)) OnClickJumpStart();
+            else if (Engine.Input.GetKeyUp(KeyCode.Space)) OnClickJumpEnd();
+        }
+
+        if (Engine.Input.GetKeyDown(KeyCode.E) || Engine.Input.GetKeyDown(KeyCode.Keypad1) || Engine.Input.GetKeyDown(KeyCode.Alpha1) || Engine.Input.GetMouseButtonDown(2))
+            Skill(0, true);
+        else if (Engine.Input.GetKeyUp(KeyCode.E) || Engine.Input.GetKeyUp(KeyCode.Keypad1) || Engine.Input.GetKeyUp(KeyCode.Alpha1) || Engine.Input.GetMouseButtonUp(2))
+            Skill(0, false);
+        else if (Engine.Input.GetKeyDown(KeyCode.R) || Engine.Input.GetKeyDown(KeyCode.Keypad2) || Engine.Input.GetKeyDown(KeyCode.Alpha2) || Engine.Input.GetMouseButtonDown(1))
+            Skill(1, true);
+        else if (Engine.Input.GetKeyUp(KeyCode.R) || Engine.Input.GetKeyUp(KeyCode.Keypad2) || Engine.Input.GetKeyUp(KeyCode.Alpha2) || Engine.Input.GetMouseButtonUp(1))
+            Skill(1, false);
+    }
+
+    [NonSerialized] private readonly List<KeyCode> m_HeldKeys = new(16);
+
+    /// <summary>One pass of the PS4-style pad reader (only with input type <see cref="InputType.PS4_GamePad"/>).</summary>
+    public void UpdateInputPS4()
+    {
+        if (m_InputType != InputType.PS4_GamePad) return;
+        if (Engine.Input.anyKeyDown)
+        {
+            Engine.Input.GetHeldKeys(m_HeldKeys);
+            foreach (var k in m_HeldKeys) Debug.Log(("Press key: " + k).Colored("cyan"));
+        }
+        if (Engine.Input.GetKeyDown(KeyCode.Joystick1Button0) || Engine.Input.GetKeyDown(KeyCode.Joystick1Button11)) OnTouchShootStart();
+        else if (Engine.Input.GetKeyUp(KeyCode.Joystick1Button0) || Engine.Input.GetKeyUp(KeyCode.Joystick1Button11)) ActionShootEnd?.Invoke();
+        if (Engine.Input.GetKeyDown(KeyCode.Joystick1Button1)) OnClickJumpStart();
+        else if (Engine.Input.GetKeyUp(KeyCode.Joystick1Button1)) OnClickJumpEnd();
+        if (Engine.Input.GetKeyDown(KeyCode.Joystick1Button4)) Skill(0, true);
+        else if (Engine.Input.GetKeyUp(KeyCode.Joystick1Button4)) Skill(0, false);
+        else if (Engine.Input.GetKeyDown(KeyCode.Joystick1Button5)) Skill(1, true);
+        else if (Engine.Input.GetKeyUp(KeyCode.Joystick1Button5)) Skill(1, false);
+    }
+
+    private void Skill(int index, bool press)
+    {
+        if (index >= m_BtnSkills.Count) return;
+        if (press) m_BtnSkills[index].DoPrepareSkill();
+        else m_BtnSkills[index].DoActiveSkill();
+    }
 }

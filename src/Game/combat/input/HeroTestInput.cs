@@ -1,16 +1,15 @@
+using Engine.UI;
+
 namespace Game.Combat.Input;
 
 /// <summary>
-/// A test input for the hero until the on-screen controls exist: it presses the control layer's entry points the
-/// way the move stick and the jump button will, from code (scripts, tests, automatic play) or from the keyboard
-/// (A/D or the arrows to move, W, Up or Space to jump, S or Down to drop through a platform). Like the stick it
-/// reports the move on every physics step: a held direction, or the end of the move (and of the crouch) at rest.
+/// A scripted finger for the control layer: it holds the handler's move stick to a side or down (giving the
+/// handler a bare stick when it has none) and presses the jump entry points, so scripts, tests and automatic play
+/// go through the same per-step stick rules as a player.
 /// </summary>
 public sealed class HeroTestInput : MonoBehaviour
 {
     public HeroControlEventHandler? m_Handler;
-    /// <summary>Read the keyboard every frame.</summary>
-    public bool m_ReadKeys;
 
     private int m_Move;
     private bool m_JumpHeld, m_DropHeld;
@@ -24,23 +23,23 @@ public sealed class HeroTestInput : MonoBehaviour
 
     public void StopMove() => Move(0);
 
-    private void Move(int dir) => m_Move = dir;
-
-    /// <summary>The stick's report of one step: down without a side crouches (drops), else the crouch ends and the move goes on or ends.</summary>
-    public override void FixedUpdate()
+    private void Move(int dir)
     {
-        var h = m_Handler;
-        if (h is null) return;
-        if (m_DropHeld && m_Move == 0)
-        {
-            h.m_AxisX = 0f;
-            h.OnTouchCrouchStart();
-            return;
-        }
-        h.OnTouchCrouchEnd();
-        if (m_Move < 0) h.OnTouchMoveLeft();
-        else if (m_Move > 0) h.OnTouchMoveRight();
-        else h.OnTouchMoveEnd();
+        m_Move = dir;
+        Push();
+    }
+
+    /// <summary>Holds the stick down (the drop through a platform comes at the next step).</summary>
+    public void DropPress()
+    {
+        m_DropHeld = true;
+        Push();
+    }
+
+    public void DropRelease()
+    {
+        m_DropHeld = false;
+        Push();
     }
 
     public void JumpPress()
@@ -57,22 +56,25 @@ public sealed class HeroTestInput : MonoBehaviour
         m_Handler.OnClickJumpEnd();
     }
 
-    /// <summary>Holds the stick down (the drop through a platform comes at the next step).</summary>
-    public void DropPress() => m_DropHeld = true;
-
-    public void DropRelease() => m_DropHeld = false;
-
-    public override void Update()
+    private void Push()
     {
-        if (!m_ReadKeys || m_Handler is null) return;
-        bool left = Engine.Input.GetKey(KeyCode.A) || Engine.Input.GetKey(KeyCode.LeftArrow);
-        bool right = Engine.Input.GetKey(KeyCode.D) || Engine.Input.GetKey(KeyCode.RightArrow);
-        Move(left == right ? 0 : left ? -1 : 1);
-        bool jump = Engine.Input.GetKey(KeyCode.W) || Engine.Input.GetKey(KeyCode.UpArrow) || Engine.Input.GetKey(KeyCode.Space);
-        if (jump) JumpPress();
-        else JumpRelease();
-        bool drop = Engine.Input.GetKey(KeyCode.S) || Engine.Input.GetKey(KeyCode.DownArrow);
-        if (drop) DropPress();
-        else DropRelease();
+        var stick = Stick();
+        if (stick is null) return;
+        var v = m_Move != 0 ? new Vector2(m_Move, 0f) : m_DropHeld ? new Vector2(0f, -1f) : Vector2.Zero;
+        stick.SetExternalInput(v);
+    }
+
+    /// <summary>The handler's move stick; a handler without one gets a bare stick on a canvas of its own.</summary>
+    private Joystick? Stick()
+    {
+        var h = m_Handler;
+        if (h is null) return null;
+        if (h.m_MoveJoystick is not null) return h.m_MoveJoystick;
+        var canvas = UIBuilder.ScreenCanvas("TestInputCanvas");
+        canvas.transform.SetParent(transform, false);
+        var area = UIBuilder.Rect("MoveJoystick", canvas.transform);
+        var stick = area.gameObject.AddComponent<FixedJoystick>();
+        h.m_MoveJoystick = stick;
+        return stick;
     }
 }

@@ -1,0 +1,256 @@
+using Game.Core;
+
+namespace Game.Combat.Bullets;
+
+/// <summary>
+/// A short pooled visual effect started at a point and turned along a direction: the muzzle flash, the hit spark on
+/// a target and the impact on a surface. Its look is its template's skeleton; the animation it plays is named after
+/// the bullet colour (or is its own for a custom effect). A colour-named effect goes back to its pool 0.75 s after it
+/// starts; a custom one 0.5 s after its own animation completes, or at 0.75 s, whichever comes first. Callers take it
+/// from the pool of its template, start it, then place and parent it.
+/// </summary>
+public class GunEffect : MonoBehaviour
+{
+    public const float LIFE = 0.75f;
+    public const float AFTER_ANIMATION = 0.5f;
+    public const int ORDER = 152, ORDER_CUSTOM = 154;
+
+    public SkeletonAnimation? m_SkeletonAnim;
+    /// <summary>The effect's renderer (the skeleton draws itself).</summary>
+    public Renderer? m_MeshRender;
+    public ParticleSystem? m_Particle;
+    public bool m_IsCustomFX;
+    /// <summary>The effect's own animation: the skeleton's starting animation at creation.</summary>
+    public string m_CurAnimName = "";
+
+    [NonSerialized] private bool m_Listening;
+    [NonSerialized] private Action<TrackEntry>? m_OnComplete;
+
+    // ---- virtual operations, in slot order ---------------------------------------------------------------
+
+    /// <summary>Starts the effect along <paramref name="direct"/> in the hero bullet colour.</summary>
+    public virtual void StartEffect(Vector3 direct, WeaponModel.BulletColor color, bool isLoop)
+    {
+        Play(EnumName<WeaponModel.BulletColor>.Of(color), direct, isLoop, false);
+    }
+
+    /// <summary>Starts the effect with the animation of an enemy gun's colour name (all tracks cleared first); the
+    /// enemy guns call it with the name of their bullet colour.</summary>
+    public virtual void StartEffect(Vector3 direct, string enemyColorName, bool isLoop)
+    {
+        Play(enemyColorName, direct, isLoop, true);
+    }
+
+    // creation
+    public override void Awake()
+    {
+        m_SkeletonAnim ??= GetComponentInChildren<SkeletonAnimation>(true);
+        m_MeshRender ??= m_SkeletonAnim;
+        if (m_SkeletonAnim is not null && m_SkeletonAnim.valid)
+        {
+            m_CurAnimName = m_SkeletonAnim.startingAnimation ?? "";
+            m_SkeletonAnim.AnimationState.ClearTracks();
+        }
+        m_Particle?.Stop();
+        UpdateRenderOrder();
+    }
+
+    public virtual void UpdateRenderOrder()
+    {
+        if (m_MeshRender is not null) m_MeshRender.sortingOrder = m_IsCustomFX ? ORDER_CUSTOM : ORDER;
+    }
+
+    // -------------------------------------------------------------------------------------------------------------
+
+    public override void OnEnable()
+    {
+        if (m_SkeletonAnim is not null) m_SkeletonAnim.enabled = true;
+    }
+
+    public override void OnDisable()
+    {
+        if (m_SkeletonAnim is not null) m_SkeletonAnim.enabled = false;
+    }
+
+    private void Play(string colorName, Vector3 direct, bool isLoop, bool clearAll)
+    {
+        m_Particle?.Play();
+        var sa = m_SkeletonAnim;
+        if (sa is not null && sa.valid)
+        {
+            var st = sa.AnimationState;
+            if (clearAll) st.ClearTracks();
+            else st.SetEmptyAnimation(0, 0f);
+            string anim = m_IsCustomFX ? m_CurAnimName : colorName;
+            if (sa.Skeleton.Data.HasAnimation(anim)) st.SetAnimation(0, anim, isLoop).MixDuration = 0f;
+            transform.rotation = MyUtils.LookToTarget2D(direct, 1f);
+            if (!isLoop && !m_Listening)
+            {
+                m_OnComplete ??= OnAnimationComplete;
+                st.Complete += m_OnComplete;
+                m_Listening = true;
+            }
+            transform.localScale = Vector3.One * Random.Range(0.9f, 1.1f);
+        }
+        Invoke(nameof(ForceDestroy), LIFE);
+    }
+
+    private void OnAnimationComplete(TrackEntry entry)
+    {
+        if (string.Equals(entry.Animation.Name, m_CurAnimName, StringComparison.Ordinal)) Invoke(nameof(ForceDestroy), AFTER_ANIMATION);
+    }
+
+    /// <summary>Ends the effect at once: back to its pool.</summary>
+    public void ForceDestroy()
+    {
+        if (!gameObject.activeInHierarchy) return;
+        StopAllCoroutines();
+        m_Particle?.Stop();
+        if (m_SkeletonAnim is not null && m_SkeletonAnim.valid) m_SkeletonAnim.AnimationState.ClearTracks();
+        ObjectPool.Despawn(gameObject);
+    }
+
+    /// <summary>Waits <paramref name="timeWait"/> seconds, then ends the effect.</summary>
+    public System.Collections.IEnumerator IDeleteObject(float timeWait)
+    {
+        yield return new WaitForSeconds(timeWait);
+        ForceDestroy();
+    }
+}
+
+/// <summary>A muzzle flash.</summary>
+public class GunFireEffect : GunEffect
+{
+}
+
+/// <summary>The spark of a bullet on its target.</summary>
+public class GunDamEffect : GunEffect
+{
+}
+
+/// <summary>The impact of a bullet on a surface.</summary>
+public class GunImpactEffect : GunEffect
+{
+}
+
+/// <summary>
+/// A straight coloured line between two points that fades out towards its end: the hero's aiming line and the
+/// aiming lines of enemies. With <see cref="m_CastByLength"/> the end is pushed out along the line.
+/// </summary>
+public class LineController : MonoBehaviour
+{
+    public Transform? m_PointStart, m_PointEnd;
+    public LineRenderer? m_Line;
+    public bool m_CastByLength;
+    public float m_Length = 20f;
+    public Color m_StartColor = Color.white, m_EndColor = new(1f, 1f, 1f, 0f);
+    /// <summary>The colour as six hex digits, without "#".</summary>
+    public string m_ColorHexCode = "00FF00";
+
+    [NonSerialized] private bool m_Started;
+
+    public override void Awake() => m_Line ??= GetComponent<LineRenderer>();
+
+    public override void Update()
+    {
+        if (!m_Started)
+        {
+            m_Started = true;
+            m_PointStart?.gameObject.SetActive(true);
+            m_PointEnd?.gameObject.SetActive(true);
+            SetColor(m_ColorHexCode);
+        }
+        UpdateLine();
+    }
+
+    /// <summary>Full colour at the start, transparent at the end; then half opacity.</summary>
+    public void SetColor(string hex)
+    {
+        m_ColorHexCode = hex;
+        var c = GameUtils.GetColorFromHex("#" + hex);
+        m_StartColor = c;
+        m_EndColor = c.WithAlpha(0f);
+        if (m_Line is not null)
+        {
+            m_Line.startColor = m_StartColor;
+            m_Line.endColor = m_EndColor;
+        }
+        SetOpacity(0.5f);
+    }
+
+    public void SetOpacity(float opacityRate)
+    {
+        if (m_Line is null) return;
+        m_Line.startColor = m_StartColor.WithAlpha(m_StartColor.a * opacityRate);
+        m_Line.endColor = m_EndColor.WithAlpha(m_EndColor.a * opacityRate);
+    }
+
+    public void ShowLine()
+    {
+        if (m_Line is not null) m_Line.enabled = true;
+    }
+
+    public void HideLine()
+    {
+        if (m_Line is not null) m_Line.enabled = false;
+    }
+
+    public void UpdateLine()
+    {
+        if (m_PointStart is null || m_PointEnd is null || m_Line is null) return;
+        var p0 = m_PointStart.position;
+        var p1 = m_CastByLength ? p0 + (m_PointEnd.position - p0) * m_Length * 0.5f : m_PointEnd.position;
+        m_Line.SetPosition(0, p0);
+        m_Line.SetPosition(1, p1);
+    }
+}
+
+/// <summary>
+/// A damage-over-time area carried by a gun: the hero's flame thrower derives from it. Its switches turn the area's
+/// collider on and off; the damage check every <see cref="m_TimeStep"/> seconds lands with the enemies' damage intake.
+/// </summary>
+public class GunDPS : MonoBehaviour
+{
+    public Collider2D? m_Collider;
+    public float timeCheckDam;
+    public float m_TimeStep = 0.5f;
+    [NonSerialized] public Hero.HeroController? m_Hero;
+    public bool IS_DMG_OVER_WALL;
+
+    public override void Awake() => m_Collider ??= GetComponent<Collider2D>();
+
+    public virtual void SetHero(Hero.HeroController hero) => m_Hero = hero;
+
+    public virtual void EnableDam()
+    {
+        CancelInvoke(nameof(EnableDam));
+        if (m_Collider is not null) m_Collider.enabled = true;
+    }
+
+    public virtual void DisableDam()
+    {
+        if (m_Collider is not null) m_Collider.enabled = false;
+    }
+
+    /// <summary>Whether a target at <paramref name="pos"/> may be reached: always over walls, else unless a solid
+    /// platform that cannot be dropped through lies between.</summary>
+    public bool CheckCanDamOverWall(Vector2 pos)
+    {
+        if (IS_DMG_OVER_WALL) return true;
+        var from = new Vector2(transform.position.X, transform.position.Y);
+        var d = pos - from;
+        float len = d.Length();
+        if (len <= 0f) return true;
+        int n = Physics2D.RaycastNonAlloc(from, d / len, s_Hits, len, PhysicsManager.getInstance().m_LayerGround);
+        for (int i = 0; i < n; i++)
+        {
+            var c = s_Hits[i].collider;
+            if (c is null || c.isTrigger) continue;
+            var p = c.GetComponent<Level.PlatformController>();
+            if (p is not null && !p.CanJumpDown()) return false;
+        }
+        return true;
+    }
+
+    private static readonly RaycastHit2D[] s_Hits = new RaycastHit2D[100];
+}

@@ -1,0 +1,150 @@
+using Engine.UI;
+using Game.Art.UI.Controls;
+
+namespace Game.Combat.Input;
+
+/// <summary>
+/// Builds the run's on-screen controls on a screen canvas (design size 1280 × 720): the floating move stick at the
+/// lower left, the fire stick at the lower right with the jump button beside it and the two skill buttons above,
+/// the auto-aim switch, and the four go arrows at the screen's edges (off until a zone shows one).
+/// </summary>
+public static class HeroControlLayout
+{
+    public static readonly Vector2 DesignSize = new(1280f, 720f);
+
+    public static HeroControlEventHandler Build(string name = "HeroControl", int sortingOrder = 20)
+    {
+        var canvas = UIBuilder.ScreenCanvas(name, sortingOrder, 0.5f, DesignSize);
+        var root = canvas.transform;
+        var handler = canvas.gameObject.AddComponent<HeroControlEventHandler>();
+
+        // Move: a floating stick over the lower-left part of the screen.
+        var move = Stick<FloatingJoystick>("MoveJoystick", root, new Vector2(0f, 0f), new Vector2(10f, 10f), new Vector2(440f, 340f),
+            new Vector2(140f, 120f), 200f, ControlArt.IconMove, new Vector2(150f, 72f));
+        move.m_ShowOnlyActive = false;
+        handler.m_MoveJoystick = move;
+        handler.m_BtnMove = Button(move.gameObject);
+
+        // Attack group: fire stick, jump button, skills.
+        var attack = UIBuilder.Rect("AttackControl", root);
+        attack.Stretch();
+        handler.m_LayoutAttackControl = attack.gameObject;
+        var fire = Stick<FixedJoystick>("FireJoystick", attack, new Vector2(1f, 0f), new Vector2(-250f, 10f), new Vector2(240f, 240f),
+            new Vector2(120f, 115f), 180f, ControlArt.IconFire, new Vector2(96f, 96f));
+        fire.m_IsFloatingJoystick = false;
+        handler.m_FireJoystick = fire;
+        handler.m_BtnFire = Button(fire.gameObject);
+
+        var jump = Stick<FixedJoystick>("JumpJoystick", attack, new Vector2(1f, 0f), new Vector2(-400f, 20f), new Vector2(140f, 140f),
+            new Vector2(70f, 70f), 120f, null, Vector2.Zero);
+        jump.m_IsFloatingJoystick = false;
+        jump.handleRange = 0f;
+        handler.m_JumpJoystick = jump;
+        handler.m_BtnJump = Button(jump.gameObject);
+        var jumpBg = jump.background!.GetComponent<Image>()!;
+        jumpBg.sprite = ControlArt.Get(ControlArt.JumpBg);
+        var jumpIcon = UIBuilder.Image("Icon", jump.background, Color.white, ControlArt.Get(ControlArt.IconJump));
+        jumpIcon.raycastTarget = false;
+        jumpIcon.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(68f, 68f));
+        handler.m_BtnJumpDisplay = jump.background.gameObject;
+        handler.m_BtnJumpBG = jumpBg;
+        handler.m_BtnJumpImg = jumpIcon;
+
+        handler.m_BtnSkills.Add(Skill("BtnSkill1", attack, new Vector2(-330f, 205f), ControlArt.IconSkill1));
+        handler.m_BtnSkills.Add(Skill("BtnSkill2", attack, new Vector2(-200f, 275f), ControlArt.IconSkill2));
+
+        // The auto-aim switch, upper right.
+        var sw = UIBuilder.Image("ToggleAutoAim", root, Color.white, ControlArt.Get(ControlArt.SwitchOn));
+        sw.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-90f, -50f), new Vector2(120f, 58f));
+        var toggle = sw.gameObject.AddComponent<ToggleSwitch>();
+        toggle.m_Image = sw;
+        toggle.m_SpriteOn = ControlArt.Get(ControlArt.SwitchOn);
+        toggle.m_SpriteOff = ControlArt.Get(ControlArt.SwitchOff);
+        var label = UIBuilder.Label("Label", sw.transform, "AUTO AIM", 16, TextAnchor.MiddleCenter);
+        label.raycastTarget = false;
+        label.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, -12f), new Vector2(140f, 22f));
+        handler.m_ToggleAutoAim = toggle;
+
+        handler.m_AnimGo_Right = Arrow("GoRight", root, new Vector2(1f, 0.5f), new Vector2(-80f, 60f), 0f);
+        handler.m_AnimGo_Left = Arrow("GoLeft", root, new Vector2(0f, 0.5f), new Vector2(80f, 60f), 180f);
+        handler.m_AnimGo_Up = Arrow("GoUp", root, new Vector2(0.5f, 1f), new Vector2(0f, -70f), 90f);
+        handler.m_AnimGo_Down = Arrow("GoDown", root, new Vector2(0.5f, 0f), new Vector2(0f, 70f), -90f);
+        handler.m_CurJoystickAttack = fire;
+        return handler;
+    }
+
+    /// <summary>
+    /// A stick: its area (a container placed on the screen holds it, so the area itself sits at 0 in its parent, as the
+    /// stick's background limits expect), the background anchored at the area's lower-left corner and the handle.
+    /// </summary>
+    private static T Stick<T>(string name, Transform parent, Vector2 anchor, Vector2 offset, Vector2 size, Vector2 startPos, float bgSize,
+        string? icon, Vector2 iconSize) where T : Joystick, new()
+    {
+        var holder = UIBuilder.Rect(name + "Holder", parent);
+        holder.Place(anchor, anchor, offset, size, new Vector2(0f, 0f));
+        var area = UIBuilder.Image(name, holder, Color.clear);
+        area.rectTransform.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, size, Vector2.Zero);
+        var bg = UIBuilder.Image("Background", area.transform, new Color(1f, 1f, 1f, 0.6f), ControlArt.Get(ControlArt.StickBase));
+        bg.raycastTarget = false;
+        bg.rectTransform.Place(Vector2.Zero, Vector2.Zero, startPos, new Vector2(bgSize, bgSize), new Vector2(0.5f, 0.5f));
+        var handle = UIBuilder.Image("Handle", bg.transform, Color.white, ControlArt.Get(ControlArt.StickHandle));
+        handle.raycastTarget = false;
+        handle.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(bgSize * 0.45f, bgSize * 0.45f));
+        if (icon is not null)
+        {
+            var ic = UIBuilder.Image("Icon", handle.transform, Color.white, ControlArt.Get(icon));
+            ic.raycastTarget = false;
+            ic.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, iconSize * 0.6f);
+        }
+        var stick = area.gameObject.AddComponent<T>();
+        stick.baseRect = area.rectTransform;
+        stick.background = bg.rectTransform;
+        stick.handle = handle.rectTransform;
+        return stick;
+    }
+
+    /// <summary>The control's highlight and press flash (a flash picture over it, off until pressed).</summary>
+    private static HeroControlBtn Button(GameObject go)
+    {
+        var flash = UIBuilder.Image("PressFlash", go.transform, Color.white.WithAlpha(0.7f), ControlArt.Get(ControlArt.PressFlash));
+        flash.raycastTarget = false;
+        var bg = go.GetComponent<Joystick>()?.background;
+        flash.rectTransform.Place(Vector2.Zero, Vector2.Zero, bg?.anchoredPosition ?? Vector2.Zero, (bg?.sizeDelta ?? new Vector2(200f, 200f)) * 1.1f, new Vector2(0.5f, 0.5f));
+        var fx = flash.gameObject.AddComponent<ButtonFXController>();
+        var btn = go.AddComponent<HeroControlBtn>();
+        btn.m_BtnFX = fx;
+        return btn;
+    }
+
+    private static BtnSkill Skill(string name, Transform parent, Vector2 offset, string icon)
+    {
+        var frame = UIBuilder.Image(name, parent, Color.white, ControlArt.Get(ControlArt.SkillFrame));
+        frame.rectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), offset, new Vector2(92f, 92f));
+        var ic = UIBuilder.Image("Icon", frame.transform, Color.white, ControlArt.Get(icon));
+        ic.raycastTarget = false;
+        ic.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52f, 52f));
+        var b = frame.gameObject.AddComponent<BtnSkill>();
+        frame.gameObject.AddComponent<SkillButtonPointer>().m_Button = b;
+        return b;
+    }
+
+    private static GameObject Arrow(string name, Transform parent, Vector2 anchor, Vector2 offset, float angle)
+    {
+        var img = UIBuilder.Image(name, parent, Color.white, ControlArt.Get(ControlArt.GoArrow));
+        img.raycastTarget = false;
+        img.rectTransform.Place(anchor, anchor, offset, new Vector2(120f, 90f));
+        img.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * Mathf.Deg2Rad);
+        img.gameObject.SetActive(false);
+        return img.gameObject;
+    }
+}
+
+/// <summary>Touch on a skill button: down prepares the skill, up activates it.</summary>
+public sealed class SkillButtonPointer : UIBehaviour, Engine.EventSystems.IPointerDownHandler, Engine.EventSystems.IPointerUpHandler
+{
+    public BtnSkill? m_Button;
+
+    public void OnPointerDown(Engine.EventSystems.PointerEventData eventData) => m_Button?.DoPrepareSkill();
+
+    public void OnPointerUp(Engine.EventSystems.PointerEventData eventData) => m_Button?.DoActiveSkill();
+}
