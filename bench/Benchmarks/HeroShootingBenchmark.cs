@@ -43,9 +43,11 @@ public class HeroShootingBenchmark
         hero.IS_INGAME = true;
         hero.SetHeroControl(handler);
         hero.SetHeroData(new HeroModel { m_NameCode = "Hank", m_HP = 500f, m_Dmg = 30f, m_MoveSpeed = 7f, m_JumpCount = 2, m_Weapon = DensestGun() });
+        // NO_DUMMY_HITS=1 puts the dummies behind the right wall: the same shots, every bullet ends on the ground.
+        float x0 = Environment.GetEnvironmentVariable("NO_DUMMY_HITS") == "1" ? 50f : 8f;
         for (int i = 0; i < 4; i++)
         {
-            var d = SandboxShooting.BuildDummy(new Vector3(8f + i * 2.5f, 0f, 0f));
+            var d = SandboxShooting.BuildDummy(new Vector3(x0 + i * 2.5f, 0f, 0f));
             hero.AddEnemyToList(d);
         }
         hero.StartMission();
@@ -104,12 +106,22 @@ public class HeroShootingBenchmark
         if (sampler is not null) sampler.On = true;
         long bytes1 = GC.GetAllocatedBytesForCurrentThread();
         var sw2 = System.Diagnostics.Stopwatch.StartNew();
-        for (int i = 0; i < steps; i++) b.Step();
+        var window = System.Diagnostics.Stopwatch.StartNew();
+        var windows = new System.Text.StringBuilder();
+        for (int i = 0; i < steps; i++)
+        {
+            b.Step();
+            if ((i + 1) % 500 == 0)
+            {
+                windows.Append($" {window.Elapsed.TotalMilliseconds / 500:0.00}");
+                window.Restart();
+            }
+        }
         sw2.Stop();
         long stepBytes = GC.GetAllocatedBytesForCurrentThread() - bytes1;
         double ms = sw2.Elapsed.TotalMilliseconds / steps;
         Console.WriteLine($"shooting: peak_bullets={peak} shots={RunSummary.Get(BulletController.SUMMARY_SHOTS) - shots0} hits={RunSummary.Get(BulletController.SUMMARY_HITS)} " +
-                          $"ms_per_step={ms:0.0000} budget_share={ms / 20.0:P3} bytes_per_step={(double)stepBytes / steps:0.0} (first minute {bytes / steps})");
+                          $"ms_per_step={ms:0.0000} budget_share={ms / 20.0:P3} bytes_per_step={(double)stepBytes / steps:0.0} (first minute {bytes / steps}); ms per step by 10 s:{windows}");
         if (sampler is not null)
             foreach (var kv in sampler.Types.OrderByDescending(k => k.Value).Take(12)) Console.WriteLine($"  alloc {kv.Value} {kv.Key}");
         b.Cleanup();
