@@ -19,7 +19,7 @@ public class EnemyAllocationTests : EnemyTestBase
             Floor(-60f, 60f);
             // the run's camera: without one every look-up of the run manager searches the scene for it
             new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<Game.Level.GameCameraController>();
-            AddHero();
+            AddHero().m_CanShoot = false; // the enemies' side alone: the hero's shots are measured with the shooting
             var enemies = new List<ZombieController>();
             for (int i = 0; i < 6; i++)
             {
