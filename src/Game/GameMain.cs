@@ -11,10 +11,12 @@ public static class GameMain
         Art.GameArt.Register();
         Art.Rigs.GunnerRig.Register();
         Art.UI.UiArt.Register();
+        Art.Effects.ReviveShieldArt.Register();
         Core.CoreResources.Register();
         Art.Rigs.Heroes.HeroRigs.Register();
         Combat.PhysicsManager.RegisterLayers();
         Combat.Hero.HeroTemplate.Register();
+        Combat.Hero.HeroReviveFX.Register();
         Combat.Hero.HeroSkeletons.Provider = Art.Rigs.Heroes.HeroRigs.Load;
         RunUI.RunUiStandIns.Register();
         Demos.EngineDemo.Register();
