@@ -32,11 +32,11 @@ public static class ReviveShieldArt
         float cx = w * 0.5f, cy = h * 0.5f, r = w * 0.47f;
         using var body = Circle(cx, cy, r);
         // Clear in the middle, brightening towards the rim: reads as a bubble over the hero.
-        FillRadial(c, body, cx, cy, r, Palette.FxCyan.WithAlpha(0.02f), Palette.FxCyan.WithAlpha(0.45f));
+        FillRadial(c, body, cx, cy, r, Palette.FxCyan.WithAlpha(0f), Palette.FxCyan.WithAlpha(0.38f));
         // Honeycomb, faint and clipped to the bubble.
         c.Save();
         c.ClipPath(body, SKClipOperation.Intersect, true);
-        using (var hex = StrokePaint(Palette.FxCyan.WithAlpha(0.22f), 1.5f))
+        using (var hex = StrokePaint(Palette.FxCyan.WithAlpha(0.14f), 1.5f))
         {
             const float s = 14f;
             float dx = s * 1.732f;

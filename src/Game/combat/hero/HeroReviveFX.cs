@@ -57,7 +57,7 @@ public sealed class HeroReviveFX : MonoBehaviour
         var root = new GameObject("HeroReviveFX");
         var label = new GameObject("Label");
         label.transform.SetParent(root.transform, false);
-        label.transform.localPosition = new Vector3(0f, 2.95f, 0f);
+        label.transform.localPosition = new Vector3(0f, 3.15f, 0f);
         var textGo = new GameObject("Text");
         textGo.transform.SetParent(label.transform, false);
         var text = textGo.AddComponent<TextMesh>();
