@@ -24,6 +24,8 @@ namespace Game.Combat.Bullets
         [NonSerialized] public RaycastHit2D[] colliders = new RaycastHit2D[MAX_HITS];
 
         [NonSerialized] private readonly Collider2D[] m_Found = new Collider2D[MAX_HITS];
+        /// <summary>The check's damage event, reset for each enemy (receivers read it during their hit and keep nothing of it).</summary>
+        [NonSerialized] private readonly DamModel m_Dam = new();
 
         public override void Awake() => m_Collider ??= GetComponent<Collider2D>();
 
@@ -77,9 +79,23 @@ namespace Game.Combat.Bullets
                 if (enemy is null || enemy.IsDestroyed || !enemy.CAN_GET_DAM) continue;
                 var hit = enemy.m_HitBox is not null ? enemy.m_HitBox.position : enemy.transform.position;
                 if (!CheckCanDamOverWall(new Vector2(hit.X, hit.Y))) continue;
-                var dam = new DamModel { m_Dam = d, m_DamType = DamType.Bullet, m_Knockback = 0f, m_InstanceID = id };
-                enemy.DoHitted(dam, hit, false);
+                enemy.DoHitted(Event(d, id), hit, false);
             }
+        }
+
+        /// <summary>The area's damage event: <paramref name="d"/> as a bullet damage without knock-back, under the check's identity.</summary>
+        private DamModel Event(float d, int id)
+        {
+            var e = m_Dam;
+            e.m_ListDamEffect.Clear();
+            e.m_Dam = d;
+            e.m_DamType = DamType.Bullet;
+            e.m_DamTypeByRange = DamTypeByRange.Direct;
+            e.m_InstanceID = id;
+            e.m_ImpactDirect = Vector2.Zero;
+            e.m_Knockback = 0f;
+            e.m_IsCrit = e.m_DamBySkill = e.m_IsHeadShot = e.m_IsJaws = e.m_IsStunned = e.m_IsFreezing = e.m_LowPosThreat = e.m_IsJackPot = false;
+            return e;
         }
 
         /// <summary>
