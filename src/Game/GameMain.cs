@@ -11,12 +11,14 @@ public static class GameMain
         Art.GameArt.Register();
         Art.Rigs.GunnerRig.Register();
         Art.UI.UiArt.Register();
+        Art.Effects.ReviveShieldArt.Register();
         Core.CoreResources.Register();
         Art.Rigs.Heroes.HeroRigs.Register();
         Art.Rigs.Enemies.EnemyRigs.Register();
         Combat.PhysicsManager.RegisterLayers();
         Combat.CombatContent.Register();
         Combat.Hero.HeroTemplate.Register();
+        Combat.Hero.HeroReviveFX.Register();
         Combat.Hero.HeroSkeletons.Provider = Art.Rigs.Heroes.HeroRigs.Load;
         RunUI.RunUiStandIns.Register();
         Enemy.EnemyTemplates.Register();

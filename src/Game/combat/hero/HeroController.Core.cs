@@ -18,7 +18,6 @@ public partial class HeroController
     [NonSerialized] private readonly List<GameObject> m_CreatedObjects = new(3);
     [NonSerialized] private Action<TrackEntry, Engine.Event>? m_OnAnimEvent;
     [NonSerialized] private readonly WaitForSeconds m_WaitIdleSpecial = new(IDLE_SPECIAL_PERIOD);
-    [NonSerialized] private int m_ShownHP = int.MinValue;
 
     // ---- what the run calls -----------------------------------------------------------------------------
 
@@ -152,26 +151,6 @@ public partial class HeroController
         }
         UpdateHP();
     }
-
-    /// <summary>The HP bar and label from the current and maximum HP (label green when full, white above half, yellow above a fifth, else red).</summary>
-    public void UpdateHP()
-    {
-        if (m_HeroData is null || m_HeroDataCurrent is null) return;
-        if (m_HeroData.m_HP < 0f) m_HeroData.m_HP = 100f;
-        if (m_HeroDataCurrent.m_HP > m_HeroData.m_HP) m_HeroDataCurrent.m_HP = m_HeroData.m_HP;
-        float max = m_HeroData.m_HP, cur = m_HeroDataCurrent.m_HP;
-        m_BloodBar?.SetValue(max > 0f ? cur / max : 0f, true);
-        if (m_LbHP is null) return;
-        int shown = (int)cur;
-        if (shown != m_ShownHP)
-        {
-            m_ShownHP = shown;
-            m_LbHP.text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        }
-        m_LbHP.color = cur >= max ? HP_FULL : cur > max * 0.5f ? Color.white : cur > max * 0.2f ? HP_LOW : HP_CRITICAL;
-    }
-
-    private static readonly Color HP_FULL = Color.FromRgb(0x4CD964), HP_LOW = Color.FromRgb(0xFFE066), HP_CRITICAL = Color.FromRgb(0xE8453C);
 
     public override Vector2 GetTextFXPosition()
     {

@@ -539,23 +539,6 @@ public partial class HeroController : CharacterBase
         ShowUIInfo(false);
     }
 
-    // 28–30: win and death (the hero life part fills them in).
-    public virtual void DoWin()
-    {
-    }
-
-    public virtual void DoDieFX()
-    {
-    }
-
-    public virtual void DoDie()
-    {
-    }
-
-    // 31
-    /// <summary>Takes one damage (the hero life part fills it in); false: not taken.</summary>
-    public virtual bool DoHitted(DamModel damData, CharacterBase? zombieAttack) => false;
-
     // 32
     /// <summary>Adds a timed speed change, or replaces the one with the same id (its time restarts).</summary>
     public virtual void GetSpeedEffect(SpeedEffectModel effect)
@@ -660,43 +643,6 @@ public partial class HeroController : CharacterBase
         SetFriction(1f);
         if (knockbackCoroutine is not null) StopCoroutine(knockbackCoroutine);
         knockbackCoroutine = null;
-    }
-
-    // 39–41 (the hero life part fills in the dodge and the hit sound).
-    public virtual bool DoDodge() => false;
-
-    /// <summary>The dodge chance, raised by adrenaline as HP runs low.</summary>
-    public virtual float GetDodgeChance()
-    {
-        var cur = m_HeroDataCurrent;
-        if (cur is null) return 0f;
-        float a = cur.m_Stat_Adrenaline;
-        if (a <= 0f) return cur.m_Stat_DodgeChance;
-        float max = m_HeroData?.m_HP ?? 0f;
-        return max <= 0f ? cur.m_Stat_DodgeChance : cur.m_Stat_DodgeChance + a * (max - cur.m_HP) / max;
-    }
-
-    public virtual void PlaySoundHitted()
-    {
-    }
-
-    // 42–43 (the hero life part fills them in).
-    public virtual void DoRespawn(float timeWait, bool force, bool autoRevive)
-    {
-    }
-
-    public virtual void IzanamiActivated(float timeWait, bool force)
-    {
-    }
-
-    // 44
-    /// <summary>Immortality for <paramref name="time"/> seconds and the shield's warning and end after it.</summary>
-    public virtual void DoImmortal(float time, bool autoRevive, bool ShowLable)
-    {
-        DoEndImmortal();
-        m_TimeImmortal = Time.time;
-        m_ImmortalTimeCount = 0f;
-        immortalCoroutine = StartCoroutine(IImmortal(time, autoRevive, ShowLable));
     }
 
     // 45

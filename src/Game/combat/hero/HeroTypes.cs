@@ -22,55 +22,6 @@ public static class HeroAnimEvent
 }
 
 /// <summary>
-/// The hero's hit box: the trigger enemy attacks and bullets meet. At creation it tags its object "HeroHitBox", by
-/// which they recognise the hero.
-/// </summary>
-public sealed class HeroHitboxController : MonoBehaviour
-{
-    public const string TAG = "HeroHitBox";
-
-    public HeroController? m_Hero;
-
-    public override void Awake() => gameObject.tag = TAG;
-}
-
-/// <summary>
-/// The shield shown around the hero while it is immortal, attached to the hit box: the auto-revive image, the
-/// shield's skeleton and the revive label.
-/// </summary>
-public sealed class HeroReviveFX : MonoBehaviour
-{
-    public GameObject? m_ImgAutoRevive;
-    public SkeletonAnimation? m_AnimImmortalShield;
-    public TextMesh? m_TxtRevive;
-
-    public void ShowReviveFX(bool autoRevive, bool showLabel)
-    {
-        gameObject.SetActive(true);
-        m_ImgAutoRevive?.SetActive(autoRevive);
-        if (m_TxtRevive is not null) m_TxtRevive.gameObject.SetActive(showLabel);
-    }
-
-    public void AnimShield_Start() => Shield("start", false, "loop");
-
-    public void AnimShield_Warning() => Shield("warning", true, null);
-
-    public void AnimShield_End() => Shield("end", false, null);
-
-    public void HideReviveFX() => gameObject.SetActive(false);
-
-    private void Shield(string anim, bool loop, string? then)
-    {
-        if (m_AnimImmortalShield is null || !m_AnimImmortalShield.valid) return;
-        var st = m_AnimImmortalShield.AnimationState;
-        st.ClearTracks();
-        if (!m_AnimImmortalShield.Skeleton.Data.HasAnimation(anim)) return;
-        st.SetAnimation(0, anim, loop);
-        if (then is not null && m_AnimImmortalShield.Skeleton.Data.HasAnimation(then)) st.AddAnimation(0, then, true, 0f);
-    }
-}
-
-/// <summary>
 /// Plays animations by state name (no operation of the game calls it): state-to-animation pairs and transitions
 /// between animations, resolved at creation.
 /// </summary>

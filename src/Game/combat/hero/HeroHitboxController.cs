@@ -1,0 +1,14 @@
+namespace Game.Combat.Hero;
+
+/// <summary>
+/// The hero's hit box: the trigger enemy attacks and bullets meet. At creation it tags its object "HeroHitBox", by
+/// which they recognise the hero; <see cref="m_Hero"/> is set by the hero at its creation.
+/// </summary>
+public sealed class HeroHitboxController : MonoBehaviour
+{
+    public const string TAG = "HeroHitBox";
+
+    public HeroController? m_Hero;
+
+    public override void Awake() => gameObject.tag = TAG;
+}
