@@ -149,7 +149,7 @@ public static class EnemyTemplates
         zombie.m_SkeletonAnim = sa;
         zombie.m_TextDamSpawner = text.transform;
         zombie.m_ZombieDamBox = damBox;
-        zombie.m_BloodBar = BloodBarOf(root, barY, 0.9f * MathF.Max(1f, s));
+        zombie.m_BloodBar = BloodBar.Build(root, new Vector3(0f, barY, 0f), 0.9f * MathF.Max(1f, s), 0.12f, BloodBar.TEAM_B);
         zombie.m_IceBox = ice;
         zombie.m_BloodFXType = 1;
         zombie.m_LayerGround = LayerMask.GetMask(PhysicsManager.Ground);
@@ -201,32 +201,6 @@ public static class EnemyTemplates
         go.transform.SetParent(parent.transform, false);
         go.transform.localPosition = local;
         return go;
-    }
-
-    /// <summary>The small HP bar over the enemy: a dark back, the trailing fill and the fill in the enemies' red.</summary>
-    private static BloodBar BloodBarOf(GameObject root, float y, float w)
-    {
-        var go = Child(root, "BloodBar", new Vector3(0f, y, 0f));
-        const float h = 0.12f;
-        Quad(go, "Background", new Vector3(w + 0.06f, h + 0.06f, 1f), new Color(0.08f, 0.06f, 0.14f, 0.85f), 190);
-        var sub = Quad(go, "SubFill", new Vector3(w, h, 1f), BloodBar.SUB_FILL, 191);
-        var fill = Quad(go, "Fill", new Vector3(w, h, 1f), BloodBar.TEAM_B, 192);
-        var bar = go.AddComponent<BloodBar>();
-        bar.m_Fill = fill;
-        bar.m_SubFill = sub;
-        bar.m_Width = w;
-        return bar;
-    }
-
-    private static SpriteRenderer Quad(GameObject parent, string name, Vector3 scale, Color color, int order)
-    {
-        var go = Child(parent, name, Vector3.Zero);
-        go.transform.localScale = scale;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = Sprite.white;
-        sr.color = color;
-        sr.sortingOrder = order;
-        return sr;
     }
 
     /// <summary>A one-shot splash of green drops that fall and fade.</summary>

@@ -29,6 +29,35 @@ public sealed class BloodBar : MonoBehaviour
 
     public float Value => m_Value;
 
+    /// <summary>Builds a bar under <paramref name="parent"/> at <paramref name="local"/>: a dark back, the trailing
+    /// fill and the fill in <paramref name="fillColor"/>, <paramref name="width"/> × <paramref name="height"/> units.</summary>
+    public static BloodBar Build(GameObject parent, Vector3 local, float width, float height, Color fillColor)
+    {
+        var go = new GameObject("BloodBar") { layer = parent.layer };
+        go.transform.SetParent(parent.transform, false);
+        go.transform.localPosition = local;
+        Quad(go, "Background", new Vector3(width + 0.06f, height + 0.06f, 1f), new Color(0.08f, 0.06f, 0.14f, 0.85f), 190);
+        var sub = Quad(go, "SubFill", new Vector3(width, height, 1f), SUB_FILL, 191);
+        var fill = Quad(go, "Fill", new Vector3(width, height, 1f), fillColor, 192);
+        var bar = go.AddComponent<BloodBar>();
+        bar.m_Fill = fill;
+        bar.m_SubFill = sub;
+        bar.m_Width = width;
+        return bar;
+    }
+
+    private static SpriteRenderer Quad(GameObject parent, string name, Vector3 scale, Color color, int order)
+    {
+        var go = new GameObject(name) { layer = parent.layer };
+        go.transform.SetParent(parent.transform, false);
+        go.transform.localScale = scale;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = Sprite.white;
+        sr.color = color;
+        sr.sortingOrder = order;
+        return sr;
+    }
+
     public override void Awake() => TakeScale();
 
     private void TakeScale()

@@ -101,7 +101,7 @@ public static class HeroTemplate
         shadowSr.sprite = GameArt.Get(GameArt.Shadow);
         shadowSr.sortingOrder = 20;
         shadow.transform.localScale = new Vector3(0.9f, 0.9f, 1f);
-        var bar = BloodBarOf(root);
+        var bar = BloodBar.Build(root, new Vector3(0f, 2.32f, 0f), 1.1f, 0.14f, BloodBar.TEAM_A);
         var labelGo = Child(root, "LbHP", new Vector3(0f, 2.62f, 0f));
         var label = labelGo.AddComponent<TextMesh>();
         label.characterSize = 0.3f;
@@ -153,28 +153,4 @@ public static class HeroTemplate
         return t;
     }
 
-    private static BloodBar BloodBarOf(GameObject root)
-    {
-        var go = Child(root, "BloodBar", new Vector3(0f, 2.32f, 0f));
-        const float w = 1.1f, h = 0.14f;
-        Quad(go, "Background", new Vector3(w + 0.06f, h + 0.06f, 1f), new Color(0.08f, 0.06f, 0.14f, 0.85f), 190);
-        var sub = Quad(go, "SubFill", new Vector3(w, h, 1f), BloodBar.SUB_FILL, 191);
-        var fill = Quad(go, "Fill", new Vector3(w, h, 1f), BloodBar.TEAM_A, 192);
-        var bar = go.AddComponent<BloodBar>();
-        bar.m_Fill = fill;
-        bar.m_SubFill = sub;
-        bar.m_Width = w;
-        return bar;
-    }
-
-    private static SpriteRenderer Quad(GameObject parent, string name, Vector3 scale, Color color, int order)
-    {
-        var go = Child(parent, name, Vector3.Zero);
-        go.transform.localScale = scale;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = Sprite.white;
-        sr.color = color;
-        sr.sortingOrder = order;
-        return sr;
-    }
 }
