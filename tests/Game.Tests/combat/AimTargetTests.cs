@@ -1,3 +1,4 @@
+using Game.Combat;
 using Game.Combat.Hero;
 using Game.Enemy;
 using Game.Level;
@@ -209,5 +210,63 @@ public class AimTargetTests : HeroTestBase
         BuildWall(hero, Wall.Ground, 2.5f); // the line to the target is cut
         Assert.True(StepUntil(() => Aims(hero, second), 40), "the hidden target is dropped for the visible one");
         Assert.True(hero.CheckIsStandStill());
+    }
+
+    /// <summary>An enemy that counts how often the aim wakes it.</summary>
+    private sealed class WatchedEnemy : ZombieController
+    {
+        public int m_Activations;
+
+        public override void ResetData()
+        {
+            base.ResetData();
+            m_CurrentState = ZombieState.Idle;
+            IS_ALIVE = CAN_GET_DAM = CAN_FOCUS = true;
+            m_ZombieDataCurrent.m_HP = 100f;
+        }
+
+        public override void DoActive()
+        {
+            m_Activations++;
+            base.DoActive();
+        }
+
+        public override void UpdateAI() { }
+    }
+
+    private static WatchedEnemy Watched(Vector2 hitBox)
+    {
+        var go = new GameObject("watched enemy") { tag = "Zombie", layer = LayerMask.NameToLayer(PhysicsManager.Zombie) };
+        go.transform.position = new Vector3(hitBox.X, hitBox.Y - 1.2f, 0f);
+        go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        go.AddComponent<BoxCollider2D>().isTrigger = true;
+        var hit = new GameObject("HitBox");
+        hit.transform.SetParent(go.transform, false);
+        hit.transform.localPosition = new Vector3(0f, 1.2f, 0f);
+        var holder = new GameObject("SkeletonHolder");
+        holder.transform.SetParent(go.transform, false);
+        var z = go.AddComponent<WatchedEnemy>();
+        z.m_HitBox = hit.transform;
+        z.m_SkeletonHolder = holder.transform;
+        Steps(1);
+        return z;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_enemy_taken_as_the_target_is_activated(bool forced)
+    {
+        var hero = StandingHero();
+        var near = Watched(At(hero, 5f));
+        var far = Watched(At(hero, 11f));
+        hero.m_ListEnemies.Add(far);
+        hero.m_ListEnemies.Add(near);
+        if (forced) hero.ForceChooseTarget();
+        else Assert.True(StepUntil(() => AimsAtSomeEnemy(hero), 30));
+
+        Assert.True(Aims(hero, near));
+        Assert.True(near.m_Activations > 0, "the chosen enemy is woken");
+        Assert.True(far.m_Activations > 0, "so is every enemy that was the best so far");
     }
 }
