@@ -141,6 +141,7 @@ public class ShotDamageTests : HeroTestBase
     {
         var hero = StandingHero();
         var go = new GameObject("probe bullet") { layer = LayerMask.NameToLayer(PhysicsManager.HeroBullet) };
+        go.transform.position = new Vector3(0f, 20f, 0f); // clear of the floor
         var rb = go.AddComponent<Rigidbody2D>();
         go.AddComponent<CircleCollider2D>().radius = 0.1f;
         var b = go.AddComponent<CritProbe>();
@@ -154,6 +155,7 @@ public class ShotDamageTests : HeroTestBase
             b.m_CritChance = chance;
             b.m_CritValue = value;
             b.StartMove(new Vector3(10f, 20f, 0f), 2f, false); // the crit is rolled at each launch
+            Steps(1);
             Assert.True(b.IS_ACTIVE);
         }
         Assert.InRange(b.m_Crits, min, max);
