@@ -82,6 +82,7 @@ public partial class HeroController
             }
             m_CurAimTarget = e.m_HitBox;
             m_OnAimTargetChange?.Invoke();
+            e.DoActive();
             outOfRange = false;
             found = true;
         }
@@ -139,7 +140,9 @@ public partial class HeroController
                 if (key <= hiddenKey) (hiddenKey, bestHidden) = (key, e);
                 continue;
             }
-            if (key <= bestKey) (bestKey, best) = (key, e);
+            if (key > bestKey) continue;
+            (bestKey, best) = (key, e);
+            e.DoActive();
         }
         var chosen = best ?? bestHidden ?? last;
         if (chosen is null)
