@@ -162,7 +162,8 @@ public partial class BulletController
         if (enemy.m_CurrentState == ZombieState.Die) m_KillCount++;
         if (firstDamage && IS_FIRST_OF_ROUND && hero?.m_CurrentWeapon is { m_Stat_FXAOEElectric: > 0f } && (!m_AOEDamOnlyOneOnPierce || m_PierceCount <= 0))
             hero.SpawnFX_AOE(new Vector2(transform.position.X, transform.position.Y), DamEffect.SmallElectric, false);
-        float k = SubDamFactor();
+        // A close-range blast is one burst: every enemy in it takes the same damage (no falloff between them).
+        float k = w.m_PositionType == WeaponModel.BulletPositionType.start_shoot ? 1f : SubDamFactor();
         CheckDamAOE(false, m_Dmg * k);
         DoElectricEffectZombie(enemy);
         m_Dmg *= k;

@@ -196,6 +196,8 @@ public partial class BulletController : MonoBehaviour
     public override void FixedUpdate()
     {
         if (!IS_ACTIVE) return;
+        // The close-range blast stands still at the muzzle for its half second: it has no flight to check.
+        if (m_WeaponData is { m_PositionType: WeaponModel.BulletPositionType.start_shoot }) return;
         if (m_MoveDirect.X == 0f && m_MoveDirect.Y == 0f)
         {
             ForceDestroy();
@@ -728,8 +730,8 @@ public partial class BulletController : MonoBehaviour
     /// <summary>
     /// The close-range blast at the muzzle: placed at <paramref name="startPos"/>, turned towards
     /// <paramref name="targetPos"/>, its animation played, an area weapon for the hit handling, ended 0.5 s later.
-    /// 0.05 s after the start every enemy overlapping the blast takes <paramref name="dmg"/> once (the blast's one
-    /// damage id also turns away the relay's contacts with an enemy already hurt).
+    /// Its damage is <paramref name="dmg"/>: enemies its trigger touches take it through the relay, and 0.05 s after
+    /// the start every enemy overlapping the blast takes it; the blast's one damage id lets each enemy take it once.
     /// </summary>
     public void DoBoomAtShoot(Vector2 startPos, Vector2 targetPos, float dmg)
     {
@@ -742,6 +744,7 @@ public partial class BulletController : MonoBehaviour
         if (m_SkeletonAnim is not null && m_SkeletonAnim.valid && m_SkeletonAnim.Skeleton.Data.HasAnimation(m_CurAnimName))
             m_SkeletonAnim.AnimationState.SetAnimation(0, m_CurAnimName, false).MixDuration = 0f;
         if (m_WeaponData is not null) m_WeaponData.m_IsAura = true;
+        m_Dmg = dmg;
         ScheduleBlastCheck(dmg);
         Invoke(nameof(EndMove), 0.5f);
     }
