@@ -41,13 +41,13 @@ public sealed class SandboxEnemies : MonoBehaviour
     private Text? m_KindLabel, m_CountLabel, m_HPLabel, m_DamLabel, m_SpeedLabel, m_Status;
 
     /// <summary>Adds the enemies to the sandbox (and their fight script to an automatic run).</summary>
-    public static SandboxEnemies Attach(SandboxController sandbox)
+    public static SandboxEnemies Attach(SandboxController sandbox, bool autoplay)
     {
         RunUI.FloatingTextTemplates.Install(); // damage numbers and the instant-kill texts
         var enemies = sandbox.gameObject.AddComponent<SandboxEnemies>();
         enemies.m_Sandbox = sandbox;
         enemies.BuildPanel();
-        if (Application.autoplay) sandbox.gameObject.AddComponent<SandboxEnemyAutoplay>();
+        if (autoplay) sandbox.gameObject.AddComponent<SandboxEnemyAutoplay>();
         return enemies;
     }
 
@@ -77,38 +77,47 @@ public sealed class SandboxEnemies : MonoBehaviour
     {
         var spawned = new List<ZombieController>(count);
         var hero = Hero;
-        var template = GamePrefabManager.getInstance().GetPrefabEnemy(EnumName<EnemyNameCode>.Of(kind), nameof(BossClass.None));
-        if (hero is null || template is null) return spawned;
+        if (hero is null) return spawned;
         var at = hero.transform.position;
         float side = at.X + distance + 1.6f * count < CombatSandbox.WallRight - 1f ? 1f : -1f;
-        bool fly = template.GetComponent<ZombieController>()!.m_ZombieData.m_PhysicsMoveType == ZombiePhysicMoveType.Fly;
         m_GroupID++;
         for (int i = 0; i < count; i++)
         {
             float x = Math.Clamp(at.X + side * (distance + 1.6f * i), CombatSandbox.WallLeft + 1f, CombatSandbox.WallRight - 1f);
-            var pos = new Vector3(x, fly ? FLY_HEIGHT + 0.6f * (i % 2) : 0.05f, 0f);
-            var go = ObjectPool.Spawn(template, pos);
-            var z = go.GetComponent<ZombieController>()!;
-            z.m_GroupID = m_GroupID;
-            z.m_ScaleHP = scaleHP;
-            z.m_ScaleDam = scaleDam;
-            z.m_ScaleSpeed = scaleSpeed;
-            z.m_CustomRange = 0f;
-            z.SetSpawnPosition(pos);
-            z.ResetData();
-            z.m_Hero = hero;
-            z.m_TargetAttack = hero.m_ZombieTargetAttack;
-            z.m_OriginalIndex = i;
-            z.m_ZombieDamBox?.DisableDamBox();
-            if (fly) z.m_GravityScale = 0f; // the flying base keeps its enemies off gravity
-            z.DoAppear(0.15f * i);
-            z.SetDirectToward(side > 0f ? MoveDirect.Left : MoveDirect.Right, true);
-            go.transform.SetParent(InGameManager.GetEnemyParent(), true);
-            m_Live.Add(z);
-            spawned.Add(z);
-            m_Spawned++;
+            if (SpawnOne(kind, x, scaleHP, scaleDam, scaleSpeed, i, side) is { } z) spawned.Add(z);
         }
         return spawned;
+    }
+
+    /// <summary>One enemy of a kind at <paramref name="x"/> (flyers hover), prepared as a room's group prepares it and
+    /// facing the hero's side; none without a hero or template.</summary>
+    public ZombieController? SpawnOne(EnemyNameCode kind, float x, float scaleHP, float scaleDam, float scaleSpeed, int index, float side)
+    {
+        var hero = Hero;
+        var template = GamePrefabManager.getInstance().GetPrefabEnemy(EnumName<EnemyNameCode>.Of(kind), nameof(BossClass.None));
+        if (hero is null || template is null) return null;
+        bool fly = template.GetComponent<ZombieController>()!.m_ZombieData.m_PhysicsMoveType == ZombiePhysicMoveType.Fly;
+        var pos = new Vector3(x, fly ? FLY_HEIGHT + 0.6f * (index % 2) : 0.05f, 0f);
+        var go = ObjectPool.Spawn(template, pos);
+        var z = go.GetComponent<ZombieController>()!;
+        z.m_GroupID = m_GroupID;
+        z.m_ScaleHP = scaleHP;
+        z.m_ScaleDam = scaleDam;
+        z.m_ScaleSpeed = scaleSpeed;
+        z.m_CustomRange = 0f;
+        z.SetSpawnPosition(pos);
+        z.ResetData();
+        z.m_Hero = hero;
+        z.m_TargetAttack = hero.m_ZombieTargetAttack;
+        z.m_OriginalIndex = index;
+        z.m_ZombieDamBox?.DisableDamBox();
+        if (fly) z.m_GravityScale = 0f; // the flying base keeps its enemies off gravity
+        z.DoAppear(0.15f * (index % 10));
+        z.SetDirectToward(side > 0f ? MoveDirect.Left : MoveDirect.Right, true);
+        go.transform.SetParent(InGameManager.GetEnemyParent(), true);
+        if (!m_Live.Contains(z)) m_Live.Add(z);
+        m_Spawned++;
+        return z;
     }
 
     public void SpawnFromPanel() =>
