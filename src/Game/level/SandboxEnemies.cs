@@ -212,7 +212,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         int alive = 0;
         foreach (var z in m_Live)
             if (z.IS_ALIVE) alive++;
-        return string.Create(CultureInfo.InvariantCulture, $"alive {alive}   kills {m_Kills}   pooled {m_Pooled}   hero deaths {m_HeroDeaths}");
+        return string.Create(CultureInfo.InvariantCulture, $"alive {alive}   kills {m_Kills}   pooled {m_Pooled}   deaths {m_HeroDeaths}");
     }
 
     /// <summary>A death report of the run: the enemy under "enemy".</summary>
@@ -228,6 +228,7 @@ public sealed class SandboxEnemies : MonoBehaviour
     {
         m_HeroDeaths++;
         RunSummary.Set("deaths", m_HeroDeaths);
+        Debug.Log($"sandbox: hero fell at frame {Time.frameCount}");
         Invoke(nameof(ReviveHero), RESPAWN_DELAY);
     }
 
@@ -235,6 +236,7 @@ public sealed class SandboxEnemies : MonoBehaviour
     {
         m_HeroRespawns++;
         RunSummary.Set("respawns", m_HeroRespawns);
+        Debug.Log($"sandbox: hero respawned at frame {Time.frameCount}");
     }
 
     /// <summary>The sandbox's revive: full HP, back where the hero fell (a little above), a forced respawn with the shield.</summary>
