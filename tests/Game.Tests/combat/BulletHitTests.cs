@@ -156,15 +156,17 @@ public class BulletHitTests : HeroTestBase
     }
 
     [Theory]
-    [InlineData(2, 0, WeaponModel.BulletPositionType.main_bullet, new[] { true, true, false })]
-    [InlineData(0, 2, WeaponModel.BulletPositionType.main_bullet, new[] { true, true, false })]
-    [InlineData(1, 1, WeaponModel.BulletPositionType.main_bullet, new[] { true, true, false })]
-    [InlineData(0, 2, WeaponModel.BulletPositionType.side_bullet, new[] { false })]
-    [InlineData(1, 0, WeaponModel.BulletPositionType.main_bullet, new[] { true, false })]
-    public void The_relay_pierces_bounces_and_bursts_by_the_guns_counts(int pierce, int bounce, WeaponModel.BulletPositionType role, bool[] flying)
+    [InlineData(2, 0, WeaponModel.BulletPositionType.main_bullet, true, new[] { true, true, false })]
+    [InlineData(0, 2, WeaponModel.BulletPositionType.main_bullet, true, new[] { true, true, false })]
+    [InlineData(0, 2, WeaponModel.BulletPositionType.main_bullet, false, new[] { false })] // no next target: bursts at once
+    [InlineData(1, 1, WeaponModel.BulletPositionType.main_bullet, true, new[] { true, true, false })]
+    [InlineData(1, 1, WeaponModel.BulletPositionType.main_bullet, false, new[] { true, true, false })] // flies on, pierces, bursts
+    [InlineData(0, 2, WeaponModel.BulletPositionType.side_bullet, true, new[] { false })]
+    [InlineData(1, 0, WeaponModel.BulletPositionType.main_bullet, true, new[] { true, false })]
+    public void The_relay_pierces_bounces_and_bursts_by_the_guns_counts(int pierce, int bounce, WeaponModel.BulletPositionType role, bool listed, bool[] flying)
     {
         var b = Bullet(new Vector3(0f, 20f, 0f), w => { w.m_Stat_Pierce = pierce; w.m_Stat_BounceCheck = bounce; w.m_PositionType = role; });
-        var z = new[] { Dummy(1f), Dummy(2f), Dummy(3f) };
+        var z = new[] { Dummy(1f, listed: listed), Dummy(2f, listed: listed), Dummy(3f, listed: listed) };
         Assert.Equal(flying, Relay(b, z.Take(flying.Length).ToArray()));
     }
 
