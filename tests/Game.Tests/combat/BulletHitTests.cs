@@ -183,7 +183,7 @@ public class BulletHitTests : HeroTestBase
         int id = b.m_DamInstanceID;
         Relay(b, hit);
         Assert.True(b.IS_ACTIVE);
-        Assert.Same(second.transform, b.m_TargetMove);
+        Assert.Same(second.m_HitBox, b.m_TargetMove);
         Assert.NotEqual(id, b.m_DamInstanceID);
     }
 
@@ -220,5 +220,22 @@ public class BulletHitTests : HeroTestBase
         blast.DoBoomAtShoot(new Vector2(0f, 20f), new Vector2(5f, 20f), 70f);
         Steps(10);
         Assert.Equal((70f, 70f, 0f), (Taken(a), Taken(c), Taken(outside)));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_versus_bullet_hurts_a_hero_of_the_other_side_once_and_bursts_when_its_pierce_is_used(bool sameTeam, bool hits)
+    {
+        var b = Bullet(new Vector3(0f, 20f, 0f), w => w.m_Stat_Pierce = 1);
+        b.m_CritChance = 0f;
+        m_Shooter!.m_CanShoot = false;
+        var other = SpawnHero(new Vector3(10f, 0.05f, 0f));
+        Steps(30);
+        other.m_PlayTeam = sameTeam ? m_Shooter.m_PlayTeam : PlayTeam.Team_B;
+        float hp = other.m_HeroDataCurrent!.m_HP;
+        Assert.Equal(hits, b.DoCollideWithHero(other.m_HitBox!.GetComponent<Collider2D>()!));
+        Assert.Equal(hits, other.m_HeroDataCurrent.m_HP < hp);
+        Assert.Equal(!hits, b.IS_ACTIVE);
     }
 }

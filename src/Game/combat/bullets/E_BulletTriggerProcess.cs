@@ -64,9 +64,11 @@ public class E_BulletTriggerProcess : MonoBehaviour
             var e = b.AutoFindNextTarget(collision);
             if (e is not null)
             {
-                b.m_TargetMove = e.transform;
+                // Aimed at the enemy's hit box: an enemy's own position is its feet on this game's templates.
+                var aim = e.m_HitBox ?? e.transform;
+                b.m_TargetMove = aim;
                 var p = transform.position;
-                var to = (e.m_HitBox ?? e.transform).position;
+                var to = aim.position;
                 var v = new Vector3(to.X - p.X, to.Y - p.Y, 0f);
                 b.transform.rotation = MyUtils.LookToTarget2D(v, 1f);
                 b.m_MoveDirect = v;
