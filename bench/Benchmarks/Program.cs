@@ -11,6 +11,7 @@ public static class Program
     public static void Main(string[] args)
     {
         // A timed 60 s run of the hero firing its densest layout (bullets at peak, cost and bytes per step).
+        if (args.Length > 0 && args[0] == "--fight-report") { SandboxFightBenchmark.Report(args.Length > 1 ? int.Parse(args[1]) : 60); return; }
         if (args.Length > 0 && args[0] == "--shooting-report") { HeroShootingBenchmark.Report(args.Length > 1 ? int.Parse(args[1]) : 60); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }

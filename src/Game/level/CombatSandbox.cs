@@ -33,9 +33,14 @@ public static class CombatSandbox
     public static readonly Rect Ledge = Rect.MinMaxRect(30f, 0f, 35f, 2.2f);
     public const float ViewHeight = 14f;
 
-    public static void Register() => SceneManager.Register(SceneName, Build);
+    public static void Register()
+    {
+        SceneManager.Register(SceneName, scene => BuildScene(scene, Application.autoplay));
+        SandboxBusyFight.Register();
+    }
 
-    private static void Build(Scene scene)
+    /// <summary>The sandbox room with the hero, its controls, the panels and (with <paramref name="autoplay"/>) the automatic play.</summary>
+    public static void BuildScene(Scene scene, bool autoplay)
     {
         if (!DBService.getInstance().IsOpen) DBService.getInstance().Init(null);
         GamePrefabManager.getInstance().LoadPrefabs();
@@ -67,9 +72,9 @@ public static class CombatSandbox
         sandbox.BuildPanel();
         sandbox.SpawnHero(sandbox.NewPlayerHero(), Spawn);
 
-        if (Application.autoplay) sandbox.gameObject.AddComponent<SandboxAutoplay>();
+        if (autoplay) sandbox.gameObject.AddComponent<SandboxAutoplay>();
         else SandboxShooting.SetUp(sandbox);
-        SandboxEnemies.Attach(sandbox);
+        SandboxEnemies.Attach(sandbox, autoplay);
     }
 
     private static void BuildRoom()

@@ -10,29 +10,26 @@ namespace Game.Level;
 
 /// <summary>
 /// The combat sandbox's enemies: a spawner panel (kind, count, the group's HP, damage and speed scales), spawning
-/// as a room's group does (pool, scales, reset, appearance, facing), scripted hero shots standing in for the hero's
-/// bullets (each one a damage record as the hero's bullet builds it), and a small driver that walks and flies the
-/// enemies toward the hero, standing in for the movement bases of the enemy kinds. HP bars, damage numbers and
-/// deaths show on the enemies themselves. It counts what it sees: spawns, kills ("OnEnemyDie"), the hero's deaths
-/// ("OnHeroDie") and dead enemies back in their pool.
+/// as a room's group does (pool, scales, reset, appearance, facing), and a small driver that walks and flies the
+/// enemies toward the hero, standing in for the movement bases of the enemy kinds. The hero fights them with its
+/// own gun and bullets; a dead hero is revived where it fell 1.5 s later (full HP, the revive shield). HP bars,
+/// damage numbers and deaths show on the enemies themselves. It counts what it sees: spawns, kills ("OnEnemyDie"),
+/// the hero's deaths ("OnHeroDie") and respawns ("OnHeroRespawn"), and dead enemies back in their pool.
 /// </summary>
 public sealed class SandboxEnemies : MonoBehaviour
 {
     /// <summary>The kinds the panel offers: a melee walker, a gunner and a flyer of the first world.</summary>
     public static readonly EnemyNameCode[] Kinds = [EnemyNameCode.poggy_1_0_0, EnemyNameCode.gun_1_1_1, EnemyNameCode.fly_3_0_3];
     public static readonly float[] Scales = [0.5f, 1f, 2f, 3f];
-    /// <summary>Seconds between two scripted shots.</summary>
-    public const float SHOT_TIME = 0.25f;
-    /// <summary>How far in front of the hero a scripted shot reaches.</summary>
-    public const float SHOT_RANGE = 14f;
+    /// <summary>Seconds from the hero's death to its revive.</summary>
+    public const float RESPAWN_DELAY = 1.5f;
     /// <summary>Flyers hover this high over the hero's feet.</summary>
     public const float FLY_HEIGHT = 2.4f;
 
     public int m_KindIndex;
     public int m_Count = 3;
     public int m_ScaleHPIndex = 1, m_ScaleDamIndex = 1, m_ScaleSpeedIndex = 1;
-    public bool m_ScriptedFire;
-    public int m_Spawned, m_Kills, m_HeroDeaths, m_Pooled, m_Shots;
+    public int m_Spawned, m_Kills, m_HeroDeaths, m_HeroRespawns, m_Pooled;
     /// <summary>Seconds from the deaths to the returns to the pool, the shortest and longest seen.</summary>
     public float m_PoolDelayMin = float.MaxValue, m_PoolDelayMax;
     [NonSerialized] public SandboxController? m_Sandbox;
@@ -40,17 +37,17 @@ public sealed class SandboxEnemies : MonoBehaviour
 
     private readonly List<(ZombieController enemy, float time)> m_Dead = new();
     private int m_GroupID;
-    private float m_ShotClock, m_NextStatus;
+    private float m_NextStatus;
     private Text? m_KindLabel, m_CountLabel, m_HPLabel, m_DamLabel, m_SpeedLabel, m_Status;
 
     /// <summary>Adds the enemies to the sandbox (and their fight script to an automatic run).</summary>
-    public static SandboxEnemies Attach(SandboxController sandbox)
+    public static SandboxEnemies Attach(SandboxController sandbox, bool autoplay)
     {
         RunUI.FloatingTextTemplates.Install(); // damage numbers and the instant-kill texts
         var enemies = sandbox.gameObject.AddComponent<SandboxEnemies>();
         enemies.m_Sandbox = sandbox;
         enemies.BuildPanel();
-        if (Application.autoplay) sandbox.gameObject.AddComponent<SandboxEnemyAutoplay>();
+        if (autoplay) sandbox.gameObject.AddComponent<SandboxEnemyAutoplay>();
         return enemies;
     }
 
@@ -60,12 +57,14 @@ public sealed class SandboxEnemies : MonoBehaviour
     {
         NotificationCenter.DefaultCenter.AddObserver(this, NotificationKey.OnEnemyDie);
         NotificationCenter.DefaultCenter.AddObserver(this, NotificationKey.OnHeroDie);
+        NotificationCenter.DefaultCenter.AddObserver(this, NotificationKey.OnHeroRespawn);
     }
 
     public override void OnDestroy()
     {
         NotificationCenter.DefaultCenter.RemoveObserver(this, NotificationKey.OnEnemyDie);
         NotificationCenter.DefaultCenter.RemoveObserver(this, NotificationKey.OnHeroDie);
+        NotificationCenter.DefaultCenter.RemoveObserver(this, NotificationKey.OnHeroRespawn);
     }
 
     // ---- spawning -------------------------------------------------------------------------------------
@@ -78,38 +77,47 @@ public sealed class SandboxEnemies : MonoBehaviour
     {
         var spawned = new List<ZombieController>(count);
         var hero = Hero;
-        var template = GamePrefabManager.getInstance().GetPrefabEnemy(EnumName<EnemyNameCode>.Of(kind), nameof(BossClass.None));
-        if (hero is null || template is null) return spawned;
+        if (hero is null) return spawned;
         var at = hero.transform.position;
         float side = at.X + distance + 1.6f * count < CombatSandbox.WallRight - 1f ? 1f : -1f;
-        bool fly = template.GetComponent<ZombieController>()!.m_ZombieData.m_PhysicsMoveType == ZombiePhysicMoveType.Fly;
         m_GroupID++;
         for (int i = 0; i < count; i++)
         {
             float x = Math.Clamp(at.X + side * (distance + 1.6f * i), CombatSandbox.WallLeft + 1f, CombatSandbox.WallRight - 1f);
-            var pos = new Vector3(x, fly ? FLY_HEIGHT + 0.6f * (i % 2) : 0.05f, 0f);
-            var go = ObjectPool.Spawn(template, pos);
-            var z = go.GetComponent<ZombieController>()!;
-            z.m_GroupID = m_GroupID;
-            z.m_ScaleHP = scaleHP;
-            z.m_ScaleDam = scaleDam;
-            z.m_ScaleSpeed = scaleSpeed;
-            z.m_CustomRange = 0f;
-            z.SetSpawnPosition(pos);
-            z.ResetData();
-            z.m_Hero = hero;
-            z.m_TargetAttack = hero.m_ZombieTargetAttack;
-            z.m_OriginalIndex = i;
-            z.m_ZombieDamBox?.DisableDamBox();
-            if (fly) z.m_GravityScale = 0f; // the flying base keeps its enemies off gravity
-            z.DoAppear(0.15f * i);
-            z.SetDirectToward(side > 0f ? MoveDirect.Left : MoveDirect.Right, true);
-            go.transform.SetParent(InGameManager.GetEnemyParent(), true);
-            m_Live.Add(z);
-            spawned.Add(z);
-            m_Spawned++;
+            if (SpawnOne(kind, x, scaleHP, scaleDam, scaleSpeed, i, side) is { } z) spawned.Add(z);
         }
         return spawned;
+    }
+
+    /// <summary>One enemy of a kind at <paramref name="x"/> (flyers hover), prepared as a room's group prepares it and
+    /// facing the hero's side; none without a hero or template.</summary>
+    public ZombieController? SpawnOne(EnemyNameCode kind, float x, float scaleHP, float scaleDam, float scaleSpeed, int index, float side)
+    {
+        var hero = Hero;
+        var template = GamePrefabManager.getInstance().GetPrefabEnemy(EnumName<EnemyNameCode>.Of(kind), nameof(BossClass.None));
+        if (hero is null || template is null) return null;
+        bool fly = template.GetComponent<ZombieController>()!.m_ZombieData.m_PhysicsMoveType == ZombiePhysicMoveType.Fly;
+        var pos = new Vector3(x, fly ? FLY_HEIGHT + 0.6f * (index % 2) : 0.05f, 0f);
+        var go = ObjectPool.Spawn(template, pos);
+        var z = go.GetComponent<ZombieController>()!;
+        z.m_GroupID = m_GroupID;
+        z.m_ScaleHP = scaleHP;
+        z.m_ScaleDam = scaleDam;
+        z.m_ScaleSpeed = scaleSpeed;
+        z.m_CustomRange = 0f;
+        z.SetSpawnPosition(pos);
+        z.ResetData();
+        z.m_Hero = hero;
+        z.m_TargetAttack = hero.m_ZombieTargetAttack;
+        z.m_OriginalIndex = index;
+        z.m_ZombieDamBox?.DisableDamBox();
+        if (fly) z.m_GravityScale = 0f; // the flying base keeps its enemies off gravity
+        z.DoAppear(0.15f * (index % 10));
+        z.SetDirectToward(side > 0f ? MoveDirect.Left : MoveDirect.Right, true);
+        go.transform.SetParent(InGameManager.GetEnemyParent(), true);
+        if (!m_Live.Contains(z)) m_Live.Add(z);
+        m_Spawned++;
+        return z;
     }
 
     public void SpawnFromPanel() =>
@@ -122,49 +130,6 @@ public sealed class SandboxEnemies : MonoBehaviour
             if (m_Live[i].IS_ALIVE) m_Live[i].ForceDie();
     }
 
-    // ---- scripted shots --------------------------------------------------------------------------------
-
-    /// <summary>One shot of the hero at the enemy, as its bullet would hit it: the hero's bullet damage with its crit
-    /// roll, a fresh damage id, the impact along the line from the hero, the gun's knock-back. True when taken.</summary>
-    public bool Shoot(ZombieController enemy)
-    {
-        var hero = Hero;
-        var stats = hero?.m_HeroDataCurrent;
-        if (hero is null || stats is null) return false;
-        bool crit = Random.Range(0, 100) < stats.m_CritChance * 100f;
-        var from = hero.transform.position;
-        var to = (enemy.m_HitBox ?? enemy.transform).position;
-        var d = new Vector2(to.X - from.X, to.Y - from.Y);
-        var dam = new DamModel
-        {
-            m_Dam = hero.GetDamBullet(false) * (crit ? MathF.Max(1f, stats.m_Crit) : 1f),
-            m_DamType = DamType.Bullet,
-            m_IsCrit = crit,
-            m_InstanceID = InGameManager.GenDamInstanceID(),
-            m_ImpactDirect = d.LengthSquared() > 0f ? Vector2.Normalize(d) : Vector2.UnitX,
-            m_Knockback = 1f,
-        };
-        m_Shots++;
-        return enemy.DoHitted(dam, to, false);
-    }
-
-    /// <summary>The nearest live enemy within reach of a scripted shot, or none.</summary>
-    public ZombieController? NearestTarget()
-    {
-        var hero = Hero;
-        if (hero is null) return null;
-        var p = hero.transform.position;
-        ZombieController? best = null;
-        float bestD = SHOT_RANGE * SHOT_RANGE;
-        foreach (var z in m_Live)
-        {
-            if (!z.CanHitted()) continue;
-            float d = Vector3.DistanceSquared(z.transform.position, p);
-            if (d < bestD) (best, bestD) = (z, d);
-        }
-        return best;
-    }
-
     // ---- the frame -------------------------------------------------------------------------------------
 
     public override void FixedUpdate()
@@ -173,11 +138,6 @@ public sealed class SandboxEnemies : MonoBehaviour
         if (hero is null) return;
         var h = hero.transform.position;
         foreach (var z in m_Live) Drive(z, h);
-        if (!m_ScriptedFire) return;
-        m_ShotClock += Time.deltaTime;
-        if (m_ShotClock < SHOT_TIME) return;
-        m_ShotClock = 0f;
-        if (NearestTarget() is { } target) Shoot(target);
     }
 
     /// <summary>The stand-in for the movement bases: walkers and gunners walk up to their reach of the hero, flyers
@@ -213,7 +173,7 @@ public sealed class SandboxEnemies : MonoBehaviour
             }
             return;
         }
-        float reach = model.m_AttackType == AttackType.Melee ? 1f : 6f;
+        float reach = model.m_AttackType == AttackType.Melee ? 0.3f : 6f; // a melee walker presses into the hero: its contact box hurts
         float dx = hero.X - p.X;
         if (MathF.Abs(dx) <= reach)
         {
@@ -252,7 +212,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         int alive = 0;
         foreach (var z in m_Live)
             if (z.IS_ALIVE) alive++;
-        return string.Create(CultureInfo.InvariantCulture, $"alive {alive}   kills {m_Kills}   pooled {m_Pooled}");
+        return string.Create(CultureInfo.InvariantCulture, $"alive {alive}   kills {m_Kills}   pooled {m_Pooled}   deaths {m_HeroDeaths}");
     }
 
     /// <summary>A death report of the run: the enemy under "enemy".</summary>
@@ -268,11 +228,32 @@ public sealed class SandboxEnemies : MonoBehaviour
     {
         m_HeroDeaths++;
         RunSummary.Set("deaths", m_HeroDeaths);
+        Debug.Log($"sandbox: hero fell at frame {Time.frameCount}");
+        Invoke(nameof(ReviveHero), RESPAWN_DELAY);
+    }
+
+    public void OnHeroRespawn()
+    {
+        m_HeroRespawns++;
+        RunSummary.Set("respawns", m_HeroRespawns);
+        Debug.Log($"sandbox: hero respawned at frame {Time.frameCount}");
+    }
+
+    /// <summary>The sandbox's revive: full HP, back where the hero fell (a little above), a forced respawn with the shield.</summary>
+    public void ReviveHero()
+    {
+        var hero = Hero;
+        if (hero is null || hero.IS_ALIVE || hero.m_HeroDataCurrent is null || hero.m_HeroData is null) return;
+        hero.m_HeroDataCurrent.m_HP = hero.m_HeroData.m_HP;
+        var at = hero.transform.position;
+        hero.SetRespawnPos(new Vector3(at.X, MathF.Max(at.Y, 0f) + 1f, 0f), true);
+        hero.DoRespawn(0.3f, true, false);
+        hero.UpdateHP();
     }
 
     // ---- the panel ---------------------------------------------------------------------------------------
 
-    /// <summary>The spawner panel at the top right: kind, count, the three group scales, spawn, kill all and the scripted fire.</summary>
+    /// <summary>The spawner panel at the top right: kind, count, the three group scales, spawn and kill all.</summary>
     public void BuildPanel()
     {
         var canvas = UIBuilder.ScreenCanvas("EnemyCanvas", 11, 0.5f, new Vector2(1280f, 720f));
@@ -294,9 +275,6 @@ public sealed class SandboxEnemies : MonoBehaviour
         var kill = UIBuilder.Button("KillAll", root, "Kill all", new Vector2(96f, 38f), new Color(0.7f, 0.25f, 0.22f, 1f), 20);
         kill.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(166f, -280f), new Vector2(96f, 38f));
         kill.OnClick(KillAll);
-        var fire = UIBuilder.Toggle("Fire", root, "Fire", m_ScriptedFire, new Vector2(80f, 30f), 18);
-        fire.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(268f, -280f), new Vector2(80f, 30f));
-        fire.onValueChanged.AddListener(v => m_ScriptedFire = v);
 
         m_Status = UIBuilder.Label("Status", canvas.transform, "", 17, TextAnchor.MiddleRight, new Color(1f, 0.9f, 0.85f, 1f));
         m_Status.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -334f), new Vector2(310f, 24f), new Vector2(1f, 1f));
@@ -332,24 +310,40 @@ public sealed class SandboxEnemies : MonoBehaviour
 }
 
 /// <summary>
-/// The sandbox's automatic fight, after the movement script is done: twenty melee walkers in four groups of five,
-/// each group spawned once the one before is back in its pool. Every walker appears, seeks the hero (it comes
-/// within reach of it), attacks, is shot (scripted hits standing in for the hero's bullets) until it dies, reports
-/// its death and goes back to its pool 1.5 s later. Reports kills, hero deaths and pooled enemies in the run summary.
+/// The sandbox's automatic fight, after the movement and shooting script: the training dummies go away and the hero
+/// fights waves with its own gun (the automatic aim picks the targets, real bullets do the damage): ten walkers,
+/// then a mixed group (walkers, gunners, a flyer), then a crowd of tough walkers that reaches the hero and brings it down; a dead hero is
+/// revived with its shield and fights on. Each wave is spawned once the one before is back in its pool. Reports
+/// kills, hero deaths, respawns and pooled enemies in the run summary.
 /// </summary>
 public sealed class SandboxEnemyAutoplay : MonoBehaviour
 {
-    public const int Total = 20, GroupSize = 5;
-    public const float TimeOut = 40f;
-    public static readonly EnemyNameCode Kind = EnemyNameCode.poggy_1_0_0;
+    /// <summary>A wave: its groups (kind, count, HP scale, damage scale).</summary>
+    public static readonly (EnemyNameCode kind, int count, float hp, float dam)[][] Waves =
+    [
+        [(EnemyNameCode.poggy_1_0_0, 10, 1f, 1f)],
+        [(EnemyNameCode.poggy_1_0_0, 3, 1f, 1f), (EnemyNameCode.gun_1_1_1, 2, 1f, 1f), (EnemyNameCode.fly_3_0_3, 1, 1f, 1f)],
+        [(EnemyNameCode.poggy_1_0_0, 6, 6f, 10f)],
+    ];
+    /// <summary>Seconds a wave may take before the fight gives up.</summary>
+    public const float WaveTimeOut = 45f;
 
-    public int m_Groups, m_Seeks, m_Attacks, m_Hits;
+    public static int Total
+    {
+        get
+        {
+            int n = 0;
+            foreach (var w in Waves)
+                foreach (var g in w) n += g.count;
+            return n;
+        }
+    }
+
+    public int m_Waves;
     public bool m_Started, m_Done, m_TimedOut;
 
     private SandboxEnemies? m_Enemies;
     private readonly List<ZombieController> m_Group = new();
-    private readonly HashSet<ZombieController> m_Sought = new(), m_Attacked = new(), m_Hit = new();
-    private float m_ShotClock;
 
     public override void Start()
     {
@@ -364,42 +358,69 @@ public sealed class SandboxEnemyAutoplay : MonoBehaviour
         m_Started = true;
         RunSummary.Set("kills", 0);
         RunSummary.Set("deaths", 0);
+        RunSummary.Set("respawns", 0);
         RunSummary.Set("pooled", 0);
         Debug.Log($"sandbox: enemies from frame {Time.frameCount}");
-        float start = Time.time;
         var enemies = m_Enemies!;
-        while (m_Groups * GroupSize < Total)
+        RemoveDummies();
+        foreach (var wave in Waves)
         {
-            // A new group: its walkers may be the pooled ones of the last, each in a new life.
+            // A new wave: its enemies may be the pooled ones of the last, each in a new life.
             m_Group.Clear();
-            m_Sought.Clear();
-            m_Attacked.Clear();
-            m_Hit.Clear();
-            m_Group.AddRange(enemies.SpawnGroup(Kind, GroupSize, 1f, 1f, 1f));
-            m_Groups++;
-            // The group is done when every one of it is back in its pool.
+            float distance = 7f;
+            foreach (var (kind, count, hp, dam) in wave)
+            {
+                m_Group.AddRange(enemies.SpawnGroup(kind, count, hp, dam, 1f, distance));
+                distance += 2.5f;
+            }
+            m_Waves++;
+            float start = Time.time;
             while (AnySpawned())
             {
-                if (Time.time - start > TimeOut)
+                if (Time.time - start > WaveTimeOut)
                 {
                     m_TimedOut = true;
-                    Debug.LogError($"Sandbox enemy autoplay: stuck in group {m_Groups} (kills {enemies.m_Kills}, pooled {enemies.m_Pooled}): {Describe()}.");
+                    Debug.LogError($"Sandbox enemy autoplay: stuck in wave {m_Waves} (kills {enemies.m_Kills}, pooled {enemies.m_Pooled}): {Describe()}.");
                     yield break;
                 }
                 yield return null;
             }
-            yield return null; // the returns to the pool are counted before the next group takes them out again
+            yield return null; // the returns to the pool are counted before the next wave takes them out again
+            // A revive still under way finishes before the next wave comes.
+            while (enemies.Hero is { IS_ALIVE: false }) yield return null;
         }
         m_Done = true;
         Debug.Log($"sandbox: enemies done at frame {Time.frameCount}");
+    }
+
+    /// <summary>Where the hero takes its stand on the floor for the fight (the movement script leaves it on a platform).</summary>
+    public static readonly Vector3 Stand = new(-8f, 0.05f, 0f);
+
+    /// <summary>The training dummies leave the room and the hero's enemy list; the hero steps down to the floor.</summary>
+    private void RemoveDummies()
+    {
+        var sandbox = m_Enemies?.m_Sandbox;
+        if (sandbox is null) return;
+        if (sandbox.m_Hero is { IsDestroyed: false } hero)
+        {
+            hero.transform.position = Stand;
+            if (hero.m_RigidBody is { } rb) rb.velocity = Vector2.Zero;
+        }
+        foreach (var d in sandbox.m_Dummies)
+        {
+            if (d is null || d.IsDestroyed) continue;
+            sandbox.m_Hero?.m_ListEnemies.Remove(d);
+            d.gameObject.SetActive(false);
+        }
     }
 
     private string Describe()
     {
         var parts = new List<string>();
         foreach (var z in m_Group)
-            parts.Add($"{z.name} {z.m_CurrentState} alive {z.IS_ALIVE} appeared {z.IS_APPEAR_FINISH} hp {z.m_ZombieDataCurrent.m_HP:0} at {z.transform.position.X:0.0},{z.transform.position.Y:0.0} sought {m_Sought.Contains(z)} attacked {m_Attacked.Contains(z)} spawned {ObjectPool.IsSpawned(z.gameObject)} v {z.m_RigidBody?.velocity} mv {z.IS_MOVING} can {z.CAN_MOVE} kb {z.IS_KNOCKING_BACK} plat {z.m_OnPlatformDetect?.IsOnPlatform()} sim {z.m_RigidBody?.simulated} dir {z.m_CurrentDirect}");
-        return $"hero at {m_Enemies?.Hero?.transform.position.X:0.0},{m_Enemies?.Hero?.transform.position.Y:0.0}: " + string.Join("; ", parts);
+            parts.Add($"{z.name} {z.m_CurrentState} alive {z.IS_ALIVE} hp {z.m_ZombieDataCurrent.m_HP:0} at {z.transform.position.X:0.0},{z.transform.position.Y:0.0} spawned {ObjectPool.IsSpawned(z.gameObject)}");
+        var hero = m_Enemies?.Hero;
+        return $"hero {hero?.m_CurrentState} at {hero?.transform.position.X:0.0},{hero?.transform.position.Y:0.0}: " + string.Join("; ", parts);
     }
 
     private bool AnySpawned()
@@ -407,25 +428,5 @@ public sealed class SandboxEnemyAutoplay : MonoBehaviour
         foreach (var z in m_Group)
             if (ObjectPool.IsSpawned(z.gameObject)) return true;
         return false;
-    }
-
-    /// <summary>Watches each walker of the group: near the hero it has sought it, standing in its attack it has
-    /// attacked; a walker that has done both is shot every 0.25 s until it dies.</summary>
-    public override void FixedUpdate()
-    {
-        var enemies = m_Enemies;
-        var hero = enemies?.Hero;
-        if (enemies is null || hero is null || m_Group.Count == 0) return;
-        var h = hero.transform.position;
-        m_ShotClock += Time.deltaTime;
-        bool shoot = m_ShotClock >= SandboxEnemies.SHOT_TIME;
-        if (shoot) m_ShotClock = 0f;
-        foreach (var z in m_Group)
-        {
-            if (!z.IS_ALIVE) continue;
-            if (MathF.Abs(z.transform.position.X - h.X) < 1.6f && m_Sought.Add(z)) m_Seeks++;
-            if (z.IsInvoking(nameof(ZombieController.OnAttackFinish)) && m_Attacked.Add(z)) m_Attacks++;
-            if (shoot && m_Sought.Contains(z) && m_Attacked.Contains(z) && enemies.Shoot(z) && m_Hit.Add(z)) m_Hits++;
-        }
     }
 }

@@ -18,8 +18,14 @@ public abstract class EnemyTestBase : HeroTestBase
 
     protected HeroController Hero = null!;
 
-    /// <summary>A hero standing at <paramref name="x"/> on a floor at y = 0 (the floor spans −30 … 30).</summary>
-    protected HeroController AddHero(float x = 0f, HeroModel? model = null) => Hero = StandingHero(model, x);
+    /// <summary>A hero standing at <paramref name="x"/> on a floor at y = 0 (the floor spans −30 … 30), holding its
+    /// fire unless asked: its bullets hurt, and the enemy tests count every hit themselves.</summary>
+    protected HeroController AddHero(float x = 0f, HeroModel? model = null, bool shoot = false)
+    {
+        Hero = StandingHero(model, x);
+        Hero.m_CanShoot = shoot;
+        return Hero;
+    }
 
     /// <summary>An enemy of a kind taken from its pool, reset with the group's scales, facing the hero; appeared at once unless asked not to.</summary>
     protected ZombieController Spawn(EnemyNameCode kind, Vector3 at, float scaleHP = 1f, float scaleDam = 1f, float scaleSpeed = 1f,

@@ -16,7 +16,7 @@ namespace Game.Combat.Bullets;
 /// until it ends, and goes back to its pool 0.25 s after that. The bullet kinds of the hero roster derive from it
 /// and override its virtual operations (listed in slot order below).
 /// </summary>
-public class BulletController : MonoBehaviour
+public partial class BulletController : MonoBehaviour
 {
     /// <summary>Homing works in steps of this many seconds …</summary>
     public const float HOMING_STEP = 0.05f;
@@ -196,6 +196,8 @@ public class BulletController : MonoBehaviour
     public override void FixedUpdate()
     {
         if (!IS_ACTIVE) return;
+        // The close-range blast stands still at the muzzle for its half second: it has no flight to check.
+        if (m_WeaponData is { m_PositionType: WeaponModel.BulletPositionType.start_shoot }) return;
         if (m_MoveDirect.X == 0f && m_MoveDirect.Y == 0f)
         {
             ForceDestroy();
@@ -476,38 +478,16 @@ public class BulletController : MonoBehaviour
     public virtual Vector3 GetCollidePoint(Collider2D collision) => transform.position;
 
     // 22
-    /// <summary>A contact with another hero's hit box (the versus hits give it its behaviour).</summary>
-    public virtual bool DoCollideWithHero(Collider2D collision) => false;
+    /// <summary>A contact with another hero's hit box (versus); true when that hero took the hit.</summary>
+    public virtual bool DoCollideWithHero(Collider2D collision) => CollideWithHero(collision);
 
     // 23
     /// <summary>
-    /// An enemy contact; true when the enemy takes the hit. A bullet that has ended, or is briefly harmless, takes
-    /// no contact, and an ended bullet is never put back in flight by one. The enemy is the one on the collider's
-    /// object; the bullet never takes the same enemy twice in a row, nor a dead one. An accepted hit shows the hit
-    /// effect, is counted on the bullet and reported to the hit callback. (The damage event itself is built by the
-    /// hit handling that feeds the enemies' damage intake.)
+    /// An enemy contact; true when the enemy takes the hit. The bullet builds the damage event (crit, weak spot,
+    /// perk rolls, element effects), throws fragments and glacier bullets, lets the enemy take it, then deals its
+    /// aura and chain lightning and loses damage by the falloff (see BulletController.Hits.cs).
     /// </summary>
-    public virtual bool DoCollideWithEnemy(Collider2D collision)
-    {
-        if (Harmless || !IS_ACTIVE || !gameObject.activeInHierarchy) return false;
-        var enemy = collision.GetComponent<ZombieController>();
-        if (enemy is null || ReferenceEquals(enemy, m_LastDamObj) || enemy.m_CurrentState == ZombieState.Die) return false;
-        SpawnDamFX(GetCollidePoint(collision), 1f);
-        m_LastDamObj = enemy;
-        m_DmgCount++;
-        RunSummary.Add(SUMMARY_HITS);
-        m_FirstHit = false;
-        m_CurCollisionID = collision.GetInstanceID();
-        if (m_OnBulletHitEnemy is { } cb)
-        {
-            var data = m_HitData ??= new Dictionary<string, object?>(3);
-            data["enemy"] = enemy;
-            data["bullet"] = this;
-            data["dam_model"] = null;
-            cb(data);
-        }
-        return true;
-    }
+    public virtual bool DoCollideWithEnemy(Collider2D collision) => CollideWithEnemy(collision);
 
     // 24
     /// <summary>The gun's hit effect at the contact (none with impact effects switched off).</summary>
@@ -750,7 +730,8 @@ public class BulletController : MonoBehaviour
     /// <summary>
     /// The close-range blast at the muzzle: placed at <paramref name="startPos"/>, turned towards
     /// <paramref name="targetPos"/>, its animation played, an area weapon for the hit handling, ended 0.5 s later.
-    /// Enemies touching its trigger meet it through the relay.
+    /// Its damage is <paramref name="dmg"/>: enemies its trigger touches take it through the relay, and 0.05 s after
+    /// the start every enemy overlapping the blast takes it; the blast's one damage id lets each enemy take it once.
     /// </summary>
     public void DoBoomAtShoot(Vector2 startPos, Vector2 targetPos, float dmg)
     {
@@ -764,6 +745,7 @@ public class BulletController : MonoBehaviour
             m_SkeletonAnim.AnimationState.SetAnimation(0, m_CurAnimName, false).MixDuration = 0f;
         if (m_WeaponData is not null) m_WeaponData.m_IsAura = true;
         m_Dmg = dmg;
+        ScheduleBlastCheck(dmg);
         Invoke(nameof(EndMove), 0.5f);
     }
 

@@ -1,4 +1,5 @@
 using Game.Art;
+using Game.Art.Effects;
 using Game.Art.Weapons;
 using Game.Core;
 
@@ -52,14 +53,57 @@ public static class GunTemplates
         Resources.RegisterTemplate(folder + "fire", () => Effect<GunFireEffect>("fire_" + code, WeaponRigs.FlashPath, 1f));
         Resources.RegisterTemplate(folder + "fire_special", () => Effect<GunFireEffect>("fire_special_" + code, WeaponRigs.FlashPath, 1.6f));
         Resources.RegisterTemplate(folder + "impact", () => Effect<GunImpactEffect>("impact_" + code, WeaponRigs.ImpactPath, 1f));
-        Resources.RegisterTemplate(folder + "dam", () => Effect<GunDamEffect>("dam_" + code, WeaponRigs.HitPath, 1f));
+        string? element = HitEffectArt.ElementOf(weapon.m_Stat_FXIce, weapon.m_Stat_FXElectric, weapon.m_Stat_FXPoison, weapon.m_Stat_FXFire);
+        Resources.RegisterTemplate(folder + "dam", element is null
+            ? () => Effect<GunDamEffect>("dam_" + code, WeaponRigs.HitPath, 1f)
+            : () => ElementEffect("dam_" + code, element, 0.9f));
     }
 
     /// <summary>The casing and the close-range blast (fixed paths, every boot).</summary>
     public static void RegisterShared()
     {
+        HitEffectArt.Register();
         Resources.RegisterTemplate(PATH_CARTOUCHE, Casing);
         Resources.RegisterTemplate(PATH_BUCKSHOT, BuckShot);
+        Resources.RegisterTemplate(GamePrefabManager.PATH_ELECTRIC, LightningBoltFX);
+        Resources.RegisterTemplate(GamePrefabManager.PATH_ELECTRIC_DAM, () => ElementEffect("DamElectric", "Electric", 1f));
+    }
+
+    /// <summary>
+    /// A hit effect in an element's look (a custom effect: it plays the element's own animation whatever the bullet
+    /// colour), drawn over the colour hits.
+    /// </summary>
+    public static GameObject ElementEffect(string name, string element, float scale)
+    {
+        var root = new GameObject(name);
+        var skel = Child(root, "Skeleton");
+        skel.transform.localScale = Vector3.One * scale;
+        var sa = skel.AddComponent<SkeletonAnimation>();
+        sa.skeletonDataAsset = Resources.Load<SkeletonDataAsset>(HitEffectArt.RIG_PATH);
+        sa.startingAnimation = element;
+        var fx = root.AddComponent<GunDamEffect>();
+        fx.m_SkeletonAnim = sa;
+        fx.m_MeshRender = sa;
+        fx.m_IsCustomFX = true;
+        return root;
+    }
+
+    /// <summary>The chain lightning's bolt: a jagged additive line redrawn every 0.05 s between its two ends.</summary>
+    private static GameObject LightningBoltFX()
+    {
+        var root = new GameObject("LightingBolt");
+        var line = root.AddComponent<LineRenderer>();
+        line.startWidth = 0.22f;
+        line.endWidth = 0.14f;
+        line.startColor = Color.white;
+        line.endColor = new Color(0.75f, 0.9f, 1f, 0.9f);
+        line.sortingOrder = GunEffect.ORDER;
+        line.sharedMaterial = GameArt.MaterialOf(HitEffectArt.Bolt, BlendMode.Additive);
+        var bolt = root.AddComponent<LightningBolt>();
+        bolt.Generations = 4;
+        bolt.Duration = 0.05f;
+        bolt.ChaosFactor = 0.18f;
+        return root;
     }
 
     // ---- builders ----------------------------------------------------------------------------------------

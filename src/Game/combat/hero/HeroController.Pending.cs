@@ -94,4 +94,24 @@ public partial class HeroController
         }
         model.m_ListSkill = own;
     }
+
+    // ---- bullet perks (the perk part fills these in) -----------------------------------------------------------
+
+    /// <summary>Names of the bullet chance perks that <see cref="ResetBulletPossibilityPerk"/> resets.</summary>
+    public const string PERK_HEAD_SHOT = "HeadShot", PERK_JAWS = "Jaws";
+
+    /// <summary>A bullet counted its one hit on an enemy (the hit-counting perks listen here).</summary>
+    public void HitCount()
+    {
+    }
+
+    /// <summary>A bullet chance perk fired: its rising chance starts again (the perk part).</summary>
+    public void ResetBulletPossibilityPerk(string perk)
+    {
+    }
+
+    /// <summary>An element burst at <paramref name="pos"/> (the perk part).</summary>
+    public void SpawnFX_AOE(Vector2 pos, DamEffect effect, bool bigSize)
+    {
+    }
 }
