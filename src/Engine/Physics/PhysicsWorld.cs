@@ -522,18 +522,27 @@ internal static class PhysicsWorld
     private static Vector2 s_SweepDisp;
     private static Rigidbody2D? s_SweepBody;
     private static Collider2D? s_SweepCollider;
-    private static float s_SweepT;
+    private static float s_SweepT, s_SweepLen;
+
+    /// <summary>How far a continuous body is held short of a polygon or edge in its way: inside Aether's contact
+    /// skin (the polygon radius, 0.01), so the next step's narrow phase sees the pair touching and solves it.
+    /// Two circles have no skin: there the body is let in by the same amount instead.</summary>
+    private const float SweepGap = 0.005f;
+    /// <summary>A polygon or edge nearer than this is already touched: the contact solver handles it (rebound
+    /// included), so the sweep must not hold the body back from it again, or it would hang before the wall.</summary>
+    private const float SweepSkin = 0.0075f;
 
     /// <summary>
-    /// The first fraction of <paramref name="disp"/> at which a solid collider of <paramref name="rb"/> would meet a
-    /// solid static or kinematic collider (1 when nothing is in the way). Continuous bodies move no further than
-    /// that in a step, so fast bodies cannot pass through thin walls.
+    /// The fraction of <paramref name="disp"/> a continuous body <paramref name="rb"/> may move this step: up to
+    /// just before the first solid static or kinematic collider in the way (1 when nothing is). Continuous bodies
+    /// move no further than that in a step, so fast bodies cannot pass through thin walls.
     /// </summary>
     public static float SweepBody(Rigidbody2D rb, Vector2 disp)
     {
         s_SweepT = 1f;
         s_SweepBody = rb;
         s_SweepDisp = disp;
+        s_SweepLen = disp.Length();
         var body = rb.m_Body!;
         body.GetTransform(out ATransform xf);
         var cols = rb.m_Colliders;
@@ -572,7 +581,12 @@ internal static class PhysicsWorld
             if (Vector2.Dot(s_SweepDisp, up) >= 0f) return true;
         }
         other.ToWorld(out var ws);
-        if (Geometry2D.Sweep(in s_SweepShape, s_SweepDisp, in ws, out float t, out _, out _, out _) && t < s_SweepT) s_SweepT = t;
+        if (!Geometry2D.Sweep(in s_SweepShape, s_SweepDisp, in ws, out float t, out _, out _, out bool inside) || inside) return true;
+        float keep;
+        if (s_SweepShape.Kind == PartKind.Circle && ws.Kind == PartKind.Circle) keep = t + SweepGap / s_SweepLen;
+        else if (t * s_SweepLen <= SweepSkin) return true;
+        else keep = t - SweepGap / s_SweepLen;
+        if (keep < s_SweepT) s_SweepT = MathF.Max(0f, keep);
         return true;
     }
 
