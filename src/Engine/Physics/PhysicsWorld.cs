@@ -524,13 +524,15 @@ internal static class PhysicsWorld
     private static Collider2D? s_SweepCollider;
     private static float s_SweepT, s_SweepLen;
 
-    /// <summary>How far a continuous body is held short of a polygon or edge in its way: inside Aether's contact
-    /// skin (the polygon radius, 0.01), so the next step's narrow phase sees the pair touching and solves it.
-    /// Two circles have no skin: there the body is let in by the same amount instead.</summary>
+    /// <summary>How deep inside Aether's contact skin a continuous body is stopped before a surface in its way, so
+    /// the next step's narrow phase sees the pair touching and solves it. The skin is the sum of the two shapes'
+    /// radii: 0.01 (the polygon radius) for polygons and edges, none for circles, so two circles are let in by
+    /// this much instead.</summary>
     private const float SweepGap = 0.005f;
-    /// <summary>A polygon or edge nearer than this is already touched: the contact solver handles it (rebound
-    /// included), so the sweep must not hold the body back from it again, or it would hang before the wall.</summary>
-    private const float SweepSkin = 0.0075f;
+    private const float PolygonGap = 0.01f;
+
+    /// <summary>Aether's contact skin of a piece (its shape radius beyond the outline).</summary>
+    private static float Skin(in WorldShape s) => s.Kind == PartKind.Circle ? 0f : nkast.Aether.Physics2D.Settings.PolygonRadius;
 
     /// <summary>
     /// The fraction of <paramref name="disp"/> a continuous body <paramref name="rb"/> may move this step: up to
@@ -564,6 +566,7 @@ internal static class PhysicsWorld
         return s_SweepT;
     }
 
+
     private static bool SweepCallback(int proxyId)
     {
         var proxy = Tree.GetProxy(proxyId);
@@ -581,11 +584,23 @@ internal static class PhysicsWorld
             if (Vector2.Dot(s_SweepDisp, up) >= 0f) return true;
         }
         other.ToWorld(out var ws);
-        if (!Geometry2D.Sweep(in s_SweepShape, s_SweepDisp, in ws, out float t, out _, out _, out bool inside) || inside) return true;
+        if (!Geometry2D.Sweep(in s_SweepShape, s_SweepDisp, in ws, out float t, out _, out _, out bool inside)) return true;
         float keep;
-        if (s_SweepShape.Kind == PartKind.Circle && ws.Kind == PartKind.Circle) keep = t + SweepGap / s_SweepLen;
-        else if (t * s_SweepLen <= SweepSkin) return true;
-        else keep = t - SweepGap / s_SweepLen;
+        if (s_SweepShape.Kind != PartKind.Circle && ws.Kind != PartKind.Circle)
+        {
+            // Two polygons: held a polygon radius short, well inside their double skin, so they touch already and
+            // the solver works on them while the look-ahead keeps the body from running on.
+            if (inside) return true;
+            keep = t - PolygonGap / s_SweepLen;
+        }
+        else
+        {
+            // With a circle the skin is one polygon radius or none: stopped inside it, and a piece already that
+            // close is the contact solver's (rebound included), else it would hang in front of the surface.
+            float stop = Skin(in s_SweepShape) + Skin(in ws) - SweepGap;
+            if (inside || t * s_SweepLen <= stop + SweepGap * 0.5f) return true;
+            keep = t - stop / s_SweepLen;
+        }
         if (keep < s_SweepT) s_SweepT = MathF.Max(0f, keep);
         return true;
     }
