@@ -208,6 +208,14 @@ public abstract class Collider2D : Behaviour, IPhysicsRefresh
     void IPhysicsRefresh.Refresh()
     {
         var w = PhysicsWorld.World;
+        if (!m_Dying && !m_Destroyed && m_Awoken && w is not null && !isActiveAndEnabled && CanPark())
+        {
+            // Deactivated with its body (a pooled object going back to its pool): the fixtures stay on the
+            // disabled body, out of the world, and are used again when the object comes back.
+            PhysicsWorld.WakeTouching(this);
+            UpdateLive();
+            return;
+        }
         if (m_Dying || m_Destroyed || !m_Awoken || !isActiveAndEnabled || w is null)
         {
             RemoveParts(true);
@@ -249,6 +257,21 @@ public abstract class Collider2D : Behaviour, IPhysicsRefresh
         }
         ApplyMaterial();
         UpdateLive();
+    }
+
+    /// <summary>
+    /// Whether this collider may keep its built pieces while inactive: it goes out together with its body (the
+    /// body's object is inactive too, so Aether takes the body's fixtures out of the broad phase) and every piece
+    /// is a solid fixture on that body. Triggers live in our own tree and are taken down as usual.
+    /// </summary>
+    private bool CanPark()
+    {
+        var rb = m_Rb;
+        if (rb is null || rb.m_Dying || rb.m_Destroyed || rb.m_Body is not { } body || m_Parts.Count == 0) return false;
+        if (rb.m_GameObject.m_ActiveInHierarchy || m_IsTrigger) return false;
+        for (int i = 0; i < m_Parts.Count; i++)
+            if (m_Parts[i].Fixture is not { } f || !ReferenceEquals(f.Body, body)) return false;
+        return true;
     }
 
     /// <summary>The transform moved (or an ancestor did): rebuild when the shape moved against its body.</summary>

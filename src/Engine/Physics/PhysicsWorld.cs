@@ -522,18 +522,29 @@ internal static class PhysicsWorld
     private static Vector2 s_SweepDisp;
     private static Rigidbody2D? s_SweepBody;
     private static Collider2D? s_SweepCollider;
-    private static float s_SweepT;
+    private static float s_SweepT, s_SweepLen;
+
+    /// <summary>How deep inside Aether's contact skin a continuous body is stopped before a surface in its way, so
+    /// the next step's narrow phase sees the pair touching and solves it. The skin is the sum of the two shapes'
+    /// radii: 0.01 (the polygon radius) for polygons and edges, none for circles, so two circles are let in by
+    /// this much instead.</summary>
+    private const float SweepGap = 0.005f;
+    private const float PolygonGap = 0.01f;
+
+    /// <summary>Aether's contact skin of a piece (its shape radius beyond the outline).</summary>
+    private static float Skin(in WorldShape s) => s.Kind == PartKind.Circle ? 0f : nkast.Aether.Physics2D.Settings.PolygonRadius;
 
     /// <summary>
-    /// The first fraction of <paramref name="disp"/> at which a solid collider of <paramref name="rb"/> would meet a
-    /// solid static or kinematic collider (1 when nothing is in the way). Continuous bodies move no further than
-    /// that in a step, so fast bodies cannot pass through thin walls.
+    /// The fraction of <paramref name="disp"/> a continuous body <paramref name="rb"/> may move this step: up to
+    /// just before the first solid static or kinematic collider in the way (1 when nothing is). Continuous bodies
+    /// move no further than that in a step, so fast bodies cannot pass through thin walls.
     /// </summary>
     public static float SweepBody(Rigidbody2D rb, Vector2 disp)
     {
         s_SweepT = 1f;
         s_SweepBody = rb;
         s_SweepDisp = disp;
+        s_SweepLen = disp.Length();
         var body = rb.m_Body!;
         body.GetTransform(out ATransform xf);
         var cols = rb.m_Colliders;
@@ -555,6 +566,7 @@ internal static class PhysicsWorld
         return s_SweepT;
     }
 
+
     private static bool SweepCallback(int proxyId)
     {
         var proxy = Tree.GetProxy(proxyId);
@@ -572,7 +584,24 @@ internal static class PhysicsWorld
             if (Vector2.Dot(s_SweepDisp, up) >= 0f) return true;
         }
         other.ToWorld(out var ws);
-        if (Geometry2D.Sweep(in s_SweepShape, s_SweepDisp, in ws, out float t, out _, out _, out _) && t < s_SweepT) s_SweepT = t;
+        if (!Geometry2D.Sweep(in s_SweepShape, s_SweepDisp, in ws, out float t, out _, out _, out bool inside)) return true;
+        float keep;
+        if (s_SweepShape.Kind != PartKind.Circle && ws.Kind != PartKind.Circle)
+        {
+            // Two polygons: held a polygon radius short, well inside their double skin, so they touch already and
+            // the solver works on them while the look-ahead keeps the body from running on.
+            if (inside) return true;
+            keep = t - PolygonGap / s_SweepLen;
+        }
+        else
+        {
+            // With a circle the skin is one polygon radius or none: stopped inside it, and a piece already that
+            // close is the contact solver's (rebound included), else it would hang in front of the surface.
+            float stop = Skin(in s_SweepShape) + Skin(in ws) - SweepGap;
+            if (inside || t * s_SweepLen <= stop + SweepGap * 0.5f) return true;
+            keep = t - stop / s_SweepLen;
+        }
+        if (keep < s_SweepT) s_SweepT = MathF.Max(0f, keep);
         return true;
     }
 

@@ -491,17 +491,17 @@ public sealed class Rigidbody2D : Component, IPhysicsRefresh
         m_SweepHeld = Vector2.Zero;
         if (m_CollisionDetection == CollisionDetectionMode2D.Continuous && body.BodyType == BodyType.Dynamic && body.Awake)
         {
-            // Look ahead along this step's motion; stop just short of the first solid surface in the way. The held-back
-            // speed returns after the step, so the contact is met (and solved) at full speed in the next one.
+            // Look ahead along this step's motion; stop just short of the first solid surface in the way (inside the
+            // contact skin, so the pair touches). The held-back speed returns after the step, so the contact is met
+            // (and solved, rebound included) at full speed in the next one; surfaces already touched are not swept.
             var v = Geometry2D.ToN(body.LinearVelocity);
             var d = v * dt;
             float len = d.Length();
             if (len > 0.01f)
             {
-                float t = PhysicsWorld.SweepBody(this, d);
-                if (t < 1f)
+                float keep = PhysicsWorld.SweepBody(this, d);
+                if (keep < 1f)
                 {
-                    float keep = MathF.Max(0f, t - 0.01f / len);
                     m_SweepHeld = v * (1f - keep);
                     body.LinearVelocity = Geometry2D.ToA(v * keep);
                 }

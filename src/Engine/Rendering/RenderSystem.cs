@@ -46,6 +46,13 @@ public static class RenderSystem
     public static void Build()
     {
         Renderer.Compact();
+        Renderer.s_Walking++;
+        try { BuildLists(); }
+        finally { Renderer.s_Walking--; }
+    }
+
+    private static void BuildLists()
+    {
         s_Lists.Clear();
         s_SortedCameras.Clear();
         foreach (var c in Camera.Enabled)

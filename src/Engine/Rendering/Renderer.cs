@@ -9,6 +9,8 @@ public abstract class Renderer : Behaviour
 {
     private static readonly List<Renderer?> s_Active = new(256);
     private static int s_Holes;
+    /// <summary>Above 0 while the draw lists walk <see cref="ActiveList"/> by index (no compaction then).</summary>
+    internal static int s_Walking;
     internal int m_Slot = -1;
 
     [SerializeField] private int m_SortingLayer;
@@ -84,6 +86,9 @@ public abstract class Renderer : Behaviour
     internal override void EngineOnEnable()
     {
         if (m_Slot >= 0) return;
+        // Holes are dropped when the draw lists are built; without drawing (a headless run) pooled objects switching
+        // on and off would grow the list for ever, so it is compacted here too once holes are most of it.
+        if (s_Walking == 0 && s_Holes > 64 && s_Holes * 2 > s_Active.Count) Compact();
         m_Slot = s_Active.Count;
         s_Active.Add(this);
     }
@@ -106,6 +111,7 @@ public abstract class Renderer : Behaviour
         foreach (var r in s_Active) if (r is not null) r.m_Slot = -1;
         s_Active.Clear();
         s_Holes = 0;
+        s_Walking = 0;
     }
 
     /// <summary>Drops the holes left by renderers switched off (keeps the order).</summary>

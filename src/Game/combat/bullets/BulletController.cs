@@ -87,7 +87,11 @@ public partial class BulletController : MonoBehaviour
     /// <summary>Hero bullets in flight now (launched and not ended), for figures and checks.</summary>
     public static int AliveCount { get; private set; }
 
-    static BulletController() => EngineLoop.AddResetHook(static () => AliveCount = 0);
+    static BulletController() => EngineLoop.AddResetHook(static () =>
+    {
+        AliveCount = 0;
+        ResetLiveBullets();
+    });
     public BulletController? m_PrefabCritBullet;
     public GunImpactEffect? m_ImpactPrefab;
     public GunDamEffect? m_DamPrefab;
@@ -161,6 +165,7 @@ public partial class BulletController : MonoBehaviour
     public virtual void ResetData()
     {
         if (IS_ACTIVE) AliveCount--;
+        RemoveFromLiveBullets();
         IS_ACTIVE = false;
         m_TargetMove = null;
         m_ReflectCount = 0;
@@ -254,6 +259,7 @@ public partial class BulletController : MonoBehaviour
         }
         IS_ACTIVE = true;
         AliveCount++;
+        AddToLiveBullets();
         RunSummary.Add(SUMMARY_SHOTS);
         if (needScale && _BulletSprite is not null)
         {
@@ -396,11 +402,7 @@ public partial class BulletController : MonoBehaviour
         EndMove();
     }
 
-    // 14
-    /// <summary>The split into sub-bullets (the ground-contact part of the bullet gives it its behaviour).</summary>
-    public virtual void SpawnSubBulletsSplit()
-    {
-    }
+    // 14: SpawnSubBulletsSplit (BulletController.Ground.cs).
 
     // 15
     public virtual void DoIdle()
@@ -423,6 +425,7 @@ public partial class BulletController : MonoBehaviour
     public virtual void EndMove()
     {
         if (IS_ACTIVE) AliveCount--;
+        RemoveFromLiveBullets();
         IS_ACTIVE = false;
         Tweens.Kill(transform);
         Tweens.Kill(GetInstanceID());
@@ -466,12 +469,7 @@ public partial class BulletController : MonoBehaviour
         fx.transform.SetParent(InGameManager.GetBulletParent(), true);
     }
 
-    // 20
-    /// <summary>The ray-based reflection off the ground (the ground-contact part of the bullet gives it its behaviour).</summary>
-    public virtual IEnumerator DoReflectWithGround(Collider2D collision)
-    {
-        yield break;
-    }
+    // 20: DoReflectWithGround (BulletController.Ground.cs).
 
     // 21
     /// <summary>The point of a contact: the bullet's position.</summary>
@@ -520,16 +518,7 @@ public partial class BulletController : MonoBehaviour
         ForceDestroy();
     }
 
-    // 26
-    /// <summary>A ground check for the kinds that build on it (the ground-contact part gives it its behaviour).</summary>
-    public virtual void CheckCollideWithGround(Collider2D collision)
-    {
-    }
-
-    // 27
-    public virtual void CheckCollideWithGround(Collider2D collision, Vector2 processPos, bool normalReflect)
-    {
-    }
+    // 26, 27: CheckCollideWithGround (BulletController.Ground.cs).
 
     // 28: the contact-end operation.
     /// <summary>
@@ -541,7 +530,11 @@ public partial class BulletController : MonoBehaviour
         var w = m_WeaponData;
         if (w is null || w.m_PositionType == WeaponModel.BulletPositionType.start_shoot) return;
         if (!gameObject.activeInHierarchy || collision.collider is not { } other || !other.CompareTag(PhysicsManager.Ground)) return;
-        if (w.m_Stat_FragImpactCount >= 1) AllowSpawnFrag = true;
+        if (w.m_Stat_FragImpactCount >= 1)
+        {
+            DoSpawnFragBulletCollideGround(other);
+            AllowSpawnFrag = true;
+        }
         if (m_ReflectCount < w.m_Stat_GroundReflect)
         {
             m_ReflectCount++;
@@ -738,6 +731,7 @@ public partial class BulletController : MonoBehaviour
         ResetData();
         IS_ACTIVE = true;
         AliveCount++;
+        AddToLiveBullets();
         transform.position = new Vector3(startPos, 0f);
         m_MoveDirect = new Vector3(targetPos - startPos, 0f);
         transform.rotation = MyUtils.LookToTarget2D(m_MoveDirect, 1f);
