@@ -164,7 +164,7 @@ public class AimTargetTests : HeroTestBase
         return hero;
     }
 
-    [Fact(Skip = "The continuous body's look-ahead sweep returns its held-back speed after each step, so a hero resting on the floor reads a fall speed of about 1.37: it never stands still for the aim or the sustained-fire perk.")]
+    [Fact]
     public void A_hero_resting_on_the_floor_reads_as_standing_still()
     {
         var hero = StandingHero();
