@@ -253,12 +253,12 @@ public sealed class SandboxEnemies : MonoBehaviour
 
     // ---- the panel ---------------------------------------------------------------------------------------
 
-    /// <summary>The spawner panel at the top right: kind, count, the three group scales, spawn and kill all.</summary>
+    /// <summary>The spawner panel at the top right, left of the auto-aim switch: kind, count, the three group scales, spawn and kill all.</summary>
     public void BuildPanel()
     {
         var canvas = UIBuilder.ScreenCanvas("EnemyCanvas", 11, 0.5f, new Vector2(1280f, 720f));
         var panel = UIBuilder.Panel("EnemyPanel", canvas.transform, new Color(0.2f, 0.09f, 0.12f, 0.86f), 14);
-        panel.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(330f, 350f), new Vector2(1f, 1f));
+        panel.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-170f, -16f), new Vector2(330f, 350f), new Vector2(1f, 1f));
         var root = panel.transform;
         var title = UIBuilder.Label("Title", root, "<b>ENEMIES</b>", 20, TextAnchor.MiddleLeft);
         title.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -22f), new Vector2(-28f, 28f));
@@ -276,8 +276,8 @@ public sealed class SandboxEnemies : MonoBehaviour
         kill.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(166f, -280f), new Vector2(96f, 38f));
         kill.OnClick(KillAll);
 
-        m_Status = UIBuilder.Label("Status", canvas.transform, "", 17, TextAnchor.MiddleRight, new Color(1f, 0.9f, 0.85f, 1f));
-        m_Status.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -334f), new Vector2(310f, 24f), new Vector2(1f, 1f));
+        m_Status = UIBuilder.Label("Status", root, "", 17, TextAnchor.MiddleRight, new Color(1f, 0.9f, 0.85f, 1f));
+        m_Status.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-14f, -318f), new Vector2(310f, 24f), new Vector2(1f, 1f));
         Refresh();
 
         Text Row(string label, float y, Action less, Action more)
