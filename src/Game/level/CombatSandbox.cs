@@ -89,6 +89,8 @@ public static class CombatSandbox
         Block("Floor", Rect.MinMaxRect(Room.xMin, -3f, Room.xMax, 0f), PhysicsManager.Ground, "Ground", false, true);
         Block("WallLeft", Rect.MinMaxRect(Room.xMin, 0f, WallLeft, Room.yMax), PhysicsManager.Ground, "Ground", false, false);
         Block("WallRight", Rect.MinMaxRect(WallRight, 0f, Room.xMax, Room.yMax), PhysicsManager.Ground, "Ground", false, false);
+        // The room is closed above, out of view, so shots into the sky end there instead of flying on for ever.
+        Block("Ceiling", Rect.MinMaxRect(Room.xMin, Room.yMax, Room.xMax, Room.yMax + 2f), PhysicsManager.Ground, "Ground", false, false);
         Block("Ledge", Ledge, PhysicsManager.Ground, "Ground", false, true);
         Block("PlatformA", PlatformA, PhysicsManager.Platform, "Platform", true, true);
         Block("PlatformB", PlatformB, PhysicsManager.Platform, "Platform", true, true);
