@@ -65,18 +65,8 @@ public class HeroShootingBenchmark
         go.AddComponent<PlatformController>();
     }
 
-    /// <summary>The shotgun of the catalogue with every layout stat of the perks on.</summary>
-    public static WeaponModel DensestGun()
-    {
-        var w = DBHelper.GetWeaponConfigByNameCode("WeaponShotgun") ?? new WeaponModel("WeaponShotgun", false, 1.4f, 12f, false, false, false, false, 20f, 30) { m_BulletsPerShot = 6 };
-        w.m_Stat_MainBulletCount = 2;
-        w.m_Stat_SideBulletCount = 2;
-        w.m_Stat_TailBulletCount = 2;
-        w.m_Stat_SpreadBulletCount = 4;
-        w.m_Stat_BackShot = true;
-        w.m_Stat_VerticalShot = true;
-        return w;
-    }
+    /// <summary>The shotgun of the catalogue with every layout stat of the perks on (the busy sandbox fight's gun).</summary>
+    public static WeaponModel DensestGun() => Game.Level.SandboxBusyFight.DensestGun();
 
     [GlobalCleanup]
     public void Cleanup() => BenchEngine.Shutdown();

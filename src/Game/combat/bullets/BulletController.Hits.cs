@@ -446,16 +446,24 @@ public partial class BulletController
         {
             var u = MyUtils.RotateVector2(dir, -step * i);
             var frag = ObjectPool.Spawn(template, transform.position, Quaternion.Identity, null);
-            var fw = frag.TakeWeapon(w);
-            fw.m_Dmg = dmg;
-            fw.m_Range = range;
-            fw.m_CollideWithGround = true;
-            fw.m_BulletSpeed = FRAG_SPEED;
-            fw.m_PositionType = WeaponModel.BulletPositionType.frag_bullet;
-            fw.m_Stat_Pierce = w.m_Shrapnel_Pierce_Count;
-            fw.m_Stat_GroundReflect = w.m_Shrapnel_Ground_Reflect;
+            ArmThrown(frag, w, dmg, range, w.m_Shrapnel_Pierce_Count, w.m_Shrapnel_Ground_Reflect);
             LaunchThrown(frag, new Vector3(transform.position.X + u.X, transform.position.Y + u.Y, 0f), u, NAME_FRAG, zombie);
         }
+    }
+
+    /// <summary>The weapon of a bullet thrown off an enemy (a fragment or a glacier bullet): a copy of
+    /// <paramref name="w"/> with its damage and range, meeting the ground, at the thrown speed, with its pierces and
+    /// ground reflections.</summary>
+    private static void ArmThrown(BulletController b, WeaponModel w, float dmg, float range, int pierce, int reflect)
+    {
+        var bw = b.TakeWeapon(w);
+        bw.m_Dmg = dmg;
+        bw.m_Range = range;
+        bw.m_CollideWithGround = true;
+        bw.m_BulletSpeed = FRAG_SPEED;
+        bw.m_PositionType = WeaponModel.BulletPositionType.frag_bullet;
+        bw.m_Stat_Pierce = pierce;
+        bw.m_Stat_GroundReflect = reflect;
     }
 
     /// <summary>The glacier perk's ring off an enemy: <see cref="BillzardBulletsPerShot"/> bullets of the hero's
@@ -481,14 +489,7 @@ public partial class BulletController
         {
             var u = MyUtils.RotateVector2(dir, -step * i);
             var b = ObjectPool.Spawn(template, transform.position, Quaternion.Identity, null);
-            var bw = b.TakeWeapon(w);
-            bw.m_Dmg = dmg;
-            bw.m_Range = range;
-            bw.m_CollideWithGround = true;
-            bw.m_BulletSpeed = FRAG_SPEED;
-            bw.m_PositionType = WeaponModel.BulletPositionType.frag_bullet;
-            bw.m_Stat_Pierce = template.m_WeaponData?.m_Stat_Pierce ?? 0;
-            bw.m_Stat_GroundReflect = template.m_WeaponData?.m_Stat_GroundReflect ?? 0;
+            ArmThrown(b, w, dmg, range, template.m_WeaponData?.m_Stat_Pierce ?? 0, template.m_WeaponData?.m_Stat_GroundReflect ?? 0);
             LaunchThrown(b, transform.position, u, NAME_BLIZZARD, zombie);
         }
     }
