@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Combat;
 using Game.Combat.Hero;
+using Game.Core;
 
 namespace Game.Level;
 
@@ -60,10 +61,30 @@ public sealed class SandboxBusyFight : MonoBehaviour
         foreach (var d in sandbox.m_Dummies)
             if (d is not null && !d.IsDestroyed) d.gameObject.SetActive(false);
         sandbox.m_Dummies.Clear();
+        PrefillPools();
         var model = sandbox.NewPlayerHero();
         model.m_Weapon = DensestGun();
         sandbox.SpawnHero(model, SandboxEnemyAutoplay.Stand);
         m_Ready = true;
+    }
+
+    /// <summary>Extra instances of each kind over its share of the hundred: the fallen stay out of their pool for a
+    /// while (dying, then the 1.5 s wait), and their replacements come in meanwhile.</summary>
+    public const int PoolMargin = 30;
+
+    /// <summary>Makes the enemies of the mix in advance, so replacements come from the pools and not from new copies.</summary>
+    private static void PrefillPools()
+    {
+        var prefabs = GamePrefabManager.getInstance();
+        for (int i = 0; i < Mix.Length; i++)
+        {
+            var kind = Mix[i];
+            if (Array.IndexOf(Mix, kind) != i) continue; // each kind once
+            int share = 0;
+            foreach (var k in Mix) if (k == kind) share++;
+            var template = prefabs.GetPrefabEnemy(EnumName<EnemyNameCode>.Of(kind), nameof(BossClass.None));
+            if (template is not null) ObjectPool.CreateBin(template, share * EnemyCount / Mix.Length + PoolMargin);
+        }
     }
 
     public override void Update()
