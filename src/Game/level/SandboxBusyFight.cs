@@ -83,9 +83,18 @@ public sealed class SandboxBusyFight : MonoBehaviour
             int share = 0;
             foreach (var k in Mix) if (k == kind) share++;
             var template = prefabs.GetPrefabEnemy(EnumName<EnemyNameCode>.Of(kind), nameof(BossClass.None));
-            if (template is not null) ObjectPool.CreateBin(template, share * EnemyCount / Mix.Length + PoolMargin);
+            if (template is null) continue;
+            ObjectPool.CreateBin(template, share * EnemyCount / Mix.Length + PoolMargin);
+            if (template.GetComponent<ZombieController>() is { } z && prefabs.GetZombieBloodFX(z.m_BloodFXType) is { } blood)
+                GamePrefabManager.CreateRecyleBin(blood, BloodPool);
         }
+        GamePrefabManager.CreateRecyleBin(prefabs.m_PrefTextDMGNew, TextPool);
     }
+
+    /// <summary>Damage numbers the fight can show at once (several hundred hits a second, each number up for 0.8 s).</summary>
+    public const int TextPool = 800;
+    /// <summary>Blood bursts at once (one a hit on some kinds, each up for 3 s).</summary>
+    public const int BloodPool = 40;
 
     public override void Update()
     {
