@@ -63,7 +63,7 @@ public class SandboxFightBenchmark
                           $"hits={RunSummary.Get(BulletController.SUMMARY_HITS) - hits0} kills={RunSummary.Get("kills") - kills0} ms_per_step={ms:0.000} " +
                           $"budget_share={ms / 20.0:P1} worst_step_ms={worst:0.0} bytes_per_step={(double)bytes / steps:0.0}; ms per step by 10 s:{windows}");
         if (sampler is not null)
-            foreach (var kv in sampler.Types.OrderByDescending(k => k.Value).Take(15)) Console.WriteLine($"  alloc {kv.Value} {kv.Key}");
+            foreach (var kv in sampler.Types.OrderByDescending(k => k.Value).Take(40)) Console.WriteLine($"  alloc {kv.Value} {kv.Key}");
         b.Cleanup();
     }
 }

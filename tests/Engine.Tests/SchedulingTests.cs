@@ -183,6 +183,35 @@ public class SchedulingTests : EngineTest
     }
 
     [Fact]
+    public void A_finished_handle_of_the_same_behaviour_is_reused_and_any_other_is_not()
+    {
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var other = new GameObject("o").AddComponent<Waiter>();
+        var first = w.StartCoroutine(w.Frames(), null);
+        var running = w.StartCoroutine(w.Frames(), first);
+        Assert.NotSame(first, running); // still waiting: a new handle
+        Step();
+        Assert.True(first.isDone && running.isDone);
+
+        var again = w.StartCoroutine(w.Outer(), first);
+        Assert.Same(first, again);
+        Assert.False(again.isDone);
+        Step(2);
+        Assert.True(again.isDone);
+        Assert.Equal(new[] { "start", "start", "next", "next", "outer-start", "inner-end", "outer-end" }, w.marks.Select(m => m.what));
+
+        Assert.NotSame(first, other.StartCoroutine(other.Frames(), first)); // another behaviour's handle
+        var stopped = w.StartCoroutine(w.Forever(), null);
+        w.StopCoroutine(stopped);
+        var fresh = w.StartCoroutine(w.Frames(), stopped); // stopped counts as finished
+        Assert.Same(stopped, fresh);
+        w.StopCoroutine(first); // a stale stop of the first routine's handle is harmless
+        Step();
+        Assert.True(fresh.isDone);
+        Assert.Equal("next", w.marks[^1].what);
+    }
+
+    [Fact]
     public void Stopping_or_deactivating_stops_a_routine_but_disabling_the_behaviour_does_not()
     {
         var w = new GameObject("w").AddComponent<Waiter>();

@@ -89,6 +89,13 @@ public partial class MonoBehaviour : Behaviour
     /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => CoroutineScheduler.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine in the handle of a finished routine of this behaviour, so a routine started over and over
+    /// makes no new handle; a handle still running, stopped elsewhere or of another behaviour is left alone and a
+    /// new one is made. Only for handles the caller keeps to itself (one waiting on the old handle would wait on).
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine, Coroutine? finished) => CoroutineScheduler.Start(this, routine, finished);
+
     public void StopCoroutine(Coroutine? routine) => CoroutineScheduler.Stop(routine);
 
     public void StopAllCoroutines() => CoroutineScheduler.StopAll(this);

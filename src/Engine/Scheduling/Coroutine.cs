@@ -6,7 +6,9 @@ namespace Engine;
 public sealed class Coroutine : YieldInstruction
 {
     internal MonoBehaviour? m_Owner;
-    internal readonly List<IEnumerator> m_Stack = new(2);
+    // The running routine and, only once a routine nests another, the ones below it (most routines never nest).
+    internal IEnumerator? m_Top;
+    internal List<IEnumerator>? m_Below;
     internal WaitKind m_Kind;
     internal float m_Until;
     internal int m_FrameMark;
@@ -16,6 +18,31 @@ public sealed class Coroutine : YieldInstruction
 
     /// <summary>True once the routine has finished or was stopped.</summary>
     public bool isDone { get; internal set; }
+
+    internal void Push(IEnumerator routine)
+    {
+        if (m_Top is not null) (m_Below ??= new List<IEnumerator>(2)).Add(m_Top);
+        m_Top = routine;
+    }
+
+    /// <summary>Drops the running routine; false when none is left.</summary>
+    internal bool Pop()
+    {
+        if (m_Below is { Count: > 0 } below)
+        {
+            m_Top = below[^1];
+            below.RemoveAt(below.Count - 1);
+            return true;
+        }
+        m_Top = null;
+        return false;
+    }
+
+    internal void ClearStack()
+    {
+        m_Top = null;
+        m_Below?.Clear();
+    }
 
     internal enum WaitKind : byte { NextFrame, Scaled, Real, Fixed, EndOfFrame, Routine, Operation, Custom, Task }
 }
@@ -38,9 +65,17 @@ internal static class CoroutineScheduler
 
     public static int ActiveCount => s_Lists[0].Live + s_Lists[1].Live + s_Lists[2].Live;
 
-    public static Coroutine Start(MonoBehaviour owner, IEnumerator routine)
+    public static Coroutine Start(MonoBehaviour owner, IEnumerator routine, Coroutine? reuse = null)
     {
-        var c = new Coroutine { m_Owner = owner };
+        Coroutine c;
+        if (reuse is not null && reuse.isDone && ReferenceEquals(reuse.m_Owner, owner) && reuse.m_List < 0 && reuse.m_Top is null)
+        {
+            c = reuse;
+            c.isDone = false;
+            c.m_WaitObject = null;
+            c.m_Kind = Coroutine.WaitKind.NextFrame;
+        }
+        else c = new Coroutine { m_Owner = owner };
         if (routine is null) { c.isDone = true; return c; }
         if (owner.m_Destroyed || !owner.gameObject.m_ActiveInHierarchy)
         {
@@ -48,7 +83,7 @@ internal static class CoroutineScheduler
             c.isDone = true;
             return c;
         }
-        c.m_Stack.Add(routine);
+        c.Push(routine);
         (owner.m_Routines ??= new List<Coroutine>(2)).Add(c);
         Step(c);
         return c;
@@ -78,7 +113,7 @@ internal static class CoroutineScheduler
     private static void Finish(Coroutine c)
     {
         c.isDone = true;
-        c.m_Stack.Clear();
+        c.ClearStack();
         c.m_WaitObject = null;
     }
 
@@ -97,7 +132,7 @@ internal static class CoroutineScheduler
     {
         while (true)
         {
-            var top = c.m_Stack[^1];
+            var top = c.m_Top!;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -109,8 +144,7 @@ internal static class CoroutineScheduler
             if (c.isDone) return;
             if (!moved)
             {
-                c.m_Stack.RemoveAt(c.m_Stack.Count - 1);
-                if (c.m_Stack.Count == 0) { Complete(c); return; }
+                if (!c.Pop()) { Complete(c); return; }
                 continue;
             }
             switch (top.Current)
@@ -153,7 +187,7 @@ internal static class CoroutineScheduler
                     Wait(c, Coroutine.WaitKind.Task, FrameList);
                     return;
                 case IEnumerator nested:
-                    c.m_Stack.Add(nested);
+                    c.Push(nested);
                     continue;
                 default:
                     Wait(c, Coroutine.WaitKind.NextFrame, FrameList);

@@ -668,17 +668,69 @@ public partial class ZombieController : CharacterBase
         m_KnockbackStart = new Vector2(p.X, p.Y);
         m_RigidBody?.AddForce(GetKnockbackForce(knockBackForce, direct));
         CheckCanMove();
-        StartCoroutine(IKnockback());
+        m_KnockbackHandle = StartCoroutine(IKnockback(), m_KnockbackHandle);
     }
 
-    /// <summary>Waits one physics step, then stops the push.</summary>
+    /// <summary>Waits one physics step, then stops the push (one routine object per enemy, reused while idle).</summary>
     public virtual IEnumerator IKnockback()
     {
-        yield return m_WaitForFixedUpdate;
+        var r = m_KnockbackRoutine;
+        if (r is null || r.m_Busy) r = m_KnockbackRoutine = new KnockbackRoutine(this);
+        r.Begin();
+        return r;
+    }
+
+    /// <summary>The end of a push after one physics step.</summary>
+    protected virtual void EndKnockbackStep()
+    {
         if (m_RigidBody is not null) m_RigidBody.velocity = Vector2.Zero;
         IS_KNOCKING_BACK = false;
         SetFriction(FRICTION_STOP);
         DoEndKnockback();
+    }
+
+    [NonSerialized] private KnockbackRoutine? m_KnockbackRoutine;
+    [NonSerialized] private Coroutine? m_KnockbackHandle;
+
+    /// <summary>
+    /// The knock-back routine as a reusable object: yields the physics-step wait once, then ends the push. Busy from
+    /// <see cref="Begin"/> until it has run out or is dropped (a stopped routine is never resumed, so a stop while
+    /// waiting leaves it busy and the next push makes a fresh one).
+    /// </summary>
+    private sealed class KnockbackRoutine(ZombieController owner) : IEnumerator
+    {
+        public bool m_Busy;
+        private int m_State;
+
+        public object? Current { get; private set; }
+
+        public void Begin()
+        {
+            m_Busy = true;
+            m_State = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            switch (m_State)
+            {
+                case 0:
+                    m_State = 1;
+                    Current = owner.m_WaitForFixedUpdate;
+                    return true;
+                case 1:
+                    m_State = 2;
+                    Current = null;
+                    try { owner.EndKnockbackStep(); }
+                    finally { m_Busy = false; }
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Begin();
     }
 
     public virtual void DoEndKnockback()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Combat;
 using Game.Combat.Hero;
+using Game.Core;
 
 namespace Game.Level;
 
@@ -60,11 +61,40 @@ public sealed class SandboxBusyFight : MonoBehaviour
         foreach (var d in sandbox.m_Dummies)
             if (d is not null && !d.IsDestroyed) d.gameObject.SetActive(false);
         sandbox.m_Dummies.Clear();
+        PrefillPools();
         var model = sandbox.NewPlayerHero();
         model.m_Weapon = DensestGun();
         sandbox.SpawnHero(model, SandboxEnemyAutoplay.Stand);
         m_Ready = true;
     }
+
+    /// <summary>Extra instances of each kind over its share of the hundred: the fallen stay out of their pool for a
+    /// while (dying, then the 1.5 s wait), and their replacements come in meanwhile.</summary>
+    public const int PoolMargin = 30;
+
+    /// <summary>Makes the enemies of the mix in advance, so replacements come from the pools and not from new copies.</summary>
+    private static void PrefillPools()
+    {
+        var prefabs = GamePrefabManager.getInstance();
+        for (int i = 0; i < Mix.Length; i++)
+        {
+            var kind = Mix[i];
+            if (Array.IndexOf(Mix, kind) != i) continue; // each kind once
+            int share = 0;
+            foreach (var k in Mix) if (k == kind) share++;
+            var template = prefabs.GetPrefabEnemy(EnumName<EnemyNameCode>.Of(kind), nameof(BossClass.None));
+            if (template is null) continue;
+            ObjectPool.CreateBin(template, share * EnemyCount / Mix.Length + PoolMargin);
+            if (template.GetComponent<ZombieController>() is { } z && prefabs.GetZombieBloodFX(z.m_BloodFXType) is { } blood)
+                GamePrefabManager.CreateRecyleBin(blood, BloodPool);
+        }
+        GamePrefabManager.CreateRecyleBin(prefabs.m_PrefTextDMGNew, TextPool);
+    }
+
+    /// <summary>Damage numbers the fight can show at once (several hundred hits a second, each number up for 0.8 s).</summary>
+    public const int TextPool = 800;
+    /// <summary>Blood bursts at once (one a hit on some kinds, each up for 3 s).</summary>
+    public const int BloodPool = 40;
 
     public override void Update()
     {

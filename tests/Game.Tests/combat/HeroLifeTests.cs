@@ -84,6 +84,20 @@ public sealed class HeroLifeTests : HeroTestBase
         Assert.True(hero.IS_KNOCKING_BACK && !hero.CAN_HITTED, "a hit knocks back and locks further hits out");
     }
 
+    [Theory]
+    [InlineData(0.4f, "-0")]
+    [InlineData(1f, "-1")]
+    [InlineData(37.9f, "-37")]
+    [InlineData(9999f, "-9999")]
+    [InlineData(123456f, "-123456")]
+    [InlineData(-3f, "--3")]
+    public void Damage_texts_keep_their_form_and_common_numbers_are_made_once(float taken, string text)
+    {
+        Assert.Equal(text, HeroController.DamageText(taken));
+        if ((int)taken is > 0 and <= Game.RunUI.NewTextDMGEffect.CachedRange)
+            Assert.Same(HeroController.DamageText(taken), HeroController.DamageText(taken));
+    }
+
     // ---- the guards ----------------------------------------------------------------------------------------------
 
     [Fact]

@@ -52,4 +52,46 @@ public class EnemyAllocationTests : EnemyTestBase
             Constants.TEST_MODE = log;
         }
     }
+
+    [Fact]
+    public void Repeated_knock_backs_end_after_one_physics_step_and_allocate_nothing_once_warm()
+    {
+        bool log = Constants.TEST_MODE;
+        Constants.TEST_MODE = false; // as in a release build: no debug lines
+        try
+        {
+            Floor(-60f, 60f);
+            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<Game.Level.GameCameraController>();
+            AddHero().m_CanShoot = false;
+            var z = Walker(6f);
+            Pushes(z);
+        }
+        finally
+        {
+            Constants.TEST_MODE = log;
+        }
+    }
+
+    private static void Pushes(ZombieController z)
+    {
+        Steps(1500); // settled on the floor, pools and caches warm
+        int pushes = 0, unended = 0;
+        void Push(int times)
+        {
+            for (int i = 0; i < times; i++)
+            {
+                z.DoKnockBack(1f, new Vector2(1f, 0f));
+                if (z.IS_KNOCKING_BACK) pushes++;
+                Steps(1);
+                // the push ends after the step: moving no more
+                if (z.IS_KNOCKING_BACK || z.m_RigidBody!.velocity != Vector2.Zero) unended++;
+            }
+        }
+        Push(20); // warm-up
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Push(50);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((70, 0), (pushes, unended));
+        Assert.Equal(0, bytes);
+    }
 }

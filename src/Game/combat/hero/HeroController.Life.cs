@@ -117,7 +117,9 @@ public partial class HeroController
     }
 
     /// <summary>The floating number of a hit: minus its whole part.</summary>
-    public static string DamageText(float taken) => "-" + ((int)taken).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string DamageText(float taken) => (int)taken > 0
+        ? NewTextDMGEffect.NumberText(-(int)taken)
+        : "-" + ((int)taken).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private Vector3 TextPoint()
     {
