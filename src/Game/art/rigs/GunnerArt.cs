@@ -281,32 +281,9 @@ public static class GunnerArt
         }
     }
 
-    private static void DrawHand(SKCanvas c, float w, float h)
-    {
-        using var fist = Rounded(w * 0.14f, h * 0.16f, w * 0.72f, h * 0.68f, w * 0.3f);
-        Shape(c, fist, Palette.Skin, Palette.SkinShade, Palette.Ink, LineThin, 0.2f);
-        using var knuckles = StrokePaint(Shade(Palette.SkinShade, 0.8f), 1.5f);
-        c.DrawLine(w * 0.62f, h * 0.34f, w * 0.62f, h * 0.66f, knuckles);
-    }
+    private static void DrawHand(SKCanvas c, float w, float h) => HeroPainter.Hand(c, w, h, Palette.Skin, Palette.SkinShade);
 
-    private static void DrawBoot(SKCanvas c, float w, float h)
-    {
-        using var b = new SKPathBuilder();
-        b.MoveTo(w * 0.12f, h * 0.08f);
-        b.LineTo(w * 0.52f, h * 0.08f);
-        b.LineTo(w * 0.56f, h * 0.36f);
-        b.QuadTo(w * 0.94f, h * 0.38f, w * 0.94f, h * 0.7f);
-        b.LineTo(w * 0.94f, h * 0.82f);
-        b.LineTo(w * 0.08f, h * 0.82f);
-        b.Close();
-        using var boot = b.Detach();
-        Shape(c, boot, Shade(Boot, 1.3f), Boot, Palette.Ink, LineThin, 0.25f);
-        using var sole = Rounded(w * 0.06f, h * 0.72f, w * 0.9f, h * 0.18f, 2f);
-        Shape(c, sole, Shade(Palette.Ink, 1.6f), Palette.Ink, Palette.Ink, 2f, 0f);
-        using var lace = StrokePaint(Palette.Steel, 1.5f);
-        c.DrawLine(w * 0.52f, h * 0.42f, w * 0.66f, h * 0.4f, lace);
-        c.DrawLine(w * 0.5f, h * 0.26f, w * 0.6f, h * 0.26f, lace);
-    }
+    private static void DrawBoot(SKCanvas c, float w, float h) => HeroPainter.Boot(c, w, h, Boot);
 
     // ---- guns and the flash ----------------------------------------------------------------
 

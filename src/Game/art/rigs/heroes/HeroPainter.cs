@@ -321,17 +321,22 @@ public static class HeroPainter
 
     // ---- hands and feet ------------------------------------------------------------------------
 
-    public static void Hand(SKCanvas c, float w, float h, HeroLook look)
+    public static void Hand(SKCanvas c, float w, float h, HeroLook look) =>
+        Hand(c, w, h, look.Gloves ?? look.Skin, look.Gloves is { } g ? Shade(g, 0.75f) : look.SkinShade);
+
+    /// <summary>A fist lit from <paramref name="top"/> to <paramref name="bottom"/>, with its knuckle line.</summary>
+    public static void Hand(SKCanvas c, float w, float h, Color top, Color bottom)
     {
-        var top = look.Gloves ?? look.Skin;
-        var bottom = look.Gloves is { } g ? Shade(g, 0.75f) : look.SkinShade;
         using var fist = Rounded(w * 0.14f, h * 0.16f, w * 0.72f, h * 0.68f, w * 0.3f);
         Shape(c, fist, top, bottom, Palette.Ink, LineThin, 0.2f);
         using var knuckles = StrokePaint(Shade(bottom, 0.8f), 1.5f);
         c.DrawLine(w * 0.62f, h * 0.34f, w * 0.62f, h * 0.66f, knuckles);
     }
 
-    public static void Boot(SKCanvas c, float w, float h, HeroLook look)
+    public static void Boot(SKCanvas c, float w, float h, HeroLook look) => Boot(c, w, h, look.Boot);
+
+    /// <summary>A boot in <paramref name="leather"/> with its sole and laces.</summary>
+    public static void Boot(SKCanvas c, float w, float h, Color leather)
     {
         using var b = new SKPathBuilder();
         b.MoveTo(w * 0.12f, h * 0.08f);
@@ -342,7 +347,7 @@ public static class HeroPainter
         b.LineTo(w * 0.08f, h * 0.82f);
         b.Close();
         using var boot = b.Detach();
-        Shape(c, boot, Shade(look.Boot, 1.3f), look.Boot, Palette.Ink, LineThin, 0.25f);
+        Shape(c, boot, Shade(leather, 1.3f), leather, Palette.Ink, LineThin, 0.25f);
         using var sole = Rounded(w * 0.06f, h * 0.72f, w * 0.9f, h * 0.18f, 2f);
         Shape(c, sole, Shade(Palette.Ink, 1.6f), Palette.Ink, Palette.Ink, 2f, 0f);
         using var lace = StrokePaint(Palette.Steel, 1.5f);
