@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-
 using Engine.UI;
 using Game.Art.Rigs;
 

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Game.Combat;
 using Game.Data;
+using Game.Data.Rows.Player;
 
 namespace Benchmarks;
 

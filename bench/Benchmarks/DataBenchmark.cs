@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Game.Data;
+using Game.Data.Rows.Player;
 
 namespace Benchmarks;
 

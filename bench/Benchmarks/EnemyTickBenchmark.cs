@@ -1,11 +1,15 @@
 using BenchmarkDotNet.Attributes;
 using Game.Combat;
-using Game.Combat.Hero;
 using Game.Combat.Input;
 using Game.Core;
 using Game.Data;
 using Game.Enemy;
-using Game.Level;
+using Game.Core.Assets;
+using Game.Core.Config;
+using Game.Hero;
+using Game.Level.Objects;
+using Game.Level.View;
+using Game.Testing;
 
 namespace Benchmarks;
 

@@ -1,10 +1,13 @@
 using BenchmarkDotNet.Attributes;
 using Game.Combat;
 using Game.Combat.Bullets;
-using Game.Combat.Hero;
 using Game.Combat.Input;
 using Game.Enemy;
-using Game.Level;
+using Game.Core.Assets;
+using Game.Core.Config;
+using Game.Hero;
+using Game.Level.Objects;
+using Game.Level.View;
 
 namespace Benchmarks;
 
@@ -27,8 +30,8 @@ public class HeroLifeBenchmark
     public void Setup()
     {
         BenchEngine.Boot();
-        Game.Core.Constants.TEST_MODE = false;
-        Game.Core.GamePrefabManager.getInstance().LoadPrefabs();
+        Game.Core.Config.Constants.TEST_MODE = false;
+        Game.Core.Assets.GamePrefabManager.getInstance().LoadPrefabs();
         var floor = new GameObject("floor") { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };
         floor.transform.position = new Vector3(0f, -1f, 0f);
         floor.AddComponent<BoxCollider2D>().size = new Vector2(400f, 2f);

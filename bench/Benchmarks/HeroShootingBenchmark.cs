@@ -1,10 +1,15 @@
 using BenchmarkDotNet.Attributes;
 using Game.Combat;
 using Game.Combat.Bullets;
-using Game.Combat.Hero;
 using Game.Combat.Input;
 using Game.Data;
-using Game.Level;
+using Game.Core.Assets;
+using Game.Core.Config;
+using Game.Hero;
+using Game.Level.Objects;
+using Game.Level.Run;
+using Game.Level.View;
+using Game.Testing;
 
 namespace Benchmarks;
 
@@ -22,9 +27,9 @@ public class HeroShootingBenchmark
     public void Setup()
     {
         BenchEngine.Boot();
-        Game.Core.Constants.TEST_MODE = false;
+        Game.Core.Config.Constants.TEST_MODE = false;
         if (!DBService.getInstance().IsOpen) DBService.getInstance().Init(null);
-        Game.Core.GamePrefabManager.getInstance().LoadPrefabs();
+        Game.Core.Assets.GamePrefabManager.getInstance().LoadPrefabs();
         // A closed room as in a run: floor, walls and ceiling end the bullets that miss.
         Block(new Vector3(10f, -1f, 0f), new Vector2(60f, 2f));
         Block(new Vector3(-15f, 10f, 0f), new Vector2(2f, 24f));
@@ -66,7 +71,7 @@ public class HeroShootingBenchmark
     }
 
     /// <summary>The shotgun of the catalogue with every layout stat of the perks on (the busy sandbox fight's gun).</summary>
-    public static WeaponModel DensestGun() => Game.Level.SandboxBusyFight.DensestGun();
+    public static WeaponModel DensestGun() => Game.Testing.SandboxBusyFight.DensestGun();
 
     [GlobalCleanup]
     public void Cleanup() => BenchEngine.Shutdown();

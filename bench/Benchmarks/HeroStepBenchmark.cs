@@ -1,8 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using Game.Combat;
-using Game.Combat.Hero;
 using Game.Combat.Input;
-using Game.Level;
+using Game.Core.Assets;
+using Game.Core.Config;
+using Game.Hero;
+using Game.Level.Objects;
+using Game.Testing;
 
 namespace Benchmarks;
 
@@ -24,8 +27,8 @@ public class HeroStepBenchmark
     public void Setup()
     {
         BenchEngine.Boot();
-        Game.Core.Constants.TEST_MODE = false;
-        Game.Core.GamePrefabManager.getInstance().LoadPrefabs();
+        Game.Core.Config.Constants.TEST_MODE = false;
+        Game.Core.Assets.GamePrefabManager.getInstance().LoadPrefabs();
         var floor = new GameObject("floor") { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };
         floor.transform.position = new Vector3(0f, -1f, 0f);
         floor.AddComponent<BoxCollider2D>().size = new Vector2(400f, 2f);

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Game.Combat.Bullets;
-using Game.Level;
+using Game.Core.Config;
+using Game.Testing;
 
 namespace Benchmarks;
 
@@ -16,7 +17,7 @@ public class SandboxFightBenchmark
     public void Setup()
     {
         BenchEngine.Boot();
-        Game.Core.Constants.TEST_MODE = false;
+        Game.Core.Config.Constants.TEST_MODE = false;
         SceneManager.LoadScene(SandboxBusyFight.SceneName);
         for (int i = 0; i < 50 * 10; i++) Step(); // warm-up: the hundred are in, pools at their peak
     }

@@ -1,4 +1,6 @@
 using Engine;
+using Game;
+using Game.Hero;
 
 namespace Desktop;
 
@@ -100,7 +102,7 @@ public static class HeroStatsCommand
         Game.GameMain.RegisterAll();
         var args = new List<string> { options.HeroStats! };
         args.AddRange(options.Rest);
-        int code = Game.Combat.HeroStatsReport.Run(args, Console.Out);
+        int code = Game.Hero.HeroStatsReport.Run(args, Console.Out);
         EngineLoop.Shutdown();
         try { Directory.Delete(dir, true); }
         catch (IOException) { }

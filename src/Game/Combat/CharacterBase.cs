@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.Core.Assets;
 
 namespace Game.Combat;
 

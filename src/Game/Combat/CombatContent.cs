@@ -1,7 +1,7 @@
 using Game.Art.UI.Controls;
 using Game.Art.Weapons;
 using Game.Combat.Bullets;
-using Game.Combat.Hero;
+using Game.Hero;
 
 namespace Game.Combat;
 

@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.Data.Rows.Config;
 
 namespace Game.Combat;
 
@@ -66,7 +67,7 @@ public interface SkinableItem
 {
     ItemRarity GetRarity();
     Sprite? GetDefaultSprite();
-    Sprite? GetSpriteWithSkin(Data.DBSkin skin);
+    Sprite? GetSpriteWithSkin(Data.Rows.Config.DBSkin skin);
     string GetName();
     SkinItemType GetItemType();
 }

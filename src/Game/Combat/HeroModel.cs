@@ -1,6 +1,12 @@
 using Game.Core;
 using Game.Data;
 using Game.Events;
+using Game.Core.Config;
+using Game.Core.Popups;
+using Game.Data.Models;
+using Game.Data.Rows.Config;
+using Game.Data.Rows.Parts;
+using Game.Data.Rows.Player;
 
 namespace Game.Combat;
 

@@ -1,7 +1,11 @@
-using Game.Combat.Hero;
 using System.Collections;
 using Game.Core;
-using Game.Level;
+using Game.Core.Assets;
+using Game.Core.Config;
+using Game.Hero;
+using Game.Level.Room;
+using Game.Level.Run;
+using Game.Level.View;
 
 namespace Game.Combat;
 

@@ -1,5 +1,5 @@
-using Game.Combat.Hero;
-using Game.Level;
+using Game.Hero;
+using Game.Level.Objects;
 
 namespace Game.Combat;
 

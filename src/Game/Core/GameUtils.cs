@@ -1,4 +1,8 @@
 using System.Globalization;
+using Game.Combat;
+using Game.Core.Assets;
+using Game.Core.Config;
+using Game.Core.Localization;
 
 namespace Game.Core;
 

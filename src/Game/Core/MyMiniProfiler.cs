@@ -1,4 +1,6 @@
 using Engine.UI;
+using Game.Core.Config;
+using Game.Core.Popups;
 
 namespace Game.Core;
 

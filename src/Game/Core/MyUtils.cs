@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Game.Core.Config;
+using Game.Core.Localization;
 
 namespace Game.Core;
 

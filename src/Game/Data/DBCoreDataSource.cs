@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.Core.Config;
 
 namespace Game.Data;
 

@@ -1,5 +1,10 @@
 using Game.Combat;
 using Game.Core;
+using Game.Core.Config;
+using Game.Data.Models;
+using Game.Data.Rows.Config;
+using Game.Data.Rows.Parts;
+using Game.Data.Rows.Player;
 
 namespace Game.Data;
 

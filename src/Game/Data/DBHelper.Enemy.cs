@@ -1,5 +1,9 @@
 using Game.Combat;
 using Game.Core;
+using Game.Core.Config;
+using Game.Core.Localization;
+using Game.Data.Rows.Config;
+using Game.Data.Rows.Parts;
 
 namespace Game.Data;
 

@@ -1,3 +1,8 @@
+using Game.Data.Models;
+using Game.Data.Rows.Config;
+using Game.Data.Rows.Parts;
+using Game.Data.Rows.Player;
+
 namespace Game.Data;
 
 public static partial class DBHelper

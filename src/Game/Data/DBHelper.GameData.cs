@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using Game.Online;
+using Game.Core.Config;
+using Game.Data.Rows.Config;
+using Game.Data.Rows.Parts;
+using Game.Data.Rows.Player;
+using Game.Services;
 
 namespace Game.Data;
 
@@ -121,7 +125,7 @@ public static partial class DBHelper
         if (gameData is null) return "";
         var inv = CultureInfo.InvariantCulture;
         string text = gameData.gold.ToString(inv) + "_" + gameData.ruby.ToString(inv) + "_" + gameData.level.ToString(inv) + "_"
-                      + gameData.exp.ToString(inv) + "_" + "_" + Core.Constants.PASS_PHRASE;
+                      + gameData.exp.ToString(inv) + "_" + "_" + Core.Config.Constants.PASS_PHRASE;
         return Md5Hex(text);
     }
 
@@ -279,35 +283,4 @@ public static partial class DBHelper
 
     /// <summary>Removes a user property (no save).</summary>
     public static void ClearUserProperty(string key) => GetGameData()?.data?.user_property?.Remove(key);
-}
-
-public partial class DBGameData
-{
-    /// <summary>Starting gold, ruby and revives of a new player (the remote values of the same meaning replace them).</summary>
-    public const int START_GOLD = 500, START_RUBY = 150, START_REVIVE = 0;
-
-    /// <summary>
-    /// A new player's game data: new uid, level 1, the starting gold, ruby and revives, full counted stamina with a
-    /// zero start time, a new property record and the daily reset at now (UTC).
-    /// </summary>
-    public static DBGameData NewGameData()
-    {
-        var now = DateTime.UtcNow;
-        return new DBGameData
-        {
-            uid = Guid.NewGuid().ToString(),
-            level = 1,
-            gold = START_GOLD,
-            ruby = START_RUBY,
-            exp = 0,
-            revive = START_REVIVE,
-            stamina = new DBStamina { type = 1, value = DBHelper.GetConfigInt("stamina_max", 20), start_time = default },
-            data = new DBUserProperty
-            {
-                ad_watched = 0, gold_spent = 0, ruby_spent = 0, purchase_count = 0, login_day_count = 1,
-                world_start = new Dictionary<string, int>(), init_time = now,
-            },
-            daily_reset_time = now,
-        };
-    }
 }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Game.Data.Rows.Config;
+using Game.Data.Rows.Parts;
 
 namespace Game.Data;
 

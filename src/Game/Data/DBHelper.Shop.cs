@@ -1,4 +1,7 @@
 using System.Globalization;
+using Game.Data.Rows.Config;
+using Game.Data.Rows.Parts;
+using Game.Data.Rows.Player;
 
 namespace Game.Data;
 

@@ -1,3 +1,5 @@
+using Game.Data.Rows.Config;
+
 namespace Game.Data;
 
 public static partial class DBHelper

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Game.Core.Config;
+using Game.Data.Rows.Config;
 
 namespace Game.Data;
 
@@ -186,7 +188,7 @@ public static partial class DBHelper
     {
         foreach (var v in TableCache<DBConfigVersion>.Rows)
             if (!string.IsNullOrEmpty(v.config_set_name)) return v.config_set_name;
-        return "update_" + Core.Constants.CONFIG_VERSION.ToString(CultureInfo.InvariantCulture);
+        return "update_" + Core.Config.Constants.CONFIG_VERSION.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The message row of an error code, or null.</summary>

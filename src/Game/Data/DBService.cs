@@ -1,4 +1,7 @@
 using Microsoft.Data.Sqlite;
+using Game.Core.Config;
+using Game.Data.Rows.Config;
+using Game.Data.Rows.Player;
 
 namespace Game.Data;
 
@@ -77,7 +80,7 @@ public sealed class DBService
             CreateDB();
             Application.quitting += OnQuit;
             // From now on the core services read their tuning rows, texts and player values from the database.
-            Game.Core.CoreData.Source = new DBCoreDataSource();
+            Game.Core.Config.CoreData.Source = new DBCoreDataSource();
         }
     }
 

@@ -1,3 +1,6 @@
+using Game.Data.Rows.Config;
+using Game.Data.Rows.Player;
+
 namespace Game.Data;
 
 /// <summary>Every table of the database: the configuration tables (replaceable by the server's configuration sets,

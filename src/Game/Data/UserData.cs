@@ -1,5 +1,6 @@
 using System.Globalization;
-using Game.Online;
+using Game.Data.Rows.Config;
+using Game.Services;
 
 namespace Game.Data;
 

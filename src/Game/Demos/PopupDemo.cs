@@ -4,6 +4,8 @@ using Engine.UI;
 using Game.Art;
 using Game.Art.UI;
 using Game.Core;
+using Game.Core.Localization;
+using Game.Core.Popups;
 
 namespace Game.Demos;
 

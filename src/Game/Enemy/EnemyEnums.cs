@@ -1,3 +1,6 @@
+using Game.Art.Rigs.Heroes;
+using Game.Core.Config;
+
 namespace Game.Enemy;
 
 // The members of these enumerations have fixed numbers: rows store them and code compares them as integers.

@@ -3,6 +3,7 @@ using Game.Art.Rigs.Enemies;
 using Game.Combat;
 using Game.Core;
 using Game.RunUI;
+using Game.Core.Assets;
 
 namespace Game.Enemy;
 

@@ -1,6 +1,10 @@
 using Game.Combat;
 using Game.Core;
-using Game.Level;
+using Game.Core.Assets;
+using Game.Core.Audio;
+using Game.Core.Config;
+using Game.Core.Localization;
+using Game.Level.Run;
 
 namespace Game.Enemy;
 

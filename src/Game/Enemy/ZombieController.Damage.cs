@@ -2,6 +2,8 @@ using System.Collections;
 using Game.Combat;
 using Game.Core;
 using Game.RunUI;
+using Game.Core.Config;
+using Game.Core.Localization;
 
 namespace Game.Enemy;
 

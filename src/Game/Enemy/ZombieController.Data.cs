@@ -1,6 +1,6 @@
 using Game.Combat;
 using Game.Core;
-using Game.Level;
+using Game.Level.Run;
 
 namespace Game.Enemy;
 

@@ -1,9 +1,13 @@
 using System.Collections;
 using Game.Combat;
-using Game.Combat.Hero;
 using Game.Core;
-using Game.Level;
 using Game.RunUI;
+using Game.Core.Assets;
+using Game.Core.Audio;
+using Game.Core.Config;
+using Game.Hero;
+using Game.Level.Room;
+using Game.Level.Run;
 
 namespace Game.Enemy;
 

@@ -1,5 +1,5 @@
 using Game.Combat;
-using Game.Combat.Hero;
+using Game.Hero;
 
 namespace Game.Enemy;
 

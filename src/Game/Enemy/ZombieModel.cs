@@ -1,6 +1,9 @@
 using Game.Core;
 using Game.Data;
-using Game.Level;
+using Game.Core.Config;
+using Game.Core.Localization;
+using Game.Data.Rows.Parts;
+using Game.Level.Run;
 
 namespace Game.Enemy;
 

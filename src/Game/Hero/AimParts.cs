@@ -1,6 +1,7 @@
 using Game.Enemy;
+using Game.Combat;
 
-namespace Game.Combat.Hero;
+namespace Game.Hero;
 
 /// <summary>
 /// Moves the hero skeleton's aim bone "Aim_target" onto the point aimed at; the IK constraint of the same name turns

@@ -1,9 +1,12 @@
 using Game.Combat.Input;
 using Game.Core;
 using Game.Enemy;
-using Game.Level;
+using Game.Combat;
+using Game.Core.Config;
+using Game.Core.Localization;
+using Game.Level.Objects;
 
-namespace Game.Combat.Hero;
+namespace Game.Hero;
 
 // Aim and targets: the enemies in play, the target search of every physics step (nearest or weakest, preferring
 // targets that solid ground does not hide), the aim bone and its IK through the aim controller, the reticle, the

@@ -1,9 +1,12 @@
 using System.Collections;
 using Game.Combat.Input;
 using Game.Core;
-using Game.Level;
+using Game.Combat;
+using Game.Core.Assets;
+using Game.Core.Config;
+using Game.Level.Run;
 
-namespace Game.Combat.Hero;
+namespace Game.Hero;
 
 // The hero's set-up by the run, control on and off, pause and resume, the per-room HP record and the state machine
 // with the animation each state plays.

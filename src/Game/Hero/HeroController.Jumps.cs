@@ -1,7 +1,12 @@
 using Game.Core;
-using Game.Level;
+using Game.Combat;
+using Game.Core.Audio;
+using Game.Core.Config;
+using Game.Core.Localization;
+using Game.Level.Run;
+using Game.RunUI;
 
-namespace Game.Combat.Hero;
+namespace Game.Hero;
 
 // The hero's vertical moves: the jump speed from the jump height and the gravity, held and released jumps, jumps
 // in the air, the knock-up, dropping through a platform, the crouch, wall hugging, and the shadow, dust trails and

@@ -2,11 +2,14 @@ using System.Collections;
 using Game.Combat.Bullets;
 using Game.Core;
 using Game.Enemy;
-using Game.Level;
-using Game.Online;
 using Game.RunUI;
+using Game.Combat;
+using Game.Core.Audio;
+using Game.Level.Room;
+using Game.Level.Run;
+using Game.Services;
 
-namespace Game.Combat.Hero;
+namespace Game.Hero;
 
 // The hero's body and life: the hit pipeline every enemy attack, enemy bullet, trap and opposing skill goes through,
 // dodge, sleep and blind, the HP display, death, respawn (after a revive, a fall or the revive perk), the

@@ -1,7 +1,10 @@
 using Game.Core;
-using Game.Level;
+using Game.Combat;
+using Game.Core.Config;
+using Game.Core.Localization;
+using Game.Level.Run;
 
-namespace Game.Combat.Hero;
+namespace Game.Hero;
 
 // The hero's physics heartbeat: the sub-steps of the per-step operation, air detection and friction, forced
 // landing, ground and air movement, facing, take-off, and the end of the immortality after a revive.

@@ -1,8 +1,8 @@
 using System.Collections;
 using Game.Core;
-using Game.Level;
+using Game.Combat;
 
-namespace Game.Combat.Hero;
+namespace Game.Hero;
 
 // What the hero core and its shooting call of the hero's later parts (skills, perks and their companions, flight),
 // under their own names. The skill, perk and flight parts fill these in; the life is in HeroController.Life.cs.

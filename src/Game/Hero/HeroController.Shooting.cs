@@ -1,9 +1,11 @@
 using System.Collections;
 using Game.Combat.Bullets;
 using Game.Core;
-using Game.Level;
+using Game.Combat;
+using Game.Core.Assets;
+using Game.Level.Run;
 
-namespace Game.Combat.Hero;
+namespace Game.Hero;
 
 // The hero's gun: when shooting may start, the wind-up, the shot clock that plays the attack animation at the gun's
 // rate (its "fire" event starts the per-shot routine of the bullet spawning), the ending after the fire control is

@@ -1,9 +1,14 @@
 using System.Collections;
 using Game.Combat.Bullets;
 using Game.Core;
-using Game.Level;
+using Game.Combat;
+using Game.Core.Assets;
+using Game.Core.Audio;
+using Game.Core.Config;
+using Game.Core.Localization;
+using Game.Level.Run;
 
-namespace Game.Combat.Hero;
+namespace Game.Hero;
 
 // Bullet spawning: the fire direction, the damage of a bullet, the whole layout of one bullet of a shot (main bullets
 // side by side, side bullets beyond them, back shot, vertical shots, a fan of spread bullets, tail volleys, the

@@ -4,10 +4,18 @@ using Game.Combat.Input;
 using Game.Core;
 using Game.Data;
 using Game.Enemy;
-using Game.Level;
 using Game.RunUI;
+using Game.Combat;
+using Game.Core.Assets;
+using Game.Core.Audio;
+using Game.Core.Config;
+using Game.Core.Localization;
+using Game.Data.Rows.Config;
+using Game.Level.Room;
+using Game.Level.Run;
+using Game.Level.View;
 
-namespace Game.Combat.Hero;
+namespace Game.Hero;
 
 /// <summary>
 /// The hero in play: the component on the hero's template that owns its body, skeleton, stats, gun and state and

@@ -1,4 +1,4 @@
-namespace Game.Combat.Hero;
+namespace Game.Hero;
 
 /// <summary>
 /// The hero's hit box: the trigger enemy attacks and bullets meet. At creation it tags its object "HeroHitBox", by

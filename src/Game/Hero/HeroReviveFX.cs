@@ -1,6 +1,7 @@
 using Game.Art.Effects;
+using Game.Art;
 
-namespace Game.Combat.Hero;
+namespace Game.Hero;
 
 /// <summary>
 /// The shield shown around the hero while it is immortal, attached to the hit box: the auto-revive image, the

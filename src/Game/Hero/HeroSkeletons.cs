@@ -1,6 +1,6 @@
 using Game.Art.Rigs;
 
-namespace Game.Combat.Hero;
+namespace Game.Hero;
 
 /// <summary>
 /// Where the hero templates take their skeletons from: <see cref="Provider"/> maps a hero's name code to its

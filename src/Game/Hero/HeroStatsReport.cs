@@ -1,7 +1,13 @@
 using System.Globalization;
 using Game.Data;
+using Game.Combat;
+using Game.Data.Models;
+using Game.Data.Rows.Config;
+using Game.Data.Rows.Parts;
+using Game.Data.Rows.Player;
+using Game.Events;
 
-namespace Game.Combat;
+namespace Game.Hero;
 
 /// <summary>
 /// A designer's command: the run stats of a hero at a level and evolution with some equipment, computed from the

@@ -1,8 +1,11 @@
 using Game.Art;
 using Game.Core;
 using Game.RunUI;
+using Game.Art.Weapons;
+using Game.Combat;
+using Game.Core.Config;
 
-namespace Game.Combat.Hero;
+namespace Game.Hero;
 
 /// <summary>
 /// The hero templates, one per hero of the roster at "Prefabs/GamePlay/Characters/Heroes/{code}/{code}": a dynamic

@@ -1,4 +1,6 @@
-namespace Game.Combat.Hero;
+using Game.Combat;
+
+namespace Game.Hero;
 
 /// <summary>The hero's state (stored and compared as numbers).</summary>
 public enum HeroState

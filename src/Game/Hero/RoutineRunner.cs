@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Game.Combat.Hero;
+namespace Game.Hero;
 
 /// <summary>
 /// Steps an owner's short, frequent routines (the hero's per-shot bullet spawning, its side bullets after the frame,

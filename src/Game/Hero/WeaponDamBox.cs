@@ -1,6 +1,7 @@
 using Game.Combat.Bullets;
+using Game.Combat;
 
-namespace Game.Combat.Hero;
+namespace Game.Hero;
 
 /// <summary>
 /// The hero's melee damage box: a trigger that the melee skills of the hero variants switch on around a swing. Each

@@ -1,6 +1,9 @@
 using System.Globalization;
+using Game.Data.Rows.Player;
+using Game.Hero;
+using Game.Level.Room;
 
-namespace Game.Online;
+namespace Game.Services;
 
 /// <summary>
 /// Stand-in for the analytics logger: the calls the data store and the combat code make, handed to a log sink (the
@@ -33,13 +36,13 @@ public static class XQGameLog
     }
 
     /// <summary>Re-evaluates the player's user segment from the game data.</summary>
-    public static void CheckUserSegment(Data.DBGameData gameData) { }
+    public static void CheckUserSegment(Data.Rows.Player.DBGameData gameData) { }
 
     /// <summary>
     /// A hero's death in a room: the room, the hero and its HP record in that room ("hp_start", "hp_change",
     /// "hp_end", "dmg_receive"); then the perks taken so far as the user property "last_perks".
     /// </summary>
-    public static void LogHeroDie(Level.RoomModel? model, Combat.Hero.HeroController? m_Hero)
+    public static void LogHeroDie(Level.Room.RoomModel? model, Hero.HeroController? m_Hero)
     {
         if (m_Hero is null) return;
         var inv = CultureInfo.InvariantCulture;

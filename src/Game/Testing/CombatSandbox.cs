@@ -3,12 +3,19 @@ using Engine.Art;
 using Engine.UI;
 using Game.Art;
 using Game.Combat;
-using Game.Combat.Hero;
 using Game.Combat.Input;
 using Game.Core;
 using Game.Data;
+using Game.Art.Rigs.Heroes;
+using Game.Core.Assets;
+using Game.Data.Rows.Player;
+using Game.Hero;
+using Game.Level.Objects;
+using Game.Level.Room;
+using Game.Level.Run;
+using Game.Level.View;
 
-namespace Game.Level;
+namespace Game.Testing;
 
 /// <summary>
 /// A developer test scene for the hero: a walled room with a floor, platforms that can be dropped through and a

@@ -1,6 +1,7 @@
 using Engine.UI;
+using Game.Combat.Input;
 
-namespace Game.Combat.Input;
+namespace Game.Testing;
 
 /// <summary>
 /// A scripted finger for the control layer: it holds the handler's move stick to a side or down (giving the

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Game.Combat;
-using Game.Combat.Hero;
 using Game.Core;
+using Game.Core.Assets;
+using Game.Data;
 
-namespace Game.Level;
+namespace Game.Testing;
 
 /// <summary>
 /// The sandbox's busiest fight (scene "CombatSandboxBusy"): the hero on the floor with the densest gun of the

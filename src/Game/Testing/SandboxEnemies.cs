@@ -3,10 +3,12 @@ using System.Globalization;
 using Engine.UI;
 using Game.Art;
 using Game.Combat;
-using Game.Combat.Hero;
 using Game.Core;
+using Game.Core.Assets;
+using Game.Hero;
+using Game.RunUI;
 
-namespace Game.Level;
+namespace Game.Testing;
 
 /// <summary>
 /// The combat sandbox's enemies: a spawner panel (kind, count, the group's HP, damage and speed scales), spawning

@@ -1,4 +1,4 @@
-namespace Game.Level;
+namespace Game.Testing;
 
 /// <summary>
 /// An object the hero's bullets can shoot (a crate, a barrel): it takes bullet damage until its hit points are gone.

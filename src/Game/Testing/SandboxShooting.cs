@@ -3,11 +3,11 @@ using Engine.UI;
 using Game.Art.Weapons;
 using Game.Combat;
 using Game.Combat.Bullets;
-using Game.Combat.Hero;
 using Game.Combat.Input;
 using Game.Enemy;
+using Game.Hero;
 
-namespace Game.Level;
+namespace Game.Testing;
 
 /// <summary>
 /// The shooting half of the combat sandbox: training dummies that stand where enemies would (on the floor, on the

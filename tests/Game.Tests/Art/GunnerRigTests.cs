@@ -1,5 +1,6 @@
 using Engine.Art;
 using Game.Art.Rigs;
+using Game.Demos;
 
 namespace Game.Tests.Art;
 
@@ -133,7 +134,7 @@ public class GunnerRigTests : GameTest
     [Fact]
     public void Demo_cycles_animations_with_events_and_completions()
     {
-        SceneManager.LoadScene(Demos.AnimationDemo.SceneName);
+        SceneManager.LoadScene(Game.Demos.AnimationDemo.SceneName);
         EngineLoop.RenderEnabled = true;
         EngineLoop.Run(1500);
         Assert.True(RunSummary.Get("events") >= 10);
@@ -152,9 +153,9 @@ public class GunnerRigTests : GameTest
         pointer.MoveMouse(new Vector2(640f, 360f));
         Input.backend = pointer;
         Screen.SetSize(1280, 720);
-        SceneManager.LoadScene(Demos.AnimationDemo.SceneName);
+        SceneManager.LoadScene(Game.Demos.AnimationDemo.SceneName);
         EngineLoop.Run(30);
-        var aimer = EngineObject.FindObjectOfType<Demos.DemoAimer>()!;
+        var aimer = EngineObject.FindObjectOfType<Game.Demos.DemoAimer>()!;
         var route = GameObject.Find("Reticle route")!.transform;
         Assert.False(aimer.FollowsPointer);             // a pointer that has not moved leaves the script in charge
         // (the route's tween moves it after the gunner's Update: the reticle is at most a frame behind)
@@ -175,7 +176,7 @@ public class GunnerRigTests : GameTest
         }
 
         // Still again: the reticle goes back to its route once the pointer has rested.
-        EngineLoop.Run((int)(Demos.DemoAimer.PointerHold * 60f) + 5);
+        EngineLoop.Run((int)(Game.Demos.DemoAimer.PointerHold * 60f) + 5);
         Assert.False(aimer.FollowsPointer);
         Assert.True(Vector3.Distance(route.position, aimer.reticle.position) < 0.1f);
     }

@@ -2,6 +2,7 @@ using Engine.Art;
 using Game.Art.Rigs;
 using Game.Art.Rigs.Heroes;
 using Game.Combat;
+using Game.Demos;
 
 namespace Game.Tests.Art;
 
@@ -233,14 +234,14 @@ public class HeroRigTests : GameTest
     {
         EngineLoop.RenderEnabled = true;
         Screen.SetSize(1280, 720);
-        SceneManager.LoadScene(Demos.HeroRosterDemo.SceneName);
+        SceneManager.LoadScene(Game.Demos.HeroRosterDemo.SceneName);
         // One whole cycle (both poses, every action and the gun swaps), then as long again measured.
-        int cycle = (int)MathF.Ceiling(2f * Demos.HeroRosterCycler.Steps.Sum(s => s.seconds) / Frame);
+        int cycle = (int)MathF.Ceiling(2f * Game.Demos.HeroRosterCycler.Steps.Sum(s => s.seconds) / Frame);
         EngineLoop.Run(cycle + 30);
         Assert.Equal(0, Debug.errorCount);
         Assert.Equal(0, Debug.warningCount);
         Assert.Equal(18, SkeletonAnimation.ActiveCount);
-        var cycler = EngineObject.FindObjectOfType<Demos.HeroRosterCycler>()!;
+        var cycler = EngineObject.FindObjectOfType<Game.Demos.HeroRosterCycler>()!;
         Assert.All(cycler.Shots, n => Assert.True(n >= 20, $"{n} shots"));
         Assert.All(cycler.FootSteps, n => Assert.True(n >= 8, $"{n} steps"));
 

@@ -1,5 +1,6 @@
 using Game.Combat;
 using Game.Core;
+using Game.Core.Assets;
 
 namespace Game.Tests.Combat;
 

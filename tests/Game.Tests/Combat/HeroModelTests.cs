@@ -3,6 +3,12 @@ using Game.Core;
 using Game.Data;
 using Game.Events;
 using Game.Tests.Data;
+using Game.Art.Rigs.Heroes;
+using Game.Core.Config;
+using Game.Data.Models;
+using Game.Data.Rows.Config;
+using Game.Data.Rows.Parts;
+using Game.Data.Rows.Player;
 
 namespace Game.Tests.Combat;
 

@@ -1,6 +1,9 @@
 using Game.Combat;
 using Game.Core;
-using Game.Level;
+using Game.Core.Config;
+using Game.Level.Room;
+using Game.Level.Run;
+using Game.Level.View;
 
 namespace Game.Tests.Combat;
 

@@ -1,5 +1,6 @@
 using Game.Combat;
-using Game.Level;
+using Game.Level.Objects;
+using Game.Tests.Hero;
 
 namespace Game.Tests.Combat;
 

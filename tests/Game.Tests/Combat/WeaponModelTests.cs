@@ -1,6 +1,10 @@
 using Game.Combat;
 using Game.Data;
 using Game.Tests.Data;
+using Game.Core;
+using Game.Data.Models;
+using Game.Data.Rows.Config;
+using Game.Data.Rows.Parts;
 
 namespace Game.Tests.Combat;
 

@@ -1,4 +1,7 @@
 using Game.Core;
+using Game.Combat;
+using Game.Core.Assets;
+using Game.Core.Config;
 
 namespace Game.Tests.Core;
 

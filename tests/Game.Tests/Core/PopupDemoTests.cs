@@ -1,5 +1,6 @@
 using Game.Core;
 using Game.Demos;
+using Game.Core.Popups;
 
 namespace Game.Tests.Core;
 

@@ -2,6 +2,7 @@ using System.Net;
 using Engine.Networking;
 using Engine.UI;
 using Game.Core;
+using Game.Core.Assets;
 
 namespace Game.Tests.Core;
 

@@ -1,6 +1,8 @@
 using System.Reflection;
 using Engine.UI;
 using Game.Core;
+using Game.Art.Rigs.Heroes;
+using Game.Core.Audio;
 
 namespace Game.Tests.Core;
 

@@ -1,4 +1,6 @@
 using Game.Core;
+using Game.Core.Config;
+using Game.Core.Localization;
 
 namespace Game.Tests.Core;
 

@@ -1,5 +1,7 @@
 using Game.Core;
 using Game.Data;
+using Game.Core.Config;
+using Game.Core.Localization;
 
 namespace Game.Tests.Data;
 

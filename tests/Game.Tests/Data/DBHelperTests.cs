@@ -1,6 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
 using Game.Data;
+using Game.Data.Rows.Config;
+using Game.Data.Rows.Parts;
+using Game.Data.Rows.Player;
 
 namespace Game.Tests.Data;
 
@@ -54,7 +57,7 @@ public class DBHelperTests : DataTest
 
         Assert.NotEqual(hash1, hash2);
         Assert.Equal(hash2, DBHelper.GetGameDataHash(g));
-        string text = $"{g.gold}_{g.ruby}_{g.level}_{g.exp}__{Game.Core.Constants.PASS_PHRASE}";
+        string text = $"{g.gold}_{g.ruby}_{g.level}_{g.exp}__{Game.Core.Config.Constants.PASS_PHRASE}";
         Assert.Equal(Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text))), hash2);
         Assert.Equal("", DBHelper.GetGameDataHash(null));
     }

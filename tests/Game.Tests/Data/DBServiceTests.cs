@@ -1,5 +1,7 @@
 using Game.Data;
 using Microsoft.Data.Sqlite;
+using Game.Data.Rows.Config;
+using Game.Data.Rows.Player;
 
 namespace Game.Tests.Data;
 

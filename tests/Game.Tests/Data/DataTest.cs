@@ -1,4 +1,5 @@
 using Game.Data;
+using Game.Data.Rows.Player;
 
 namespace Game.Tests.Data;
 

@@ -1,4 +1,6 @@
-namespace Game.Tests;
+using Game.Demos;
+
+namespace Game.Tests.Demos;
 
 public class RenderDemoTests : GameTest
 {

@@ -1,4 +1,6 @@
 using Game.Core;
+using Game.Core.Config;
+using Game.Level.View;
 
 namespace Game.Tests.Enemy;
 
@@ -18,7 +20,7 @@ public class EnemyAllocationTests : EnemyTestBase
         {
             Floor(-60f, 60f);
             // the run's camera: without one every look-up of the run manager searches the scene for it
-            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<Game.Level.GameCameraController>();
+            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<Game.Level.View.GameCameraController>();
             AddHero().m_CanShoot = false; // the enemies' side alone: the hero's shots are measured with the shooting
             var enemies = new List<ZombieController>();
             for (int i = 0; i < 6; i++)
@@ -61,7 +63,7 @@ public class EnemyAllocationTests : EnemyTestBase
         try
         {
             Floor(-60f, 60f);
-            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<Game.Level.GameCameraController>();
+            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<Game.Level.View.GameCameraController>();
             AddHero().m_CanShoot = false;
             var z = Walker(6f);
             Pushes(z);

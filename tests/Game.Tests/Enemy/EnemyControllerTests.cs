@@ -1,6 +1,6 @@
 using Game.Combat;
-using Game.Combat.Hero;
 using Game.Core;
+using Game.Hero;
 
 namespace Game.Tests.Enemy;
 

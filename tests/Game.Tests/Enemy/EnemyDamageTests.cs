@@ -1,5 +1,4 @@
 using Game.Combat;
-using Game.Combat.Hero;
 using Game.Core;
 
 namespace Game.Tests.Enemy;

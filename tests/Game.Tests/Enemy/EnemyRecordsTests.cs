@@ -1,6 +1,8 @@
 using Game.Combat;
 using Game.Core;
-using Game.Level;
+using Game.Data;
+using Game.Level.Room;
+using Game.Level.Run;
 
 namespace Game.Tests.Enemy;
 

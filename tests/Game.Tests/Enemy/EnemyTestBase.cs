@@ -1,9 +1,11 @@
 using Game.Combat;
-using Game.Combat.Hero;
 using Game.Core;
 using Game.Data;
-using Game.Level;
 using Game.Tests.Combat;
+using Game.Core.Assets;
+using Game.Hero;
+using Game.RunUI;
+using Game.Tests.Hero;
 
 namespace Game.Tests.Enemy;
 

@@ -1,9 +1,10 @@
 using Game.Combat;
-using Game.Combat.Hero;
 using Game.Enemy;
-using Game.Level;
+using Game.Hero;
+using Game.Level.Objects;
+using Game.Testing;
 
-namespace Game.Tests.Combat;
+namespace Game.Tests.Hero;
 
 /// <summary>The automatic aim's target search: ranking, ties, the distance cap, the ground test, the second pass and
 /// the standing hero that keeps its target. Real hero, real dummies, the real physics step.</summary>

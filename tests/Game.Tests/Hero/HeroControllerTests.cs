@@ -1,8 +1,10 @@
 using Game.Combat;
-using Game.Combat.Hero;
-using Game.Level;
+using Game.Art.Rigs;
+using Game.Hero;
+using Game.Level.Room;
+using Game.Services;
 
-namespace Game.Tests.Combat;
+namespace Game.Tests.Hero;
 
 /// <summary>The hero core: states and their animations, idle, set-up and loading, pause and resume.</summary>
 public class HeroControllerTests : HeroTestBase
@@ -194,7 +196,7 @@ public class HeroControllerTests : HeroTestBase
     {
         var hero = StandingHero();
         var events = new List<(string name, IReadOnlyDictionary<string, string>? data)>();
-        Online.XQGameLog.Sink = (n, d) => events.Add((n, d));
+        Game.Services.XQGameLog.Sink = (n, d) => events.Add((n, d));
         hero.m_InRoomHPLoss = 5f;
         hero.StartRoomReset();
         Assert.Equal((500f, 0f, 0f), (hero.m_StartRoomHP, hero.m_InRoomHPLoss, hero.m_ClearRoomHP));
@@ -204,9 +206,9 @@ public class HeroControllerTests : HeroTestBase
         hero.ClearRoomReset();
         hero.m_MissionData = new RoomModel { m_WorldID = 2, m_RoomNumber = 4 };
         hero.LogEventHeroDie();
-        var die = Assert.Single(events, e => e.name == Online.XQGameLog.EVENT_HERO_DIE).data!;
+        var die = Assert.Single(events, e => e.name == Game.Services.XQGameLog.EVENT_HERO_DIE).data!;
         Assert.Equal(("2", "4", "500", "180", "320", "200"), (die["world"], die["room"], die["hp_start"], die["hp_change"], die["hp_end"], die["dmg_receive"]));
-        Assert.Contains(events, e => e.name == "property:" + Online.XQGameLog.PROPERTY_LAST_PERKS);
+        Assert.Contains(events, e => e.name == "property:" + Game.Services.XQGameLog.PROPERTY_LAST_PERKS);
     }
 
     [Fact]

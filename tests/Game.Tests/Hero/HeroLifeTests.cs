@@ -1,9 +1,10 @@
 using Game.Combat;
-using Game.Combat.Hero;
 using Game.Core;
 using Game.Enemy;
+using Game.Hero;
+using Game.RunUI;
 
-namespace Game.Tests.Combat;
+namespace Game.Tests.Hero;
 
 /// <summary>Records the hero's life messages in the order they arrive.</summary>
 public sealed class HeroMessages

@@ -1,8 +1,10 @@
 using Game.Combat;
-using Game.Combat.Hero;
-using Game.Level;
+using Game.Hero;
+using Game.Level.Objects;
+using Game.Level.Run;
+using Game.RunUI;
 
-namespace Game.Tests.Combat;
+namespace Game.Tests.Hero;
 
 /// <summary>The hero's step: jump speeds and counts, landing, forced landing, walls, speed effects, jump down.</summary>
 public class HeroMovementTests : HeroTestBase

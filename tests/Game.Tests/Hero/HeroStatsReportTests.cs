@@ -1,8 +1,10 @@
 using Game.Combat;
 using Game.Data;
 using Game.Tests.Data;
+using Game.Data.Rows.Player;
+using Game.Hero;
 
-namespace Game.Tests.Combat;
+namespace Game.Tests.Hero;
 
 /// <summary>The designer's hero-stats command prints the run's stats from the authored rows.</summary>
 public class HeroStatsReportTests : DataTest

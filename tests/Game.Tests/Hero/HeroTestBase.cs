@@ -1,9 +1,11 @@
 using Game.Combat;
-using Game.Combat.Hero;
 using Game.Combat.Input;
-using Game.Level;
+using Game.Core.Assets;
+using Game.Hero;
+using Game.Level.Objects;
+using Game.Testing;
 
-namespace Game.Tests.Combat;
+namespace Game.Tests.Hero;
 
 /// <summary>A booted game with helpers for a small room and a hero made from its template, stepped one physics step per frame.</summary>
 public abstract class HeroTestBase : GameTest
@@ -57,7 +59,7 @@ public abstract class HeroTestBase : GameTest
     /// <summary>A hero from the hero template, set up as the run does and started; with a control layer and a test input.</summary>
     protected HeroController SpawnHero(Vector3 at, HeroModel? model = null, bool start = true)
     {
-        Game.Core.GamePrefabManager.getInstance().LoadPrefabs(); // the run's shared templates (the dust trail)
+        Game.Core.Assets.GamePrefabManager.getInstance().LoadPrefabs(); // the run's shared templates (the dust trail)
         var control = new GameObject("controls");
         Handler = control.AddComponent<HeroControlEventHandler>();
         Input = control.AddComponent<HeroTestInput>();

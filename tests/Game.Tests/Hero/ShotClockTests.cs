@@ -1,8 +1,8 @@
 using Game.Combat;
-using Game.Combat.Hero;
-using Game.Level;
+using Game.Hero;
+using Game.Testing;
 
-namespace Game.Tests.Combat;
+namespace Game.Tests.Hero;
 
 /// <summary>The shot clock: the gun's rate, restarts, release and the default aim point.</summary>
 public class ShotClockTests : HeroTestBase

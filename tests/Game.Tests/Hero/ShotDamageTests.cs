@@ -1,10 +1,10 @@
 using Game.Combat;
 using Game.Combat.Bullets;
-using Game.Combat.Hero;
 using Game.Core;
-using Game.Level;
+using Game.Hero;
+using Game.Testing;
 
-namespace Game.Tests.Combat;
+namespace Game.Tests.Hero;
 
 /// <summary>What each bullet of a shot carries (damage share, crit chance and crit value by its layout role), where
 /// a shot goes when the reticle is close to the muzzle, and the launch crit roll.</summary>

@@ -1,7 +1,7 @@
 using Game.Combat;
-using Game.Combat.Hero;
+using Game.Hero;
 
-namespace Game.Tests.Combat;
+namespace Game.Tests.Hero;
 
 /// <summary>Where the bullets of one shot go, and the shot clock's interval.</summary>
 public class ShotLayoutTests

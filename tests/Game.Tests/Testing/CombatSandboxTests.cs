@@ -1,10 +1,11 @@
 using Game.Combat;
-using Game.Combat.Hero;
 using Game.Core;
-using Game.Level;
 using Game.Tests.Combat;
+using Game.Core.Config;
+using Game.Testing;
+using Game.Tests.Hero;
 
-namespace Game.Tests.Level;
+namespace Game.Tests.Testing;
 
 /// <summary>The combat sandbox scene run headless with its script, and the hero's steady-state frames.</summary>
 public class CombatSandboxTests : HeroTestBase

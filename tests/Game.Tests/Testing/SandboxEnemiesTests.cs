@@ -1,8 +1,10 @@
 using Game.Core;
-using Game.Level;
 using Game.Tests.Combat;
+using Game.Combat.Bullets;
+using Game.Testing;
+using Game.Tests.Hero;
 
-namespace Game.Tests.Enemy;
+namespace Game.Tests.Testing;
 
 /// <summary>The combat sandbox's fights, headless: the hero's real bullets against walkers, a mixed group and a crowd.</summary>
 public class SandboxEnemiesTests : HeroTestBase

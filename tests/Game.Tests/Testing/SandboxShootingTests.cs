@@ -1,7 +1,9 @@
 using Game.Combat.Bullets;
-using Game.Level;
+using Game.Combat.Input;
+using Game.Testing;
+using Game.Tests.Hero;
 
-namespace Game.Tests.Combat;
+namespace Game.Tests.Testing;
 
 public class SandboxShootingTests : HeroTestBase
 {

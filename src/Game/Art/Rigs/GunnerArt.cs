@@ -2,6 +2,7 @@ using Engine.Art;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
 using Game.Art.Rigs.Heroes;
+using Game.Core.Popups;
 
 namespace Game.Art.Rigs;
 

@@ -1,4 +1,5 @@
 using Engine.Rigging;
+using Game.Combat;
 
 namespace Game.Art.Weapons;
 

@@ -1,6 +1,6 @@
 using System.Collections;
-using Game.Combat.Hero;
 using Game.Core;
+using Game.Core.Localization;
 
 namespace Game.Combat.Bullets;
 

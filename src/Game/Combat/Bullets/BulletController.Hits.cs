@@ -1,7 +1,9 @@
-using Game.Combat.Hero;
 using Game.Core;
 using Game.Enemy;
-using Game.Level;
+using Game.Core.Audio;
+using Game.Core.Localization;
+using Game.Hero;
+using Game.Testing;
 
 namespace Game.Combat.Bullets;
 

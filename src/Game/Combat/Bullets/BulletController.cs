@@ -1,8 +1,11 @@
 using System.Collections;
-using Game.Combat.Hero;
 using Game.Core;
 using Game.Enemy;
-using Game.Level;
+using Game.Core.Assets;
+using Game.Core.Audio;
+using Game.Core.Config;
+using Game.Hero;
+using Game.Level.Run;
 
 namespace Game.Combat.Bullets;
 

@@ -1,5 +1,5 @@
-using Game.Combat.Hero;
 using Game.Core;
+using Game.Hero;
 
 namespace Game.Combat.Bullets;
 

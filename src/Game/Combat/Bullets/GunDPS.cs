@@ -1,6 +1,6 @@
-using Game.Combat.Hero;
 using Game.Enemy;
-using Game.Level;
+using Game.Hero;
+using Game.Level.Objects;
 
 namespace Game.Combat.Bullets
 {

@@ -2,6 +2,7 @@ using Game.Art;
 using Game.Art.Effects;
 using Game.Art.Weapons;
 using Game.Core;
+using Game.Core.Assets;
 
 namespace Game.Combat.Bullets;
 

@@ -1,7 +1,9 @@
-using Game.Combat.Hero;
+using Game.Core.Localization;
 using Game.Core;
 using Game.RunUI;
 using Engine.UI;
+using Game.Core.Config;
+using Game.Hero;
 
 namespace Game.Combat.Input;
 

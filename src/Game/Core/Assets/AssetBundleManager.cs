@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Assets;
 
 /// <summary>
 /// The downloadable asset bundles. This build ships every asset in its resources, so the checks answer "nothing to

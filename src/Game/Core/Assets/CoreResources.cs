@@ -1,6 +1,8 @@
 using Game.Art.UI;
+using Game.Core.Audio;
+using Game.Core.Popups;
 
-namespace Game.Core;
+namespace Game.Core.Assets;
 
 /// <summary>Registers the templates and pictures of the core services (the host calls <see cref="GameMain.RegisterAll"/>
 /// after every boot).</summary>

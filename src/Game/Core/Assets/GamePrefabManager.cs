@@ -1,6 +1,8 @@
 using System.Globalization;
+using Game.Core.Localization;
+using Game.RunUI;
 
-namespace Game.Core;
+namespace Game.Core.Assets;
 
 /// <summary>
 /// The run's cache of gameplay templates and their pools. Each getter loads its template once, keeps it (a

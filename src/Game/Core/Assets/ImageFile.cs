@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Game.Core;
+namespace Game.Core.Assets;
 
 /// <summary>Pictures from bytes (PNG, JPEG, WebP, GIF …): decoded into a texture, or refused when the bytes are no
 /// picture or the picture is larger than <see cref="MaxSide"/> pixels on a side.</summary>

@@ -1,7 +1,7 @@
 using Engine.Networking;
 using Engine.UI;
 
-namespace Game.Core;
+namespace Game.Core.Assets;
 
 /// <summary>
 /// A picture loaded from a web address onto the image of its object. The picture comes from the file cache of

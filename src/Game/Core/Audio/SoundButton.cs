@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Game.Core;
+namespace Game.Core.Audio;
 
 /// <summary>Put on a button: when it is made, it adds a click handler that plays the click sound.</summary>
 public sealed class SoundButton : MonoBehaviour

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Audio;
 
 /// <summary>
 /// The catalogue of the game's sounds: one clip field per sound and one play helper per sound, each with its volume.

@@ -1,4 +1,6 @@
-namespace Game.Core;
+using Game.Core.Config;
+
+namespace Game.Core.Audio;
 
 /// <summary>
 /// The player of effects, loops and music (a persistent singleton). Effects play on pooled audio sources at the

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>Build constants of the game.</summary>
 public static partial class Constants

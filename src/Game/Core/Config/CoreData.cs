@@ -1,6 +1,7 @@
 using System.Globalization;
+using Game.Combat;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>
 /// What the core services read from the local database: the "game_config" tuning rows, the language table, the gun

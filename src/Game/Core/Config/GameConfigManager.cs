@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>
 /// Tuning values: in-code defaults, replaced at <see cref="LoadInitValues"/> by the rows of the "game_config" table

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>
 /// The game's device preferences: typed reads with defaults over the engine's store, each write saved at once, and

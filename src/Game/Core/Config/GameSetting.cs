@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>
 /// The player's switches, each kept in the preference integer "setting_" + its name (on when above 0, on when the

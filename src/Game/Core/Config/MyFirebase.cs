@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using Game.Core.Localization;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>
 /// Remote configuration values with in-code defaults. This build has no remote service: <see cref="InitAsync"/>

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>Kinds of interstitial adverts, named in the segment settings by their lower-case member names.</summary>
 public enum UserSegmentInterType

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Engine.UI;
+using Game.Core.Config;
 
-namespace Game.Core;
+namespace Game.Core.Popups;
 
 /// <summary>
 /// The label with the player's game id (or, before the server gave one, the player's name) and the version line:

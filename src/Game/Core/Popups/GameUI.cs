@@ -1,7 +1,9 @@
 using Engine.UI;
 using Game.Art.UI;
+using Game.Core.Audio;
+using Game.Core.Config;
 
-namespace Game.Core;
+namespace Game.Core.Popups;
 
 /// <summary>The kinds of button of the game's look: confirm, neutral, danger, premium, off.</summary>
 public enum ButtonStyle

@@ -1,4 +1,7 @@
-namespace Game.Core;
+using Game.Core.Config;
+using Game.Core.Localization;
+
+namespace Game.Core.Popups;
 
 /// <summary>
 /// The connection gate of a feature. <see cref="Init"/> takes the rule and the action that goes on; <see

@@ -1,7 +1,8 @@
 using Engine.UI;
 using Game.Art.UI;
+using Game.Core.Localization;
 
-namespace Game.Core;
+namespace Game.Core.Popups;
 
 /// <summary>
 /// The common dialog box behind <see cref="PopupMessage"/> and <see cref="PopupError"/>: a panel with a title banner

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Popups;
 
 /// <summary>
 /// The error box (template "Prefabs/UI/Common/PopupError", dialog layer, red title): one or two buttons; a button runs

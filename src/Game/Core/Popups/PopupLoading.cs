@@ -1,7 +1,7 @@
 using Engine.UI;
 using Game.Art.UI;
 
-namespace Game.Core;
+namespace Game.Core.Popups;
 
 /// <summary>
 /// The small loading overlay (template "Prefabs/UI/Common/PopupLoading", the top layer), persistent. Showing it blocks

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Popups;
 
 /// <summary>
 /// Keeps the full-screen popups that are open (the shop, the mailbox, the battle pass and the settings set themselves

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Popups;
 
 /// <summary>
 /// The common message box (template "Prefabs/UI/Common/PopupMessage", dialog layer): a message, a title in upper case

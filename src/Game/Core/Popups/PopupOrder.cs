@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Popups;
 
 /// <summary>
 /// The canvas layers of the interface: the sorting order of each screen canvas. A higher layer draws above and takes

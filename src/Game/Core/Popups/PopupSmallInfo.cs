@@ -1,6 +1,7 @@
 using Engine.UI;
+using Game.Art.UI;
 
-namespace Game.Core;
+namespace Game.Core.Popups;
 
 /// <summary>
 /// A small popup with one line of text (template "Prefabs/UI/Common/PopupSmallInfo", dialog layer): a short panel in

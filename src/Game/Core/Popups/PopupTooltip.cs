@@ -1,7 +1,7 @@
 using Engine.UI;
 using Game.Art.UI;
 
-namespace Game.Core;
+namespace Game.Core.Popups;
 
 /// <summary>
 /// The tooltip (template "Prefabs/UI/Common/PopupTooltip", tooltip layer): a light bubble with a text, pointing at an

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Popups;
 
 /// <summary>
 /// Base of the popups: one instance of <typeparamref name="T"/>, made on first use from its layout template and kept.

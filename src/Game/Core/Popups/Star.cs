@@ -1,6 +1,7 @@
 using Engine.UI;
+using Game.Art.UI;
 
-namespace Game.Core;
+namespace Game.Core.Popups;
 
 public enum StartType
 {

@@ -1,7 +1,8 @@
 using Engine.UI;
 using Game.Art.UI;
+using Game.Core.Localization;
 
-namespace Game.Core;
+namespace Game.Core.Popups;
 
 /// <summary>
 /// A short message in a dark pill low on the screen (template "Prefabs/UI/Common/Toast", toast layer). It fades in,

@@ -1,4 +1,7 @@
-namespace Game.Data;
+using Game.Data.Rows.Config;
+using Game.Data.Rows.Parts;
+
+namespace Game.Data.Models;
 
 /// <summary>An owned equipment item as the game uses it: identity, catalogue data, level, rarity, stats and perks.</summary>
 public class EquipmentModel

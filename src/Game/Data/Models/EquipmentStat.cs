@@ -1,6 +1,7 @@
 using System.Globalization;
+using Game.Data.Rows.Parts;
 
-namespace Game.Data;
+namespace Game.Data.Models;
 
 /// <summary>One stat of an item, an upgrade or a promotion: type, operator and value.</summary>
 public class EquipmentStat

@@ -1,4 +1,4 @@
-namespace Game.Level;
+namespace Game.Level.Objects;
 
 /// <summary>The kinds of platform piece: solid ground, or a platform the hero can drop through.</summary>
 public enum PlatformType { Ground = 0, CanJumpDown = 1 }

@@ -1,18 +1,12 @@
 using Game.Core;
 using Game.Data;
+using Game.Core.Config;
+using Game.Core.Localization;
 
-namespace Game.Level;
+namespace Game.Level.Run;
 
 // What the enemy framework reads of the run manager and the room: the run's cache of enemy stats by name code, the
 // room's enemy factors and the endless event's health curve.
-
-public partial class RoomModel
-{
-    /// <summary>The room's enemy health factor (enemies get 1 + it times their HP).</summary>
-    public float m_Ehpi;
-    /// <summary>The room's enemy damage factor.</summary>
-    public float m_Edmgi;
-}
 
 public sealed partial class GameDataManager
 {

@@ -1,8 +1,9 @@
 using Game.Combat;
 using Game.Combat.Bullets;
-using Game.Combat.Hero;
+using Game.Hero;
+using Game.Tests.Hero;
 
-namespace Game.Tests.Combat;
+namespace Game.Tests.Combat.Bullets;
 
 /// <summary>Writes the ground contacts of the bullet on its object as "E"/"X", "+"/"-" (in flight after the bullet
 /// handled it or not) and the bounce count, e.g. "E+0 X+1", and the damage events the bullet had.</summary>

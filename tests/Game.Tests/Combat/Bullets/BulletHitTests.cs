@@ -1,10 +1,11 @@
 using Game.Combat;
 using Game.Combat.Bullets;
-using Game.Combat.Hero;
 using Game.Enemy;
-using Game.Level;
+using Game.Hero;
+using Game.Testing;
+using Game.Tests.Hero;
 
-namespace Game.Tests.Combat;
+namespace Game.Tests.Combat.Bullets;
 
 /// <summary>A hero bullet's hits: the damage event it builds, its falloff, area damage and chain lightning, and the
 /// relay's pierce and bounce rules, against standing dummies far from the shooting hero.</summary>

@@ -1,10 +1,11 @@
 using Game.Combat;
 using Game.Combat.Bullets;
-using Game.Combat.Hero;
 using Game.Enemy;
-using Game.Level;
+using Game.Hero;
+using Game.Testing;
+using Game.Tests.Hero;
 
-namespace Game.Tests.Combat;
+namespace Game.Tests.Combat.Bullets;
 
 /// <summary>A hero bullet in flight: launch, end, return to the pool, homing and contacts after the end.</summary>
 public class BulletTests : HeroTestBase

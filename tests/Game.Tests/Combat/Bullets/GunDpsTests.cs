@@ -1,9 +1,10 @@
 using Game.Combat;
 using Game.Combat.Bullets;
-using Game.Combat.Hero;
-using Game.Level;
+using Game.Hero;
+using Game.Level.Objects;
+using Game.Tests.Hero;
 
-namespace Game.Tests.Combat;
+namespace Game.Tests.Combat.Bullets;
 
 public sealed class GunDpsTests : HeroTestBase
 {

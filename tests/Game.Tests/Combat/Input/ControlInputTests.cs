@@ -1,6 +1,6 @@
 using Game.Combat.Input;
 
-namespace Game.Tests.Combat;
+namespace Game.Tests.Combat.Input;
 
 /// <summary>The control layer: the move stick's per-step rules, the auto-aim radius and the keyboard reader.</summary>
 public class ControlInputTests : GameTest

@@ -1,6 +1,7 @@
 using Engine.Art;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
+using Game.Art.Rigs.Heroes;
 
 namespace Game.Art.Rigs.Enemies;
 

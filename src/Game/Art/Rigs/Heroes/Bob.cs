@@ -2,6 +2,7 @@ using Game.Combat;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
 using static Game.Art.Rigs.Heroes.HeroPainter;
+using Game.Core.Popups;
 
 namespace Game.Art.Rigs.Heroes;
 

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>An achievement: what it counts, its target and its reward.</summary>
 public class DBAchievement

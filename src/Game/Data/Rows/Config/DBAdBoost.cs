@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>An advert boost: the stat it raises and its value per world.</summary>
 public class DBAdBoost

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>A step of the battle-pass track.</summary>
 public class DBBattlePassReward

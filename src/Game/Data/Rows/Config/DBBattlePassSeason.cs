@@ -1,4 +1,6 @@
-namespace Game.Data;
+using Game.Data.Rows.Parts;
+
+namespace Game.Data.Rows.Config;
 
 /// <summary>A battle-pass season; `data` is its premium bundle.</summary>
 public class DBBattlePassSeason

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>A battle-pass task.</summary>
 public class DBBattlePassTask

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>A chest of the shop: its box and price.</summary>
 public class DBChestConfig

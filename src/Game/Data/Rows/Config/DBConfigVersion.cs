@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>The version of a configuration table and the configuration set it came from.</summary>
 public class DBConfigVersion

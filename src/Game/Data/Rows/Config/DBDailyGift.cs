@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>A day of a daily-gift calendar.</summary>
 public class DBDailyGift

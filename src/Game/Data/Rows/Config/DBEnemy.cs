@@ -1,4 +1,6 @@
-namespace Game.Data;
+using Game.Data.Rows.Parts;
+
+namespace Game.Data.Rows.Config;
 
 /// <summary>An enemy kind (or a trap named after its trap type): stats, movement and attack kinds, gun and drop.</summary>
 public class DBEnemy

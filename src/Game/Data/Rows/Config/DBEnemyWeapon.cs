@@ -1,4 +1,6 @@
-namespace Game.Data;
+using Game.Data.Rows.Parts;
+
+namespace Game.Data.Rows.Config;
 
 /// <summary>An enemy gun: its name code and its firing data.</summary>
 public class DBEnemyWeapon

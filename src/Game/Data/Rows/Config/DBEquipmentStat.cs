@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>Stat values of one stat type at one item level, indexed by rarity.</summary>
 public class DBEquipmentStat

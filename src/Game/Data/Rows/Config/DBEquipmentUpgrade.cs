@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>The cost of raising an item from this level.</summary>
 public class DBEquipmentUpgrade

@@ -1,4 +1,6 @@
-namespace Game.Data;
+using Game.Data.Rows.Parts;
+
+namespace Game.Data.Rows.Config;
 
 /// <summary>An event dungeon: its window, stamina cost, daily cap, recharges, difficulties and tuning.</summary>
 public class DBEvent

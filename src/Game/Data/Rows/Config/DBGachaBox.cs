@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>One entry of a gacha box.</summary>
 public class DBGachaBox

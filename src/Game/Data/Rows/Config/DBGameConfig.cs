@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>A tuning value of the "game_config" table, as text.</summary>
 [Table("game_config")]

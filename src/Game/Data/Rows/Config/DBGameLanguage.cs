@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>A text of the game in every language: language code ("en", "pt", …) to text.</summary>
 public class DBGameLanguage

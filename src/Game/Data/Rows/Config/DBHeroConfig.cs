@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Game.Data.Rows.Parts;
 
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>A hero of the roster: identity, class, element, texts, base values and the JSON data of its star lists.</summary>
 public class DBHeroConfig

@@ -1,4 +1,6 @@
-namespace Game.Data;
+using Game.Data.Rows.Parts;
+
+namespace Game.Data.Rows.Config;
 
 /// <summary>A promotion of a hero at a level: its medal cost and the stat it gives once the hero is above that level.</summary>
 public class DBHeroPromo

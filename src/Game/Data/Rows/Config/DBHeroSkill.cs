@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>One active skill of a hero: cool-down, charges, aim flags and its tuning values by key ("dmg", "time", "range", "value", "passive", "speed" and their "_pvp" forms, "cd_pvp_min", "cd_pvp_max").</summary>
 public class DBHeroSkill

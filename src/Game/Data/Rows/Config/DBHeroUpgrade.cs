@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>The cost of the next hero level-up from this level (gold and elements), shared by all heroes.</summary>
 public class DBHeroUpgrade

@@ -1,4 +1,6 @@
-namespace Game.Data;
+using Game.Data.Rows.Parts;
+
+namespace Game.Data.Rows.Config;
 
 /// <summary>A notice of the home screen with per-language title and text.</summary>
 public partial class DBHomeNotice

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>A league cycle: periods of `duration` days from `start_date` (UTC) with their rewards.</summary>
 public class DBLeagueCycle

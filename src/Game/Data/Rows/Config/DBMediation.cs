@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>The advert limits of a placement.</summary>
 public class DBMediation

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>The price of a merchant slot by type, rarity and price unit.</summary>
 public class DBMerchantPrice

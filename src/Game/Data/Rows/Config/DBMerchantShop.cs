@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>A slot of an in-run merchant.</summary>
 public class DBMerchantShop

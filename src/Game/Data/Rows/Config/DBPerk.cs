@@ -1,4 +1,6 @@
-namespace Game.Data;
+using Game.Data.Rows.Parts;
+
+namespace Game.Data.Rows.Config;
 
 /// <summary>A perk of the run: kind, target, stats and the levels that unlock it.</summary>
 public class DBPerk

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>The draw weights of a perk: world id in decimal (or "0" for the default) to weight.</summary>
 public class DBPerkChance

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>A player level: the experience it needs and its reward.</summary>
 public class DBPlayerLevel

@@ -1,4 +1,6 @@
-namespace Game.Data;
+using Game.Data.Rows.Parts;
+
+namespace Game.Data.Rows.Config;
 
 /// <summary>A room of a world: its number, map bucket, enemy factors, power requirement, reward ranges and gacha boxes.</summary>
 public class DBRoom

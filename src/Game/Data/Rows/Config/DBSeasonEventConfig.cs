@@ -1,4 +1,6 @@
-namespace Game.Data;
+using Game.Data.Rows.Parts;
+
+namespace Game.Data.Rows.Config;
 
 /// <summary>A season event: its code, name, rules, dates (as text) and images.</summary>
 public class DBSeasonEventConfig

@@ -1,4 +1,6 @@
-namespace Game.Data;
+using Game.Data.Rows.Parts;
+
+namespace Game.Data.Rows.Config;
 
 /// <summary>A check-in reward of the season (type 0 daily, 1 milestone).</summary>
 public class DBSeasonEventReward

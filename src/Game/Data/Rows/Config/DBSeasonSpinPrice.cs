@@ -1,4 +1,6 @@
-namespace Game.Data;
+using Game.Data.Rows.Parts;
+
+namespace Game.Data.Rows.Config;
 
 /// <summary>The ruby price of a wheel roll.</summary>
 public class DBSeasonSpinPrice

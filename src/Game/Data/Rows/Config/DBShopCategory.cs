@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>A section of the shop and its layout.</summary>
 public class DBShopCategory

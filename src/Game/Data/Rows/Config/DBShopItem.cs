@@ -1,4 +1,6 @@
-namespace Game.Data;
+using Game.Data.Rows.Parts;
+
+namespace Game.Data.Rows.Config;
 
 /// <summary>An item of the shop: its category, widget kind, box and conditions, and its price data.</summary>
 public class DBShopItem

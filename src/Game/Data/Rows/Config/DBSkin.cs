@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>A skin of a hero (type 0) or a gun (type 1).</summary>
 public class DBSkin

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>A stamina pack: what it gives, its price and how often it can be bought per time frame.</summary>
 public class DBStaminaConfig

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>A possible content of the hidden treasure.</summary>
 public class DBTreasure

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>A tutorial and the trigger that starts it.</summary>
 [Table("tutorial")]

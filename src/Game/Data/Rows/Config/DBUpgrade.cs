@@ -1,4 +1,6 @@
-namespace Game.Data;
+using Game.Data.Rows.Parts;
+
+namespace Game.Data.Rows.Config;
 
 /// <summary>One level of an account talent.</summary>
 public class DBUpgrade

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>The price of the n-th talent roll (n counted from 0).</summary>
 public class DBUpgradePrice

@@ -1,4 +1,6 @@
-namespace Game.Data;
+using Game.Data.Rows.Parts;
+
+namespace Game.Data.Rows.Config;
 
 /// <summary>A gun of the catalogue; the columns fill the gun model field by field.</summary>
 public class DBWeaponConfig

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>A world of the map: its index, name code and type ("story", "endless", "event", "event_story", "event_endless").</summary>
 public class DBWorldConfig

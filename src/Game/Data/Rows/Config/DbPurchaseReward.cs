@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Config;
 
 /// <summary>Extra rewards of a store product (the row "default" is the fallback).</summary>
 public class DbPurchaseReward

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Parts;
 
 /// <summary>The JSON data of an enemy row: skills by key, projectile settings, second weapon and spawn lists.</summary>
 public class DBEnemyData

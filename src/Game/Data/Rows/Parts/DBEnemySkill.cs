@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Parts;
 
 /// <summary>One skill of an enemy row: its damage factor on the enemy's shot damage.</summary>
 public class DBEnemySkill

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Parts;
 
 /// <summary>The JSON data of a hero row: price, passive perk, shard costs and the per-evolution stat lists (index 0 = the unowned hero, 1 to 5 = stars).</summary>
 public class DBHeroData

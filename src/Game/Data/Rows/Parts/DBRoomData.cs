@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Parts;
 
 /// <summary>The JSON data of a room row: gold and experience ranges (minimum included, maximum excluded) and the reach value.</summary>
 public class DBRoomData

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Parts;
 
 /// <summary>The player's stamina: type 1 counted (GainByTime), 2 unlimited; the value held and the start of regeneration (UTC).</summary>
 public class DBStamina

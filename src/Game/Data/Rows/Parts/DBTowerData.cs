@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Parts;
 
 /// <summary>The JSON data of a tower row.</summary>
 public class DBTowerData

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Parts;
 
 /// <summary>The JSON property blob of the game data: counters, maps of owned things, offer and chest times,
 /// battle-pass, season-event and daily-gift state, and the free-form user properties.</summary>

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Parts;
 
 /// <summary>The JSON skill data of a gun row; absent keys keep the gun model's defaults.</summary>
 public class DBWeaponSkillData

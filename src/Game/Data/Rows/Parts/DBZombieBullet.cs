@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Parts;
 
 /// <summary>Projectile settings of an enemy row (0 or missing: the projectile's own defaults).</summary>
 public class DBZombieBullet

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Parts;
 
 /// <summary>The player's progress in the daily-gift calendar (local dates).</summary>
 public class DailyGiftData

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Parts;
 
 /// <summary>The JSON data of an enemy weapon row: the firing pattern of the gun.</summary>
 public class EnemyWeaponData

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Parts;
 
 /// <summary>The slots of the player's loadout.</summary>
 public enum EquipmentSlot { weapon = 0, armor = 1, gear1 = 2, gear2 = 3 }

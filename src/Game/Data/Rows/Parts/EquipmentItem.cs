@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Parts;
 
 /// <summary>An equipment entry of a reward bundle; an empty name code stands for a random item of that rarity.</summary>
 public class EquipmentItem

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Parts;
 
 /// <summary>The kind of a displayed reward line.</summary>
 public enum RewardType

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Parts;
 
 /// <summary>
 /// The reward bundle every grant uses: counts, maps of keys, skins, shards, materials, battle-pass boosts and

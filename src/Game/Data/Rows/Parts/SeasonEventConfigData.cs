@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Parts;
 
 /// <summary>The JSON data of a season event row.</summary>
 public class SeasonEventConfigData

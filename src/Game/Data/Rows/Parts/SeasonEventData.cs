@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Parts;
 
 /// <summary>The player's state in the season event (check-in, shop, wheel, puzzles, event modes).</summary>
 public class SeasonEventData

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Parts;
 
 /// <summary>Display data of a season reward.</summary>
 public class SeasonRewardData

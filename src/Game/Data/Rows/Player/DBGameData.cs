@@ -1,4 +1,6 @@
-namespace Game.Data;
+using Game.Data.Rows.Parts;
+
+namespace Game.Data.Rows.Player;
 
 /// <summary>The player's game data: currencies, level, stamina and the property blob <see cref="data"/>.</summary>
 public partial class DBGameData

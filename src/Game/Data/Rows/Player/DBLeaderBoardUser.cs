@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Player;
 
 /// <summary>A score of the endless leaderboard.</summary>
 public class DBLeaderBoardUser

@@ -1,4 +1,6 @@
-namespace Game.Data;
+using Game.Data.Rows.Parts;
+
+namespace Game.Data.Rows.Player;
 
 /// <summary>A mail: expiry, per-language title and text, its rewards and its action.</summary>
 public class DBMail

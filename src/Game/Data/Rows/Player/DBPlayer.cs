@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Player;
 
 /// <summary>The player: identity, names, account and configuration versions.</summary>
 public class DBPlayer

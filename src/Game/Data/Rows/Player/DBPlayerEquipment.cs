@@ -1,4 +1,6 @@
-namespace Game.Data;
+using Game.Data.Rows.Parts;
+
+namespace Game.Data.Rows.Player;
 
 /// <summary>The player's equipped items (item uids, empty text for an empty slot).</summary>
 public class DBPlayerEquipment

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Player;
 
 /// <summary>An owned equipment item.</summary>
 public class DBPlayerEquipmentItem

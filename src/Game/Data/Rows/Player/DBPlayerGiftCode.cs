@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Player;
 
 /// <summary>A gift code the player has entered.</summary>
 public class DBPlayerGiftCode

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Player;
 
 /// <summary>An owned hero.</summary>
 public class DBPlayerHero

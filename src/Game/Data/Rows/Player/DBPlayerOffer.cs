@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Player;
 
 /// <summary>An offer bought or shown to the player.</summary>
 public class DBPlayerOffer

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Player;
 
 /// <summary>A purchase record sent to the server.</summary>
 public class DBPlayerShopItem

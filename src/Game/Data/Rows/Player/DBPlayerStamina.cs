@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Player;
 
 /// <summary>Purchases of a stamina pack in a time frame.</summary>
 public class DBPlayerStamina

@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Player;
 
 /// <summary>An owned account talent at its level.</summary>
 public partial class DBPlayerUpgrade

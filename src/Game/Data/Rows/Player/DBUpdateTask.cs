@@ -1,4 +1,4 @@
-namespace Game.Data;
+namespace Game.Data.Rows.Player;
 
 /// <summary>A change waiting to be sent to the server; the id is assigned by the database and is the queue order.</summary>
 public class DBUpdateTask

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Game.Level;
+namespace Game.Level.View;
 
 /// <summary>
 /// Stand-in for the run camera (the level runtime's camera replaces it): follows a target smoothly inside the room's

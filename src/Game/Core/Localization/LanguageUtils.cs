@@ -1,4 +1,6 @@
-namespace Game.Core;
+using Game.Core.Config;
+
+namespace Game.Core.Localization;
 
 /// <summary>
 /// Localized texts from the language table: the player's language (the stored choice), else English, else the

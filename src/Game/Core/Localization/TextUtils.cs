@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Game.Core.Config;
 
-namespace Game.Core;
+namespace Game.Core.Localization;
 
 /// <summary>Text comparison.</summary>
 public static class StringUtils

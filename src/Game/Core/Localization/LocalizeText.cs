@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Game.Core;
+namespace Game.Core.Localization;
 
 /// <summary>
 /// A label that shows the localized text of its key (<see cref="LanguageUtils.GetLocalizeString"/>), in upper case

@@ -1,0 +1,12 @@
+namespace Game.Combat;
+
+/// <summary>The combat core: the physics layers and the guns' templates.</summary>
+public static class CombatModule
+{
+    /// <summary>Registers the subsystem's scenes, templates and art; called once after every engine boot.</summary>
+    public static void Register()
+    {
+        PhysicsManager.RegisterLayers();
+        CombatContent.Register();
+    }
+}

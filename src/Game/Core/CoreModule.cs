@@ -1,0 +1,17 @@
+using Game.Art;
+using Game.Art.UI;
+using Game.Core.Assets;
+
+namespace Game.Core;
+
+/// <summary>The core services: the shared art, the interface art of the common dialogs, and the core templates.</summary>
+public static class CoreModule
+{
+    /// <summary>Registers the subsystem's scenes, templates and art; called once after every engine boot.</summary>
+    public static void Register()
+    {
+        Art.GameArt.Register();
+        Art.UI.UiArt.Register();
+        Assets.CoreResources.Register();
+    }
+}

@@ -1,0 +1,15 @@
+namespace Game.Hero;
+
+/// <summary>The hero: its rigs, its template and its revive shield.</summary>
+public static class HeroModule
+{
+    /// <summary>Registers the subsystem's scenes, templates and art; called once after every engine boot.</summary>
+    public static void Register()
+    {
+        Art.Effects.ReviveShieldArt.Register();
+        Art.Rigs.Heroes.HeroRigs.Register();
+        HeroTemplate.Register();
+        HeroReviveFX.Register();
+        HeroSkeletons.Provider = Art.Rigs.Heroes.HeroRigs.Load;
+    }
+}

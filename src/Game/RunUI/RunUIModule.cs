@@ -1,0 +1,11 @@
+namespace Game.RunUI;
+
+/// <summary>The run interface: the floating texts and trails.</summary>
+public static class RunUIModule
+{
+    /// <summary>Registers the subsystem's scenes, templates and art; called once after every engine boot.</summary>
+    public static void Register()
+    {
+        RunUiStandIns.Register();
+    }
+}
