@@ -282,7 +282,7 @@ public partial class HeroController
         m_OnAimTargetChange?.Invoke();
     }
 
-    // 66
+    // ---- do end aim ----
     /// <summary>Stops aiming: the IK lets go, the reticle returns to the default point and hides, "aim_off" plays.</summary>
     public virtual void DoEndAim()
     {

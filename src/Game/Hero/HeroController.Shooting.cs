@@ -27,7 +27,7 @@ public partial class HeroController
 
     [NonSerialized] private readonly WaitForSeconds m_WaitShot = new(0f);
 
-    // 18
+    // ---- load gun effect ----
     /// <summary>
     /// In a run: the gun's bullet templates of every layout role (each pre-filling its sub-templates), its muzzle
     /// flash, impact, hit and crit templates, the special flash and the casing, from the template cache; in the
@@ -68,7 +68,7 @@ public partial class HeroController
         return b;
     }
 
-    // 47
+    // ---- can start shoot ----
     /// <summary>
     /// Shooting may start unless the hero is dead, may not shoot, sleeps, reloads, already shoots or has an empty
     /// magazine; while a start is not allowed yet, a pending end is dropped and the answer is no. Otherwise only
@@ -86,7 +86,7 @@ public partial class HeroController
         return m_CurAimTarget is not null && !ReferenceEquals(m_CurAimTarget, m_DefaultAimTarget) && m_AimController is not null && m_AimController.m_IsAiming;
     }
 
-    // 48
+    // ---- do start shoot ----
     /// <summary>
     /// Starts shooting when it may: the skill ends, the aim starts, the flame thrower burns; no new start until this
     /// one has ended; the hero stands (unless the gun shoots on the run); the damage back to its base; the weapon
@@ -115,7 +115,7 @@ public partial class HeroController
         FindHitMarkInList();
     }
 
-    // 49
+    // ---- anim attack ----
     /// <summary>One attack animation of the gun's pose on the weapon track (its "fire" event fires the shot).</summary>
     public virtual void AnimAttack()
     {
@@ -127,14 +127,14 @@ public partial class HeroController
         if (HasAnim(anim)) st.SetAnimation(TRACK_WEAPON, anim, false).MixDuration = 0f;
     }
 
-    // 51
+    // ---- spawn gun fire effect special ----
     /// <summary>The special muzzle flash after a special bullet.</summary>
     public virtual void SpawnGunFireEffectSpecial(WeaponHandSide handSide) => SpawnGunFire(m_PrefabGunFireSpecial, GetFireDirect(false, handSide));
 
-    // 52
+    // ---- check can spawn gun fire ----
     public virtual bool CheckCanSpawnGunFire() => true;
 
-    // 67
+    // ---- do end shoot ----
     /// <summary>
     /// Shooting ends (not when dead): the end event, the shot clock stopped, the aiming line and the flame off; a
     /// wind-up gun stops and stands 0.5 s later, any other at once; then a new start is allowed.

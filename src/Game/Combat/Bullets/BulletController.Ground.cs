@@ -127,7 +127,7 @@ public partial class BulletController
 
     // ---- split ---------------------------------------------------------------------------------------------
 
-    // 14
+    // ---- spawn sub bullets split ----
     /// <summary>
     /// The split: the gun's sub-bullet count of bullets from this bullet's point towards one point 10 travel
     /// lengths ahead, with the sub range and accuracy, this bullet's crit data and damage × the falloff factor,
@@ -172,7 +172,7 @@ public partial class BulletController
 
     // ---- ray reflection ------------------------------------------------------------------------------------
 
-    // 20
+    // ---- do reflect with ground ----
     /// <summary>
     /// The reflection by ray: after as many frames as the hero's request counter asks (many reflections at once are
     /// spread over frames), a 2-unit ray from one unit behind the bullet along its travel; on ground the direction
@@ -217,7 +217,7 @@ public partial class BulletController
 
     // ---- ground checks -------------------------------------------------------------------------------------
 
-    // 26
+    // ---- check collide with ground ----
     /// <summary>
     /// A ground check for the bullet kinds that meet the ground through their trigger: a fragment ignores the wall
     /// it was born against; any other contact starts a new damage event, and a solid ground with no bounce left
@@ -233,7 +233,7 @@ public partial class BulletController
         BurstAndSplit(collision, w);
     }
 
-    // 27
+    // ---- check collide with ground ----
     /// <summary>The ground check of the following kinds: the physical collider back on, a new damage event, and
     /// with no bounce left on solid ground the burst (and split).</summary>
     public virtual void CheckCollideWithGround(Collider2D collision, Vector2 processPos, bool normalReflect)

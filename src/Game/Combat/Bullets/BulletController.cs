@@ -124,7 +124,7 @@ public partial class BulletController : MonoBehaviour
     // Virtual operations, in slot order.
     // =============================================================================================================
 
-    // 1: creation.
+    // ---- creation ----
     public override void Awake()
     {
         UpdateRenderOrder();
@@ -141,7 +141,7 @@ public partial class BulletController : MonoBehaviour
         }
     }
 
-    // 2
+    // ---- load sub prefabs ----
     /// <summary>Pre-fills the pools of the crit sub-bullet (5, and its own sub-templates), the impact effect (50) and the hit effect (50).</summary>
     public virtual void LoadSubPrefabs()
     {
@@ -154,7 +154,7 @@ public partial class BulletController : MonoBehaviour
         if (m_DamPrefab is not null) GamePrefabManager.CreateRecyleBin(m_DamPrefab, 50);
     }
 
-    // 3
+    // ---- update render order ----
     /// <summary>The skeleton draws at 151, the trail at 150.</summary>
     public virtual void UpdateRenderOrder()
     {
@@ -162,7 +162,7 @@ public partial class BulletController : MonoBehaviour
         if (m_Trail is not null) m_Trail.sortingOrder = ORDER_TRAIL;
     }
 
-    // 4
+    // ---- reset data ----
     /// <summary>The launch reset: counters, flags and targets cleared, damage from the gun, scale 1, the body awake,
     /// the trail cleared, the bullet's tweens and timed calls gone, the sprite and particles on, a new damage event.</summary>
     public virtual void ResetData()
@@ -200,7 +200,7 @@ public partial class BulletController : MonoBehaviour
         CancelInvoke();
     }
 
-    // 5: the per-physics-step operation.
+    // ---- the per-physics-step operation ----
     public override void FixedUpdate()
     {
         if (!IS_ACTIVE) return;
@@ -236,7 +236,7 @@ public partial class BulletController : MonoBehaviour
         UpdateHoming();
     }
 
-    // 6
+    // ---- start move ----
     /// <summary>
     /// The launch towards a point: reset, start and target points, a ground-reflecting gun reflects, the gun record
     /// normalised, the trail on, the sprite grows in from a fifth of its size (with <paramref name="needScale"/>), the
@@ -276,7 +276,7 @@ public partial class BulletController : MonoBehaviour
         UpdateBulletVelocity(360f);
     }
 
-    // 7
+    // ---- update bullet movement ----
     /// <summary>The curving pace: every 0.1 s of physics steps the speed is applied again through
     /// <see cref="UpdateBulletVelocity"/> (a curving kind turns there; a returning boomerang steers home).</summary>
     public virtual void UpdateBulletMovement()
@@ -289,7 +289,7 @@ public partial class BulletController : MonoBehaviour
         UpdateBulletVelocity(timeStep * w.m_Stat_AngleVelocity);
     }
 
-    // 8
+    // ---- update snow ball effect ----
     /// <summary>A snowball gun: every 0.1 s the bullet grows by the stat × 0.1 and its damage rises by the new scale / 2.5.</summary>
     public virtual void UpdateSnowBallEffect()
     {
@@ -303,7 +303,7 @@ public partial class BulletController : MonoBehaviour
         m_Dmg += s / 2.5f;
     }
 
-    // 9
+    // ---- update homing ----
     /// <summary>
     /// Homing: every 0.05 s the direction turns towards the followed target, at most 6 degrees (a target within 6
     /// degrees is taken at once); with the target gone the bullet keeps its direction. The countdown keeps what it
@@ -336,7 +336,7 @@ public partial class BulletController : MonoBehaviour
         return new Vector3(v, dir.Z);
     }
 
-    // 10
+    // ---- update boomerang ----
     /// <summary>A returning boomerang heads for the hero's hit box, turning to face it.</summary>
     public virtual void UpdateBoomerang()
     {
@@ -353,7 +353,7 @@ public partial class BulletController : MonoBehaviour
         if (m_RB is not null) m_RB.velocity = Direction2D() * w.m_BulletSpeed;
     }
 
-    // 11
+    // ---- update bullet velocity ----
     /// <summary>
     /// Applies the speed where it is due: towards a next target the relay found; a returning boomerang steers home;
     /// otherwise the launch speed (once, or at every curving step for a gun with negative ground reflection). The
@@ -389,14 +389,14 @@ public partial class BulletController : MonoBehaviour
         }
     }
 
-    // 12
+    // ---- do crit effect ----
     /// <summary>The launch crit of a gun that bursts at shot throws the critical sub-bullet.</summary>
     public virtual void DoCritEffect()
     {
         if (m_WeaponData is not null && m_WeaponData.m_IsBoomAtShoot) SpawnSubBulletCrit(m_Dmg);
     }
 
-    // 13
+    // ---- i end move ----
     /// <summary>A routine for the kinds with a life of their own: ends the bullet after 1000 s.</summary>
     public virtual IEnumerator IEndMove()
     {
@@ -405,14 +405,14 @@ public partial class BulletController : MonoBehaviour
         EndMove();
     }
 
-    // 14: SpawnSubBulletsSplit (BulletController.Ground.cs).
+    // ---- SpawnSubBulletsSplit (BulletController.Ground.cs) ----
 
-    // 15
+    // ---- do idle ----
     public virtual void DoIdle()
     {
     }
 
-    // 16
+    // ---- force destroy ----
     /// <summary>Ends the bullet now (a pending timed end is dropped).</summary>
     public virtual void ForceDestroy()
     {
@@ -420,7 +420,7 @@ public partial class BulletController : MonoBehaviour
         EndMove();
     }
 
-    // 17
+    // ---- end move ----
     /// <summary>
     /// The end: no longer in flight, its tweens, routines and timed calls gone, sprite and glow hidden, particles
     /// stopped, trail cleared and off, body asleep; it returns to its pool 0.25 s later.
@@ -450,14 +450,14 @@ public partial class BulletController : MonoBehaviour
         Invoke(nameof(DoDisappear), DISAPPEAR_DELAY);
     }
 
-    // 18
+    // ---- do boom with ground ----
     /// <summary>The burst on the ground.</summary>
     public virtual void DoBoomWithGround(Collider2D collision)
     {
         if (gameObject.activeInHierarchy) GroundImpactEffect();
     }
 
-    // 19
+    // ---- spawn impact FX ----
     /// <summary>The impact effect of the gun at the bullet (not for side and fragment bullets, nor with impact effects switched off).</summary>
     public virtual void SpawnImpactFX()
     {
@@ -472,17 +472,17 @@ public partial class BulletController : MonoBehaviour
         fx.transform.SetParent(InGameManager.GetBulletParent(), true);
     }
 
-    // 20: DoReflectWithGround (BulletController.Ground.cs).
+    // ---- DoReflectWithGround (BulletController.Ground.cs) ----
 
-    // 21
+    // ---- get collide point ----
     /// <summary>The point of a contact: the bullet's position.</summary>
     public virtual Vector3 GetCollidePoint(Collider2D collision) => transform.position;
 
-    // 22
+    // ---- do collide with hero ----
     /// <summary>A contact with another hero's hit box (versus); true when that hero took the hit.</summary>
     public virtual bool DoCollideWithHero(Collider2D collision) => CollideWithHero(collision);
 
-    // 23
+    // ---- do collide with enemy ----
     /// <summary>
     /// An enemy contact; true when the enemy takes the hit. The bullet builds the damage event (crit, weak spot,
     /// perk rolls, element effects), throws fragments and glacier bullets, lets the enemy take it, then deals its
@@ -490,7 +490,7 @@ public partial class BulletController : MonoBehaviour
     /// </summary>
     public virtual bool DoCollideWithEnemy(Collider2D collision) => CollideWithEnemy(collision);
 
-    // 24
+    // ---- spawn dam FX ----
     /// <summary>The gun's hit effect at the contact (none with impact effects switched off).</summary>
     public virtual GunDamEffect? SpawnDamFX(Vector3 collidePoint, float scale)
     {
@@ -512,7 +512,7 @@ public partial class BulletController : MonoBehaviour
         return fx;
     }
 
-    // 25
+    // ---- do boom with enemy ----
     /// <summary>The burst on an enemy: stopped, particles off, ended.</summary>
     public virtual void DoBoomWithEnemy(Collider2D collision)
     {
@@ -523,7 +523,7 @@ public partial class BulletController : MonoBehaviour
 
     // 26, 27: CheckCollideWithGround (BulletController.Ground.cs).
 
-    // 28: the contact-end operation.
+    // ---- the contact-end operation ----
     /// <summary>
     /// The solid collider leaves the ground: a bounce left renews the flight along the rebound (and the damage
     /// event); with none left the bullet bursts, a boomerang turns for home, a returning one bursts.
@@ -555,7 +555,7 @@ public partial class BulletController : MonoBehaviour
         if (m_Predead && !w.m_Stat_Boomerang) ForceDestroy();
     }
 
-    // 29: the contact-begin operation.
+    // ---- the contact-begin operation ----
     /// <summary>
     /// The solid collider meets the ground: with no bounce left a plain bullet bursts (a reflecting one with the
     /// homing-shot perk only when it homes; a boomerang only on its way back); a fragment gun's bullet hides and
@@ -590,228 +590,5 @@ public partial class BulletController : MonoBehaviour
             m_Trail?.Clear();
             SpawnImpactFX();
         }
-    }
-
-    // =============================================================================================================
-    // Launch, flight and end.
-    // =============================================================================================================
-
-    /// <summary>The launch towards the aim target's point, following the target (homing with the homing-shot perk, except side bullets).</summary>
-    public void StartMove(Transform target, Vector3 targetPos)
-    {
-        StartMove(targetPos, 2f, true);
-        m_TargetMove = target;
-        ActivateHoming = m_Hero is not null && m_Hero.ActivateHomingShot &&
-            (m_WeaponData is null || m_WeaponData.m_PositionType != WeaponModel.BulletPositionType.side_bullet);
-    }
-
-    public void DoHoming() => ActivateHoming = true;
-
-    /// <summary>The bullet's own gun record becomes a copy of <paramref name="weapon"/> (one record per pooled
-    /// bullet, copied into at each life).</summary>
-    public WeaponModel TakeWeapon(WeaponModel weapon)
-    {
-        if (m_WeaponData is null) m_WeaponData = WeaponCopy.Of(weapon);
-        else WeaponCopy.Into(weapon, m_WeaponData);
-        return m_WeaponData;
-    }
-
-    /// <summary>Forgets the last enemy hit and takes a new damage event.</summary>
-    public void RefreshDamInstanceID()
-    {
-        m_LastDamObj = null;
-        m_DamInstanceID = InGameManager.GenDamInstanceID();
-    }
-
-    /// <summary>The travel direction becomes the body's velocity (a stopped or slow bullet ends).</summary>
-    public void CheckRotationAndVelocity()
-    {
-        if (!gameObject.activeInHierarchy || m_RB is null) return;
-        var v = m_RB.velocity;
-        if (v == Vector2.Zero)
-        {
-            ForceDestroy();
-            return;
-        }
-        m_MoveDirect = new Vector3(v, 0f);
-        transform.rotation = MyUtils.LookToTarget2D(m_MoveDirect, 1f);
-        if (m_MoveDirect.LengthSquared() <= 0.25f) ForceDestroy();
-    }
-
-    /// <summary>The gun's speed along the travel direction again (no turn).</summary>
-    public void ReApplyVelocity()
-    {
-        if (m_RB is not null && m_WeaponData is not null) m_RB.velocity = Direction2D() * m_WeaponData.m_BulletSpeed;
-    }
-
-    /// <summary>A bullet born in flight: the body woken, then <see cref="DoFly"/>.</summary>
-    public void ApplyVelocity()
-    {
-        if (m_RB is not null && m_RB.IsSleeping()) m_RB.WakeUp();
-        DoFly();
-    }
-
-    /// <summary>One move by the travel direction, turned along it, the gun's speed, re-applied at the next step.</summary>
-    public void DoFly()
-    {
-        transform.position += m_MoveDirect;
-        transform.rotation = MyUtils.LookToTarget2D(m_MoveDirect, 1f);
-        if (m_RB is not null && m_WeaponData is not null) m_RB.velocity = Direction2D() * m_WeaponData.m_BulletSpeed;
-        RequestVelovity = true;
-    }
-
-    /// <summary>Where the bullet was launched from is re-checked by the fragment kind (nothing at this level).</summary>
-    public virtual void ReCheck()
-    {
-    }
-
-    /// <summary>A bullet farther than √10 from its hero goes straight back to its pool.</summary>
-    public void DistanceCheck()
-    {
-        if (m_Hero is null) return;
-        if ((transform.position - m_Hero.transform.position).LengthSquared() <= 10f) return;
-        if (_BulletSprite is not null) _BulletSprite.enabled = true;
-        m_Particle?.Stop();
-        if (m_Trail is not null)
-        {
-            m_Trail.Clear();
-            m_Trail.enabled = false;
-        }
-        if (m_RB is not null)
-        {
-            m_RB.velocity = Vector2.Zero;
-            m_RB.simulated = false;
-        }
-        ObjectPool.Despawn(gameObject);
-    }
-
-    /// <summary>Back to the pool (only while the object is active): the hit callback dropped, timed calls cancelled.</summary>
-    public void DoDisappear()
-    {
-        if (!gameObject.activeInHierarchy) return;
-        m_OnBulletHitEnemy = null;
-        CancelInvoke();
-        ObjectPool.Despawn(gameObject);
-    }
-
-    /// <summary>Briefly harmless: no contact counts for 0.2 s.</summary>
-    public void ShortHarmless()
-    {
-        Harmless = true;
-        Invoke(nameof(TurnOffHarmless), 0.2f);
-    }
-
-    public void TurnOffHarmless() => Harmless = false;
-
-    /// <summary>
-    /// The critical sub-bullet of the gun: from the pool of the gun's crit template, with this bullet's gun and hero,
-    /// launched from here along the travel direction as far as the gun's range, then given this bullet's damage and
-    /// a damage event of its own.
-    /// </summary>
-    public void SpawnSubBulletCrit(float dam)
-    {
-        var w = m_WeaponData;
-        if (m_PrefabCritBullet is null || w is null) return;
-        var template = GetGamePrefabManager().GetPrefabCritBullet(EnumName<HeroClass>.Of(w.m_HeroClass), w.m_NameCode)?.GetComponent<BulletController>() ?? m_PrefabCritBullet;
-        var sub = ObjectPool.Spawn(template, transform.position, Quaternion.Identity, transform.parent);
-        sub.TakeWeapon(w);
-        sub.m_Hero = m_Hero;
-        sub.transform.position = transform.position;
-        sub.StartMove(transform.position + Vector3.Normalize(m_MoveDirect) * w.m_Range, 2f, true);
-        sub.m_Dmg = m_Dmg;
-        sub.RefreshDamInstanceID();
-        sub.transform.SetParent(InGameManager.GetBulletParent(), true);
-    }
-
-    /// <summary>
-    /// The close-range blast at the muzzle: placed at <paramref name="startPos"/>, turned towards
-    /// <paramref name="targetPos"/>, its animation played, an area weapon for the hit handling, ended 0.5 s later.
-    /// Its damage is <paramref name="dmg"/>: enemies its trigger touches take it through the relay, and 0.05 s after
-    /// the start every enemy overlapping the blast takes it; the blast's one damage id lets each enemy take it once.
-    /// </summary>
-    public void DoBoomAtShoot(Vector2 startPos, Vector2 targetPos, float dmg)
-    {
-        ResetData();
-        IS_ACTIVE = true;
-        AliveCount++;
-        AddToLiveBullets();
-        transform.position = new Vector3(startPos, 0f);
-        m_MoveDirect = new Vector3(targetPos - startPos, 0f);
-        transform.rotation = MyUtils.LookToTarget2D(m_MoveDirect, 1f);
-        if (m_SkeletonAnim is not null && m_SkeletonAnim.valid && m_SkeletonAnim.Skeleton.Data.HasAnimation(m_CurAnimName))
-            m_SkeletonAnim.AnimationState.SetAnimation(0, m_CurAnimName, false).MixDuration = 0f;
-        if (m_WeaponData is not null) m_WeaponData.m_IsAura = true;
-        m_Dmg = dmg;
-        ScheduleBlastCheck(dmg);
-        Invoke(nameof(EndMove), 0.5f);
-    }
-
-    /// <summary>The burst at the ground: the impact effect, then a boomerang on its way out turns for home (a new
-    /// damage event) and every other bullet ends.</summary>
-    public void GroundImpactEffect()
-    {
-        if (!IS_ACTIVE) return;
-        SpawnImpactFX();
-        var w = m_WeaponData;
-        if (w is not null && w.m_Stat_Boomerang && !isMoveBack)
-        {
-            isMoveBack = true;
-            m_Predead = true;
-            RefreshDamInstanceID();
-            UpdateBulletVelocity(360f);
-            return;
-        }
-        Tweens.Kill(transform);
-        Tweens.Kill(GetInstanceID());
-        ForceDestroy();
-    }
-
-    /// <summary>Turns along the travel direction and moves at the gun's speed.</summary>
-    protected void ApplySpeed()
-    {
-        transform.rotation = MyUtils.LookToTarget2D(m_MoveDirect, 1f);
-        if (m_RB is not null && m_WeaponData is not null) m_RB.velocity = Direction2D() * m_WeaponData.m_BulletSpeed;
-    }
-
-    private Vector2 Direction2D()
-    {
-        var d = new Vector2(m_MoveDirect.X, m_MoveDirect.Y);
-        float len = d.Length();
-        return len > 0f ? d / len : Vector2.Zero;
-    }
-
-    /// <summary>The signed angle in degrees from <paramref name="from"/> to <paramref name="to"/> (counter-clockwise positive).</summary>
-    public static float SignedAngle(Vector2 from, Vector2 to)
-    {
-        float a = MathF.Atan2(from.X * to.Y - from.Y * to.X, from.X * to.X + from.Y * to.Y) * Mathf.Rad2Deg;
-        return a;
-    }
-
-    public override void OnEnable()
-    {
-        if (_BulletSprite is not null) _BulletSprite.enabled = true;
-    }
-
-    public override void OnDisable()
-    {
-        if (_BulletSprite is not null) _BulletSprite.enabled = false;
-    }
-
-    // ---- services ------------------------------------------------------------------------------------------
-
-    public InGameManager GetInGameManager() => m_InGameManager is { IsDestroyed: false } m ? m : m_InGameManager = InGameManager.getInstance();
-
-    public SceneStoryMode? GetSceneStoryMode() => m_SceneStoryMode is { IsDestroyed: false } m ? m : m_SceneStoryMode = SceneStoryMode.GetInstance();
-
-    public PhysicsManager GetPhysicManager() => m_PhysicManager is { IsDestroyed: false } m ? m : m_PhysicManager = PhysicsManager.getInstance();
-
-    public GamePrefabManager GetGamePrefabManager() => m_GamePrefabManager is { IsDestroyed: false } m ? m : m_GamePrefabManager = GamePrefabManager.getInstance();
-
-    public SoundConfig GetSoundConfig() => m_Soundconfig is { IsDestroyed: false } m ? m : m_Soundconfig = SoundConfig.getInstance();
-
-    public GameSetting GetGameSetting() => m_GameSetting ??= GameSetting.getInstance();
-
-    public void HideEffect()
-    {
     }
 }

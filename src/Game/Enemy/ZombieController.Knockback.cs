@@ -1,0 +1,111 @@
+using System.Collections;
+using Game.Combat;
+using Game.Core;
+using Game.RunUI;
+using Game.Core.Assets;
+using Game.Core.Audio;
+using Game.Core.Config;
+using Game.Hero;
+using Game.Level.Room;
+using Game.Level.Run;
+
+namespace Game.Enemy;
+
+/// <summary>The enemy: knock-back with its limits by rank and its pooled routine.</summary>
+public partial class ZombieController
+{
+    /// <summary>Knock-back limits by rank: a boss or an elite is pushed less far and slower (less still when flying).</summary>
+    public virtual void CalcKnockbackForce()
+    {
+        if (m_ZombieData.m_EnemyRank is not (EnemyRank.Boss or EnemyRank.Elite)) return;
+        bool fly = m_ZombieData.m_PhysicsMoveType == ZombiePhysicMoveType.Fly;
+        m_SqrMaxKnockbackRange = fly ? 0.25f : 1f;
+        m_MaxKnockbackSpeed = fly ? 5f : 15f;
+    }
+
+    /// <summary>
+    /// Pushes the enemy along <paramref name="direct"/> (horizontally) with the hero gun's knock-back, scaled by
+    /// <paramref name="knockBackForce"/> (the damage's knock-back: 0 pushes nothing). Stable enemies are never pushed.
+    /// </summary>
+    public virtual void DoKnockBack(float knockBackForce, Vector2 direct)
+    {
+        if (m_ZombieData.m_EnemyMoveType == ZombieModel.EnemyMoveType.Stable || IS_KNOCKING_BACK || knockBackForce == 0f) return;
+        IS_KNOCKING_BACK = true;
+        CalcKnockbackForce();
+        SetFriction(FRICTION_STOP);
+        var p = transform.position;
+        m_KnockbackStart = new Vector2(p.X, p.Y);
+        m_RigidBody?.AddForce(GetKnockbackForce(knockBackForce, direct));
+        CheckCanMove();
+        m_KnockbackHandle = StartCoroutine(IKnockback(), m_KnockbackHandle);
+    }
+
+    /// <summary>Waits one physics step, then stops the push (one routine object per enemy, reused while idle).</summary>
+    public virtual IEnumerator IKnockback()
+    {
+        var r = m_KnockbackRoutine;
+        if (r is null || r.m_Busy) r = m_KnockbackRoutine = new KnockbackRoutine(this);
+        r.Begin();
+        return r;
+    }
+
+    /// <summary>The end of a push after one physics step.</summary>
+    protected virtual void EndKnockbackStep()
+    {
+        if (m_RigidBody is not null) m_RigidBody.velocity = Vector2.Zero;
+        IS_KNOCKING_BACK = false;
+        SetFriction(FRICTION_STOP);
+        DoEndKnockback();
+    }
+
+    [NonSerialized] private KnockbackRoutine? m_KnockbackRoutine;
+    [NonSerialized] private Coroutine? m_KnockbackHandle;
+
+    /// <summary>
+    /// The knock-back routine as a reusable object: yields the physics-step wait once, then ends the push. Busy from
+    /// <see cref="Begin"/> until it has run out or is dropped (a stopped routine is never resumed, so a stop while
+    /// waiting leaves it busy and the next push makes a fresh one).
+    /// </summary>
+    private sealed class KnockbackRoutine(ZombieController owner) : IEnumerator
+    {
+        public bool m_Busy;
+        private int m_State;
+
+        public object? Current { get; private set; }
+
+        public void Begin()
+        {
+            m_Busy = true;
+            m_State = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            switch (m_State)
+            {
+                case 0:
+                    m_State = 1;
+                    Current = owner.m_WaitForFixedUpdate;
+                    return true;
+                case 1:
+                    m_State = 2;
+                    Current = null;
+                    try { owner.EndKnockbackStep(); }
+                    finally { m_Busy = false; }
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Begin();
+    }
+
+    public virtual void DoEndKnockback()
+    {
+        if (m_RigidBody is not null) m_RigidBody.velocity = Vector2.Zero;
+        IS_KNOCKING_BACK = false;
+        SetFriction(FRICTION_STOP);
+    }
+}
