@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Game.Combat;
-using Game.Data;
 using Game.Data.Rows.Player;
+using Game.Data;
 
 namespace Benchmarks;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Game.Data;
 using Game.Data.Rows.Player;
+using Game.Data;
 
 namespace Benchmarks;
 

@@ -1,11 +1,11 @@
 using BenchmarkDotNet.Attributes;
-using Game.Combat;
 using Game.Combat.Input;
+using Game.Combat;
+using Game.Core.Assets;
+using Game.Core.Config;
 using Game.Core;
 using Game.Data;
 using Game.Enemy;
-using Game.Core.Assets;
-using Game.Core.Config;
 using Game.Hero;
 using Game.Level.Objects;
 using Game.Level.View;

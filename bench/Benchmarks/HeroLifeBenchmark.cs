@@ -1,10 +1,10 @@
 using BenchmarkDotNet.Attributes;
-using Game.Combat;
 using Game.Combat.Bullets;
 using Game.Combat.Input;
-using Game.Enemy;
+using Game.Combat;
 using Game.Core.Assets;
 using Game.Core.Config;
+using Game.Enemy;
 using Game.Hero;
 using Game.Level.Objects;
 using Game.Level.View;

@@ -1,10 +1,10 @@
 using BenchmarkDotNet.Attributes;
-using Game.Combat;
 using Game.Combat.Bullets;
 using Game.Combat.Input;
-using Game.Data;
+using Game.Combat;
 using Game.Core.Assets;
 using Game.Core.Config;
+using Game.Data;
 using Game.Hero;
 using Game.Level.Objects;
 using Game.Level.Run;

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Game.Combat;
 using Game.Combat.Input;
+using Game.Combat;
 using Game.Core.Assets;
 using Game.Core.Config;
 using Game.Hero;

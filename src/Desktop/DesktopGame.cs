@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Engine;
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework;
 using XnaGame = Microsoft.Xna.Framework.Game;
 using XnaColor = Microsoft.Xna.Framework.Color;
 

@@ -1,6 +1,6 @@
 using Engine;
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework;
 using XnaGame = Microsoft.Xna.Framework.Game;
 
 namespace Desktop;

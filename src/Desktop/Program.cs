@@ -1,6 +1,6 @@
 using Engine;
-using Game;
 using Game.Hero;
+using Game;
 
 namespace Desktop;
 

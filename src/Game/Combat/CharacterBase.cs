@@ -1,5 +1,5 @@
-using Game.Core;
 using Game.Core.Assets;
+using Game.Core;
 
 namespace Game.Combat;
 

@@ -1,12 +1,12 @@
-using Game.Core;
-using Game.Data;
-using Game.Events;
 using Game.Core.Config;
 using Game.Core.Popups;
+using Game.Core;
 using Game.Data.Models;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;
 using Game.Data.Rows.Player;
+using Game.Data;
+using Game.Events;
 
 namespace Game.Combat;
 

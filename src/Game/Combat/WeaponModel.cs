@@ -1,8 +1,8 @@
 using Game.Core;
-using Game.Data;
 using Game.Data.Models;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;
+using Game.Data;
 
 namespace Game.Combat;
 

@@ -1,5 +1,5 @@
-using Game.Art;
 using Game.Art.UI;
+using Game.Art;
 using Game.Core.Assets;
 
 namespace Game.Core;

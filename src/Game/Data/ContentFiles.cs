@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using System.Text;
-using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json;
+using System.Text;
 
 namespace Game.Data;
 

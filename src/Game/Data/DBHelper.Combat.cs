@@ -1,6 +1,6 @@
 using Game.Combat;
-using Game.Core;
 using Game.Core.Config;
+using Game.Core;
 using Game.Data.Models;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;

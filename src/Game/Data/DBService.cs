@@ -1,7 +1,7 @@
-using Microsoft.Data.Sqlite;
 using Game.Core.Config;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Player;
+using Microsoft.Data.Sqlite;
 
 namespace Game.Data;
 

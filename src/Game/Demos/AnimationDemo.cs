@@ -1,8 +1,8 @@
 using System.Collections;
 using Engine.Art;
 using Engine.UI;
-using Game.Art;
 using Game.Art.Rigs;
+using Game.Art;
 using SkiaSharp;
 
 namespace Game.Demos;

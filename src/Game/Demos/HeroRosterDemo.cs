@@ -1,5 +1,5 @@
-using Game.Art;
 using Game.Art.Rigs.Heroes;
+using Game.Art;
 
 namespace Game.Demos;
 

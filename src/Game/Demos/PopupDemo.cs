@@ -1,11 +1,11 @@
 using System.Collections;
 using Engine.Art;
 using Engine.UI;
-using Game.Art;
 using Game.Art.UI;
-using Game.Core;
+using Game.Art;
 using Game.Core.Localization;
 using Game.Core.Popups;
+using Game.Core;
 
 namespace Game.Demos;
 

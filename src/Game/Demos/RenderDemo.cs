@@ -1,7 +1,7 @@
-using Stopwatch = System.Diagnostics.Stopwatch;
-using Process = System.Diagnostics.Process;
 using Engine.Art;
 using Game.Art;
+using Stopwatch = System.Diagnostics.Stopwatch;
+using Process = System.Diagnostics.Process;
 
 namespace Game.Demos;
 

@@ -1,5 +1,5 @@
-using Game.Core;
 using Game.Combat;
+using Game.Core;
 
 namespace Game.Enemy;
 

@@ -1,9 +1,9 @@
-using Game.Art;
 using Game.Art.Rigs.Enemies;
+using Game.Art;
 using Game.Combat;
+using Game.Core.Assets;
 using Game.Core;
 using Game.RunUI;
-using Game.Core.Assets;
 
 namespace Game.Enemy;
 

@@ -1,9 +1,9 @@
 using Game.Combat;
-using Game.Core;
 using Game.Core.Assets;
 using Game.Core.Audio;
 using Game.Core.Config;
 using Game.Core.Localization;
+using Game.Core;
 using Game.Level.Run;
 
 namespace Game.Enemy;

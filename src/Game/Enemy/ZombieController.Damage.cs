@@ -1,9 +1,9 @@
 using System.Collections;
 using Game.Combat;
-using Game.Core;
-using Game.RunUI;
 using Game.Core.Config;
 using Game.Core.Localization;
+using Game.Core;
+using Game.RunUI;
 
 namespace Game.Enemy;
 

@@ -1,8 +1,8 @@
-using Game.Core;
-using Game.Data;
 using Game.Core.Config;
 using Game.Core.Localization;
+using Game.Core;
 using Game.Data.Rows.Parts;
+using Game.Data;
 using Game.Level.Run;
 
 namespace Game.Enemy;

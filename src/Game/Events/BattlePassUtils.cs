@@ -1,7 +1,7 @@
 using Game.Combat;
-using Game.Data;
 using Game.Data.Models;
 using Game.Data.Rows.Parts;
+using Game.Data;
 
 namespace Game.Events;
 

@@ -1,5 +1,5 @@
-using Game.Enemy;
 using Game.Combat;
+using Game.Enemy;
 
 namespace Game.Hero;
 

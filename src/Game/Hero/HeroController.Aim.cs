@@ -1,9 +1,9 @@
 using Game.Combat.Input;
-using Game.Core;
-using Game.Enemy;
 using Game.Combat;
 using Game.Core.Config;
 using Game.Core.Localization;
+using Game.Core;
+using Game.Enemy;
 using Game.Level.Objects;
 
 namespace Game.Hero;

@@ -1,9 +1,9 @@
 using System.Collections;
 using Game.Combat.Input;
-using Game.Core;
 using Game.Combat;
 using Game.Core.Assets;
 using Game.Core.Config;
+using Game.Core;
 using Game.Level.Run;
 
 namespace Game.Hero;

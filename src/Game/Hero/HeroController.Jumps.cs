@@ -1,8 +1,8 @@
-using Game.Core;
 using Game.Combat;
 using Game.Core.Audio;
 using Game.Core.Config;
 using Game.Core.Localization;
+using Game.Core;
 using Game.Level.Run;
 using Game.RunUI;
 

@@ -1,12 +1,12 @@
 using System.Collections;
 using Game.Combat.Bullets;
-using Game.Core;
-using Game.Enemy;
-using Game.RunUI;
 using Game.Combat;
 using Game.Core.Audio;
+using Game.Core;
+using Game.Enemy;
 using Game.Level.Room;
 using Game.Level.Run;
+using Game.RunUI;
 using Game.Services;
 
 namespace Game.Hero;

@@ -1,6 +1,6 @@
 using System.Collections;
-using Game.Core;
 using Game.Combat;
+using Game.Core;
 
 namespace Game.Hero;
 

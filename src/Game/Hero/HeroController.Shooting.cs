@@ -1,8 +1,8 @@
 using System.Collections;
 using Game.Combat.Bullets;
-using Game.Core;
 using Game.Combat;
 using Game.Core.Assets;
+using Game.Core;
 using Game.Level.Run;
 
 namespace Game.Hero;

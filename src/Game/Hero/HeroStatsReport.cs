@@ -1,10 +1,10 @@
 using System.Globalization;
-using Game.Data;
 using Game.Combat;
 using Game.Data.Models;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;
 using Game.Data.Rows.Player;
+using Game.Data;
 using Game.Events;
 
 namespace Game.Hero;

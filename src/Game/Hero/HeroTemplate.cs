@@ -1,9 +1,9 @@
-using Game.Art;
-using Game.Core;
-using Game.RunUI;
 using Game.Art.Weapons;
+using Game.Art;
 using Game.Combat;
 using Game.Core.Config;
+using Game.Core;
+using Game.RunUI;
 
 namespace Game.Hero;
 

@@ -1,7 +1,7 @@
-using Game.Combat;
-using Game.Core;
 using Game.Art;
+using Game.Combat;
 using Game.Core.Assets;
+using Game.Core;
 
 namespace Game.RunUI;
 

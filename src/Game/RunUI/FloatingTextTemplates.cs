@@ -1,8 +1,8 @@
 using System.Collections;
-using Game.Combat;
-using Game.Core;
 using Game.Art;
+using Game.Combat;
 using Game.Core.Assets;
+using Game.Core;
 
 namespace Game.RunUI;
 

@@ -1,7 +1,7 @@
 using Game.Combat;
-using Game.Core;
 using Game.Core.Assets;
 using Game.Core.Config;
+using Game.Core;
 
 namespace Game.RunUI;
 

@@ -1,6 +1,6 @@
 using Game.Combat;
-using Game.Core;
 using Game.Core.Assets;
+using Game.Core;
 
 namespace Game.RunUI;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Game.Combat;
-using Game.Core;
 using Game.Core.Assets;
+using Game.Core;
 using Game.Data;
 
 namespace Game.Testing;

@@ -3,8 +3,8 @@ using System.Globalization;
 using Engine.UI;
 using Game.Art;
 using Game.Combat;
-using Game.Core;
 using Game.Core.Assets;
+using Game.Core;
 using Game.Hero;
 using Game.RunUI;
 

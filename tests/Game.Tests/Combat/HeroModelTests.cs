@@ -1,14 +1,14 @@
-using Game.Combat;
-using Game.Core;
-using Game.Data;
-using Game.Events;
-using Game.Tests.Data;
 using Game.Art.Rigs.Heroes;
+using Game.Combat;
 using Game.Core.Config;
+using Game.Core;
 using Game.Data.Models;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;
 using Game.Data.Rows.Player;
+using Game.Data;
+using Game.Events;
+using Game.Tests.Data;
 
 namespace Game.Tests.Combat;
 

@@ -1,6 +1,6 @@
 using Game.Combat;
-using Game.Core;
 using Game.Core.Config;
+using Game.Core;
 using Game.Level.Room;
 using Game.Level.Run;
 using Game.Level.View;

@@ -1,10 +1,10 @@
 using Game.Combat;
-using Game.Data;
-using Game.Tests.Data;
 using Game.Core;
 using Game.Data.Models;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;
+using Game.Data;
+using Game.Tests.Data;
 
 namespace Game.Tests.Combat;
 

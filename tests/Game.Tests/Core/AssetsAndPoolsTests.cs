@@ -1,7 +1,7 @@
-using Game.Core;
 using Game.Combat;
 using Game.Core.Assets;
 using Game.Core.Config;
+using Game.Core;
 
 namespace Game.Tests.Core;
 

@@ -1,5 +1,5 @@
-using Game.Core;
 using Game.Core.Config;
+using Game.Core;
 
 namespace Game.Tests.Core;
 

@@ -1,6 +1,6 @@
+using Game.Core.Popups;
 using Game.Core;
 using Game.Demos;
-using Game.Core.Popups;
 
 namespace Game.Tests.Core;
 

@@ -1,8 +1,8 @@
 using Engine.UI;
-using Game.Core;
 using Game.Core.Config;
 using Game.Core.Localization;
 using Game.Core.Popups;
+using Game.Core;
 
 namespace Game.Tests.Core;
 

@@ -1,8 +1,8 @@
 using System.Net;
 using Engine.Networking;
 using Engine.UI;
-using Game.Core;
 using Game.Core.Assets;
+using Game.Core;
 
 namespace Game.Tests.Core;
 

@@ -1,8 +1,8 @@
 using System.Reflection;
 using Engine.UI;
-using Game.Core;
 using Game.Art.Rigs.Heroes;
 using Game.Core.Audio;
+using Game.Core;
 
 namespace Game.Tests.Core;
 

@@ -1,6 +1,6 @@
-using Game.Core;
 using Game.Core.Config;
 using Game.Core.Localization;
+using Game.Core;
 
 namespace Game.Tests.Core;
 

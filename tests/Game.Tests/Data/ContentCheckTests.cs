@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Text.RegularExpressions;
-using Game.Data;
 using Game.Data.Models;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;
+using Game.Data;
 
 namespace Game.Tests.Data;
 

@@ -1,9 +1,9 @@
 using System.Security.Cryptography;
 using System.Text;
-using Game.Data;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;
 using Game.Data.Rows.Player;
+using Game.Data;
 
 namespace Game.Tests.Data;
 

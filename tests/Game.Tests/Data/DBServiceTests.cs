@@ -1,7 +1,7 @@
-using Game.Data;
-using Microsoft.Data.Sqlite;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Player;
+using Game.Data;
+using Microsoft.Data.Sqlite;
 
 namespace Game.Tests.Data;
 

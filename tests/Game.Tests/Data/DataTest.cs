@@ -1,5 +1,5 @@
-using Game.Data;
 using Game.Data.Rows.Player;
+using Game.Data;
 
 namespace Game.Tests.Data;
 

@@ -1,5 +1,5 @@
-using Game.Data;
 using Game.Data.Rows.Parts;
+using Game.Data;
 
 namespace Game.Tests.Data;
 

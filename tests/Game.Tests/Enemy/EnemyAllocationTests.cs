@@ -1,5 +1,5 @@
-using Game.Core;
 using Game.Core.Config;
+using Game.Core;
 using Game.Level.View;
 
 namespace Game.Tests.Enemy;

@@ -1,10 +1,10 @@
 using Game.Combat;
+using Game.Core.Assets;
 using Game.Core;
 using Game.Data;
-using Game.Tests.Combat;
-using Game.Core.Assets;
 using Game.Hero;
 using Game.RunUI;
+using Game.Tests.Combat;
 using Game.Tests.Hero;
 
 namespace Game.Tests.Enemy;

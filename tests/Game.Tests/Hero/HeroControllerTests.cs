@@ -1,5 +1,5 @@
-using Game.Combat;
 using Game.Art.Rigs;
+using Game.Combat;
 using Game.Hero;
 using Game.Level.Room;
 using Game.Services;

@@ -1,8 +1,8 @@
 using Game.Combat;
-using Game.Data;
-using Game.Tests.Data;
 using Game.Data.Rows.Player;
+using Game.Data;
 using Game.Hero;
+using Game.Tests.Data;
 
 namespace Game.Tests.Hero;
 

@@ -1,5 +1,5 @@
-using Game.Combat;
 using Game.Combat.Bullets;
+using Game.Combat;
 using Game.Core;
 using Game.Hero;
 using Game.Testing;

@@ -1,8 +1,8 @@
 using Engine.Art;
-using SkiaSharp;
-using static Engine.Art.ArtKit;
 using Game.Art.Rigs.Heroes;
 using Game.Core.Popups;
+using SkiaSharp;
+using static Engine.Art.ArtKit;
 
 namespace Game.Art.Rigs;
 

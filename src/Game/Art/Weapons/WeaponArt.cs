@@ -1,7 +1,7 @@
 using Engine.Art;
+using Game.Combat;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
-using Game.Combat;
 
 namespace Game.Art.Weapons;
 

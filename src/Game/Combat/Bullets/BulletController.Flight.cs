@@ -1,9 +1,9 @@
 using System.Collections;
-using Game.Core;
-using Game.Enemy;
 using Game.Core.Assets;
 using Game.Core.Audio;
 using Game.Core.Config;
+using Game.Core;
+using Game.Enemy;
 using Game.Hero;
 using Game.Level.Run;
 

@@ -1,6 +1,6 @@
 using System.Collections;
-using Game.Core;
 using Game.Core.Localization;
+using Game.Core;
 
 namespace Game.Combat.Bullets;
 

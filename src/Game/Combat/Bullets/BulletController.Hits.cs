@@ -1,7 +1,7 @@
-using Game.Core;
-using Game.Enemy;
 using Game.Core.Audio;
 using Game.Core.Localization;
+using Game.Core;
+using Game.Enemy;
 using Game.Hero;
 using Game.Testing;
 

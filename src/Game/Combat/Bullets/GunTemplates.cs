@@ -1,8 +1,8 @@
-using Game.Art;
 using Game.Art.Effects;
 using Game.Art.Weapons;
-using Game.Core;
+using Game.Art;
 using Game.Core.Assets;
+using Game.Core;
 
 namespace Game.Combat.Bullets;
 

@@ -1,9 +1,9 @@
-using Game.Core.Localization;
-using Game.Core;
-using Game.RunUI;
 using Engine.UI;
 using Game.Core.Config;
+using Game.Core.Localization;
+using Game.Core;
 using Game.Hero;
+using Game.RunUI;
 
 namespace Game.Combat.Input;
 

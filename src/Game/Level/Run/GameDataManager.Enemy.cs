@@ -1,7 +1,7 @@
-using Game.Core;
-using Game.Data;
 using Game.Core.Config;
 using Game.Core.Localization;
+using Game.Core;
+using Game.Data;
 
 namespace Game.Level.Run;
 

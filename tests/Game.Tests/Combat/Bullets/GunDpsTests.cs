@@ -1,5 +1,5 @@
-using Game.Combat;
 using Game.Combat.Bullets;
+using Game.Combat;
 using Game.Hero;
 using Game.Level.Objects;
 using Game.Tests.Hero;

@@ -1,7 +1,7 @@
 using Engine.Art;
+using Game.Art.Rigs.Heroes;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
-using Game.Art.Rigs.Heroes;
 
 namespace Game.Art.Rigs.Enemies;
 

@@ -1,8 +1,8 @@
 using Game.Combat;
+using Game.Core.Popups;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
 using static Game.Art.Rigs.Heroes.HeroPainter;
-using Game.Core.Popups;
 
 namespace Game.Art.Rigs.Heroes;
 

@@ -1,7 +1,7 @@
 using Engine.Art;
+using Game.Core.Popups;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
-using Game.Core.Popups;
 
 namespace Game.Art.Rigs.Heroes;
 
