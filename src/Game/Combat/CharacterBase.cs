@@ -1,5 +1,4 @@
 using Game.Core.Assets;
-using Game.Core;
 
 namespace Game.Combat;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Game.Core.Assets;
 using Game.Core.Config;
-using Game.Core;
 using Game.Hero;
 using Game.Level.Room;
 using Game.Level.Run;

@@ -2,7 +2,6 @@ using Game.Core;
 using Game.Data.Models;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;
-using Game.Data;
 
 namespace Game.Combat;
 

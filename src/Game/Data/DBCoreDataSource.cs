@@ -1,5 +1,4 @@
 using Game.Core.Config;
-using Game.Core;
 
 namespace Game.Data;
 

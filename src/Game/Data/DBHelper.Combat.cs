@@ -1,6 +1,5 @@
 using Game.Combat;
 using Game.Core.Config;
-using Game.Core;
 using Game.Data.Models;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;

@@ -1,7 +1,6 @@
 using Game.Combat;
 using Game.Core.Config;
 using Game.Core.Localization;
-using Game.Core;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;
 

@@ -2,7 +2,6 @@ using Game.Core.Config;
 using Game.Core.Localization;
 using Game.Core;
 using Game.Data.Rows.Parts;
-using Game.Data;
 using Game.Level.Run;
 
 namespace Game.Enemy;

@@ -1,4 +1,3 @@
-using Game.Combat.Input;
 using Game.Combat;
 using Game.Core.Config;
 using Game.Core.Localization;

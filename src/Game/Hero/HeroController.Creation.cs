@@ -1,16 +1,8 @@
 using System.Collections;
-using Game.Combat.Bullets;
-using Game.Combat.Input;
 using Game.Combat;
-using Game.Core.Assets;
 using Game.Core.Audio;
 using Game.Core.Config;
-using Game.Core.Localization;
-using Game.Core;
-using Game.Data.Rows.Config;
-using Game.Data;
 using Game.Enemy;
-using Game.Level.Room;
 using Game.Level.Run;
 using Game.Level.View;
 using Game.RunUI;

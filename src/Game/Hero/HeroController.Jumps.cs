@@ -2,7 +2,6 @@ using Game.Combat;
 using Game.Core.Audio;
 using Game.Core.Config;
 using Game.Core.Localization;
-using Game.Core;
 using Game.Level.Run;
 using Game.RunUI;
 

@@ -1,7 +1,6 @@
 using Game.Combat;
 using Game.Core.Config;
 using Game.Core.Localization;
-using Game.Core;
 using Game.Level.Run;
 
 namespace Game.Hero;

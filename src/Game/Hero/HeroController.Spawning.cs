@@ -3,7 +3,6 @@ using Game.Combat.Bullets;
 using Game.Combat;
 using Game.Core.Assets;
 using Game.Core.Audio;
-using Game.Core.Config;
 using Game.Core.Localization;
 using Game.Core;
 using Game.Level.Run;

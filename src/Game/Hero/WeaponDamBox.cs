@@ -1,4 +1,3 @@
-using Game.Combat.Bullets;
 using Game.Combat;
 
 namespace Game.Hero;

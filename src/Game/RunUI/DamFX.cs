@@ -1,6 +1,5 @@
 using System.Collections;
 using Game.Combat;
-using Game.Core;
 
 namespace Game.RunUI;
 

@@ -1,7 +1,5 @@
 using Game.Art;
-using Game.Combat;
 using Game.Core.Assets;
-using Game.Core;
 
 namespace Game.RunUI;
 

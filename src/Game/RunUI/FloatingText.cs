@@ -1,6 +1,4 @@
-using Game.Combat;
 using Game.Core.Config;
-using Game.Core;
 
 namespace Game.RunUI;
 

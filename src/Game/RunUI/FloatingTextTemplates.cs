@@ -1,8 +1,6 @@
 using System.Collections;
 using Game.Art;
-using Game.Combat;
 using Game.Core.Assets;
-using Game.Core;
 
 namespace Game.RunUI;
 

@@ -1,7 +1,5 @@
-using Game.Combat;
 using Game.Core.Assets;
 using Game.Core.Config;
-using Game.Core;
 
 namespace Game.RunUI;
 

@@ -1,5 +1,3 @@
-using Game.Combat;
-using Game.Core;
 
 namespace Game.RunUI;
 

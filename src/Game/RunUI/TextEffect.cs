@@ -1,6 +1,4 @@
-using Game.Combat;
 using Game.Core.Assets;
-using Game.Core;
 
 namespace Game.RunUI;
 

@@ -1,6 +1,5 @@
 using Game.Combat;
 using Game.Core.Assets;
-using Game.Core;
 
 namespace Game.Tests.Combat;
 

@@ -1,7 +1,6 @@
 using Game.Art.Rigs.Heroes;
 using Game.Combat;
 using Game.Core.Config;
-using Game.Core;
 using Game.Data.Models;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;

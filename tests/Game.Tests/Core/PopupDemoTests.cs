@@ -1,5 +1,4 @@
 using Game.Core.Popups;
-using Game.Core;
 using Game.Demos;
 
 namespace Game.Tests.Core;

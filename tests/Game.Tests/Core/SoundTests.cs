@@ -2,7 +2,6 @@ using System.Reflection;
 using Engine.UI;
 using Game.Art.Rigs.Heroes;
 using Game.Core.Audio;
-using Game.Core;
 
 namespace Game.Tests.Core;
 

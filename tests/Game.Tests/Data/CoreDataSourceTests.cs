@@ -1,6 +1,5 @@
 using Game.Core.Config;
 using Game.Core.Localization;
-using Game.Core;
 using Game.Data;
 
 namespace Game.Tests.Data;

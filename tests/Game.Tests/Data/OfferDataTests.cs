@@ -1,5 +1,4 @@
 using Game.Data.Rows.Parts;
-using Game.Data;
 
 namespace Game.Tests.Data;
 

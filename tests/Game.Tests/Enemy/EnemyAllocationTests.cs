@@ -1,5 +1,4 @@
 using Game.Core.Config;
-using Game.Core;
 using Game.Level.View;
 
 namespace Game.Tests.Enemy;

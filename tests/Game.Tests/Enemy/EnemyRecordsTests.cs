@@ -1,5 +1,3 @@
-using Game.Combat;
-using Game.Core;
 using Game.Data;
 using Game.Level.Room;
 using Game.Level.Run;

@@ -4,7 +4,6 @@ using Game.Core;
 using Game.Data;
 using Game.Hero;
 using Game.RunUI;
-using Game.Tests.Combat;
 using Game.Tests.Hero;
 
 namespace Game.Tests.Enemy;

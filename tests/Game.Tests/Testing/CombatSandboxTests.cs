@@ -1,8 +1,6 @@
 using Game.Combat;
 using Game.Core.Config;
-using Game.Core;
 using Game.Testing;
-using Game.Tests.Combat;
 using Game.Tests.Hero;
 
 namespace Game.Tests.Testing;

@@ -1,7 +1,6 @@
 using Game.Combat.Bullets;
 using Game.Core;
 using Game.Testing;
-using Game.Tests.Combat;
 using Game.Tests.Hero;
 
 namespace Game.Tests.Testing;

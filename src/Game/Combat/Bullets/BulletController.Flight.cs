@@ -3,8 +3,6 @@ using Game.Core.Assets;
 using Game.Core.Audio;
 using Game.Core.Config;
 using Game.Core;
-using Game.Enemy;
-using Game.Hero;
 using Game.Level.Run;
 
 namespace Game.Combat.Bullets;

@@ -1,9 +1,6 @@
-using Game.Core.Audio;
 using Game.Core.Localization;
 using Game.Core;
 using Game.Enemy;
-using Game.Hero;
-using Game.Testing;
 
 namespace Game.Combat.Bullets;
 

@@ -1,6 +1,4 @@
 using Game.Core.Audio;
-using Game.Core.Localization;
-using Game.Core;
 using Game.Enemy;
 using Game.Hero;
 using Game.Testing;

@@ -3,7 +3,6 @@ using Game.Core.Assets;
 using Game.Core.Audio;
 using Game.Core.Config;
 using Game.Core;
-using Game.Enemy;
 using Game.Hero;
 using Game.Level.Run;
 

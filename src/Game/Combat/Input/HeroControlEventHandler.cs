@@ -1,7 +1,6 @@
 using Engine.UI;
 using Game.Core.Config;
 using Game.Core.Localization;
-using Game.Core;
 using Game.Hero;
 using Game.RunUI;
 

@@ -1,4 +1,3 @@
-using Game.Art.UI;
 using Game.Core.Audio;
 using Game.Core.Popups;
 

@@ -1,5 +1,3 @@
-using Game.Combat;
-using Game.Core;
 using Game.Level.Run;
 
 namespace Game.Level.Room;
