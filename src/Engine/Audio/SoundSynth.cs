@@ -2,46 +2,6 @@ using System.Globalization;
 
 namespace Engine;
 
-public enum SynthWave { Square, Saw, Sine, Triangle, Noise }
-
-/// <summary>
-/// One voice of a synthesized effect. Frequencies in Hz, times in seconds, slides in octaves per second.
-/// Envelope: <see cref="attack"/> rising, <see cref="sustain"/> held (with an initial <see cref="punch"/>),
-/// <see cref="decay"/> falling. Optional vibrato, a pitch jump (<see cref="arpMul"/> after <see cref="arpTime"/>),
-/// a repeat of the pitch course every <see cref="repeat"/> seconds, pulse width for squares, low- and high-pass
-/// filters (with sweeps), bit crushing, and a start <see cref="delay"/> within the effect.
-/// </summary>
-public sealed class SynthLayer
-{
-    public SynthWave wave = SynthWave.Square;
-    public float freq = 440f, minFreq = 20f, slide, dslide;
-    public float attack, sustain = 0.1f, punch, decay = 0.2f;
-    public float volume = 1f, delay;
-    public float duty = 0.5f, dutySweep;
-    public float vib, vibSpeed;
-    public float arpMul = 1f, arpTime;
-    public float repeat;
-    public float lpf, lpfSweep, hpf;
-    public int crush;
-    public int seed = 1;
-
-    public float length => delay + attack + sustain + decay;
-
-    public SynthLayer Clone() => (SynthLayer)MemberwiseClone();
-}
-
-/// <summary>A named effect: layers mixed together, then scaled by <see cref="gain"/>.</summary>
-public sealed class SoundRecipe
-{
-    public string name = "";
-    public readonly List<string> paths = new();
-    public readonly List<SynthLayer> layers = new();
-    public float gain = 1f;
-    public bool loop;
-    /// <summary>The recipe as written (for the catalogue).</summary>
-    public string text = "";
-}
-
 /// <summary>
 /// The procedural sound generator (chip-sound style): renders recipes into clips. Recipes are text:
 /// <c>wave key=value …</c> per layer, layers separated by ';'. Keys: freq, min, slide, dslide, attack, sustain,
