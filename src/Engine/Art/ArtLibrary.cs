@@ -5,49 +5,6 @@ using SkiaSharp;
 
 namespace Engine.Art;
 
-/// <summary>Draws one sprite into a canvas whose origin is the sprite's top-left and whose size is (width, height) pixels.</summary>
-public delegate void ArtDrawing(SKCanvas canvas, float width, float height);
-
-[Flags]
-public enum ArtFlags
-{
-    None = 0,
-    /// <summary>The sprite gets a texture of its own that repeats (tiling ground, scrolling beams and backgrounds).</summary>
-    Repeat = 1,
-    /// <summary>Sampled without smoothing.</summary>
-    Point = 2,
-}
-
-/// <summary>One sprite of the art library: its drawing and how it is cut and placed.</summary>
-public sealed class ArtDefinition
-{
-    internal ArtDefinition(string atlas, string name, int width, int height, ArtDrawing draw, Vector2 pivot, float ppu, ArtFlags flags)
-    {
-        Atlas = atlas;
-        Name = name;
-        Width = width;
-        Height = height;
-        Draw = draw;
-        Pivot = pivot;
-        PixelsPerUnit = ppu;
-        Flags = flags;
-    }
-
-    public string Atlas { get; }
-    public string Name { get; }
-    public int Width { get; }
-    public int Height { get; }
-    public ArtDrawing Draw { get; }
-    public Vector2 Pivot { get; }
-    public float PixelsPerUnit { get; }
-    public ArtFlags Flags { get; }
-    internal int Page = -1;
-    internal int X, Y;
-}
-
-/// <summary>What the last atlas builds did.</summary>
-public readonly record struct ArtBuildStats(int Atlases, int SpritesDrawn, int SpritesFromCache, double Milliseconds);
-
 /// <summary>
 /// The art drawn in code. Each sprite is a function that draws vector shapes on a Skia canvas; the sprites of one
 /// atlas are packed into texture pages and rasterised together the first time any of them is asked for (or when

@@ -5,16 +5,6 @@ using System.Reflection;
 
 namespace Engine;
 
-/// <summary>Maps objects of a copied tree to their copies.</summary>
-public sealed class CloneMap
-{
-    internal readonly Dictionary<EngineObject, EngineObject> m_Map = new(ReferenceEqualityComparer.Instance);
-
-    /// <summary>The copy of <paramref name="original"/> when it lies inside the copied tree, else the original itself.</summary>
-    public T Resolve<T>(T original) where T : EngineObject =>
-        original is not null && m_Map.TryGetValue(original, out var copy) ? (T)copy : original!;
-}
-
 /// <summary>
 /// Instantiate: copies a whole tree (components with their saved fields, children, active flags). Saved fields are
 /// public fields and fields marked [SerializeField], not [NonSerialized], of saveable types: numbers, text, enums,

@@ -50,25 +50,3 @@ public abstract class Component : EngineObject
     /// <summary>Called on a copy after Instantiate copied the serialized fields from <paramref name="source"/>.</summary>
     internal virtual void OnAfterClone(Component source, CloneMap map) { }
 }
-
-/// <summary>A component that can be switched on and off.</summary>
-public abstract class Behaviour : Component
-{
-    internal bool m_Enabled = true;
-
-    public bool enabled
-    {
-        get => m_Enabled;
-        set
-        {
-            if (m_Enabled == value) return;
-            m_Enabled = value;
-            Lifecycle.OnEnabledChanged(this);
-        }
-    }
-
-    internal override bool IsEnabledFlag => m_Enabled;
-
-    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => m_Enabled && m_GameObject is not null && m_GameObject.m_ActiveInHierarchy && !m_Destroyed;
-}

@@ -79,13 +79,3 @@ public abstract class EngineObject
 
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class => SceneManager.FindObjectsOfType<T>(includeInactive);
 }
-
-/// <summary>Marks a private field as part of the object's saved state, copied by <c>Instantiate</c>.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class SerializeFieldAttribute : Attribute { }
-
-/// <summary>Inspector hint kept for readability of templates; has no effect at run time.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class HideInInspectorAttribute : Attribute { }
-
-public enum Space { World, Self }

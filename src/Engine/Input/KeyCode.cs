@@ -92,18 +92,3 @@ public enum KeyCode
     Joystick4Button7, Joystick4Button8, Joystick4Button9, Joystick4Button10, Joystick4Button11, Joystick4Button12, Joystick4Button13,
     Joystick4Button14, Joystick4Button15, Joystick4Button16, Joystick4Button17, Joystick4Button18, Joystick4Button19,
 }
-
-/// <summary>Button indexes of a PS4-style pad as the game reads them (<c>Joystick1Button0</c> + index).</summary>
-public static class PadButton
-{
-    public const int Square = 0, Cross = 1, Circle = 2, Triangle = 3, L1 = 4, R1 = 5, L2 = 6, R2 = 7,
-        Share = 8, Options = 9, L3 = 10, R3 = 11, Home = 12, Pad = 13;
-    public const int Count = 20;
-}
-
-/// <summary>Axis indexes of a pad: sticks (y up), triggers (0..1) and the direction pad.</summary>
-public static class PadAxis
-{
-    public const int LeftX = 0, LeftY = 1, RightX = 2, RightY = 3, LeftTrigger = 4, RightTrigger = 5, DpadX = 6, DpadY = 7;
-    public const int Count = 8;
-}

@@ -2,8 +2,6 @@ using System.Text;
 
 namespace Engine.Networking;
 
-public enum HttpResult { InProgress, Success, ConnectionError, ProtocolError }
-
 /// <summary>
 /// One HTTP request (GET or POST) over the engine's shared HTTP client. Headers go out in the order they were
 /// set, the body bytes exactly as given, with a time-out in seconds. <see cref="Send"/> reports completion

@@ -3,16 +3,6 @@ using System.Runtime.InteropServices;
 
 namespace Engine;
 
-public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer, Android, IPhonePlayer }
-
-public enum SystemLanguage
-{
-    Afrikaans, Arabic, Basque, Belarusian, Bulgarian, Catalan, Chinese, Czech, Danish, Dutch, English, Estonian, Faroese,
-    Finnish, French, German, Greek, Hebrew, Hungarian, Icelandic, Indonesian, Italian, Japanese, Korean, Latvian, Lithuanian,
-    Norwegian, Polish, Portuguese, Romanian, Russian, SerboCroatian, Slovak, Slovenian, Spanish, Swedish, Thai, Turkish,
-    Ukrainian, Vietnamese, ChineseSimplified, ChineseTraditional, Hindi, Unknown,
-}
-
 /// <summary>The running game: its folders, platform, version and the hooks the host implements.</summary>
 public static class Application
 {

@@ -2,8 +2,6 @@ using System.Text;
 
 namespace Engine;
 
-public enum LogType { Log, Warning, Error, Exception }
-
 /// <summary>
 /// The engine's log. Every message goes to the log file in the data folder and to the listeners; warnings and
 /// errors also go to the standard error stream (plain messages only when verbose logging is on).

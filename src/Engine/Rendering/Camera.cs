@@ -1,7 +1,5 @@
 namespace Engine;
 
-public enum CameraClearFlags { SolidColor, Nothing }
-
 /// <summary>
 /// An orthographic camera: it shows a box of 2 × <see cref="orthographicSize"/> world units in height, centred on
 /// its position, over its viewport rectangle of the screen. Cameras draw in ascending <see cref="depth"/>.

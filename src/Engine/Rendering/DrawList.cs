@@ -1,55 +1,5 @@
 namespace Engine;
 
-public enum DrawKind : byte { Quad, Text, Triangles }
-public enum BlendMode : byte { Alpha, Additive }
-public enum TextAlignment : byte { Left, Center, Right }
-
-/// <summary>Where a text's box sits relative to its position.</summary>
-public enum TextAnchor : byte { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
-
-/// <summary>How a renderer meets the sprite masks of its view: drawn everywhere, only inside them, or only outside.</summary>
-public enum SpriteMaskInteraction : byte { None, VisibleInsideMask, VisibleOutsideMask }
-
-/// <summary>One vertex of a triangle list (lines, trails, meshes).</summary>
-public struct DrawVertex
-{
-    public Vector2 Position;
-    public Vector2 UV;
-    public Color Color;
-
-    public DrawVertex(Vector2 position, Vector2 uv, Color color) { Position = position; UV = uv; Color = color; }
-}
-
-/// <summary>
-/// One thing to draw. A quad maps the unit square (0..1, y up, (0,0) at the bottom-left) through
-/// <see cref="Transform"/> into the list's space; its texture region is <see cref="Source"/> in pixels from the
-/// texture's top-left. Text sits at the transform's origin, one line <see cref="FontSize"/> units tall.
-/// </summary>
-public struct DrawItem
-{
-    public DrawKind Kind;
-    public BlendMode Blend;
-    public short SortLayer;
-    public int SortOrder;
-    public Texture2D? Texture;
-    public Rect Source;
-    public Matrix3x2 Transform;
-    public Color Color;
-    public string? Text;
-    public Font? Font;
-    public float FontSize;
-    public TextAnchor Anchor;
-    public TextAlignment Align;
-    public Color OutlineColor;
-    public float OutlineWidth;
-    public int VertexStart;
-    public int VertexCount;
-    /// <summary>Clip rectangle in target pixels from the top-left (zero size: no clipping beyond the list's viewport).</summary>
-    public Rect ClipRect;
-    /// <summary>Whether the item shows only inside (or only outside) the list's masks (<see cref="DrawList.Masks"/>).</summary>
-    public SpriteMaskInteraction Mask;
-}
-
 /// <summary>
 /// The draw commands of one view (a camera, or an interface layer) for one frame, sorted by sorting layer, then
 /// sorting order, then the order they were added. The host maps the list's space to target pixels with

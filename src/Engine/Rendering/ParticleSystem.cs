@@ -1,50 +1,5 @@
 namespace Engine;
 
-public enum ParticleSystemSimulationSpace { Local, World }
-public enum ParticleSystemStopBehavior { StopEmittingAndClear, StopEmitting }
-public enum ParticleSystemShapeType { Circle, Cone, Box, Edge, Point }
-public enum ParticleSystemCollisionType { Planes, World }
-
-/// <summary>One emitted particle (positions in the system's simulation space).</summary>
-public struct Particle
-{
-    public Vector2 position;
-    public Vector2 velocity;
-    public float age;
-    public float lifetime;
-    public float startSize;
-    public float rotation;
-    public float angularVelocity;
-    public Color startColor;
-    /// <summary>A random value fixed at birth (0..1): picks between two constants of the lifetime curves.</summary>
-    public float random;
-
-    public readonly float normalizedAge => lifetime > 0f ? age / lifetime : 1f;
-}
-
-/// <summary>A burst: <see cref="minCount"/> to <see cref="maxCount"/> particles at <see cref="time"/> seconds into each
-/// cycle, repeated <see cref="cycleCount"/> times (0: every interval for as long as the system emits).</summary>
-[Serializable]
-public struct Burst
-{
-    public float time;
-    public int minCount;
-    public int maxCount;
-    public int cycleCount;
-    public float repeatInterval;
-
-    public Burst(float time, int count) : this(time, count, count, 1, 0.01f) { }
-
-    public Burst(float time, int minCount, int maxCount, int cycleCount = 1, float repeatInterval = 0.01f)
-    {
-        this.time = time;
-        this.minCount = minCount;
-        this.maxCount = maxCount;
-        this.cycleCount = cycleCount;
-        this.repeatInterval = MathF.Max(0.0001f, repeatInterval);
-    }
-}
-
 /// <summary>
 /// A CPU particle emitter drawn as one batch of quads. Emission by rate over time and bursts over a cycle of
 /// <see cref="MainModule.duration"/> seconds (looping or once), start values (lifetime, speed, size, rotation,

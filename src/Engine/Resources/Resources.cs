@@ -1,21 +1,5 @@
 namespace Engine;
 
-/// <summary>Text content shipped with the game (layouts, tables, JSON).</summary>
-public sealed class TextAsset : EngineObject
-{
-    private readonly Func<string>? m_Loader;
-    private string? m_Text;
-
-    public TextAsset(string text) { m_Text = text; }
-
-    /// <summary>Text read on first use (a file of the game's content).</summary>
-    public TextAsset(Func<string> loader) { m_Loader = loader; }
-
-    public string text => m_Text ??= m_Loader?.Invoke() ?? "";
-    public byte[] bytes => System.Text.Encoding.UTF8.GetBytes(text);
-    public override string ToString() => text;
-}
-
 /// <summary>
 /// The catalogue of the game's resources under the paths game code asks for ("Prefabs/GamePlay/…",
 /// "LevelDesign/…"): templates (built once, on first load, by a registered builder), text, sprites, sounds and any
@@ -135,19 +119,4 @@ public static class Resources
     }
 
     public static void UnloadUnusedAssets() { }
-}
-
-/// <summary>
-/// Downloadable bundles of assets. This build ships everything in its resources, so every bundle lookup
-/// answers "not found" and callers fall back to <see cref="Resources"/>.
-/// </summary>
-public sealed class AssetBundle : EngineObject
-{
-    private AssetBundle() { }
-
-    public static AssetBundle? LoadFromFile(string path) => null;
-    public static AssetBundle? LoadFromMemory(byte[] data) => null;
-    public T? LoadAsset<T>(string name) where T : class => null;
-    public bool Contains(string name) => false;
-    public void Unload(bool unloadAllLoadedObjects) { }
 }

@@ -1,15 +1,5 @@
 namespace Engine;
 
-public enum RenderMode
-{
-    /// <summary>Drawn over everything, in screen pixels.</summary>
-    ScreenSpaceOverlay,
-    /// <summary>Laid out in screen pixels like an overlay, drawn right after its camera (below later cameras).</summary>
-    ScreenSpaceCamera,
-    /// <summary>A rectangle in the world, drawn by the cameras with the world's sprites.</summary>
-    WorldSpace,
-}
-
 /// <summary>
 /// The root of an interface tree. A screen-space canvas covers the screen: its rectangle is the screen size
 /// divided by <see cref="scaleFactor"/> (set by a <see cref="UI.CanvasScaler"/>), so its children are laid out in
@@ -127,48 +117,4 @@ public sealed class Canvas : Behaviour
 
     /// <summary>Lays out every canvas now (normally done each frame after LateUpdate).</summary>
     public static void ForceUpdateCanvases() => UI.CanvasSystem.UpdateCanvases();
-}
-
-/// <summary>
-/// Fades a subtree (<see cref="alpha"/> multiplies its colours), switches its controls off
-/// (<see cref="interactable"/>) or lets pointer events through it (<see cref="blocksRaycasts"/> false).
-/// </summary>
-public sealed class CanvasGroup : Behaviour
-{
-    [SerializeField] private float m_Alpha = 1f;
-    [SerializeField] private bool m_Interactable = true;
-    [SerializeField] private bool m_BlocksRaycasts = true;
-    public bool ignoreParentGroups;
-
-    public float alpha { get => m_Alpha; set => m_Alpha = Mathf.Clamp01(value); }
-    public bool interactable { get => m_Interactable; set { if (m_Interactable == value) return; m_Interactable = value; UIChange.Bump(); } }
-    public bool blocksRaycasts { get => m_BlocksRaycasts; set { if (m_BlocksRaycasts == value) return; m_BlocksRaycasts = value; UIChange.Bump(); } }
-
-    internal override void EngineOnEnable() => UIChange.Bump();
-    internal override void EngineOnDisable() => UIChange.Bump();
-}
-
-/// <summary>Draws a world-space canvas with the world's sprites (sorting layer and order of the canvas).</summary>
-public sealed class WorldCanvasRenderer : Renderer
-{
-    public override Bounds bounds
-    {
-        get
-        {
-            if (transform is not RectTransform rt) return new Bounds(transform.position, Vector3.Zero);
-            var r = rt.GetWorldRect();
-            var b = new Bounds();
-            b.SetMinMax(new Vector3(r.xMin, r.yMin, 0f), new Vector3(r.xMax, r.yMax, 0f));
-            return b;
-        }
-    }
-
-    protected internal override void Submit(DrawList list)
-    {
-        var canvas = GetComponent<Canvas>();
-        if (canvas is null || !canvas.isActiveAndEnabled || canvas.renderMode != RenderMode.WorldSpace) return;
-        sortingLayerID = canvas.sortingLayerID;
-        sortingOrder = canvas.sortingOrder;
-        UI.CanvasSystem.DrawWorldCanvas(canvas, list);
-    }
 }

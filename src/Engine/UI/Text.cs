@@ -2,10 +2,6 @@ using System.Text;
 
 namespace Engine.UI;
 
-public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
-public enum HorizontalWrapMode { Wrap, Overflow }
-public enum VerticalWrapMode { Truncate, Overflow }
-
 /// <summary>
 /// A label: text in a font, size and colour, placed in its rectangle by <see cref="alignment"/>, wrapped at the
 /// rectangle's width (or overflowing it) and cut at its height (or overflowing). With rich text the markup of
@@ -361,17 +357,4 @@ public class Text : Graphic, ILayoutElement
             }
         }
     }
-}
-
-/// <summary>Draws a copy of its graphic behind it, moved by <see cref="effectDistance"/> (a drop shadow).</summary>
-public class Shadow : UIBehaviour
-{
-    public Color effectColor = new(0f, 0f, 0f, 0.5f);
-    public Vector2 effectDistance = new(1f, -1f);
-    public bool useGraphicAlpha = true;
-}
-
-/// <summary>Draws an outline of <see cref="Shadow.effectDistance"/> around its text.</summary>
-public sealed class Outline : Shadow
-{
 }

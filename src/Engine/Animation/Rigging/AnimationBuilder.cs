@@ -1,43 +1,5 @@
 namespace Engine.Rigging;
 
-/// <summary>A key of one value: time, value and the ease towards the next key (none: the builder's curve).</summary>
-public readonly struct Key
-{
-    public Key(float time, float value, Ease? ease = null)
-    {
-        Time = time;
-        Value = value;
-        Ease = ease;
-    }
-
-    public float Time { get; }
-    public float Value { get; }
-    public Ease? Ease { get; }
-
-    public static implicit operator Key((float time, float value) k) => new(k.time, k.value);
-    public static implicit operator Key((float time, float value, Ease ease) k) => new(k.time, k.value, k.ease);
-}
-
-/// <summary>A key of two values (translation, scale).</summary>
-public readonly struct Key2
-{
-    public Key2(float time, float x, float y, Ease? ease = null)
-    {
-        Time = time;
-        X = x;
-        Y = y;
-        Ease = ease;
-    }
-
-    public float Time { get; }
-    public float X { get; }
-    public float Y { get; }
-    public Ease? Ease { get; }
-
-    public static implicit operator Key2((float time, float x, float y) k) => new(k.time, k.x, k.y);
-    public static implicit operator Key2((float time, float x, float y, Ease ease) k) => new(k.time, k.x, k.y, k.ease);
-}
-
 /// <summary>
 /// Builds one animation. Bone keys are offsets from the setup pose (degrees added, translation added, scale
 /// factors). Keying the same bone channel twice keeps the last keys, so a base pose can be laid down first and a

@@ -1,51 +1,6 @@
 namespace Engine.Rigging;
 
 /// <summary>
-/// The bones of a two-legged character that the reusable motions move. Legs point down from the hip in the setup
-/// pose, the torso points up; a character faces right (+x). Bones a rig lacks are left as null and skipped.
-/// </summary>
-public sealed class HumanoidBones
-{
-    /// <summary>Moved by appear (drop-in).</summary>
-    public string Root { get; init; } = "root";
-    /// <summary>Bobs and sinks; death turns it over.</summary>
-    public string Hip { get; init; } = "hip";
-    public string Torso { get; init; } = "torso";
-    public string? Head { get; init; } = "head";
-    public string? UpperLegFront { get; init; }
-    public string? LowerLegFront { get; init; }
-    public string? FootFront { get; init; }
-    public string? UpperLegBack { get; init; }
-    public string? LowerLegBack { get; init; }
-    public string? FootBack { get; init; }
-    /// <summary>The arm (or aim bone) that carries the gun, turned by aim on/off and flailing in death and dance.</summary>
-    public string? GunArm { get; init; }
-    /// <summary>The gun itself: recoil kicks it back.</summary>
-    public string? Gun { get; init; }
-    /// <summary>Height of the hip above the feet in the setup pose (how far a death or crouch sinks).</summary>
-    public float HipHeight { get; init; } = 0.9f;
-}
-
-/// <summary>How the gun is held in one pose family ("w1_", "w2_"): keys laid under every animation of the set.</summary>
-public sealed class GunPose
-{
-    /// <summary>The prefix of the animation names ("w1_").</summary>
-    public string Prefix { get; init; } = "w1_";
-    /// <summary>Lays the pose's constant keys (grip positions, muzzle point) into an animation.</summary>
-    public Action<AnimationBuilder>? Hold { get; init; }
-    /// <summary>Recoil of the gun on a shot, in skeleton units (bigger guns kick harder).</summary>
-    public float Kick { get; init; } = 0.08f;
-    /// <summary>Muzzle climb on a shot, degrees.</summary>
-    public float Climb { get; init; } = 8f;
-    /// <summary>Seconds of one attack animation; its "fire" event comes at <see cref="FireAt"/>.</summary>
-    public float AttackDuration { get; init; } = 0.25f;
-    public float FireAt { get; init; } = 0.02f;
-    /// <summary>Slot and attachment of a muzzle flash shown for a moment after the shot (null: none).</summary>
-    public string? FlashSlot { get; init; }
-    public string? FlashAttachment { get; init; }
-}
-
-/// <summary>
 /// A library of motions that any humanoid rig can take: each one lays keys for the bones of a
 /// <see cref="HumanoidBones"/> into an animation. <see cref="StandardSet"/> makes the whole set a gun-holding
 /// character needs ("w1_idle", "w1_run" … and "aim_on"/"aim_off").

@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>Which switch governs a sound: effects or music.</summary>
+public enum AudioChannel { Sound, Music }

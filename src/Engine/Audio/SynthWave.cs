@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum SynthWave { Square, Saw, Sine, Triangle, Noise }

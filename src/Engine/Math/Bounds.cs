@@ -1,0 +1,36 @@
+namespace Engine;
+
+/// <summary>Axis-aligned box by centre and extents.</summary>
+public struct Bounds : IEquatable<Bounds>
+{
+    public Vector3 center;
+    public Vector3 extents;
+
+    public Bounds(Vector3 center, Vector3 size) { this.center = center; extents = size * 0.5f; }
+
+    public Vector3 size { readonly get => extents * 2f; set => extents = value * 0.5f; }
+    public readonly Vector3 min => center - extents;
+    public readonly Vector3 max => center + extents;
+
+    public void SetMinMax(Vector3 mn, Vector3 mx) { extents = (mx - mn) * 0.5f; center = mn + extents; }
+
+    public void Encapsulate(Vector3 p) => SetMinMax(Vector3.Min(min, p), Vector3.Max(max, p));
+    public void Encapsulate(Bounds b) { Encapsulate(b.min); Encapsulate(b.max); }
+
+    public readonly bool Contains(Vector3 p) =>
+        p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y && p.Z >= min.Z && p.Z <= max.Z;
+
+    /// <summary>Overlap test in x and y only (2D).</summary>
+    public readonly bool Intersects2D(Bounds o) =>
+        min.X <= o.max.X && max.X >= o.min.X && min.Y <= o.max.Y && max.Y >= o.min.Y;
+
+    public readonly bool Intersects(Bounds o) => Intersects2D(o) && min.Z <= o.max.Z && max.Z >= o.min.Z;
+
+    public readonly Vector3 ClosestPoint(Vector3 p) => Vector3.Clamp(p, min, max);
+
+    public readonly bool Equals(Bounds o) => center == o.center && extents == o.extents;
+    public override readonly bool Equals(object? obj) => obj is Bounds b && Equals(b);
+    public override readonly int GetHashCode() => HashCode.Combine(center, extents);
+    public static bool operator ==(Bounds a, Bounds b) => a.Equals(b);
+    public static bool operator !=(Bounds a, Bounds b) => !a.Equals(b);
+}

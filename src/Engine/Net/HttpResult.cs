@@ -1,0 +1,3 @@
+namespace Engine.Networking;
+
+public enum HttpResult { InProgress, Success, ConnectionError, ProtocolError }

@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum CapsuleDirection2D { Vertical = 0, Horizontal = 1 }

@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum ParticleSystemGradientMode { Color, TwoColors, Gradient }

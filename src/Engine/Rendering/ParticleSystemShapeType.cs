@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum ParticleSystemShapeType { Circle, Cone, Box, Edge, Point }

@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum ParticleSystemSimulationSpace { Local, World }

@@ -1,0 +1,3 @@
+namespace Engine;
+
+public enum TextAlignment : byte { Left, Center, Right }
