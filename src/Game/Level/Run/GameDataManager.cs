@@ -86,10 +86,12 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
 
     // ---- set-up by the menus
 
+    /// <summary>A story run of a world; the world becomes the player's current one (the run's set-up reads it from there).</summary>
     public void SetupStoryMode(int world)
     {
         m_GameMode = GameMode.StoryMode;
         m_CurWorld = world;
+        if (DBHelper.GetGameData() is not null) UserData.SaveCurWorldID(world);
         GamePlayerPrefs.SaveCurMissionStats("");
     }
 

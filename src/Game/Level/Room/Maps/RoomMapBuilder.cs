@@ -6,7 +6,7 @@ namespace Game.Level.Room.Maps;
 
 /// <summary>
 /// Turns a room map's text into its object tree: the root with the room map controller (the room record holding
-/// the layout), the backdrop, the ground, blocks and platforms made from their piece templates, the four boundary
+/// the layout), the backdrop, the ground, blocks and platforms made as their piece templates make them, the four boundary
 /// markers (left and right also stop the hero), the zone holder with one zone and its trigger area per layout zone,
 /// the hero's start with the start trigger, the exit gate, and the holders of item boxes and traps. The map
 /// templates and the map viewer build with it; a run scene loads the templates.
@@ -23,12 +23,7 @@ public static class RoomMapBuilder
         foreach (var kind in RoomMapPieces.All)
         {
             var k = kind;
-            Resources.RegisterTemplate(RoomMapPieces.TEMPLATE_FOLDER + k.Name, () =>
-            {
-                var go = new GameObject(k.Name);
-                go.AddComponent<RoomPiece>().m_Kind = k.Name;
-                return go;
-            });
+            Resources.RegisterTemplate(RoomMapPieces.TEMPLATE_FOLDER + k.Name, () => NewPiece(k));
         }
     }
 
@@ -110,13 +105,19 @@ public static class RoomMapBuilder
         return go;
     }
 
+    /// <summary>A piece as its template makes it (a new object with the piece component), placed and sized by the map's fields.</summary>
     private static GameObject Piece(RoomMapPiece p, GameObject parent)
     {
-        var template = Resources.Load<GameObject>(RoomMapPieces.TEMPLATE_FOLDER + p.Kind.Name);
-        var go = template is not null ? EngineObject.Instantiate(template, parent.transform) : new GameObject(p.Kind.Name);
-        if (template is null) go.transform.SetParent(parent.transform, false);
-        var piece = go.GetComponent<RoomPiece>() ?? go.AddComponent<RoomPiece>();
-        piece.Apply(p);
+        var go = NewPiece(p.Kind);
+        go.transform.SetParent(parent.transform, false);
+        go.GetComponent<RoomPiece>()!.Apply(p);
+        return go;
+    }
+
+    private static GameObject NewPiece(RoomMapPieceKind kind)
+    {
+        var go = new GameObject(kind.Name);
+        go.AddComponent<RoomPiece>().m_Kind = kind.Name;
         return go;
     }
 
