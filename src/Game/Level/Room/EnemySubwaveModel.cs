@@ -11,7 +11,7 @@ public sealed class EnemySubwaveModel
     public float m_DelayTime;
     public List<EnemyGroupModel> m_ListGroupData = new();
     /// <summary>Enemies the groups spawn (each group at least one); computed when read.</summary>
-    [NonSerialized] public int m_TotalEnemies;
+    public int m_TotalEnemies;
 
     public JsonObject ConvertToJSON() => new()
     {

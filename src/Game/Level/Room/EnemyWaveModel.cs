@@ -9,7 +9,7 @@ public sealed class EnemyWaveModel
     public int m_WaveNumber = 1;
     public List<EnemySubwaveModel> m_ListSubwaveData = new();
     /// <summary>Enemies of the subwaves; computed when read.</summary>
-    [NonSerialized] public int m_TotalEnemies;
+    public int m_TotalEnemies;
 
     public JsonObject ConvertToJSON() => new()
     {

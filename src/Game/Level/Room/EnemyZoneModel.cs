@@ -38,7 +38,7 @@ public sealed class EnemyZoneModel
     /// <summary>Groups that spawn with the zone, outside the waves.</summary>
     public List<EnemyGroupModel> m_ListEnemiesAutoSpawn = new();
     /// <summary>Enemies of the waves and of the self-spawning groups (each group at least one); computed when read.</summary>
-    [NonSerialized] public int m_TotalEnemies;
+    public int m_TotalEnemies;
 
     public JsonObject ConvertToJSON()
     {

@@ -163,12 +163,12 @@ public static class RoomMapBuilder
 
     private static void BuildBackground(GameObject holder, string kind, Rect bounds)
     {
-        var area = Rect.MinMaxRect(bounds.xMin - 20f, bounds.yMin - 10f, bounds.xMax + 20f, bounds.yMax + 10f);
+        var area = Rect.MinMaxRect(bounds.xMin - 20f, bounds.yMin - 10f, bounds.xMax + 20f, bounds.yMax + 40f);
         var sky = Sprite(holder, GameArt.Sky, new Vector3(area.center, 0f), -100);
         var skySize = sky.sprite!.size;
         sky.transform.localScale = new Vector3(area.width / skySize.X, area.height / skySize.Y, 1f);
         string far = kind == "Hills" ? GameArt.Hills : GameArt.MountainsFar;
-        var hills = Sprite(holder, far, new Vector3(area.center.X, bounds.yMin + 4f, 0f), -80);
+        var hills = Sprite(holder, far, new Vector3(area.center.X, bounds.yMin + 7.6f, 0f), -80);
         hills.drawMode = SpriteDrawMode.Tiled;
         hills.size = new Vector2(area.width, hills.sprite!.size.Y);
         switch (kind)

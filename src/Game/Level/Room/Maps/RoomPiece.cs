@@ -21,12 +21,15 @@ public sealed class RoomPiece : MonoBehaviour
     /// <summary>The world rectangle the piece covers.</summary>
     public Rect m_Rect;
     public string m_Text = "";
+    /// <summary>The map line the piece was written on.</summary>
+    public int m_Line;
 
     /// <summary>Places and sizes the piece from the map's fields.</summary>
     public void Apply(RoomMapPiece p)
     {
         float x = p.Get("x"), y = p.Get("y");
         m_Kind = p.Kind.Name;
+        m_Line = p.Line;
         switch (p.Kind.Name)
         {
             case "Ground":
