@@ -186,7 +186,7 @@ public static class EnemyTemplates
         if (zombie is Attack.E_ClassAttackFire fire)
         {
             // Aimed at when the gun has no target: far ahead at shoulder height (moved there at set-up).
-            fire.m_DefaultAimTarget = Child(root, "DefaultAimTarget", new Vector3(1000f, bodyY, 0f)).transform;
+            fire.m_DefaultAimTarget = root.AddChild("DefaultAimTarget", new Vector3(1000f, bodyY, 0f)).transform;
         }
 
         var model = zombie.m_ZombieData;

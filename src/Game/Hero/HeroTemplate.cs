@@ -49,7 +49,7 @@ public static class HeroTemplate
         body.size = BodySize;
         body.offset = new Vector2(0f, BodySize.Y * 0.5f);
         // The marker enemies aim at sits at chest height; melee enemies measure to the hero it hangs on.
-        var targetAttack = Child(root, "TargetAttack", new Vector3(0f, BodySize.Y * 0.55f, 0f)).AddComponent<ZombieTargetAttack>();
+        var targetAttack = root.AddChild("TargetAttack", new Vector3(0f, BodySize.Y * 0.55f, 0f)).AddComponent<ZombieTargetAttack>();
         var sfx = root.AddComponent<AudioSource>();
         sfx.playOnAwake = false;
 

@@ -71,9 +71,9 @@ public static class EnemyBulletTemplates
         float scale = ScaleOf(type);
         trigger.radius = 0.16f * scale;
 
-        var holder = Child(root, "SkeletonHolder");
-        var sprite = Child(holder, "Sprite");
-        var halo = Child(sprite, "Halo");
+        var holder = root.AddChild("SkeletonHolder");
+        var sprite = holder.AddChild("Sprite");
+        var halo = sprite.AddChild("Halo");
         var hr = halo.AddComponent<SpriteRenderer>();
         hr.sprite = EnemyBulletArt.Get(EnemyBulletArt.Halo);
         hr.sortingOrder = E_BulletController.ORDER;
@@ -93,7 +93,7 @@ public static class EnemyBulletTemplates
         trail.sortingOrder = E_BulletController.ORDER - 1;
         trail.sharedMaterial = GameArt.MaterialOf(GameArt.TrailStrip, BlendMode.Alpha);
 
-        var burst = Child(root, "Impact");
+        var burst = root.AddChild("Impact");
         var ps = burst.AddComponent<ParticleSystem>();
         ps.sprite = EnemyBulletArt.Get(EnemyBulletArt.Spark);
         ps.main.duration = 0.4f;
@@ -127,7 +127,7 @@ public static class EnemyBulletTemplates
     public static GameObject Fire(string name, EnemyGunType type)
     {
         var root = new GameObject(name);
-        var pic = Child(root, "Flash");
+        var pic = root.AddChild("Flash");
         var sr = pic.AddComponent<SpriteRenderer>();
         sr.sprite = EnemyBulletArt.Get(EnemyBulletArt.Flash);
         sr.blend = BlendMode.Additive;
@@ -136,13 +136,6 @@ public static class EnemyBulletTemplates
         var fx = root.AddComponent<EnemyGunFireEffect>();
         fx.m_Picture = sr;
         return root;
-    }
-
-    private static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name) { layer = parent.layer };
-        go.transform.SetParent(parent.transform, false);
-        return go;
     }
 }
 
