@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // the viewer builds its overlay once per map shown, not per frame
 using System.Globalization;
 using System.Text;
 using Engine.Art;
@@ -127,10 +128,11 @@ public sealed class MapViewerController : MonoBehaviour
     {
         m_Overlay = new GameObject("Overlay");
         m_ShapeCount = 0;
+        var byLine = new Dictionary<int, RoomPiece>();
+        foreach (var piece in ctrl.GetComponentsInChildren<RoomPiece>(true)) byLine[piece.m_Line] = piece;
         foreach (var p in map.Pieces)
         {
-            var piece = FindPiece(ctrl, p);
-            if (piece is null) continue;
+            if (!byLine.TryGetValue(p.Line, out var piece)) continue;
             var r = piece.m_Rect;
             switch (p.Kind.Name)
             {
@@ -158,13 +160,6 @@ public sealed class MapViewerController : MonoBehaviour
             float size = g.BossClass != 0 ? DOT * 2.2f : DOT;
             for (int i = 0; i < g.Count; i++) Dot(new Vector2(g.X + (i - (g.Count - 1) * 0.5f) * size * 1.3f, g.Y + size * 0.6f), size, color);
         }
-    }
-
-    private static RoomPiece? FindPiece(MissionStoryModeController ctrl, RoomMapPiece p)
-    {
-        foreach (var piece in ctrl.GetComponentsInChildren<RoomPiece>(true))
-            if (piece.m_Kind == p.Kind.Name && piece.m_Line == p.Line) return piece;
-        return null;
     }
 
     private void Outline(Rect r, Color color, float width, int order)

@@ -47,7 +47,7 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
     public int m_EventEndlessTypeID, m_EventEndlessDifficultyID;
     /// <summary>The maps not drawn yet, one stack per bucket.</summary>
     public readonly Dictionary<LevelBucket, Stack<RoomModel>?> m_StackRoomModel = new();
-    private List<JsonActInfo>? _ListActInfo;
+    private List<JsonActInfo>? m_ListActInfo;
     public readonly List<RoomModel> m_ListRooms = new();
     public int m_CurRoomIndex;
     /// <summary>The current room (the list's element, not a copy).</summary>
@@ -483,15 +483,15 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
 
     public List<JsonActInfo> GetListJsonActInfo()
     {
-        if (_ListActInfo is null) LoadJsonActInfo();
-        return _ListActInfo!;
+        if (m_ListActInfo is null) LoadJsonActInfo();
+        return m_ListActInfo!;
     }
 
     /// <summary>Reads the nine act lists once; a list that is missing or does not parse is reported and left out.</summary>
     public List<JsonActInfo> LoadJsonActInfo()
     {
-        if (_ListActInfo is not null) return _ListActInfo;
-        _ListActInfo = new List<JsonActInfo>(ACT_COUNT);
+        if (m_ListActInfo is not null) return m_ListActInfo;
+        m_ListActInfo = new List<JsonActInfo>(ACT_COUNT);
         for (int n = 1; n <= ACT_COUNT; n++)
         {
             string path = ACT_LIST_PATH + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -503,14 +503,14 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
             }
             try
             {
-                _ListActInfo.Add(JsonActInfo.Parse(text.text));
+                m_ListActInfo.Add(JsonActInfo.Parse(text.text));
             }
             catch (FormatException e)
             {
                 Debug.LogError("Act room list " + path + " does not parse: " + e.Message);
             }
         }
-        return _ListActInfo;
+        return m_ListActInfo;
     }
 
     // ---- moving through the run

@@ -140,22 +140,11 @@ public static class HeroPainter
 
     /// <summary>The outline of the chest, wider at the shoulders, the hip joint near the bottom (the pivot); a belly
     /// bulges forward.</summary>
+    private static readonly Vector4 Belly = new(1.02f, 0.62f, 0.86f, 0.88f);
+
     public static SKPath TorsoShape(float w, float h, HeroLook look)
     {
-        bool belly = look.Belly;
-        using var b = new SKPathBuilder();
-        b.MoveTo(w * 0.2f, h * 0.05f);
-        b.LineTo(w * 0.8f, h * 0.05f);
-        b.QuadTo(w * 0.95f, h * 0.06f, w * 0.93f, h * 0.24f);
-        if (belly) b.QuadTo(w * 1.02f, h * 0.62f, w * 0.86f, h * 0.88f);
-        else b.LineTo(w * 0.86f, h * 0.86f);
-        b.QuadTo(w * 0.85f, h * 0.94f, w * 0.74f, h * 0.94f);
-        b.LineTo(w * 0.26f, h * 0.94f);
-        b.QuadTo(w * 0.15f, h * 0.94f, w * 0.14f, h * 0.86f);
-        b.LineTo(w * 0.07f, h * 0.24f);
-        b.QuadTo(w * 0.05f, h * 0.06f, w * 0.2f, h * 0.05f);
-        b.Close();
-        return b.Detach();
+        return MirroredBody(w, h, GunnerArt.Chest, look.Belly ? Belly : null);
     }
 
     public static void Torso(SKCanvas c, float w, float h, HeroLook look)
@@ -169,11 +158,7 @@ public static class HeroPainter
         FillVertical(c, collar, look.Skin, look.SkinShade);
         look.Chest?.Invoke(c, w, h, look);
         // The team's gold belt and its buckle.
-        using var belt = Rounded(0f, h * 0.76f, w, h * 0.09f, 2f);
-        FillVertical(c, belt, Shade(look.Trim, 1.1f), Shade(look.Trim, 0.72f));
-        Outline(c, belt, Palette.Ink, 2f);
-        using var buckle = Rounded(w * 0.56f, h * 0.745f, w * 0.16f, h * 0.12f, 2f);
-        Shape(c, buckle, Shade(Palette.Steel, 1.2f), Palette.SteelDark, Palette.Ink, 2f, 0.3f);
+        GunnerArt.Belt(c, w, h, look.Trim);
         c.Restore();
         RimAndOutline(c, body, Line);
         look.Collar?.Invoke(c, w, h, look);

@@ -115,7 +115,7 @@ public sealed class RoomMapText
 
     private static RoomMapPiece ReadPiece(string[] words, int line)
     {
-        var kind = RoomMapPieces.Find(words[0]) ?? throw Fault(line, $"unknown template '{words[0]}' (templates: {string.Join(", ", RoomMapPieces.All.Select(k => k.Name))})");
+        var kind = RoomMapPieces.Find(words[0]) ?? throw Fault(line, $"unknown template '{words[0]}' (templates: {TemplateNames()})");
         var piece = new RoomMapPiece { Kind = kind, Line = line };
         for (int w = 1; w < words.Length; w++)
         {
@@ -140,6 +140,13 @@ public sealed class RoomMapText
         if (kind == RoomMapPieces.ItemBox && piece.Get("type") is not (0f or 1f)) throw Fault(line, "an item box's type is 0 or 1");
         if (kind == RoomMapPieces.Trap && !piece.Texts.ContainsKey("kind")) throw Fault(line, "a trap needs its kind");
         return piece;
+    }
+
+    private static string TemplateNames()
+    {
+        var names = new string[RoomMapPieces.All.Length];
+        for (int i = 0; i < names.Length; i++) names[i] = RoomMapPieces.All[i].Name;
+        return string.Join(", ", names);
     }
 
     private void CheckPieces()
@@ -225,7 +232,9 @@ public sealed class RoomMapText
     /// <summary>Checks an object against its keys and turns its nested entries into the format's texts, in place.</summary>
     private void Encode(JsonObject o, Dictionary<string, K> keys, string where)
     {
-        foreach (var (key, value) in o.ToList())
+        var pairs = new List<KeyValuePair<string, JsonNode?>>(o.Count);
+        foreach (var pair in o) pairs.Add(pair);
+        foreach (var (key, value) in pairs)
         {
             if (!keys.TryGetValue(key, out var kind)) throw new FormatException($"{where} has no key \"{key}\"");
             string at = where + "." + key;
