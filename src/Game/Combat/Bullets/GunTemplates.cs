@@ -152,6 +152,7 @@ public static class GunTemplates
         trail.sharedMaterial = TrailMaterial;
 
         var hit = Child(root, "Trigger");
+        hit.layer = LayerMask.NameToLayer(PhysicsManager.HeroBulletHit);
         var box = hit.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vector2(big ? 1.3f : 1.1f, big ? 0.45f : 0.3f) * scale;
@@ -213,6 +214,7 @@ public static class GunTemplates
         sprite.transform.localPosition = new Vector3(1.2f, 0f, 0f);
         sprite.transform.localScale = new Vector3(2.4f, 1.6f, 1f);
         var hit = Child(root, "Trigger");
+        hit.layer = LayerMask.NameToLayer(PhysicsManager.HeroBulletHit);
         var box = hit.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vector2(3f, 2f);
