@@ -167,7 +167,8 @@ public partial class E_BulletController
         if (NewVelocityApply)
         {
             if (m_PhysicCollider is not null) return;
-            SetVelocity(Facing());
+            // Re-aimed along the reflection at the bullet's own speed (a unit velocity would leave it crawling).
+            SetVelocity(Facing() * GetBulletSpeed());
             NewVelocityApply = false;
         }
         if (m_JerichoMissileMode || m_ExistTime > 0f)

@@ -105,7 +105,8 @@ public partial class E_BulletController : MonoBehaviour
     [NonSerialized] public SoundConfig? m_SoundConfig;
     [NonSerialized] public PhysicsManager? m_PhysicsManager;
 
-    /// <summary>What the template gives every launch: the kind flags, the gravity scale and the body type it was made with.</summary>
+    /// <summary>What the template gives every launch: the flags the launch variants set, the gravity scale and the body
+    /// type it was made with (the kinds a shooter sets before the launch, dropped and thrown, are the shooter's).</summary>
     private TemplateDefaults m_Defaults;
     private bool m_DefaultsTaken;
     [NonSerialized] private DeployRoutine? m_DeployRoutine;
@@ -120,7 +121,7 @@ public partial class E_BulletController : MonoBehaviour
 
     private struct TemplateDefaults
     {
-        public bool Physics, Drop, Throw, Jericho, SpawnOnBoom, Three, ReduceAV, DelayHoming, SpawnRound;
+        public bool Physics, Jericho, SpawnOnBoom, Three, ReduceAV, DelayHoming, SpawnRound;
         public float ExistTime, Gravity;
         public RigidbodyType2D BodyType;
     }
@@ -280,7 +281,7 @@ public partial class E_BulletController : MonoBehaviour
         m_DefaultsTaken = true;
         m_Defaults = new TemplateDefaults
         {
-            Physics = m_PhysicsBullet, Drop = m_DropBullet, Throw = m_ThrowBullet, Jericho = m_JerichoMissileMode,
+            Physics = m_PhysicsBullet, Jericho = m_JerichoMissileMode,
             SpawnOnBoom = m_SpawnBulletOnBoom, Three = m_ThreeExplosion, ReduceAV = m_ReduceAngelVelocityByTime,
             DelayHoming = m_DelayTimeHoming, SpawnRound = m_SpawnRound, ExistTime = m_ExistTime,
             Gravity = m_Rigibody?.gravityScale ?? 0f, BodyType = m_Rigibody?.bodyType ?? RigidbodyType2D.Dynamic,
@@ -327,8 +328,9 @@ public partial class E_BulletController : MonoBehaviour
 
     /// <summary>
     /// The reset that starts every flight: alive with its trigger on, every flight counter and flag cleared, turned
-    /// straight, a new damage id, the effects stopped; the kind flags, the gravity and the body type back to the
-    /// template's (a launch variant then sets its own), and the low-position mark of an earlier flight cleared.
+    /// straight, a new damage id, the effects stopped; the flags the launch variants set, the follow-up guns, the
+    /// gravity and the body type back to the template's (the launch then sets its own), and the low-position mark of an
+    /// earlier flight cleared.
     /// </summary>
     public void ResetData()
     {
@@ -342,8 +344,6 @@ public partial class E_BulletController : MonoBehaviour
         m_ReflectCount = 0;
         m_CurAngelVelocity = m_BulletData.m_AngleVelocity;
         m_PhysicsBullet = m_Defaults.Physics;
-        m_DropBullet = m_Defaults.Drop;
-        m_ThrowBullet = m_Defaults.Throw;
         m_JerichoMissileMode = m_Defaults.Jericho;
         m_SpawnBulletOnBoom = m_Defaults.SpawnOnBoom;
         m_ThreeExplosion = m_Defaults.Three;
