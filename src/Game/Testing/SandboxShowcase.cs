@@ -1,6 +1,5 @@
 using Game.Combat;
 using Game.Core;
-using Game.Core.Assets;
 using Game.RunUI;
 
 namespace Game.Testing;
@@ -48,9 +47,7 @@ public sealed class SandboxShowcase : MonoBehaviour
     {
         var sandbox = GetComponent<SandboxController>()!;
         m_Enemies = GetComponent<SandboxEnemies>();
-        foreach (var d in sandbox.m_Dummies)
-            if (d is not null && !d.IsDestroyed) d.gameObject.SetActive(false);
-        sandbox.m_Dummies.Clear();
+        sandbox.PutAwayDummies();
         var hero = sandbox.m_Hero;
         if (hero is null || m_Enemies is null) return;
         hero.transform.position = SandboxEnemyAutoplay.Stand;
@@ -68,29 +65,13 @@ public sealed class SandboxShowcase : MonoBehaviour
     }
 
     /// <summary>A big brute made a boss that announces itself, spawned as a room's group spawns its enemies.</summary>
-    private ZombieController? SpawnBoss(float x)
+    private ZombieController? SpawnBoss(float x) => m_Enemies?.SpawnOne(EnemyNameCode.poggy_2_1_1, x, 4f, 1f, 1f, 0, 1f, static z =>
     {
-        var template = GamePrefabManager.getInstance().GetPrefabEnemy(nameof(EnemyNameCode.poggy_2_1_1), nameof(BossClass.None));
-        var hero = m_Enemies?.Hero;
-        if (template is null || hero is null) return null;
-        var pos = new Vector3(x, 0.05f, 0f);
-        var z = ObjectPool.Spawn(template, pos).GetComponent<ZombieController>()!;
         z.m_ZombieDataBase = null;
         z.m_ZombieData.m_EnemyNameCode = EnemyNameCode.None;
         z.m_ZombieData.m_BossClass = BossClass.Mantys;
         z.NEED_WARNING = true;
-        z.m_ScaleHP = 4f;
-        z.SetSpawnPosition(pos);
-        z.ResetData();
-        z.m_Hero = hero;
-        z.m_TargetAttack = hero.m_ZombieTargetAttack;
-        z.m_ZombieDamBox?.DisableDamBox();
-        z.DoAppear(0.5f);
-        z.SetDirectToward(MoveDirect.Left, true);
-        z.transform.SetParent(InGameManager.GetEnemyParent(), true);
-        m_Enemies!.m_Live.Add(z);
-        return z;
-    }
+    });
 
     public void OnBossAppear() => UIBossWarning.getInstance().ShowWarning();
 

@@ -156,11 +156,7 @@ public partial class E_BulletController : MonoBehaviour
         if (m_ParticleImpact)
         {
             if (m_ImpactParticle is not null) m_ImpactParticle.gameObject.SetActive(false);
-            if (m_VisualizeParticle is not null)
-            {
-                m_VisualizeParticle.gameObject.SetActive(true);
-                m_VisualizeParticle.Play();
-            }
+            ShowParticles(m_VisualizeParticle, true, true);
         }
     }
 
@@ -227,11 +223,7 @@ public partial class E_BulletController : MonoBehaviour
         if (m_AnimFly is not null) m_AnimFly.gameObject.SetActive(false);
         if (m_BulletSprite is not null) m_BulletSprite.SetActive(false);
         if (m_SprFly is not null) m_SprFly.gameObject.SetActive(false);
-        if (m_ImpactParticle is not null)
-        {
-            m_ImpactParticle.gameObject.SetActive(false);
-            m_ImpactParticle.Stop();
-        }
+        ShowParticles(m_ImpactParticle, false, false);
         m_Rigibody ??= GetComponent<Rigidbody2D>();
         m_Trail ??= GetComponent<TrailRenderer>();
         if (m_AnimFly is not null) m_AnimFly.sortingOrder = ORDER;
@@ -367,16 +359,8 @@ public partial class E_BulletController : MonoBehaviour
         KillTweens();
         m_DamInstanceID = InGameManager.GenDamInstanceID();
         m_Trail?.Clear();
-        if (m_BurnParticle is not null)
-        {
-            m_BurnParticle.gameObject.SetActive(true);
-            m_BurnParticle.Stop();
-        }
-        if (m_ParticleMode && m_FlyParticle is not null)
-        {
-            m_FlyParticle.gameObject.SetActive(false);
-            m_FlyParticle.Stop();
-        }
+        ShowParticles(m_BurnParticle, true, false);
+        if (m_ParticleMode) ShowParticles(m_FlyParticle, false, false);
     }
 
     // =============================================================================================================
@@ -677,6 +661,15 @@ public partial class E_BulletController : MonoBehaviour
     }
 
     private void KillTweens() => Tweens.Kill(GetInstanceID());
+
+    /// <summary>A particle effect shown or hidden, and playing or stopped.</summary>
+    private static void ShowParticles(ParticleSystem? particles, bool active, bool play)
+    {
+        if (particles is null) return;
+        particles.gameObject.SetActive(active);
+        if (play) particles.Play();
+        else particles.Stop();
+    }
 
     private void StopBody()
     {
