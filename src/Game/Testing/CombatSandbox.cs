@@ -42,7 +42,7 @@ public static class CombatSandbox
 
     public static void Register()
     {
-        SceneManager.Register(SceneName, scene => BuildScene(scene, Application.autoplay));
+        SceneManager.Register(SceneName, "the hero fights walkers, gunners and flyers in a test room, with the enemy panel", scene => BuildScene(scene, Application.autoplay));
         SandboxBusyFight.Register();
     }
 
