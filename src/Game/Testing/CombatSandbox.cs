@@ -281,7 +281,8 @@ public sealed class SandboxController : MonoBehaviour
         if (m_Status is null || m_Hero is null || Time.unscaledTime < m_NextStatus) return;
         m_NextStatus = Time.unscaledTime + 0.25f;
         var p = m_Hero.transform.position;
-        m_Status.text = $"{m_Hero.m_CurrentState}   x {p.X:0.0}  y {p.Y:0.0}   jumps {m_Hero.m_JumpCount}/{m_Hero.AllowedJumps}";
+        string aim = m_Handler is null || m_Handler.IsAutoAim() ? "auto" : "hand";
+        m_Status.text = $"{m_Hero.m_CurrentState}  x {p.X:0.0} y {p.Y:0.0}  jumps {m_Hero.m_JumpCount}/{m_Hero.AllowedJumps}  aim {aim}";
     }
 
     /// <summary>The panel: hero picker, slow motion, pause and wall-hug switches, the hero's state and the keys.</summary>
