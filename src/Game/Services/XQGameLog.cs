@@ -3,6 +3,8 @@ using Game.Data.Rows.Player;
 using Game.Hero;
 using Game.Level.Room;
 
+#pragma warning disable RS0030 // the text is only made for the verbose debug log
+
 namespace Game.Services;
 
 /// <summary>
@@ -34,6 +36,10 @@ public static class XQGameLog
         Sink?.Invoke("property:" + key, new Dictionary<string, string> { ["value"] = value });
         if (Debug.verbose) Debug.Log($"[analytics] property {key}={value}");
     }
+
+    /// <summary>The start of a run in a world.</summary>
+    public static void LogRunStart(int worldId) =>
+        LogEvent("run_start", new Dictionary<string, string> { ["world"] = worldId.ToString(CultureInfo.InvariantCulture) });
 
     /// <summary>Re-evaluates the player's user segment from the game data.</summary>
     public static void CheckUserSegment(Data.Rows.Player.DBGameData gameData) { }
