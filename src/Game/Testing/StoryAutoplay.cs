@@ -8,8 +8,8 @@ namespace Game.Testing;
 
 /// <summary>
 /// The story run's scripted player (--autoplay): the hero walks in on its own; once the room starts it walks right,
-/// stops and fires with the automatic aim while an enemy is near, hops when a wall or ledge holds it up, and walks
-/// through the open gate. A revive offer is declined when it cannot use a ticket. When the run ends (won, lost or
+/// stops and fires with the automatic aim while an enemy is near, hops when a wall or ledge holds it up, turns
+/// round to look for an enemy left behind when it cannot get on, and walks through the open gate. A revive offer is declined when it cannot use a ticket. When the run ends (won, lost or
 /// failed to load) it prints the run's line and quits 1.5 s later; after the tutorial it plays on in the new run.
 /// </summary>
 public sealed class StoryAutoplay : MonoBehaviour
@@ -26,7 +26,10 @@ public sealed class StoryAutoplay : MonoBehaviour
     public const float STALL_TIME = 6f;
 
     private bool m_Firing, m_Quitting;
-    private int m_Kills;
+    /// <summary>Hops without getting on before the hero turns round.</summary>
+    public const int TURN_AFTER = 4;
+
+    private int m_Kills, m_Stuck, m_Dir = 1;
     private float m_ProgressAt, m_FightSince = -1f;
     private float m_CheckAt, m_CheckX, m_JumpUntil = -1f;
 
@@ -65,12 +68,15 @@ public sealed class StoryAutoplay : MonoBehaviour
             m_ProgressAt = Time.time;
         }
         bool enemyNear = !open && EnemyNear(hero);
+        if (Time.frameCount % 600 == 0) Debug.Log($"autoplay: hero at {hero.transform.position.X:0.0},{hero.transform.position.Y:0.0} {hero.m_CurrentState}, kills {run.m_KilledEnemies}/{run.m_TotalEnemies}, gate open {open}");
         if (enemyNear && m_FightSince < 0f) m_FightSince = Time.time;
         if (!enemyNear) m_FightSince = -1f;
         if (enemyNear && Time.time - MathF.Max(m_FightSince, m_ProgressAt) > STALL_TIME) enemyNear = false;
         Fire(enemyNear || EnemyNear(hero));
+        if (open) m_Dir = 1;
         if (enemyNear) m_Input.StopMove();
-        else m_Input.MoveRight();
+        else if (m_Dir > 0) m_Input.MoveRight();
+        else m_Input.MoveLeft();
         Hop(hero, !enemyNear);
     }
 
@@ -105,10 +111,18 @@ public sealed class StoryAutoplay : MonoBehaviour
             return;
         }
         if (now < m_CheckAt) return;
-        bool stuck = walking && x - m_CheckX < STUCK_GAIN && m_CheckAt > 0f;
+        bool stuck = walking && (x - m_CheckX) * m_Dir < STUCK_GAIN && m_CheckAt > 0f;
         m_CheckAt = now + 1f;
         m_CheckX = x;
+        m_Stuck = stuck ? m_Stuck + 1 : 0;
         if (!stuck) return;
+        // Held up for a while at a closed gate: an enemy is left behind, so the hero turns to look for it.
+        if (m_Stuck >= TURN_AFTER)
+        {
+            m_Stuck = 0;
+            m_Dir = -m_Dir;
+            return;
+        }
         m_Input!.JumpPress();
         m_JumpUntil = now + 0.35f;
     }

@@ -34,7 +34,12 @@ public partial class SceneStoryMode : InGameBase
 
     private static SceneStoryMode? s_Instance;
 
-    static SceneStoryMode() => EngineLoop.AddResetHook(static () => s_Instance = null);
+    static SceneStoryMode() => EngineLoop.AddResetHook(static () =>
+    {
+        s_Instance = null;
+        HasStartPerk = static () => false;
+        ShowStartPerk = static onHide => onHide();
+    });
 
     public bool IS_ON_TUTORIAL;
     public bool IS_FIRST_ROOM = true;
@@ -158,6 +163,7 @@ public partial class SceneStoryMode : InGameBase
         var map = Instantiate(template, m_MapParent);
         map.name = template.name;
         m_MissionController = map.GetComponent<MissionStoryModeController>();
+        Debug.Log("run: room " + RunData.m_CurRoomIndex.ToString(CultureInfo.InvariantCulture) + " of world " + m_CurMission.m_WorldID.ToString(CultureInfo.InvariantCulture) + ", map " + template.name);
         var ctrl = m_MissionController!;
         ClearEnemyBullets();
         m_ListPlatform.Clear();
@@ -351,11 +357,11 @@ public partial class SceneStoryMode : InGameBase
         }
     }
 
-    /// <summary>Whether the player owns a start perk (none until the shop's upgrades exist).</summary>
-    protected virtual bool HasStartPerk() => false;
+    /// <summary>Whether the player owns a start perk: none until the shop's upgrades exist (they set this).</summary>
+    public static Func<bool> HasStartPerk = static () => false;
 
-    /// <summary>Opens the start-perk choice; <paramref name="onHide"/> runs when it closes.</summary>
-    protected virtual void ShowStartPerk(Action onHide) => onHide();
+    /// <summary>Opens the start-perk choice; the action runs when it closes (the perk popups set this).</summary>
+    public static Action<Action> ShowStartPerk = static onHide => onHide();
 
     public override void ShowAnimStartMission()
     {
