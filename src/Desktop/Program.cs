@@ -28,6 +28,8 @@ public static class Program
         foreach (var unknown in options.Rest)
             Console.Error.WriteLine($"warning: unknown option '{unknown}'");
 
+        // A log-out, a shutdown or Ctrl+C quits like closing the window: saves are written, exit code 0.
+        QuitSignals.Install();
         Native.PrepareAudio(options.Headless);
         var engineOptions = new EngineOptions
         {
