@@ -147,6 +147,7 @@ public static partial class DBHelper
             {
                 s_GameDataWrites++;
                 if (hash.Length > 0) PlayerPrefs.SetString(PREF_PLAYER_HASH, hash);
+                else PlayerPrefs.DeleteKey(PREF_PLAYER_HASH);
             }
             PlayerPrefs.Save();
         }
@@ -182,6 +183,7 @@ public static partial class DBHelper
             DB.SaveTogether(s_PendingRows, new[] { (gameData.uid, hash) });
             s_PendingRows.Clear();
             if (hash.Length > 0) PlayerPrefs.SetString(PREF_PLAYER_HASH, hash);
+            else PlayerPrefs.DeleteKey(PREF_PLAYER_HASH);
         }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
         {

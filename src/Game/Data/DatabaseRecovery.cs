@@ -84,7 +84,7 @@ internal static class DatabaseRecovery
         {
             File.Copy(keptPath, scratch);
             if (File.Exists(keptPath + "-wal")) File.Copy(keptPath + "-wal", scratch + "-wal");
-            if (CheckHeader(scratch) is not null) return counts;
+            if (CheckHeader(scratch) is not null && !RepairHeader(scratch, DBService.ShippedFilePath)) return counts;
             var cs = new SqliteConnectionStringBuilder { DataSource = scratch, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString();
             using var source = new SqliteConnection(cs);
             source.Open();
@@ -109,6 +109,34 @@ internal static class DatabaseRecovery
             }
         }
         return counts;
+    }
+
+    /// <summary>
+    /// A file whose first 100 bytes (the database header) were lost may still hold every page intact: the scratch copy
+    /// gets the header of the shipped file (same build, same page size) with the page count of its own length and no
+    /// free-page list, so SQLite can walk its pages again. False when the file cannot be such a database.
+    /// </summary>
+    private static bool RepairHeader(string scratch, string shipped)
+    {
+        if (!File.Exists(shipped)) return false;
+        var header = new byte[100];
+        using (var s = new FileStream(shipped, FileMode.Open, FileAccess.Read, FileShare.Read))
+        {
+            if (s.Length < 100) return false;
+            s.ReadExactly(header);
+        }
+        if (!header.AsSpan(0, 16).SequenceEqual(s_Header)) return false;
+        int pageSize = header[16] << 8 | header[17];
+        if (pageSize == 1) pageSize = 65536;
+        using var f = new FileStream(scratch, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        if (pageSize < 512 || f.Length < pageSize || f.Length % pageSize != 0) return false;
+        uint pages = (uint)(f.Length / pageSize);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(28), pages); // database size in pages
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(32), 0);     // first free-list page
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(36), 0);     // free pages
+        f.Write(header);
+        Debug.LogWarning("The damaged file had lost its database header; recovery reads it with a rebuilt one.");
+        return true;
     }
 
     /// <summary>The player's tables (and the store's own side tables) with their current columns.</summary>
