@@ -33,7 +33,7 @@ public static partial class DBHelper
     internal static int GameDataWrites => s_GameDataWrites;
 
     /// <summary>True while saved state waits for its write (game data or player rows).</summary>
-    public static bool HasPendingSave => s_SavePending;
+    public static bool HasPendingSave => s_SavePending || s_PendingRows.Count > 0;
 
     /// <summary>The preference "game_player_id" (empty text when unset).</summary>
     public static string GetPlayerId() => PlayerPrefs.GetString(PREF_PLAYER_ID, "");
