@@ -147,6 +147,7 @@ public static partial class DBHelper
     /// <summary>Empties the in-memory table cache and the hero caches (the next read loads from the database).</summary>
     public static void ClearCache()
     {
+        FlushGameData(); // rows still waiting for their write would be read back stale
         TableCaches.ClearAll();
         s_Player = null;
         HeroCacheCleared?.Invoke();

@@ -167,13 +167,14 @@ public class CrashTests : GameTest
         Parallel.For(0, Workers, new ParallelOptions { MaxDegreeOfParallelism = Workers }, w =>
         {
             string dir = Path.Combine(DataDir, "crash-" + w.ToString(Inv));
-            long acked = -1, prefAcked = -1;
+            long acked = -1;
             try
             {
                 for (int i = w; i < kills; i += Workers)
                 {
                     int seed = 2100 + i;
                     var rnd = new System.Random(seed);
+                    long prefAcked; // per run: an action lost in a kill gives its number again to the next run's action
                     using (var child = new Child(dll, dir, seed))
                     {
                         Assert.True(child.WaitReady(), "the child starts: " + child.Output());
@@ -183,7 +184,7 @@ public class CrashTests : GameTest
                         child.Process.Kill(); // SIGKILL
                         child.Process.WaitForExit();
                         acked = Math.Max(acked, child.Last("ack"));
-                        prefAcked = Math.Max(prefAcked, child.Last("pref"));
+                        prefAcked = child.Last("pref");
                     }
                     var found = Inspect(dir, phrase);
                     string where = $"kill {i} (seed {seed})";
