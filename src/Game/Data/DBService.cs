@@ -155,10 +155,15 @@ public sealed class DBService
         CreateDB();
         var rows = DatabaseRecovery.RecoverPlayerTables(kept, m_Connection!);
         int total = 0;
-        foreach (var n in rows.Values) total += n;
+        var byTable = new List<string>();
+        foreach (var (table, n) in rows)
+        {
+            total += n;
+            byTable.Add(table + " " + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
         var report = new DatabaseRecoveryReport(problem, kept, total, rows);
         LastRecovery = report;
-        Debug.LogWarning($"Database restored: {total} player rows recovered ({string.Join(", ", rows.Select(kv => kv.Key + " " + kv.Value))}); the damaged file is kept as {Path.GetFileName(kept)}.");
+        Debug.LogWarning($"Database restored: {total} player rows recovered ({string.Join(", ", byTable)}); the damaged file is kept as {Path.GetFileName(kept)}.");
         DBHelper.OnDatabaseRestored();
         DataRestoredNotice.Show(report);
     }

@@ -179,7 +179,9 @@ internal static class DatabaseRecovery
         string list = string.Join(", ", Array.ConvertAll(columns, c => "\"" + c + "\""));
         using var insert = target.CreateCommand();
         insert.Transaction = tx;
-        insert.CommandText = $"INSERT OR REPLACE INTO \"{table}\" ({list}) VALUES ({string.Join(", ", Enumerable.Range(0, columns.Length).Select(i => "$p" + i))})";
+        var names = new string[columns.Length];
+        for (int i = 0; i < names.Length; i++) names[i] = "$p" + i.ToString(CultureInfo.InvariantCulture);
+        insert.CommandText = $"INSERT OR REPLACE INTO \"{table}\" ({list}) VALUES ({string.Join(", ", names)})";
         for (int i = 0; i < columns.Length; i++) insert.Parameters.Add(new SqliteParameter("$p" + i, null));
 
         int copied = 0;
