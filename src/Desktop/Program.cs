@@ -28,6 +28,7 @@ public static class Program
         foreach (var unknown in options.Rest)
             Console.Error.WriteLine($"warning: unknown option '{unknown}'");
 
+        Game.Testing.MapViewer.RequestedMap = options.Map;
         // A log-out, a shutdown or Ctrl+C quits like closing the window: saves are written, exit code 0.
         QuitSignals.Install();
         Native.PrepareAudio(options.Headless);
