@@ -87,13 +87,13 @@ public static class PlayerPrefs
             }
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                string key = reader.GetString() ?? "";
+                string? key = TryGetText(ref reader);
                 if (!reader.Read()) break;
-                if (TryReadEntry(ref reader, out var entry)) data[key] = entry;
+                if (TryReadEntry(ref reader, out var entry) && key is not null) data[key] = entry;
                 else dropped++;
             }
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             reason = "the file breaks off (" + e.Message + ")";
             dropped++;
@@ -117,9 +117,15 @@ public static class PlayerPrefs
         bool haveValue = false, good = true;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            bool isType = reader.ValueTextEquals("t"u8), isValue = reader.ValueTextEquals("v"u8);
+            bool isType = false, isValue = false;
+            try
+            {
+                isType = reader.ValueTextEquals("t"u8);
+                isValue = reader.ValueTextEquals("v"u8);
+            }
+            catch (InvalidOperationException) { good = false; } // a name that is no valid text
             reader.Read();
-            if (isType && reader.TokenType == JsonTokenType.String) type = reader.GetString();
+            if (isType && reader.TokenType == JsonTokenType.String) type = TryGetText(ref reader);
             else if (isValue)
             {
                 haveValue = true;
@@ -129,7 +135,10 @@ public static class PlayerPrefs
                         if (!reader.TryGetInt64(out i)) { i = long.MinValue; }
                         if (!reader.TryGetSingle(out f) || !float.IsFinite(f)) f = float.NaN;
                         break;
-                    case JsonTokenType.String: text = reader.GetString(); break;
+                    case JsonTokenType.String:
+                        text = TryGetText(ref reader);
+                        good = text is not null;
+                        break;
                     default: good = false; reader.Skip(); break;
                 }
             }
@@ -150,6 +159,13 @@ public static class PlayerPrefs
             default:
                 return false;
         }
+    }
+
+    /// <summary>The text of the current token; null when it is no valid text (a lone surrogate escape).</summary>
+    private static string? TryGetText(ref Utf8JsonReader reader)
+    {
+        try { return reader.GetString(); }
+        catch (InvalidOperationException) { return null; }
     }
 
     /// <summary>

@@ -79,11 +79,12 @@ public static class DBJson
             object obj = info.CreateObject();
             foreach (var p in element.EnumerateObject())
             {
+                if (!TryName(p, path, problems, out string name)) continue;
                 JsonPropertyInfo? prop = null;
                 foreach (var candidate in info.Properties)
-                    if (candidate.Name == p.Name) { prop = candidate; break; }
+                    if (candidate.Name == name) { prop = candidate; break; }
                 if (prop?.Set is null) continue;
-                var v = ReadElement(p.Value, prop.PropertyType, Join(path, p.Name), problems);
+                var v = ReadElement(p.Value, prop.PropertyType, Join(path, name), problems);
                 if (v is not null) prop.Set(obj, v);
             }
             return obj;
@@ -94,8 +95,9 @@ public static class DBJson
         {
             foreach (var p in element.EnumerateObject())
             {
-                var v = ReadElement(p.Value, valueType, Join(path, p.Name), problems);
-                if (v is not null) map[p.Name] = v;
+                if (!TryName(p, path, problems, out string name)) continue;
+                var v = ReadElement(p.Value, valueType, Join(path, name), problems);
+                if (v is not null) map[name] = v;
             }
             return map;
         }
@@ -114,6 +116,22 @@ public static class DBJson
         }
         problems.Add((path, element.GetRawText(), error.Message));
         return null;
+    }
+
+    /// <summary>A member name that is no valid text (a lone surrogate escape) drops its member alone.</summary>
+    private static bool TryName(JsonProperty p, string path, List<(string, string, string)> problems, out string name)
+    {
+        try
+        {
+            name = p.Name;
+            return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            problems.Add((Join(path, "?"), p.Value.GetRawText(), e.Message));
+            name = "";
+            return false;
+        }
     }
 
     private static string Join(string path, string name) => path.Length == 0 ? name : path + "." + name;
