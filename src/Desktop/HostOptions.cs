@@ -45,6 +45,7 @@ public sealed class HostOptions
                 case "--autoplay": o.Autoplay = true; break;
                 case "--data": o.DataPath = Next(); break;
                 case "--verbose": o.Verbose = true; break;
+                case "--perks": Next(); break; // read by the sandbox's perk panel
                 case "--hero-stats": o.HeroStats = Next(); break;
                 case "--window":
                     {

@@ -40,7 +40,7 @@ public class AOEDamFX : MonoBehaviour
             t.localScale = new Vector3(size * 0.35f, size * 0.35f, 1f);
             t.TweenScale(size, LIFE * 0.6f).SetEase(Ease.OutQuad);
             var c = ColorOf(effect);
-            m_Flash.color = c;
+            m_Flash.color = c.WithAlpha(0.7f);
             m_Flash.TweenFade(0f, LIFE).SetEase(Ease.InQuad);
         }
         m_Pos = pos;
@@ -81,7 +81,7 @@ public class AOEDamFX : MonoBehaviour
         DamEffect.Ice => Palette.FxCyan,
         DamEffect.Poison => new Color(0.55f, 0.95f, 0.3f, 1f),
         DamEffect.Electric or DamEffect.SmallElectric => new Color(0.7f, 0.8f, 1f, 1f),
-        _ => Palette.FxWhite,
+        _ => Palette.FxYellow,
     };
 
     /// <summary>The blast templates of each element at their resource paths.</summary>

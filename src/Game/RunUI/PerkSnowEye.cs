@@ -37,10 +37,10 @@ public sealed class PerkSnowEye : MonoBehaviour
     {
         if (m_HeroTransform is null) return;
         m_Time += Time.fixedDeltaTime;
-        var p = m_HeroTransform.position + new Vector3(0f, 1f, 0f);
+        var p = m_HeroTransform.position + new Vector3(0f, 1.4f, 0f);
         transform.position = p;
         if (m_Centre is not null) m_Centre.localRotation = QuaternionUtil.Euler(0f, 0f, m_Time * m_TurnSpeed);
-        if (m_Eye is not null) m_Eye.localPosition = new Vector3(-0.9f, 1.7f + 0.1f * MathF.Sin(m_Time * 2f), 0f);
+        if (m_Eye is not null) m_Eye.localPosition = new Vector3(0.9f, 0.7f + 0.1f * MathF.Sin(m_Time * 2f), 0f);
         float rate = 0.5f - 0.5f * MathF.Cos(m_Time * MathF.PI * 2f / m_SwingPeriod);
         for (int i = 0; i < m_Balls.Count; i++) m_Balls[i].SetDistanceRate(rate);
     }

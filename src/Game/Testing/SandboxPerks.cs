@@ -10,7 +10,7 @@ using Game.RunUI;
 namespace Game.Testing;
 
 /// <summary>
-/// The sandbox's perk panel (below the hero panel): pick any perk of the content, apply it to the hero, play a room
+/// The sandbox's perk panel (at the top, between the hero and enemy panels): pick any perk of the content, apply it to the hero, play a room
 /// start or a room clear to see the perks that act then, and clear the perks (a fresh hero in the same place). With
 /// "--perks Code,Code" on the command line the named perks are applied at the start, a room starts and a group of
 /// enemies comes in, so a screenshot shows them at work.
@@ -129,7 +129,7 @@ public sealed class SandboxPerks : MonoBehaviour
     {
         var canvas = UIBuilder.ScreenCanvas("PerkCanvas", 12, 0.5f, new Vector2(1280f, 720f));
         var panel = UIBuilder.Panel("PerkPanel", canvas.transform, new Color(0.1f, 0.16f, 0.12f, 0.88f), 14);
-        panel.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(16f, -280f), new Vector2(360f, 206f), new Vector2(0f, 1f));
+        panel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-60f, -16f), new Vector2(360f, 206f), new Vector2(0.5f, 1f));
         var root = panel.transform;
         var title = UIBuilder.Label("Title", root, "<b>PERKS</b>", 20, TextAnchor.MiddleLeft);
         title.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -22f), new Vector2(-28f, 28f));
@@ -143,7 +143,7 @@ public sealed class SandboxPerks : MonoBehaviour
         m_Icon = UIBuilder.Image("Icon", root, Color.white, null);
         m_Icon.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(88f, -66f), new Vector2(44f, 44f));
         m_Name = UIBuilder.Label("PerkName", root, "", 21, TextAnchor.MiddleLeft, Palette.HeroGold);
-        m_Name.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(206f, -66f), new Vector2(196f, 36f));
+        m_Name.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(222f, -66f), new Vector2(170f, 36f));
         m_Desc = UIBuilder.Label("PerkDesc", root, "", 15, TextAnchor.UpperLeft, new Color(0.85f, 0.95f, 0.86f, 1f));
         m_Desc.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -108f), new Vector2(-28f, 40f));
 
