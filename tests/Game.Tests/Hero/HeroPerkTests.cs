@@ -412,3 +412,48 @@ public sealed class HeroPerkTests : EnemyTestBase
         Assert.Equal(0, TextsReading(HeroController.TEXT_XMAS));
     }
 }
+
+/// <summary>The perk rows of the content: each builds a perk whose main effect the hero knows, with its icon.</summary>
+public sealed class PerkContentTests : GameTest
+{
+    public PerkContentTests()
+    {
+        if (!DBService.getInstance().IsOpen) DBService.getInstance().Init(null);
+    }
+
+    [Fact]
+    public void Every_perk_row_builds_a_perk_with_a_known_main_effect_and_an_icon()
+    {
+        var rows = DBHelper.GetList<Game.Data.Rows.Config.DBPerk>();
+        Assert.NotEmpty(rows);
+        var bad = new List<string>();
+        foreach (var row in rows)
+        {
+            var perk = DBHelper.GetPerkModelByNameCode(row.name_code);
+            if (perk?.m_MainStat is not { m_SupportType: not PerkStatSupport.none }) bad.Add(row.name_code + ": no main effect");
+            if (Game.Core.GameUtils.LoadImgPerk(row.name_code) is null) bad.Add(row.name_code + ": no icon");
+        }
+        Assert.True(bad.Count == 0, string.Join(", ", bad));
+    }
+
+    [Fact]
+    public void A_perk_row_maps_names_without_case_and_splits_main_and_secondary_effects()
+    {
+        var row = new Game.Data.Rows.Config.DBPerk
+        {
+            name = "Test", name_code = "PerkTest", category = "DEFENSE", target = "hero", stat_type = "Hero_Stat", main_stat = "armor",
+            stats = new() { ["armor"] = 0.1f, ["Shrapnel_Pierce"] = 2f, ["no_such_stat"] = 9f },
+            data = new() { instant = true, perk_exclude = "PerkA,PerkB" },
+        };
+        var perk = DBHelper.PerkModelOf(row);
+        Assert.Equal(PerkCategory.defense, perk.m_Category);
+        Assert.Equal(PerkStatType.hero_stat, perk.m_StatType);
+        Assert.Equal(PerkStatSupport.armor, perk.m_MainStat!.m_SupportType);
+        Assert.Equal(PerkStatSupport.Shrapnel_pierce, perk.m_SubStat!.m_SupportType);
+        Assert.Equal(2f, perk.m_SubStat.m_SupportValue);
+        Assert.True(perk.m_IsInstant);
+        Assert.Equal("PerkA,PerkB", perk.m_PerkExclude);
+        Assert.Null(DBHelper.GetPerkModelByNameCode(""));
+        Assert.Null(DBHelper.GetPerkModelByNameCode("NoSuchPerk"));
+    }
+}
