@@ -119,6 +119,7 @@ public static class PerkTemplates
     public static ParticleSystem Sparks(GameObject go, Color a, Color b, int count)
     {
         var ps = go.AddComponent<ParticleSystem>();
+        OwnSeed(ps, (uint)count * 104729u);
         ps.sprite = GameArt.Get(GameArt.Spark);
         ps.sortingOrder = 153;
         ps.main.duration = 0.4f;
@@ -146,6 +147,7 @@ public static class PerkTemplates
         hero.m_FXSpeedUp = Rising(Child(root, "FXSpeedUp", new Vector3(0f, 0.5f, 0f)), PerkArt.SpeedUp, Palette.FxYellow, 6f);
         var auraGo = Child(root, "AuraShield", new Vector3(0f, 1f, 0f));
         var aura = auraGo.AddComponent<ParticleSystem>();
+        OwnSeed(aura, 0x4155u);
         aura.sprite = PerkArt.Get(PerkArt.Aura);
         aura.sortingOrder = 105;
         aura.blend = BlendMode.Additive;
@@ -163,9 +165,20 @@ public static class PerkTemplates
         hero.m_AuraShield = aura;
     }
 
+    /// <summary>
+    /// A fixed seed of its own: making a hero (or a pooled perk object) then takes nothing from the game's random
+    /// stream, so taking a perk does not change how the rest of a seeded run plays out.
+    /// </summary>
+    private static void OwnSeed(ParticleSystem ps, uint seed)
+    {
+        ps.useAutoRandomSeed = false;
+        ps.randomSeed = seed;
+    }
+
     private static ParticleSystem Rising(GameObject go, string sprite, Color colour, float rate)
     {
         var ps = go.AddComponent<ParticleSystem>();
+        OwnSeed(ps, (uint)sprite.Length * 7919u);
         ps.sprite = PerkArt.Get(sprite);
         ps.sortingOrder = 160;
         ps.main.duration = 1f;
