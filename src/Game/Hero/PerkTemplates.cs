@@ -151,6 +151,7 @@ public static class PerkTemplates
         aura.main.startColor = new MinMaxGradient(Palette.FxYellow.WithAlpha(0.9f), Palette.FxYellow.WithAlpha(0.9f));
         aura.main.simulationSpace = ParticleSystemSimulationSpace.Local;
         aura.emission.rateOverTime = 2.5f;
+        aura.shape.shapeType = ParticleSystemShapeType.Point;
         aura.sizeOverLifetime.enabled = true;
         aura.colorOverLifetime.enabled = true;
         auraGo.SetActive(false);
