@@ -35,14 +35,6 @@ public partial class HeroController
         if (m_FXHPUp is not null) m_FXHPUp.Stop();
     }
 
-    public void DoStartSkill(HeroSkill skill, Action? callback)
-    {
-    }
-
-    public void DoPrepareSkill(HeroSkill skill, Action? callback)
-    {
-    }
-
     public void SpawnFragAll()
     {
     }
