@@ -4,7 +4,7 @@ using Game.Combat;
 namespace Game.Hero;
 
 // What the hero core and its shooting call of the hero's later parts (skills, perks and their companions, flight),
-// under their own names. The skill, perk and flight parts fill these in; the life is in HeroController.Life.cs.
+// under their own names. The perk part fills these in; the life is in HeroController.Life.cs.
 public partial class HeroController
 {
     // ---- perk companions ----------------------------------------------------------------------------------------
@@ -36,30 +36,6 @@ public partial class HeroController
     }
 
     public void SpawnFragAll()
-    {
-    }
-
-    public void UpdateParachuteFlying()
-    {
-    }
-
-    public void ForgeTurnOffJet()
-    {
-    }
-
-    public void DieOnJet()
-    {
-    }
-
-    public void DoFlyParachuteEnd()
-    {
-    }
-
-    public void DoAbsoluteFly()
-    {
-    }
-
-    public void JetPackAlways()
     {
     }
 

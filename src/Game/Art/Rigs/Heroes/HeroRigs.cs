@@ -28,6 +28,7 @@ public static class HeroRigs
     /// <summary>Registers every hero's pictures and its skeleton asset (built on first load).</summary>
     public static void Register()
     {
+        FlightGear.Register();
         foreach (var look in Looks)
         {
             HeroArt.Register(look);
