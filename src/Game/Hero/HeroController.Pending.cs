@@ -35,10 +35,6 @@ public partial class HeroController
         if (m_FXHPUp is not null) m_FXHPUp.Stop();
     }
 
-    public void SpawnFragAll()
-    {
-    }
-
     // ---- the cool-down reduction ----------------------------------------------------------------------------------
 
     /// <summary>
