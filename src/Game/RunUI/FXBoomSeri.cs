@@ -1,5 +1,7 @@
 using System.Collections;
 
+#pragma warning disable RS0030 // once per explosion; the real effect keeps its systems
+
 namespace Game.RunUI;
 
 // Stand-in until the run interface lands: its real class replaces this file.

@@ -57,14 +57,14 @@ public abstract class HeroTestBase : GameTest
     }
 
     /// <summary>A hero from the hero template, set up as the run does and started; with a control layer and a test input.</summary>
-    protected HeroController SpawnHero(Vector3 at, HeroModel? model = null, bool start = true, HeroControlEventHandler? handler = null)
+    protected HeroController SpawnHero(Vector3 at, HeroModel? model = null, bool start = true, string heroCode = "Hank", HeroControlEventHandler? handler = null)
     {
         Game.Core.Assets.GamePrefabManager.getInstance().LoadPrefabs(); // the run's shared templates (the dust trail)
         var control = handler?.gameObject ?? new GameObject("controls");
         Handler = handler ?? control.AddComponent<HeroControlEventHandler>();
         Input = control.AddComponent<HeroTestInput>();
         Input.m_Handler = Handler;
-        var template = Resources.Load<GameObject>(HeroTemplate.PathOf("Hank"))!;
+        var template = Resources.Load<GameObject>(HeroTemplate.PathOf(heroCode))!;
         var hero = EngineObject.Instantiate(template, at, Quaternion.Identity).GetComponent<HeroController>()!;
         hero.IS_INGAME = true;
         hero.SetHeroControl(Handler);
@@ -84,7 +84,7 @@ public abstract class HeroTestBase : GameTest
     protected HeroController StandingHero(HeroModel? model = null, float x = 0f, HeroControlEventHandler? handler = null)
     {
         Floor();
-        var hero = SpawnHero(new Vector3(x, 0.05f, 0f), model, true, handler);
+        var hero = SpawnHero(new Vector3(x, 0.05f, 0f), model, true, handler: handler);
         Assert.True(StepUntil(() => hero.IsOnGround() && hero.m_CurrentState == HeroState.Idle), "the hero settles on the floor");
         Steps(5);
         return hero;
