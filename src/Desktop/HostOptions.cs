@@ -17,11 +17,13 @@ public sealed class HostOptions
     public bool Verbose { get; set; }
     /// <summary>A hero name code: print that hero's run stats instead of running the game.</summary>
     public string? HeroStats { get; set; }
+    /// <summary>The room map the map viewer opens.</summary>
+    public string? Map { get; set; }
     public List<string> Rest { get; } = new();
 
     public const string Usage =
         "usage: RunAndGun [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--autoplay]\n" +
-        "                 [--window WxH] [--data DIR] [--verbose]\n" +
+        "                 [--window WxH] [--data DIR] [--verbose] [--map NAME]\n" +
         "       RunAndGun --hero-stats HERO [--level N] [--evolve N] [--equip CODE[:LEVEL[:RARITY]],...]";
 
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -46,6 +48,7 @@ public sealed class HostOptions
                 case "--data": o.DataPath = Next(); break;
                 case "--verbose": o.Verbose = true; break;
                 case "--hero-stats": o.HeroStats = Next(); break;
+                case "--map": o.Map = Next(); break;
                 case "--window":
                     {
                         var parts = Next().Split('x', 'X');
