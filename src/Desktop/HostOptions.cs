@@ -11,6 +11,8 @@ public sealed class HostOptions
     public bool Headless { get; set; }
     public int? Seed { get; set; }
     public bool Autoplay { get; set; }
+    /// <summary>Draws and updates as fast as they come (no 60 Hz pacing): for measuring the drawn frame rate.</summary>
+    public bool Uncapped { get; set; }
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public string? DataPath { get; set; }
@@ -23,7 +25,7 @@ public sealed class HostOptions
 
     public const string Usage =
         "usage: RunAndGun [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--autoplay]\n" +
-        "                 [--window WxH] [--data DIR] [--verbose] [--map NAME]\n" +
+        "                 [--window WxH] [--data DIR] [--verbose] [--map NAME] [--uncapped]\n" +
         "       RunAndGun --hero-stats HERO [--level N] [--evolve N] [--equip CODE[:LEVEL[:RARITY]],...]";
 
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -45,6 +47,7 @@ public sealed class HostOptions
                 case "--headless": o.Headless = true; break;
                 case "--seed": o.Seed = ParseInt(a, Next(), int.MinValue); break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--uncapped": o.Uncapped = true; break;
                 case "--data": o.DataPath = Next(); break;
                 case "--verbose": o.Verbose = true; break;
                 case "--hero-stats": o.HeroStats = Next(); break;
