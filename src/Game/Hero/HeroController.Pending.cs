@@ -17,12 +17,7 @@ public partial class HeroController
     {
     }
 
-    // ---- skins, perks, items, skills, flight ----------------------------------------------------------------------
-
-    /// <summary>The skin from the player's choice (the skins part); until then the skeleton wears its template skin.</summary>
-    public void ReLoadSkinData()
-    {
-    }
+    // ---- perks and items ------------------------------------------------------------------------------------------
 
     public void ApplyEffectRoomStart()
     {

@@ -308,26 +308,7 @@ public partial class HeroController : CharacterBase
         }
     }
 
-    // ---- skins and the gun image (the skins part fills them in) ----
-    public virtual void UpdateSkin()
-    {
-    }
-
-    public virtual void ReplaceSkin(string skinCode, string skinName)
-    {
-    }
-
-    public virtual void UpdateWeaponImage()
-    {
-    }
-
-    public virtual void UpdateWeaponImage(bool ChangeMainSkin)
-    {
-    }
-
-    public virtual void ReplaceWeaponImage(WeaponModel weapon, string skin)
-    {
-    }
+    // ---- skins and the gun image (HeroController.Skins.cs) ----
 
     // ---- init hero anim ----
     /// <summary>The bones the hero reads, the default aim target at the aim height, the setup pose and the fire event.</summary>

@@ -63,7 +63,9 @@ public static class HeroTemplate
         var aim = skel.AddComponent<HeroAimController>();
         aim.skeletonAnimation = sa;
         var equip = skel.AddComponent<HeroEquipmentManager>();
-        equip.m_Skeleton = sa;
+        equip.skeletonAnimation = sa;
+        // The gun in hand takes the place and size of the skeleton's own gun picture.
+        equip.equippables.Add(new EquipHook { gearType = GearType.Weapon, slot = "gun", templateSkin = HeroEquipmentManager.DEFAULT_SKIN, templateAttachment = "gun" });
         // The flight gear, off until used: the parachute over the head, the jetpack on the back.
         var parachute = Gear(holder, "Parachute", Art.Rigs.Heroes.FlightGear.ParachutePath, 99);
         var jetpack = Gear(holder, "Jetpack", Art.Rigs.Heroes.FlightGear.JetpackPath, 99);
