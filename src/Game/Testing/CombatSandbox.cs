@@ -44,6 +44,7 @@ public static class CombatSandbox
     {
         SceneManager.Register(SceneName, scene => BuildScene(scene, Application.autoplay));
         SandboxBusyFight.Register();
+        SandboxSkillShow.Register();
     }
 
     /// <summary>The sandbox room with the hero, its controls, the panels and (with <paramref name="autoplay"/>) the automatic play.</summary>

@@ -116,6 +116,10 @@ public class HeroFlightTests : HeroTestBase
         Assert.False(Handler.m_LayoutAttackControl?.activeSelf ?? false);
         Assert.Equal(HeroController.PARACHUTE_GRAVITY, hero.m_RigidBody!.gravityScale);
         Assert.True(hero.m_AnimParachute!.gameObject.activeSelf, "the canopy is open");
+        Assert.True(hero.m_AnimParachute.valid, "the canopy has its skeleton");
+        var canopy = hero.m_AnimParachute.Skeleton.FindSlot("canopy")!;
+        Assert.NotNull(canopy.Attachment);
+        Assert.Equal("idle", hero.m_AnimParachute.AnimationState.GetCurrent(0)?.Animation.Name);
 
         Input.MoveRight();
         Steps(100);

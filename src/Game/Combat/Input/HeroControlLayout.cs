@@ -120,9 +120,9 @@ public static class HeroControlLayout
     public static readonly Color RingNormal = new(0.55f, 0.85f, 1f, 1f), RingHighlight = new(1f, 0.82f, 0.2f, 1f);
 
     /// <summary>
-    /// A skill button: the frame and icon, the two recharge rings, the dark cover, the big countdown in the middle,
-    /// the small countdown on its pill under the button, the charge counter at its upper right, and the stick that is
-    /// its touch surface (its rings hidden until an aimed skill is held).
+    /// A skill button: the frame and icon, the dark cover, the two recharge rings, the big countdown in the middle,
+    /// the small countdown on its pill in the button's lower part, the charge counter at its upper right, and the stick
+    /// that is its touch surface (its rings hidden until an aimed skill is held).
     /// </summary>
     private static BtnSkill Skill(string name, Transform parent, Vector2 offset, string icon)
     {
@@ -132,10 +132,10 @@ public static class HeroControlLayout
         frame.rectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), offset, new Vector2(Size, Size));
         var root = frame.transform;
         var ic = Centered(UIBuilder.Image("Icon", root, Color.white, ControlArt.Get(icon)), new Vector2(52f, 52f));
-        var normal = Ring("RingNormal", root, ControlArt.SkillRing, RingNormal, Size);
-        var highlight = Ring("RingHighlight", root, ControlArt.SkillRingThin, RingHighlight, Size);
         var shadow = Centered(UIBuilder.Image("Shadow", root, Color.white, ControlArt.Get(ControlArt.SkillShadow)), new Vector2(Size, Size));
         shadow.gameObject.SetActive(false);
+        var normal = Ring("RingNormal", root, ControlArt.SkillRing, RingNormal, Size);
+        var highlight = Ring("RingHighlight", root, ControlArt.SkillRingThin, RingHighlight, Size);
 
         var big = UIBuilder.Label("LbCountTime", root, "", 38, TextAnchor.MiddleCenter);
         big.raycastTarget = false;
@@ -143,10 +143,10 @@ public static class HeroControlLayout
         big.gameObject.AddComponent<Outline>().effectColor = Color.black;
         var smallBg = UIBuilder.Image("CountTimeSmallBG", root, Color.white, ControlArt.Get(ControlArt.LabelPill));
         smallBg.raycastTarget = false;
-        smallBg.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(60f, 28f));
+        smallBg.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(56f, 28f));
         var small = UIBuilder.Label("LbCountTimeSmall", root, "", 20, TextAnchor.MiddleCenter);
         small.raycastTarget = false;
-        small.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(60f, 28f));
+        small.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(56f, 28f));
         var chargeBg = UIBuilder.Image("ImgCharge", root, Color.white, ControlArt.Get(ControlArt.LabelPill));
         chargeBg.raycastTarget = false;
         chargeBg.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(4f, 0f), new Vector2(54f, 28f));
