@@ -18,6 +18,8 @@ public static class HeroRosterDemo
     public const float PlayScale = ViewWidth / 40f;
     public const float Spacing = 2.15f;
     public const float RowY = 1.15f, SecondRowY = -2.35f, PlayRowY = -4.75f;
+    /// <summary>Half the height the rows need (the title above the top row, the label under the bottom one).</summary>
+    public const float MinHalfHeight = 5.625f;
 
     public static void Register()
     {
@@ -29,6 +31,8 @@ public static class HeroRosterDemo
     private static void Build(Scene scene)
     {
         var cam = RenderDemo.MakeCamera(ViewWidth, Color.FromRgb(0x223247));
+        // A wide window shows the three rows whole: the view keeps at least their height.
+        cam.orthographicSize = MathF.Max(cam.orthographicSize, MinHalfHeight);
         float half = cam.orthographicSize;
         foreach (float y in new[] { RowY, SecondRowY })
         {
