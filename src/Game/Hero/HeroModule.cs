@@ -12,6 +12,9 @@ public static class HeroModule
         HeroTemplate.Register();
         HeroReviveFX.Register();
         HeroPos.Register();
+        Art.Effects.PerkArt.Register();
+        Art.UI.PerkIconArt.Register();
+        PerkTemplates.Register();
         HeroSkeletons.Provider = Art.Rigs.Heroes.HeroRigs.Load;
     }
 }

@@ -16,7 +16,9 @@ namespace Game.Testing;
 public sealed class SandboxBusyFight : MonoBehaviour
 {
     public const string SceneName = "CombatSandboxBusy";
-    public const int EnemyCount = 100;
+    public const int DefaultEnemyCount = 100;
+    /// <summary>Enemies kept in the room (the fight benchmark measures other crowds).</summary>
+    public static int EnemyCount = DefaultEnemyCount;
     /// <summary>The enemies' HP scale: each takes a good number of hits.</summary>
     public const float HPScale = 12f;
     /// <summary>Seconds of play before the frame rate is counted.</summary>
@@ -35,7 +37,7 @@ public sealed class SandboxBusyFight : MonoBehaviour
     private int m_Next, m_FramesCounted;
     private float m_CountFrom = -1f;
 
-    public static void Register() => SceneManager.Register(SceneName, scene =>
+    public static void Register() => SceneManager.Register(SceneName, "the busiest fight: the densest gun against a hundred enemies, with the frame rate", scene =>
     {
         CombatSandbox.BuildScene(scene, false);
         var sandbox = EngineObject.FindObjectOfType<SandboxController>()!;
@@ -59,9 +61,7 @@ public sealed class SandboxBusyFight : MonoBehaviour
     {
         var sandbox = GetComponent<SandboxController>()!;
         m_Enemies = GetComponent<SandboxEnemies>();
-        foreach (var d in sandbox.m_Dummies)
-            if (d is not null && !d.IsDestroyed) d.gameObject.SetActive(false);
-        sandbox.m_Dummies.Clear();
+        sandbox.PutAwayDummies();
         PrefillPools();
         var model = sandbox.NewPlayerHero();
         model.m_Weapon = DensestGun();

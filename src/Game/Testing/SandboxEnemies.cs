@@ -101,7 +101,8 @@ public sealed class SandboxEnemies : MonoBehaviour
 
     /// <summary>One enemy of a kind at <paramref name="x"/> (flyers hover), prepared as a room's group prepares it and
     /// facing the hero's side; none without a hero or template.</summary>
-    public ZombieController? SpawnOne(EnemyNameCode kind, float x, float scaleHP, float scaleDam, float scaleSpeed, int index, float side)
+    public ZombieController? SpawnOne(EnemyNameCode kind, float x, float scaleHP, float scaleDam, float scaleSpeed, int index, float side,
+        Action<ZombieController>? beforeReset = null)
     {
         var hero = Hero;
         var template = GamePrefabManager.getInstance().GetPrefabEnemy(EnumName<EnemyNameCode>.Of(kind), nameof(BossClass.None));
@@ -116,6 +117,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         z.m_ScaleSpeed = scaleSpeed;
         z.m_CustomRange = 0f;
         z.SetSpawnPosition(pos);
+        beforeReset?.Invoke(z);
         z.ResetData();
         z.m_Hero = hero;
         z.m_TargetAttack = hero.m_ZombieTargetAttack;
@@ -221,6 +223,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         for (int i = m_Dead.Count - 1; i >= 0; i--)
         {
             var (enemy, time) = m_Dead[i];
+            if (float.IsNaN(time)) m_Dead[i] = (enemy, time = Time.time);
             if (enemy.IsDestroyed || ObjectPool.IsSpawned(enemy.gameObject)) continue;
             float delay = Time.time - time;
             m_PoolDelayMin = MathF.Min(m_PoolDelayMin, delay);
@@ -248,7 +251,9 @@ public sealed class SandboxEnemies : MonoBehaviour
     {
         if (notification.Get("enemy") is not ZombieController z || !m_Live.Contains(z)) return;
         m_Kills++;
-        m_Dead.Add((z, Time.time));
+        // A death inside a physics step reads the physics clock, but the pool's delayed return counts from the
+        // frame's clock: such a death is stamped with the frame's time late in the same frame.
+        m_Dead.Add((z, Time.inFixedTimeStep ? float.NaN : Time.time));
         RunSummary.Set("kills", m_Kills);
     }
 
