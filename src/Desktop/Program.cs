@@ -26,6 +26,8 @@ public static class Program
 
         Game.Testing.MapViewer.RequestedMap = options.Map;
         Game.Level.Run.StoryModeScene.RequestedWorld = options.World;
+        // A log-out, a shutdown or Ctrl+C quits like closing the window: saves are written, exit code 0.
+        QuitSignals.Install();
         Native.PrepareAudio(options.Headless);
         var engineOptions = new EngineOptions
         {

@@ -49,6 +49,10 @@ public partial class SceneStoryMode : InGameBase
     public int m_CacheKilledEnemiesNoDamTotal, m_CacheKilledBossNoDamTotal, m_CacheClearRoomNoDam, m_RoomHeroHittedCount;
     public List<PlatformController> m_ListPlatform = new();
     public List<PlatformController> m_ListGround = new();
+    /// <summary>The room's four walls (left, right, top, bottom), when the room has them.</summary>
+    public Transform? m_WallLeft, m_WallRight, m_WallTop, m_WallBottom;
+    /// <summary>Rewards asked for that the drops do not make yet (the drops come with the kills and drops work).</summary>
+    public int m_GambitDrops, m_XmasDrops;
     /// <summary>What stopped the run before a room could load (a missing map), shown to the player.</summary>
     public string? m_RunError;
     /// <summary>Rooms of the scene cleared so far, kills of the scene, deaths of the hero.</summary>
@@ -182,6 +186,10 @@ public partial class SceneStoryMode : InGameBase
         copy.m_ListZoneData = ctrl.m_RoomModel.m_ListZoneData;
         ctrl.m_RoomModel = copy;
 
+        m_WallLeft = ctrl.m_WallLeft?.transform;
+        m_WallRight = ctrl.m_WallRight?.transform;
+        m_WallTop = ctrl.m_WallTop?.transform;
+        m_WallBottom = ctrl.m_WallBottom?.transform;
         PlaceStart(ctrl);
         LoadHero();
         if (m_Hero is not null)
@@ -262,6 +270,19 @@ public partial class SceneStoryMode : InGameBase
             _ => LanguageUtils.GetLocalizeString("world", "World") + " " + world.ToString(CultureInfo.InvariantCulture),
         };
     }
+
+    /// <summary>The middle of the room's four walls (the origin while the room has none).</summary>
+    public Vector3 GetWorldCenter()
+    {
+        if (m_WallLeft is null || m_WallRight is null || m_WallTop is null || m_WallBottom is null) return Vector3.Zero;
+        return (m_WallLeft.position + m_WallRight.position + m_WallTop.position + m_WallBottom.position) * 0.25f;
+    }
+
+    /// <summary>The gambit reward at an enemy paid out as a jackpot.</summary>
+    public void DropItemOnGambit(ZombieController enemy) => m_GambitDrops++;
+
+    /// <summary>The present of a Christmas tree at <paramref name="pos"/>.</summary>
+    public void DropItemFromXmasTree(ZombieController? enemy, Vector3 pos) => m_XmasDrops++;
 
     /// <summary>The camera keeps inside the room's ends.</summary>
     public void SetupCamLimit()
