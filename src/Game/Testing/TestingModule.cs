@@ -8,5 +8,6 @@ public static class TestingModule
     {
         CombatSandbox.Register();
         MapViewer.Register();
+        SandboxShowcase.Register();
     }
 }
