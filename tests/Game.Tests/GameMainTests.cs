@@ -10,6 +10,7 @@ public class GameMainTests : GameTest
         var missing = new List<string>();
         foreach (var name in SceneManager.RegisteredScenes)
             if (string.IsNullOrWhiteSpace(SceneManager.GetDescription(name))) missing.Add(name);
-        Assert.Empty(missing);
+        Assert.True(missing.Count == 0,
+            "scenes without a line for --help (register them with SceneManager.Register(name, description, build)): " + string.Join(", ", missing));
     }
 }
