@@ -150,7 +150,9 @@ public class AssetsAndPoolsTests : GameTest
         m.LoadPrefabs();
         Assert.Same(own, m.m_PrefBlind);
         Assert.Equal(1, m.m_PrefSleepFX!.GetComponent<Marker>()!.Value);
-        Assert.Equal(200, Instances(m.m_PrefTextDMGNew!));
+        // The text bin holds up to 200, made in steps as the game uses them.
+        Assert.Equal(200, ObjectPool.GetBin(m.m_PrefTextDMGNew!)!.preloadAmount);
+        Assert.Equal(ObjectPool.FillAhead, Instances(m.m_PrefTextDMGNew!));
         Assert.Null(m.m_PrefTextFX);
         Assert.Null(m.m_PrefTextDam);
     }
