@@ -172,11 +172,14 @@ public partial class HeroController
 
     // ---- the boss's last hit -------------------------------------------------------------------------------------
 
-    /// <summary>Whether <paramref name="dam"/> would kill the room's boss, the last enemy standing, now.</summary>
+    /// <summary>
+    /// Whether <paramref name="dam"/> would kill the room's boss, the last enemy standing, now. Without a boss set by
+    /// the run, a boss that is the only enemy in the hero's list counts.
+    /// </summary>
     public bool CheckCanKillBoss(float dam)
     {
-        var boss = m_Boss;
-        if (boss is null || boss.IsDestroyed || m_ListEnemies.Count > 1) return false;
+        var boss = m_Boss is { IsDestroyed: false } b ? b : m_ListEnemies.Count == 1 && m_ListEnemies[0] is { } only && only.IsBoss() ? only : null;
+        if (boss is null || m_ListEnemies.Count > 1) return false;
         return dam >= boss.m_ZombieDataCurrent.m_HP && boss.CAN_GET_DAM;
     }
 

@@ -37,14 +37,6 @@ public static class PerkTemplates
         Resources.RegisterTemplate(HeroController.PATH_JAWS, Jaws);
     }
 
-    private static GameObject Child(GameObject parent, string name, Vector3 local)
-    {
-        var go = new GameObject(name) { layer = parent.layer };
-        go.transform.SetParent(parent.transform, false);
-        go.transform.localPosition = local;
-        return go;
-    }
-
     private static SpriteRenderer Picture(GameObject go, string sprite, int order)
     {
         var sr = go.AddComponent<SpriteRenderer>();
@@ -56,7 +48,7 @@ public static class PerkTemplates
     private static GameObject Wyvern()
     {
         var root = new GameObject("FrostWyvern");
-        var body = Child(root, "Body", Vector3.Zero);
+        var body = root.AddChild("Body", Vector3.Zero);
         Picture(body, PerkArt.FrostWyvern, 140);
         var pet = root.AddComponent<PetController>();
         pet.m_Body = body.transform;
@@ -78,9 +70,9 @@ public static class PerkTemplates
     private static GameObject XmasTree()
     {
         var root = new GameObject("XmasTree");
-        var tree = Child(root, "Tree", Vector3.Zero);
+        var tree = root.AddChild("Tree", Vector3.Zero);
         Picture(tree, PerkArt.XmasTree, 90);
-        var present = Child(root, "PresentPos", new Vector3(0.6f, 0.3f, 0f));
+        var present = root.AddChild("PresentPos", new Vector3(0.6f, 0.3f, 0f));
         var box = root.AddComponent<XmasTreeBox>();
         box.m_Tree = tree.transform;
         box.m_PrensentPos = present.transform;
@@ -96,8 +88,8 @@ public static class PerkTemplates
         var c = root.AddComponent<BoxCollider2D>();
         c.isTrigger = true;
         c.size = new Vector2(0.8f, 1f);
-        Picture(Child(root, "Anchor", Vector3.Zero), PerkArt.Anchor, 152);
-        var fxGo = Child(root, "DamFX", new Vector3(0f, -0.5f, 0f));
+        Picture(root.AddChild("Anchor", Vector3.Zero), PerkArt.Anchor, 152);
+        var fxGo = root.AddChild("DamFX", new Vector3(0f, -0.5f, 0f));
         var fx = Sparks(fxGo, Palette.Steel, Palette.FxWhite, 14);
         var a = root.AddComponent<AnchorController>();
         a.m_Rb2d = rb;
@@ -108,7 +100,7 @@ public static class PerkTemplates
     private static GameObject Jaws()
     {
         var root = new GameObject("JawsEffect");
-        var jaw = Child(root, "Jaw", Vector3.Zero);
+        var jaw = root.AddChild("Jaw", Vector3.Zero);
         Picture(jaw, PerkArt.Jaws, 152);
         var js = root.AddComponent<JawsSpawn>();
         js.m_JawObject = jaw.transform;
@@ -143,9 +135,9 @@ public static class PerkTemplates
     /// <summary>The hero's buff visuals: the HP-up crosses, the speed-up chevrons and the aura shield's ring, all off.</summary>
     public static void AddBuffVisuals(GameObject root, HeroController hero)
     {
-        hero.m_FXHPUp = Rising(Child(root, "FXHPUp", new Vector3(0f, 0.2f, 0f)), PerkArt.HpUp, new Color(0.45f, 1f, 0.5f, 1f), 3.5f);
-        hero.m_FXSpeedUp = Rising(Child(root, "FXSpeedUp", new Vector3(0f, 0.5f, 0f)), PerkArt.SpeedUp, Palette.FxYellow, 6f);
-        var auraGo = Child(root, "AuraShield", new Vector3(0f, 1f, 0f));
+        hero.m_FXHPUp = Rising(root.AddChild("FXHPUp", new Vector3(0f, 0.2f, 0f)), PerkArt.HpUp, new Color(0.45f, 1f, 0.5f, 1f), 3.5f);
+        hero.m_FXSpeedUp = Rising(root.AddChild("FXSpeedUp", new Vector3(0f, 0.5f, 0f)), PerkArt.SpeedUp, Palette.FxYellow, 6f);
+        var auraGo = root.AddChild("AuraShield", new Vector3(0f, 1f, 0f));
         var aura = auraGo.AddComponent<ParticleSystem>();
         OwnSeed(aura, 0x4155u);
         aura.sprite = PerkArt.Get(PerkArt.Aura);
@@ -159,6 +151,7 @@ public static class PerkTemplates
         aura.main.startColor = new MinMaxGradient(Palette.FxYellow.WithAlpha(0.9f), Palette.FxYellow.WithAlpha(0.9f));
         aura.main.simulationSpace = ParticleSystemSimulationSpace.Local;
         aura.emission.rateOverTime = 2.5f;
+        aura.shape.shapeType = ParticleSystemShapeType.Point;
         aura.sizeOverLifetime.enabled = true;
         aura.colorOverLifetime.enabled = true;
         auraGo.SetActive(false);

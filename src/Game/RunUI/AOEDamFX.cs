@@ -97,8 +97,7 @@ public class AOEDamFX : MonoBehaviour
     private static GameObject Build(DamEffect effect)
     {
         var root = new GameObject("AOEDamFX_" + EnumName<DamEffect>.Of(effect));
-        var flash = new GameObject("Flash");
-        flash.transform.SetParent(root.transform, false);
+        var flash = root.AddChild("Flash");
         var sr = flash.AddComponent<SpriteRenderer>();
         sr.sprite = GameArt.Get(GameArt.Glow);
         sr.blend = BlendMode.Additive;

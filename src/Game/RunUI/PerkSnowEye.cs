@@ -73,22 +73,18 @@ public sealed class PerkSnowEye : MonoBehaviour
         var rb = root.AddComponent<Rigidbody2D>();
         rb.bodyType = RigidbodyType2D.Kinematic;
         rb.gravityScale = 0f;
-        var eye = new GameObject("Eye");
-        eye.transform.SetParent(root.transform, false);
+        var eye = root.AddChild("Eye");
         var esr = eye.AddComponent<SpriteRenderer>();
         esr.sprite = PerkArt.Get(PerkArt.SnowEye);
         esr.sortingOrder = 152;
-        var centre = new GameObject("Centre");
-        centre.transform.SetParent(root.transform, false);
+        var centre = root.AddChild("Centre");
         var perk = root.AddComponent<PerkSnowEye>();
         perk.m_Centre = centre.transform;
         perk.m_Eye = eye.transform;
         for (int i = 0; i < balls; i++)
         {
-            var arm = new GameObject("Arm" + i);
-            arm.transform.SetParent(centre.transform, false);
-            var ball = new GameObject("Ball");
-            ball.transform.SetParent(arm.transform, false);
+            var arm = centre.AddChild("Arm" + i);
+            var ball = arm.AddChild("Ball");
             var sr = ball.AddComponent<SpriteRenderer>();
             sr.sprite = PerkArt.Get(PerkArt.Snowball);
             sr.sortingOrder = 152;

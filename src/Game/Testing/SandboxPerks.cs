@@ -142,8 +142,8 @@ public sealed class SandboxPerks : MonoBehaviour
         next.OnClick(() => Step(1));
         m_Icon = UIBuilder.Image("Icon", root, Color.white, null);
         m_Icon.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(88f, -66f), new Vector2(44f, 44f));
-        m_Name = UIBuilder.Label("PerkName", root, "", 21, TextAnchor.MiddleLeft, Palette.HeroGold);
-        m_Name.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(222f, -66f), new Vector2(170f, 36f));
+        m_Name = UIBuilder.Label("PerkName", root, "", 18, TextAnchor.MiddleLeft, Palette.HeroGold);
+        m_Name.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(208f, -66f), new Vector2(176f, 36f));
         m_Desc = UIBuilder.Label("PerkDesc", root, "", 15, TextAnchor.UpperLeft, new Color(0.85f, 0.95f, 0.86f, 1f));
         m_Desc.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -108f), new Vector2(-28f, 40f));
 

@@ -206,6 +206,20 @@ public sealed class HeroPerkTests : EnemyTestBase
     }
 
     [Fact]
+    public void A_dead_enemy_that_is_still_the_aim_target_restarts_the_search_and_another_does_not()
+    {
+        var hero = AddHero();
+        var aimed = Walker(5f);
+        var other = Walker(8f);
+        hero.m_CurAimTarget = aimed.m_HitBox;
+        hero.m_TimeFindNewEnemy = 4f;
+        hero.OnZombieDie(other);
+        Assert.Equal(4f, hero.m_TimeFindNewEnemy);
+        hero.OnZombieDie(aimed);
+        Assert.Equal(0f, hero.m_TimeFindNewEnemy);
+    }
+
+    [Fact]
     public void A_jackpot_drops_the_gambit_reward_and_restarts_the_gambit_chance_and_a_jaws_kill_brings_the_shark()
     {
         var run = new GameObject("run").AddComponent<SceneStoryMode>();
@@ -257,6 +271,20 @@ public sealed class HeroPerkTests : EnemyTestBase
         Assert.Equal(InGameManager.SLOW_MOTION_SCALE, Time.timeScale);
         EngineLoop.Run(20, 0.02f);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Without_a_boss_set_by_the_run_a_boss_alone_in_the_list_counts_and_an_ordinary_enemy_never_does()
+    {
+        var hero = AddHero();
+        var z = Walker(6f);
+        hero.m_ListEnemies.Clear();
+        hero.m_ListEnemies.Add(z);
+        Assert.False(hero.CheckCanKillBoss(1e6f));
+        z.m_ZombieData.m_BossClass = (BossClass)1;
+        Assert.True(hero.CheckCanKillBoss(1e6f));
+        z.CAN_GET_DAM = false;
+        Assert.False(hero.CheckCanKillBoss(1e6f));
     }
 
     // ---- heals and items ----------------------------------------------------------------------------------------
