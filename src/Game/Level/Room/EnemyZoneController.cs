@@ -13,7 +13,8 @@ namespace Game.Level.Room;
 /// Stand-in for one enemy zone of a room map: it spawns the zone's waves one after another (a wave when the one
 /// before is dead), each subwave after its delay and each group's enemies one by one at the group's place, prepared
 /// as a room's group prepares them, and walks them toward the hero until the movement bases exist. A group whose
-/// kind has no template is left out of the room's count.
+/// kind has no template is left out of the room's count; a boss without a template of its own is the group's kind
+/// (or the big brute) announced as a boss.
 /// </summary>
 public sealed class EnemyZoneController : MonoBehaviour
 {
@@ -24,6 +25,8 @@ public sealed class EnemyZoneController : MonoBehaviour
     /// <summary>Seconds before the first wave.</summary>
     public float m_DelaySpawnEnemies;
     public int m_CurrentWave;
+    /// <summary>HP scale of a boss that comes as the big brute.</summary>
+    public const float BOSS_STAND_IN_HP = 4f;
     public bool IS_SPAWNING;
     /// <summary>A group left out because its kind has no template: the room's count goes down by its enemies.</summary>
     [NonSerialized] public Action<int>? m_OnEnemiesMissing;
@@ -91,12 +94,14 @@ public sealed class EnemyZoneController : MonoBehaviour
         var template = boss ? prefabs.GetPrefabEnemy(kind, EnumName<BossClass>.Of(group.m_BossClass)) : null;
         bool madeBoss = boss && template is null;
         template ??= prefabs.GetPrefabEnemy(kind, nameof(BossClass.None));
+        // A boss whose kind has no template yet comes as the big brute, tougher.
+        if (boss && template is null) template = prefabs.GetPrefabEnemy(nameof(EnemyNameCode.poggy_2_1_1), nameof(BossClass.None));
         if (hero is null || template is null) return null;
         bool fly = template.GetComponent<ZombieController>()!.m_ZombieData.m_PhysicsMoveType == ZombiePhysicMoveType.Fly;
         var pos = group.m_PositionSpawn + new Vector3(0f, fly ? EnemyWalkDriver.FLY_HEIGHT : 0.05f, 0f);
         var go = ObjectPool.Spawn(template, pos);
         var z = go.GetComponent<ZombieController>()!;
-        z.m_ScaleHP = group.m_ScaleHP;
+        z.m_ScaleHP = group.m_ScaleHP * (madeBoss ? BOSS_STAND_IN_HP : 1f);
         z.m_ScaleDam = group.m_ScaleDam;
         z.m_ScaleSpeed = group.m_ScaleSpeed;
         z.m_CustomRange = group.m_CustomRange;
