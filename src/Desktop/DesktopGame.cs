@@ -248,7 +248,7 @@ public sealed class DesktopGame : XnaGame
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Engine.Debug.LogWarning($"Not opening '{url}': only web addresses are opened.");
+            Engine.Debug.LogWarning($"Not opening '{Engine.Networking.HttpRequest.SafeUrl(url)}': only web addresses are opened.");
             return;
         }
         string opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";

@@ -328,6 +328,9 @@ public sealed class DrawListRenderer
             tex.BackendHandle = t;
         }
         t.SetData(tex.pixels);
+        // Uploading binds the new texture on the GL side behind the device's back: the next draw must bind its own
+        // again, or what it draws samples this one (a new atlas met mid-frame turned other sprites white).
+        m_Device.Textures[0] = null;
         tex.BackendVersion = tex.version;
         return t;
     }

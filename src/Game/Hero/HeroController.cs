@@ -6,6 +6,7 @@ using Game.Core.Assets;
 using Game.Core.Config;
 using Game.Data.Rows.Config;
 using Game.Enemy;
+using Game.Hero.Pets;
 using Game.Level.Room;
 using Game.Level.Run;
 using Game.Level.View;
@@ -55,8 +56,6 @@ public partial class HeroController : CharacterBase
     public float m_DetectRange;
     [NonSerialized] public DamHistory m_DamHistory = new();
     public EnemyZoneController? m_CurZone;
-    /// <summary>Perks taken in this run.</summary>
-    [NonSerialized] public List<DBPerk> m_ListPerks = new();
 
     // ---- timers (seconds of game time) --------------------------------------------------------------
     public float m_CountTimeIdle, m_CountTimeEndShoot, m_TimeShoot, m_TimeLanding, m_TimeFindNewEnemy, m_LastTimeCheckSpeed;
@@ -183,7 +182,7 @@ public partial class HeroController : CharacterBase
     public LineRenderer? m_PrefabBulletLine;
     /// <summary>The flame-thrower attachment, when the hero has one.</summary>
     [NonSerialized] public GunDPS? m_FireThrowerGun;
-    public Transform? m_PetHolder;
+    [NonSerialized] public PetPositonController? m_PetHolder;
     public GameObject? m_LowPositionBox;
 
     // ---- bullet, fragment and reflection queues ---------------------------------------------------------
@@ -411,6 +410,13 @@ public partial class HeroController : CharacterBase
     // ---- on zombie die (the perks part fills it in) ----
     public virtual void OnZombieDie(CharacterBase zombie)
     {
+        if (zombie is not ZombieController z) return;
+        if (z.m_HitBox is not null && ReferenceEquals(m_CurAimTarget, z.m_HitBox))
+        {
+            m_TimeFindNewEnemy = 0f;
+            if (m_CanControl && m_CanShoot) UpdateAimAuto(true);
+        }
+        DoEffectPerkZombieDie(z);
     }
 
     // ---- the muzzle flashes (HeroController.Shooting.cs) ----

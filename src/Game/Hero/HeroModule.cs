@@ -10,6 +10,9 @@ public static class HeroModule
         Art.Rigs.Heroes.HeroRigs.Register();
         HeroTemplate.Register();
         HeroReviveFX.Register();
+        Art.Effects.PerkArt.Register();
+        Art.UI.PerkIconArt.Register();
+        PerkTemplates.Register();
         HeroSkeletons.Provider = Art.Rigs.Heroes.HeroRigs.Load;
     }
 }

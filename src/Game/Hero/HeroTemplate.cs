@@ -134,6 +134,7 @@ public static class HeroTemplate
         hero.m_LowPositionBox = low;
         hero.m_SfxSource = sfx;
         low.GetComponent<LowPositionThreatDetector>()!.m_Hero = hero;
+        PerkTemplates.AddBuffVisuals(root, hero);
         return root;
     }
 

@@ -7,5 +7,6 @@ public static class RunUIModule
     public static void Register()
     {
         RunUiStandIns.Register();
+        AOEDamFX.Register();
     }
 }

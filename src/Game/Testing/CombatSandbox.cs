@@ -81,7 +81,8 @@ public static class CombatSandbox
 
         if (autoplay) sandbox.gameObject.AddComponent<SandboxAutoplay>();
         else SandboxShooting.SetUp(sandbox);
-        SandboxEnemies.Attach(sandbox, autoplay);
+        var enemies = SandboxEnemies.Attach(sandbox, autoplay);
+        SandboxPerks.Attach(sandbox, enemies);
     }
 
     private static void BuildRoom()

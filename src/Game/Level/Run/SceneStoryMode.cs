@@ -28,6 +28,15 @@ public sealed partial class SceneStoryMode : InGameBase
         return s_Instance;
     }
 
+    /// <summary>Rewards the stand-in was asked to drop (the drops come with the level runtime).</summary>
+    public int m_GambitDrops, m_XmasDrops;
+
+    /// <summary>The gambit reward at an enemy paid out as a jackpot.</summary>
+    public void DropItemOnGambit(Game.Enemy.ZombieController enemy) => m_GambitDrops++;
+
+    /// <summary>The present of a Christmas tree at <paramref name="pos"/>.</summary>
+    public void DropItemFromXmasTree(Game.Enemy.ZombieController? enemy, Vector3 pos) => m_XmasDrops++;
+
     public override void Update()
     {
         if (m_IsMissionRunning && !InGameManager.IS_PAUSE) m_Timer += Time.deltaTime;
