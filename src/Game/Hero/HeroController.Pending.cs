@@ -3,52 +3,9 @@ using Game.Combat;
 
 namespace Game.Hero;
 
-// What the hero core and its shooting call of the hero's later parts (skills, skins, flight),
-// under their own names. The skill, skin and flight parts fill these in; the life is in HeroController.Life.cs.
+// What the hero's load calls of the later parts, under their own names.
 public partial class HeroController
 {
-    // ---- skins, skills, flight ----------------------------------------------------------------------
-
-    /// <summary>The skin from the player's choice (the skins part); until then the skeleton wears its template skin.</summary>
-    public void ReLoadSkinData()
-    {
-    }
-
-    public void DoStartSkill(HeroSkill skill, Action? callback)
-    {
-    }
-
-    public void DoPrepareSkill(HeroSkill skill, Action? callback)
-    {
-    }
-
-    public void SpawnFragAll()
-    {
-    }
-
-    public void UpdateParachuteFlying()
-    {
-    }
-
-    public void ForgeTurnOffJet()
-    {
-    }
-
-    public void DieOnJet()
-    {
-    }
-
-    public void DoFlyParachuteEnd()
-    {
-    }
-
-    public void DoAbsoluteFly()
-    {
-    }
-
-    public void JetPackAlways()
-    {
-    }
 
     // ---- the cool-down reduction ----------------------------------------------------------------------------------
 

@@ -203,8 +203,9 @@ public partial class HeroController : CharacterBase
     [NonSerialized] public Action? m_OnJump, m_OnLand, m_OnDoubleJump, m_OnJumpDown, m_OnStartShoot, m_OnEndShoot, m_OnShoot, m_OnAimShoot, m_OnMoveEnd;
     [NonSerialized] public Action<HeroController>? m_OnHeroDie;
     [NonSerialized] public Action? m_OnAimTargetChange, m_OnTowardDirectChange;
-    [NonSerialized] public Action<HeroSkill>? m_OnStartSkill, m_OnPrepareSkill;
-    [NonSerialized] public Action<HeroSkill, Action?>? m_OnEndSkill;
+    /// <summary>The skill events: each listener gets the skill and a completion; the hero takes up a prepared or
+    /// started skill only when a listener calls the completion (the end event has none).</summary>
+    [NonSerialized] public Action<HeroSkill, Action?>? m_OnStartSkill, m_OnPrepareSkill, m_OnEndSkill;
     [NonSerialized] public Action? m_OnLoadHeroDataFinish;
 
     // ---- cached services ----------------------------------------------------------------------------------
@@ -306,26 +307,7 @@ public partial class HeroController : CharacterBase
         }
     }
 
-    // ---- skins and the gun image (the skins part fills them in) ----
-    public virtual void UpdateSkin()
-    {
-    }
-
-    public virtual void ReplaceSkin(string skinCode, string skinName)
-    {
-    }
-
-    public virtual void UpdateWeaponImage()
-    {
-    }
-
-    public virtual void UpdateWeaponImage(bool ChangeMainSkin)
-    {
-    }
-
-    public virtual void ReplaceWeaponImage(WeaponModel weapon, string skin)
-    {
-    }
+    // ---- skins and the gun image (HeroController.Skins.cs) ----
 
     // ---- init hero anim ----
     /// <summary>The bones the hero reads, the default aim target at the aim height, the setup pose and the fire event.</summary>
@@ -432,9 +414,16 @@ public partial class HeroController : CharacterBase
 
     // ---- the end of aiming (HeroController.Aim.cs); the end of shooting (HeroController.Shooting.cs) ----
 
-    // ---- do end skill (the skills part fills it in) ----
+    // ---- do end skill ----
+    /// <summary>The current skill ends (not without control, when dead or without one): the end event, no current
+    /// skill, every skill button allowed again.</summary>
     public virtual void DoEndSkill(HeroSkill? skill)
     {
+        if (!m_CanControl || m_CurrentState == HeroState.Die || m_CurrentSkill is null) return;
+        if (skill is not null) m_OnEndSkill?.Invoke(skill, null);
+        m_CurrentSkill = null;
+        m_IsUsingSkill = false;
+        m_HeroControlEventHandler?.SetCanActiveAllSkill(true);
     }
 
     // ---- hide shadow ----
