@@ -18,7 +18,7 @@ public sealed class SandboxSkillShow : MonoBehaviour
     public bool m_Glided, m_MarkerShown;
     public string m_Stage = "";
 
-    public static void Register() => SceneManager.Register(SceneName, scene =>
+    public static void Register() => SceneManager.Register(SceneName, "skills and flight: two dashes, a burst of shots, the parachute glide and fly pushes", scene =>
     {
         CombatSandbox.BuildScene(scene, false);
         EngineObject.FindObjectOfType<SandboxController>()!.gameObject.AddComponent<SandboxSkillShow>();
