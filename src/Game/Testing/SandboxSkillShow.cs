@@ -60,7 +60,13 @@ public sealed class SandboxSkillShow : MonoBehaviour
         yield return new WaitForSeconds(0.8f);
 
         m_Stage = "marker";
-        sandbox.m_Camera?.StopFollow();
+        if (sandbox.m_Camera is { } cam)
+        {
+            // The camera stays down at the floor while the hero climbs out of view.
+            cam.StopFollow();
+            var c = cam.transform.position;
+            cam.transform.position = new Vector3(c.X, CombatSandbox.Room.yMin + cam.m_HeightToView * 0.5f, c.Z);
+        }
         // Up against the room's ceiling, well above the view, for a second and a half.
         for (int i = 0; i < 150; i++)
         {
