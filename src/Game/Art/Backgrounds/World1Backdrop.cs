@@ -35,6 +35,11 @@ public static class World1Backdrop
     public static readonly Color Prop = Color.FromRgb(0x5D5A58);
     public static readonly Color PropDark = Color.FromRgb(0x46454A);
 
+    /// <summary>The colour at the foot of each strip, continued below it so a raised layer never shows sky beneath.</summary>
+    public static Color FarFoot => Shade(TownShade, 0.9f);
+    public static Color MidFoot => Shade(HillNear, 0.92f);
+    public static Color NearFoot => Shade(HillNear, 0.82f);
+
     public static void Register()
     {
         ArtLibrary.Define(Atlas, Sky, 64, 512, DrawSky, null, Style.PixelsPerUnit, ArtFlags.None);
@@ -240,9 +245,9 @@ public static class World1Backdrop
         c.DrawLine(w * 0.9f, ground, w * 0.897f, ground - 70f, pole);
         using var board = Polygon(w * 0.88f, ground - 82f, w * 0.92f, ground - 76f, w * 0.917f, ground - 56f, w * 0.877f, ground - 62f);
         FillVertical(c, board, Prop, PropDark);
-        // The strip's foot.
+        // The strip's foot, in the colour continued below it.
         using var strip = Rounded(0, ground, w, h - ground, 0);
-        Fill(c, strip, PropDark);
+        Fill(c, strip, NearFoot);
     }
 
     private static void DeadTree(SKCanvas c, float x, float ground)

@@ -12,15 +12,18 @@ public static class WorldBackdrop
 {
     public const int SkyOrder = -100, CloudOrder = -96, FarOrder = -90, MistOrder = -88, MidOrder = -85, NearOrder = -80;
 
-    /// <summary>One layer: its art, order, parallax factors, height of its foot above the floor and scale.</summary>
-    private readonly record struct Layer(string Art, int Order, float FactorX, float FactorY, float Foot, float Scale);
+    /// <summary>One layer: its art, order, parallax factors, height of its foot above the floor, scale, and the colour continued below it (clear: none).</summary>
+    private readonly record struct Layer(string Art, int Order, float FactorX, float FactorY, float Foot, float Scale, Color Below);
+
+    /// <summary>How far a layer's foot colour reaches down (below any view of a room).</summary>
+    public const float FootDepth = 40f;
 
     private static readonly Layer[] s_Layers =
     {
-        new(World1Backdrop.Far, FarOrder, 0.82f, 0.7f, -0.5f, 1.5f),
-        new(World1Backdrop.Mist, MistOrder, 0.74f, 0.62f, 0.2f, 1.4f),
-        new(World1Backdrop.Mid, MidOrder, 0.55f, 0.42f, -1.6f, 1.3f),
-        new(World1Backdrop.Near, NearOrder, 0.3f, 0.18f, -0.6f, 1f),
+        new(World1Backdrop.Far, FarOrder, 0.82f, 0.6f, -0.5f, 1.5f, World1Backdrop.FarFoot),
+        new(World1Backdrop.Mist, MistOrder, 0.74f, 0.5f, 0.2f, 1.4f, Color.clear),
+        new(World1Backdrop.Mid, MidOrder, 0.55f, 0.35f, -1.6f, 1.3f, World1Backdrop.MidFoot),
+        new(World1Backdrop.Near, NearOrder, 0.3f, 0.15f, -0.6f, 1f, World1Backdrop.NearFoot),
     };
 
     /// <summary>Spacing of the cloud pieces (their width) and where a piece wraps, relative to the layer.</summary>
@@ -68,6 +71,14 @@ public static class WorldBackdrop
             sr.size = new Vector2(width, sr.sprite!.size.Y);
             sr.transform.localScale = new Vector3(l.Scale, l.Scale, 1f);
             Parallax(sr.gameObject, l.FactorX, l.FactorY, at, camOrigin);
+            if (l.Below.a > 0f)
+            {
+                // A plain block under the strip (overlapping its clear bottom rows), in the strip's own space.
+                var below = Sprite(sr.gameObject, "Below", l.Art, Vector3.Zero, l.Order, l.Below * tint);
+                below.sprite = Engine.Sprite.white;
+                below.transform.localPosition = new Vector3(0f, -FootDepth * 0.5f + 0.1f, 0f);
+                below.transform.localScale = new Vector3(width, FootDepth, 1f);
+            }
             if (l.Art == World1Backdrop.Mist)
             {
                 var drift = sr.gameObject.AddComponent<ScrollingBG>();
