@@ -94,6 +94,10 @@ public partial class SceneStoryMode : InGameBase
         RunData.m_TimeStartMission = Time.time;
         RunData.m_OnLevelUp += OnLevelUp;
         if (m_BtnPause is not null) m_BtnPause.OnClick(OnClickPause);
+        // The run's line reports rooms, kills and deaths from the start (a run without a death says deaths=0).
+        RunSummary.Add("rooms", 0);
+        RunSummary.Add("kills", 0);
+        RunSummary.Add("deaths", 0);
         if (RunData.m_SetupError is { } error) ShowRunError("The run cannot start: " + error);
     }
 
