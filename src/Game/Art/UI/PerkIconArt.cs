@@ -90,6 +90,7 @@ public static class PerkIconArt
         ("PerkGroundBounce", Glyph.Bounce, "green"),
         ("PerkHeadShot", Glyph.Skull, "red"),
         ("PerkDoubleBarrel", Glyph.Bullet, "red"),
+        ("PerkMultiShot", Glyph.Bullet, "orange"),
         ("PerkTailShot", Glyph.Bullet, "orange"),
         ("PerkSpreadShot", Glyph.Spread, "yellow"),
         ("PerkPiercing", Glyph.Arrow, "purple"),
