@@ -28,6 +28,9 @@ public static class XQAdUtils
         }
         Core.CallFuncDelay.CallFunc(REWARD_WAIT, true, () => callbackAction(true));
     }
+
+    /// <summary>Whether an interstitial advert is under way (never in this build).</summary>
+    public static bool CheckIntersAd() => false;
 }
 
 /// <summary>Stand-in for the advert placement rules and counters.</summary>
