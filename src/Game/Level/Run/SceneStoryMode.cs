@@ -38,7 +38,7 @@ public partial class SceneStoryMode : InGameBase
     {
         s_Instance = null;
         HasStartPerk = static () => false;
-        ShowStartPerk = static onHide => onHide();
+        ShowStartPerk = OpenStartPerk;
     });
 
     public bool IS_ON_TUTORIAL;
@@ -385,8 +385,15 @@ public partial class SceneStoryMode : InGameBase
     /// <summary>Whether the player owns a start perk: none until the shop's upgrades exist (they set this).</summary>
     public static Func<bool> HasStartPerk = static () => false;
 
-    /// <summary>Opens the start-perk choice; the action runs when it closes (the perk popups set this).</summary>
-    public static Action<Action> ShowStartPerk = static onHide => onHide();
+    /// <summary>Opens the start-perk choice; the action runs when it closes (at once when the choice cannot open).</summary>
+    public static Action<Action> ShowStartPerk = OpenStartPerk;
+
+    private static void OpenStartPerk(Action onHide)
+    {
+        var popup = PopupPerkStart.getInstance();
+        if (popup is null) onHide();
+        else popup.Show(null, onHide, null);
+    }
 
     public override void ShowAnimStartMission()
     {
