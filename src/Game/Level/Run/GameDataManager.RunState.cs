@@ -267,7 +267,7 @@ public sealed partial class GameDataManager
     public static ZombieModel? CachedEnemyData(string nameCode)
     {
         if (Constants.TEST_MODE) SimpleLog.Log("Get enemy", nameCode);
-        var cache = getInstance().m_CacheEnemyStats;
+        var cache = (Instance ?? getInstance()).m_CacheEnemyStats; // no hero reload per look-up
         if (!cache.TryGetValue(nameCode, out var model) || model is null)
         {
             model = DBHelper.GetZombieModelByNameCode(nameCode);
