@@ -113,4 +113,9 @@ public partial class HeroController
     public void SpawnFX_AOE(Vector2 pos, DamEffect effect, bool bigSize)
     {
     }
+
+    /// <summary>The blood-lust perk's heal when a soul reaches the hero (the perk part).</summary>
+    public void BloodLustHeal()
+    {
+    }
 }

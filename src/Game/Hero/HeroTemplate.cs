@@ -104,11 +104,12 @@ public static class HeroTemplate
         shadowSr.sprite = GameArt.Get(GameArt.Shadow);
         shadowSr.sortingOrder = 20;
         shadow.transform.localScale = new Vector3(0.9f, 0.9f, 1f);
-        var bar = BloodBar.Build(root, new Vector3(0f, 2.32f, 0f), 1.1f, 0.14f, BloodBar.TEAM_A);
+        var bar = BloodBar.Build(root, new Vector3(0f, 2.32f, 0f), 1.3f, 0.17f, BloodBar.TEAM_A, BloodBar.ORDER_HERO);
         var labelGo = Child(root, "LbHP", new Vector3(0f, 2.62f, 0f));
         var label = labelGo.AddComponent<TextMesh>();
-        label.characterSize = 0.3f;
-        label.outlineWidth = 0.07f;
+        label.font = Font.Bold;
+        label.characterSize = 0.32f;
+        label.outlineWidth = 0.12f;
         label.outlineColor = Palette.Ink;
         label.sortingOrder = 200;
         var textSpawn = Child(root, "TextDamSpawner", new Vector3(0f, 2.2f, 0f));

@@ -1,11 +1,13 @@
 namespace Game.RunUI;
 
-/// <summary>The run interface: the floating texts and trails.</summary>
+/// <summary>The run interface: HUD widgets, floating texts and damage numbers, area blasts and hit effects.</summary>
 public static class RunUIModule
 {
-    /// <summary>Registers the subsystem's scenes, templates and art; called once after every engine boot.</summary>
+    /// <summary>Registers the subsystem's templates and art; called once after every engine boot.</summary>
     public static void Register()
     {
-        RunUiStandIns.Register();
+        Art.UI.HudArt.Register();
+        Art.Effects.BlastArt.Register();
+        RunUiTemplates.Register();
     }
 }

@@ -92,6 +92,26 @@ public sealed class GameCameraController : MonoBehaviour
         m_CamShake.isShaking = false;
     }
 
+    /// <summary>Width of the world area the camera shows (its height × the screen's aspect).</summary>
+    public float m_WidthToView => m_Camera is null ? m_HeightToView : m_HeightToView * m_Camera.aspect;
+
+    /// <summary>1 when the point lies left of the view, 2 right of it, else 0.</summary>
+    public int CheckPointOutsideCameraHorizontal(Vector2 pos)
+    {
+        float half = m_WidthToView * 0.5f, x = transform.position.X;
+        return pos.X < x - half ? 1 : pos.X > x + half ? 2 : 0;
+    }
+
+    /// <summary>1 when the point lies below the view, 2 above it, else 0.</summary>
+    public int CheckPointOutsideCameraVertical(Vector2 pos)
+    {
+        float half = m_HeightToView * 0.5f, y = transform.position.Y;
+        return pos.Y < y - half ? 1 : pos.Y > y + half ? 2 : 0;
+    }
+
+    /// <summary>Whether the point lies in the camera's view.</summary>
+    public bool CheckPointInsideCamera(Vector2 pos) => CheckPointInsideCamera(new Vector3(pos, 0f), 0f);
+
     /// <summary>Whether the point lies in the camera's view.</summary>
     public bool CheckPointInsideCamera(Vector3 pos) => CheckPointInsideCamera(pos, 0f);
 
