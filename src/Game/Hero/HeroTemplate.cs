@@ -111,7 +111,7 @@ public static class HeroTemplate
         label.characterSize = 0.32f;
         label.outlineWidth = 0.12f;
         label.outlineColor = Palette.Ink;
-        label.sortingOrder = 200;
+        label.sortingOrder = BloodBar.ORDER_HERO + 3; // over the hero's bar and every enemy
         var textSpawn = Child(root, "TextDamSpawner", new Vector3(0f, 2.2f, 0f));
 
         var hero = root.AddComponent<HeroController>();

@@ -23,8 +23,12 @@ public sealed class BloodBar : MonoBehaviour
 
     /// <summary>The two sides' fill colours as the templates start them.</summary>
     public static readonly Color TEAM_A = new(0.19215687f, 1f, 0f, 1f), TEAM_B = new(1f, 0.14509805f, 0f, 1f);
-    /// <summary>Hero side and enemy side fill orders: the hero's bar draws over every enemy body and bar.</summary>
-    public const int ORDER_HERO = 196, ORDER_ENEMY = 92;
+    /// <summary>
+    /// The bars' first sorting orders (frame; sub and main fill above it). Enemies' bars sit under the hero's body (100),
+    /// so a crowd's bars never hide the hero; the hero's bar sits over every enemy (their bodies draw from 102 up, two
+    /// orders per spawn index).
+    /// </summary>
+    public const int ORDER_HERO = 400, ORDER_ENEMY = 92;
 
     public Color COLOR_TEAM_A = TEAM_A;
     public Color COLOR_TEAM_B = TEAM_B;
