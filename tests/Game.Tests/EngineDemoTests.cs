@@ -24,10 +24,9 @@ public class EngineDemoTests : GameTest
     {
         EngineLoop.RenderEnabled = withDrawLists;
         SceneManager.LoadScene(Game.Demos.EngineDemo.SceneName);
-        EngineLoop.Run(600); // warm up: pools filled, lists grown, code jitted
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        EngineLoop.Run(1000);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        // warm up: pools filled, lists grown, code jitted
+        Allocations.AssertSteadyStateAllocatesNothing(
+            warmUp: () => EngineLoop.Run(600),
+            measured: () => EngineLoop.Run(1000));
     }
 }

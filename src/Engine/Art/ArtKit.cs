@@ -55,6 +55,29 @@ public static class ArtKit
         return b.Detach();
     }
 
+    /// <summary>
+    /// A closed outline in a <paramref name="w"/> × <paramref name="h"/> box from a profile of its right half and the
+    /// mirror of it on the left: top edge, the shoulder rounded through its control point, the side down to the hip, the
+    /// hip rounded to the bottom corner, the bottom edge, and the same back up the left. A front bulge (a belly) replaces
+    /// the right side with a curve through (X, Y) ending at (Z, W) instead of at the hip.
+    /// </summary>
+    public static SKPath MirroredBody(float w, float h, in BodyProfile p, Vector4? frontBulge = null)
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(w * (1f - p.TopX), h * p.TopY);
+        b.LineTo(w * p.TopX, h * p.TopY);
+        b.QuadTo(w * p.ShoulderCtrlX, h * p.ShoulderCtrlY, w * p.ShoulderX, h * p.ShoulderY);
+        if (frontBulge is { } f) b.QuadTo(w * f.X, h * f.Y, w * f.Z, h * f.W);
+        else b.LineTo(w * p.HipX, h * p.HipY);
+        b.QuadTo(w * p.HipCtrlX, h * p.HipCtrlY, w * p.BottomX, h * p.BottomY);
+        b.LineTo(w * (1f - p.BottomX), h * p.BottomY);
+        b.QuadTo(w * (1f - p.HipCtrlX), h * p.HipCtrlY, w * (1f - p.HipX), h * p.HipY);
+        b.LineTo(w * (1f - p.ShoulderX), h * p.ShoulderY);
+        b.QuadTo(w * (1f - p.ShoulderCtrlX), h * p.ShoulderCtrlY, w * (1f - p.TopX), h * p.TopY);
+        b.Close();
+        return b.Detach();
+    }
+
     // ---- painting --------------------------------------------------------------------------
 
     public static void Fill(SKCanvas c, SKPath path, Color color)

@@ -190,6 +190,16 @@ public sealed class GameObject : EngineObject
         if (parent is not null) go.transform.SetParent(parent, false);
         return go;
     }
+
+    /// <summary>Makes an empty child of this object at a local position, on this object's layer unless another is
+    /// given (how templates are put together in code).</summary>
+    public GameObject AddChild(string name, Vector3 localPosition = default, int? layer = null)
+    {
+        var go = new GameObject(name) { layer = layer ?? this.layer };
+        go.transform.SetParent(transform, false);
+        go.transform.localPosition = localPosition;
+        return go;
+    }
 }
 
 internal static class ComponentFactory

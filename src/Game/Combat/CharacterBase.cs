@@ -40,6 +40,14 @@ public class CharacterBase : MonoBehaviour
     /// <summary>The blind effect, kept once made, or none.</summary>
     public GameObject? m_FXBlind;
 
+    /// <summary>Switches a body collider on or off; a delayed call of the same switch (named <paramref name="pendingCall"/>)
+    /// that is still waiting is dropped, so an earlier "switch on later" cannot undo this one.</summary>
+    protected void SwitchPhysicsCollider(Collider2D? collider, bool enabled, string pendingCall)
+    {
+        CancelInvoke(pendingCall);
+        if (collider is not null) collider.enabled = enabled;
+    }
+
     public virtual bool CanHitted() => IS_ALIVE;
 
     public virtual bool CanImpact() => IS_ALIVE && CAN_HITTED;

@@ -109,23 +109,23 @@ public static class EnemyTemplates
             body = capsule;
         }
 
-        var holder = Child(root, "SkeletonHolder", Vector3.Zero);
-        var skel = Child(holder, "Skeleton", Vector3.Zero);
+        var holder = root.AddChild("SkeletonHolder");
+        var skel = holder.AddChild("Skeleton");
         skel.transform.localScale = new Vector3(s * (kind.Archetype == EnemyArchetype.Gunner ? 1.08f : 1f), s * (kind.Archetype == EnemyArchetype.Gunner ? 1.08f : 1f), 1f);
         var sa = skel.AddComponent<SkeletonAnimation>();
         sa.skeletonDataAsset = Rig(kind.Archetype);
         sa.initialSkinName = kind.Skin;
         sa.sortingOrder = 102;
 
-        var hit = Child(root, "HitBox", new Vector3(0f, bodyY, 0f));
+        var hit = root.AddChild("HitBox", new Vector3(0f, bodyY, 0f));
         var hitBox = hit.AddComponent<BoxCollider2D>();
         hitBox.isTrigger = true;
         hitBox.size = bodySize;
         hitBox.enabled = false;
 
-        var text = Child(root, "TextDamSpawner", new Vector3(0f, barY + 0.2f, 0f));
+        var text = root.AddChild("TextDamSpawner", new Vector3(0f, barY + 0.2f, 0f));
 
-        var damGo = Child(root, "DamBox", new Vector3(0f, bodyY, 0f));
+        var damGo = root.AddChild("DamBox", new Vector3(0f, bodyY, 0f));
         damGo.layer = LayerMask.NameToLayer(PhysicsManager.ZombieBullet);
         var damCollider = damGo.AddComponent<BoxCollider2D>();
         damCollider.isTrigger = true;
@@ -133,7 +133,7 @@ public static class EnemyTemplates
         var damBox = damGo.AddComponent<ZombieDamBox>();
         damBox.m_Collider = damCollider;
 
-        var iceGo = Child(root, "IceBox", new Vector3(0f, bodyY, 0f));
+        var iceGo = root.AddChild("IceBox", new Vector3(0f, bodyY, 0f));
         iceGo.transform.localScale = new Vector3(bodySize.X * 1.5f, bodySize.Y * 1.3f, 1f);
         var ice = iceGo.AddComponent<SpriteRenderer>();
         ice.sprite = GameArt.Get(GameArt.Glow);
@@ -157,12 +157,12 @@ public static class EnemyTemplates
 
         if (!fly)
         {
-            var feet = Child(root, "GroundDetect", new Vector3(0f, 0.1f, 0f));
+            var feet = root.AddChild("GroundDetect", new Vector3(0f, 0.1f, 0f));
             var sensor = feet.AddComponent<OnPlatformDetect>();
             sensor.m_RigidBody2D = rb;
             sensor.m_PhysicsCollider = body;
             zombie.m_OnPlatformDetect = sensor;
-            var shadow = Child(root, "Shadow", new Vector3(0f, 0.03f, 0f));
+            var shadow = root.AddChild("Shadow", new Vector3(0f, 0.03f, 0f));
             var sr = shadow.AddComponent<SpriteRenderer>();
             sr.sprite = GameArt.Get(GameArt.Shadow);
             sr.sortingOrder = 20;
@@ -172,7 +172,7 @@ public static class EnemyTemplates
         }
         else
         {
-            var boom = Child(root, "BoomDie", new Vector3(0f, 0f, 0f));
+            var boom = root.AddChild("BoomDie", new Vector3(0f, 0f, 0f));
             boom.transform.localScale = new Vector3(s, s, 1f);
             var bs = boom.AddComponent<SkeletonAnimation>();
             bs.skeletonDataAsset = Resources.Load<SkeletonDataAsset>(EnemyRigs.BoomPath);
@@ -194,14 +194,6 @@ public static class EnemyTemplates
         }
         zombie.m_ZombieDataCurrent = model.Clone();
         return root;
-    }
-
-    private static GameObject Child(GameObject parent, string name, Vector3 local)
-    {
-        var go = new GameObject(name) { layer = parent.layer };
-        go.transform.SetParent(parent.transform, false);
-        go.transform.localPosition = local;
-        return go;
     }
 
     /// <summary>A one-shot splash of green drops that fall and fade.</summary>

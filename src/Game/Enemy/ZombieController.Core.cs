@@ -74,17 +74,9 @@ public partial class ZombieController
         if (mat is not null && mat.friction != friction) mat.friction = friction;
     }
 
-    public void EnablePhysicsCollider()
-    {
-        CancelInvoke(nameof(EnablePhysicsCollider));
-        if (m_PhysicsCollider is not null) m_PhysicsCollider.enabled = true;
-    }
+    public void EnablePhysicsCollider() => SwitchPhysicsCollider(m_PhysicsCollider, true, nameof(EnablePhysicsCollider));
 
-    public void DisablePhysicsCollider()
-    {
-        CancelInvoke(nameof(DisablePhysicsCollider));
-        if (m_PhysicsCollider is not null) m_PhysicsCollider.enabled = false;
-    }
+    public void DisablePhysicsCollider() => SwitchPhysicsCollider(m_PhysicsCollider, false, nameof(DisablePhysicsCollider));
 
     /// <summary>Moves the enemy back inside its horizontal bounds (nothing in the framework calls it).</summary>
     public void UpdateFixPosition()

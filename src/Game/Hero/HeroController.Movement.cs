@@ -258,17 +258,9 @@ public partial class HeroController
         m_TimeTakeOff = Time.time;
     }
 
-    public void EnablePhysicsCollider()
-    {
-        CancelInvoke(nameof(EnablePhysicsCollider));
-        if (m_PhysicsCollider is not null) m_PhysicsCollider.enabled = true;
-    }
+    public void EnablePhysicsCollider() => SwitchPhysicsCollider(m_PhysicsCollider, true, nameof(EnablePhysicsCollider));
 
-    public void DisablePhysicsCollider()
-    {
-        CancelInvoke(nameof(DisablePhysicsCollider));
-        if (m_PhysicsCollider is not null) m_PhysicsCollider.enabled = false;
-    }
+    public void DisablePhysicsCollider() => SwitchPhysicsCollider(m_PhysicsCollider, false, nameof(DisablePhysicsCollider));
 
     /// <summary>Ends the immortality after a revive: enemies may attack again, the shield hides, the damage screen settles.</summary>
     public void DoEndImmortal()

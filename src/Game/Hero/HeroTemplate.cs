@@ -53,8 +53,8 @@ public static class HeroTemplate
         sfx.playOnAwake = false;
 
         // The skeleton under a holder that turns with the facing.
-        var holder = Child(root, "SkeletonHolder", Vector3.Zero);
-        var skel = Child(holder, "Skeleton", Vector3.Zero);
+        var holder = root.AddChild("SkeletonHolder");
+        var skel = holder.AddChild("Skeleton");
         skel.transform.localScale = new Vector3(RigScale, RigScale, 1f);
         var sa = skel.AddComponent<SkeletonAnimation>();
         sa.skeletonDataAsset = HeroSkeletons.For(heroNameCode);
@@ -63,17 +63,17 @@ public static class HeroTemplate
         aim.skeletonAnimation = sa;
         var equip = skel.AddComponent<HeroEquipmentManager>();
         equip.m_Skeleton = sa;
-        var firePoint = Child(holder, "FirePoint", new Vector3(1.2f, 1.5f, 0f));
-        var defaultAim = Child(root, "DefaultAimTarget", new Vector3(1000f, 1.5f, 0f));
+        var firePoint = holder.AddChild("FirePoint", new Vector3(1.2f, 1.5f, 0f));
+        var defaultAim = root.AddChild("DefaultAimTarget", new Vector3(1000f, 1.5f, 0f));
         // The "out of range" sign over the head, shown while enemies are about but none is in reach.
-        var outOfRange = Child(root, "OutOfRange", new Vector3(0f, 2.9f, 0f));
+        var outOfRange = root.AddChild("OutOfRange", new Vector3(0f, 2.9f, 0f));
         var oor = outOfRange.AddComponent<SpriteRenderer>();
         oor.sprite = Game.Art.Weapons.WeaponArt.Get(Game.Art.Weapons.WeaponArt.OutOfRange);
         oor.sortingOrder = 160;
         outOfRange.SetActive(false);
 
         // The hit box: squashed from the feet up while crouching.
-        var hit = Child(root, "HitBox", Vector3.Zero);
+        var hit = root.AddChild("HitBox");
         hit.layer = hitLayer;
         hit.tag = HeroHitboxController.TAG;
         var hitBox = hit.AddComponent<BoxCollider2D>();
@@ -82,7 +82,7 @@ public static class HeroTemplate
         hitBox.offset = new Vector2(0f, 0.85f);
         var hitCtl = hit.AddComponent<HeroHitboxController>();
 
-        var low = Child(root, "LowPositionBox", new Vector3(0f, 0.15f, 0f));
+        var low = root.AddChild("LowPositionBox", new Vector3(0f, 0.15f, 0f));
         low.layer = hitLayer;
         var lowBox = low.AddComponent<BoxCollider2D>();
         lowBox.isTrigger = true;
@@ -91,7 +91,7 @@ public static class HeroTemplate
         low.SetActive(false);
 
         // The feet sensor and the wall checks on both sides of the body.
-        var feet = Child(root, "GroundDetect", new Vector3(0f, SensorHeight, 0f));
+        var feet = root.AddChild("GroundDetect", new Vector3(0f, SensorHeight, 0f));
         var sensor = feet.AddComponent<OnPlatformDetect>();
         sensor.m_RigidBody2D = rb;
         sensor.m_PhysicsCollider = body;
@@ -99,20 +99,20 @@ public static class HeroTemplate
         sensor.m_WallRightCheck = WallCheck(root, "WallCheck_Right", 1f, heroLayer);
 
         // Shadow, HP bar and label, text spawner.
-        var shadow = Child(root, "Shadow", new Vector3(0f, 0.03f, 0f));
+        var shadow = root.AddChild("Shadow", new Vector3(0f, 0.03f, 0f));
         var shadowSr = shadow.AddComponent<SpriteRenderer>();
         shadowSr.sprite = GameArt.Get(GameArt.Shadow);
         shadowSr.sortingOrder = 20;
         shadow.transform.localScale = new Vector3(0.9f, 0.9f, 1f);
         var bar = BloodBar.Build(root, new Vector3(0f, 2.32f, 0f), 1.3f, 0.17f, BloodBar.TEAM_A, BloodBar.ORDER_HERO);
-        var labelGo = Child(root, "LbHP", new Vector3(0f, 2.62f, 0f));
+        var labelGo = root.AddChild("LbHP", new Vector3(0f, 2.62f, 0f));
         var label = labelGo.AddComponent<TextMesh>();
         label.font = Font.Bold;
         label.characterSize = 0.32f;
         label.outlineWidth = 0.12f;
         label.outlineColor = Palette.Ink;
         label.sortingOrder = BloodBar.ORDER_HERO + 3; // over the hero's bar and every enemy
-        var textSpawn = Child(root, "TextDamSpawner", new Vector3(0f, 2.2f, 0f));
+        var textSpawn = root.AddChild("TextDamSpawner", new Vector3(0f, 2.2f, 0f));
 
         var hero = root.AddComponent<HeroController>();
         hero.m_RigidBody = rb;
@@ -137,17 +137,9 @@ public static class HeroTemplate
         return root;
     }
 
-    private static GameObject Child(GameObject parent, string name, Vector3 local)
-    {
-        var go = new GameObject(name) { layer = parent.layer };
-        go.transform.SetParent(parent.transform, false);
-        go.transform.localPosition = local;
-        return go;
-    }
-
     private static TriggerGround WallCheck(GameObject root, string name, float side, int layer)
     {
-        var go = Child(root, name, new Vector3(side * 0.42f, 0.95f, 0f));
+        var go = root.AddChild(name, new Vector3(side * 0.42f, 0.95f, 0f));
         go.layer = layer;
         var box = go.AddComponent<BoxCollider2D>();
         box.isTrigger = true;

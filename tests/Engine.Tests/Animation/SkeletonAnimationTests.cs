@@ -218,11 +218,9 @@ public class SkeletonAnimationTests : EngineTest
             s.target = sa;
             shooters.Add(s);
         }
-        Step(300, Dt);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Step(600, Dt);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Allocations.AssertSteadyStateAllocatesNothing(
+            warmUp: () => Step(300, Dt),
+            measured: () => Step(600, Dt));
         Assert.True(shooters[0].shots > 30);
-        Assert.Equal(0, allocated);
     }
 }

@@ -178,10 +178,9 @@ public class SkeletonGraphicTests : UiTest
             g.rectTransform.anchoredPosition = new Vector2(i * 40f - 240f, 0f);
             graphics.Add(g);
         }
-        Step(120, Dt);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Step(300, Dt);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Allocations.AssertSteadyStateAllocatesNothing(
+            warmUp: () => Step(120, Dt),
+            measured: () => Step(300, Dt));
         Assert.Contains(RenderSystem.Lists, l => l.Name == "ui" && l.Count >= 12);
     }
 }

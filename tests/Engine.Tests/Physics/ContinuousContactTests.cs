@@ -76,10 +76,9 @@ public sealed class PooledBodyTests : PhysicsTest
             rb.velocity = new Vector2(20, 0);
             Steps(1);
         }
-        for (int i = 0; i < 50; i++) Cycle(new Vector2(0, 5 + (i & 1)));
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) Cycle(new Vector2(0, 5 + (i & 1)));
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Allocations.AssertSteadyStateAllocatesNothing(
+            warmUp: () => { for (int i = 0; i < 50; i++) Cycle(new Vector2(0, 5 + (i & 1))); },
+            measured: () => { for (int i = 0; i < 50; i++) Cycle(new Vector2(0, 5 + (i & 1))); });
 
         ContactLog.Clear();
         Cycle(Vector2.Zero);

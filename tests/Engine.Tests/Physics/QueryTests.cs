@@ -265,9 +265,8 @@ public class QueryTests : PhysicsTest
             }
             Steps(1);
         }
-        Run();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Allocations.AssertSteadyStateAllocatesNothing(
+            warmUp: () => Run(),
+            measured: () => Run());
     }
 }

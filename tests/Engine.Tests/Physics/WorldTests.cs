@@ -137,11 +137,10 @@ public class WorldTests : PhysicsTest
         }
         counter.gameObject.AddComponent<BulletMover>().bullets = bullets;
 
-        EngineLoop.Run(800, FixedStep); // warm up: pools and lists grown to the room's busiest moment
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        EngineLoop.Run(300, FixedStep);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        // warm up: pools and lists grown to the room's busiest moment
+        Allocations.AssertSteadyStateAllocatesNothing(
+            warmUp: () => EngineLoop.Run(800, FixedStep),
+            measured: () => EngineLoop.Run(300, FixedStep));
         Assert.True(PhysicsContacts.Active.Count > 20);
         Assert.Equal(0, Debug.errorCount);
     }

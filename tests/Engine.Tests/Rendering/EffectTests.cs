@@ -326,9 +326,11 @@ public class EffectTests : EngineTest
         var ghost = g.AddComponent<GhostTrail>();
         ghost.emitting = true;
         EngineLoop.RenderEnabled = true;
-        for (int i = 0; i < 120; i++) { trail.transform.position = new Vector3(MathF.Sin(i * 0.1f), 0, 0); Step(1); }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) { trail.transform.position = new Vector3(MathF.Sin(i * 0.1f), 0, 0); Step(1); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        int frame = 0;
+        Allocations.AssertSteadyStateAllocatesNothing(120, 300, () =>
+        {
+            trail.transform.position = new Vector3(MathF.Sin(frame++ * 0.1f), 0, 0);
+            Step(1);
+        });
     }
 }

@@ -189,10 +189,9 @@ public class InterfaceTweenTests : EngineTest
             p.icon = UIBuilder.Image("Icon " + i, canvasGo.transform, Color.white);
             p.line = p.gameObject.AddComponent<LineRenderer>();
         }
-        Step(120, 1f / 60f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Step(600, 1f / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Allocations.AssertSteadyStateAllocatesNothing(
+            warmUp: () => Step(120, 1f / 60f),
+            measured: () => Step(600, 1f / 60f));
         Assert.True(Tweens.ActiveCount > 20);
     }
 }

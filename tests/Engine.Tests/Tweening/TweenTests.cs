@@ -369,11 +369,9 @@ public class TweenTests : EngineTest
     {
         var bouncers = new List<Bouncer>();
         for (int i = 0; i < 50; i++) bouncers.Add(new GameObject("b" + i).AddComponent<Bouncer>());
-        Step(120, 1f / 60f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Step(600, 1f / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Allocations.AssertSteadyStateAllocatesNothing(
+            warmUp: () => Step(120, 1f / 60f),
+            measured: () => Step(600, 1f / 60f));
         Assert.True(bouncers[0].done > 40);
-        Assert.Equal(0, allocated);
     }
 }

@@ -34,10 +34,8 @@ public class CanvasDrawTests : UiTest
         Assert.True(CanvasSystem.GraphicCount > 150);
         Assert.Contains(RenderSystem.Lists, l => l.Name == "ui" && l.Count > 150);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        // Warmed up by the 120 frames above.
+        Allocations.AssertSteadyStateAllocatesNothing(0, 300, () => Step(1));
     }
 
     [Fact]

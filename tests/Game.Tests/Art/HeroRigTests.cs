@@ -255,8 +255,7 @@ public class HeroRigTests : GameTest
             Assert.True(lo.X > 0f && lo.Y > 0f && hi.X < 1f && hi.Y < 1f, $"{sa.name} at {lo}–{hi}");
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        EngineLoop.Run(cycle);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Warmed up by the cycle above.
+        Allocations.AssertSteadyStateAllocatesNothing(0, cycle, () => EngineLoop.Run(1));
     }
 }

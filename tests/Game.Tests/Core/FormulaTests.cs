@@ -119,10 +119,9 @@ public class FormulaTests : GameTest
     public void Evaluating_a_compiled_formula_allocates_nothing()
     {
         var f = FormulaCompiler.Compile("(0.007895*w*w+0.142105*w)/1+1.1^(w-1)", "w");
-        double sum = f(1);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) sum += f(i);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        double sum = 0;
+        int w = 0;
+        Allocations.AssertSteadyStateAllocatesNothing(1, 1000, () => sum += f(w++));
         Assert.True(sum > 0);
     }
 }

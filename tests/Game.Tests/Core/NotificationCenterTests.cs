@@ -155,13 +155,8 @@ public class NotificationCenterTests : GameTest
         for (int i = 0; i < listeners.Length; i++) Hub.AddObserver(listeners[i] = Make("l" + i), "OnQuiet");
         Hub.AddObserver(plain, Msg);
         var data = new Dictionary<string, object?> { ["k"] = "v" };
-        for (int i = 0; i < 10; i++) Hub.PostNotification(this, Msg, data); // warm up
+        Allocations.AssertSteadyStateAllocatesNothing(10, 1000, () => Hub.PostNotification(this, Msg, data));
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) Hub.PostNotification(this, Msg, data);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
         Assert.Equal(1010, plain.Count);
     }
 }

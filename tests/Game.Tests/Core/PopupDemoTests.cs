@@ -25,10 +25,9 @@ public class PopupDemoTests : GameTest
         PopupMessage.Show("A message", "Title", "OK");
         PopupLoading.Show("Loading");
         Toast.showToast("Saved", 100f);
-        EngineLoop.Run(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        EngineLoop.Run(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Allocations.AssertSteadyStateAllocatesNothing(
+            warmUp: () => EngineLoop.Run(120),
+            measured: () => EngineLoop.Run(300));
         Assert.True(PopupLoading.IsSpinnerShown);
     }
 }

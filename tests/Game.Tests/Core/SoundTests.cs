@@ -187,10 +187,9 @@ public class SoundTests : GameTest
             config.GetPetFly();
             EngineLoop.Run(1);
         }
-        for (int i = 0; i < 300; i++) Frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) Frame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Allocations.AssertSteadyStateAllocatesNothing(
+            warmUp: () => { for (int i = 0; i < 300; i++) Frame(); },
+            measured: () => { for (int i = 0; i < 300; i++) Frame(); });
         Assert.Single(sm.m_ListLoops);
     }
 

@@ -21,8 +21,7 @@ public class RenderDemoTests : GameTest
             Assert.True(list.Items[i - 1].SortLayer < list.Items[i].SortLayer || orders[i - 1] <= orders[i]);
         Assert.Equal(1, list.MaskCount);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        EngineLoop.Run(600);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Warmed up by the frames above.
+        Allocations.AssertSteadyStateAllocatesNothing(0, 600, () => EngineLoop.Run(1));
     }
 }

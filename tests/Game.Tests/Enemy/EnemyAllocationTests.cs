@@ -39,14 +39,10 @@ public class EnemyAllocationTests : EnemyTestBase
                         if (z.IsInvoking(nameof(ZombieController.OnAttackFinish))) attacks++;
                 }
             }
-            Run(1500); // warm-up: pools, caches, the timed calls' pool at its peak
-            attacks = 0;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Run(500);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            // Warm-up: pools, caches, the timed calls' pool at its peak.
+            Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => { Run(1500); attacks = 0; }, measured: () => Run(500));
             Assert.True(attacks > 0, "the enemies attack in the measured frames");
             Assert.All(enemies, z => Assert.True(z.IS_ALIVE));
-            Assert.Equal(0, bytes);
         }
         finally
         {
@@ -88,11 +84,10 @@ public class EnemyAllocationTests : EnemyTestBase
                 if (z.IS_KNOCKING_BACK || z.m_RigidBody!.velocity != Vector2.Zero) unended++;
             }
         }
-        Push(20); // warm-up
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Push(50);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // warm-up
+        Allocations.AssertSteadyStateAllocatesNothing(
+            warmUp: () => Push(20),
+            measured: () => Push(50));
         Assert.Equal((70, 0), (pushes, unended));
-        Assert.Equal(0, bytes);
     }
 }

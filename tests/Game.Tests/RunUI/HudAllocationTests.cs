@@ -42,35 +42,29 @@ public class HudAllocationTests : EnemyTestBase
             Assert.Contains(enemies, z => z.m_EnemyPos is not null && z.m_EnemyPos.transform.localScale.X > 0f);
             int frame = 0, shown = 0;
             var heroBar = hero.m_BloodBar!;
-            void Run(int frames)
+            void Frame()
             {
-                for (int f = 0; f < frames; f++, frame++)
+                for (int k = 0; k < 3; k++)
                 {
-                    for (int k = 0; k < 3; k++)
-                    {
-                        var z = enemies[(frame * 3 + k) % enemies.Count];
-                        z.m_DeltaHitTime = 0.05f * (k + 1);
-                        z.UpdateGetDamEffect(5f + (frame + k) % 90, (frame + k) % 5 == 0);
-                        z.m_BloodBar!.SetValue(0.3f + 0.6f * ((frame + k) % 7) / 7f, true);
-                    }
-                    if (frame % 20 == 0)
-                    {
-                        heroBar.SetValue(0.2f + 0.7f * (frame % 60) / 60f, true);
-                        screen.DoHitted(100f + frame % 900);
-                        if (NewTextDMGEffect.Spawn(hero.transform.position, Game.Hero.HeroController.DamageText(7f + frame % 40), false, false) is not null) shown++;
-                    }
-                    if (frame % 45 == 0) TextEffect.Spawn(Game.Hero.HeroController.TEXT_DODGE, hero.transform.position, Color.green, 1.25f, 0.25f);
-                    Steps(1);
+                    var z = enemies[(frame * 3 + k) % enemies.Count];
+                    z.m_DeltaHitTime = 0.05f * (k + 1);
+                    z.UpdateGetDamEffect(5f + (frame + k) % 90, (frame + k) % 5 == 0);
+                    z.m_BloodBar!.SetValue(0.3f + 0.6f * ((frame + k) % 7) / 7f, true);
                 }
+                if (frame % 20 == 0)
+                {
+                    heroBar.SetValue(0.2f + 0.7f * (frame % 60) / 60f, true);
+                    screen.DoHitted(100f + frame % 900);
+                    if (NewTextDMGEffect.Spawn(hero.transform.position, Game.Hero.HeroController.DamageText(7f + frame % 40), false, false) is not null) shown++;
+                }
+                if (frame % 45 == 0) TextEffect.Spawn(Game.Hero.HeroController.TEXT_DODGE, hero.transform.position, Color.green, 1.25f, 0.25f);
+                Steps(1);
+                frame++;
             }
-            Run(900); // warm-up: pools at their peak, cached texts, the timed calls' and tweens' pools
-            shown = 0;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Run(300);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.True(shown > 0, "the hero's numbers show in the measured frames");
+            // warm-up: pools at their peak, cached texts, the timed calls' and tweens' pools
+            Allocations.AssertSteadyStateAllocatesNothing(900, 300, Frame);
+            Assert.True(shown > 10, "the hero's numbers show");
             Assert.True(ObjectPool.GetBin(prefabs.m_PrefTextDMGNew!)!.spawnedCount > 100, "hundreds of numbers are up at once");
-            Assert.Equal(0, bytes);
         }
         finally
         {

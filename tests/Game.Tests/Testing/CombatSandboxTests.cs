@@ -98,12 +98,10 @@ public class CombatSandboxTests : HeroTestBase
             }
             // Warm-up: pools, cached names, and the pools of timed calls, which grow (an entry at a time) until they hold
             // the most calls ever pending at once; here that peak comes in the 33rd cycle.
-            for (int i = 0; i < 40; i++) Cycle();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 20; i++) Cycle();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Allocations.AssertSteadyStateAllocatesNothing(
+                warmUp: () => { for (int i = 0; i < 40; i++) Cycle(); },
+                measured: () => { for (int i = 0; i < 20; i++) Cycle(); });
             Assert.True(hero.IsOnGround());
-            Assert.Equal(0, bytes);
         }
         finally
         {

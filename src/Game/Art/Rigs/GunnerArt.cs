@@ -159,21 +159,14 @@ public static class GunnerArt
 
     // ---- body ----------------------------------------------------------------------------------
 
+    /// <summary>The humanoid chest: wider at the shoulders, narrowing to the hip joint near the bottom (the pivot).
+    /// The heroes wear the same chest.</summary>
+    public static readonly BodyProfile Chest = new(0.8f, 0.05f, 0.95f, 0.06f, 0.93f, 0.24f, 0.86f, 0.86f, 0.85f, 0.94f, 0.74f, 0.94f);
+
     private static void DrawTorso(SKCanvas c, float w, float h, Outfit o)
     {
         // The chest, wider at the shoulders, the hip joint near the bottom (the pivot).
-        using var b = new SKPathBuilder();
-        b.MoveTo(w * 0.2f, h * 0.05f);
-        b.LineTo(w * 0.8f, h * 0.05f);
-        b.QuadTo(w * 0.95f, h * 0.06f, w * 0.93f, h * 0.24f);
-        b.LineTo(w * 0.86f, h * 0.86f);
-        b.QuadTo(w * 0.85f, h * 0.94f, w * 0.74f, h * 0.94f);
-        b.LineTo(w * 0.26f, h * 0.94f);
-        b.QuadTo(w * 0.15f, h * 0.94f, w * 0.14f, h * 0.86f);
-        b.LineTo(w * 0.07f, h * 0.24f);
-        b.QuadTo(w * 0.05f, h * 0.06f, w * 0.2f, h * 0.05f);
-        b.Close();
-        using var body = b.Detach();
+        using var body = MirroredBody(w, h, Chest);
         FillVertical(c, body, Shade(o.Uniform, 1.12f), Shade(o.Uniform, 0.82f));
         c.Save();
         c.ClipPath(body, SKClipOperation.Intersect, true);

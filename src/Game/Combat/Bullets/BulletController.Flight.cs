@@ -89,17 +89,7 @@ public partial class BulletController
         if (m_Hero is null) return;
         if ((transform.position - m_Hero.transform.position).LengthSquared() <= 10f) return;
         if (_BulletSprite is not null) _BulletSprite.enabled = true;
-        m_Particle?.Stop();
-        if (m_Trail is not null)
-        {
-            m_Trail.Clear();
-            m_Trail.enabled = false;
-        }
-        if (m_RB is not null)
-        {
-            m_RB.velocity = Vector2.Zero;
-            m_RB.simulated = false;
-        }
+        StopEffectsAndBody(leaveSimulation: true);
         ObjectPool.Despawn(gameObject);
     }
 

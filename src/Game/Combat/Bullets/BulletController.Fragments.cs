@@ -17,25 +17,49 @@ public partial class BulletController
     public void DoSpawnFragBulletCollideEnemy(ZombieController? zombie)
     {
         var w = m_WeaponData;
+        if (w is null) return;
+        ThrowFan(zombie, m_Hero?.m_PrefabFragBullet, w.m_Stat_FragEnemyImpactCount, 180f, LOG_NO_FRAG, NAME_FRAG, true,
+            w.m_Shrapnel_Pierce_Count, w.m_Shrapnel_Ground_Reflect);
+    }
+
+    /// <summary>The glacier perk's ring off an enemy: <see cref="BillzardBulletsPerShot"/> bullets of the hero's
+    /// glacier template evenly round the travel direction, from the bullet's own position.</summary>
+    public void DoSpawnBlizzardBullet(ZombieController? zombie)
+    {
+        var template = m_Hero?.m_BlizzardPrefab?.GetComponent<BulletController>();
+        ThrowFan(zombie, template, BillzardBulletsPerShot, 360f, LOG_NO_BLIZZARD, NAME_BLIZZARD, false,
+            template?.m_WeaponData?.m_Stat_Pierce ?? 0, template?.m_WeaponData?.m_Stat_GroundReflect ?? 0);
+    }
+
+    /// <summary>
+    /// Throws <paramref name="n"/> bullets of <paramref name="template"/> off an enemy, spread evenly over
+    /// <paramref name="arc"/> degrees centred on the travel direction, each with the gun's fragment share of the
+    /// bullet's damage and its sub-range; they start one unit ahead along their own direction when
+    /// <paramref name="ahead"/>, else at the bullet. Nothing is thrown by a bullet at rest; a missing template is
+    /// logged with the gun's main bullet name.
+    /// </summary>
+    private void ThrowFan(ZombieController? zombie, BulletController? template, int n, float arc, string missingLog,
+        string prefix, bool ahead, int pierce, int reflect)
+    {
+        var w = m_WeaponData;
         if (w is null || m_RB is null) return;
         var v = m_RB.velocity;
-        if ((v.X == 0f && v.Y == 0f) || m_RB.IsSleeping() || w.m_BulletSpeed == 0f) return;
-        int n = w.m_Stat_FragEnemyImpactCount;
-        float step = 180f / n;
+        if ((v.X == 0f && v.Y == 0f) || m_RB.IsSleeping() || w.m_BulletSpeed == 0f || n <= 0) return;
+        float step = arc / n;
         var dir = MyUtils.RotateVector2(v / w.m_BulletSpeed, step * (n - 1) / 2f);
         float dmg = w.m_Stat_FragImpactDam * m_Dmg, range = w.m_SubRange;
-        var template = m_Hero?.m_PrefabFragBullet;
         if (template is null)
         {
-            SimpleLog.LogError(LOG_NO_FRAG + (m_Hero?.m_PrefabMainBullet?.name ?? ""));
+            SimpleLog.LogError(missingLog + (m_Hero?.m_PrefabMainBullet?.name ?? ""));
             return;
         }
         for (int i = 0; i < n; i++)
         {
             var u = MyUtils.RotateVector2(dir, -step * i);
-            var frag = ObjectPool.Spawn(template, transform.position, Quaternion.Identity, null);
-            ArmThrown(frag, w, dmg, range, w.m_Shrapnel_Pierce_Count, w.m_Shrapnel_Ground_Reflect);
-            LaunchThrown(frag, new Vector3(transform.position.X + u.X, transform.position.Y + u.Y, 0f), u, NAME_FRAG, zombie);
+            var b = ObjectPool.Spawn(template, transform.position, Quaternion.Identity, null);
+            ArmThrown(b, w, dmg, range, pierce, reflect);
+            var at = ahead ? new Vector3(transform.position.X + u.X, transform.position.Y + u.Y, 0f) : transform.position;
+            LaunchThrown(b, at, u, prefix, zombie);
         }
     }
 
@@ -52,34 +76,6 @@ public partial class BulletController
         bw.m_PositionType = WeaponModel.BulletPositionType.frag_bullet;
         bw.m_Stat_Pierce = pierce;
         bw.m_Stat_GroundReflect = reflect;
-    }
-
-    /// <summary>The glacier perk's ring off an enemy: <see cref="BillzardBulletsPerShot"/> bullets of the hero's
-    /// glacier template evenly round the travel direction, from the bullet's own position.</summary>
-    public void DoSpawnBlizzardBullet(ZombieController? zombie)
-    {
-        var w = m_WeaponData;
-        if (w is null || m_RB is null) return;
-        var v = m_RB.velocity;
-        if ((v.X == 0f && v.Y == 0f) || m_RB.IsSleeping() || w.m_BulletSpeed == 0f) return;
-        int n = BillzardBulletsPerShot;
-        if (n <= 0) return;
-        float step = 360f / n;
-        var dir = MyUtils.RotateVector2(v / w.m_BulletSpeed, step * (n - 1) / 2f);
-        float dmg = w.m_Stat_FragImpactDam * m_Dmg, range = w.m_SubRange;
-        var template = m_Hero?.m_BlizzardPrefab?.GetComponent<BulletController>();
-        if (template is null)
-        {
-            SimpleLog.LogError(LOG_NO_BLIZZARD + (m_Hero?.m_PrefabMainBullet?.name ?? ""));
-            return;
-        }
-        for (int i = 0; i < n; i++)
-        {
-            var u = MyUtils.RotateVector2(dir, -step * i);
-            var b = ObjectPool.Spawn(template, transform.position, Quaternion.Identity, null);
-            ArmThrown(b, w, dmg, range, template.m_WeaponData?.m_Stat_Pierce ?? 0, template.m_WeaponData?.m_Stat_GroundReflect ?? 0);
-            LaunchThrown(b, transform.position, u, NAME_BLIZZARD, zombie);
-        }
     }
 
     /// <summary>A bullet thrown off this one: its services, placed, reset, under the bullet parent and counted live,

@@ -435,18 +435,24 @@ public partial class BulletController : MonoBehaviour
         CancelInvoke();
         if (_BulletSprite is not null) _BulletSprite.enabled = false;
         if (_GlowBullet is not null) _GlowBullet.enabled = false;
+        StopEffectsAndBody(leaveSimulation: false);
+        Invoke(nameof(DoDisappear), DISAPPEAR_DELAY);
+    }
+
+    /// <summary>Stops what a flight shows and does: particles stopped, trail cleared and off, the body at rest (asleep,
+    /// or out of the simulation for a bullet going straight back to its pool).</summary>
+    private void StopEffectsAndBody(bool leaveSimulation)
+    {
         m_Particle?.Stop();
         if (m_Trail is not null)
         {
             m_Trail.Clear();
             m_Trail.enabled = false;
         }
-        if (m_RB is not null)
-        {
-            m_RB.velocity = Vector2.Zero;
-            m_RB.Sleep();
-        }
-        Invoke(nameof(DoDisappear), DISAPPEAR_DELAY);
+        if (m_RB is null) return;
+        m_RB.velocity = Vector2.Zero;
+        if (leaveSimulation) m_RB.simulated = false;
+        else m_RB.Sleep();
     }
 
     // ---- do boom with ground ----

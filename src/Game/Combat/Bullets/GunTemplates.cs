@@ -77,7 +77,7 @@ public static class GunTemplates
     public static GameObject ElementEffect(string name, string element, float scale)
     {
         var root = new GameObject(name);
-        var skel = Child(root, "Skeleton");
+        var skel = root.AddChild("Skeleton", layer: 0);
         skel.transform.localScale = Vector3.One * scale;
         var sa = skel.AddComponent<SkeletonAnimation>();
         sa.skeletonDataAsset = Resources.Load<SkeletonDataAsset>(HitEffectArt.RIG_PATH);
@@ -127,13 +127,13 @@ public static class GunTemplates
         var body = root.AddComponent<CircleCollider2D>();
         body.radius = big ? 0.12f : 0.08f;
 
-        var sprite = Child(root, "Sprite");
+        var sprite = root.AddChild("Sprite", layer: 0);
         var sr = sprite.AddComponent<SpriteRenderer>();
         sr.sprite = WeaponArt.Get(WeaponArt.Bullet(color, big));
         sr.blend = BlendMode.Additive;
         sr.sortingOrder = BulletController.ORDER;
         sprite.transform.localScale = Vector3.One * scale;
-        var glow = Child(root, "Glow");
+        var glow = root.AddChild("Glow", layer: 0);
         var gr = glow.AddComponent<SpriteRenderer>();
         gr.sprite = WeaponArt.Get(WeaponArt.BulletGlow(color));
         gr.blend = BlendMode.Additive;
@@ -151,7 +151,7 @@ public static class GunTemplates
         trail.sortingOrder = BulletController.ORDER_TRAIL;
         trail.sharedMaterial = TrailMaterial;
 
-        var hit = Child(root, "Trigger");
+        var hit = root.AddChild("Trigger", layer: 0);
         var box = hit.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vector2(big ? 1.3f : 1.1f, big ? 0.45f : 0.3f) * scale;
@@ -175,7 +175,7 @@ public static class GunTemplates
     public static GameObject Effect<T>(string name, string rigPath, float scale) where T : GunEffect, new()
     {
         var root = new GameObject(name);
-        var skel = Child(root, "Skeleton");
+        var skel = root.AddChild("Skeleton", layer: 0);
         skel.transform.localScale = Vector3.One * scale;
         var sa = skel.AddComponent<SkeletonAnimation>();
         sa.skeletonDataAsset = WeaponRigs.Load(rigPath);
@@ -205,14 +205,14 @@ public static class GunTemplates
         var rb = root.AddComponent<Rigidbody2D>();
         rb.bodyType = RigidbodyType2D.Kinematic;
         rb.gravityScale = 0f;
-        var sprite = Child(root, "Sprite");
+        var sprite = root.AddChild("Sprite", layer: 0);
         var sr = sprite.AddComponent<SpriteRenderer>();
         sr.sprite = WeaponArt.Get(WeaponArt.Impact("orange"));
         sr.blend = BlendMode.Additive;
         sr.sortingOrder = BulletController.ORDER;
         sprite.transform.localPosition = new Vector3(1.2f, 0f, 0f);
         sprite.transform.localScale = new Vector3(2.4f, 1.6f, 1f);
-        var hit = Child(root, "Trigger");
+        var hit = root.AddChild("Trigger", layer: 0);
         var box = hit.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vector2(3f, 2f);
@@ -225,12 +225,5 @@ public static class GunTemplates
         relay.m_BulletMain = b;
         relay.m_BoxCollider = box;
         return root;
-    }
-
-    private static GameObject Child(GameObject parent, string name)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        return go;
     }
 }

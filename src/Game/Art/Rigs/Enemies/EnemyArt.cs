@@ -316,21 +316,13 @@ public static class EnemyArt
         }
     }
 
+    /// <summary>The enemy gunner's broad chest, squarer at the shoulders than the heroes'.</summary>
+    private static readonly BodyProfile BroadChest = new(0.84f, 0.05f, 0.98f, 0.08f, 0.95f, 0.28f, 0.86f, 0.88f, 0.84f, 0.95f, 0.72f, 0.95f);
+
     private static void DrawGunnerTorso(SKCanvas c, float w, float h, Color cloth)
     {
         // A broad green chest under a sleeveless vest in the cloth colour, a bandolier of shells across it.
-        using var b = new SKPathBuilder();
-        b.MoveTo(w * 0.16f, h * 0.05f);
-        b.LineTo(w * 0.84f, h * 0.05f);
-        b.QuadTo(w * 0.98f, h * 0.08f, w * 0.95f, h * 0.28f);
-        b.LineTo(w * 0.86f, h * 0.88f);
-        b.QuadTo(w * 0.84f, h * 0.95f, w * 0.72f, h * 0.95f);
-        b.LineTo(w * 0.28f, h * 0.95f);
-        b.QuadTo(w * 0.16f, h * 0.95f, w * 0.14f, h * 0.88f);
-        b.LineTo(w * 0.05f, h * 0.28f);
-        b.QuadTo(w * 0.02f, h * 0.08f, w * 0.16f, h * 0.05f);
-        b.Close();
-        using var body = b.Detach();
+        using var body = MirroredBody(w, h, BroadChest);
         FillVertical(c, body, Shade(Skin, 1.1f), SkinDark);
         c.Save();
         c.ClipPath(body, SKClipOperation.Intersect, true);

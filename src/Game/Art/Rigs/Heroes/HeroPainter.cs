@@ -140,22 +140,11 @@ public static class HeroPainter
 
     /// <summary>The outline of the chest, wider at the shoulders, the hip joint near the bottom (the pivot); a belly
     /// bulges forward.</summary>
+    private static readonly Vector4 Belly = new(1.02f, 0.62f, 0.86f, 0.88f);
+
     public static SKPath TorsoShape(float w, float h, HeroLook look)
     {
-        bool belly = look.Belly;
-        using var b = new SKPathBuilder();
-        b.MoveTo(w * 0.2f, h * 0.05f);
-        b.LineTo(w * 0.8f, h * 0.05f);
-        b.QuadTo(w * 0.95f, h * 0.06f, w * 0.93f, h * 0.24f);
-        if (belly) b.QuadTo(w * 1.02f, h * 0.62f, w * 0.86f, h * 0.88f);
-        else b.LineTo(w * 0.86f, h * 0.86f);
-        b.QuadTo(w * 0.85f, h * 0.94f, w * 0.74f, h * 0.94f);
-        b.LineTo(w * 0.26f, h * 0.94f);
-        b.QuadTo(w * 0.15f, h * 0.94f, w * 0.14f, h * 0.86f);
-        b.LineTo(w * 0.07f, h * 0.24f);
-        b.QuadTo(w * 0.05f, h * 0.06f, w * 0.2f, h * 0.05f);
-        b.Close();
-        return b.Detach();
+        return MirroredBody(w, h, GunnerArt.Chest, look.Belly ? Belly : null);
     }
 
     public static void Torso(SKCanvas c, float w, float h, HeroLook look)
