@@ -1,3 +1,5 @@
+#pragma warning disable RS0030 // an animation is built once, when its skeleton data is made
+
 namespace Engine;
 
 /// <summary>

@@ -3,6 +3,8 @@ using System.Reflection;
 using System.Security.Cryptography;
 using SkiaSharp;
 
+#pragma warning disable RS0030 // the art is built and hashed once, at start-up
+
 namespace Engine.Art;
 
 /// <summary>

@@ -6,7 +6,9 @@ namespace Engine;
 /// </summary>
 public static class Random
 {
+#pragma warning disable IDE1006 // the generator's state words, named as the algorithm names them
     private static uint s0, s1, s2, s3;
+#pragma warning restore IDE1006
 
     static Random() => InitState(Environment.TickCount);
 

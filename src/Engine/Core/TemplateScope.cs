@@ -3,7 +3,9 @@ namespace Engine;
 /// <summary>Scope in which new objects become templates: inert trees that only serve as originals for copies.</summary>
 public static class TemplateScope
 {
+#pragma warning disable IDE1006 // t_: one per thread
     [ThreadStatic] private static int t_Depth;
+#pragma warning restore IDE1006
 
     public static bool IsBuilding => t_Depth > 0;
 

@@ -1,3 +1,5 @@
+using Game.Enemy.Kinds.Spider;
+
 namespace Game.Combat;
 
 /// <summary>Shared contact filter of the terrain sensors.</summary>
@@ -150,37 +152,4 @@ public sealed class BackCheck : MonoBehaviour
         m_TouchGround = false;
         m_Spider.ForgeJump(false);
     }
-}
-
-/// <summary>The side a spider clings to.</summary>
-public enum StickGeo { Top = 1, Bottom = 2, left = 3, right = 4 }
-
-/// <summary>
-/// Stand-in for the spider of the enemy roster, with what the terrain sensors call on it. The enemy roster's spider
-/// replaces this class; until then its jumps only record that they were asked for.
-/// </summary>
-public class E_ClassSpider : MonoBehaviour
-{
-    public StickGeo m_StickGeo = StickGeo.Bottom;
-    public Transform? m_UIZombie;
-    /// <summary>The skeleton holder whose x scale is the facing.</summary>
-    public Transform? m_SkeletonHolder;
-    public int m_ForgeJumps, m_ShortJumps;
-    public bool m_LastForgeJumpToCenter;
-
-    public virtual void ForceTurn()
-    {
-        var t = m_SkeletonHolder ?? transform;
-        var s = t.localScale;
-        t.localScale = new Vector3(-s.X, s.Y, s.Z);
-    }
-
-    public virtual void ForgeJump(bool ToCenter)
-    {
-        m_ForgeJumps++;
-        m_LastForgeJumpToCenter = ToCenter;
-        m_StickGeo = StickGeo.Bottom;
-    }
-
-    public virtual void ShortJump(bool forceApply) => m_ShortJumps++;
 }

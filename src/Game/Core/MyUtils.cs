@@ -4,6 +4,8 @@ using System.Text;
 using Game.Core.Config;
 using Game.Core.Localization;
 
+#pragma warning disable RS0030 // the search helpers run on screens and at set-up, not per frame
+
 namespace Game.Core;
 
 /// <summary>General helpers: formulas of the configuration, time texts and time frames, hashes, colours, vectors,

@@ -4,6 +4,8 @@ using System.Text.Json.Serialization;
 using System.Text.Json;
 using System.Text;
 
+#pragma warning disable RS0030 // content is read by the build and at start-up
+
 namespace Game.Data;
 
 /// <summary>

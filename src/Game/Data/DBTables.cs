@@ -1,6 +1,8 @@
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Player;
 
+#pragma warning disable RS0030 // the table list is read when the database opens
+
 namespace Game.Data;
 
 /// <summary>Every table of the database: the configuration tables (replaceable by the server's configuration sets,

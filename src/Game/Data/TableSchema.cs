@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 
+#pragma warning disable RS0030 // schemas and their SQL are made once per table
+
 namespace Game.Data;
 
 /// <summary>Names the table of a row class when it is not the class name.</summary>

@@ -1,6 +1,8 @@
 using Engine.EventSystems;
 using Engine.UI;
 
+#pragma warning disable RS0030 // the demo finds its objects once, at set-up
+
 namespace Game.Demos;
 
 /// <summary>

@@ -1,6 +1,6 @@
 namespace Game.Enemy;
 
-/// <summary>The enemy framework: the gunner and enemy rigs and the enemy templates.</summary>
+/// <summary>The enemy framework: the gunner and enemy rigs, the enemy templates and the enemy bullets.</summary>
 public static class EnemyModule
 {
     /// <summary>Registers the subsystem's scenes, templates and art; called once after every engine boot.</summary>
@@ -9,5 +9,6 @@ public static class EnemyModule
         Art.Rigs.GunnerRig.Register();
         Art.Rigs.Enemies.EnemyRigs.Register();
         EnemyTemplates.Register();
+        Projectiles.EnemyBulletTemplates.Register();
     }
 }

@@ -141,7 +141,9 @@ public static class EnemyTemplates
         ice.sortingOrder = 104;
         iceGo.SetActive(false);
 
-        var zombie = root.AddComponent<ZombieController>();
+        // Kinds with a gun fire through the ranged-attack base; melee kinds stand on the enemy base alone.
+        bool gunner = kind.Gun is not null;
+        var zombie = gunner ? root.AddComponent<Attack.E_ClassAttackFire>() : root.AddComponent<ZombieController>();
         zombie.m_RigidBody = rb;
         zombie.m_PhysicsCollider = body;
         zombie.m_Collider = hitBox;
@@ -179,6 +181,12 @@ public static class EnemyTemplates
             bs.startingAnimation = EnemyRigs.Boom;
             bs.startingLoop = false;
             zombie.m_AnimBoomDie = bs;
+        }
+
+        if (zombie is Attack.E_ClassAttackFire fire)
+        {
+            // Aimed at when the gun has no target: far ahead at shoulder height (moved there at set-up).
+            fire.m_DefaultAimTarget = root.AddChild("DefaultAimTarget", new Vector3(1000f, bodyY, 0f)).transform;
         }
 
         var model = zombie.m_ZombieData;

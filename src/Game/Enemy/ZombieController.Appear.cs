@@ -1,5 +1,7 @@
+using Game.Combat;
 using Game.Core;
 using Game.RunUI;
+using Game.Shell;
 
 namespace Game.Enemy;
 
@@ -117,6 +119,31 @@ public partial class ZombieController
             return;
         }
         if (!ACTIVE_WITH_ZONE) DoActive();
+    }
+
+    [NonSerialized] private Action? m_OnMeetTutorialStart, m_OnMeetTutorialFinish;
+
+    private void DoOnAppearFinish()
+    {
+        if (m_Collider is not null) m_Collider.enabled = true;
+        CancelInvoke(nameof(ActionAppearFinish));
+        if (m_CurrentState == ZombieState.Die || IS_APPEAR_FINISH) return;
+        if (IsBoss() && TutorialTrigger.TriggerMeetBoss(EnumName<BossClass>.Of(m_ZombieData.m_BossClass), GetGameDataManager().m_CurMission))
+        {
+            // The first meeting's tutorial pauses the game; one second after it closes the appearance completes.
+            m_OnMeetTutorialStart ??= InGameManager.PauseGame;
+            m_OnMeetTutorialFinish ??= FinishAfterMeetTutorial;
+            TutorialMgr.OnTutorialStart = m_OnMeetTutorialStart;
+            TutorialMgr.OnTutorialFinsh = m_OnMeetTutorialFinish;
+            return;
+        }
+        ActionAppearFinish();
+    }
+
+    private void FinishAfterMeetTutorial()
+    {
+        InGameManager.ResumeGame(0f);
+        Invoke(nameof(ActionAppearFinish), 1f);
     }
 
     /// <summary>"OnBossAppear" with the boss under "enemy" (only when it announces itself).</summary>

@@ -81,14 +81,9 @@ public partial class ZombieController
     {
     }
 
-    /// <summary>The end of the appear animation: the hit collider on and the appearance completed (once).</summary>
-    public virtual void OnAppearFinish()
-    {
-        if (m_Collider is not null) m_Collider.enabled = true;
-        CancelInvoke(nameof(ActionAppearFinish));
-        if (m_CurrentState == ZombieState.Die || IS_APPEAR_FINISH) return;
-        ActionAppearFinish();
-    }
+    /// <summary>The end of the appear animation: the hit collider on and the appearance completed (once); a boss met
+    /// for the first time may hold it for its tutorial.</summary>
+    public virtual void OnAppearFinish() => DoOnAppearFinish();
 
     /// <summary>The appearance is complete: the decision tick starts, the enemy idles and, unless its zone does it, becomes active.</summary>
     public virtual void ActionAppearFinish() => DoActionAppearFinish();

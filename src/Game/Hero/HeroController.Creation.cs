@@ -20,7 +20,7 @@ public partial class HeroController
         m_LayerGroundPhysics = LayerMask.GetMask(PhysicsManager.PhysicsObject);
 
         m_RigidBody ??= GetComponent<Rigidbody2D>();
-        m_ZombieTargetAttack ??= GetComponent<ZombieTargetAttack>();
+        m_ZombieTargetAttack ??= GetComponentInChildren<ZombieTargetAttack>(true);
         if (m_Cam is null || m_Cam.IsDestroyed) m_Cam = FindObjectOfType<GameCameraController>();
         OwnMaterial();
 

@@ -7,6 +7,8 @@ using Game.Data.Rows.Player;
 using Game.Data;
 using Game.Events;
 
+#pragma warning disable RS0030 // a designer's command-line report
+
 namespace Game.Hero;
 
 /// <summary>

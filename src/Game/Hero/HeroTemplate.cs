@@ -48,7 +48,8 @@ public static class HeroTemplate
         var body = root.AddComponent<CapsuleCollider2D>();
         body.size = BodySize;
         body.offset = new Vector2(0f, BodySize.Y * 0.5f);
-        root.AddComponent<ZombieTargetAttack>();
+        // The marker enemies aim at sits at chest height; melee enemies measure to the hero it hangs on.
+        var targetAttack = root.AddChild("TargetAttack", new Vector3(0f, BodySize.Y * 0.55f, 0f)).AddComponent<ZombieTargetAttack>();
         var sfx = root.AddComponent<AudioSource>();
         sfx.playOnAwake = false;
 
@@ -119,7 +120,7 @@ public static class HeroTemplate
         hero.m_PhysicsCollider = body;
         hero.m_HitBox = hitCtl;
         hero.m_OnPlatformDetect = sensor;
-        hero.m_ZombieTargetAttack = root.GetComponent<ZombieTargetAttack>();
+        hero.m_ZombieTargetAttack = targetAttack;
         hero.m_SkeletonHolder = holder.transform;
         hero.m_SkeletonAnim = sa;
         hero.m_AimController = aim;

@@ -1,6 +1,8 @@
 using Game.Combat;
 using Game.Core;
 
+#pragma warning disable RS0030 // once per explosion; the real effect keeps its systems
+
 namespace Game.RunUI;
 
 /// <summary>

@@ -5,6 +5,7 @@ using Game.Art;
 using Game.Combat;
 using Game.Core.Assets;
 using Game.Core;
+using Game.Enemy.Projectiles;
 using Game.Hero;
 using Game.RunUI;
 
@@ -21,17 +22,24 @@ namespace Game.Testing;
 public sealed class SandboxEnemies : MonoBehaviour
 {
     /// <summary>The kinds the panel offers: a melee walker, a gunner and a flyer of the first world.</summary>
-    public static readonly EnemyNameCode[] Kinds = [EnemyNameCode.poggy_1_0_0, EnemyNameCode.gun_1_1_1, EnemyNameCode.fly_3_0_3];
+    public static readonly EnemyNameCode[] Kinds =
+        [EnemyNameCode.poggy_1_0_0, EnemyNameCode.gun_1_1_1, EnemyNameCode.gun_2_1_2, EnemyNameCode.fly_3_0_3, EnemyNameCode.fly_aim_1_0_2];
     public static readonly float[] Scales = [0.5f, 1f, 2f, 3f];
     /// <summary>Seconds from the hero's death to its revive.</summary>
     public const float RESPAWN_DELAY = 1.5f;
     /// <summary>Flyers hover this high over the hero's feet.</summary>
     public const float FLY_HEIGHT = 2.4f;
+    /// <summary>A flyer without a gun bites: it flies in at the height of the hero's body.</summary>
+    public const float FLY_HEIGHT_MELEE = 0.5f;
+    /// <summary>Run summary counter: hits the hero took.</summary>
+    public const string SUMMARY_HERO_HITS = "hero_hits";
 
     public int m_KindIndex;
     public int m_Count = 3;
     public int m_ScaleHPIndex = 1, m_ScaleDamIndex = 1, m_ScaleSpeedIndex = 1;
-    public int m_Spawned, m_Kills, m_HeroDeaths, m_HeroRespawns, m_Pooled;
+    public int m_Spawned, m_Kills, m_HeroDeaths, m_HeroRespawns, m_Pooled, m_HeroHits;
+    [NonSerialized] private HeroController? m_WatchedHero;
+    [NonSerialized] private Action<DamModel>? m_OnHeroHit;
     /// <summary>Seconds from the deaths to the returns to the pool, the shortest and longest seen.</summary>
     public float m_PoolDelayMin = float.MaxValue, m_PoolDelayMax;
     [NonSerialized] public SandboxController? m_Sandbox;
@@ -138,8 +146,25 @@ public sealed class SandboxEnemies : MonoBehaviour
     {
         var hero = Hero;
         if (hero is null) return;
+        WatchHits(hero);
         var h = hero.transform.position;
         foreach (var z in m_Live) Drive(z, h);
+    }
+
+    /// <summary>Counts the hits the sandbox's hero takes (a replaced hero is watched from its first step).</summary>
+    private void WatchHits(HeroController hero)
+    {
+        if (ReferenceEquals(hero, m_WatchedHero)) return;
+        m_OnHeroHit ??= OnHeroHit;
+        if (m_WatchedHero is { IsDestroyed: false } old) old.m_OnHitted -= m_OnHeroHit;
+        hero.m_OnHitted += m_OnHeroHit;
+        m_WatchedHero = hero;
+    }
+
+    private void OnHeroHit(DamModel dam)
+    {
+        m_HeroHits++;
+        RunSummary.Set(SUMMARY_HERO_HITS, m_HeroHits);
     }
 
     /// <summary>The stand-in for the movement bases: walkers and gunners walk up to their reach of the hero, flyers
@@ -158,9 +183,10 @@ public sealed class SandboxEnemies : MonoBehaviour
                 if (!z.IS_KNOCKING_BACK) rb.velocity = Vector2.Zero;
                 return;
             }
-            var to = new Vector2(hero.X - p.X, hero.Y + FLY_HEIGHT - p.Y);
+            bool bites = model.m_AttackType == AttackType.Melee;
+            var to = new Vector2(hero.X - p.X, hero.Y + (bites ? FLY_HEIGHT_MELEE : FLY_HEIGHT) - p.Y);
             float dist = to.Length();
-            if (dist < 1.2f)
+            if (dist < (bites ? 0.3f : 1.2f))
             {
                 if (z.IS_MOVING) z.DoIdle(false);
                 return;
@@ -321,9 +347,10 @@ public sealed class SandboxEnemies : MonoBehaviour
 /// <summary>
 /// The sandbox's automatic fight, after the movement and shooting script: the training dummies go away and the hero
 /// fights waves with its own gun (the automatic aim picks the targets, real bullets do the damage): ten walkers,
-/// then a mixed group (walkers, gunners, a flyer), then a crowd of tough walkers that reaches the hero and brings it down; a dead hero is
-/// revived with its shield and fights on. Each wave is spawned once the one before is back in its pool. Reports
-/// kills, hero deaths, respawns and pooled enemies in the run summary.
+/// then a mixed group (walkers, gunners, a bat), then the shooters (burst gunners with their fans, spitting flyers
+/// and a sniper), then a crowd of tough walkers that reaches the hero and brings it down; a dead hero is revived with
+/// its shield and fights on. Each wave is spawned once the one before is back in its pool. Reports kills, hero
+/// deaths, respawns, pooled enemies, enemy shots and the hits the hero took in the run summary.
 /// </summary>
 public sealed class SandboxEnemyAutoplay : MonoBehaviour
 {
@@ -332,6 +359,7 @@ public sealed class SandboxEnemyAutoplay : MonoBehaviour
     [
         [(EnemyNameCode.poggy_1_0_0, 10, 1f, 1f)],
         [(EnemyNameCode.poggy_1_0_0, 3, 1f, 1f), (EnemyNameCode.gun_1_1_1, 2, 1f, 1f), (EnemyNameCode.fly_3_0_3, 1, 1f, 1f)],
+        [(EnemyNameCode.gun_2_1_2, 2, 4f, 1f), (EnemyNameCode.fly_aim_1_0_2, 2, 3f, 1f), (EnemyNameCode.gun_3_2_1, 1, 4f, 1f)],
         [(EnemyNameCode.poggy_1_0_0, 6, 6f, 10f)],
     ];
     /// <summary>Seconds a wave may take before the fight gives up.</summary>
@@ -369,6 +397,8 @@ public sealed class SandboxEnemyAutoplay : MonoBehaviour
         RunSummary.Set("deaths", 0);
         RunSummary.Set("respawns", 0);
         RunSummary.Set("pooled", 0);
+        RunSummary.Set(E_BulletController.SUMMARY_SHOTS, 0);
+        RunSummary.Set(SandboxEnemies.SUMMARY_HERO_HITS, 0);
         Debug.Log($"sandbox: enemies from frame {Time.frameCount}");
         var enemies = m_Enemies!;
         RemoveDummies();

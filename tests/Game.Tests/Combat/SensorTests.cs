@@ -1,6 +1,7 @@
 using Game.Combat;
 using Game.Level.Objects;
 using Game.Tests.Hero;
+using Game.Enemy.Kinds.Spider;
 
 namespace Game.Tests.Combat;
 

@@ -21,6 +21,7 @@ public class EnemyAllocationTests : EnemyTestBase
             // the run's camera: without one every look-up of the run manager searches the scene for it
             new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<Game.Level.View.GameCameraController>();
             AddHero().m_CanShoot = false; // the enemies' side alone: the hero's shots are measured with the shooting
+            Hero.IS_IMMORTAL = Hero.CAN_NOT_DIE = true; // the gunners' bullets burst on the hero, which stands through them
             var enemies = new List<ZombieController>();
             for (int i = 0; i < 6; i++)
             {

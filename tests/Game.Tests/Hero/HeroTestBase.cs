@@ -57,14 +57,14 @@ public abstract class HeroTestBase : GameTest
     }
 
     /// <summary>A hero from the hero template, set up as the run does and started; with a control layer and a test input.</summary>
-    protected HeroController SpawnHero(Vector3 at, HeroModel? model = null, bool start = true)
+    protected HeroController SpawnHero(Vector3 at, HeroModel? model = null, bool start = true, string heroCode = "Hank")
     {
         Game.Core.Assets.GamePrefabManager.getInstance().LoadPrefabs(); // the run's shared templates (the dust trail)
         var control = new GameObject("controls");
         Handler = control.AddComponent<HeroControlEventHandler>();
         Input = control.AddComponent<HeroTestInput>();
         Input.m_Handler = Handler;
-        var template = Resources.Load<GameObject>(HeroTemplate.PathOf("Hank"))!;
+        var template = Resources.Load<GameObject>(HeroTemplate.PathOf(heroCode))!;
         var hero = EngineObject.Instantiate(template, at, Quaternion.Identity).GetComponent<HeroController>()!;
         hero.IS_INGAME = true;
         hero.SetHeroControl(Handler);

@@ -45,4 +45,11 @@ public sealed partial class GameDataManager
             return 0f;
         }
     }
+
+    /// <summary>The factor on enemy bullet speed: the current hero's stat, 1 without a hero.</summary>
+    public float CalcEnemyBulletSpeed()
+    {
+        var hero = Game.Combat.InGameManager.getInstance().m_Hero;
+        return hero is { IsDestroyed: false, m_HeroDataCurrent: { } cur } ? cur.m_Stat_EnemyBulletSpeed : 1f;
+    }
 }

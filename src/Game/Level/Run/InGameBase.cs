@@ -1,6 +1,8 @@
 using Game.Combat;
 using Game.Core;
 
+#pragma warning disable RS0030 // pause and resume run on the player's request, not per frame
+
 namespace Game.Level.Run;
 
 // Stand-in until the level runtime lands: its real class replaces this file.

@@ -10,7 +10,7 @@ namespace Game.Level.Run;
 /// Stand-in for the story-mode run controller (replaced by the level runtime's): the run timer, the run's hero and
 /// its platforms.
 /// </summary>
-public sealed class SceneStoryMode : InGameBase
+public sealed partial class SceneStoryMode : InGameBase
 {
     private static SceneStoryMode? s_Instance;
 

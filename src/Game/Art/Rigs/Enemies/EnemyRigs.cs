@@ -183,7 +183,10 @@ public static class EnemyRigs
             .BoneAt("wing_back", "body", -0.12f, 0.78f, 0f)
             .BoneAt("wing_front", "body", 0.02f, 0.74f, 0f)
             .BoneAt("tail", "body", -0.32f, 0.4f, 200f)
-            .BoneAt("claws", "body", 0.06f, 0.22f, 0f);
+            .BoneAt("claws", "body", 0.06f, 0.22f, 0f)
+            // The mouth it spits from, and a point ahead of it along the shot.
+            .BoneAt("fire_point", "body", 0.4f, 0.46f, 0f)
+            .BoneAt("gun_direct", "body", 0.9f, 0.46f, 0f);
         rig.Slot("wing_back", "wing_back", "wing", FarSide)
             .Slot("tail", "tail", "tail")
             .Slot("claws", "claws", "claws")

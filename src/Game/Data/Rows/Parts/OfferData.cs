@@ -1,3 +1,5 @@
+#pragma warning disable RS0030 // reward bundles are changed on grants, not per frame
+
 namespace Game.Data.Rows.Parts;
 
 /// <summary>

@@ -1,0 +1,116 @@
+using System.Collections;
+using Game.Combat;
+using Game.Level.Run;
+
+namespace Game.Enemy.Attack;
+
+// Clones at death and at attacks, and the wait for a clear line to the hero.
+public partial class E_ClassAttackFire
+{
+    [NonSerialized] private WaitForSeconds? m_WaitLineOfSight;
+
+    private void CloneOnDie()
+    {
+        Debug.Log("Do Clone");
+        var list = m_ChildCloneDie;
+        if (list is null || list.Count == 0)
+        {
+            Debug.Log("No child found");
+            return;
+        }
+        int count = m_ZombieData.m_SpawnDieCount;
+        for (int i = 0; i < count; i++)
+        {
+            var clone = TakeClone(list);
+            if (clone is null) continue;
+            clone.transform.SetParent(transform.parent, true);
+            if (clone.m_SkeletonHolder is not null) clone.m_SkeletonHolder.gameObject.SetActive(true);
+            clone.m_ForgeShow = true;
+            clone.transform.position = transform.position;
+            clone.transform.SetParent(InGameManager.GetEnemyParent(), true);
+            m_Hero?.AddEnemyToList(clone);
+            clone.m_Hero = m_Hero;
+            clone.ResetData();
+            clone.DoAppear(0f);
+            clone.CAN_MOVE = true;
+            clone.m_TargetAttack = m_TargetAttack;
+            (clone as E_ClassAttackFire)?.SpawnControl(i, count);
+        }
+        CountClones(count);
+    }
+
+    private void CloneOnAttack()
+    {
+        Debug.Log("Do Clone");
+        var list = m_ChildCloneAttack;
+        if (list is null || list.Count == 0)
+        {
+            Debug.Log("No child found");
+            return;
+        }
+        int count = m_ZombieData.m_SpawnAttackCount;
+        for (int i = 0; i < count; i++)
+        {
+            var clone = TakeClone(list);
+            if (clone is null) continue;
+            clone.transform.SetParent(transform.parent, true);
+            clone.m_ForgeShow = true;
+            clone.transform.position = transform.position;
+            m_Hero?.AddEnemyToList(clone);
+            clone.m_Hero = m_Hero;
+            clone.DoAppear(0f);
+            clone.ResetData();
+            clone.CAN_MOVE = true;
+            clone.m_TargetAttack = m_TargetAttack;
+            (clone as E_ClassAttackFire)?.SpawnControl(i, count);
+        }
+        CountClones(count);
+    }
+
+    private ZombieController? TakeClone(List<ZombieController> list)
+    {
+        var template = list[Random.Range(0, list.Count)];
+        if (template is null) return null;
+        return ObjectPool.Spawn(template.gameObject, transform.position).GetComponent<ZombieController>();
+    }
+
+    /// <summary>The room waits for the clones too.</summary>
+    private void CountClones(int count)
+    {
+        var run = GetSceneStoryMode();
+        if (run is null) return;
+        run.m_TotalEnemies += count;
+        run.UpdateEnemiesCount();
+    }
+
+    private IEnumerator LineOfSight()
+    {
+        m_ClearToTarget = false;
+        if (!m_ActivateLineOfside)
+        {
+            if (m_OnlyFireOnRange) m_ZombieData.m_EnemyMoveType = ZombieModel.EnemyMoveType.RunPatrol;
+            ClearToEngare();
+            m_ClearToTarget = true;
+            yield break;
+        }
+        m_WaitLineOfSight ??= new WaitForSeconds(LINE_OF_SIGHT_EVERY);
+        while (true)
+        {
+            if (m_OnlyFireOnRange && m_ZombieData.m_EnemyMoveType == ZombieModel.EnemyMoveType.Stable)
+                m_ZombieData.m_EnemyMoveType = ZombieModel.EnemyMoveType.RunPatrol;
+            yield return m_WaitLineOfSight;
+            if (!IS_ALIVE || m_CurrentState == ZombieState.Die) yield break;
+            var box = m_Hero?.m_HitBox;
+            if (box is null) continue;
+            var from = new Vector2(transform.position.X, transform.position.Y);
+            var to = new Vector2(box.transform.position.X, box.transform.position.Y);
+            var d = to - from;
+            float dist = d.Length();
+            if (dist > 0f && Physics2D.Raycast(from, d / dist, dist, GetPhysicsManager().m_LayerGround)) continue;
+            m_ClearToTarget = true;
+            if (m_OnlyFireOnRange) m_ZombieData.m_EnemyMoveType = ZombieModel.EnemyMoveType.RunPatrol;
+            ClearToEngare();
+            yield break;
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using Game.Combat;
+using Game.Enemy;
+
+namespace Game.Tests;
+
+/// <summary>
+/// The roster as theory data: every hero and every enemy kind that has a template, so a per-kind test written once
+/// runs over each kind as the roster grows (new families add their kinds to the enemy templates' lists).
+/// </summary>
+public static class Roster
+{
+    public static TheoryData<HeroNameCode> Heroes()
+    {
+        var data = new TheoryData<HeroNameCode>();
+        foreach (var hero in Enum.GetValues<HeroNameCode>()) data.Add(hero);
+        return data;
+    }
+
+    public static TheoryData<EnemyNameCode> EnemyKinds()
+    {
+        var data = new TheoryData<EnemyNameCode>();
+        foreach (var kind in EnemyTemplates.FirstWorld) data.Add(kind.Code);
+        return data;
+    }
+}
