@@ -45,7 +45,7 @@ public sealed class NewTextDMGEffect : MonoBehaviour
     public static Transform GetTextDamParent()
     {
         if (s_TextDamParent is { IsDestroyed: false } p) return p;
-        s_TextDamParent = (GameObject.Find("TextDam") ?? new GameObject("TextDam")).transform;
+        s_TextDamParent = new GameObject("TextDam").transform;
         return s_TextDamParent;
     }
 

@@ -33,7 +33,7 @@ public sealed class TextEffect : MonoBehaviour
     public static Transform GetTextFXParent()
     {
         if (s_TextParent is { IsDestroyed: false } p) return p;
-        s_TextParent = (GameObject.Find("TextFXParent") ?? new GameObject("TextFXParent")).transform;
+        s_TextParent = new GameObject("TextFXParent").transform;
         return s_TextParent;
     }
 
