@@ -113,7 +113,7 @@ public static class HeroTemplate
         label.outlineWidth = 0.12f;
         label.outlineColor = Palette.Ink;
         label.sortingOrder = BloodBar.ORDER_HERO + 3; // over the hero's bar and every enemy
-        var textSpawn = root.AddChild("TextDamSpawner", new Vector3(0f, 2.2f, 0f));
+        var textSpawn = root.AddChild("TextDamSpawner", new Vector3(0f, 2.95f, 0f)); // above the HP label, so a loss never runs into it
 
         var hero = root.AddComponent<HeroController>();
         hero.m_RigidBody = rb;

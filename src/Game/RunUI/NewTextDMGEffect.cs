@@ -97,7 +97,7 @@ public sealed class NewTextDMGEffect : MonoBehaviour
     // ---- spreading the numbers of one target ---------------------------------------------------------------------
 
     /// <summary>Random points drawn for each number; the one farthest from the numbers just shown there is kept.</summary>
-    public const int CANDIDATES = 4;
+    public const int CANDIDATES = 8;
     /// <summary>Numbers remembered, and how long, for the spreading.</summary>
     public const int RECENT = 24;
     public const float RECENT_TIME = 0.35f;
@@ -112,18 +112,21 @@ public sealed class NewTextDMGEffect : MonoBehaviour
     /// </summary>
     private static Vector2 SpreadPoint(Vector3 pos)
     {
-        var best = Random.insideUnitCircle;
+        var best = FxRandom.InsideUnitCircle();
         float now = Time.time, bestGap = Gap(pos + OffsetFor(best), now);
         for (int k = 1; k < CANDIDATES && bestGap < float.MaxValue; k++)
         {
-            var r = Random.insideUnitCircle;
+            var r = FxRandom.InsideUnitCircle();
             float gap = Gap(pos + OffsetFor(r), now);
             if (gap > bestGap) (best, bestGap) = (r, gap);
         }
         return best;
     }
 
-    /// <summary>The smallest distance (x weighted double: numbers are wide) from <paramref name="p"/> to a recent number.</summary>
+    /// <summary>Rough size of a number's box (two digits at size 1): numbers closer than this overlap.</summary>
+    public const float BOX_W = 0.6f, BOX_H = 0.45f;
+
+    /// <summary>How far <paramref name="p"/> lies from the nearest recent number, in number boxes (under 1: they overlap).</summary>
     private static float Gap(Vector3 p, float now)
     {
         float gap = float.MaxValue;
@@ -131,11 +134,17 @@ public sealed class NewTextDMGEffect : MonoBehaviour
         {
             float age = now - s_RecentTime[i];
             if (s_RecentTime[i] <= 0f || age < 0f || age > RECENT_TIME) continue;
-            float dx = (p.X - s_Recent[i].X) * 0.5f, dy = p.Y - s_Recent[i].Y;
-            float d = dx * dx + dy * dy;
+            float d = MathF.Max(MathF.Abs(p.X - s_Recent[i].X) / BOX_W, MathF.Abs(p.Y - s_Recent[i].Y) / BOX_H);
             if (d < gap) gap = d;
         }
         return gap;
+    }
+
+    /// <summary>Forgets the recent numbers (each boot: times of an earlier run mean nothing).</summary>
+    public static void ResetSpread()
+    {
+        Array.Clear(s_RecentTime);
+        s_RecentNext = 0;
     }
 
     private static void Remember(Vector3 p)
@@ -201,9 +210,9 @@ public sealed class NewTextDMGEffect : MonoBehaviour
         m_Scale = ScaleFor(isCrit, isSkill, IsPvP());
         transform.localScale = new Vector3(m_Scale, m_Scale, m_Scale);
         m_Delay = DelayFor(isSkill, deltaHitTime);
-        var v = Random.insideUnitCircle * Random.Range(1.5f, 2.5f);
+        var v = FxRandom.InsideUnitCircle() * FxRandom.Range(1.5f, 2.5f);
         m_MoveBy = new Vector2(v.X, MathF.Abs(v.Y));
-        m_MoveTime = Random.Range(0.4f, 0.6f);
+        m_MoveTime = FxRandom.Range(0.4f, 0.6f);
         m_Moved = 0f;
         m_Age = 0f;
         ObjectPool.Despawn(gameObject, LifeTime);

@@ -9,5 +9,7 @@ public static class RunUIModule
         Art.UI.HudArt.Register();
         Art.Effects.BlastArt.Register();
         RunUiTemplates.Register();
+        FxRandom.Reset();
+        NewTextDMGEffect.ResetSpread();
     }
 }

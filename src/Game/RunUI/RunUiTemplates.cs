@@ -194,13 +194,14 @@ public static class RunUiTemplates
         screen.m_ImgBloodScreen = img;
         hud.m_BloodScreen = screen;
 
-        var warnRoot = UIBuilder.Rect("UIBossWarning", canvas.transform);
+        // The warning draws above the controls and the panels: a canvas of its own on the banners' layer.
+        var banners = GameUI.Canvas("RunBanners", ORDER_BANNER);
+        var warnRoot = UIBuilder.Rect("UIBossWarning", banners.transform);
         warnRoot.Stretch();
         var warning = warnRoot.gameObject.AddComponent<UIBossWarning>();
-        warning.m_AnimWarning = Skeleton(warnRoot, "Anim", HudArt.WARNING_RIG, new Vector2(480f, 120f));
-        warning.m_AnimWarning.rectTransform.localScale = new Vector3(1.6f, 1.6f, 1f);
-        var label = Label(warnRoot, "WARNING", 54, UiStyle.Text);
-        label.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(520f, 90f));
+        warning.m_AnimWarning = Skeleton(warnRoot, "Anim", HudArt.WARNING_RIG, new Vector2(500f, 75f));
+        var label = Label(warnRoot, "WARNING", 60, UiStyle.Text);
+        label.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(560f, 90f));
         warning.m_Label = label;
         warnRoot.gameObject.SetActive(false);
         hud.m_BossWarning = warning;

@@ -70,7 +70,7 @@ public sealed class TextEffect : MonoBehaviour
         m_Scale = scale;
         transform.localScale = new Vector3(scale, scale, scale);
         m_TimeLive = timeLive;
-        m_RiseTime = Random.Range(0.4f, 0.6f);
+        m_RiseTime = FxRandom.Range(0.4f, 0.6f);
         m_Risen = 0f;
         m_Age = 0f;
         ObjectPool.Despawn(gameObject, 2f * POP_TIME + MathF.Max(0f, timeLive) + m_RiseTime + POOL_WAIT);

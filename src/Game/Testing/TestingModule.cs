@@ -7,5 +7,6 @@ public static class TestingModule
     public static void Register()
     {
         CombatSandbox.Register();
+        SandboxHudShow.Register();
     }
 }

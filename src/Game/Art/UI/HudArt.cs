@@ -44,8 +44,8 @@ public static class HudArt
         ArtLibrary.Define(GameArt.FxAtlas, Arrow, 48, 48, DrawArrow, null, Style.PixelsPerUnit, ArtFlags.None);
         Define(BloodVignette, 256, 144, DrawBloodVignette);
         Define(GuidePlate, 200, 100, DrawGuidePlate);
-        Define(WarningPlate, 480, 120, DrawWarningPlate);
-        Define(WarningStripe, 480, 36, DrawWarningStripe);
+        Define(WarningPlate, 1000, 150, DrawWarningPlate);
+        Define(WarningStripe, 1000, 40, DrawWarningStripe);
         Define(WarningSign, 160, 144, DrawWarningSign);
         Define(FightBurst, 360, 360, DrawFightBurst);
         Define(FightRing, 256, 256, DrawFightRing);
@@ -95,7 +95,7 @@ public static class HudArt
         c.Save();
         c.Scale(1f, h / w, w * 0.5f, h * 0.5f);
         using var shader = SKShader.CreateRadialGradient(new SKPoint(w * 0.5f, h * 0.5f), w * 0.62f,
-            new[] { Sk(Color.clear), Sk(Color.clear), Sk(Color.FromRgb(0xC0101C).WithAlpha(0.4f)), Sk(Color.FromRgb(0x8A0010).WithAlpha(0.9f)) },
+            new[] { Sk(Color.clear), Sk(Color.clear), Sk(Color.FromRgb(0xC0101C).WithAlpha(0.3f)), Sk(Color.FromRgb(0x8A0010).WithAlpha(0.78f)) },
             new[] { 0f, 0.66f, 0.86f, 1.05f }, SKShaderTileMode.Clamp);
         using var paint = new SKPaint { Shader = shader, IsAntialias = true };
         c.DrawRect(-w, -w, 3f * w, 3f * w, paint);
@@ -227,7 +227,7 @@ public static class HudArt
     private static SkeletonData BuildWarning()
     {
         var rig = new RigBuilder("BossWarning", Get).Bone("root")
-            .Bone("band", "root").Bone("stripe_top", "band", 0f, 0.62f).Bone("stripe_bottom", "band", 0f, -0.62f).Bone("sign", "band", -2.85f, 0f)
+            .Bone("band", "root").Bone("stripe_top", "band", 0f, 0.52f).Bone("stripe_bottom", "band", 0f, -0.52f).Bone("sign", "band", -2.2f, 0.05f)
             .Slot("band", "band", "band").Slot("stripe_top", "stripe_top", "stripe").Slot("stripe_bottom", "stripe_bottom", "stripe").Slot("sign", "sign", "sign");
         rig.Picture("band", "band", WarningPlate, 0f, 0f);
         rig.Picture("stripe_top", "stripe", WarningStripe, 0f, 0f);
