@@ -8,9 +8,13 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace Desktop;
 
 /// <summary>
-/// The window. Each MonoGame update is one engine frame (60 per second); each draw renders the engine's draw
-/// lists into the game screen, a render target as large as the window with its aspect kept between 16:9 and
-/// 21:9 (a narrower window gets bars above and below, a wider one at the sides).
+/// The window. Each MonoGame update is one engine frame (60 per second, or as fast as they come with
+/// <c>--uncapped</c>); each draw renders the engine's draw lists into the game screen, the window's back buffer when
+/// the game screen fills the window, else a render target with the game's aspect kept between 16:9 and 21:9 (a
+/// narrower window gets bars above and below, a wider one at the sides) copied into the window. Updates and drawn
+/// frames are counted apart: a slow draw makes MonoGame skip draws to keep the updates at their rate, so the run
+/// summary has both ("frames" updates, "drawn", "drawn_fps" after the first seconds), the peak resident memory
+/// ("rss_mb") and the seconds from the process start to the first drawn frame ("first_draw_s").
 /// </summary>
 public sealed class DesktopGame : XnaGame
 {
@@ -24,6 +28,13 @@ public sealed class DesktopGame : XnaGame
     private SpriteBatch? m_Blit;
     private RenderTarget2D? m_Screen;
     private int m_Frames;
+    private int m_Drawn;
+    /// <summary>Seconds of play before drawn frames are counted for the rate (loading and pool filling stay out).</summary>
+    public const float DrawRateWarmUp = 5f;
+    private readonly Stopwatch m_DrawClock = new();
+    private int m_DrawnCounted, m_UpdatesCounted;
+    private long m_UpdateTicks, m_DrawTicks;
+    private double m_FirstDraw = -1;
     private bool m_Booted;
     private bool m_Exiting;
 
@@ -39,8 +50,10 @@ public sealed class DesktopGame : XnaGame
             PreferredBackBufferHeight = options.Height,
             SynchronizeWithVerticalRetrace = false,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // The stencil holds sprite masks when the game draws straight into the window.
+            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
         };
-        IsFixedTimeStep = true;
+        IsFixedTimeStep = !options.Uncapped;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -95,8 +108,11 @@ public sealed class DesktopGame : XnaGame
     {
         if (!m_Booted || m_Exiting) return;
         FollowTargetFrameRate();
+        long t0 = Stopwatch.GetTimestamp();
         EngineLoop.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
+        if (m_DrawClock.IsRunning) m_UpdateTicks += Stopwatch.GetTimestamp() - t0;
         m_Frames++;
+        if (m_DrawClock.IsRunning) m_UpdatesCounted++;
         if (EngineLoop.QuitRequested) Finish();
         base.Update(gameTime);
     }
@@ -105,7 +121,7 @@ public sealed class DesktopGame : XnaGame
     private void FollowTargetFrameRate()
     {
         int fps = Engine.Application.targetFrameRate;
-        bool fixedStep = fps > 0;
+        bool fixedStep = fps > 0 && !m_Options.Uncapped;
         if (IsFixedTimeStep != fixedStep) IsFixedTimeStep = fixedStep;
         if (fixedStep)
         {
@@ -117,26 +133,62 @@ public sealed class DesktopGame : XnaGame
     protected override void Draw(GameTime gameTime)
     {
         if (!m_Booted || m_Renderer is null || m_Blit is null) return;
+        long t0 = Stopwatch.GetTimestamp();
         int sw = Engine.Screen.width, sh = Engine.Screen.height;
-        if (m_Screen is null || m_Screen.Width != sw || m_Screen.Height != sh)
-        {
-            m_Screen?.Dispose();
-            // The stencil holds sprite masks.
-            m_Screen = new RenderTarget2D(GraphicsDevice, sw, sh, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
-        }
-        GraphicsDevice.SetRenderTarget(m_Screen);
-        m_Renderer.Render(RenderSystem.Lists, sw, sh);
-        GraphicsDevice.SetRenderTarget(null);
-
-        GraphicsDevice.Clear(XnaColor.Black);
         var bb = GraphicsDevice.PresentationParameters;
-        int x = (bb.BackBufferWidth - sw) / 2, y = (bb.BackBufferHeight - sh) / 2;
-        m_Blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
-        m_Blit.Draw(m_Screen, new Rectangle(x, y, sw, sh), XnaColor.White);
-        m_Blit.End();
+        // Straight into the window when the game fills it (no copy of the whole screen each frame); screenshots read
+        // the game screen, so a run that takes one draws into the render target.
+        bool direct = sw == bb.BackBufferWidth && sh == bb.BackBufferHeight && m_Options.Screenshot is null;
+        if (direct)
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            m_Renderer.Render(RenderSystem.Lists, sw, sh);
+        }
+        else
+        {
+            if (m_Screen is null || m_Screen.Width != sw || m_Screen.Height != sh)
+            {
+                m_Screen?.Dispose();
+                // The stencil holds sprite masks.
+                m_Screen = new RenderTarget2D(GraphicsDevice, sw, sh, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
+            }
+            GraphicsDevice.SetRenderTarget(m_Screen);
+            m_Renderer.Render(RenderSystem.Lists, sw, sh);
+            GraphicsDevice.SetRenderTarget(null);
+
+            GraphicsDevice.Clear(XnaColor.Black);
+            int x = (bb.BackBufferWidth - sw) / 2, y = (bb.BackBufferHeight - sh) / 2;
+            m_Blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
+            m_Blit.Draw(m_Screen, new Rectangle(x, y, sw, sh), XnaColor.White);
+            m_Blit.End();
+        }
         base.Draw(gameTime);
+        if (m_DrawClock.IsRunning) m_DrawTicks += Stopwatch.GetTimestamp() - t0;
+        CountDrawn();
 
         if (m_Options.Frames is { } n && m_Frames >= n && !m_Exiting) Finish();
+    }
+
+    private void CountDrawn()
+    {
+        m_Drawn++;
+        if (m_FirstDraw < 0) m_FirstDraw = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        if (m_DrawClock.IsRunning) m_DrawnCounted++;
+        else if (Engine.Time.realtimeSinceStartup >= DrawRateWarmUp) m_DrawClock.Start();
+    }
+
+    /// <summary>The drawn frames, their rate after the warm-up, peak memory and the first frame's time in the run summary.</summary>
+    private void ReportDrawn()
+    {
+        RunSummary.Set("drawn", m_Drawn);
+        double t = m_DrawClock.Elapsed.TotalSeconds;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        if (t > 0.5) RunSummary.Set("drawn_fps", (m_DrawnCounted / t).ToString("0.0", inv));
+        // Milliseconds of one update and of one draw (the draw up to handing the frame to the window).
+        if (m_UpdatesCounted > 0) RunSummary.Set("update_ms", (m_UpdateTicks * 1000.0 / Stopwatch.Frequency / m_UpdatesCounted).ToString("0.00", inv));
+        if (m_DrawnCounted > 0) RunSummary.Set("draw_ms", (m_DrawTicks * 1000.0 / Stopwatch.Frequency / m_DrawnCounted).ToString("0.00", inv));
+        if (m_FirstDraw >= 0) RunSummary.Set("first_draw_s", m_FirstDraw.ToString("0.00", inv));
+        RunSummary.Set("rss_mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024));
     }
 
     private void Finish()
@@ -169,6 +221,7 @@ public sealed class DesktopGame : XnaGame
         {
             m_Booted = false;
             if (ExitCode == 0) ExitCode = GameBoot.ExitCode;
+            ReportDrawn();
             EngineLoop.Shutdown();
             Console.Out.Flush();
             Console.WriteLine(RunSummary.Format(m_Frames));

@@ -82,7 +82,9 @@ public sealed class DrawListRenderer
         m_MaskEffect.View = XnaMatrix.Identity;
         m_MaskEffect.World = XnaMatrix.Identity;
         m_Device.GetRenderTargets(m_Bound);
-        m_HasStencil = m_Device.RenderTargetCount > 0 && m_Bound[0].RenderTarget is RenderTarget2D rt && rt.DepthStencilFormat == DepthFormat.Depth24Stencil8;
+        m_HasStencil = m_Device.RenderTargetCount > 0
+            ? m_Bound[0].RenderTarget is RenderTarget2D rt && rt.DepthStencilFormat == DepthFormat.Depth24Stencil8
+            : m_Device.PresentationParameters.DepthStencilFormat == DepthFormat.Depth24Stencil8;
         for (int li = 0; li < lists.Count; li++)
         {
             var list = lists[li];

@@ -11,17 +11,21 @@ public sealed class HostOptions
     public bool Headless { get; set; }
     public int? Seed { get; set; }
     public bool Autoplay { get; set; }
+    /// <summary>Draws and updates as fast as they come (no 60 Hz pacing): for measuring the drawn frame rate.</summary>
+    public bool Uncapped { get; set; }
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public string? DataPath { get; set; }
     public bool Verbose { get; set; }
     /// <summary>A hero name code: print that hero's run stats instead of running the game.</summary>
     public string? HeroStats { get; set; }
+    /// <summary>The room map the map viewer opens.</summary>
+    public string? Map { get; set; }
     public List<string> Rest { get; } = new();
 
     public const string Usage =
         "usage: RunAndGun [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--autoplay]\n" +
-        "                 [--window WxH] [--data DIR] [--verbose]\n" +
+        "                 [--window WxH] [--data DIR] [--verbose] [--map NAME] [--uncapped]\n" +
         "       RunAndGun --hero-stats HERO [--level N] [--evolve N] [--equip CODE[:LEVEL[:RARITY]],...]";
 
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -43,9 +47,11 @@ public sealed class HostOptions
                 case "--headless": o.Headless = true; break;
                 case "--seed": o.Seed = ParseInt(a, Next(), int.MinValue); break;
                 case "--autoplay": o.Autoplay = true; break;
+                case "--uncapped": o.Uncapped = true; break;
                 case "--data": o.DataPath = Next(); break;
                 case "--verbose": o.Verbose = true; break;
                 case "--hero-stats": o.HeroStats = Next(); break;
+                case "--map": o.Map = Next(); break;
                 case "--window":
                     {
                         var parts = Next().Split('x', 'X');

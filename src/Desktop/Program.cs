@@ -28,6 +28,7 @@ public static class Program
         foreach (var unknown in options.Rest)
             Console.Error.WriteLine($"warning: unknown option '{unknown}'");
 
+        Game.Testing.MapViewer.RequestedMap = options.Map;
         Native.PrepareAudio(options.Headless);
         var engineOptions = new EngineOptions
         {

@@ -1,4 +1,6 @@
 using Game.Data;
+using Game.Data.Rows.Config;
+using Game.Level.Room.Maps;
 
 namespace ContentBuilder;
 
@@ -15,6 +17,7 @@ public static class Program
         try
         {
             var tables = ContentFiles.LoadAll(args[0]);
+            CheckMaps(args[0], tables);
             var (t, rows) = ContentDatabase.Write(tables, args[1]);
             Console.WriteLine($"ContentBuilder: {t} tables, {rows} rows -> {args[1]}");
             return 0;
@@ -22,8 +25,22 @@ public static class Program
         catch (InvalidDataException e)
         {
             // MSBuild shows "error" lines of a tool as build errors.
-            Console.Error.WriteLine($"content: error: {e.Message}");
+            foreach (var line in e.Message.Split('\n')) Console.Error.WriteLine($"content: error: {line}");
             return 1;
         }
+    }
+
+    /// <summary>The room maps and act lists under the content's LevelDesign folder, against the room and enemy rows.</summary>
+    private static void CheckMaps(string contentFolder, List<ContentFiles.Table> tables)
+    {
+        var rooms = new List<RoomRowInfo>();
+        var traps = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var t in tables)
+            foreach (var row in t.Rows)
+            {
+                if (row is DBRoom r) rooms.Add(new RoomRowInfo(r.worldId, r.room_number, r.level_bucket));
+                if (row is DBEnemy e) traps.Add(e.name_code);
+            }
+        RoomMapCheck.Validate(Path.Combine(contentFolder, "LevelDesign"), rooms, traps);
     }
 }

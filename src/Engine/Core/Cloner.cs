@@ -115,6 +115,7 @@ internal static class Cloner
             dst.m_Components.Add(dc);
             map.m_Map[sc] = dc;
         }
+        dst.UpdateContactWants();
 
         foreach (var child in srcT.m_Children)
         {

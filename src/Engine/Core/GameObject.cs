@@ -15,6 +15,9 @@ public sealed class GameObject : EngineObject
     internal PoolBin? m_PoolBin;
     internal bool m_PoolSpawned;
     internal int m_PoolGeneration;
+    /// <summary>The contact callbacks some behaviour of this object handles (kept as components come and go), so
+    /// the physics queues only the events someone receives.</summary>
+    internal ContactCallbacks m_ContactWants;
 
     /// <summary>Creates an object in the scene being built (or inside a template while one is built).</summary>
     public GameObject() : this("New Game Object") { }
@@ -93,6 +96,7 @@ public sealed class GameObject : EngineObject
         var c = ComponentFactory.Create(type);
         c.m_GameObject = this;
         m_Components.Add(c);
+        if (c is MonoBehaviour mb) m_ContactWants |= mb.ContactCallbackFlags & ~ContactCallbacks.Known;
         Lifecycle.OnComponentAdded(c);
         return c;
     }
@@ -108,6 +112,16 @@ public sealed class GameObject : EngineObject
         old.m_Destroyed = true;
         if (!m_IsTemplate && m_ActiveInHierarchy) Lifecycle.OnComponentAdded(t);
         return t;
+    }
+
+    /// <summary>Works out <see cref="m_ContactWants"/> again from the components left.</summary>
+    internal void UpdateContactWants()
+    {
+        var wants = ContactCallbacks.None;
+        var list = m_Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is MonoBehaviour mb && !mb.m_Destroyed) wants |= mb.ContactCallbackFlags;
+        m_ContactWants = wants & ~ContactCallbacks.Known;
     }
 
     public T? GetComponent<T>() where T : class

@@ -181,6 +181,7 @@ internal static class Lifecycle
         if (c.m_Awoken) c.EngineOnDestroy();
         c.m_Destroyed = true;
         go.m_Components.Remove(c);
+        if (c is MonoBehaviour) go.UpdateContactWants();
     }
 
     private static void DestroyGameObject(GameObject go)

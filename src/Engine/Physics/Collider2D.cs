@@ -24,6 +24,10 @@ public abstract class Collider2D : Behaviour, IPhysicsRefresh
     internal readonly List<ColliderPart> m_Parts = new(1);
     /// <summary>Takes part in contacts and queries: built, enabled, active, and its body simulated.</summary>
     internal bool m_Live;
+    /// <summary>The first of the contacts this collider is part of (the rest are linked through the records).</summary>
+    internal ContactRecord? m_FirstContact;
+    /// <summary>Place in <see cref="PhysicsWorld.TriggerColliders"/> while trigger pieces are built, else −1.</summary>
+    internal int m_TriggerSlot = -1;
     internal List<Collider2D>? m_Ignored;
     private bool m_ShapeDirty = true;
     private bool m_Dying;
@@ -197,7 +201,9 @@ public abstract class Collider2D : Behaviour, IPhysicsRefresh
 
     internal override void OnLayerChanged()
     {
-        if (m_Parts.Count > 0) PhysicsWorld.Refilter(this);
+        if (m_Parts.Count == 0) return;
+        PhysicsWorld.Relayer(this);
+        PhysicsWorld.Refilter(this);
     }
 
     internal override void OnParentChanged()
@@ -358,7 +364,7 @@ public abstract class Collider2D : Behaviour, IPhysicsRefresh
         if (bp.X == p.X && bp.Y == p.Y && MathF.Abs(PhysicsWorld.WrapAngle(body.Rotation - a)) <= 1e-6f) return;
         body.SetTransform(new AVec(p.X, p.Y), a);
         PhysicsWorld.WakeTouching(this); // what rests on it must notice it moved
-        PhysicsWorld.MoveTriggerProxies(this, Vector2.Zero);
+        PhysicsWorld.MoveProxies(this, Vector2.Zero);
     }
 
     /// <summary>Drops the pieces; their fixtures are removed too unless their body goes away anyway.</summary>
@@ -369,10 +375,11 @@ public abstract class Collider2D : Behaviour, IPhysicsRefresh
         {
             var part = m_Parts[i];
             if (removeFixtures && part.Fixture is { } f && f.Body is { } b && b.World is not null) b.Remove(f);
-            if (part.Proxy >= 0) PhysicsWorld.RemoveTriggerProxy(part.Proxy);
+            PhysicsWorld.RemoveProxy(part);
             PartBuilder.Release(part);
         }
         m_Parts.Clear();
+        PhysicsWorld.RemoveTriggerCollider(this);
         SetMaterialUser(null);
     }
 

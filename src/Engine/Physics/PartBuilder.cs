@@ -79,6 +79,7 @@ internal static class PartBuilder
         p.Fixture = null;
         p.Body = null!;
         p.Proxy = -1;
+        p.Trees = null;
         p.Collider = null!;
         s_Free.Push(p);
     }
@@ -196,6 +197,8 @@ internal static class PartBuilder
         part.Body = s_Body;
         part.Collider = c;
         c.m_Parts.Add(part);
+        // Bodies out of the world (a pooled object put away) keep their pieces out of the broad phase too.
+        if (s_Body.Enabled) PhysicsWorld.Solids.Add(part, c.m_GameObject.m_Layer);
     }
 
     private static void AddTrigger(ColliderPart part)
@@ -204,8 +207,9 @@ internal static class PartBuilder
         part.Fixture = null;
         part.Body = s_Body!;
         part.Collider = c;
-        part.Proxy = PhysicsWorld.AddTriggerProxy(part);
+        if (c.m_Parts.Count == 0) PhysicsWorld.AddTriggerCollider(c);
         c.m_Parts.Add(part);
+        PhysicsWorld.Triggers.Add(part, c.m_GameObject.m_Layer);
     }
 
     /// <summary>Any simple polygon: split into convex pieces of at most 8 vertices.</summary>

@@ -171,12 +171,12 @@ public static class Physics2D
         PhysicsWorld.Tree.Query(s_OverlapCallback, ref aabb);
         if ((s_Options & QueryOptions.IgnoreTriggers) != 0 || (s_Mode == Mode.First && s_First is not null)) return;
         if (s_Mode == Mode.Buffer && s_Count >= s_Results!.Length) return;
-        PhysicsWorld.TriggerTree.Query(s_TriggerOverlapCallback, ref aabb);
+        PhysicsWorld.Triggers.Query(s_TriggerOverlapCallback, ref aabb, s_Mask);
     }
 
     private static bool OverlapCallback(int proxyId) => OverlapPart((ColliderPart)PhysicsWorld.Tree.GetProxy(proxyId).Fixture.Tag);
 
-    private static bool TriggerOverlapCallback(int proxyId) => OverlapPart(PhysicsWorld.TriggerTree.GetUserData(proxyId));
+    private static bool TriggerOverlapCallback(int proxyId) => OverlapPart(PhysicsWorld.Triggers.PartOf(proxyId));
 
     private static bool OverlapPart(ColliderPart part)
     {
@@ -409,6 +409,8 @@ public static class Physics2D
     }
 
     private static readonly BroadPhaseRayCastCallback s_TriggerRayCallback = TriggerRayCallback;
+    /// <summary>How far along the ray a trigger may still be hit: to the nearest hit so far, unless all are collected.</summary>
+    private static readonly Func<float> s_RayClip = static () => !s_CollectAll && s_Best.collider is not null ? s_Best.distance / s_Length : 1f;
     private static WorldShape s_RayPoint;
     private static Vector2 s_RayDisp;
 
@@ -424,9 +426,8 @@ public static class Physics2D
             {
                 Point1 = Geometry2D.ToA(origin),
                 Point2 = Geometry2D.ToA(end),
-                MaxFraction = !s_CollectAll && s_Best.collider is not null ? s_Best.distance / s_Length : 1f,
             };
-            PhysicsWorld.TriggerTree.RayCast(s_TriggerRayCallback, ref input);
+            PhysicsWorld.Triggers.RayCast(s_TriggerRayCallback, ref input, s_Mask, s_RayClip);
         }
         if (!s_CollectAll && s_Best.collider is null) s_Best = default;
     }
@@ -441,7 +442,7 @@ public static class Physics2D
     /// <summary>A trigger piece on the ray: our own ray test (a point swept along the ray).</summary>
     private static float TriggerRayCallback(ref RayCastInput input, int proxyId)
     {
-        var part = PhysicsWorld.TriggerTree.GetUserData(proxyId);
+        var part = PhysicsWorld.Triggers.PartOf(proxyId);
         var c = part.Collider;
         if (!Accept(c)) return input.MaxFraction;
         part.ToWorld(out var w);
@@ -608,7 +609,7 @@ public static class Physics2D
         var mx2 = Vector2.Max(mx, mx + s_CastDisp);
         var aabb = new AABB(Geometry2D.ToA(mn2), Geometry2D.ToA(mx2));
         PhysicsWorld.Tree.Query(s_CastCallback, ref aabb);
-        if ((s_Options & QueryOptions.IgnoreTriggers) == 0) PhysicsWorld.TriggerTree.Query(s_TriggerCastCallback, ref aabb);
+        if ((s_Options & QueryOptions.IgnoreTriggers) == 0) PhysicsWorld.Triggers.Query(s_TriggerCastCallback, ref aabb, s_Mask);
         if (!s_CollectAll && s_Best.collider is null) s_Best = default;
     }
 
@@ -616,7 +617,7 @@ public static class Physics2D
 
     private static bool CastCallback(int proxyId) => CastPart((ColliderPart)PhysicsWorld.Tree.GetProxy(proxyId).Fixture.Tag);
 
-    private static bool TriggerCastCallback(int proxyId) => CastPart(PhysicsWorld.TriggerTree.GetUserData(proxyId));
+    private static bool TriggerCastCallback(int proxyId) => CastPart(PhysicsWorld.Triggers.PartOf(proxyId));
 
     private static bool CastPart(ColliderPart part)
     {

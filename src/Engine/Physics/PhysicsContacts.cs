@@ -11,6 +11,8 @@ internal sealed class ContactRecord
     public int Stamp;
     public int DataStamp;
     public int Index = -1;
+    /// <summary>Links of A's and of B's own lists of contacts.</summary>
+    public ContactRecord? NextOfA, PrevOfA, NextOfB, PrevOfB;
     /// <summary>From A toward B.</summary>
     public Vector2 Normal;
     public int PointCount;
@@ -90,7 +92,78 @@ internal static class PhysicsContacts
         rec.Index = s_Active.Count;
         s_Map.Add(key, rec);
         s_Active.Add(rec);
+        Link(rec.A, rec);
+        Link(rec.B, rec);
         return rec;
+    }
+
+    // Each collider's contacts are a list linked through the records, so a collider leaving ends its own contacts
+    // without looking at the others, and keeping the lists allocates nothing.
+
+    private static void SetNext(ContactRecord r, Collider2D c, ContactRecord? next)
+    {
+        if (ReferenceEquals(r.A, c)) r.NextOfA = next;
+        else r.NextOfB = next;
+    }
+
+    private static void SetPrev(ContactRecord r, Collider2D c, ContactRecord? prev)
+    {
+        if (ReferenceEquals(r.A, c)) r.PrevOfA = prev;
+        else r.PrevOfB = prev;
+    }
+
+    private static void Link(Collider2D c, ContactRecord rec)
+    {
+        var head = c.m_FirstContact;
+        SetPrev(rec, c, null);
+        SetNext(rec, c, head);
+        if (head is not null) SetPrev(head, c, rec);
+        c.m_FirstContact = rec;
+    }
+
+    private static void Unlink(ContactRecord rec)
+    {
+        Unlink(rec.A, rec, rec.PrevOfA, rec.NextOfA);
+        Unlink(rec.B, rec, rec.PrevOfB, rec.NextOfB);
+        rec.NextOfA = rec.PrevOfA = rec.NextOfB = rec.PrevOfB = null;
+    }
+
+    private static void Unlink(Collider2D c, ContactRecord rec, ContactRecord? prev, ContactRecord? next)
+    {
+        if (prev is not null) SetNext(prev, c, next);
+        else if (ReferenceEquals(c.m_FirstContact, rec)) c.m_FirstContact = next;
+        if (next is not null) SetPrev(next, c, prev);
+    }
+
+    /// <summary>The callbacks the two sides of a pair handle: their objects' and their bodies' objects'.</summary>
+    private static ContactCallbacks Wants(ContactRecord r) => Wants(r.A) | Wants(r.B);
+
+    private static ContactCallbacks Wants(Collider2D c)
+    {
+        var go = c.m_GameObject;
+        var wants = go.m_ContactWants;
+        var rb = c.m_Rb;
+        if (rb is not null && !ReferenceEquals(rb.m_GameObject, go)) wants |= rb.m_GameObject.m_ContactWants;
+        return wants;
+    }
+
+    private const ContactCallbacks EnterFlags = ContactCallbacks.TriggerEnter | ContactCallbacks.CollisionEnter;
+    private const ContactCallbacks StayFlags = ContactCallbacks.TriggerStay | ContactCallbacks.CollisionStay;
+    private const ContactCallbacks ExitFlags = ContactCallbacks.TriggerExit | ContactCallbacks.CollisionExit;
+    private const ContactCallbacks TriggerFlags = ContactCallbacks.TriggerEnter | ContactCallbacks.TriggerStay | ContactCallbacks.TriggerExit;
+
+    /// <summary>Whether some behaviour of the pair handles an event of this kind (others are not queued).</summary>
+    private static bool Wanted(ContactRecord r, ContactCallbacks kind) =>
+        (Wants(r) & kind & (r.Trigger ? TriggerFlags : ~TriggerFlags)) != 0;
+
+    /// <summary>The pair ends: out of the map and the colliders' lists, its exit queued when it had entered.</summary>
+    private static void End(ContactRecord r)
+    {
+        r.Index = -1;
+        s_Map.Remove(r.Key);
+        Unlink(r);
+        if (r.Entered && Wanted(r, ExitFlags)) s_Events.Add(new ContactEvent(r, Exit));
+        s_Dead.Add(r);
     }
 
     private static void Remove(ContactRecord rec)
@@ -104,10 +177,7 @@ internal static class PhysicsContacts
             moved.Index = i;
             s_Active.RemoveAt(last);
         }
-        rec.Index = -1;
-        s_Map.Remove(rec.Key);
-        if (rec.Entered) s_Events.Add(new ContactEvent(rec, Exit));
-        s_Dead.Add(rec);
+        End(rec);
     }
 
     /// <summary>After a step: new pairs enter, kept pairs stay, pairs not seen this step exit; then the callbacks run.</summary>
@@ -120,18 +190,15 @@ internal static class PhysicsContacts
             var r = s_Active[i];
             if (r.Stamp != step)
             {
-                r.Index = -1;
-                s_Map.Remove(r.Key);
-                if (r.Entered) s_Events.Add(new ContactEvent(r, Exit));
-                s_Dead.Add(r);
+                End(r);
                 continue;
             }
             if (!r.Entered)
             {
                 r.Entered = true;
-                s_Events.Add(new ContactEvent(r, Enter));
+                if (Wanted(r, EnterFlags)) s_Events.Add(new ContactEvent(r, Enter));
             }
-            else if (IsAwake(r.A) || IsAwake(r.B))
+            else if (Wanted(r, StayFlags) && (IsAwake(r.A) || IsAwake(r.B)))
             {
                 // Like the component engine, pairs of sleeping bodies send no stay.
                 s_Events.Add(new ContactEvent(r, Stay));
@@ -152,16 +219,9 @@ internal static class PhysicsContacts
     /// <summary>Ends every contact of a collider that leaves the simulation, sending the exits.</summary>
     public static void DropCollider(Collider2D c)
     {
-        bool any = false;
-        for (int i = s_Active.Count - 1; i >= 0; i--)
-        {
-            if (i >= s_Active.Count) continue;
-            var r = s_Active[i];
-            if (!ReferenceEquals(r.A, c) && !ReferenceEquals(r.B, c)) continue;
-            Remove(r);
-            any = true;
-        }
-        if (any) Dispatch();
+        if (c.m_FirstContact is null) return;
+        while (c.m_FirstContact is { } r) Remove(r);
+        Dispatch();
     }
 
     private static void Dispatch()
@@ -252,13 +312,16 @@ internal static class PhysicsContacts
 
     private static void Send(GameObject go, ContactCallbacks flag, Collider2D other)
     {
-        if (go.m_Destroyed || !go.m_ActiveInHierarchy) return;
-        var comps = Scratch<Component>.Rent();
-        comps.AddRange(go.m_Components);
-        for (int i = 0; i < comps.Count; i++)
+        if (go.m_Destroyed || !go.m_ActiveInHierarchy || (go.m_ContactWants & flag) == 0) return;
+        // The object's own list, not a copy: a behaviour a callback removes is stepped over, one it adds waits for
+        // the next event.
+        var comps = go.m_Components;
+        int end = comps.Count;
+        for (int i = 0; i < end && i < comps.Count; i++)
         {
             // As in the component engine, disabled behaviours receive contact callbacks too.
             if (comps[i] is not MonoBehaviour mb || mb.m_Destroyed || (mb.ContactCallbackFlags & flag) == 0) continue;
+            int count = comps.Count;
             try
             {
                 switch (flag)
@@ -272,7 +335,13 @@ internal static class PhysicsContacts
                 }
             }
             catch (Exception e) { Debug.LogException(e, mb); }
+            if (comps.Count == count) continue;
+            // Components came or went: carry on after the one just called, among those that were there before.
+            int added = comps.Count - count;
+            int at = comps.IndexOf(mb);
+            if (at < 0) at = i - 1; // it removed itself: the next one moved into its place
+            if (added < 0) end += added;
+            i = at;
         }
-        Scratch<Component>.Return(comps);
     }
 }

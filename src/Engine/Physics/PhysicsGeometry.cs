@@ -88,8 +88,11 @@ internal sealed class ColliderPart
     public Collider2D Collider = null!;
     public Body Body = null!;
     public Fixture? Fixture;
-    /// <summary>Proxy of a trigger piece in <see cref="PhysicsWorld.TriggerTree"/>, else −1.</summary>
+    /// <summary>Proxy of the piece in <see cref="Trees"/> (<see cref="PhysicsWorld.Triggers"/> or
+    /// <see cref="PhysicsWorld.Solids"/>) on layer <see cref="ProxyLayer"/>, else −1.</summary>
     public int Proxy = -1;
+    public int ProxyLayer;
+    public LayerTrees? Trees;
     public PartKind Kind;
     public int Count;
     public float Radius;

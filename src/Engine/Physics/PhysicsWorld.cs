@@ -30,8 +30,12 @@ internal static class PhysicsWorld
     public static World? World;
     /// <summary>Aether's broadphase: the solid pieces.</summary>
     public static IBroadPhase<FixtureProxy> Tree = null!;
-    /// <summary>Our broadphase of the trigger pieces (they have no Aether fixtures).</summary>
-    public static DynamicTree<ColliderPart> TriggerTree = null!;
+    /// <summary>Our broadphase of the trigger pieces (they have no Aether fixtures), a tree per layer.</summary>
+    public static LayerTrees Triggers = null!;
+    /// <summary>The solid pieces in the world again, a tree per layer: what triggers look for.</summary>
+    public static LayerTrees Solids = null!;
+    /// <summary>The colliders with trigger pieces built.</summary>
+    public static readonly List<Collider2D> TriggerColliders = new(256);
     /// <summary>Counts physics steps; contact records carry the step that last saw them.</summary>
     public static int StepIndex;
     /// <summary>Set while the world steps and while contact callbacks run: structural changes wait.</summary>
@@ -64,6 +68,7 @@ internal static class PhysicsWorld
         Bodies.Clear();
         Colliders.Clear();
         Joints.Clear();
+        TriggerColliders.Clear();
         s_Pending.Clear();
         s_Moved.Clear();
         s_PreSolveVelocity.Clear();
@@ -79,7 +84,8 @@ internal static class PhysicsWorld
         w.ContactManager.PreSolve = s_PreSolve;
         World = w;
         Tree = (IBroadPhase<FixtureProxy>)w.ContactManager.BroadPhase;
-        TriggerTree = new DynamicTree<ColliderPart>();
+        Triggers = new LayerTrees();
+        Solids = new LayerTrees();
         Ground = w.CreateBody(AVec.Zero, 0f, BodyType.Static);
 
         Transform.s_PhysicsMoved = s_OnMoved;
@@ -190,7 +196,7 @@ internal static class PhysicsWorld
         finally { Locked = false; }
 
         for (int i = 0; i < Bodies.Count; i++) Bodies[i].AfterStep();
-        MoveTriggersAfterStep(dt);
+        MoveProxiesAfterStep(dt);
         GatherContacts();
         PhysicsContacts.EndStep();
         FlushPending();
@@ -199,33 +205,58 @@ internal static class PhysicsWorld
 
     // ---- triggers ------------------------------------------------------------------------------------
 
-    public static int AddTriggerProxy(ColliderPart part)
+    public static void RemoveProxy(ColliderPart part) => part.Trees?.Remove(part);
+
+    /// <summary>Keeps the broad phase in step with a collider that moved by <paramref name="displacement"/>.</summary>
+    public static void MoveProxies(Collider2D c, Vector2 displacement)
     {
-        var aabb = part.WorldBounds();
-        int id = TriggerTree.AddProxy(ref aabb);
-        TriggerTree.SetUserData(id, part);
-        return id;
+        var parts = c.m_Parts;
+        for (int i = 0; i < parts.Count; i++) parts[i].Trees?.Move(parts[i], displacement);
     }
 
-    public static void RemoveTriggerProxy(int id)
+    /// <summary>The collider's object changed layer: its pieces move to that layer's trees.</summary>
+    public static void Relayer(Collider2D c)
     {
-        if (TriggerTree.GetUserData(id) is not null) TriggerTree.RemoveProxy(id);
+        var parts = c.m_Parts;
+        int layer = c.m_GameObject.m_Layer;
+        for (int i = 0; i < parts.Count; i++) parts[i].Trees?.Relayer(parts[i], layer);
     }
 
-    /// <summary>Keeps the trigger tree in step with a collider that moved by <paramref name="displacement"/>.</summary>
-    public static void MoveTriggerProxies(Collider2D c, Vector2 displacement)
+    /// <summary>The collider's body entered or left the world: its solid pieces follow it into or out of the broad phase.</summary>
+    public static void SetSolidsInWorld(Collider2D c, bool inWorld)
     {
-        if (!c.m_IsTrigger) return;
-        for (int i = 0; i < c.m_Parts.Count; i++)
+        var parts = c.m_Parts;
+        int layer = c.m_GameObject.m_Layer;
+        for (int i = 0; i < parts.Count; i++)
         {
-            var part = c.m_Parts[i];
-            if (part.Proxy < 0) continue;
-            var aabb = part.WorldBounds();
-            TriggerTree.MoveProxy(part.Proxy, ref aabb, Geometry2D.ToA(displacement));
+            var part = parts[i];
+            if (part.Fixture is null) continue;
+            if (inWorld) Solids.Add(part, layer);
+            else Solids.Remove(part);
         }
     }
 
-    private static void MoveTriggersAfterStep(float dt)
+    public static void AddTriggerCollider(Collider2D c)
+    {
+        if (c.m_TriggerSlot >= 0) return;
+        c.m_TriggerSlot = TriggerColliders.Count;
+        TriggerColliders.Add(c);
+    }
+
+    public static void RemoveTriggerCollider(Collider2D c)
+    {
+        int slot = c.m_TriggerSlot;
+        if (slot < 0) return;
+        c.m_TriggerSlot = -1;
+        int last = TriggerColliders.Count - 1;
+        if (slot > last || !ReferenceEquals(TriggerColliders[slot], c)) return;
+        var moved = TriggerColliders[last];
+        TriggerColliders[slot] = moved;
+        moved.m_TriggerSlot = slot;
+        TriggerColliders.RemoveAt(last);
+    }
+
+    private static void MoveProxiesAfterStep(float dt)
     {
         for (int i = 0; i < Bodies.Count; i++)
         {
@@ -233,38 +264,20 @@ internal static class PhysicsWorld
             var body = rb.m_Body;
             if (body is null || !body.Enabled || body.BodyType == BodyType.Static || !body.Awake) continue;
             var cols = rb.m_Colliders;
-            Vector2 d = default;
-            bool known = false;
-            for (int c = 0; c < cols.Count; c++)
-            {
-                if (!cols[c].m_IsTrigger) continue;
-                if (!known)
-                {
-                    d = Geometry2D.ToN(body.LinearVelocity) * dt;
-                    known = true;
-                }
-                MoveTriggerProxies(cols[c], d);
-            }
+            if (cols.Count == 0) continue;
+            var d = Geometry2D.ToN(body.LinearVelocity) * dt;
+            for (int c = 0; c < cols.Count; c++) MoveProxies(cols[c], d);
         }
     }
 
     /// <summary>
     /// Every trigger contact is ours. A pair with a trigger counts when at least one of the two is on a moving
-    /// (dynamic or kinematic) body. Triggers on moving bodies look for what they overlap (solid pieces, and the
-    /// trigger pieces their layer meets); triggers on static colliders look for the moving solid pieces in them.
+    /// (dynamic or kinematic) body. Triggers on moving bodies look for what they overlap (solid pieces and trigger
+    /// pieces of the layers theirs meets); triggers on static colliders look for the moving solid pieces in them.
     /// </summary>
     private static void TriggerPass()
     {
-        // The layers that have triggers: a trigger whose layer meets none of them skips the trigger tree.
-        int triggerLayers = 0;
-        var all = Colliders;
-        for (int i = 0; i < all.Count; i++)
-        {
-            var col = all[i];
-            if (col.m_Live && col.m_IsTrigger) triggerLayers |= 1 << col.m_GameObject.m_Layer;
-        }
-        if (triggerLayers == 0) return;
-
+        if (Triggers.Occupied == 0) return;
         for (int i = 0; i < Bodies.Count; i++)
         {
             var rb = Bodies[i];
@@ -275,7 +288,7 @@ internal static class PhysicsWorld
             {
                 var col = cols[c];
                 if (!col.m_Live || !col.m_IsTrigger) continue;
-                bool meetsTriggers = (LayerMasks[col.m_GameObject.m_Layer] & triggerLayers) != 0;
+                int meets = LayerMasks[col.m_GameObject.m_Layer];
                 for (int p = 0; p < col.m_Parts.Count; p++)
                 {
                     var part = col.m_Parts[p];
@@ -283,15 +296,17 @@ internal static class PhysicsWorld
                     s_TriggerShape.Bounds(out var mn, out var mx);
                     var aabb = new AABB(Geometry2D.ToA(mn), Geometry2D.ToA(mx));
                     s_TriggerPart = part;
-                    Tree.Query(s_MovingTriggerSolids, ref aabb);
-                    if (meetsTriggers) TriggerTree.Query(s_MovingTriggerTriggers, ref aabb);
+                    Solids.Query(s_MovingTriggerSolids, ref aabb, meets);
+                    Triggers.Query(s_MovingTriggerTriggers, ref aabb, meets);
                 }
             }
         }
-        for (int i = 0; i < all.Count; i++)
+        var triggers = TriggerColliders;
+        for (int i = 0; i < triggers.Count; i++)
         {
-            var col = all[i];
+            var col = triggers[i];
             if (!col.m_Live || !col.m_IsTrigger || IsMoving(col)) continue;
+            int meets = LayerMasks[col.m_GameObject.m_Layer];
             for (int p = 0; p < col.m_Parts.Count; p++)
             {
                 var part = col.m_Parts[p];
@@ -299,7 +314,7 @@ internal static class PhysicsWorld
                 s_TriggerShape.Bounds(out var mn, out var mx);
                 var aabb = new AABB(Geometry2D.ToA(mn), Geometry2D.ToA(mx));
                 s_TriggerPart = part;
-                Tree.Query(s_StaticTriggerSolids, ref aabb);
+                Solids.Query(s_StaticTriggerSolids, ref aabb, meets);
             }
         }
         s_TriggerPart = null;
@@ -319,7 +334,7 @@ internal static class PhysicsWorld
 
     private static bool MovingTriggerSolids(int proxyId)
     {
-        var other = (ColliderPart)Tree.GetProxy(proxyId).Fixture.Tag;
+        var other = Solids.PartOf(proxyId);
         var oc = other.Collider;
         var me = s_TriggerPart!.Collider;
         if (!oc.m_Live || ReferenceEquals(oc, me)) return true;
@@ -328,7 +343,7 @@ internal static class PhysicsWorld
 
     private static bool MovingTriggerTriggers(int proxyId)
     {
-        var other = TriggerTree.GetUserData(proxyId);
+        var other = Triggers.PartOf(proxyId);
         var oc = other.Collider;
         var me = s_TriggerPart!.Collider;
         if (!oc.m_Live || ReferenceEquals(oc, me)) return true;
@@ -339,7 +354,7 @@ internal static class PhysicsWorld
 
     private static bool StaticTriggerSolids(int proxyId)
     {
-        var other = (ColliderPart)Tree.GetProxy(proxyId).Fixture.Tag;
+        var other = Solids.PartOf(proxyId);
         var oc = other.Collider;
         // Static pairs never meet.
         if (!oc.m_Live || !IsMoving(oc)) return true;

@@ -305,6 +305,7 @@ public sealed class Rigidbody2D : Component, IPhysicsRefresh
             }
             m_Body.Enabled = run;
             if (run) RestoreVelocity();
+            for (int i = 0; i < m_Colliders.Count; i++) PhysicsWorld.SetSolidsInWorld(m_Colliders[i], run);
         }
         ApplySettings(m_Body);
     }
@@ -467,7 +468,7 @@ public sealed class Rigidbody2D : Component, IPhysicsRefresh
         for (int i = 0; i < m_Colliders.Count; i++)
         {
             PhysicsWorld.WakeTouching(m_Colliders[i]);
-            PhysicsWorld.MoveTriggerProxies(m_Colliders[i], Vector2.Zero);
+            PhysicsWorld.MoveProxies(m_Colliders[i], Vector2.Zero);
         }
     }
 

@@ -27,12 +27,15 @@ public sealed class PhysicsManager : MonoBehaviour
     /// <summary>The solid body of a hero bullet: it meets only the ground (platforms that can be dropped through and
     /// everything else are met by the bullet's trigger).</summary>
     public const string HeroBullet = "HeroBullet";
+    /// <summary>The trigger of a hero bullet: it meets what its hit relay reacts to (enemies, heroes and their hit
+    /// boxes, shootable objects) and never another bullet.</summary>
+    public const string HeroBulletHit = "HeroBulletHit";
 
     /// <summary>The game's layers and their numbers (0 to 7 are the engine's own).</summary>
     public static readonly (int layer, string name)[] Layers =
     [
         (8, Ground), (9, Platform), (10, PhysicsObject), (11, Hero), (12, HeroGround), (13, HeroHitBox), (14, HeroWall),
-        (15, Zombie), (16, FlyEnemy), (17, EnemyWall), (18, ShootableObject), (19, ZombieBullet), (20, CamBox), (21, HeroBullet),
+        (15, Zombie), (16, FlyEnemy), (17, EnemyWall), (18, ShootableObject), (19, ZombieBullet), (20, CamBox), (21, HeroBullet), (22, HeroBulletHit),
     ];
 
     private static PhysicsManager? s_Instance;
@@ -56,7 +59,7 @@ public sealed class PhysicsManager : MonoBehaviour
     /// and walls meet only the hero (and its hit box for the walls); enemy walls meet only enemies; the hero's solid
     /// body passes through enemies, enemy bullets and other heroes (hits reach it through its hit box); enemies pass
     /// through each other; enemy bullets pass through enemies and each other; the solid body of a hero bullet meets
-    /// only the ground.
+    /// only the ground, its trigger only enemies, heroes, hit boxes and shootable objects.
     /// </summary>
     public static void RegisterLayers()
     {
@@ -66,6 +69,7 @@ public sealed class PhysicsManager : MonoBehaviour
         Only(L(HeroWall), hero, hitBox);
         Only(L(EnemyWall), zombie, fly);
         Only(L(HeroBullet), L(Ground));
+        Only(L(HeroBulletHit), zombie, fly, hero, hitBox, L(ShootableObject));
         Physics2D.IgnoreLayerCollision(hero, zombie);
         Physics2D.IgnoreLayerCollision(hero, fly);
         Physics2D.IgnoreLayerCollision(hero, bullet);

@@ -114,7 +114,7 @@ public partial class ZombieModel
     public ZombieModel CalcStats(out bool found)
     {
         string key = EnumName<EnemyNameCode>.Of(m_EnemyNameCode);
-        var fresh = GameDataManager.getInstance().GetEnemyData(key);
+        var fresh = GameDataManager.GetEnemyData(key);
         found = fresh is not null;
         if (fresh is null)
         {

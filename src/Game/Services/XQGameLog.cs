@@ -37,6 +37,10 @@ public static class XQGameLog
         if (Debug.verbose) Debug.Log($"[analytics] property {key}={value}");
     }
 
+    /// <summary>The start of a run in a world.</summary>
+    public static void LogRunStart(int worldId) =>
+        LogEvent("run_start", new Dictionary<string, string> { ["world"] = worldId.ToString(CultureInfo.InvariantCulture) });
+
     /// <summary>Re-evaluates the player's user segment from the game data.</summary>
     public static void CheckUserSegment(Data.Rows.Player.DBGameData gameData) { }
 

@@ -8,5 +8,6 @@ public static class TestingModule
     {
         CombatSandbox.Register();
         SandboxHudShow.Register();
+        MapViewer.Register();
     }
 }

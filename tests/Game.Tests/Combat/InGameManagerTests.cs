@@ -31,7 +31,7 @@ public class InGameManagerTests : GameTest
         InGameManager.FAKE_SPEED_ENEMY = 0.5f;
         var run = GameDataManager.getInstance();
         run.m_GameMode = mode;
-        run.m_Difficulty = difficulty;
+        run.m_Difficulty = (MissionDifficulty)difficulty;
         run.m_CurMission = new RoomModel { m_WorldID = world, m_PowerRequire = required };
 
         bool ok = InGameManager.CheckPowerToPlay(new HeroModel { m_TotalPower = power });

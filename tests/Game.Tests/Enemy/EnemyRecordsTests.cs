@@ -28,7 +28,7 @@ public class EnemyRecordsTests : EnemyTestBase
         var run = GameDataManager.getInstance();
         run.m_CurMission = new RoomModel { m_Ehpi = ehpi, m_Edmgi = edmgi };
         run.m_GameMode = endless ? GameMode.EndlessEvent : GameMode.StoryMode;
-        run.m_EndlessWaveCount = wave;
+        run.m_EventEndless_CurWave = wave;
         run.m_EnemyHPScaleStats = runHP;
         run.m_EnemyDMGScaleStats = runDmg;
         var z = Walker();
@@ -147,7 +147,7 @@ public class EnemyRecordsTests : EnemyTestBase
         run.m_CurMission = null;
         run.m_GameMode = GameMode.StoryMode;
         run.m_EnemyHPScaleStats = run.m_EnemyDMGScaleStats = 1f;
-        run.m_EndlessWaveCount = 0;
+        run.m_EventEndless_CurWave = 0;
         base.Dispose();
     }
 }

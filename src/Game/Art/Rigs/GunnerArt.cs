@@ -163,6 +163,16 @@ public static class GunnerArt
     /// The heroes wear the same chest.</summary>
     public static readonly BodyProfile Chest = new(0.8f, 0.05f, 0.95f, 0.06f, 0.93f, 0.24f, 0.86f, 0.86f, 0.85f, 0.94f, 0.74f, 0.94f);
 
+    /// <summary>The belt across the bottom of a chest in the trim colour, with its steel buckle.</summary>
+    public static void Belt(SKCanvas c, float w, float h, Color trim)
+    {
+        using var belt = Rounded(0f, h * 0.76f, w, h * 0.09f, 2f);
+        FillVertical(c, belt, Shade(trim, 1.1f), Shade(trim, 0.72f));
+        Outline(c, belt, Palette.Ink, 2f);
+        using var buckle = Rounded(w * 0.56f, h * 0.745f, w * 0.16f, h * 0.12f, 2f);
+        Shape(c, buckle, Shade(Palette.Steel, 1.2f), Palette.SteelDark, Palette.Ink, 2f, 0.3f);
+    }
+
     private static void DrawTorso(SKCanvas c, float w, float h, Outfit o)
     {
         // The chest, wider at the shoulders, the hip joint near the bottom (the pivot).
@@ -178,11 +188,7 @@ public static class GunnerArt
         Outline(c, strap, Palette.Ink.WithAlpha(0.6f), 1.5f);
         using var pouch = Rounded(w * 0.2f, h * 0.48f, w * 0.26f, h * 0.17f, 3f);
         Shape(c, pouch, Shade(o.UniformDark, 1.1f), Shade(o.UniformDark, 0.85f), Palette.Ink, 2f, 0.2f);
-        using var belt = Rounded(0f, h * 0.76f, w, h * 0.09f, 2f);
-        FillVertical(c, belt, Shade(o.Trim, 1.1f), Shade(o.Trim, 0.72f));
-        Outline(c, belt, Palette.Ink, 2f);
-        using var buckle = Rounded(w * 0.56f, h * 0.745f, w * 0.16f, h * 0.12f, 2f);
-        Shape(c, buckle, Shade(Palette.Steel, 1.2f), Palette.SteelDark, Palette.Ink, 2f, 0.3f);
+        Belt(c, w, h, o.Trim);
         c.Restore();
         RimAndOutline(c, body, Line);
     }

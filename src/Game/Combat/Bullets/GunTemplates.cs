@@ -151,7 +151,7 @@ public static class GunTemplates
         trail.sortingOrder = BulletController.ORDER_TRAIL;
         trail.sharedMaterial = TrailMaterial;
 
-        var hit = root.AddChild("Trigger", layer: 0);
+        var hit = root.AddChild("Trigger", layer: LayerMask.NameToLayer(PhysicsManager.HeroBulletHit));
         var box = hit.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vector2(big ? 1.3f : 1.1f, big ? 0.45f : 0.3f) * scale;
@@ -212,7 +212,7 @@ public static class GunTemplates
         sr.sortingOrder = BulletController.ORDER;
         sprite.transform.localPosition = new Vector3(1.2f, 0f, 0f);
         sprite.transform.localScale = new Vector3(2.4f, 1.6f, 1f);
-        var hit = root.AddChild("Trigger", layer: 0);
+        var hit = root.AddChild("Trigger", layer: LayerMask.NameToLayer(PhysicsManager.HeroBulletHit));
         var box = hit.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vector2(3f, 2f);

@@ -614,8 +614,7 @@ public partial class E_BulletController : MonoBehaviour
     public float GetBulletSpeed()
     {
         if (m_LinkedElectricBullet is not null && m_BulletData.m_FireType == FireType.None) return 0f;
-        var run = m_Zombie?.m_GameDataManager ?? GameDataManager.getInstance();
-        float s = m_BulletData.m_BulletSpeed * run.CalcEnemyBulletSpeed();
+        float s = m_BulletData.m_BulletSpeed * GameDataManager.CalcEnemyBulletSpeed();
         return MathF.Max(s, MIN_SPEED);
     }
 

@@ -158,11 +158,7 @@ public static class HeroPainter
         FillVertical(c, collar, look.Skin, look.SkinShade);
         look.Chest?.Invoke(c, w, h, look);
         // The team's gold belt and its buckle.
-        using var belt = Rounded(0f, h * 0.76f, w, h * 0.09f, 2f);
-        FillVertical(c, belt, Shade(look.Trim, 1.1f), Shade(look.Trim, 0.72f));
-        Outline(c, belt, Palette.Ink, 2f);
-        using var buckle = Rounded(w * 0.56f, h * 0.745f, w * 0.16f, h * 0.12f, 2f);
-        Shape(c, buckle, Shade(Palette.Steel, 1.2f), Palette.SteelDark, Palette.Ink, 2f, 0.3f);
+        GunnerArt.Belt(c, w, h, look.Trim);
         c.Restore();
         RimAndOutline(c, body, Line);
         look.Collar?.Invoke(c, w, h, look);

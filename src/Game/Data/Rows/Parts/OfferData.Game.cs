@@ -13,3 +13,12 @@ public partial class OfferData
     /// <summary>One display entry per reward of this bundle (empty for an empty bundle).</summary>
     public List<ItemRewardData> GetListItems() => GetListItemRewardData(this);
 }
+
+public partial class OfferData
+{
+    /// <summary>The run counts the gold of every bundle it is given as collected coins.</summary>
+    static partial void OnGoldAdded(int gold)
+    {
+        if (gold != 0 && Level.Run.GameDataManager.Instance is { } run) run.m_CoinCollected += gold;
+    }
+}

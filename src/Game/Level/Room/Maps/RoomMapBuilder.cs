@@ -1,0 +1,197 @@
+using Game.Art;
+using Game.Combat;
+using Game.Level.Objects;
+
+namespace Game.Level.Room.Maps;
+
+/// <summary>
+/// Turns a room map's text into its object tree: the root with the room map controller (the room record holding
+/// the layout), the backdrop, the ground, blocks and platforms made as their piece templates make them, the four boundary
+/// markers (left and right also stop the hero), the zone holder with one zone and its trigger area per layout zone,
+/// the hero's start with the start trigger, the exit gate, and the holders of item boxes and traps. The map
+/// templates and the map viewer build with it; a run scene loads the templates.
+/// </summary>
+public static class RoomMapBuilder
+{
+    public const string BACKGROUND = "Background", GROUND = "Ground", ZONES = "Zones", ITEMS = "Items", TRAPS = "Trap";
+    /// <summary>Thickness of the solid walls at the room's left and right ends.</summary>
+    public const float END_WALL = 1f;
+
+    /// <summary>Registers the template of every piece kind.</summary>
+    public static void RegisterPieceTemplates()
+    {
+        foreach (var kind in RoomMapPieces.All)
+        {
+            var k = kind;
+            Resources.RegisterTemplate(RoomMapPieces.TEMPLATE_FOLDER + k.Name, () => NewPiece(k));
+        }
+    }
+
+    /// <summary>The room record of a map: its layout parsed, the trap holders as trap entries, the layout text rewritten from them.</summary>
+    public static RoomModel RoomOf(RoomMapText map)
+    {
+        var room = new RoomModel();
+        if (!room.ParseData(map.LayoutText)) Debug.LogError("Room map " + map.Name + ": its layout does not parse.");
+        foreach (var p in map.Pieces)
+        {
+            if (p.Kind != RoomMapPieces.Trap) continue;
+            var inv = System.Globalization.CultureInfo.InvariantCulture;
+            room.m_ListTrapData.Add(new TrapController.TrapModel
+            {
+                m_Data = "{\"kind\":\"" + p.GetText("kind", "") + "\",\"x\":" + p.Get("x").ToString(inv) + ",\"y\":" + p.Get("y").ToString(inv) + ",\"w\":" + p.Get("w", 2f).ToString(inv) + "}",
+            });
+        }
+        room.m_FileName = map.Name;
+        room.m_EnemyData = room.ConvertToText(false);
+        return room;
+    }
+
+    /// <summary>Builds the map's objects under a new root named after the map.</summary>
+    public static GameObject Build(RoomMapText map)
+    {
+        var root = new GameObject(map.Name);
+        var ctrl = root.AddComponent<MissionStoryModeController>();
+        ctrl.m_RoomModel = RoomOf(map);
+        var bounds = Rect.MinMaxRect(map.XMin, map.YMin, map.XMax, map.YMax);
+
+        BuildBackground(Holder(root, BACKGROUND), map.Background, bounds);
+        var ground = Holder(root, GROUND);
+        var items = Holder(root, ITEMS);
+        var traps = Holder(root, TRAPS);
+        ctrl.m_ItemParent = items;
+        ctrl.m_TrapParent = traps;
+        foreach (var p in map.Pieces)
+        {
+            var parent = p.Kind == RoomMapPieces.ItemBox ? items : p.Kind == RoomMapPieces.Trap ? traps : p.Kind is { Name: "Start" or "Gate" } ? root : ground;
+            var go = Piece(p, parent);
+            if (p.Kind == RoomMapPieces.Start) ctrl.m_HeroStart = go;
+            else if (p.Kind == RoomMapPieces.Gate) ctrl.m_TriggerZoneComplete = Gate(go, p);
+            else if (p.Kind == RoomMapPieces.ItemBox)
+            {
+                var entry = new ItemModel { m_ItemType = (ItemType)(int)p.Get("type") };
+                entry.StorePosition(new Vector3(p.Get("x"), p.Get("y"), 0f));
+                ctrl.m_ListItemBox.Add(entry);
+            }
+        }
+
+        ctrl.m_WallLeft = Wall(root, "WallLeft", new Vector2(bounds.xMin, bounds.center.Y), new Vector2(END_WALL, bounds.height), -END_WALL * 0.5f);
+        ctrl.m_WallRight = Wall(root, "WallRight", new Vector2(bounds.xMax, bounds.center.Y), new Vector2(END_WALL, bounds.height), END_WALL * 0.5f);
+        ctrl.m_WallTop = Marker(root, "WallTop", new Vector2(bounds.center.X, bounds.yMax));
+        ctrl.m_WallBottom = Marker(root, "WallBottom", new Vector2(bounds.center.X, bounds.yMin));
+
+        var zones = Holder(root, ZONES);
+        ctrl.m_ZoneParent = zones;
+        int n = 0;
+        foreach (var z in ctrl.m_RoomModel.m_ListZoneData)
+        {
+            n++;
+            var data = z.Clone();
+            var go = new GameObject("Zone_" + n) { layer = LayerMask.NameToLayer(PhysicsManager.CamBox), tag = "CamBox" };
+            go.transform.SetParent(zones.transform, false);
+            go.transform.localPosition = data.m_Pos;
+            go.AddComponent<EnemyZoneController>().m_ZoneData = data;
+            var box = go.AddComponent<BoxCollider2D>();
+            box.isTrigger = true;
+            box.size = new Vector2(data.m_TriggerH, data.m_TriggerV);
+            box.offset = data.m_TriggerPos;
+        }
+        return root;
+    }
+
+    private static GameObject Holder(GameObject root, string name)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(root.transform, false);
+        return go;
+    }
+
+    /// <summary>A piece as its template makes it (a new object with the piece component), placed and sized by the map's fields.</summary>
+    private static GameObject Piece(RoomMapPiece p, GameObject parent)
+    {
+        var go = NewPiece(p.Kind);
+        go.transform.SetParent(parent.transform, false);
+        go.GetComponent<RoomPiece>()!.Apply(p);
+        return go;
+    }
+
+    private static GameObject NewPiece(RoomMapPieceKind kind)
+    {
+        var go = new GameObject(kind.Name);
+        go.AddComponent<RoomPiece>().m_Kind = kind.Name;
+        return go;
+    }
+
+    /// <summary>The gate: its frame, a solid wall on the hero's side while it is closed, and the trigger in front of it.</summary>
+    private static TriggerZoneComplete Gate(GameObject go, RoomMapPiece p)
+    {
+        var gate = go.AddComponent<TriggerZoneComplete>();
+        gate.m_WallLength = p.GetText("length", "Long") == "Short" ? TriggerZoneComplete.WallLength.Short : TriggerZoneComplete.WallLength.Long;
+        var r = go.GetComponent<RoomPiece>()!.m_Rect;
+        var wall = new GameObject("HeroWall") { layer = LayerMask.NameToLayer(PhysicsManager.HeroWall) };
+        wall.transform.SetParent(go.transform, false);
+        var solid = wall.AddComponent<BoxCollider2D>();
+        solid.size = new Vector2(0.5f, r.height);
+        solid.offset = new Vector2(0f, r.height * 0.5f);
+        gate.m_HeroWall = wall;
+        var detect = go.AddComponent<BoxCollider2D>();
+        detect.isTrigger = true;
+        detect.size = new Vector2(2f, r.height);
+        detect.offset = new Vector2(-1.25f, r.height * 0.5f);
+        gate.m_ColliderDetect = detect;
+        return gate;
+    }
+
+    private static GameObject Marker(GameObject root, string name, Vector2 at)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(root.transform, false);
+        go.transform.position = new Vector3(at, 0f);
+        return go;
+    }
+
+    /// <summary>A boundary marker at the room's end with a solid wall just outside it.</summary>
+    private static GameObject Wall(GameObject root, string name, Vector2 at, Vector2 size, float outward)
+    {
+        var go = Marker(root, name, at);
+        go.layer = LayerMask.NameToLayer(PhysicsManager.Ground);
+        go.tag = "Ground";
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = size;
+        box.offset = new Vector2(outward, 0f);
+        return go;
+    }
+
+    private static void BuildBackground(GameObject holder, string kind, Rect bounds)
+    {
+        var area = Rect.MinMaxRect(bounds.xMin - 20f, bounds.yMin - 10f, bounds.xMax + 20f, bounds.yMax + 40f);
+        var sky = Sprite(holder, GameArt.Sky, new Vector3(area.center, 0f), -100);
+        var skySize = sky.sprite!.size;
+        sky.transform.localScale = new Vector3(area.width / skySize.X, area.height / skySize.Y, 1f);
+        string far = kind == "Hills" ? GameArt.Hills : GameArt.MountainsFar;
+        var hills = Sprite(holder, far, new Vector3(area.center.X, bounds.yMin + 7.6f, 0f), -80);
+        hills.drawMode = SpriteDrawMode.Tiled;
+        hills.size = new Vector2(area.width, hills.sprite!.size.Y);
+        switch (kind)
+        {
+            case "Dusk":
+                sky.color = new Color(1f, 0.78f, 0.66f, 1f);
+                hills.color = new Color(0.72f, 0.58f, 0.62f, 1f);
+                break;
+            case "Cave":
+                sky.color = new Color(0.28f, 0.26f, 0.34f, 1f);
+                hills.color = new Color(0.36f, 0.33f, 0.4f, 1f);
+                break;
+        }
+    }
+
+    private static SpriteRenderer Sprite(GameObject parent, string art, Vector3 position, int order)
+    {
+        var go = new GameObject(art[(art.LastIndexOf('/') + 1)..]);
+        go.transform.SetParent(parent.transform, false);
+        go.transform.position = position;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = GameArt.Get(art);
+        sr.sortingOrder = order;
+        return sr;
+    }
+}

@@ -1,0 +1,34 @@
+namespace Game.Level.Room.Maps;
+
+/// <summary>One kind of piece a room map places: its template name, the fields it needs and the fields it may take.</summary>
+public sealed record RoomMapPieceKind(string Name, string[] Numbers, string[] OptionalNumbers, string[] Texts, string Description);
+
+/// <summary>
+/// The pieces a room map is built from, by template name. Geometry is in world units: <c>x</c>, <c>y</c> is a
+/// block's lower-left corner (a platform's top-left, a point piece's position), <c>w</c> and <c>h</c> its size.
+/// </summary>
+public static class RoomMapPieces
+{
+    /// <summary>Where the piece templates are registered.</summary>
+    public const string TEMPLATE_FOLDER = "LevelDesign/Pieces/";
+
+    public static readonly RoomMapPieceKind Ground = new("Ground", ["x", "y", "w", "h"], [], [], "solid ground with a grass top");
+    public static readonly RoomMapPieceKind Block = new("Block", ["x", "y", "w", "h"], [], [], "a solid wall or pillar of rock");
+    public static readonly RoomMapPieceKind Platform = new("Platform", ["x", "y", "w"], [], [], "a thin platform at height y that the hero can jump through and drop from");
+    public static readonly RoomMapPieceKind Start = new("Start", ["x", "y"], ["w", "h"], [], "the hero's start point with the room's start trigger (w × h, 4 × 6 by default)");
+    public static readonly RoomMapPieceKind Gate = new("Gate", ["x", "y"], [], ["length"], "the exit gate standing on y; length Long (default) or Short");
+    public static readonly RoomMapPieceKind ItemBox = new("ItemBox", ["x", "y", "type"], [], [], "a shootable item box: type 0 health, 1 speed");
+    public static readonly RoomMapPieceKind Trap = new("Trap", ["x", "y"], ["w"], ["kind"], "a trap holder of a trap kind (a trap row's name, such as Spike)");
+
+    public static readonly RoomMapPieceKind[] All = [Ground, Block, Platform, Start, Gate, ItemBox, Trap];
+
+    public static RoomMapPieceKind? Find(string name)
+    {
+        foreach (var k in All)
+            if (k.Name == name) return k;
+        return null;
+    }
+
+    /// <summary>Backdrops a map may name.</summary>
+    public static readonly string[] Backgrounds = ["Hills", "Dusk", "Cave"];
+}

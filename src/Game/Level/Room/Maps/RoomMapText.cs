@@ -1,0 +1,305 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Game.Level.Room.Maps;
+
+/// <summary>A piece placed by a map: its template, its fields and the line it was written on.</summary>
+public sealed class RoomMapPiece
+{
+    public required RoomMapPieceKind Kind { get; init; }
+    public required int Line { get; init; }
+    public Dictionary<string, float> Numbers { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, string> Texts { get; } = new(StringComparer.Ordinal);
+
+    public float Get(string key, float absent = 0f) => Numbers.TryGetValue(key, out float v) ? v : absent;
+    public string GetText(string key, string absent) => Texts.TryGetValue(key, out var v) ? v : absent;
+}
+
+/// <summary>
+/// A room map written as text: a header (name, bounds, backdrop, other folders it is also found in), one line per
+/// placed piece ("Ground x=0 y=-6 w=40 h=6"), and after the line "layout" the room layout as JSON. The layout is
+/// written expanded: where the layout format keeps a nested entry as the JSON text of the entry inside a string
+/// (zones, waves, subwaves, groups, items, camera settings), the map writes the entry itself, and reading turns it
+/// back into the format's text. "#" starts a comment line; the layout may hold "//" comments.
+/// </summary>
+public sealed class RoomMapText
+{
+    public string Name { get; private set; } = "";
+    public float XMin { get; private set; }
+    public float YMin { get; private set; }
+    public float XMax { get; private set; }
+    public float YMax { get; private set; }
+    public string Background { get; private set; } = RoomMapPieces.Backgrounds[0];
+    /// <summary>Other resource folders the map is registered in.</summary>
+    public List<string> AlsoAt { get; } = new();
+    public List<RoomMapPiece> Pieces { get; } = new();
+    /// <summary>The layout in the format's compact text (nested entries as texts).</summary>
+    public string LayoutText { get; private set; } = "";
+    /// <summary>The enemy groups of the layout: enemy kind, boss class and spawn point (for checks and the viewer).</summary>
+    public List<(int EnemyClass, int BossClass, float X, float Y, int Count)> Groups { get; } = new();
+    public int ZoneCount { get; private set; }
+    public int LastZoneCount { get; private set; }
+
+    private static readonly JsonSerializerOptions s_Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonDocumentOptions s_Read = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>Reads a map; throws <see cref="FormatException"/> naming the line of the first fault.</summary>
+    public static RoomMapText Parse(string text)
+    {
+        var map = new RoomMapText();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        bool haveBounds = false;
+        int i = 0;
+        for (; i < lines.Length; i++)
+        {
+            string line = StripComment(lines[i]);
+            if (line.Length == 0) continue;
+            if (line == "layout") break;
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            int n = i + 1;
+            switch (words[0])
+            {
+                case "map":
+                    Expect(words, 2, n, "map NAME");
+                    map.Name = words[1];
+                    break;
+                case "bounds":
+                    Expect(words, 5, n, "bounds XMIN YMIN XMAX YMAX");
+                    map.XMin = Number(words[1], n);
+                    map.YMin = Number(words[2], n);
+                    map.XMax = Number(words[3], n);
+                    map.YMax = Number(words[4], n);
+                    if (map.XMin >= map.XMax || map.YMin >= map.YMax) throw Fault(n, "the bounds are empty");
+                    haveBounds = true;
+                    break;
+                case "background":
+                    Expect(words, 2, n, "background NAME");
+                    if (Array.IndexOf(RoomMapPieces.Backgrounds, words[1]) < 0)
+                        throw Fault(n, $"unknown background '{words[1]}' (one of {string.Join(", ", RoomMapPieces.Backgrounds)})");
+                    map.Background = words[1];
+                    break;
+                case "also-at":
+                    Expect(words, 2, n, "also-at FOLDER");
+                    map.AlsoAt.Add(words[1].Trim('/'));
+                    break;
+                default:
+                    map.Pieces.Add(ReadPiece(words, n));
+                    break;
+            }
+        }
+        if (map.Name.Length == 0) throw Fault(1, "the map has no 'map NAME' line");
+        if (!haveBounds) throw Fault(1, "the map has no 'bounds' line");
+        if (i >= lines.Length) throw Fault(lines.Length, "the map has no 'layout' section");
+        map.CheckPieces();
+        map.ReadLayout(string.Join('\n', lines, i + 1, lines.Length - i - 1), i + 2);
+        return map;
+    }
+
+    private static string StripComment(string line)
+    {
+        line = line.Trim();
+        return line.StartsWith('#') ? "" : line;
+    }
+
+    private static void Expect(string[] words, int count, int line, string form)
+    {
+        if (words.Length != count) throw Fault(line, $"expected '{form}'");
+    }
+
+    private static FormatException Fault(int line, string message) => new($"line {line}: {message}");
+
+    private static float Number(string s, int line) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) ? v : throw Fault(line, $"'{s}' is not a number");
+
+    private static RoomMapPiece ReadPiece(string[] words, int line)
+    {
+        var kind = RoomMapPieces.Find(words[0]) ?? throw Fault(line, $"unknown template '{words[0]}' (templates: {TemplateNames()})");
+        var piece = new RoomMapPiece { Kind = kind, Line = line };
+        for (int w = 1; w < words.Length; w++)
+        {
+            int eq = words[w].IndexOf('=');
+            if (eq <= 0) throw Fault(line, $"'{words[w]}' is not a field (key=value)");
+            string key = words[w][..eq], value = words[w][(eq + 1)..];
+            if (Array.IndexOf(kind.Numbers, key) >= 0 || Array.IndexOf(kind.OptionalNumbers, key) >= 0)
+            {
+                if (!piece.Numbers.TryAdd(key, Number(value, line))) throw Fault(line, $"{key} is given twice");
+            }
+            else if (Array.IndexOf(kind.Texts, key) >= 0)
+            {
+                if (value.Length == 0 || !piece.Texts.TryAdd(key, value)) throw Fault(line, $"{key} is empty or given twice");
+            }
+            else throw Fault(line, $"{kind.Name} has no field '{key}'");
+        }
+        foreach (var key in kind.Numbers)
+            if (!piece.Numbers.ContainsKey(key)) throw Fault(line, $"{kind.Name} needs {key}");
+        foreach (var key in new[] { "w", "h" })
+            if (piece.Numbers.TryGetValue(key, out float size) && size <= 0f) throw Fault(line, $"{key} must be above 0");
+        if (kind == RoomMapPieces.Gate && piece.GetText("length", "Long") is not ("Long" or "Short")) throw Fault(line, "a gate's length is Long or Short");
+        if (kind == RoomMapPieces.ItemBox && piece.Get("type") is not (0f or 1f)) throw Fault(line, "an item box's type is 0 or 1");
+        if (kind == RoomMapPieces.Trap && !piece.Texts.ContainsKey("kind")) throw Fault(line, "a trap needs its kind");
+        return piece;
+    }
+
+    private static string TemplateNames()
+    {
+        var names = new string[RoomMapPieces.All.Length];
+        for (int i = 0; i < names.Length; i++) names[i] = RoomMapPieces.All[i].Name;
+        return string.Join(", ", names);
+    }
+
+    private void CheckPieces()
+    {
+        int starts = 0, gates = 0;
+        foreach (var p in Pieces)
+        {
+            if (p.Kind == RoomMapPieces.Start) starts++;
+            if (p.Kind == RoomMapPieces.Gate) gates++;
+            float x = p.Get("x"), y = p.Get("y");
+            float right = x + p.Get("w"), top = y + p.Get("h");
+            if (x < XMin || right > XMax || y < YMin || top > YMax) throw Fault(p.Line, $"the {p.Kind.Name} lies outside the bounds");
+        }
+        if (starts != 1) throw Fault(1, $"a map has one Start (this one has {starts})");
+        if (gates != 1) throw Fault(1, $"a map has one Gate (this one has {gates})");
+    }
+
+    // ---- the layout
+
+    private enum K { Int, Number, Bool, Text, Bucket, Camera, Zones, Waves, Subwaves, Groups, Items, Traps }
+
+    private static readonly Dictionary<string, K> s_Room = new()
+    {
+        ["act_number"] = K.Int, ["room_number"] = K.Int, ["level_bucket"] = K.Bucket, ["tower_bucket"] = K.Bucket,
+        ["ehpi"] = K.Number, ["edmgi"] = K.Number, ["file_name"] = K.Text, ["file_path"] = K.Text, ["drop_gold"] = K.Int,
+        ["ingame_exp"] = K.Int, ["account_exp"] = K.Int, ["ListZoneData"] = K.Zones, ["ListTrapData"] = K.Traps,
+        ["ListItemsData"] = K.Items, ["FixedCam"] = K.Bool,
+    };
+
+    private static readonly Dictionary<string, K> s_Zone = new()
+    {
+        ["ZoneType"] = K.Int, ["NextMove"] = K.Int, ["TutNameCode"] = K.Text, ["CamProps"] = K.Camera, ["RequireMinHeight"] = K.Bool,
+        ["x"] = K.Number, ["y"] = K.Number, ["TriggerH"] = K.Number, ["TriggerV"] = K.Number, ["Trigger_Pos_X"] = K.Number,
+        ["Trigger_Pos_Y"] = K.Number, ["IsLastZone"] = K.Bool, ["IsEndless"] = K.Bool, ["KeepCamProps"] = K.Bool,
+        ["DontUpdateCam"] = K.Bool, ["ListWaveData"] = K.Waves, ["ListEnemiesAutoSpawn"] = K.Groups,
+    };
+
+    private static readonly Dictionary<string, K> s_Wave = new() { ["WaveNumber"] = K.Int, ["ListSubwaveData"] = K.Subwaves };
+
+    private static readonly Dictionary<string, K> s_Subwave = new() { ["SubWaveNumber"] = K.Int, ["Delay"] = K.Number, ["ListGroupData"] = K.Groups };
+
+    private static readonly Dictionary<string, K> s_Group = new()
+    {
+        ["EnemyClass"] = K.Int, ["BossClass"] = K.Int, ["DelayTime"] = K.Number, ["DeltaTime"] = K.Number, ["Direct"] = K.Int,
+        ["Height"] = K.Number, ["NumberEnemy"] = K.Int, ["x"] = K.Number, ["y"] = K.Number, ["ScaleHP"] = K.Number,
+        ["ScaleDam"] = K.Number, ["ScaleSpeed"] = K.Number, ["CustomRange"] = K.Number, ["auto_spawn"] = K.Bool,
+        ["active_with_zone"] = K.Bool, ["need_warning"] = K.Bool,
+    };
+
+    private static readonly Dictionary<string, K> s_Camera = new()
+    {
+        ["CameraWidth"] = K.Number, ["RatioX"] = K.Number, ["RatioY"] = K.Number, ["LockX"] = K.Bool, ["LockY"] = K.Bool,
+        ["MinHeight"] = K.Number, ["Damping"] = K.Number, ["CanMoveBack"] = K.Bool, ["DeltaX"] = K.Number, ["DeltaY"] = K.Number,
+    };
+
+    private static readonly Dictionary<string, K> s_Item = new() { ["x"] = K.Number, ["y"] = K.Number, ["type"] = K.Int };
+
+    private void ReadLayout(string json, int firstLine)
+    {
+        JsonNode? root;
+        try
+        {
+            root = JsonNode.Parse(json, documentOptions: s_Read);
+        }
+        catch (JsonException e)
+        {
+            throw Fault(firstLine + (int)(e.LineNumber ?? 0), "the layout is not JSON: " + e.Message);
+        }
+        if (root is not JsonObject room) throw Fault(firstLine, "the layout is not a JSON object");
+        try
+        {
+            Encode(room, s_Room, "layout");
+        }
+        catch (FormatException e)
+        {
+            throw Fault(firstLine, "layout: " + e.Message);
+        }
+        if (ZoneCount == 0) throw Fault(firstLine, "layout: the room has no zone");
+        if (LastZoneCount != 1) throw Fault(firstLine, $"layout: a room has one last zone (this one has {LastZoneCount})");
+        LayoutText = room.ToJsonString(s_Compact);
+    }
+
+    /// <summary>Checks an object against its keys and turns its nested entries into the format's texts, in place.</summary>
+    private void Encode(JsonObject o, Dictionary<string, K> keys, string where)
+    {
+        var pairs = new List<KeyValuePair<string, JsonNode?>>(o.Count);
+        foreach (var pair in o) pairs.Add(pair);
+        foreach (var (key, value) in pairs)
+        {
+            if (!keys.TryGetValue(key, out var kind)) throw new FormatException($"{where} has no key \"{key}\"");
+            string at = where + "." + key;
+            switch (kind)
+            {
+                case K.Int:
+                    if (value is not JsonValue iv || !iv.TryGetValue(out int _)) throw new FormatException($"{at} is not an integer");
+                    break;
+                case K.Number:
+                    if (value is not JsonValue nv || nv.GetValueKind() != JsonValueKind.Number) throw new FormatException($"{at} is not a number");
+                    break;
+                case K.Bool:
+                    if (value is not JsonValue bv || bv.GetValueKind() is not (JsonValueKind.True or JsonValueKind.False)) throw new FormatException($"{at} is not true or false");
+                    break;
+                case K.Text:
+                    if (value is not JsonValue tv || tv.GetValueKind() != JsonValueKind.String) throw new FormatException($"{at} is not a text");
+                    break;
+                case K.Bucket:
+                    if (value is not JsonValue bk || !LevelBuckets.TryParse(bk.GetValueKind() == JsonValueKind.String ? bk.GetValue<string>() : bk.ToJsonString(), out _))
+                        throw new FormatException($"{at} names no level bucket");
+                    break;
+                case K.Camera:
+                    if (value is not JsonObject cam) throw new FormatException($"{at} is not an object");
+                    Encode(cam, s_Camera, at);
+                    o[key] = cam.ToJsonString(s_Compact);
+                    break;
+                default:
+                    o[key] = EncodeList(value, kind, at);
+                    break;
+            }
+        }
+        if (ReferenceEquals(keys, s_Zone))
+        {
+            ZoneCount++;
+            if (o["IsLastZone"] is JsonValue last && last.GetValueKind() == JsonValueKind.True) LastZoneCount++;
+        }
+        if (ReferenceEquals(keys, s_Group))
+        {
+            int count = o["NumberEnemy"] is JsonValue c ? c.GetValue<int>() : 0;
+            Groups.Add((Int(o, "EnemyClass"), Int(o, "BossClass"), Float(o, "x"), Float(o, "y"), Math.Max(1, count)));
+        }
+    }
+
+    private static int Int(JsonObject o, string key) => o[key] is JsonValue v ? v.GetValue<int>() : 0;
+    private static float Float(JsonObject o, string key) => o[key] is JsonValue v ? (float)v.GetValue<double>() : 0f;
+
+    private JsonArray EncodeList(JsonNode? value, K kind, string at)
+    {
+        if (value is not JsonArray list) throw new FormatException($"{at} is not a list");
+        var keys = kind switch
+        {
+            K.Zones => s_Zone,
+            K.Waves => s_Wave,
+            K.Subwaves => s_Subwave,
+            K.Groups => s_Group,
+            K.Items => s_Item,
+            _ => null,
+        };
+        var texts = new JsonArray();
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not JsonObject entry) throw new FormatException($"{at}[{i}] is not an object");
+            if (keys is not null) Encode(entry, keys, $"{at}[{i}]");
+            texts.Add(JsonValue.Create(entry.ToJsonString(s_Compact)));
+        }
+        return texts;
+    }
+}
