@@ -221,7 +221,7 @@ public sealed class NewTextDMGEffect : MonoBehaviour
     /// <summary>Seconds from the show to the return to the pool: the wait, half the drift, the fade and 3 s.</summary>
     public float LifeTime => m_Delay + m_MoveTime * 0.5f + FADE_TIME + POOL_WAIT;
 
-    private static bool IsPvP() => GameDataManager.Instance is { } run && run.IsPvP();
+    private static bool IsPvP() => GameDataManager.IsPvP();
 
     public override void Update()
     {
