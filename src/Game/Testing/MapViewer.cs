@@ -96,6 +96,10 @@ public sealed class MapViewerController : MonoBehaviour
         BuildOverlay(m_Text, ctrl);
         BuildPanel(m_Text, ctrl);
         Fit(m_Text);
+        RunSummary.Set("map", m_Text.Name);
+        RunSummary.Set("zones", ctrl.m_RoomModel.m_ListZoneData.Count);
+        RunSummary.Set("enemies", ctrl.m_RoomModel.TotalEnemies());
+        RunSummary.Set("shapes", m_ShapeCount);
     }
 
     private void Fit(RoomMapText map)

@@ -162,6 +162,16 @@ public class ContentCheckTests : DataTest
         Assert.Equal("Grenade", DBHelper.GetLanguage("Grenade")!.GetText("pt")); // no Portuguese: English
     }
 
+    /// <summary>A level-1 hero's damage per second with its default gun (star entry 1, over a magazine and its reload), and its HP.</summary>
+    internal static float LevelOneDps(string heroCode, out float hp)
+    {
+        var hero = DBHelper.GetHeroConfigByNameCode(heroCode)!;
+        var gun = DBHelper.GetDBWeaponConfigByNameCode("default_" + heroCode)!;
+        float bulletDamage = hero.data.star_base_dmg[1] + gun.dmg;
+        hp = hero.data.star_base_hp[1];
+        return bulletDamage * gun.bullets / (gun.reload + gun.bullets / (gun.rate * gun.bullet_per_shot));
+    }
+
     /// <summary>
     /// First-world balance: a level-1 hero with its default gun clears a mob within 6 s (an elite within 10 s) and survives many hits;
     /// the boss needs a real fight. The figures follow the rules of the hero and gun models (star entry 1 at level 1,
@@ -174,11 +184,7 @@ public class ContentCheckTests : DataTest
     [InlineData("Riza")]
     public void First_world_is_winnable_at_level_one_and_its_boss_is_a_real_fight(string heroCode)
     {
-        var hero = DBHelper.GetHeroConfigByNameCode(heroCode)!;
-        var gun = DBHelper.GetDBWeaponConfigByNameCode("default_" + heroCode)!;
-        float bulletDamage = hero.data.star_base_dmg[1] + gun.dmg;
-        float dps = bulletDamage * gun.bullets / (gun.reload + gun.bullets / (gun.rate * gun.bullet_per_shot));
-        float hp = hero.data.star_base_hp[1];
+        float dps = LevelOneDps(heroCode, out float hp);
 
         var rooms = DBHelper.GetListRoomForWorld(1);
         foreach (var room in rooms)

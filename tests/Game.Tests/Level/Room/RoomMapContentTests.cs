@@ -149,10 +149,7 @@ public class RoomMapContentTests : DataTest
     [InlineData("Mia")]
     public void Every_world_1_room_is_a_fight_a_level_1_hero_clears_in_time(string heroCode)
     {
-        var hero = DBHelper.GetHeroConfigByNameCode(heroCode)!;
-        var gun = DBHelper.GetDBWeaponConfigByNameCode("default_" + heroCode)!;
-        float bullet = hero.data.star_base_dmg[1] + gun.dmg;
-        float dps = bullet * gun.bullets / (gun.reload + gun.bullets / (gun.rate * gun.bullet_per_shot));
+        float dps = ContentCheckTests.LevelOneDps(heroCode, out _);
         var rows = DBHelper.GetListRoomForWorld(1);
         foreach (var name in RoomMaps.Names().Where(n => n.StartsWith("Story_1_", StringComparison.Ordinal)))
         {
