@@ -107,6 +107,9 @@ public sealed class DesktopGame : XnaGame
     protected override void Update(GameTime gameTime)
     {
         if (!m_Booted || m_Exiting) return;
+        // With --frames N exactly N frames run: the catch-up updates after a slow start or a stall stop there, and
+        // the next draw shows the last one and ends the run.
+        if (m_Options.Frames is { } n && m_Frames >= n) return;
         FollowTargetFrameRate();
         long t0 = Stopwatch.GetTimestamp();
         EngineLoop.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);

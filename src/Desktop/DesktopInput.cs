@@ -8,7 +8,9 @@ namespace Desktop;
 /// <summary>
 /// The engine's input from MonoGame, read once per frame: the mouse (as the primary pointer, in game-screen
 /// pixels with the window's bars taken off), the keyboard with the text typed (from the window's text events),
-/// and up to four pads with their buttons in the PS4-style index layout of <see cref="PadButton"/>.
+/// and up to four pads with their buttons in the PS4-style index layout of <see cref="PadButton"/>. Mouse buttons
+/// and keys also come as events (the window's key events, the window library's button events), latched so that a
+/// press and release inside one frame still counts.
 /// </summary>
 public sealed class DesktopInput : IInputBackend
 {
@@ -18,11 +20,19 @@ public sealed class DesktopInput : IInputBackend
     private readonly object m_Lock = new();
     private int m_LastWheel, m_LastHWheel;
     private bool m_First = true;
+    private readonly ButtonLatch m_KeyLatch = new(InputSnapshot.KeySlots);
+    private readonly ButtonLatch m_MouseLatch = new(5);
+    private readonly bool[] m_DeviceKeys = new bool[InputSnapshot.KeySlots];
+    private readonly bool[] m_DeviceMouse = new bool[5];
+    private readonly Keys[] m_Pressed = new Keys[32];
 
     public DesktopInput(XnaGame game)
     {
         m_Game = game;
         game.Window.TextInput += OnText;
+        game.Window.KeyDown += (_, e) => { if (s_Keys.TryGetValue(e.Key, out var code)) m_KeyLatch.Press((int)code); };
+        game.Window.KeyUp += (_, e) => { if (s_Keys.TryGetValue(e.Key, out var code)) m_KeyLatch.Release((int)code); };
+        DesktopPlatform.WatchMouseButtons(m_MouseLatch);
     }
 
     private void OnText(object? sender, TextInputEventArgs e)
@@ -51,12 +61,14 @@ public sealed class DesktopInput : IInputBackend
         frame.mousePosition = new System.Numerics.Vector2(mx, sh - my);
         if (active)
         {
-            frame.mouseButtons[0] = mouse.LeftButton == ButtonState.Pressed;
-            frame.mouseButtons[1] = mouse.RightButton == ButtonState.Pressed;
-            frame.mouseButtons[2] = mouse.MiddleButton == ButtonState.Pressed;
-            frame.mouseButtons[3] = mouse.XButton1 == ButtonState.Pressed;
-            frame.mouseButtons[4] = mouse.XButton2 == ButtonState.Pressed;
+            m_DeviceMouse[0] = mouse.LeftButton == ButtonState.Pressed;
+            m_DeviceMouse[1] = mouse.RightButton == ButtonState.Pressed;
+            m_DeviceMouse[2] = mouse.MiddleButton == ButtonState.Pressed;
+            m_DeviceMouse[3] = mouse.XButton1 == ButtonState.Pressed;
+            m_DeviceMouse[4] = mouse.XButton2 == ButtonState.Pressed;
+            for (int b = 0; b < m_DeviceMouse.Length; b++) frame.mouseButtons[b] = m_MouseLatch.Read(b, m_DeviceMouse[b]);
         }
+        else m_MouseLatch.Clear();
         if (m_First) { m_LastWheel = mouse.ScrollWheelValue; m_LastHWheel = mouse.HorizontalScrollWheelValue; m_First = false; }
         frame.scrollDelta = new System.Numerics.Vector2((mouse.HorizontalScrollWheelValue - m_LastHWheel) / 120f, (mouse.ScrollWheelValue - m_LastWheel) / 120f);
         m_LastWheel = mouse.ScrollWheelValue;
@@ -65,9 +77,14 @@ public sealed class DesktopInput : IInputBackend
         if (active)
         {
             var kb = Keyboard.GetState();
-            foreach (var k in kb.GetPressedKeys())
-                if (s_Keys.TryGetValue(k, out var code)) frame.keys[(int)code] = true;
+            Array.Clear(m_DeviceKeys);
+            int n = Math.Min(kb.GetPressedKeyCount(), m_Pressed.Length);
+            kb.GetPressedKeys(m_Pressed);
+            for (int i = 0; i < n; i++)
+                if (s_Keys.TryGetValue(m_Pressed[i], out var code)) m_DeviceKeys[(int)code] = true;
+            for (int i = 0; i < m_DeviceKeys.Length; i++) frame.keys[i] = m_KeyLatch.Read(i, m_DeviceKeys[i]);
         }
+        else m_KeyLatch.Clear();
         lock (m_Lock)
         {
             if (active) frame.text.Append(m_Typed);

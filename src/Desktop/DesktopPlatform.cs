@@ -13,7 +13,9 @@ public static unsafe class DesktopPlatform
     private static delegate* unmanaged<byte*, int> s_SetClipboard;
     private static delegate* unmanaged<byte*> s_GetClipboard;
     private static delegate* unmanaged<void*, void> s_Free;
+    private static delegate* unmanaged<delegate* unmanaged<void*, byte*, int>, void*, void> s_AddEventWatch;
     private static bool s_Loaded;
+    private static ButtonLatch? s_MouseLatch;
 
     public static void Install(XnaGame game)
     {
@@ -52,10 +54,42 @@ public static unsafe class DesktopPlatform
                 s_SetClipboard = (delegate* unmanaged<byte*, int>)set;
                 s_GetClipboard = (delegate* unmanaged<byte*>)get;
                 s_Free = (delegate* unmanaged<void*, void>)free;
+                if (NativeLibrary.TryGetExport(lib, "SDL_AddEventWatch", out var watch))
+                    s_AddEventWatch = (delegate* unmanaged<delegate* unmanaged<void*, byte*, int>, void*, void>)watch;
                 s_Loaded = true;
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// Feeds the window library's mouse-button events into <paramref name="latch"/> (index 0 left, 1 right, 2 middle,
+    /// 3 and 4 the side buttons), so that a click shorter than a frame is seen. False when the library has no watch.
+    /// </summary>
+    public static bool WatchMouseButtons(ButtonLatch latch)
+    {
+        if (s_AddEventWatch is null) LoadClipboard();
+        if (s_AddEventWatch is null) return false;
+        bool first = s_MouseLatch is null;
+        s_MouseLatch = latch;
+        if (first) s_AddEventWatch(&OnWindowEvent, null);
+        return true;
+    }
+
+    private const uint MouseButtonDown = 0x401, MouseButtonUp = 0x402;
+
+    [UnmanagedCallersOnly]
+    private static int OnWindowEvent(void* userData, byte* ev)
+    {
+        uint type = *(uint*)ev;
+        if (type != MouseButtonDown && type != MouseButtonUp) return 0;
+        // The button event: type, time, window and mouse ids (four 32-bit values), then the button number.
+        int index = ev[16] switch { 1 => 0, 2 => 2, 3 => 1, 4 => 3, 5 => 4, _ => -1 };
+        var latch = s_MouseLatch;
+        if (latch is null || index < 0) return 0;
+        if (type == MouseButtonDown) latch.Press(index);
+        else latch.Release(index);
+        return 0;
     }
 
     private static void SetClipboard(string text)

@@ -26,6 +26,7 @@ public sealed class HostOptions
     public const string Usage =
         "usage: RunAndGun [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--autoplay]\n" +
         "                 [--window WxH] [--data DIR] [--verbose] [--map NAME] [--uncapped]\n" +
+        "       RunAndGun --help        (this text and the scenes)\n" +
         "       RunAndGun --hero-stats HERO [--level N] [--evolve N] [--equip CODE[:LEVEL[:RARITY]],...]";
 
     public static HostOptions Parse(IReadOnlyList<string> args)

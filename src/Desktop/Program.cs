@@ -19,11 +19,7 @@ public static class Program
             Console.Error.WriteLine(HostOptions.Usage);
             return 2;
         }
-        if (options.Rest.Contains("--help") || options.Rest.Contains("-h"))
-        {
-            Console.WriteLine(HostOptions.Usage);
-            return 0;
-        }
+        if (options.Rest.Contains("--help") || options.Rest.Contains("-h")) return HelpCommand.Run(options);
         if (options.HeroStats is not null) return HeroStatsCommand.Run(options);
         foreach (var unknown in options.Rest)
             Console.Error.WriteLine($"warning: unknown option '{unknown}'");
@@ -89,6 +85,46 @@ public static class HeadlessRunner
         EngineLoop.Shutdown();
         Console.Out.Flush();
         Console.WriteLine(RunSummary.Format(ran));
+        return code;
+    }
+}
+
+/// <summary>Prints the usage and every registered scene with its line, the one a plain start opens marked.</summary>
+public static class HelpCommand
+{
+    public static int Run(HostOptions options)
+    {
+        Console.WriteLine(HostOptions.Usage);
+        Console.WriteLine();
+        Console.WriteLine("scenes (--scene NAME):");
+        return OfflineBoot.Run(options, () =>
+        {
+            var names = new List<string>(SceneManager.RegisteredScenes);
+            names.Sort(StringComparer.Ordinal);
+            int width = 0;
+            foreach (var n in names) width = Math.Max(width, n.Length);
+            foreach (var n in names)
+            {
+                string mark = n == Game.GameMain.FirstScene ? "  (a plain start opens it)" : "";
+                Console.WriteLine($"  {n.PadRight(width)}  {SceneManager.GetDescription(n)}{mark}");
+            }
+            return 0;
+        });
+    }
+}
+
+/// <summary>Boots the engine with the game's content on a throw-away data folder for a command that prints and quits.</summary>
+public static class OfflineBoot
+{
+    public static int Run(HostOptions options, Func<int> command)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "runandgun-cmd-" + Guid.NewGuid().ToString("N"));
+        EngineLoop.Boot(new EngineOptions { DataPath = dir, Headless = true, LogToFile = false, VerboseLog = options.Verbose });
+        Game.GameMain.RegisterAll();
+        int code = command();
+        EngineLoop.Shutdown();
+        try { Directory.Delete(dir, true); }
+        catch (IOException) { }
         return code;
     }
 }

@@ -8,6 +8,7 @@ namespace Engine;
 public static class SceneManager
 {
     private static readonly Dictionary<string, Action<Scene>> s_Builders = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> s_Descriptions = new(StringComparer.Ordinal);
     private static Scene s_Active = new("Untitled");
     private static Scene s_Persistent = new("DontDestroyOnLoad", persistent: true);
     private static string? s_PendingLoad;
@@ -26,6 +27,7 @@ public static class SceneManager
     internal static void Reset()
     {
         s_Builders.Clear();
+        s_Descriptions.Clear();
         s_Active = new Scene("Untitled");
         s_Persistent = new Scene("DontDestroyOnLoad", persistent: true);
         s_PendingLoad = null;
@@ -43,7 +45,17 @@ public static class SceneManager
         DestroyRoots(s_Persistent);
     }
 
-    public static void Register(string name, Action<Scene> build) => s_Builders[name] = build;
+    public static void Register(string name, Action<Scene> build) => Register(name, "", build);
+
+    /// <summary>Registers a scene with a line on what it shows (listed by the host's help).</summary>
+    public static void Register(string name, string description, Action<Scene> build)
+    {
+        s_Builders[name] = build;
+        s_Descriptions[name] = description;
+    }
+
+    /// <summary>The line registered with the scene ("" when it has none or is not registered).</summary>
+    public static string GetDescription(string name) => s_Descriptions.TryGetValue(name, out var d) ? d : "";
 
     public static bool IsRegistered(string name) => s_Builders.ContainsKey(name);
 

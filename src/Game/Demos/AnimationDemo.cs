@@ -25,7 +25,7 @@ public static class AnimationDemo
     {
         GunnerRig.Register();
         ArtLibrary.Define("demo_animation", ReticleArt, 64, 64, DrawReticle, pixelsPerUnit: 96f);
-        SceneManager.Register(SceneName, Build);
+        SceneManager.Register(SceneName, "engine demo: skeletal animations, their events, aiming at the pointer and the eases", Build);
     }
 
     private static void Build(Scene scene)

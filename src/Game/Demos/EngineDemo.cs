@@ -23,7 +23,7 @@ public static class EngineDemo
             go.AddComponent<DemoSpark>();
             return go;
         });
-        SceneManager.Register(SceneName, Build);
+        SceneManager.Register(SceneName, "engine demo: fixed-step movers, timed calls, a routine and a pooled spawner", Build);
     }
 
     private static void Build(Scene scene)

@@ -22,7 +22,7 @@ public static class HeroRosterDemo
     {
         HeroRigs.Register();
         GameArt.Register();
-        SceneManager.Register(SceneName, Build);
+        SceneManager.Register(SceneName, "the nine heroes side by side, playing their animations with rifle and pistol", Build);
     }
 
     private static void Build(Scene scene)

@@ -11,7 +11,7 @@ public static class PhysicsDemo
 
     private static Sprite? s_Disc;
 
-    public static void Register() => SceneManager.Register(SceneName, Build);
+    public static void Register() => SceneManager.Register(SceneName, "engine demo: 2D physics with a one-way platform, a trigger zone and a ray", Build);
 
     /// <summary>A white disc drawn in code (for balls), 1 unit across.</summary>
     internal static Sprite Disc

@@ -20,7 +20,7 @@ public static class PopupDemo
 {
     public const string SceneName = "PopupDemo";
 
-    public static void Register() => SceneManager.Register(SceneName, Build);
+    public static void Register() => SceneManager.Register(SceneName, "the common dialogs: message and error boxes, loading, tooltip, toasts, pause", Build);
 
     private static string L(string code, string text) => LanguageUtils.GetLocalizeString(code, text);
 

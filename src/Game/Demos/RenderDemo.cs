@@ -22,8 +22,8 @@ public static class RenderDemo
     public static void Register()
     {
         GameArt.Register();
-        SceneManager.Register(SceneName, Build);
-        SceneManager.Register(BenchSceneName, BuildBench);
+        SceneManager.Register(SceneName, "engine demo: parallax, sorting, trails, particles, text, masks and overlays", Build);
+        SceneManager.Register(BenchSceneName, "engine benchmark: the frame rate with 5,000 sprites against an empty frame", BuildBench);
     }
 
     /// <summary>An orthographic camera of half-height H/2, H = W × screen height ÷ screen width.</summary>

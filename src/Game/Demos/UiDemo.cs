@@ -15,7 +15,7 @@ public static class UiDemo
     public const string SceneName = "UiDemo";
     public const int RowCount = 10_000;
 
-    public static void Register() => SceneManager.Register(SceneName, Build);
+    public static void Register() => SceneManager.Register(SceneName, "engine demo: popup, long list, radial fill, cut-out shade, virtual stick, sounds", Build);
 
     private static void Build(Scene scene)
     {

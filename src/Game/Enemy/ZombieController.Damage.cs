@@ -35,16 +35,16 @@ public partial class ZombieController
     }
 
     /// <summary>
-    /// The force of a knock-back: <c>CF_KNOCKBACK_FORCE</c> × the hero gun's knock-back × the gutsy-shot factor ×
-    /// <paramref name="knockBackForce"/>, along the unit vector of <paramref name="direct"/>, a boss pushed 0.75 as
-    /// far on the ground and 0.35 flying, applied horizontally at 0.9.
+    /// The force of a knock-back: <c>CF_KNOCKBACK_FORCE</c> × the hero gun's knock-back × the gutsy-shot factor, along
+    /// the unit vector of <paramref name="direct"/>, a boss pushed 0.75 as far on the ground and 0.35 flying, applied
+    /// horizontally at 0.9. The gun's knock-back counts once: the damage's own knock-back only says whether it pushes.
     /// </summary>
-    public Vector2 GetKnockbackForce(float knockBackForce, Vector2 direct)
+    public Vector2 GetKnockbackForce(Vector2 direct)
     {
         var hero = m_Hero;
         float weapon = hero?.m_CurrentWeapon?.m_KnockBack ?? 0f;
         float gutsy = hero is not null && hero.ActivateGutsyShot ? 1f + hero.GutsyShotKnockBackRate : 1f;
-        float strength = GetGameConfigManager().CF_KNOCKBACK_FORCE * weapon * gutsy * knockBackForce;
+        float strength = GetGameConfigManager().CF_KNOCKBACK_FORCE * weapon * gutsy;
         var v = direct.LengthSquared() > 0f ? Vector2.Normalize(direct) * strength : Vector2.Zero;
         if (m_ZombieData.m_EnemyRank == EnemyRank.Boss) v *= m_ZombieData.m_PhysicsMoveType == ZombiePhysicMoveType.Fly ? 0.35f : 0.75f;
         return new Vector2(v.X * 0.9f, 0f);
@@ -75,6 +75,8 @@ public partial class ZombieController
         var hero = m_Hero is { IsDestroyed: false } h ? h : null;
         if (hero is not null && !hero.IS_ALIVE) return true;
 
+        // A killing hit clears the callbacks with the death; the boss bar must still see the hit that empties it.
+        var onHitted = m_OnHitted;
         var cur = m_ZombieDataCurrent;
         float before = cur.m_HP, max = m_ZombieData.m_HP;
         float dam = damModel.m_Dam;
@@ -155,7 +157,7 @@ public partial class ZombieController
                     if (effects[i] is { } e) ApplyDamEffect(e.m_Type);
         }
 
-        if (boss) m_OnHitted?.Invoke(this);
+        if (boss) onHitted?.Invoke(this);
         DoSleepEnd();
         return true;
     }
@@ -173,9 +175,11 @@ public partial class ZombieController
     {
         if (!IS_ALIVE || m_CurrentState == ZombieState.Die) return;
         var hero = m_Hero is { IsDestroyed: false } h ? h : null;
-        hero?.m_ListEnemies.Remove(this);
+        hero?.RemoveEnemyFromList(this);
         if (IS_BLINDING) DoBlindEnd();
         if (IsBoss()) NEED_ANIM_DIE = true;
+        // The death cancels the pending end of a freeze below, so it ends the freeze itself (before the body sleeps).
+        if (OnFreezing) EndFreezing();
 
         if (m_HitBox is not null) m_HitBox.gameObject.SetActive(false);
         m_RigidBody?.Sleep();
@@ -196,7 +200,11 @@ public partial class ZombieController
         PlaySoundDie();
 
         hero?.OnZombieDie(this);
-        if (m_HitMarkTrack > 0f) m_HitMarkTrack = 0f; // the hero's aim picks a new hit mark once it has one
+        if (m_HitMarkTrack > 0f)
+        {
+            m_HitMarkTrack = 0f;
+            hero?.FindHitMarkInList(); // the mark passes on to another enemy in play
+        }
 
         AOEExplosion();
         m_OnDie?.Invoke(this);

@@ -15,8 +15,9 @@ public partial class ZombieController
     }
 
     /// <summary>
-    /// Pushes the enemy along <paramref name="direct"/> (horizontally) with the hero gun's knock-back, scaled by
-    /// <paramref name="knockBackForce"/> (the damage's knock-back: 0 pushes nothing). Stable enemies are never pushed.
+    /// Pushes the enemy along <paramref name="direct"/> (horizontally) with the hero gun's knock-back. The damage's
+    /// knock-back <paramref name="knockBackForce"/> does not change the strength, but 0 pushes nothing (flame-thrower
+    /// ticks, the melee box). Stable enemies are never pushed.
     /// </summary>
     public virtual void DoKnockBack(float knockBackForce, Vector2 direct)
     {
@@ -26,7 +27,7 @@ public partial class ZombieController
         SetFriction(FRICTION_STOP);
         var p = transform.position;
         m_KnockbackStart = new Vector2(p.X, p.Y);
-        m_RigidBody?.AddForce(GetKnockbackForce(knockBackForce, direct));
+        m_RigidBody?.AddForce(GetKnockbackForce(direct));
         CheckCanMove();
         m_KnockbackHandle = StartCoroutine(IKnockback(), m_KnockbackHandle);
     }

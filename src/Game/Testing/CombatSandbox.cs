@@ -44,7 +44,7 @@ public static class CombatSandbox
 
     public static void Register()
     {
-        SceneManager.Register(SceneName, scene => BuildScene(scene, Application.autoplay));
+        SceneManager.Register(SceneName, "the hero fights walkers, gunners and flyers in a test room, with the enemy panel", scene => BuildScene(scene, Application.autoplay));
         SandboxBusyFight.Register();
     }
 
@@ -175,6 +175,7 @@ public sealed class SandboxController : MonoBehaviour
 
     private readonly List<string> m_Codes = new();
     private Text? m_HeroLabel, m_Status;
+    private Toggle? m_PauseSwitch;
     private float m_NextStatus;
     private readonly RoomModel m_Room = new() { m_WorldID = 1, m_RoomNumber = 1 };
 
@@ -260,6 +261,17 @@ public sealed class SandboxController : MonoBehaviour
         else InGameManager.ResumeGame(0f);
     }
 
+    /// <summary>
+    /// The window lost its focus: the fight pauses, and the Pause switch shows it. Coming back leaves it paused, as a
+    /// run opens its settings on return: the player switches Pause off and the fight goes on at once.
+    /// </summary>
+    public override void OnApplicationPause(bool pauseStatus)
+    {
+        if (!pauseStatus || m_Paused) return;
+        SetPaused(true);
+        m_PauseSwitch?.SetIsOnWithoutNotify(true);
+    }
+
     public void SetWallHugPerk(bool on)
     {
         m_WallHugPerk = on;
@@ -274,7 +286,8 @@ public sealed class SandboxController : MonoBehaviour
         if (m_Status is null || m_Hero is null || Time.unscaledTime < m_NextStatus) return;
         m_NextStatus = Time.unscaledTime + 0.25f;
         var p = m_Hero.transform.position;
-        m_Status.text = $"{m_Hero.m_CurrentState}   x {p.X:0.0}  y {p.Y:0.0}   jumps {m_Hero.m_JumpCount}/{m_Hero.AllowedJumps}";
+        string aim = m_Handler is null || m_Handler.IsAutoAim() ? "auto" : "hand";
+        m_Status.text = $"{m_Hero.m_CurrentState}  x {p.X:0.0} y {p.Y:0.0}  jumps {m_Hero.m_JumpCount}/{m_Hero.AllowedJumps}  aim {aim}";
     }
 
     /// <summary>The panel: hero picker, slow motion, pause and wall-hug switches, the hero's state and the keys.</summary>
@@ -298,7 +311,7 @@ public sealed class SandboxController : MonoBehaviour
         m_HeroLabel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(220f, 40f));
 
         Toggle("SlowMotion", "Slow motion", m_SlowMotion, -104f, SetSlowMotion);
-        Toggle("Pause", "Pause", m_Paused, -138f, SetPaused);
+        m_PauseSwitch = Toggle("Pause", "Pause", m_Paused, -138f, SetPaused);
         Toggle("WallHug", "Wall-hug perk", m_WallHugPerk, -172f, SetWallHugPerk);
 
         m_Status = UIBuilder.Label("Status", root, "", 17, TextAnchor.MiddleLeft, new Color(0.85f, 0.92f, 1f, 1f));
@@ -306,11 +319,12 @@ public sealed class SandboxController : MonoBehaviour
         var keys = UIBuilder.Label("Keys", root, "A/D move · W jump · Space fire · Down drop", 15, TextAnchor.MiddleLeft, new Color(0.7f, 0.78f, 0.88f, 1f));
         keys.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -232f), new Vector2(-28f, 20f));
 
-        void Toggle(string name, string label, bool on, float y, Action<bool> changed)
+        Toggle Toggle(string name, string label, bool on, float y, Action<bool> changed)
         {
             var t = UIBuilder.Toggle(name, root, label, on, new Vector2(300f, 30f), 18);
             t.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(166f, y), new Vector2(300f, 30f));
             t.onValueChanged.AddListener(v => changed(v));
+            return t;
         }
     }
 }

@@ -35,7 +35,7 @@ public sealed class SandboxBusyFight : MonoBehaviour
     private int m_Next, m_FramesCounted;
     private float m_CountFrom = -1f;
 
-    public static void Register() => SceneManager.Register(SceneName, scene =>
+    public static void Register() => SceneManager.Register(SceneName, "the busiest fight: the densest gun against a hundred enemies, with the frame rate", scene =>
     {
         CombatSandbox.BuildScene(scene, false);
         var sandbox = EngineObject.FindObjectOfType<SandboxController>()!;

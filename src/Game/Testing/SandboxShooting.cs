@@ -79,7 +79,8 @@ public static class SandboxShooting
     /// <summary>
     /// The shooting part of the automatic play, through the player's own paths (a scripted keyboard and mouse): the
     /// dummies go up and the automatic aim fires at the nearest; D walks right, W jumps, Space fires; then a mouse
-    /// press goes back to the on-screen controls and holds the fire stick, and the hero stands firing.
+    /// press goes back to the on-screen controls and holds the fire stick, and the hero stands firing, first a short
+    /// push, then one beyond 80 % of the stick's radius (aiming by hand).
     /// </summary>
     public static IEnumerator Script(SandboxController sandbox, SandboxAutoplay auto)
     {
@@ -116,6 +117,10 @@ public static class SandboxShooting
             vi.MoveMouse(p).SetMouseButton(0, true);
             yield return new WaitForSeconds(0.2f);
             vi.MoveMouse(p + new Vector2(12f, 6f));
+            yield return new WaitForSeconds(1f);
+            // Then out to 90 % of the stick's radius, up and back: aiming by hand.
+            var rim = RectTransformUtility.WorldToScreenPoint(null, bg.TransformPoint(-0.45f * bg.rect.width * 0.7071f, 0.45f * bg.rect.width * 0.7071f, 0f));
+            vi.MoveMouse(rim);
             yield return new WaitForSeconds(1f);
             vi.SetMouseButton(0, false);
         }

@@ -172,13 +172,29 @@ public class EnemyDamageTests : EnemyTestBase
         if (boss) z.m_ZombieData.m_EnemyRank = EnemyRank.Boss;
         z.GetGameConfigManager().CF_KNOCKBACK_FORCE = 10f;
         Hero.m_CurrentWeapon!.m_KnockBack = 2f;
-        var f = z.GetKnockbackForce(1f, new Vector2(1f, 1f));
+        var f = z.GetKnockbackForce(new Vector2(1f, 1f));
         Assert.Equal(force, f.X, 3);
         Assert.Equal(0f, f.Y);
-        Assert.Equal(force * 0.5f, z.GetKnockbackForce(0.5f, new Vector2(1f, 1f)).X, 3); // the damage's own knock-back scales it
         Hero.ActivateGutsyShot = true;
         Hero.GutsyShotKnockBackRate = 0.5f;
-        Assert.Equal(force * 1.5f, z.GetKnockbackForce(1f, new Vector2(1f, 1f)).X, 3);
+        Assert.Equal(force * 1.5f, z.GetKnockbackForce(new Vector2(1f, 1f)).X, 3);
+    }
+
+    [Fact]
+    public void The_guns_knock_back_counts_once_whatever_knock_back_the_bullets_damage_carries()
+    {
+        AddHero();
+        Hero.m_CurrentWeapon!.m_KnockBack = 2f;
+        // A bullet's damage carries its gun's knock-back; the push must not grow with it a second time.
+        var carried = Target(10f, x: 6f);
+        var plain = Target(10f, x: 14f);
+        float carriedFrom = carried.transform.position.X, plainFrom = plain.transform.position.X;
+        Hit(carried, Bullet(1f, DamType.Bullet, 2f));
+        Hit(plain, Bullet(1f, DamType.Bullet, 1f));
+        Steps(2);
+        float carriedPush = carried.transform.position.X - carriedFrom, plainPush = plain.transform.position.X - plainFrom;
+        Assert.True(plainPush > 0.05f, $"the hit pushes ({plainPush})");
+        Assert.Equal(plainPush, carriedPush, 3);
     }
 
     [Theory]
@@ -239,6 +255,81 @@ public class EnemyDamageTests : EnemyTestBase
         Steps(4); // 1.04 s
         Assert.False(z.OnFreezing);
         Assert.Equal(1f, z.m_SkeletonAnim!.timeScale);
+    }
+
+    [Theory]
+    [InlineData(true, false)]  // the killing bullet freezes
+    [InlineData(false, false)] // frozen by an earlier bullet, killed by the next
+    [InlineData(true, true)]   // a boss stays where it died, so its freeze must end too
+    public void A_death_ends_the_freeze(bool killingBulletFreezes, bool boss)
+    {
+        var z = Target();
+        if (boss) MakeBoss(z);
+        if (!killingBulletFreezes)
+        {
+            var ice = Bullet(1f, DamType.Bullet, 0f);
+            ice.m_IsFreezing = true;
+            Hit(z, ice);
+            Assert.True(z.OnFreezing);
+        }
+        var kill = Bullet(500f, DamType.Bullet, 0f);
+        kill.m_IsFreezing = killingBulletFreezes;
+        Assert.True(Hit(z, kill));
+        Assert.Equal(ZombieState.Die, z.m_CurrentState);
+        Assert.False(z.OnFreezing);
+        Assert.Equal(1f, z.m_SkeletonAnim!.timeScale);
+        Assert.False(z.m_IceBox!.gameObject.activeSelf);
+        Steps(60); // well past the freeze's second: nothing comes back frozen
+        Assert.False(z.OnFreezing);
+    }
+
+    [Fact]
+    public void A_boss_bar_sees_every_hit_the_killing_one_included()
+    {
+        var z = Target();
+        MakeBoss(z);
+        var ratios = new List<float>();
+        z.m_OnHitted = b => ratios.Add(b.GetHPRatio());
+        Assert.True(Hit(z, Bullet(40f, DamType.Bullet, 0f)));
+        Assert.True(Hit(z, Bullet(500f, DamType.Bullet, 0f)));
+        Assert.Equal(2, ratios.Count);
+        Assert.Equal(0.75f, ratios[0], 3);
+        Assert.True(ratios[1] <= 0f, $"the bar reaches 0 ({ratios[1]})");
+    }
+
+    [Theory]
+    [InlineData(1)] // another enemy in play takes the mark
+    [InlineData(0)] // nobody is left to take it
+    public void The_hit_mark_passes_on_when_its_holder_dies(int others)
+    {
+        AddHero();
+        Hero.m_HeroDataCurrent!.m_Stat_HitMark = 1f;
+        var marked = Target(x: 6f);
+        Hero.AddEnemyToList(marked);
+        ZombieController? other = null;
+        if (others > 0)
+        {
+            other = Target(x: 9f);
+            Hero.AddEnemyToList(other);
+        }
+        Hero.ForceHitMark(marked);
+        Assert.Same(marked, Hero.m_CurMarkEnemy);
+
+        marked.ForceDie();
+        Assert.Equal(0f, marked.m_HitMarkTrack);
+        Assert.Same(other, Hero.m_CurMarkEnemy);
+        if (other is not null) Assert.Equal(1f, other.m_HitMarkTrack);
+
+        // The dead enemy goes back to its pool and comes again in a later wave: it is no holder without a mark.
+        Steps(80);
+        Assert.False(ObjectPool.IsSpawned(marked.gameObject));
+        var again = Target(x: 6f);
+        Assert.Same(marked, again);
+        Assert.Same(other, Hero.m_CurMarkEnemy);
+        Hero.AddEnemyToList(again);
+        Hero.FindHitMarkInList();
+        if (other is null) Assert.Same(again, Hero.m_CurMarkEnemy); // the mark is free, so the newcomer can take it
+        else Assert.Same(other, Hero.m_CurMarkEnemy);
     }
 
     [Fact]

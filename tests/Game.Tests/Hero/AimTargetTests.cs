@@ -197,6 +197,27 @@ public class AimTargetTests : HeroTestBase
     }
 
     [Fact]
+    public void When_the_target_dies_the_aim_point_clears_at_once_and_the_next_enemy_is_taken_at_the_short_pace()
+    {
+        var hero = StillHero();
+        var target = Enemy(At(hero, 4f), 1e6f);
+        var next = Enemy(At(hero, 9f), 1e6f);
+        target.m_Hero = next.m_Hero = hero; // as the room's zones give their enemies the hero
+        hero.AddEnemyToList(target);
+        hero.AddEnemyToList(next);
+        Assert.True(StepUntil(() => Aims(hero, target), 30));
+        Steps(10); // between two searches of the long pace
+        int told = 0;
+        hero.m_OnAimTargetChange += () => told++;
+
+        target.ForceDie();
+        Assert.Null(hero.m_CurAimTarget);
+        Assert.True(told > 0, "listeners hear that the target changed");
+        Assert.DoesNotContain(target, hero.m_ListEnemies);
+        Assert.True(StepUntil(() => Aims(hero, next), 6), "the next enemy is taken within 0.1 s, not after the 0.5 s pace");
+    }
+
+    [Fact]
     public void A_standing_hero_whose_target_goes_behind_solid_ground_ranks_again()
     {
         var hero = StillHero();

@@ -396,8 +396,17 @@ public class HeroControlEventHandler : MonoBehaviour
         }
         else
         {
-            if (Engine.Input.GetMouseButtonDown(0)) OnTouchShootStart();
-            else if (Engine.Input.GetMouseButtonUp(0)) ActionShootEnd?.Invoke();
+            // A click on an interface widget (the auto-aim switch, a panel) is that widget's, never a shot.
+            if (Engine.Input.GetMouseButtonDown(0))
+            {
+                m_MouseShooting = !IsPointerOverInterface();
+                if (m_MouseShooting) OnTouchShootStart();
+            }
+            else if (Engine.Input.GetMouseButtonUp(0) && m_MouseShooting)
+            {
+                m_MouseShooting = false;
+                ActionShootEnd?.Invoke();
+            }
             if (Engine.Input.GetKeyDown(KeyCode.Space)) OnClickJumpStart();
             else if (Engine.Input.GetKeyUp(KeyCode.Space)) OnClickJumpEnd();
         }
@@ -413,6 +422,11 @@ public class HeroControlEventHandler : MonoBehaviour
     }
 
     [NonSerialized] private readonly List<KeyCode> m_HeldKeys = new(16);
+    /// <summary>The left mouse button started the shooting now going on (its press was not on a widget).</summary>
+    [NonSerialized] private bool m_MouseShooting;
+
+    private static bool IsPointerOverInterface() =>
+        Engine.EventSystems.EventSystem.current is { } events && events.IsPointerOverGameObject();
 
     /// <summary>One pass of the PS4-style pad reader (only with input type <see cref="InputType.PS4_GamePad"/>).</summary>
     public void UpdateInputPS4()

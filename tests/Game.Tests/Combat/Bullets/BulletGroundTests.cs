@@ -1,5 +1,6 @@
 using Game.Combat.Bullets;
 using Game.Combat;
+using Game.Core.Config;
 using Game.Hero;
 using Game.Tests.Hero;
 
@@ -160,17 +161,28 @@ public class BulletGroundTests : HeroTestBase
         Assert.Empty(BulletController.LiveBullets);
     }
 
-    [Fact]
-    public void Without_a_fragment_template_the_error_is_logged_and_the_bullet_still_ends()
+    [Theory]
+    [InlineData(true, 1)]  // a test build logs the missing template
+    [InlineData(false, 0)] // a release build stays quiet
+    public void Without_a_fragment_template_the_bullet_still_ends_and_a_test_build_logs_the_error(bool testMode, int errorsLogged)
     {
-        Corridor();
-        var (b, _) = Bullet(w => w.m_Stat_FragImpactCount = 2);
-        Shooter().m_PrefabFragBullet = null;
-        int errors = Debug.errorCount;
-        b.StartMove(new Vector3(10f, 5f, 0f), 2f, false);
-        Assert.True(StepUntil(() => !b.IS_ACTIVE, 100));
-        Assert.Equal(0, LiveFragments());
-        Assert.Equal(errors + 1, Debug.errorCount);
+        bool was = Constants.TEST_MODE;
+        Constants.TEST_MODE = testMode;
+        try
+        {
+            Corridor();
+            var (b, _) = Bullet(w => w.m_Stat_FragImpactCount = 2);
+            Shooter().m_PrefabFragBullet = null;
+            int errors = Debug.errorCount;
+            b.StartMove(new Vector3(10f, 5f, 0f), 2f, false);
+            Assert.True(StepUntil(() => !b.IS_ACTIVE, 100));
+            Assert.Equal(0, LiveFragments());
+            Assert.Equal(errors + errorsLogged, Debug.errorCount);
+        }
+        finally
+        {
+            Constants.TEST_MODE = was;
+        }
     }
 
     [Fact]

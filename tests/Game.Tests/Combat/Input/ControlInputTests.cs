@@ -1,3 +1,4 @@
+using Engine.UI;
 using Game.Combat.Input;
 
 namespace Game.Tests.Combat.Input;
@@ -101,6 +102,40 @@ public class ControlInputTests : GameTest
         h.UpdateInputKeyBoard();
         Assert.Equal(expected, string.Join(",", log.Items));
         foreach (var k in keys) vi.SetKey(k, false);
+    }
+
+    public enum ClickAt { AutoAimSwitch, PanelButton, OpenScreen }
+
+    [Theory]
+    [InlineData(ClickAt.AutoAimSwitch, "")]
+    [InlineData(ClickAt.PanelButton, "")]
+    [InlineData(ClickAt.OpenScreen, "shoot,shoot_end")]
+    public void With_auto_aim_off_the_left_button_fires_except_on_an_interface_widget(ClickAt at, string expected)
+    {
+        var (h, log) = Layout();
+        var panel = UIBuilder.ScreenCanvas("Panel", 10, 0.5f, new Vector2(1280f, 720f));
+        var button = UIBuilder.Button("Button", panel.transform, "Next", new Vector2(120f, 60f), null, 20);
+        button.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(100f, -60f), new Vector2(120f, 60f));
+        h.m_ToggleAutoAim!.Set(false);
+        h.SetInputType(HeroControlEventHandler.InputType.PC_Keyboard);
+        EngineLoop.Run(1);
+        var point = at switch
+        {
+            ClickAt.AutoAimSwitch => RectTransformUtility.WorldToScreenPoint(null, h.m_ToggleAutoAim.transform.position),
+            ClickAt.PanelButton => RectTransformUtility.WorldToScreenPoint(null, button.transform.position),
+            _ => new Vector2(640f, 420f),
+        };
+        var mouse = Engine.Input.virtualInput!;
+        mouse.MoveMouse(point);
+        EngineLoop.Run(1);
+        log.Items.Clear();
+        mouse.SetMouseButton(0, true);
+        EngineLoop.Run(1);
+        h.UpdateInputKeyBoard();
+        mouse.SetMouseButton(0, false);
+        EngineLoop.Run(1);
+        h.UpdateInputKeyBoard();
+        Assert.Equal(expected, string.Join(",", log.Items.FindAll(i => i.StartsWith("shoot"))));
     }
 
     [Fact]
