@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Game.Combat.Bullets;
 using Game.Core.Config;
+using Game.Enemy.Projectiles;
 using Game.Testing;
 
 namespace Benchmarks;
@@ -35,6 +36,7 @@ public class SandboxFightBenchmark
         b.Setup();
         var fight = EngineObject.FindObjectOfType<SandboxBusyFight>()!;
         long shots0 = RunSummary.Get(BulletController.SUMMARY_SHOTS), hits0 = RunSummary.Get(BulletController.SUMMARY_HITS), kills0 = RunSummary.Get("kills");
+        long enemyShots0 = RunSummary.Get(E_BulletController.SUMMARY_SHOTS), heroHits0 = RunSummary.Get(SandboxEnemies.SUMMARY_HERO_HITS);
         int steps = 50 * seconds, peak = 0, minAlive = int.MaxValue;
         using var sampler = Environment.GetEnvironmentVariable("ALLOC_SAMPLE") == "1" ? new AllocSampler() : null;
         if (sampler is not null) sampler.On = true;
@@ -61,7 +63,8 @@ public class SandboxFightBenchmark
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         double ms = sw.Elapsed.TotalMilliseconds / steps;
         Console.WriteLine($"fight: enemies_min_alive={minAlive} peak_bullets={peak} shots={RunSummary.Get(BulletController.SUMMARY_SHOTS) - shots0} " +
-                          $"hits={RunSummary.Get(BulletController.SUMMARY_HITS) - hits0} kills={RunSummary.Get("kills") - kills0} ms_per_step={ms:0.000} " +
+                          $"hits={RunSummary.Get(BulletController.SUMMARY_HITS) - hits0} kills={RunSummary.Get("kills") - kills0} " +
+                          $"enemy_shots={RunSummary.Get(E_BulletController.SUMMARY_SHOTS) - enemyShots0} hero_hits={RunSummary.Get(SandboxEnemies.SUMMARY_HERO_HITS) - heroHits0} ms_per_step={ms:0.000} " +
                           $"budget_share={ms / 20.0:P1} worst_step_ms={worst:0.0} bytes_per_step={(double)bytes / steps:0.0}; ms per step by 10 s:{windows}");
         if (sampler is not null)
             foreach (var kv in sampler.Types.OrderByDescending(k => k.Value).Take(40)) Console.WriteLine($"  alloc {kv.Value} {kv.Key}");

@@ -194,7 +194,13 @@ public static class RunUiTemplates
         screen.m_ImgBloodScreen = img;
         hud.m_BloodScreen = screen;
 
-        // The warning draws above the controls and the panels: a canvas of its own on the banners' layer.
+        hud.m_BossWarning = BuildWarning();
+        return hud;
+    }
+
+    /// <summary>The boss warning (hidden), on a canvas of its own on the banners' layer, above the controls and panels.</summary>
+    public static UIBossWarning BuildWarning()
+    {
         var banners = GameUI.Canvas("RunBanners", ORDER_BANNER);
         var warnRoot = UIBuilder.Rect("UIBossWarning", banners.transform);
         warnRoot.Stretch();
@@ -204,7 +210,6 @@ public static class RunUiTemplates
         label.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(560f, 90f));
         warning.m_Label = label;
         warnRoot.gameObject.SetActive(false);
-        hud.m_BossWarning = warning;
-        return hud;
+        return warning;
     }
 }

@@ -20,6 +20,18 @@ public sealed class UIBossWarning : MonoBehaviour
     /// <summary>Times it was shown (tests and the sandbox read it).</summary>
     [NonSerialized] public int m_Shows;
 
+    private static UIBossWarning? s_Instance;
+
+    static UIBossWarning() => EngineLoop.AddResetHook(static () => s_Instance = null);
+
+    /// <summary>The warning of the open scene: the run HUD's, else one made on its own banner layer on first use.</summary>
+    public static UIBossWarning getInstance()
+    {
+        if (s_Instance is { IsDestroyed: false } live) return live;
+        s_Instance = RunHud.Current?.m_BossWarning is { IsDestroyed: false } hud ? hud : RunUiTemplates.BuildWarning();
+        return s_Instance;
+    }
+
     public void ShowWarning()
     {
         gameObject.SetActive(true);

@@ -173,6 +173,14 @@ public sealed class SandboxController : MonoBehaviour
     public int m_HeroesSpawned;
     public readonly List<Game.Enemy.ZombieController> m_Dummies = new();
 
+    /// <summary>The training dummies leave the room (fights that bring their own enemies).</summary>
+    public void PutAwayDummies()
+    {
+        foreach (var d in m_Dummies)
+            if (d is not null && !d.IsDestroyed) d.gameObject.SetActive(false);
+        m_Dummies.Clear();
+    }
+
     private readonly List<string> m_Codes = new();
     private Text? m_HeroLabel, m_Status;
     private Toggle? m_PauseSwitch;

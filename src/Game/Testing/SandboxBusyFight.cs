@@ -59,9 +59,7 @@ public sealed class SandboxBusyFight : MonoBehaviour
     {
         var sandbox = GetComponent<SandboxController>()!;
         m_Enemies = GetComponent<SandboxEnemies>();
-        foreach (var d in sandbox.m_Dummies)
-            if (d is not null && !d.IsDestroyed) d.gameObject.SetActive(false);
-        sandbox.m_Dummies.Clear();
+        sandbox.PutAwayDummies();
         PrefillPools();
         var model = sandbox.NewPlayerHero();
         model.m_Weapon = DensestGun();

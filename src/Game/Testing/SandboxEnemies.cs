@@ -101,7 +101,8 @@ public sealed class SandboxEnemies : MonoBehaviour
 
     /// <summary>One enemy of a kind at <paramref name="x"/> (flyers hover), prepared as a room's group prepares it and
     /// facing the hero's side; none without a hero or template.</summary>
-    public ZombieController? SpawnOne(EnemyNameCode kind, float x, float scaleHP, float scaleDam, float scaleSpeed, int index, float side)
+    public ZombieController? SpawnOne(EnemyNameCode kind, float x, float scaleHP, float scaleDam, float scaleSpeed, int index, float side,
+        Action<ZombieController>? beforeReset = null)
     {
         var hero = Hero;
         var template = GamePrefabManager.getInstance().GetPrefabEnemy(EnumName<EnemyNameCode>.Of(kind), nameof(BossClass.None));
@@ -116,6 +117,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         z.m_ScaleSpeed = scaleSpeed;
         z.m_CustomRange = 0f;
         z.SetSpawnPosition(pos);
+        beforeReset?.Invoke(z);
         z.ResetData();
         z.m_Hero = hero;
         z.m_TargetAttack = hero.m_ZombieTargetAttack;

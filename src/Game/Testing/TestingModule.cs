@@ -9,5 +9,6 @@ public static class TestingModule
         CombatSandbox.Register();
         SandboxHudShow.Register();
         MapViewer.Register();
+        SandboxShowcase.Register();
     }
 }

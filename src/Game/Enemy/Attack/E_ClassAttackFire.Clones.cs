@@ -9,57 +9,41 @@ public partial class E_ClassAttackFire
 {
     [NonSerialized] private WaitForSeconds? m_WaitLineOfSight;
 
-    private void CloneOnDie()
-    {
-        Debug.Log("Do Clone");
-        var list = m_ChildCloneDie;
-        if (list is null || list.Count == 0)
-        {
-            Debug.Log("No child found");
-            return;
-        }
-        int count = m_ZombieData.m_SpawnDieCount;
-        for (int i = 0; i < count; i++)
-        {
-            var clone = TakeClone(list);
-            if (clone is null) continue;
-            clone.transform.SetParent(transform.parent, true);
-            if (clone.m_SkeletonHolder is not null) clone.m_SkeletonHolder.gameObject.SetActive(true);
-            clone.m_ForgeShow = true;
-            clone.transform.position = transform.position;
-            clone.transform.SetParent(InGameManager.GetEnemyParent(), true);
-            m_Hero?.AddEnemyToList(clone);
-            clone.m_Hero = m_Hero;
-            clone.ResetData();
-            clone.DoAppear(0f);
-            clone.CAN_MOVE = true;
-            clone.m_TargetAttack = m_TargetAttack;
-            (clone as E_ClassAttackFire)?.SpawnControl(i, count);
-        }
-        CountClones(count);
-    }
+    /// <summary>The clones of a death: shown at once, moved under the run's enemies, reset before they appear.</summary>
+    private void CloneOnDie() => Clone(m_ChildCloneDie, m_ZombieData.m_SpawnDieCount, true);
 
-    private void CloneOnAttack()
+    /// <summary>The clones of an attack: they stay beside this enemy and appear before their reset.</summary>
+    private void CloneOnAttack() => Clone(m_ChildCloneAttack, m_ZombieData.m_SpawnAttackCount, false);
+
+    private void Clone(List<ZombieController>? list, int count, bool atDeath)
     {
         Debug.Log("Do Clone");
-        var list = m_ChildCloneAttack;
         if (list is null || list.Count == 0)
         {
             Debug.Log("No child found");
             return;
         }
-        int count = m_ZombieData.m_SpawnAttackCount;
         for (int i = 0; i < count; i++)
         {
             var clone = TakeClone(list);
             if (clone is null) continue;
             clone.transform.SetParent(transform.parent, true);
+            if (atDeath && clone.m_SkeletonHolder is not null) clone.m_SkeletonHolder.gameObject.SetActive(true);
             clone.m_ForgeShow = true;
             clone.transform.position = transform.position;
+            if (atDeath) clone.transform.SetParent(InGameManager.GetEnemyParent(), true);
             m_Hero?.AddEnemyToList(clone);
             clone.m_Hero = m_Hero;
-            clone.DoAppear(0f);
-            clone.ResetData();
+            if (atDeath)
+            {
+                clone.ResetData();
+                clone.DoAppear(0f);
+            }
+            else
+            {
+                clone.DoAppear(0f);
+                clone.ResetData();
+            }
             clone.CAN_MOVE = true;
             clone.m_TargetAttack = m_TargetAttack;
             (clone as E_ClassAttackFire)?.SpawnControl(i, count);

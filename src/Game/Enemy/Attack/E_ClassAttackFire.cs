@@ -126,6 +126,8 @@ public partial class E_ClassAttackFire : ZombieController
         m_IsShooting = false;
         base.ResetData();
         m_ZombieData.m_Range = m_FireRange > 0f ? m_FireRange : DEFAULT_RANGE;
+        // The load may have given the enemy a fresh gun record: bursts without a gun of their own follow it.
+        if (!customeConfigExist) customeConfig = m_CurGun;
         CancelInvoke(nameof(OnAttackFinish));
     }
 

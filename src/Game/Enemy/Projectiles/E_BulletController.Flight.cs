@@ -69,16 +69,8 @@ public partial class E_BulletController
         if (m_BulletData.m_AngleVelocity > 0f) ApplyAngleVelocity = true;
         if (m_Smoke is not null) m_Smoke.SetActive(true);
         m_Smoke?.GetComponent<ParticleSystem>()?.Play();
-        if (m_BurnParticle is not null)
-        {
-            m_BurnParticle.gameObject.SetActive(false);
-            m_BurnParticle.Stop();
-        }
-        if (m_ParticleMode && m_FlyParticle is not null)
-        {
-            m_FlyParticle.gameObject.SetActive(true);
-            m_FlyParticle.Play();
-        }
+        ShowParticles(m_BurnParticle, false, false);
+        if (m_ParticleMode) ShowParticles(m_FlyParticle, true, true);
     }
 
     /// <summary>The laser: the beam from the start point ten times as far as the target point, endless, on for 0.16 s.</summary>
@@ -167,7 +159,8 @@ public partial class E_BulletController
         if (NewVelocityApply)
         {
             if (m_PhysicCollider is not null) return;
-            SetVelocity(Facing());
+            // Re-aimed along the reflection at the bullet's own speed (a unit velocity would leave it crawling).
+            SetVelocity(Facing() * GetBulletSpeed());
             NewVelocityApply = false;
         }
         if (m_JerichoMissileMode || m_ExistTime > 0f)

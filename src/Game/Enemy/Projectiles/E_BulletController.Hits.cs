@@ -381,16 +381,8 @@ public partial class E_BulletController
     {
         m_CancelUpdate = true;
         transform.rotation = Quaternion.Identity;
-        if (m_BurnParticle is not null)
-        {
-            m_BurnParticle.gameObject.SetActive(true);
-            m_BurnParticle.Play();
-        }
-        if (m_ParticleMode && m_FlyParticle is not null)
-        {
-            m_FlyParticle.gameObject.SetActive(true);
-            m_FlyParticle.Stop();
-        }
+        ShowParticles(m_BurnParticle, true, true);
+        if (m_ParticleMode) ShowParticles(m_FlyParticle, true, false);
         Invoke(nameof(StopBurn), 1.5f);
         Invoke(nameof(HideBurn), 2f);
         Invoke(nameof(EndMove), 2f);

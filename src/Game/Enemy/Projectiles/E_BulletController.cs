@@ -105,7 +105,8 @@ public partial class E_BulletController : MonoBehaviour
     [NonSerialized] public SoundConfig? m_SoundConfig;
     [NonSerialized] public PhysicsManager? m_PhysicsManager;
 
-    /// <summary>What the template gives every launch: the kind flags, the gravity scale and the body type it was made with.</summary>
+    /// <summary>What the template gives every launch: the flags the launch variants set, the gravity scale and the body
+    /// type it was made with (the kinds a shooter sets before the launch, dropped and thrown, are the shooter's).</summary>
     private TemplateDefaults m_Defaults;
     private bool m_DefaultsTaken;
     [NonSerialized] private DeployRoutine? m_DeployRoutine;
@@ -120,7 +121,7 @@ public partial class E_BulletController : MonoBehaviour
 
     private struct TemplateDefaults
     {
-        public bool Physics, Drop, Throw, Jericho, SpawnOnBoom, Three, ReduceAV, DelayHoming, SpawnRound;
+        public bool Physics, Jericho, SpawnOnBoom, Three, ReduceAV, DelayHoming, SpawnRound;
         public float ExistTime, Gravity;
         public RigidbodyType2D BodyType;
     }
@@ -155,11 +156,7 @@ public partial class E_BulletController : MonoBehaviour
         if (m_ParticleImpact)
         {
             if (m_ImpactParticle is not null) m_ImpactParticle.gameObject.SetActive(false);
-            if (m_VisualizeParticle is not null)
-            {
-                m_VisualizeParticle.gameObject.SetActive(true);
-                m_VisualizeParticle.Play();
-            }
+            ShowParticles(m_VisualizeParticle, true, true);
         }
     }
 
@@ -226,11 +223,7 @@ public partial class E_BulletController : MonoBehaviour
         if (m_AnimFly is not null) m_AnimFly.gameObject.SetActive(false);
         if (m_BulletSprite is not null) m_BulletSprite.SetActive(false);
         if (m_SprFly is not null) m_SprFly.gameObject.SetActive(false);
-        if (m_ImpactParticle is not null)
-        {
-            m_ImpactParticle.gameObject.SetActive(false);
-            m_ImpactParticle.Stop();
-        }
+        ShowParticles(m_ImpactParticle, false, false);
         m_Rigibody ??= GetComponent<Rigidbody2D>();
         m_Trail ??= GetComponent<TrailRenderer>();
         if (m_AnimFly is not null) m_AnimFly.sortingOrder = ORDER;
@@ -280,7 +273,7 @@ public partial class E_BulletController : MonoBehaviour
         m_DefaultsTaken = true;
         m_Defaults = new TemplateDefaults
         {
-            Physics = m_PhysicsBullet, Drop = m_DropBullet, Throw = m_ThrowBullet, Jericho = m_JerichoMissileMode,
+            Physics = m_PhysicsBullet, Jericho = m_JerichoMissileMode,
             SpawnOnBoom = m_SpawnBulletOnBoom, Three = m_ThreeExplosion, ReduceAV = m_ReduceAngelVelocityByTime,
             DelayHoming = m_DelayTimeHoming, SpawnRound = m_SpawnRound, ExistTime = m_ExistTime,
             Gravity = m_Rigibody?.gravityScale ?? 0f, BodyType = m_Rigibody?.bodyType ?? RigidbodyType2D.Dynamic,
@@ -327,8 +320,9 @@ public partial class E_BulletController : MonoBehaviour
 
     /// <summary>
     /// The reset that starts every flight: alive with its trigger on, every flight counter and flag cleared, turned
-    /// straight, a new damage id, the effects stopped; the kind flags, the gravity and the body type back to the
-    /// template's (a launch variant then sets its own), and the low-position mark of an earlier flight cleared.
+    /// straight, a new damage id, the effects stopped; the flags the launch variants set, the follow-up guns, the
+    /// gravity and the body type back to the template's (the launch then sets its own), and the low-position mark of an
+    /// earlier flight cleared.
     /// </summary>
     public void ResetData()
     {
@@ -342,8 +336,6 @@ public partial class E_BulletController : MonoBehaviour
         m_ReflectCount = 0;
         m_CurAngelVelocity = m_BulletData.m_AngleVelocity;
         m_PhysicsBullet = m_Defaults.Physics;
-        m_DropBullet = m_Defaults.Drop;
-        m_ThrowBullet = m_Defaults.Throw;
         m_JerichoMissileMode = m_Defaults.Jericho;
         m_SpawnBulletOnBoom = m_Defaults.SpawnOnBoom;
         m_ThreeExplosion = m_Defaults.Three;
@@ -367,16 +359,8 @@ public partial class E_BulletController : MonoBehaviour
         KillTweens();
         m_DamInstanceID = InGameManager.GenDamInstanceID();
         m_Trail?.Clear();
-        if (m_BurnParticle is not null)
-        {
-            m_BurnParticle.gameObject.SetActive(true);
-            m_BurnParticle.Stop();
-        }
-        if (m_ParticleMode && m_FlyParticle is not null)
-        {
-            m_FlyParticle.gameObject.SetActive(false);
-            m_FlyParticle.Stop();
-        }
+        ShowParticles(m_BurnParticle, true, false);
+        if (m_ParticleMode) ShowParticles(m_FlyParticle, false, false);
     }
 
     // =============================================================================================================
@@ -677,6 +661,15 @@ public partial class E_BulletController : MonoBehaviour
     }
 
     private void KillTweens() => Tweens.Kill(GetInstanceID());
+
+    /// <summary>A particle effect shown or hidden, and playing or stopped.</summary>
+    private static void ShowParticles(ParticleSystem? particles, bool active, bool play)
+    {
+        if (particles is null) return;
+        particles.gameObject.SetActive(active);
+        if (play) particles.Play();
+        else particles.Stop();
+    }
 
     private void StopBody()
     {

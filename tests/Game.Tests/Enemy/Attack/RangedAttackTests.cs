@@ -1,0 +1,254 @@
+using Game.Combat;
+using Game.Core;
+using Game.Core.Assets;
+using Game.Enemy.Attack;
+using Game.Enemy.Projectiles;
+using Game.Level.Run;
+
+namespace Game.Tests.Enemy.Attack;
+
+/// <summary>A rifleman in front of an immortal hero, its gun reshaped per case; the bullets it launches are watched frame by frame.</summary>
+public abstract class RangedTestBase : EnemyTestBase
+{
+    protected E_ClassAttackFire Gunner(float x = 6f, Action<EnemyGunModel>? gun = null, float coolDown = 0.2f)
+    {
+        Floor(-40f, 40f);
+        AddHero();
+        Hero.IS_IMMORTAL = Hero.CAN_NOT_DIE = true;
+        var z = (E_ClassAttackFire)Spawn(EnemyNameCode.gun_1_1_1, new Vector3(x, 0.05f, 0f));
+        z.m_ZombieDamBox?.DisableDamBox();
+        z.m_ZombieData.m_CoolDownATK = coolDown;
+        if (gun is not null && z.m_CurGun is not null)
+        {
+            gun(z.m_CurGun);
+            z.customeConfig = z.m_CurGun;
+        }
+        return z;
+    }
+
+    /// <summary>The enemy bullets out of their pool now.</summary>
+    protected static List<E_BulletController> Spawned()
+    {
+        var list = new List<E_BulletController>();
+        foreach (var b in EngineObject.FindObjectsOfType<E_BulletController>(true))
+            if (ObjectPool.IsSpawned(b.gameObject)) list.Add(b);
+        return list;
+    }
+
+    /// <summary>One record per bullet: the step it came out of its pool and the step it was released (moving).</summary>
+    protected sealed class Watch
+    {
+        /// <summary>By flight (a pooled bullet flies again under a new damage id).</summary>
+        public readonly Dictionary<int, (int spawned, int released, float time)> Seen = new();
+
+        public void Look(int step)
+        {
+            foreach (var b in Spawned())
+            {
+                if (!Seen.TryGetValue(b.m_DamInstanceID, out var r)) Seen[b.m_DamInstanceID] = r = (step, -1, Time.time);
+                if (r.released < 0 && b.Deploy && b.IS_ALIVE) Seen[b.m_DamInstanceID] = (r.spawned, step, r.time);
+            }
+        }
+
+        public List<(int spawned, int released, float time)> InOrder()
+        {
+            var l = new List<(int spawned, int released, float time)>(Seen.Values);
+            l.Sort((a, b) => a.spawned != b.spawned ? a.spawned.CompareTo(b.spawned) : a.time.CompareTo(b.time));
+            return l;
+        }
+    }
+
+    /// <summary>Runs steps until the attack is over, watching the bullets; the watch afterwards.</summary>
+    protected static Watch RunAttack(E_ClassAttackFire z, int maxSteps = 400)
+    {
+        var w = new Watch();
+        Assert.True(StepUntil(() => z.m_Attacking, maxSteps), "an attack starts");
+        for (int i = 0; i < maxSteps; i++)
+        {
+            Steps(1);
+            w.Look(i);
+            if (!z.m_Attacking && !z.m_IsShooting) break;
+        }
+        return w;
+    }
+}
+
+public class RangedAttackTests : RangedTestBase
+{
+    public static TheoryData<int, float, float[]> Fans => new()
+    {
+        { 5, 10f, [20f, 10f, 0f, -10f, -20f] },
+        { 1, 30f, [0f] },
+        { 3, 0f, [0f, 0f, 0f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fans))]
+    public void A_fan_leaves_half_its_spread_clockwise_of_the_aim_line_first(int count, float delta, float[] clockwise)
+    {
+        var aim = new Vector2(3f, 1f);
+        for (int i = 0; i < count; i++)
+        {
+            var d = E_ClassAttackFire.FanDirection(aim, i, count, delta, 100f);
+            Assert.Equal(100f, d.Length(), 3);
+            Assert.Equal(clockwise[i], -V2.SignedAngle(aim, d), 2);
+        }
+    }
+
+    [Fact]
+    public void The_first_batch_starts_moving_together_and_later_batches_one_by_one()
+    {
+        var z = Gunner(gun: g =>
+        {
+            g.m_BulletsPerShot = 3;
+            g.m_BulletDeltaAngle = 10f;
+            g.m_BulletDeltaTime = 0f;
+            g.m_BatchCount = 2;
+            g.m_BatchDelay = 0.3f;
+        });
+        var shots = RunAttack(z).InOrder();
+        Assert.Equal(6, shots.Count);
+        // Spawned a frame or more apart …
+        for (int i = 1; i < 3; i++) Assert.True(shots[i].spawned > shots[i - 1].spawned);
+        // … the first batch released in one frame, the second batch each in the frame it comes out.
+        Assert.All(shots.GetRange(0, 3), s => Assert.Equal(shots[2].spawned, s.released));
+        Assert.All(shots.GetRange(3, 3), s => Assert.Equal(s.spawned, s.released));
+    }
+
+    [Theory]
+    [InlineData(0, 0f, 1)]
+    [InlineData(1, 0f, 1)]
+    [InlineData(3, 0.5f, 3)]
+    public void A_burst_fires_its_batches_with_the_delay_between_them(int batchTotal, float delay, int batches)
+    {
+        var z = Gunner(gun: g =>
+        {
+            g.m_BulletsPerShot = 1;
+            g.m_BatchCount = batchTotal;
+            g.m_BatchDelay = delay;
+        });
+        var shots = RunAttack(z).InOrder();
+        Assert.Equal(batches, shots.Count);
+        for (int i = 1; i < shots.Count; i++)
+            Assert.InRange(shots[i].time - shots[i - 1].time, delay, delay + 0.1f);
+        Assert.False(z.m_Attacking, "the attack finished");
+    }
+
+    [Theory]
+    [InlineData(6f, false, ZombieModel.EnemyMoveType.RunPatrol)]
+    [InlineData(4f, true, ZombieModel.EnemyMoveType.RunPatrol)]
+    public void Out_of_fire_range_the_gunner_patrols_instead_of_attacking(float distance, bool attacks, ZombieModel.EnemyMoveType move)
+    {
+        var z = Gunner(x: distance, coolDown: 100f);
+        z.m_FireRange = 5f;
+        z.m_ZombieData.m_EnemyMoveType = ZombieModel.EnemyMoveType.RunPatrol;
+        z.DoAttack();
+        Assert.Equal(attacks, z.m_Attacking);
+        Assert.Equal(move, z.m_ZombieData.m_EnemyMoveType);
+    }
+
+    [Theory]
+    [InlineData(true, 0, 5)]
+    [InlineData(false, 1, 3)]
+    public void Frozen_frames_lose_their_bullets_and_a_freeze_at_the_batch_start_only_waits(bool atStart, int afterBullets, int fired)
+    {
+        var z = Gunner(gun: g =>
+        {
+            g.m_BulletsPerShot = 5;
+            g.m_BulletDeltaAngle = 5f;
+        }, coolDown: 100f);
+        z.GetLastAimPos();
+        int before = E_BulletController.LaunchCount;
+        if (atStart) z.OnFreezing = true;
+        z.DoAnimAttack();
+        if (atStart)
+        {
+            Steps(10);
+            Assert.Equal(before, E_BulletController.LaunchCount);
+            z.OnFreezing = false;
+        }
+        else
+        {
+            Assert.True(StepUntil(() => E_BulletController.LaunchCount - before >= afterBullets, 20));
+            z.OnFreezing = true;
+            Steps(2);
+            z.OnFreezing = false;
+        }
+        Steps(20);
+        Assert.Equal(fired, E_BulletController.LaunchCount - before);
+    }
+
+    [Theory]
+    [InlineData(0f, 100f)]
+    [InlineData(5f, 5f)]
+    public void A_reset_aims_unlimited_guns_100_units_out(float fireRange, float range)
+    {
+        var z = Gunner(coolDown: 100f);
+        z.m_FireRange = fireRange;
+        z.ResetData();
+        Assert.Equal(range, z.m_ZombieData.m_Range);
+    }
+
+    [Fact]
+    public void Clones_alternate_their_direction_and_the_room_waits_for_them()
+    {
+        var z = Gunner(coolDown: 100f);
+        var run = new GameObject("Run").AddComponent<SceneStoryMode>();
+        // Even clones turn back, odd ones go on.
+        var directions = new List<MoveDirect>();
+        for (int i = 0; i < 3; i++)
+        {
+            var c = (E_ClassAttackFire)Spawn(EnemyNameCode.gun_1_1_1, new Vector3(10f + i, 0.05f, 0f));
+            c.m_CurrentDirect = MoveDirect.Right;
+            c.SpawnControl(i, 3);
+            directions.Add(c.m_CurrentDirect);
+        }
+        Assert.Equal([MoveDirect.Left, MoveDirect.Right, MoveDirect.Left], directions);
+
+        var template = GamePrefabManager.getInstance().GetPrefabEnemy(nameof(EnemyNameCode.gun_1_1_1), nameof(BossClass.None))!;
+        z.m_ChildCloneDie.Add(template.GetComponent<ZombieController>()!);
+        z.m_ZombieData.m_SpawnDieCount = 3;
+        int live = CountLive();
+        z.Duplicate();
+        Assert.Equal(live + 3, CountLive());
+        Assert.Equal(3, run.m_TotalEnemies);
+    }
+
+    private static int CountLive()
+    {
+        int n = 0;
+        foreach (var e in EngineObject.FindObjectsOfType<ZombieController>(true))
+            if (ObjectPool.IsSpawned(e.gameObject)) n++;
+        return n;
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_gun_without_a_bullet_template_fires_the_default_one_and_the_attack_always_ends(bool withDefault, int fired)
+    {
+        var z = Gunner();
+        var fallback = GameUtils.LoadPrefabEnemyBulletForGun("e_rifle_1", nameof(EnemyGunType.Rifle))!.GetComponent<E_BulletController>();
+        z.m_PrefabBullet = z.customeBulletPrefab = null;
+        z.DefaultBulletPrefab = withDefault ? fallback : null;
+        Assert.True(StepUntil(() => z.m_Attacking, 100), "an attack starts");
+        int before = E_BulletController.LaunchCount;
+        Assert.True(StepUntil(() => !z.m_Attacking && !z.m_IsShooting, 200), "the attack ends");
+        Assert.Equal(fired, E_BulletController.LaunchCount - before);
+        Assert.True(z.CAN_MOVE);
+    }
+
+    [Fact]
+    public void A_locked_aim_keeps_the_facing_until_the_aim_ends()
+    {
+        var z = Gunner(coolDown: 100f);
+        z.DoStartAim();
+        z.SetLockAim(true);
+        var facing = z.m_TowardDirect;
+        z.SetDirectToward(facing == MoveDirect.Left ? MoveDirect.Right : MoveDirect.Left, true);
+        Assert.Equal(facing, z.m_TowardDirect);
+        z.DoEndAim();
+        z.SetDirectToward(facing == MoveDirect.Left ? MoveDirect.Right : MoveDirect.Left, true);
+        Assert.NotEqual(facing, z.m_TowardDirect);
+    }
+}
