@@ -12,9 +12,25 @@ public static class Program
     public static void Main(string[] args)
     {
         // A timed 60 s run of the hero firing its densest layout (bullets at peak, cost and bytes per step).
-        if (args.Length > 0 && args[0] == "--fight-report") { SandboxFightBenchmark.Report(args.Length > 1 ? int.Parse(args[1]) : 60); return; }
+        // Options: seconds (60), --enemies N (100), --raw (the same scene in raw Aether.Physics2D every 10 s).
+        if (args.Length > 0 && args[0] == "--fight-report")
+        {
+            SandboxFightBenchmark.Report(Seconds(args, 60), IntOption(args, "--enemies", Game.Testing.SandboxBusyFight.DefaultEnemyCount), args.Contains("--raw"));
+            return;
+        }
+        // The fight's cost at 25, 50, 100 and 200 enemies.
+        if (args.Length > 0 && args[0] == "--fight-scaling") { SandboxFightBenchmark.Scaling(Seconds(args, 30)); return; }
         if (args.Length > 0 && args[0] == "--shooting-report") { HeroShootingBenchmark.Report(args.Length > 1 ? int.Parse(args[1]) : 60); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    private static int Seconds(string[] args, int fallback) =>
+        args.Length > 1 && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out int s) ? s : fallback;
+
+    private static int IntOption(string[] args, string name, int fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out int v) ? v : fallback;
     }
 }
 

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Game.Combat.Bullets;
-using Game.Core.Config;
 using Game.Enemy.Projectiles;
 using Game.Testing;
 
@@ -8,8 +7,10 @@ namespace Benchmarks;
 
 /// <summary>
 /// The busiest sandbox fight (scene "CombatSandboxBusy"): the hero with the densest gun against a hundred walkers,
-/// gunners and flyers that are replaced as they fall, real bullets only, headless, one physics step per call.
-/// <see cref="Report"/> warms up for 10 s of game time, then plays 60 s and prints the cost and allocation per step.
+/// gunners and flyers (or <see cref="SandboxBusyFight.EnemyCount"/> of them) that are replaced as they fall, real
+/// bullets only, headless, one physics step per call. <see cref="Report"/> warms up for 10 s of game time, then plays
+/// the given seconds and prints the cost and allocation per step, the physics step's own share, and with the raw
+/// comparison the same scene stepped by raw Aether.Physics2D every 10 s.
 /// </summary>
 [MemoryDiagnoser]
 public class SandboxFightBenchmark
@@ -20,7 +21,7 @@ public class SandboxFightBenchmark
         BenchEngine.Boot();
         Game.Core.Config.Constants.TEST_MODE = false;
         SceneManager.LoadScene(SandboxBusyFight.SceneName);
-        for (int i = 0; i < 50 * 10; i++) Step(); // warm-up: the hundred are in, pools at their peak
+        for (int i = 0; i < 50 * 10; i++) Step(); // warm-up: the enemies are in, pools at their peak
     }
 
     [GlobalCleanup]
@@ -30,8 +31,9 @@ public class SandboxFightBenchmark
     [Benchmark]
     public void Step() => EngineLoop.Tick(0.02f);
 
-    public static void Report(int seconds = 60)
+    public static void Report(int seconds = 60, int enemies = SandboxBusyFight.DefaultEnemyCount, bool raw = false)
     {
+        SandboxBusyFight.EnemyCount = enemies;
         var b = new SandboxFightBenchmark();
         b.Setup();
         var fight = EngineObject.FindObjectOfType<SandboxBusyFight>()!;
@@ -40,11 +42,15 @@ public class SandboxFightBenchmark
         int steps = 50 * seconds, peak = 0, minAlive = int.MaxValue;
         using var sampler = Environment.GetEnvironmentVariable("ALLOC_SAMPLE") == "1" ? new AllocSampler() : null;
         if (sampler is not null) sampler.On = true;
+        long physics0 = PhysicsWorld.StepTicks;
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         var sw = System.Diagnostics.Stopwatch.StartNew();
         var window = System.Diagnostics.Stopwatch.StartNew();
         var windows = new System.Text.StringBuilder();
-        double worst = 0;
+        var ratios = new System.Text.StringBuilder();
+        double worst = 0, rawMs = 0;
+        long rawBytes = 0, windowPhysics = PhysicsWorld.StepTicks;
+        int rawWindows = 0;
         var one = new System.Diagnostics.Stopwatch();
         for (int i = 0; i < steps; i++)
         {
@@ -53,21 +59,45 @@ public class SandboxFightBenchmark
             worst = Math.Max(worst, one.Elapsed.TotalMilliseconds);
             peak = Math.Max(peak, BulletController.AliveCount);
             minAlive = Math.Min(minAlive, fight.m_Alive);
-            if ((i + 1) % 500 == 0)
+            if ((i + 1) % 500 != 0) continue;
+            windows.Append($" {window.Elapsed.TotalMilliseconds / 500:0.00}");
+            if (raw)
             {
-                windows.Append($" {window.Elapsed.TotalMilliseconds / 500:0.00}");
-                window.Restart();
+                // Not timed as the fight's: the copy is made and stepped between two windows.
+                sw.Stop();
+                long rb = GC.GetAllocatedBytesForCurrentThread();
+                double ours = Ms(PhysicsWorld.StepTicks - windowPhysics) / 500;
+                double theirs = RawAetherComparison.MsPerStep(50);
+                rawMs += theirs;
+                rawWindows++;
+                ratios.Append($" {ours:0.00}/{theirs:0.00}");
+                rawBytes += GC.GetAllocatedBytesForCurrentThread() - rb;
+                sw.Start();
             }
+            windowPhysics = PhysicsWorld.StepTicks;
+            window.Restart();
         }
         sw.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0 - rawBytes;
         double ms = sw.Elapsed.TotalMilliseconds / steps;
-        Console.WriteLine($"fight: enemies_min_alive={minAlive} peak_bullets={peak} shots={RunSummary.Get(BulletController.SUMMARY_SHOTS) - shots0} " +
+        double physics = Ms(PhysicsWorld.StepTicks - physics0) / steps;
+        Console.WriteLine($"fight: enemies={enemies} enemies_min_alive={minAlive} peak_bullets={peak} shots={RunSummary.Get(BulletController.SUMMARY_SHOTS) - shots0} " +
                           $"hits={RunSummary.Get(BulletController.SUMMARY_HITS) - hits0} kills={RunSummary.Get("kills") - kills0} " +
                           $"enemy_shots={RunSummary.Get(E_BulletController.SUMMARY_SHOTS) - enemyShots0} hero_hits={RunSummary.Get(SandboxEnemies.SUMMARY_HERO_HITS) - heroHits0} ms_per_step={ms:0.000} " +
-                          $"budget_share={ms / 20.0:P1} worst_step_ms={worst:0.0} bytes_per_step={(double)bytes / steps:0.0}; ms per step by 10 s:{windows}");
+                          $"budget_share={ms / 20.0:P1} physics_ms_per_step={physics:0.000} worst_step_ms={worst:0.0} bytes_per_step={(double)bytes / steps:0.0}; ms per step by 10 s:{windows}");
+        if (raw && rawWindows > 0)
+            Console.WriteLine($"raw aether: ms_per_step={rawMs / rawWindows:0.000} ours_over_raw={physics / (rawMs / rawWindows):0.00}x; physics ms ours/raw by 10 s:{ratios}");
         if (sampler is not null)
             foreach (var kv in sampler.Types.OrderByDescending(k => k.Value).Take(40)) Console.WriteLine($"  alloc {kv.Value} {kv.Key}");
         b.Cleanup();
+        SandboxBusyFight.EnemyCount = SandboxBusyFight.DefaultEnemyCount;
     }
+
+    /// <summary>The report's cost per step at 25, 50, 100 and 200 enemies.</summary>
+    public static void Scaling(int seconds)
+    {
+        foreach (int n in new[] { 25, 50, 100, 200 }) Report(seconds, n);
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 }

@@ -33,7 +33,7 @@ public sealed class DesktopGame : XnaGame
     public const float DrawRateWarmUp = 5f;
     private readonly Stopwatch m_DrawClock = new();
     private int m_DrawnCounted, m_UpdatesCounted;
-    private long m_UpdateTicks, m_DrawTicks;
+    private long m_UpdateTicks, m_DrawTicks, m_PresentTicks;
     private double m_FirstDraw = -1;
     private bool m_Booted;
     private bool m_Exiting;
@@ -172,6 +172,13 @@ public sealed class DesktopGame : XnaGame
         if (m_Options.Frames is { } n && m_Frames >= n && !m_Exiting) Finish();
     }
 
+    protected override void EndDraw()
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        base.EndDraw();
+        if (m_DrawClock.IsRunning) m_PresentTicks += Stopwatch.GetTimestamp() - t0;
+    }
+
     private void CountDrawn()
     {
         m_Drawn++;
@@ -187,9 +194,14 @@ public sealed class DesktopGame : XnaGame
         double t = m_DrawClock.Elapsed.TotalSeconds;
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         if (t > 0.5) RunSummary.Set("drawn_fps", (m_DrawnCounted / t).ToString("0.0", inv));
-        // Milliseconds of one update and of one draw (the draw up to handing the frame to the window).
+        // Milliseconds of one update, of one draw up to handing the frame to the window, and of showing it (where a
+        // software renderer does most of its work).
         if (m_UpdatesCounted > 0) RunSummary.Set("update_ms", (m_UpdateTicks * 1000.0 / Stopwatch.Frequency / m_UpdatesCounted).ToString("0.00", inv));
-        if (m_DrawnCounted > 0) RunSummary.Set("draw_ms", (m_DrawTicks * 1000.0 / Stopwatch.Frequency / m_DrawnCounted).ToString("0.00", inv));
+        if (m_DrawnCounted > 0)
+        {
+            RunSummary.Set("draw_ms", (m_DrawTicks * 1000.0 / Stopwatch.Frequency / m_DrawnCounted).ToString("0.00", inv));
+            RunSummary.Set("present_ms", (m_PresentTicks * 1000.0 / Stopwatch.Frequency / m_DrawnCounted).ToString("0.00", inv));
+        }
         if (m_FirstDraw >= 0) RunSummary.Set("first_draw_s", m_FirstDraw.ToString("0.00", inv));
         RunSummary.Set("rss_mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024));
     }
@@ -236,7 +248,7 @@ public sealed class DesktopGame : XnaGame
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            Engine.Debug.LogWarning($"Not opening '{url}': only web addresses are opened.");
+            Engine.Debug.LogWarning($"Not opening '{Engine.Networking.HttpRequest.SafeUrl(url)}': only web addresses are opened.");
             return;
         }
         string opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";

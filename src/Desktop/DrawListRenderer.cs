@@ -73,7 +73,9 @@ public sealed class DrawListRenderer
     public void Render(IReadOnlyList<DrawList> lists, int width, int height)
     {
         DrawCalls = 0;
-        m_Device.Clear(XnaColor.Black);
+        // A first list that clears the whole screen clears it itself (a plain clear, not a blended quad).
+        bool firstClears = lists.Count > 0 && lists[0].Clear && CoversScreen(lists[0].Viewport, width, height);
+        if (!firstClears) m_Device.Clear(XnaColor.Black);
         var projection = XnaMatrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
         m_Effect.Projection = projection;
         m_Effect.View = XnaMatrix.Identity;
@@ -97,7 +99,11 @@ public sealed class DrawListRenderer
             m_CurrentScissor = scissor;
             m_Device.ScissorRectangle = scissor;
             m_Mask = SpriteMaskInteraction.None;
-            if (list.Clear)
+            if (list.Clear && li == 0 && firstClears)
+            {
+                m_Device.Clear(ToXna(list.ClearColor.WithAlpha(1f)));
+            }
+            else if (list.Clear)
             {
                 BeginSprites(Engine.BlendMode.Alpha, SamplerState.LinearClamp, SpriteMaskInteraction.None);
                 m_Batch.Draw(Upload(Engine.Texture2D.whiteTexture), scissor, ToXna(list.ClearColor.WithAlpha(1f)));
@@ -120,6 +126,9 @@ public sealed class DrawListRenderer
             Flush();
         }
     }
+
+    private static bool CoversScreen(Rect vp, int width, int height) =>
+        vp.width <= 0 || vp.height <= 0 || (vp.x <= 0f && vp.y <= 0f && vp.x + vp.width >= width && vp.y + vp.height >= height);
 
     /// <summary>Stencil = 1 where any mask of the list has a pixel above its cut-off.</summary>
     private void WriteMasks(DrawList list, in Matrix3x2 view)
@@ -319,6 +328,9 @@ public sealed class DrawListRenderer
             tex.BackendHandle = t;
         }
         t.SetData(tex.pixels);
+        // Uploading binds the new texture on the GL side behind the device's back: the next draw must bind its own
+        // again, or what it draws samples this one (a new atlas met mid-frame turned other sprites white).
+        m_Device.Textures[0] = null;
         tex.BackendVersion = tex.version;
         return t;
     }

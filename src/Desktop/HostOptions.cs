@@ -51,6 +51,7 @@ public sealed class HostOptions
                 case "--uncapped": o.Uncapped = true; break;
                 case "--data": o.DataPath = Next(); break;
                 case "--verbose": o.Verbose = true; break;
+                case "--perks": Next(); break; // read by the sandbox's perk panel
                 case "--hero-stats": o.HeroStats = Next(); break;
                 case "--map": o.Map = Next(); break;
                 case "--window":

@@ -25,6 +25,8 @@ public static class Program
             Console.Error.WriteLine($"warning: unknown option '{unknown}'");
 
         Game.Testing.MapViewer.RequestedMap = options.Map;
+        // A log-out, a shutdown or Ctrl+C quits like closing the window: saves are written, exit code 0.
+        QuitSignals.Install();
         Native.PrepareAudio(options.Headless);
         var engineOptions = new EngineOptions
         {

@@ -32,6 +32,29 @@ public class PoolTests : EngineTest
         Assert.Equal(5, bin.freeCount);
     }
 
+    public static IEnumerable<object[]> SteppedFills =>
+    [
+        // size, spawned before the frames, frames, made after them
+        [10, 0, 5, 10],                                                   // a small bin is made at once
+        [1000, 0, 0, ObjectPool.FillAhead],                               // a big one only up to the step
+        [1000, 0, 50, ObjectPool.FillAhead],                              // and no further while enough wait free
+        [1000, 20, 2, ObjectPool.FillAhead + 2 * ObjectPool.FillPerFrame], // using them makes more, a few a frame
+        [1000, 20, 50, ObjectPool.FillAhead + 20],                        // until as many wait free again
+        [40, 30, 50, 40],                                                 // never beyond its size
+    ];
+
+    [Theory]
+    [MemberData(nameof(SteppedFills))]
+    public void A_bin_filled_in_steps_follows_use_up_to_its_size(int size, int spawned, int frames, int made)
+    {
+        var t = MakeTemplate();
+        var bin = ObjectPool.CreateBinInSteps(t, size);
+        for (int i = 0; i < spawned; i++) ObjectPool.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        Step(frames);
+        Assert.Equal(made, bin.freeCount + bin.spawnedCount);
+        Assert.Equal(size, bin.preloadAmount);
+    }
+
     [Fact]
     public void Spawn_places_then_activates_and_despawn_returns_once()
     {

@@ -15,7 +15,7 @@ public static class EngineLoop
     private static readonly List<Action> s_ResetHooks = new();
     private static float s_Accumulator;
     private static long s_SystemSeq;
-    private static bool s_QuitRequested;
+    private static volatile bool s_QuitRequested;
 
     /// <summary>True while a frame runs (scene loads asked for now wait for its end).</summary>
     public static bool InFrame { get; private set; }

@@ -24,6 +24,7 @@ public static class EngineModules
         AudioSystem.Install();
         Networking.HttpRequest.Install();
         PhysicsWorld.Install();
+        ObjectPool.Install();
         foreach (var a in s_Extra) a();
     }
 }

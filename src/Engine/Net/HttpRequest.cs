@@ -6,7 +6,9 @@ namespace Engine.Networking;
 /// One HTTP request (GET or POST) over the engine's shared HTTP client. Headers go out in the order they were
 /// set, the body bytes exactly as given, with a time-out in seconds. <see cref="Send"/> reports completion
 /// exactly once, on the main thread (between frames): success (an answer below 400, 304 included), an HTTP error
-/// status of 400 or more (the body is still read), or a connection error (no answer, time-out, cancelled by <see cref="Abort"/>). Tests swap the transport
+/// status of 400 or more (the body is still read), or a connection error (no answer, time-out, cancelled by <see cref="Abort"/>,
+/// an answer larger than <see cref="maxResponseBytes"/>). Every request has a time-out (30 s unless it sets its own)
+/// and a cap on the answer's size (16 MiB unless it sets its own). Tests swap the transport
 /// with <see cref="SetHandler"/> for an in-process fake server.
 /// </summary>
 public sealed class HttpRequest
@@ -31,8 +33,15 @@ public sealed class HttpRequest
     public string url { get; }
     public string method { get; }
     public byte[]? body { get; }
-    /// <summary>Seconds before the request gives up (0 or less: no limit of its own).</summary>
+    /// <summary>Seconds before a request gives up when it sets no <see cref="timeout"/> of its own.</summary>
+    public const int DEFAULT_TIMEOUT_SECONDS = 30;
+    /// <summary>Largest answer body read when a request sets no <see cref="maxResponseBytes"/> of its own (16 MiB).</summary>
+    public const long DEFAULT_MAX_RESPONSE_BYTES = 16L << 20;
+    /// <summary>Seconds before the request gives up (0 or less: <see cref="DEFAULT_TIMEOUT_SECONDS"/>).</summary>
     public int timeout { get; set; }
+    /// <summary>Largest answer body accepted (0 or less: <see cref="DEFAULT_MAX_RESPONSE_BYTES"/>); a larger answer
+    /// ends as a connection error without being read whole.</summary>
+    public long maxResponseBytes { get; set; }
     public IReadOnlyList<KeyValuePair<string, string>> requestHeaders => m_Headers;
 
     public bool isDone { get; private set; }
@@ -102,7 +111,8 @@ public sealed class HttpRequest
         m_OnComplete = onComplete;
         m_Session = MainThread.Session;
         m_Cancel = new CancellationTokenSource();
-        if (timeout > 0) m_Cancel.CancelAfter(TimeSpan.FromSeconds(timeout));
+        m_Cancel.CancelAfter(TimeSpan.FromSeconds(timeout > 0 ? timeout : DEFAULT_TIMEOUT_SECONDS));
+        long cap = maxResponseBytes > 0 ? maxResponseBytes : DEFAULT_MAX_RESPONSE_BYTES;
         HttpRequestMessage msg;
         try { msg = Build(); }
         catch (Exception e)
@@ -115,8 +125,13 @@ public sealed class HttpRequest
         {
             try
             {
-                using var response = await Client.SendAsync(msg, HttpCompletionOption.ResponseContentRead, token).ConfigureAwait(false);
-                var bytes = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+                using var response = await Client.SendAsync(msg, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+                var bytes = await ReadCapped(response.Content, cap, token).ConfigureAwait(false);
+                if (bytes is null)
+                {
+                    Finish(HttpResult.ConnectionError, (int)response.StatusCode, Array.Empty<byte>(), null, $"Response larger than {cap} bytes");
+                    return;
+                }
                 var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
                 foreach (var h in response.Headers) headers[h.Key] = string.Join(", ", h.Value);
                 foreach (var h in response.Content.Headers) headers[h.Key] = string.Join(", ", h.Value);
@@ -139,6 +154,38 @@ public sealed class HttpRequest
             }
         });
         return this;
+    }
+
+    /// <summary>The body, or null as soon as it is known to exceed <paramref name="cap"/> (the rest is never read).</summary>
+    private static async Task<byte[]?> ReadCapped(HttpContent content, long cap, CancellationToken token)
+    {
+        if (content.Headers.ContentLength is long declared && declared > cap) return null;
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        while (true)
+        {
+            int n = await stream.ReadAsync(chunk, token).ConfigureAwait(false);
+            if (n == 0) break;
+            if (buffer.Length + n > cap) return null;
+            buffer.Write(chunk, 0, n);
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>
+    /// An address fit for a log line: scheme, host, port and path only. Query fields and user information often carry
+    /// tokens or player ids, so they are never written out.
+    /// </summary>
+    public static string SafeUrl(string? url)
+    {
+        if (string.IsNullOrEmpty(url)) return "";
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            int cut = url.IndexOfAny(new[] { '?', '#' });
+            return cut < 0 ? url : url[..cut];
+        }
+        return uri.Scheme + "://" + uri.Authority + uri.AbsolutePath;
     }
 
     /// <summary>Sends and completes (on the main thread) with this request when it ends.</summary>

@@ -38,6 +38,8 @@ internal static class PhysicsWorld
     public static readonly List<Collider2D> TriggerColliders = new(256);
     /// <summary>Counts physics steps; contact records carry the step that last saw them.</summary>
     public static int StepIndex;
+    /// <summary>Stopwatch ticks spent in physics steps since the boot (the fight benchmark reads them).</summary>
+    public static long StepTicks;
     /// <summary>Set while the world steps and while contact callbacks run: structural changes wait.</summary>
     public static bool Locked;
     public static Body Ground = null!;
@@ -75,6 +77,7 @@ internal static class PhysicsWorld
         s_OneWay.Clear();
         Locked = false;
         StepIndex = 0;
+        StepTicks = 0;
         Array.Fill(LayerMasks, -1);
 
         // Aether's own time-of-impact pass allocates; continuous bodies use our sweep instead (SweepBody).
@@ -177,6 +180,13 @@ internal static class PhysicsWorld
     // ---- the step ---------------------------------------------------------------------------------
 
     private static void Step()
+    {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        StepOnce();
+        StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+    }
+
+    private static void StepOnce()
     {
         var w = World;
         if (w is null) return;

@@ -47,7 +47,7 @@ public static class Application
 
     public static void OpenURL(string url)
     {
-        if (openUrlHandler is null) { Debug.Log($"OpenURL: {url}"); return; }
+        if (openUrlHandler is null) { Debug.Log($"OpenURL: {Networking.HttpRequest.SafeUrl(url)}"); return; }
         try { openUrlHandler(url); }
         catch (Exception e) { Debug.LogException(e); }
     }

@@ -4,14 +4,15 @@ namespace Engine;
 
 /// <summary>
 /// The device's key-value preference store (int, float, string) in "prefs.json" of the data folder.
-/// <see cref="Save"/> writes a temporary file and renames it over the old one, so a crash never leaves half a file;
-/// a file that cannot be read is logged, kept aside as "prefs.json.bad" and treated as empty.
+/// <see cref="Save"/> writes a temporary file and renames it over the old one, so a crash never leaves half a file.
+/// The file is read entry by entry: an unreadable entry is dropped alone (logged) and the rest kept; whenever
+/// something was dropped the original is kept beside it under a new name ("prefs.json.bad-&lt;time&gt;").
 /// </summary>
 public static class PlayerPrefs
 {
-    private enum Kind : byte { Int, Float, String }
+    internal enum Kind : byte { Int, Float, String }
 
-    private readonly record struct Entry(Kind Kind, long I, float F, string? S);
+    internal readonly record struct Entry(Kind Kind, long I, float F, string? S);
 
     private static readonly object s_Lock = new();
     private static Dictionary<string, Entry>? s_Data;
@@ -44,32 +45,148 @@ public static class PlayerPrefs
     private static Dictionary<string, Entry> Load(string path)
     {
         var data = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        if (!File.Exists(path)) return data;
+        byte[] bytes;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                var v = p.Value;
-                string t = v.GetProperty("t").GetString() ?? "";
-                var e = t switch
-                {
-                    "i" => new Entry(Kind.Int, v.GetProperty("v").GetInt64(), 0, null),
-                    "f" => new Entry(Kind.Float, 0, v.GetProperty("v").GetSingle(), null),
-                    "s" => new Entry(Kind.String, 0, 0, v.GetProperty("v").GetString() ?? ""),
-                    _ => throw new JsonException($"unknown type '{t}' for key '{p.Name}'"),
-                };
-                data[p.Name] = e;
-            }
+            if (!File.Exists(path)) return data;
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"Preferences file {path} is unreadable ({e.Message}); starting with empty preferences.");
-            try { File.Copy(path, path + ".bad", overwrite: true); }
-            catch (IOException) { }
-            data.Clear();
+            // The file cannot even be read: move it aside (a rename needs no read access), so the next save
+            // cannot write over what may still be recovered by hand.
+            Debug.LogWarning($"Preferences file {path} cannot be read ({e.Message}); starting with empty preferences.");
+            KeepAside(path, move: true);
+            return data;
+        }
+        int dropped = ReadEntries(bytes, data, out string? reason);
+        if (dropped > 0 || reason is not null)
+        {
+            Debug.LogWarning($"Preferences file {path}: {(reason is null ? "" : reason + "; ")}{dropped} unreadable entr{(dropped == 1 ? "y" : "ies")} dropped, {data.Count} kept.");
+            KeepAside(path, move: false);
         }
         return data;
+    }
+
+    /// <summary>
+    /// Reads the entries one by one: an entry of an unknown type or a value of the wrong kind is dropped alone; a
+    /// break in the text itself (a truncated or garbled file) keeps every entry read before it. Answers the number of
+    /// entries dropped; <paramref name="reason"/> tells why reading stopped early (null when the whole file was read).
+    /// </summary>
+    internal static int ReadEntries(ReadOnlySpan<byte> bytes, Dictionary<string, Entry> data, out string? reason)
+    {
+        reason = null;
+        int dropped = 0;
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, MaxDepth = 8 });
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                reason = "the file is not a JSON object";
+                return bytes.Length > 0 ? 1 : 0;
+            }
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string? key = TryGetText(ref reader);
+                if (!reader.Read()) break;
+                if (TryReadEntry(ref reader, out var entry) && key is not null) data[key] = entry;
+                else dropped++;
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            reason = "the file breaks off (" + e.Message + ")";
+            dropped++;
+        }
+        return dropped;
+    }
+
+    /// <summary>One entry {"t": "i"|"f"|"s", "v": value}; the reader ends on the entry's last token either way.</summary>
+    private static bool TryReadEntry(ref Utf8JsonReader reader, out Entry entry)
+    {
+        entry = default;
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            reader.Skip();
+            return false;
+        }
+        string? type = null;
+        long i = 0;
+        float f = 0;
+        string? text = null;
+        bool haveValue = false, good = true;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            bool isType = false, isValue = false;
+            try
+            {
+                isType = reader.ValueTextEquals("t"u8);
+                isValue = reader.ValueTextEquals("v"u8);
+            }
+            catch (InvalidOperationException) { good = false; } // a name that is no valid text
+            reader.Read();
+            if (isType && reader.TokenType == JsonTokenType.String) type = TryGetText(ref reader);
+            else if (isValue)
+            {
+                haveValue = true;
+                switch (reader.TokenType)
+                {
+                    case JsonTokenType.Number:
+                        if (!reader.TryGetInt64(out i)) { i = long.MinValue; }
+                        if (!reader.TryGetSingle(out f) || !float.IsFinite(f)) f = float.NaN;
+                        break;
+                    case JsonTokenType.String:
+                        text = TryGetText(ref reader);
+                        good = text is not null;
+                        break;
+                    default: good = false; reader.Skip(); break;
+                }
+            }
+            else reader.Skip();
+        }
+        if (!good || !haveValue) return false;
+        switch (type)
+        {
+            case "i" when text is null && i != long.MinValue && i is >= int.MinValue and <= int.MaxValue:
+                entry = new Entry(Kind.Int, i, 0, null);
+                return true;
+            case "f" when text is null && float.IsFinite(f):
+                entry = new Entry(Kind.Float, 0, f, null);
+                return true;
+            case "s" when text is not null:
+                entry = new Entry(Kind.String, 0, 0, text);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The text of the current token; null when it is no valid text (a lone surrogate escape).</summary>
+    private static string? TryGetText(ref Utf8JsonReader reader)
+    {
+        try { return reader.GetString(); }
+        catch (InvalidOperationException) { return null; }
+    }
+
+    /// <summary>
+    /// Keeps the unreadable original as "prefs.json.bad-&lt;UTC time&gt;" (with a counter when that name is taken), so
+    /// a second bad start never overwrites the copy of the first.
+    /// </summary>
+    private static void KeepAside(string path, bool move)
+    {
+        try
+        {
+            string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            string target = path + ".bad-" + stamp;
+            for (int n = 1; File.Exists(target); n++) target = path + ".bad-" + stamp + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (move) File.Move(path, target);
+            else File.Copy(path, target);
+            Debug.LogWarning($"The unreadable preferences were kept as {Path.GetFileName(target)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"The unreadable preferences could not be kept aside: {e.Message}");
+        }
     }
 
     public static void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0, null));

@@ -14,7 +14,21 @@ public static class ObjectPool
         if (!go.m_Destroyed && go.m_PoolSpawned && go.m_PoolGeneration == gen) Despawn(go);
     };
 
-    internal static void Reset() => s_Bins.Clear();
+    /// <summary>Bins filled in steps that have not reached their size yet.</summary>
+    private static readonly List<PoolBin> s_Filling = new();
+
+    /// <summary>Instances a bin filled in steps makes at once when registered, and keeps free ahead of demand after.</summary>
+    public const int FillAhead = 32;
+    /// <summary>Instances made per frame for a bin filled in steps.</summary>
+    public const int FillPerFrame = 4;
+
+    internal static void Reset()
+    {
+        s_Bins.Clear();
+        s_Filling.Clear();
+    }
+
+    internal static void Install() => EngineLoop.AddSystem(EnginePhase.EndOfFrame, 100, "pool.fill", FillStep);
 
     /// <summary>Registers a bin for the template with <paramref name="preload"/> instances made in advance
     /// (an existing bin is topped up to that number).</summary>
@@ -30,6 +44,39 @@ public static class ObjectPool
         int have = bin.freeCount + bin.spawnedCount;
         for (int i = have; i < preload; i++) bin.m_Free.Add(MakeInstance(bin));
         return bin;
+    }
+
+    /// <summary>
+    /// Registers a bin that may hold <paramref name="size"/> instances but fills in steps: up to <see cref="FillAhead"/>
+    /// now, then a few a frame while fewer than that wait free, so its instances follow what the game uses instead of
+    /// all being made at the first request (an existing bin is topped up the same way).
+    /// </summary>
+    public static PoolBin CreateBinInSteps(GameObject template, int size)
+    {
+        var bin = CreateBin(template, 0);
+        bin.preloadAmount = Math.Max(bin.preloadAmount, size);
+        int have = bin.freeCount + bin.spawnedCount;
+        int now = Math.Min(bin.preloadAmount, FillAhead);
+        for (int i = have; i < now; i++) bin.m_Free.Add(MakeInstance(bin));
+        if (have < bin.preloadAmount && !s_Filling.Contains(bin)) s_Filling.Add(bin);
+        return bin;
+    }
+
+    private static void FillStep()
+    {
+        for (int i = s_Filling.Count - 1; i >= 0; i--)
+        {
+            var bin = s_Filling[i];
+            int free = bin.m_Free.Count;
+            int total = free + bin.spawnedCount;
+            if (bin.template.m_Destroyed || total >= bin.preloadAmount)
+            {
+                s_Filling.RemoveAt(i);
+                continue;
+            }
+            int make = Math.Min(Math.Min(FillPerFrame, bin.preloadAmount - total), FillAhead - free);
+            for (int k = 0; k < make; k++) bin.m_Free.Add(MakeInstance(bin));
+        }
     }
 
     public static bool HasBin(GameObject template) => template is not null && s_Bins.ContainsKey(template);

@@ -17,16 +17,24 @@ public sealed class FormulaException : Exception
 /// delegates. Grammar: numbers with an optional decimal part, named variables, parentheses, unary minus and plus,
 /// <c>+ - * /</c> and <c>^</c> (power). Power binds tighter than <c>*</c> and <c>/</c> and than a leading minus
 /// (-2^2 is -4), and is right-associative (2^3^2 is 2^9); an exponent may carry its own sign (2^-1). The text is
-/// parsed once; evaluating the delegate allocates nothing.
+/// parsed once; evaluating the delegate allocates nothing. A text longer than <see cref="MaxLength"/> or nested
+/// deeper than <see cref="MaxDepth"/> is refused at compile time, so neither the parser nor the evaluation of the
+/// compiled tree (one call per level) can run out of stack, whatever a configuration row holds.
 /// </summary>
 public static class FormulaCompiler
 {
+    /// <summary>Longest formula text accepted (the game's formulas are a few dozen characters).</summary>
+    public const int MaxLength = 2048;
+    /// <summary>Deepest tree accepted: nested parentheses, signs, powers and chained operators all count.</summary>
+    public const int MaxDepth = 100;
+
     private delegate double Node(ReadOnlySpan<double> v);
 
     /// <summary>Compiles <paramref name="text"/> over the named variables; throws <see cref="FormulaException"/>.</summary>
     public static FormulaFunc Compile(string text, params string[] variables)
     {
         ArgumentNullException.ThrowIfNull(text);
+        if (text.Length > MaxLength) throw new FormulaException($"the formula is longer than {MaxLength} characters", MaxLength);
         variables ??= Array.Empty<string>();
         var parser = new Parser(text, variables);
         Node root = parser.ParseAll();
@@ -49,7 +57,8 @@ public static class FormulaCompiler
         }
         catch (FormulaException e)
         {
-            Debug.LogError($"Formula \"{text}\" does not compile: {e.Message} (at {e.Position})");
+            string shown = text.Length <= 80 ? text : text[..80] + "…";
+            Debug.LogError($"Formula \"{shown}\" does not compile: {e.Message} (at {e.Position})");
             func = null;
             return false;
         }
@@ -60,12 +69,20 @@ public static class FormulaCompiler
         private readonly string m_Text;
         private readonly string[] m_Vars;
         private int m_Pos;
+        private int m_Depth;
 
         public Parser(string text, string[] vars)
         {
             m_Text = text;
             m_Vars = vars;
             m_Pos = 0;
+            m_Depth = 0;
+        }
+
+        /// <summary>One level down (a nested group, a sign, an exponent or a chained operator).</summary>
+        private void Enter()
+        {
+            if (++m_Depth > MaxDepth) throw new FormulaException($"the formula is nested deeper than {MaxDepth} levels", m_Pos);
         }
 
         public Node ParseAll()
@@ -81,14 +98,16 @@ public static class FormulaCompiler
         // sum := product (('+' | '-') product)*
         private Node ParseSum()
         {
+            int depth = m_Depth;
             var left = ParseProduct();
             while (true)
             {
                 SkipBlanks();
-                if (m_Pos >= m_Text.Length) return left;
+                if (m_Pos >= m_Text.Length) { m_Depth = depth; return left; }
                 char c = m_Text[m_Pos];
-                if (c != '+' && c != '-') return left;
+                if (c != '+' && c != '-') { m_Depth = depth; return left; }
                 m_Pos++;
+                Enter();
                 var right = ParseProduct();
                 var l = left;
                 left = c == '+' ? v => l(v) + right(v) : v => l(v) - right(v);
@@ -98,14 +117,16 @@ public static class FormulaCompiler
         // product := unary (('*' | '/') unary)*
         private Node ParseProduct()
         {
+            int depth = m_Depth;
             var left = ParseUnary();
             while (true)
             {
                 SkipBlanks();
-                if (m_Pos >= m_Text.Length) return left;
+                if (m_Pos >= m_Text.Length) { m_Depth = depth; return left; }
                 char c = m_Text[m_Pos];
-                if (c != '*' && c != '/') return left;
+                if (c != '*' && c != '/') { m_Depth = depth; return left; }
                 m_Pos++;
+                Enter();
                 var right = ParseUnary();
                 var l = left;
                 left = c == '*' ? v => l(v) * right(v) : v => l(v) / right(v);
@@ -120,7 +141,9 @@ public static class FormulaCompiler
             {
                 bool negate = m_Text[m_Pos] == '-';
                 m_Pos++;
+                Enter();
                 var inner = ParseUnary();
+                m_Depth--;
                 return negate ? v => -inner(v) : inner;
             }
             return ParsePower();
@@ -134,7 +157,9 @@ public static class FormulaCompiler
             if (m_Pos < m_Text.Length && m_Text[m_Pos] == '^')
             {
                 m_Pos++;
+                Enter();
                 var e = ParseUnary();
+                m_Depth--;
                 return v => Math.Pow(b(v), e(v));
             }
             return b;
@@ -149,7 +174,9 @@ public static class FormulaCompiler
             if (c == '(')
             {
                 m_Pos++;
+                Enter();
                 var inner = ParseSum();
+                m_Depth--;
                 SkipBlanks();
                 if (m_Pos >= m_Text.Length || m_Text[m_Pos] != ')') throw new FormulaException("missing ')'", m_Pos);
                 m_Pos++;

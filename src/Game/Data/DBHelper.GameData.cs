@@ -22,11 +22,18 @@ public static partial class DBHelper
     private static DBPlayer? s_Player;
     private static TimerHandle s_SaveTimer;
     private static bool s_SavePending;
+    private static float s_SaveDueAt;
     private static int s_GameDataWrites;
+    private static readonly List<object> s_PendingRows = new();
+    private static readonly List<object> s_WriteRows = new();
+    private static readonly List<(string, string)> s_WriteHashes = new();
     private static readonly Action<object?, int> s_PersistCallback = static (_, _) => PersitGameData();
 
     /// <summary>Writes of the game-data row so far (figures and tests).</summary>
     internal static int GameDataWrites => s_GameDataWrites;
+
+    /// <summary>True while saved state waits for its write (game data or player rows).</summary>
+    public static bool HasPendingSave => s_SavePending || s_PendingRows.Count > 0;
 
     /// <summary>The preference "game_player_id" (empty text when unset).</summary>
     public static string GetPlayerId() => PlayerPrefs.GetString(PREF_PLAYER_ID, "");
@@ -45,7 +52,11 @@ public static partial class DBHelper
         foreach (var r in rows)
             if (r.playerUid == id) { found = r; break; }
         if (found is null && id.Length == 0 && rows.Count > 0) found = rows[0];
-        if (found is not null) Normalize(found);
+        if (found is not null)
+        {
+            Normalize(found);
+            SyncHashPreference(found);
+        }
         s_GameData = found;
         return s_GameData;
     }
@@ -57,44 +68,104 @@ public static partial class DBHelper
     }
 
     /// <summary>
-    /// Makes the record the cached game data, stores its saved-data hash in the preferences, re-evaluates the user
-    /// segment and writes the row to the database about one second later; saves within that second share one write.
+    /// The preference copy of the hash follows the hash stored beside the row (the preferences file is written
+    /// apart from the database, so after a crash it may lag one save behind).
+    /// </summary>
+    private static void SyncHashPreference(DBGameData g)
+    {
+        string? stored = DB.GetStoredHash(g.uid);
+        if (stored is null) return;
+        if (stored != GetGameDataHash(g))
+            Debug.LogWarning($"The saved-data hash of game data '{g.uid}' does not match its row.");
+        if (PlayerPrefs.GetString(PREF_PLAYER_HASH, "") != stored) PlayerPrefs.SetString(PREF_PLAYER_HASH, stored);
+    }
+
+    /// <summary>
+    /// Makes the record the cached game data, re-evaluates the user segment and writes the row about one second
+    /// later; saves within that second share one write. The saved-data hash is written with the row, in the same
+    /// transaction, and copied to the preferences after it.
     /// </summary>
     public static void SaveGameData(DBGameData? gameData)
     {
         if (gameData is null) return;
         s_GameData = gameData;
-        PlayerPrefs.SetString(PREF_PLAYER_HASH, GetGameDataHash(gameData));
         if (gameData.data is not null) XQGameLog.CheckUserSegment(gameData);
-        if (!s_SavePending)
-        {
-            s_SavePending = true;
-            s_SaveTimer = Timers.Schedule(SAVE_DELAY, s_PersistCallback, null, 0, realtime: true);
-        }
+        ScheduleWrite(SAVE_DELAY);
     }
 
-    /// <summary>Writes the cached game data (insert or replace) and the preferences; nothing without one; errors are logged.</summary>
+    /// <summary>
+    /// A player row saved now is written at the start of the next frame together with the cached game data, in one
+    /// transaction, so whatever one player action changed (gold spent and the hero it levelled, in either order)
+    /// reaches the file together or not at all.
+    /// </summary>
+    private static void QueueRow(object row)
+    {
+        bool queued = false;
+        foreach (var r in s_PendingRows)
+            if (ReferenceEquals(r, row)) { queued = true; break; }
+        if (!queued) s_PendingRows.Add(row);
+        ScheduleWrite(0f);
+    }
+
+    /// <summary>Makes sure a write runs within <paramref name="delay"/> seconds (an earlier one is kept).</summary>
+    private static void ScheduleWrite(float delay)
+    {
+        float due = Time.realtimeSinceStartup + delay;
+        if (s_SavePending && s_SaveDueAt <= due) return;
+        s_SaveTimer.Cancel();
+        s_SavePending = true;
+        s_SaveDueAt = due;
+        s_SaveTimer = Timers.Schedule(delay, s_PersistCallback, null, 0, realtime: true);
+    }
+
+    /// <summary>
+    /// Writes the cached game data, the player rows saved since the last write and the saved-data hash in one
+    /// transaction, then the preferences; nothing without an open database; errors are logged and the rows stay
+    /// queued for the next write.
+    /// </summary>
     public static void PersitGameData()
     {
         s_SaveTimer.Cancel();
         s_SavePending = false;
-        if (s_GameData is null || !DB.IsOpen) return;
+        if (!DB.IsOpen || (s_GameData is null && s_PendingRows.Count == 0)) return;
+        s_WriteRows.Clear();
+        s_WriteHashes.Clear();
+        string hash = "";
+        if (s_GameData is not null)
+        {
+            Normalize(s_GameData);
+            hash = GetGameDataHash(s_GameData);
+            s_WriteRows.Add(s_GameData);
+            s_WriteHashes.Add((s_GameData.uid, hash));
+        }
+        s_WriteRows.AddRange(s_PendingRows);
         try
         {
-            DB.InsertOrReplace(s_GameData);
-            s_GameDataWrites++;
+            DB.SaveTogether(s_WriteRows, s_WriteHashes);
+            s_PendingRows.Clear();
+            if (s_GameData is not null)
+            {
+                s_GameDataWrites++;
+                if (hash.Length > 0) PlayerPrefs.SetString(PREF_PLAYER_HASH, hash);
+                else PlayerPrefs.DeleteKey(PREF_PLAYER_HASH);
+            }
             PlayerPrefs.Save();
         }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException or IOException)
         {
             Debug.LogError($"Game data could not be written: {e.Message}");
         }
+        finally
+        {
+            s_WriteRows.Clear();
+            s_WriteHashes.Clear();
+        }
     }
 
-    /// <summary>Writes a save that is still waiting (at quit).</summary>
-    internal static void FlushGameData()
+    /// <summary>Writes a save that is still waiting (at quit, and before other writes of the player's tables).</summary>
+    public static void FlushGameData()
     {
-        if (s_SavePending) PersitGameData();
+        if (s_SavePending || s_PendingRows.Count > 0) PersitGameData();
     }
 
     /// <summary>The cached game data becomes this record and the game-data table holds this one row.</summary>
@@ -107,8 +178,12 @@ public static partial class DBHelper
         s_GameData = gameData;
         try
         {
+            string hash = GetGameDataHash(gameData);
             DB.ReplaceAll(new[] { gameData });
-            PlayerPrefs.SetString(PREF_PLAYER_HASH, GetGameDataHash(gameData));
+            DB.SaveTogether(s_PendingRows, new[] { (gameData.uid, hash) });
+            s_PendingRows.Clear();
+            if (hash.Length > 0) PlayerPrefs.SetString(PREF_PLAYER_HASH, hash);
+            else PlayerPrefs.DeleteKey(PREF_PLAYER_HASH);
         }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
         {
@@ -118,14 +193,15 @@ public static partial class DBHelper
 
     /// <summary>
     /// The saved-data hash: the MD5 (32 lower-case hex digits) of the UTF-8 text gold_ruby_level_exp_ followed by "_"
-    /// and the pass phrase; empty for no record.
+    /// and the pass phrase; empty for no record, and empty (nothing is signed) when the build has no pass phrase.
+    /// It is a checksum against casual edits, not a proof: anyone holding the game's files holds the phrase.
     /// </summary>
     public static string GetGameDataHash(DBGameData? gameData)
     {
-        if (gameData is null) return "";
+        if (gameData is null || !Core.Config.Constants.HasPassPhrase(out string phrase)) return "";
         var inv = CultureInfo.InvariantCulture;
         string text = gameData.gold.ToString(inv) + "_" + gameData.ruby.ToString(inv) + "_" + gameData.level.ToString(inv) + "_"
-                      + gameData.exp.ToString(inv) + "_" + "_" + Core.Config.Constants.PASS_PHRASE;
+                      + gameData.exp.ToString(inv) + "_" + "_" + phrase;
         return Md5Hex(text);
     }
 

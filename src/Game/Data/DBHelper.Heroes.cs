@@ -128,7 +128,7 @@ public static partial class DBHelper
     /// <summary>Raised after an owned hero row was saved or the owned heroes were replaced (hero models refresh).</summary>
     public static event Action<DBPlayerHero?>? PlayerHeroSaved;
 
-    /// <summary>Stores the row in the cache and the database.</summary>
+    /// <summary>Stores the row in the cache and, at the next frame, in the database together with the game data.</summary>
     public static void SavePlayerHero(DBPlayerHero? hero)
     {
         if (hero is null) return;
@@ -142,6 +142,8 @@ public static partial class DBHelper
         if (list is null) return;
         if (list.Count > 0)
         {
+            s_PendingRows.RemoveAll(static r => r is DBPlayerHero);
+            FlushGameData();
             try { DB.ReplaceAll(list); }
             catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
             {

@@ -22,18 +22,41 @@ public static partial class DBHelper
         s_Player = null;
         s_SaveTimer.Cancel();
         s_SavePending = false;
+        s_PendingRows.Clear();
         s_GameDataWrites = 0;
     }
+
+    /// <summary>
+    /// The database file was replaced by a restored one: every cache loads again from it, and game data held in
+    /// memory (newer than anything in the file) is saved into it.
+    /// </summary>
+    internal static void OnDatabaseRestored()
+    {
+        ClearCache();
+        if (s_GameData is not null) ScheduleWrite(0f);
+    }
+
+    /// <summary>True for a row class of the player's own tables (their saves go through the save unit).</summary>
+    private static bool IsPlayerTable(Type t) => Array.IndexOf(DBTables.Player, t) >= 0;
 
     // ---- generic table access
 
     /// <summary>All rows of T's table, in table order, from the memory cache (the cached list itself).</summary>
     public static List<T> GetList<T>() where T : class => TableCache<T>.Rows;
 
-    /// <summary>Inserts or replaces the row by its key and puts it in the cache; null adds nothing.</summary>
+    /// <summary>
+    /// Inserts or replaces the row by its key and puts it in the cache; null adds nothing. A row of the player's
+    /// tables is written at the next frame with the game data, in one transaction.
+    /// </summary>
     public static void AddNewItem<T>(T? item) where T : class
     {
         if (item is null) return;
+        if (IsPlayerTable(typeof(T)))
+        {
+            PutInCache(item);
+            QueueRow(item);
+            return;
+        }
         try { DB.InsertOrReplace(item); }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
         {
@@ -43,10 +66,17 @@ public static partial class DBHelper
         PutInCache(item);
     }
 
-    /// <summary>Inserts or replaces each row by its key and puts them in the cache; null adds nothing.</summary>
+    /// <summary>Inserts or replaces each row by its key and puts them in the cache; null adds nothing (player rows as
+    /// in <see cref="AddNewItem{T}"/>).</summary>
     public static void AddNewItems<T>(List<T>? items) where T : class
     {
         if (items is null || items.Count == 0) return;
+        if (IsPlayerTable(typeof(T)))
+        {
+            foreach (var item in items)
+                if (item is not null) AddNewItem(item);
+            return;
+        }
         try { DB.InsertOrReplaceAll(items); }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
         {
@@ -83,6 +113,8 @@ public static partial class DBHelper
         var rows = TableCache<T>.Rows;
         rows.RemoveAll(r => Equals(info.Field.GetValue(r), key));
         TableCache<T>.Touch();
+        s_PendingRows.RemoveAll(r => r is T && Equals(info.Field.GetValue(r), key));
+        FlushGameData();
         try { DB.DeleteByKey<T>(key); }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
         {
@@ -115,6 +147,7 @@ public static partial class DBHelper
     /// <summary>Empties the in-memory table cache and the hero caches (the next read loads from the database).</summary>
     public static void ClearCache()
     {
+        FlushGameData(); // rows still waiting for their write would be read back stale
         TableCaches.ClearAll();
         s_Player = null;
         HeroCacheCleared?.Invoke();
@@ -137,9 +170,15 @@ public static partial class DBHelper
     {
         s_SaveTimer.Cancel();
         s_SavePending = false;
+        s_PendingRows.Clear();
         s_GameData = null;
         s_Player = null;
         ClearCache();
+        try { DB.ClearSideTables(); }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
+        {
+            Debug.LogError($"ClearAllPlayerData side tables: {e.Message}");
+        }
         foreach (var t in DBTables.Player)
         {
             try { DB.DeleteAll(t); }

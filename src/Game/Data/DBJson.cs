@@ -44,6 +44,98 @@ public static class DBJson
         catch (JsonException) { return null; }
     }
 
+    /// <summary>
+    /// Reads <paramref name="json"/> as a <paramref name="type"/>, member by member where the whole cannot be read: a
+    /// member (or map entry, or list element) that cannot be read keeps its default and is reported in
+    /// <paramref name="problems"/> with its path and original text; everything else is kept. Text that is not JSON at
+    /// all gives null (reported with the path ""). Never throws for bad input.
+    /// </summary>
+    public static object? ReadTolerant(string json, Type type, List<(string member, string original, string reason)> problems)
+    {
+        try { return JsonSerializer.Deserialize(json, type, Options); }
+        catch (Exception e) when (IsReadError(e)) { }
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
+        catch (JsonException e)
+        {
+            problems.Add(("", json, e.Message));
+            return null;
+        }
+        using (doc) return ReadElement(doc.RootElement, type, "", problems);
+    }
+
+    private static bool IsReadError(Exception e) =>
+        e is JsonException or NotSupportedException or InvalidOperationException or FormatException or OverflowException or ArgumentException;
+
+    private static object? ReadElement(JsonElement element, Type type, string path, List<(string, string, string)> problems)
+    {
+        Exception error;
+        try { return element.Deserialize(type, Options); }
+        catch (Exception e) when (IsReadError(e)) { error = e; }
+
+        var info = Options.GetTypeInfo(type);
+        if (element.ValueKind == JsonValueKind.Object && info.Kind == JsonTypeInfoKind.Object && info.CreateObject is not null)
+        {
+            object obj = info.CreateObject();
+            foreach (var p in element.EnumerateObject())
+            {
+                if (!TryName(p, path, problems, out string name)) continue;
+                JsonPropertyInfo? prop = null;
+                foreach (var candidate in info.Properties)
+                    if (candidate.Name == name) { prop = candidate; break; }
+                if (prop?.Set is null) continue;
+                var v = ReadElement(p.Value, prop.PropertyType, Join(path, name), problems);
+                if (v is not null) prop.Set(obj, v);
+            }
+            return obj;
+        }
+        if (element.ValueKind == JsonValueKind.Object && info.Kind == JsonTypeInfoKind.Dictionary && type.IsGenericType
+            && type.GetGenericArguments() is [var keyType, var valueType] && keyType == typeof(string)
+            && Activator.CreateInstance(type) is System.Collections.IDictionary map)
+        {
+            foreach (var p in element.EnumerateObject())
+            {
+                if (!TryName(p, path, problems, out string name)) continue;
+                var v = ReadElement(p.Value, valueType, Join(path, name), problems);
+                if (v is not null) map[name] = v;
+            }
+            return map;
+        }
+        if (element.ValueKind == JsonValueKind.Array && info.Kind == JsonTypeInfoKind.Enumerable && type.IsGenericType
+            && type.GetGenericTypeDefinition() == typeof(List<>) && Activator.CreateInstance(type) is System.Collections.IList list)
+        {
+            var itemType = type.GetGenericArguments()[0];
+            int i = 0;
+            foreach (var item in element.EnumerateArray())
+            {
+                var v = ReadElement(item, itemType, path + "[" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]", problems);
+                if (v is not null) list.Add(v);
+                i++;
+            }
+            return list;
+        }
+        problems.Add((path, element.GetRawText(), error.Message));
+        return null;
+    }
+
+    /// <summary>A member name that is no valid text (a lone surrogate escape) drops its member alone.</summary>
+    private static bool TryName(JsonProperty p, string path, List<(string, string, string)> problems, out string name)
+    {
+        try
+        {
+            name = p.Name;
+            return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            problems.Add((Join(path, "?"), p.Value.GetRawText(), e.Message));
+            name = "";
+            return false;
+        }
+    }
+
+    private static string Join(string path, string name) => path.Length == 0 ? name : path + "." + name;
+
     /// <summary>A JSON null in a member leaves the member's default instead of writing null over it.</summary>
     private static void NullKeepsDefault(JsonTypeInfo info)
     {

@@ -10,10 +10,17 @@ namespace Game.Data;
 /// database of the game files is copied there (and only then). Every statement runs under one lock, so the
 /// worker-thread query of the update-task queue may share the connection with the main thread. Every value goes
 /// in as a parameter; table and column names come only from the row classes (<see cref="TableInfo"/>).
+/// A file that is damaged (an empty or foreign file, a failed page check at open, a damaged page met later) is
+/// never written to: <see cref="DatabaseRecovery"/> keeps it aside, restores the shipped copy and carries over
+/// what it can read of the player's tables, and the player is told once (<see cref="LastRecovery"/>).
 /// </summary>
 public sealed class DBService
 {
     public const string DB_FILE_NAME = "vkr_database.db";
+    /// <summary>The saved-data hash of each player's game data, written in the same transaction as the row.</summary>
+    public const string HASH_TABLE = "game_data_hash";
+    /// <summary>Original texts of JSON members that could not be read (kept so a later save loses nothing).</summary>
+    public const string REPAIRED_TABLE = "repaired_value";
 
     private static DBService? s_Instance;
     private static bool s_HookAdded;
@@ -24,6 +31,11 @@ public sealed class DBService
 
     /// <summary>Statements written since the connection opened (inserts, updates, deletes); for tests and figures.</summary>
     public int WriteCount { get; private set; }
+
+    /// <summary>What this start did about a damaged database file (null when the file was sound).</summary>
+    public DatabaseRecoveryReport? LastRecovery { get; private set; }
+
+    private readonly List<(string table, string key, string column, string member, string original)> m_Repaired = new();
 
     public static DBService getInstance()
     {
@@ -66,22 +78,109 @@ public sealed class DBService
             if (m_Connection is not null) return;
             string path = DataFilePath;
             if (!File.Exists(path)) CopyShipped(path);
-            var cs = new SqliteConnectionStringBuilder
+            string? problem = DatabaseRecovery.CheckHeader(path);
+            if (problem is null)
             {
-                DataSource = path,
-                Mode = SqliteOpenMode.ReadWriteCreate,
-                Pooling = false,
-            }.ToString();
-            var conn = new SqliteConnection(cs);
-            conn.Open();
-            m_Connection = conn;
-            Exec("PRAGMA journal_mode=WAL");
-            Exec("PRAGMA synchronous=NORMAL");
-            CreateDB();
+                try
+                {
+                    Connect(path);
+                    problem = DatabaseRecovery.CheckPages(m_Connection!);
+                    if (problem is null) CreateDB();
+                }
+                catch (SqliteException e) when (DatabaseRecovery.IsDamage(e))
+                {
+                    problem = e.Message;
+                }
+                catch
+                {
+                    Disconnect();
+                    throw;
+                }
+            }
+            if (problem is not null)
+            {
+                Disconnect();
+                Recover(path, problem);
+            }
+            Application.quitting -= OnQuit;
             Application.quitting += OnQuit;
             // From now on the core services read their tuning rows, texts and player values from the database.
             Game.Core.Config.CoreData.Source = new DBCoreDataSource();
         }
+    }
+
+    private void Connect(string path)
+    {
+        var cs = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString();
+        var conn = new SqliteConnection(cs);
+        try
+        {
+            conn.Open();
+            m_Connection = conn;
+            Exec("PRAGMA journal_mode=WAL");
+            Exec("PRAGMA synchronous=NORMAL");
+        }
+        catch
+        {
+            m_Connection = null;
+            conn.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Closes the connection without a checkpoint (the file may be damaged: nothing is written to it).</summary>
+    private void Disconnect()
+    {
+        foreach (var c in m_Commands.Values) c.Dispose();
+        m_Commands.Clear();
+        m_Connection?.Dispose();
+        m_Connection = null;
+    }
+
+    /// <summary>
+    /// The file at <paramref name="path"/> is damaged: keeps it aside, restores the shipped copy, carries over the
+    /// readable rows of the player's tables and opens the new file (caller holds the lock, connection closed).
+    /// </summary>
+    private void Recover(string path, string problem)
+    {
+        Debug.LogError($"Database {path} is damaged ({problem}); it is kept aside and the shipped copy restored.");
+        string kept = DatabaseRecovery.MoveAside(path);
+        CopyShipped(path);
+        Connect(path);
+        CreateDB();
+        var rows = DatabaseRecovery.RecoverPlayerTables(kept, m_Connection!);
+        int total = 0;
+        var byTable = new List<string>();
+        foreach (var (table, n) in rows)
+        {
+            total += n;
+            byTable.Add(table + " " + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        var report = new DatabaseRecoveryReport(problem, kept, total, rows);
+        LastRecovery = report;
+        Debug.LogWarning($"Database restored: {total} player rows recovered ({string.Join(", ", byTable)}); the damaged file is kept as {Path.GetFileName(kept)}.");
+        DBHelper.OnDatabaseRestored();
+        DataRestoredNotice.Show(report);
+    }
+
+    /// <summary>A damaged page met while the game runs: the same recovery, then the statement is tried once more.</summary>
+    private bool RecoverWhileRunning(SqliteException e)
+    {
+        if (!DatabaseRecovery.IsDamage(e) || m_Connection is null) return false;
+        Disconnect();
+        try { Recover(DataFilePath, e.Message); }
+        catch (Exception again) when (again is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Database could not be restored: {again.Message}");
+            Disconnect();
+            return false;
+        }
+        return m_Connection is not null;
     }
 
     private static void CopyShipped(string path)
@@ -149,6 +248,10 @@ public sealed class DBService
                     if (!have.Contains(c.Name))
                         Exec($"ALTER TABLE \"{t.Name}\" ADD COLUMN \"{c.Name}\" {c.SqlType}", tx);
             }
+            Exec($"CREATE TABLE IF NOT EXISTS \"{HASH_TABLE}\" (\"player_uid\" TEXT PRIMARY KEY, \"hash\" TEXT)", tx);
+            Exec($"CREATE TABLE IF NOT EXISTS \"{REPAIRED_TABLE}\" (\"id\" INTEGER PRIMARY KEY AUTOINCREMENT, \"table_name\" TEXT, " +
+                 "\"row_key\" TEXT, \"column_name\" TEXT, \"member\" TEXT, \"original\" TEXT, \"found_at\" TEXT, " +
+                 "UNIQUE (\"table_name\", \"row_key\", \"column_name\", \"original\"))", tx);
             tx.Commit();
         }
     }
@@ -323,8 +426,134 @@ public sealed class DBService
         lock (m_Lock)
         {
             if (m_Connection is null) throw new InvalidOperationException("The database is not open.");
-            body();
+            try { body(); }
+            catch (SqliteException e) when (RecoverWhileRunning(e))
+            {
+                body();
+            }
             WriteCount++;
+        }
+    }
+
+    /// <summary>
+    /// Inserts or replaces every row (each into its own class's table) and sets the saved-data hashes, all in one
+    /// transaction: after a crash either all of it is in the file or none of it.
+    /// </summary>
+    public void SaveTogether(IReadOnlyList<object> rows, IReadOnlyList<(string playerUid, string hash)> hashes)
+    {
+        Write(() =>
+        {
+            using var tx = m_Connection!.BeginTransaction();
+            foreach (var row in rows)
+            {
+                var t = TableInfo.Of(row.GetType());
+                var cmd = Command(t.InsertOrReplaceSql, t.Columns.Count);
+                cmd.Transaction = tx;
+                try
+                {
+                    Bind(cmd, t, row, skipAuto: false);
+                    cmd.ExecuteNonQuery();
+                }
+                finally { cmd.Transaction = null; }
+            }
+            foreach (var (uid, hash) in hashes)
+            {
+                using var h = m_Connection.CreateCommand();
+                h.Transaction = tx;
+                if (hash.Length == 0)
+                {
+                    h.CommandText = $"DELETE FROM \"{HASH_TABLE}\" WHERE \"player_uid\" = $u";
+                    h.Parameters.AddWithValue("$u", uid ?? "");
+                }
+                else
+                {
+                    h.CommandText = $"INSERT OR REPLACE INTO \"{HASH_TABLE}\" (\"player_uid\", \"hash\") VALUES ($u, $h)";
+                    h.Parameters.AddWithValue("$u", uid ?? "");
+                    h.Parameters.AddWithValue("$h", hash);
+                }
+                h.ExecuteNonQuery();
+            }
+            tx.Commit();
+        });
+    }
+
+    /// <summary>The stored saved-data hash of a player's game data, or null.</summary>
+    public string? GetStoredHash(string playerUid)
+    {
+        lock (m_Lock)
+        {
+            if (m_Connection is null) return null;
+            try
+            {
+                using var cmd = m_Connection.CreateCommand();
+                cmd.CommandText = $"SELECT \"hash\" FROM \"{HASH_TABLE}\" WHERE \"player_uid\" = $u";
+                cmd.Parameters.AddWithValue("$u", playerUid ?? "");
+                return cmd.ExecuteScalar() as string;
+            }
+            catch (SqliteException e)
+            {
+                Debug.LogError($"Saved-data hash could not be read: {e.Message}");
+                return null;
+            }
+        }
+    }
+
+    /// <summary>Empties the store's own player side tables (hashes and repaired originals).</summary>
+    public void ClearSideTables()
+    {
+        Write(() =>
+        {
+            Exec($"DELETE FROM \"{HASH_TABLE}\"");
+            Exec($"DELETE FROM \"{REPAIRED_TABLE}\"");
+        });
+    }
+
+    /// <summary>The kept originals of unreadable JSON members, oldest first (table, row key, column, member, original).</summary>
+    public List<(string table, string key, string column, string member, string original)> GetRepairedValues()
+    {
+        var list = new List<(string, string, string, string, string)>();
+        lock (m_Lock)
+        {
+            if (m_Connection is null) return list;
+            using var cmd = m_Connection.CreateCommand();
+            cmd.CommandText = $"SELECT \"table_name\", \"row_key\", \"column_name\", \"member\", \"original\" FROM \"{REPAIRED_TABLE}\" ORDER BY \"id\"";
+            using var r = cmd.ExecuteReader();
+            while (r.Read()) list.Add((r.GetString(0), r.GetString(1), r.GetString(2), r.GetString(3), r.GetString(4)));
+        }
+        return list;
+    }
+
+    /// <summary>Keeps the originals found unreadable by the last read (caller holds the lock, no reader open).</summary>
+    private void KeepRepaired()
+    {
+        if (m_Repaired.Count == 0 || m_Connection is null) return;
+        try
+        {
+            using var tx = m_Connection.BeginTransaction();
+            using var cmd = m_Connection.CreateCommand();
+            cmd.Transaction = tx;
+            cmd.CommandText = $"INSERT OR IGNORE INTO \"{REPAIRED_TABLE}\" (\"table_name\", \"row_key\", \"column_name\", \"member\", \"original\", \"found_at\") VALUES ($t, $k, $c, $m, $o, $at)";
+            string at = ColumnInfo.FormatDate(DateTime.UtcNow);
+            foreach (var (table, key, column, member, original) in m_Repaired)
+            {
+                cmd.Parameters.Clear();
+                cmd.Parameters.AddWithValue("$t", table);
+                cmd.Parameters.AddWithValue("$k", key);
+                cmd.Parameters.AddWithValue("$c", column);
+                cmd.Parameters.AddWithValue("$m", member);
+                cmd.Parameters.AddWithValue("$o", original);
+                cmd.Parameters.AddWithValue("$at", at);
+                cmd.ExecuteNonQuery();
+            }
+            tx.Commit();
+        }
+        catch (SqliteException e)
+        {
+            Debug.LogError($"Unreadable values could not be kept: {e.Message}");
+        }
+        finally
+        {
+            m_Repaired.Clear();
         }
     }
 
@@ -345,33 +574,66 @@ public sealed class DBService
             if (m_Connection is null) return null;
             try
             {
-                using var cmd = m_Connection.CreateCommand();
-                cmd.CommandText = where is null ? t.SelectSql : t.SelectSql.Replace(" ORDER BY rowid", " WHERE " + where + " ORDER BY rowid");
-                if (args is not null)
-                    foreach (var (name, value) in args) cmd.Parameters.AddWithValue(name, value);
-                using var r = cmd.ExecuteReader();
-                var list = new List<T>();
-                while (r.Read())
+                return ReadRows<T>(t, where, args);
+            }
+            catch (SqliteException e) when (RecoverWhileRunning(e))
+            {
+                try { return ReadRows<T>(t, where, args); }
+                catch (SqliteException again)
                 {
-                    var row = (T)t.NewRow();
-                    for (int i = 0; i < t.Columns.Count; i++)
-                    {
-                        try { t.Columns[i].FromDb(row, r.GetValue(i)); }
-                        catch (Exception e) when (e is System.Text.Json.JsonException or FormatException or InvalidCastException or OverflowException)
-                        {
-                            Debug.LogWarning($"{t.Name}.{t.Columns[i].Name}: unreadable value kept at its default ({e.Message})");
-                        }
-                    }
-                    list.Add(row);
+                    Debug.LogError($"Table {t.Name} could not be read: {again.Message}");
+                    return null;
                 }
-                return list;
             }
             catch (SqliteException e)
             {
                 Debug.LogError($"Table {t.Name} could not be read: {e.Message}");
                 return null;
             }
+            finally
+            {
+                KeepRepaired();
+            }
         }
+    }
+
+    private List<T> ReadRows<T>(TableInfo t, string? where, (string name, object value)[]? args) where T : class
+    {
+        using var cmd = m_Connection!.CreateCommand();
+        cmd.CommandText = where is null ? t.SelectSql : t.SelectSql.Replace(" ORDER BY rowid", " WHERE " + where + " ORDER BY rowid");
+        if (args is not null)
+            foreach (var (name, value) in args) cmd.Parameters.AddWithValue(name, value);
+        using var r = cmd.ExecuteReader();
+        var list = new List<T>();
+        while (r.Read())
+        {
+            var row = (T)t.NewRow();
+            List<(ColumnInfo column, string member, string original, string reason)>? problems = null;
+            for (int i = 0; i < t.Columns.Count; i++)
+            {
+                var c = t.Columns[i];
+                try
+                {
+                    foreach (var (member, original, reason) in c.FromDbTolerant(row, r.GetValue(i)))
+                        (problems ??= new()).Add((c, member, original, reason));
+                }
+                catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException or ArgumentException)
+                {
+                    (problems ??= new()).Add((c, "", Convert.ToString(r.GetValue(i), System.Globalization.CultureInfo.InvariantCulture) ?? "", e.Message));
+                }
+            }
+            if (problems is not null)
+            {
+                string key = t.Key is null ? "" : Convert.ToString(t.Key.Field.GetValue(row), System.Globalization.CultureInfo.InvariantCulture) ?? "";
+                foreach (var (c, member, original, reason) in problems)
+                {
+                    Debug.LogWarning($"{t.Name} row '{key}' {c.Name}{(member.Length > 0 ? "." + member : "")}: unreadable value kept at its default, the original is kept in {REPAIRED_TABLE} ({reason})");
+                    m_Repaired.Add((t.Name, key, c.Name, member, original));
+                }
+            }
+            list.Add(row);
+        }
+        return list;
     }
 
     /// <summary>The pending update tasks: status 0 and, for a limit above 0, <c>retry_count</c> ≤ the limit.</summary>

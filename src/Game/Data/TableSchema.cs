@@ -96,6 +96,27 @@ public sealed class ColumnInfo
         }
     }
 
+    private static readonly List<(string member, string original, string reason)> s_NoProblems = new();
+
+    /// <summary>
+    /// Like <see cref="FromDb"/>, but a JSON column is read member by member: a member that cannot be read keeps its
+    /// default and the rest of the record is kept. Answers what could not be read (member path, original text,
+    /// reason); empty when everything was read.
+    /// </summary>
+    public List<(string member, string original, string reason)> FromDbTolerant(object row, object? value)
+    {
+        if (Kind != ColumnKind.Json)
+        {
+            FromDb(row, value);
+            return s_NoProblems;
+        }
+        if (value is not string s || s.Length == 0) return s_NoProblems;
+        var problems = new List<(string, string, string)>();
+        var parsed = DBJson.ReadTolerant(s, Field.FieldType, problems);
+        if (parsed is not null) Field.SetValue(row, parsed);
+        return problems.Count == 0 ? s_NoProblems : problems;
+    }
+
     private static long ToLong(object v) => v switch
     {
         long l => l,

@@ -3,6 +3,7 @@ using Game.Combat;
 using Game.Core.Config;
 using Game.Core.Localization;
 using Game.Core;
+using Game.Hero;
 using Game.RunUI;
 
 namespace Game.Enemy;
@@ -118,8 +119,12 @@ public partial class ZombieController
         if (damModel.m_IsJackPot && mob && !OnJackPot && !OnFirstBlood)
         {
             OnJackPot = true;
-            if (hero is not null) ShowText(TEXT_JACKPOT, Color.yellow, 0.5f);
-            // The gambit drop and the perk's chance reset belong to the run and the hero's perks.
+            if (hero is not null)
+            {
+                ShowText(TEXT_JACKPOT, Color.yellow, 0.5f);
+                GetSceneStoryMode()?.DropItemOnGambit(this);
+                hero.ResetBulletPossibilityPerk(HeroController.PERK_GAMBIT);
+            }
         }
         OnFirstBlood = true;
 
@@ -127,7 +132,11 @@ public partial class ZombieController
         if (before == max && mob)
         {
             if (damModel.m_IsHeadShot) instantKill = InstantKill(damModel, max, TEXT_HEAD_SHOT);
-            else if (damModel.m_IsJaws) instantKill = InstantKill(damModel, max, TEXT_JAWS);
+            else if (damModel.m_IsJaws)
+            {
+                hero?.OnJawsEffect(transform.position);
+                instantKill = InstantKill(damModel, max, TEXT_JAWS);
+            }
         }
         if (!instantKill)
         {
@@ -141,6 +150,7 @@ public partial class ZombieController
         {
             OnJackPot = false;
             DoDie(damModel.m_Dam, damModel.m_DamType, false);
+            hero?.OnBulletKillEnemy(this);
         }
         else
         {

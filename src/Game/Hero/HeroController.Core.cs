@@ -242,11 +242,7 @@ public partial class HeroController
         if (_AbsoluteFly && _OnEventEndless && _FlyControl)
             h.ActionFlyUp = () =>
             {
-                if (!m_CanControl) return;
-                DoAbsoluteFly();
-                SetGravity(0f);
-                var axis = new Vector2(h.m_AxisX, h.m_AxisY);
-                if (m_RigidBody is not null) m_RigidBody.velocity = axis.LengthSquared() > 0f ? Vector2.Normalize(axis) * m_MoveSpeed : Vector2.Zero;
+                if (m_CanControl) DoAbsoluteFly();
             };
         h.ActionActiveSkill += (skill, done) => DoStartSkill(skill, done);
         h.ActionPrepareSkill += (skill, done) => DoPrepareSkill(skill, done);

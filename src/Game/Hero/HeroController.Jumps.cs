@@ -235,7 +235,8 @@ public partial class HeroController
         if (IsOnGround()) ShowShadow();
     }
 
-    private void HideParachute()
+    /// <summary>The parachute's skeleton is hidden (also the timed step after the canopy drops).</summary>
+    public void HideParachute()
     {
         if (m_AnimParachute is not null && m_AnimParachute.gameObject.activeSelf) m_AnimParachute.gameObject.SetActive(false);
     }

@@ -137,14 +137,7 @@ public partial class HeroController
             m_SkeletonAnim.AnimationState.SetAnimation(TRACK_BODY, GetAnimNameByWeaponPose("jump"), false).MixDuration = 0f;
     }
 
-    // ---- start jet pack (the flight part fills them in) ----
-    public virtual void StartJetPack()
-    {
-    }
-
-    public virtual void EndJetPack()
-    {
-    }
+    // ---- start jet pack, end jet pack (HeroController.Flight.cs) ----
 
     // ---- check can move ----
     /// <summary>

@@ -6,6 +6,7 @@ using Game.Core.Assets;
 using Game.Core.Config;
 using Game.Data.Rows.Config;
 using Game.Enemy;
+using Game.Hero.Pets;
 using Game.Level.Room;
 using Game.Level.Run;
 using Game.Level.View;
@@ -55,8 +56,6 @@ public partial class HeroController : CharacterBase
     public float m_DetectRange;
     [NonSerialized] public DamHistory m_DamHistory = new();
     public EnemyZoneController? m_CurZone;
-    /// <summary>Perks taken in this run.</summary>
-    [NonSerialized] public List<DBPerk> m_ListPerks = new();
 
     // ---- timers (seconds of game time) --------------------------------------------------------------
     public float m_CountTimeIdle, m_CountTimeEndShoot, m_TimeShoot, m_TimeLanding, m_TimeFindNewEnemy, m_LastTimeCheckSpeed;
@@ -183,7 +182,7 @@ public partial class HeroController : CharacterBase
     public LineRenderer? m_PrefabBulletLine;
     /// <summary>The flame-thrower attachment, when the hero has one.</summary>
     [NonSerialized] public GunDPS? m_FireThrowerGun;
-    public Transform? m_PetHolder;
+    [NonSerialized] public PetPositonController? m_PetHolder;
     public GameObject? m_LowPositionBox;
 
     // ---- bullet, fragment and reflection queues ---------------------------------------------------------
@@ -204,8 +203,9 @@ public partial class HeroController : CharacterBase
     [NonSerialized] public Action? m_OnJump, m_OnLand, m_OnDoubleJump, m_OnJumpDown, m_OnStartShoot, m_OnEndShoot, m_OnShoot, m_OnAimShoot, m_OnMoveEnd;
     [NonSerialized] public Action<HeroController>? m_OnHeroDie;
     [NonSerialized] public Action? m_OnAimTargetChange, m_OnTowardDirectChange;
-    [NonSerialized] public Action<HeroSkill>? m_OnStartSkill, m_OnPrepareSkill;
-    [NonSerialized] public Action<HeroSkill, Action?>? m_OnEndSkill;
+    /// <summary>The skill events: each listener gets the skill and a completion; the hero takes up a prepared or
+    /// started skill only when a listener calls the completion (the end event has none).</summary>
+    [NonSerialized] public Action<HeroSkill, Action?>? m_OnStartSkill, m_OnPrepareSkill, m_OnEndSkill;
     [NonSerialized] public Action? m_OnLoadHeroDataFinish;
 
     // ---- cached services ----------------------------------------------------------------------------------
@@ -307,26 +307,7 @@ public partial class HeroController : CharacterBase
         }
     }
 
-    // ---- skins and the gun image (the skins part fills them in) ----
-    public virtual void UpdateSkin()
-    {
-    }
-
-    public virtual void ReplaceSkin(string skinCode, string skinName)
-    {
-    }
-
-    public virtual void UpdateWeaponImage()
-    {
-    }
-
-    public virtual void UpdateWeaponImage(bool ChangeMainSkin)
-    {
-    }
-
-    public virtual void ReplaceWeaponImage(WeaponModel weapon, string skin)
-    {
-    }
+    // ---- skins and the gun image (HeroController.Skins.cs) ----
 
     // ---- init hero anim ----
     /// <summary>The bones the hero reads, the default aim target at the aim height, the setup pose and the fire event.</summary>
@@ -411,6 +392,13 @@ public partial class HeroController : CharacterBase
     // ---- on zombie die (the perks part fills it in) ----
     public virtual void OnZombieDie(CharacterBase zombie)
     {
+        if (zombie is not ZombieController z) return;
+        if (z.m_HitBox is not null && ReferenceEquals(m_CurAimTarget, z.m_HitBox))
+        {
+            m_TimeFindNewEnemy = 0f;
+            if (m_CanControl && m_CanShoot) UpdateAimAuto(true);
+        }
+        DoEffectPerkZombieDie(z);
     }
 
     // ---- the muzzle flashes (HeroController.Shooting.cs) ----
@@ -426,9 +414,16 @@ public partial class HeroController : CharacterBase
 
     // ---- the end of aiming (HeroController.Aim.cs); the end of shooting (HeroController.Shooting.cs) ----
 
-    // ---- do end skill (the skills part fills it in) ----
+    // ---- do end skill ----
+    /// <summary>The current skill ends (not without control, when dead or without one): the end event, no current
+    /// skill, every skill button allowed again.</summary>
     public virtual void DoEndSkill(HeroSkill? skill)
     {
+        if (!m_CanControl || m_CurrentState == HeroState.Die || m_CurrentSkill is null) return;
+        if (skill is not null) m_OnEndSkill?.Invoke(skill, null);
+        m_CurrentSkill = null;
+        m_IsUsingSkill = false;
+        m_HeroControlEventHandler?.SetCanActiveAllSkill(true);
     }
 
     // ---- hide shadow ----

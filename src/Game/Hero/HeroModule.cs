@@ -7,9 +7,14 @@ public static class HeroModule
     public static void Register()
     {
         Art.Effects.ReviveShieldArt.Register();
+        Art.Effects.HeroMarkerArt.Register();
         Art.Rigs.Heroes.HeroRigs.Register();
         HeroTemplate.Register();
         HeroReviveFX.Register();
+        HeroPos.Register();
+        Art.Effects.PerkArt.Register();
+        Art.UI.PerkIconArt.Register();
+        PerkTemplates.Register();
         HeroSkeletons.Provider = Art.Rigs.Heroes.HeroRigs.Load;
     }
 }

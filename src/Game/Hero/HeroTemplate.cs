@@ -63,7 +63,12 @@ public static class HeroTemplate
         var aim = skel.AddComponent<HeroAimController>();
         aim.skeletonAnimation = sa;
         var equip = skel.AddComponent<HeroEquipmentManager>();
-        equip.m_Skeleton = sa;
+        equip.skeletonAnimation = sa;
+        // The gun in hand takes the place and size of the skeleton's own gun picture.
+        equip.equippables.Add(new EquipHook { gearType = GearType.Weapon, slot = "gun", templateSkin = HeroEquipmentManager.DEFAULT_SKIN, templateAttachment = "gun" });
+        // The flight gear, off until used: the parachute over the head, the jetpack on the back.
+        var parachute = Gear(holder, "Parachute", Art.Rigs.Heroes.FlightGear.ParachutePath, 99);
+        var jetpack = Gear(holder, "Jetpack", Art.Rigs.Heroes.FlightGear.JetpackPath, 99);
         var firePoint = holder.AddChild("FirePoint", new Vector3(1.2f, 1.5f, 0f));
         var defaultAim = root.AddChild("DefaultAimTarget", new Vector3(1000f, 1.5f, 0f));
         // The "out of range" sign over the head, shown while enemies are about but none is in reach.
@@ -125,6 +130,8 @@ public static class HeroTemplate
         hero.m_SkeletonAnim = sa;
         hero.m_AimController = aim;
         hero.m_EquipManager = equip;
+        hero.m_AnimParachute = parachute;
+        hero.m_AnimJetpack = jetpack;
         hero.m_FirePoint = firePoint.transform;
         hero.m_DefaultAimTarget = defaultAim.transform;
         hero.m_OutOfRange = outOfRange;
@@ -135,7 +142,19 @@ public static class HeroTemplate
         hero.m_LowPositionBox = low;
         hero.m_SfxSource = sfx;
         low.GetComponent<LowPositionThreatDetector>()!.m_Hero = hero;
+        PerkTemplates.AddBuffVisuals(root, hero);
         return root;
+    }
+
+    private static SkeletonAnimation Gear(GameObject holder, string name, string asset, int order)
+    {
+        var go = holder.AddChild(name, Vector3.Zero);
+        go.transform.localScale = new Vector3(RigScale, RigScale, 1f);
+        var sa = go.AddComponent<SkeletonAnimation>();
+        sa.skeletonDataAsset = Resources.Load<SkeletonDataAsset>(asset);
+        sa.sortingOrder = order;
+        go.SetActive(false);
+        return sa;
     }
 
     private static TriggerGround WallCheck(GameObject root, string name, float side, int layer)

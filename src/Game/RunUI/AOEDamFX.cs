@@ -103,6 +103,9 @@ public class AOEDamFX : MonoBehaviour
         if (REQUIRE_SHAKE_CAM) InGameManager.ShakeCam(0.35f, 8, 9f, false);
     }
 
+    /// <summary>The same at a world point (its z is dropped).</summary>
+    public void DoBoom(float dam, Vector3 pos, DamEffect damEffect) => DoBoom(dam, new Vector2(pos.X, pos.Y), damEffect);
+
     /// <summary>Whether a blast of this element adds the element to its damage.</summary>
     public static bool AddsEffect(DamEffect e) => e is DamEffect.Fire or DamEffect.Ice or DamEffect.Poison or DamEffect.Electric or DamEffect.Firework;
 

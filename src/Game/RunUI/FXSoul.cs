@@ -1,3 +1,5 @@
+using Game.Art;
+using Game.Art.Effects;
 using Game.Combat;
 using Game.Core;
 using Game.Hero;
@@ -108,6 +110,43 @@ public sealed class FXSoul : MonoBehaviour
             m_Heals++;
         }
         Terminated();
+    }
+
+    /// <summary>The soul's template: a glowing wisp (first child) with its smoke (second child) on a kinematic body
+    /// with a small trigger that meets the hero.</summary>
+    public static GameObject Build()
+    {
+        var root = new GameObject("FX_SoulPrefab");
+        var rb = root.AddComponent<Rigidbody2D>();
+        rb.bodyType = RigidbodyType2D.Kinematic;
+        rb.gravityScale = 0f;
+        var c = root.AddComponent<CircleCollider2D>();
+        c.isTrigger = true;
+        c.radius = 0.3f;
+        var img = root.AddChild("Image");
+        var sr = img.AddComponent<SpriteRenderer>();
+        sr.sprite = PerkArt.Get(PerkArt.Soul);
+        sr.blend = BlendMode.Additive;
+        sr.sortingOrder = 155;
+        var smoke = root.AddChild("Smoke").AddComponent<ParticleSystem>();
+        smoke.sprite = GameArt.Get(GameArt.Glow);
+        smoke.sortingOrder = 154;
+        smoke.main.playOnAwake = false;
+        smoke.main.loop = true;
+        smoke.main.duration = 0.5f;
+        smoke.main.startLifetime = new MinMaxCurve(0.25f, 0.45f);
+        smoke.main.startSpeed = new MinMaxCurve(0.2f, 0.6f);
+        smoke.main.startSize = new MinMaxCurve(0.2f, 0.4f);
+        smoke.main.startColor = new MinMaxGradient(Color.FromRgb(0xFF4D6A).WithAlpha(0.7f), Color.white.WithAlpha(0.5f));
+        smoke.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        smoke.emission.rateOverTime = 24f;
+        smoke.sizeOverLifetime.enabled = true;
+        smoke.colorOverLifetime.enabled = true;
+        var soul = root.AddComponent<FXSoul>();
+        soul._RB = rb;
+        soul._Image = sr;
+        soul._Smoke = smoke;
+        return root;
     }
 
     public void Terminated()

@@ -62,6 +62,9 @@ public sealed class NewTextDMGEffect : MonoBehaviour
 
     public static NewTextDMGEffect? Spawn(Vector3 pos, int dam, bool isCrit, bool isSkill) => Spawn(pos, dam, isCrit, isSkill, 1f);
 
+    /// <summary>A number of a real amount: its whole part (callers that hold HP as real numbers).</summary>
+    public static NewTextDMGEffect? Spawn(Vector3 pos, float dam, bool isCrit, bool isSkill) => Spawn(pos, (int)dam, isCrit, isSkill, 1f);
+
     public static NewTextDMGEffect? Spawn(Vector3 pos, string? msg, bool isCrit, bool isSkill) =>
         Template() is { } t ? Spawn(t, pos, msg, isCrit, isSkill, 1f) : null;
 

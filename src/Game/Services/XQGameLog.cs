@@ -64,7 +64,7 @@ public static class XQGameLog
         };
         LogEvent(EVENT_HERO_DIE, data);
         var perks = new List<string>();
-        foreach (var p in m_Hero.m_ListPerks) if (p is not null) perks.Add(p.name_code);
+        foreach (var p in m_Hero.m_ListPerks) if (p is not null) perks.Add(p.m_NameCode);
         SetFirebaseUserProperty(PROPERTY_LAST_PERKS, string.Join(",", perks));
     }
 }

@@ -46,6 +46,7 @@ public static class CombatSandbox
     {
         SceneManager.Register(SceneName, "the hero fights walkers, gunners and flyers in a test room, with the enemy panel", scene => BuildScene(scene, Application.autoplay));
         SandboxBusyFight.Register();
+        SandboxSkillShow.Register();
     }
 
     /// <summary>The sandbox room with the hero, its controls, the panels and (with <paramref name="autoplay"/>) the automatic play.</summary>
@@ -86,7 +87,8 @@ public static class CombatSandbox
 
         if (autoplay) sandbox.gameObject.AddComponent<SandboxAutoplay>();
         else SandboxShooting.SetUp(sandbox);
-        SandboxEnemies.Attach(sandbox, autoplay);
+        var enemies = SandboxEnemies.Attach(sandbox, autoplay);
+        SandboxPerks.Attach(sandbox, enemies);
     }
 
     private static void BuildRoom()
@@ -231,6 +233,7 @@ public sealed class SandboxController : MonoBehaviour
         hero.SetHeroControl(m_Handler);
         hero.SetHeroData(model);
         ApplyWallHug(hero);
+        SandboxSkills.Attach(hero);
         m_Hero = hero;
         if (m_Run is not null) m_Run.m_Hero = hero;
         m_Camera?.StartFollow(go.transform);
@@ -303,7 +306,7 @@ public sealed class SandboxController : MonoBehaviour
     {
         var canvas = UIBuilder.ScreenCanvas("SandboxCanvas", 10, 0.5f, new Vector2(1280f, 720f));
         var panel = UIBuilder.Panel("Panel", canvas.transform, new Color(0.09f, 0.13f, 0.2f, 0.86f), 14);
-        panel.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(360f, 252f), new Vector2(0f, 1f));
+        panel.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(360f, 274f), new Vector2(0f, 1f));
         var root = panel.transform;
 
         var title = UIBuilder.Label("Title", root, "<b>COMBAT SANDBOX</b>", 20, TextAnchor.MiddleLeft);
@@ -326,6 +329,8 @@ public sealed class SandboxController : MonoBehaviour
         m_Status.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -206f), new Vector2(-28f, 24f));
         var keys = UIBuilder.Label("Keys", root, "A/D move · W jump · Space fire · Down drop", 15, TextAnchor.MiddleLeft, new Color(0.7f, 0.78f, 0.88f, 1f));
         keys.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -232f), new Vector2(-28f, 20f));
+        var skills = UIBuilder.Label("SkillKeys", root, "E skill 1 (dash) · R skill 2 (shot burst)", 15, TextAnchor.MiddleLeft, new Color(0.7f, 0.78f, 0.88f, 1f));
+        skills.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -254f), new Vector2(-28f, 20f));
 
         Toggle Toggle(string name, string label, bool on, float y, Action<bool> changed)
         {

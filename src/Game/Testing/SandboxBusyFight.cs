@@ -16,7 +16,9 @@ namespace Game.Testing;
 public sealed class SandboxBusyFight : MonoBehaviour
 {
     public const string SceneName = "CombatSandboxBusy";
-    public const int EnemyCount = 100;
+    public const int DefaultEnemyCount = 100;
+    /// <summary>Enemies kept in the room (the fight benchmark measures other crowds).</summary>
+    public static int EnemyCount = DefaultEnemyCount;
     /// <summary>The enemies' HP scale: each takes a good number of hits.</summary>
     public const float HPScale = 12f;
     /// <summary>Seconds of play before the frame rate is counted.</summary>

@@ -223,6 +223,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         for (int i = m_Dead.Count - 1; i >= 0; i--)
         {
             var (enemy, time) = m_Dead[i];
+            if (float.IsNaN(time)) m_Dead[i] = (enemy, time = Time.time);
             if (enemy.IsDestroyed || ObjectPool.IsSpawned(enemy.gameObject)) continue;
             float delay = Time.time - time;
             m_PoolDelayMin = MathF.Min(m_PoolDelayMin, delay);
@@ -250,7 +251,9 @@ public sealed class SandboxEnemies : MonoBehaviour
     {
         if (notification.Get("enemy") is not ZombieController z || !m_Live.Contains(z)) return;
         m_Kills++;
-        m_Dead.Add((z, Time.time));
+        // A death inside a physics step reads the physics clock, but the pool's delayed return counts from the
+        // frame's clock: such a death is stamped with the frame's time late in the same frame.
+        m_Dead.Add((z, Time.inFixedTimeStep ? float.NaN : Time.time));
         RunSummary.Set("kills", m_Kills);
     }
 

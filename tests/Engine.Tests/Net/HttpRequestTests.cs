@@ -131,6 +131,69 @@ public class HttpRequestTests : EngineTest
         Assert.InRange(took.TotalSeconds, 0.9, 8);
     }
 
+    /// <summary>A body that never ends and has no declared length: only a reader that stops early survives it.</summary>
+    private sealed class EndlessStream : Stream
+    {
+        public long served;
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => served; set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            Array.Fill(buffer, (byte)'x', offset, count);
+            served += count;
+            return count;
+        }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+
+    public static TheoryData<string, long, bool> SizeCases => new()
+    {
+        // what, answer length (-1: endless, no declared length), accepted
+        { "under the cap", 1000, true },
+        { "exactly the cap", 4096, true },
+        { "declared over the cap", 4097, false },
+        { "endless body", -1, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SizeCases))]
+    public void An_answer_over_the_size_cap_is_a_connection_error_and_is_not_read_whole(string what, long length, bool accepted)
+    {
+        var endless = new EndlessStream();
+        m_Server.answer = (_, _) => Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK)
+        {
+            Content = length < 0 ? new StreamContent(endless) : new ByteArrayContent(new byte[length]),
+        });
+        var r = HttpRequest.Get("http://game.test/big");
+        r.maxResponseBytes = 4096;
+        SendAndWait(r);
+        Assert.Equal(accepted ? HttpResult.Success : HttpResult.ConnectionError, r.result);
+        if (accepted) Assert.Equal(length, r.data.Length);
+        else
+        {
+            Assert.Empty(r.data);
+            Assert.StartsWith("Response larger than", r.error);
+        }
+        Assert.True(endless.served < 1 << 20, what);
+    }
+
+    [Theory]
+    [InlineData("https://game.test/v2/hero/update?token=abc&uid=42", "https://game.test/v2/hero/update")]
+    [InlineData("https://user:secret@game.test:8443/a/b#frag", "https://game.test:8443/a/b")]
+    [InlineData("https://assets.test/images/x.png", "https://assets.test/images/x.png")]
+    [InlineData("not an address?token=1", "not an address")]
+    [InlineData("", "")]
+    public void Addresses_in_logs_lose_their_query_and_user_parts(string url, string shown)
+    {
+        Assert.Equal(shown, HttpRequest.SafeUrl(url));
+    }
+
     [Fact]
     public void An_aborted_request_completes_once_as_aborted()
     {

@@ -240,7 +240,7 @@ public class HeroRigTests : GameTest
         EngineLoop.Run(cycle + 30);
         Assert.Equal(0, Debug.errorCount);
         Assert.Equal(0, Debug.warningCount);
-        Assert.Equal(18, SkeletonAnimation.ActiveCount);
+        Assert.Equal(HeroRigs.Looks.Length * 4, SkeletonAnimation.ActiveCount); // default and second skin, enlarged and at play size
         var cycler = EngineObject.FindObjectOfType<Game.Demos.HeroRosterCycler>()!;
         Assert.All(cycler.Shots, n => Assert.True(n >= 20, $"{n} shots"));
         Assert.All(cycler.FootSteps, n => Assert.True(n >= 8, $"{n} steps"));

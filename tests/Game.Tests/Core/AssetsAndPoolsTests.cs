@@ -150,8 +150,10 @@ public class AssetsAndPoolsTests : GameTest
         m.LoadPrefabs();
         Assert.Same(own, m.m_PrefBlind);
         Assert.Equal(1, m.m_PrefSleepFX!.GetComponent<Marker>()!.Value);
-        Assert.Equal(200, Instances(m.m_PrefTextDMGNew!));
-        Assert.Equal(50, Instances(m.m_PrefTextFX!));
+        // The text bins hold up to 200 and 50, made in steps as the game uses them.
+        Assert.Equal(200, ObjectPool.GetBin(m.m_PrefTextDMGNew!)!.preloadAmount);
+        Assert.Equal(ObjectPool.FillAhead, Instances(m.m_PrefTextDMGNew!));
+        Assert.Equal(50, ObjectPool.GetBin(m.m_PrefTextFX!)!.preloadAmount);
         Assert.Null(m.m_PrefTextDam);
     }
 

@@ -58,6 +58,38 @@ public class FormulaTests : GameTest
         Assert.Null(MyUtils.ParseFunc(text, "level"));
     }
 
+    public static TheoryData<string, string> TooDeepOrLong => new()
+    {
+        // what, formula text (each would take the parser or the evaluation deeper than any stack allows if accepted)
+        { "16,000 nested parentheses", new string('(', 16000) + "1" + new string(')', 16000) },
+        { "unclosed parentheses", new string('(', 50000) },
+        { "a chain of signs", new string('-', 30000) + "1" },
+        { "a tower of powers", string.Concat(Enumerable.Repeat("2^", 10000)) + "1" },
+        { "a long sum", string.Concat(Enumerable.Repeat("level+", 300)) + "1" },
+        { "just over the depth limit", new string('(', FormulaCompiler.MaxDepth + 1) + "1" + new string(')', FormulaCompiler.MaxDepth + 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(TooDeepOrLong))]
+    public void Formulas_too_deep_or_too_long_are_refused_at_compile_time(string what, string text)
+    {
+        var e = Assert.Throws<FormulaException>(() => FormulaCompiler.Compile(text, "level"));
+        Assert.Matches("nested deeper|longer than", e.Message);
+        // A configuration row holding one falls back to the default, with a log line.
+        CoreData.Memory!.Config["deep_formula"] = text;
+        int errors = Debug.errorCount;
+        Assert.Equal(25, MyUtils.ParseConfigFunc("deep_formula", "level*10+5", "level")(2));
+        Assert.True(Debug.errorCount > errors, what);
+    }
+
+    [Fact]
+    public void Formulas_within_the_limits_still_compile_and_evaluate()
+    {
+        int d = FormulaCompiler.MaxDepth - 1;
+        Assert.Equal(1, FormulaCompiler.Compile(new string('(', d) + "1" + new string(')', d))());
+        Assert.Equal(40, FormulaCompiler.Compile(string.Concat(Enumerable.Repeat("level+", 39)) + "level", "level")(1));
+    }
+
     [Fact]
     public void A_formula_takes_its_variables_in_order_and_checks_their_count()
     {

@@ -86,7 +86,10 @@ public class RemoteImageTests : GameTest
     {
         new object[] { "error status", "https://a.example/x.png", (Func<HttpRequestMessage, HttpResponseMessage>)(_ => new HttpResponseMessage(HttpStatusCode.InternalServerError)), 0, 1 },
         new object[] { "not a picture", "https://a.example/x.png", (Func<HttpRequestMessage, HttpResponseMessage>)(_ => Ok("<html>busy</html>"u8.ToArray())), 0, 1 },
-        new object[] { "too small", "http://a.example/x.png", (Func<HttpRequestMessage, HttpResponseMessage>)(_ => Ok(Png(4, 4))), 6, 1 },
+        new object[] { "too small", "https://a.example/x.png", (Func<HttpRequestMessage, HttpResponseMessage>)(_ => Ok(Png(4, 4))), 6, 1 },
+        new object[] { "plain http", "http://a.example/x.png", (Func<HttpRequestMessage, HttpResponseMessage>)(_ => Ok(Png(16, 16))), 0, 0 },
+        new object[] { "larger than the cap", "https://a.example/huge.png",
+            (Func<HttpRequestMessage, HttpResponseMessage>)(_ => Ok(new byte[RemoteImage.MAX_IMAGE_BYTES + 1])), 0, 1 },
         new object[] { "file address", "file:///etc/passwd", (Func<HttpRequestMessage, HttpResponseMessage>)(_ => Ok(Png(16, 16))), 0, 0 },
         new object[] { "relative address", "/images/Shop/x.png", (Func<HttpRequestMessage, HttpResponseMessage>)(_ => Ok(Png(16, 16))), 0, 0 },
         new object[] { "empty address", "", (Func<HttpRequestMessage, HttpResponseMessage>)(_ => Ok(Png(16, 16))), 0, 0 },
@@ -102,6 +105,35 @@ public class RemoteImageTests : GameTest
         Assert.Same(m_Placeholder, ImageOf(widget).sprite);
         Assert.Equal(requests, m_Server.requests);
         Assert.False(Directory.Exists(MyUtils.CachedImagesFolder) && Directory.EnumerateFiles(MyUtils.CachedImagesFolder).Any());
+    }
+
+    [Fact]
+    public void The_cache_keeps_under_its_limit_by_dropping_the_oldest_pictures()
+    {
+        string folder = MyUtils.CachedImagesFolder;
+        Directory.CreateDirectory(folder);
+        var start = DateTime.UtcNow.AddHours(-3);
+        for (int i = 0; i < 4; i++)
+        {
+            string f = Path.Combine(folder, "old" + i);
+            File.WriteAllBytes(f, new byte[1000]);
+            File.SetLastWriteTimeUtc(f, start.AddMinutes(i));
+        }
+        long limit = RemoteImage.MAX_CACHE_BYTES;
+        try
+        {
+            RemoteImage.MAX_CACHE_BYTES = 2500;
+            m_Server.answer = _ => Ok(Png(16, 16));
+            const string url = "https://a.example/new.png";
+            Assert.True(Load(MakeWidget(), url));
+            var left = Directory.GetFiles(folder).Select(Path.GetFileName).Order().ToArray();
+            // The new picture stays, then the newest old ones as far as the limit allows.
+            Assert.Contains(MyUtils.Md5Sum(url), left);
+            Assert.DoesNotContain("old0", left);
+            Assert.DoesNotContain("old1", left);
+            Assert.True(Directory.GetFiles(folder).Sum(f => new FileInfo(f).Length) <= 2500);
+        }
+        finally { RemoteImage.MAX_CACHE_BYTES = limit; }
     }
 
     [Fact]

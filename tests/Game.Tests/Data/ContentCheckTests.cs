@@ -148,6 +148,7 @@ public class ContentCheckTests : DataTest
         foreach (var w in DBHelper.GetList<DBWorldConfig>()) codes.Add(w.name_code);
         foreach (var t in Enum.GetNames<ItemStatType>()) codes.Add(t);
         foreach (var u in DBHelper.GetUniqueUpgrades()) { codes.Add(u.upgrade_name); codes.Add(u.upgrade_name + "_desc"); }
+        foreach (var p in DBHelper.GetList<DBPerk>()) codes.Add(p.name_code);
 
         var full = new OfferData
         {

@@ -38,12 +38,13 @@ public class DBHelperTests : DataTest
         var g = NewPlayerData(gold: 500);
         int writes = DBHelper.GameDataWrites;
 
-        DBHelper.SaveGameData(g);
         string hash1 = PlayerPrefs.GetString(DBHelper.PREF_PLAYER_HASH, "");
+        DBHelper.SaveGameData(g);
         EngineLoop.Run(20);
         g.gold += 10;
         DBHelper.SaveGameData(g);
-        string hash2 = PlayerPrefs.GetString(DBHelper.PREF_PLAYER_HASH, "");
+        // The hash goes with the row it covers: the preference still holds the hash of the row in the file.
+        Assert.Equal(hash1, PlayerPrefs.GetString(DBHelper.PREF_PLAYER_HASH, ""));
         EngineLoop.Run(20);
         DBHelper.SaveGameData(g);
         EngineLoop.Run(10); // 0.83 s after the first save
@@ -55,6 +56,8 @@ public class DBHelperTests : DataTest
         Assert.Equal(writes + 1, DBHelper.GameDataWrites);
         Assert.Equal(510, DB.GetList<DBGameData>().Single().gold);
 
+        string hash2 = PlayerPrefs.GetString(DBHelper.PREF_PLAYER_HASH, "");
+        Assert.Equal(hash2, DB.GetStoredHash(g.uid));
         Assert.NotEqual(hash1, hash2);
         Assert.Equal(hash2, DBHelper.GetGameDataHash(g));
         string text = $"{g.gold}_{g.ruby}_{g.level}_{g.exp}__{Game.Core.Config.Constants.PASS_PHRASE}";

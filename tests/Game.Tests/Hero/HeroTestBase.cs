@@ -57,11 +57,11 @@ public abstract class HeroTestBase : GameTest
     }
 
     /// <summary>A hero from the hero template, set up as the run does and started; with a control layer and a test input.</summary>
-    protected HeroController SpawnHero(Vector3 at, HeroModel? model = null, bool start = true, string heroCode = "Hank")
+    protected HeroController SpawnHero(Vector3 at, HeroModel? model = null, bool start = true, string heroCode = "Hank", HeroControlEventHandler? handler = null)
     {
         Game.Core.Assets.GamePrefabManager.getInstance().LoadPrefabs(); // the run's shared templates (the dust trail)
-        var control = new GameObject("controls");
-        Handler = control.AddComponent<HeroControlEventHandler>();
+        var control = handler?.gameObject ?? new GameObject("controls");
+        Handler = handler ?? control.AddComponent<HeroControlEventHandler>();
         Input = control.AddComponent<HeroTestInput>();
         Input.m_Handler = Handler;
         var template = Resources.Load<GameObject>(HeroTemplate.PathOf(heroCode))!;
@@ -81,10 +81,10 @@ public abstract class HeroTestBase : GameTest
     protected static bool StepUntil(Func<bool> condition, int maxSteps = 500) => EngineLoop.RunUntil(condition, maxSteps, Step);
 
     /// <summary>A hero standing idle on a floor at y = 0.</summary>
-    protected HeroController StandingHero(HeroModel? model = null, float x = 0f)
+    protected HeroController StandingHero(HeroModel? model = null, float x = 0f, HeroControlEventHandler? handler = null)
     {
         Floor();
-        var hero = SpawnHero(new Vector3(x, 0.05f, 0f), model);
+        var hero = SpawnHero(new Vector3(x, 0.05f, 0f), model, true, handler: handler);
         Assert.True(StepUntil(() => hero.IsOnGround() && hero.m_CurrentState == HeroState.Idle), "the hero settles on the floor");
         Steps(5);
         return hero;

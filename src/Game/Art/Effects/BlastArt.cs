@@ -8,8 +8,7 @@ namespace Game.Art.Effects;
 /// <summary>
 /// The looks of area blasts and their kin: an additive core flash and a shock ring tinted by the blast's element
 /// (skeleton "Art/Rigs/FX/AOEBlast", one animation "blast_&lt;Element&gt;" each), the explosion puff of a death chain
-/// ("Art/Rigs/FX/Boom", animation "boom"), the hero's landing and jump dust ("Art/Rigs/FX/HeroTrail") and the soul
-/// that flies back to the hero.
+/// ("Art/Rigs/FX/Boom", animation "boom") and the hero's landing and jump dust ("Art/Rigs/FX/HeroTrail").
 /// </summary>
 public static class BlastArt
 {
@@ -19,7 +18,6 @@ public static class BlastArt
     public const string Ring = "fx/blast_ring";
     public const string Core = "fx/blast_core";
     public const string Puff = "fx/boom_puff";
-    public const string Soul = "fx/soul";
     public const string ANIM_BOOM = "boom";
     /// <summary>Seconds of a blast's look and of one boom.</summary>
     public const float BLAST_TIME = 0.55f, BOOM_TIME = 0.6f;
@@ -53,7 +51,6 @@ public static class BlastArt
         ArtLibrary.Define(GameArt.FxAtlas, Ring, 256, 256, DrawRing, null, Style.PixelsPerUnit, ArtFlags.None);
         ArtLibrary.Define(GameArt.FxAtlas, Core, 128, 128, DrawCore, null, Style.PixelsPerUnit, ArtFlags.None);
         ArtLibrary.Define(GameArt.FxAtlas, Puff, 96, 96, DrawPuff, null, Style.PixelsPerUnit, ArtFlags.None);
-        ArtLibrary.Define(GameArt.FxAtlas, Soul, 48, 48, DrawSoul, null, Style.PixelsPerUnit, ArtFlags.None);
         Resources.RegisterLazy(BLAST_RIG, static () => new SkeletonDataAsset("AOEBlast", BuildBlast));
         Resources.RegisterLazy(BOOM_RIG, static () => new SkeletonDataAsset("Boom", BuildBoom));
         Resources.RegisterLazy(TRAIL_RIG, static () => new SkeletonDataAsset("HeroTrail", BuildTrail));
@@ -82,12 +79,6 @@ public static class BlastArt
             Fill(c, blob, i % 2 == 0 ? Palette.FxYellow : Palette.FxOrange);
         }
         Glow(c, cx, cy, w * 0.22f, Palette.FxWhite, 0.5f);
-    }
-
-    private static void DrawSoul(SKCanvas c, float w, float h)
-    {
-        Glow(c, w * 0.5f, h * 0.5f, w * 0.5f, Color.FromRgb(0xFF4D6A).WithAlpha(0.85f), 0.2f);
-        Glow(c, w * 0.5f, h * 0.5f, w * 0.2f, Palette.FxWhite, 0.6f);
     }
 
     private static SkeletonData BuildBlast()

@@ -149,18 +149,20 @@ public static class HumanoidRig
 
     /// <summary>
     /// Puts the parts every skin shares on their slots through the rig's part source: the hands, both boots, the head,
-    /// the gun (the part <paramref name="gunPart"/> as the attachment "gun") and the muzzle flash. A part the source
-    /// does not know is left out with a warning.
+    /// the gun (the part <paramref name="gunPart"/> as the attachment "gun") and the muzzle flash, into
+    /// <paramref name="skin"/>, each part asked for with <paramref name="partPrefix"/> before its name. A part the
+    /// source does not know is left out with a warning.
     /// </summary>
-    public static RigBuilder CommonParts(this RigBuilder rig, HumanoidFrame f, string gunPart)
+    public static RigBuilder CommonParts(this RigBuilder rig, HumanoidFrame f, string gunPart, string skin = "default", string partPrefix = "")
     {
-        return rig.Picture("hand_back", "hand", "hand", f.LowerArmBack, 0f)
-            .PictureAtSetup("boot_back", "boot", "boot", f.BackLegX, HumanoidFrame.FootY)
-            .PictureAtSetup("boot_front", "boot", "boot", f.FrontLegX, HumanoidFrame.FootY)
-            .PictureAtSetup("head", "head", "head", 0.01f, f.NeckY - 0.02f)
-            .Picture("gun", "gun", gunPart, 0f, 0f)
-            .Picture("hand_front", "hand", "hand", 0f, 0f)
-            .Picture("muzzle", "muzzle", "muzzle", 0f, 0f);
+        string p = partPrefix;
+        return rig.Picture("hand_back", "hand", p + "hand", f.LowerArmBack, 0f, 0f, skin)
+            .PictureAtSetup("boot_back", "boot", p + "boot", f.BackLegX, HumanoidFrame.FootY, 0f, skin)
+            .PictureAtSetup("boot_front", "boot", p + "boot", f.FrontLegX, HumanoidFrame.FootY, 0f, skin)
+            .PictureAtSetup("head", "head", p + "head", 0.01f, f.NeckY - 0.02f, 0f, skin)
+            .Picture("gun", "gun", p + gunPart, 0f, 0f, 0f, skin)
+            .Picture("hand_front", "hand", p + "hand", 0f, 0f, 0f, skin)
+            .Picture("muzzle", "muzzle", p + "muzzle", 0f, 0f, 0f, skin);
     }
 
     /// <summary>

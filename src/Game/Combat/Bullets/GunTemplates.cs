@@ -115,7 +115,11 @@ public static class GunTemplates
     /// (150); the child trigger with the hit relay, stretched back along the flight so a fast bullet does not pass
     /// through a thin target between two steps.
     /// </summary>
-    public static GameObject Bullet(string name, string color, bool big, float scale, string? critPath)
+    public static GameObject Bullet(string name, string color, bool big, float scale, string? critPath) =>
+        Bullet<BulletController>(name, color, big, scale, critPath);
+
+    /// <summary>The same bullet with a bullet kind of its own as its controller.</summary>
+    public static GameObject Bullet<T>(string name, string color, bool big, float scale, string? critPath) where T : BulletController, new()
     {
         var root = new GameObject(name) { tag = BulletController.TAG, layer = LayerMask.NameToLayer(PhysicsManager.HeroBullet) };
         var rb = root.AddComponent<Rigidbody2D>();
@@ -158,7 +162,7 @@ public static class GunTemplates
         box.offset = new Vector2(-box.size.X * 0.5f + 0.25f, 0f);
         var relay = hit.AddComponent<E_BulletTriggerProcess>();
 
-        var b = root.AddComponent<BulletController>();
+        var b = root.AddComponent<T>();
         b.m_RB = rb;
         b.m_PhysicCollider = body;
         b._BulletSprite = sr;

@@ -6,7 +6,8 @@ namespace Game.Combat.Input;
 /// <see cref="HeroControlEventHandler.InputType.PS4_GamePad"/>, whose reader then runs each frame. The move keys
 /// (A/D, Left/Right) and the pad's left stick stand in for a finger on the move stick: they push its axes, which
 /// go through the stick's own per-step rules. A mouse press with the auto-aim switch on (the keyboard reader does not
-/// use the mouse then) goes back to touch.
+/// use the mouse then) goes back to touch; the right and middle mouse buttons (the skill buttons' mouse keys) switch
+/// to the keyboard reader like a key.
 /// </summary>
 public sealed class DesktopControls : MonoBehaviour
 {
@@ -30,7 +31,7 @@ public sealed class DesktopControls : MonoBehaviour
     {
         var h = m_Handler;
         if (h is null || h.IS_AUTO) return;
-        if (AnyDown(s_KeyboardKeys)) h.SetInputType(HeroControlEventHandler.InputType.PC_Keyboard);
+        if (AnyDown(s_KeyboardKeys) || Engine.Input.GetMouseButtonDown(1) || Engine.Input.GetMouseButtonDown(2)) h.SetInputType(HeroControlEventHandler.InputType.PC_Keyboard);
         else if (AnyDown(s_PadButtons) || MathF.Abs(Engine.Input.GetPadAxis(0, PadAxis.LeftX)) > 0.5f) h.SetInputType(HeroControlEventHandler.InputType.PS4_GamePad);
         else if (h.m_InputType != HeroControlEventHandler.InputType.MobileTouch && Engine.Input.GetMouseButtonDown(0) &&
                  (h.m_ToggleAutoAim is null || h.m_ToggleAutoAim.m_IsOn))

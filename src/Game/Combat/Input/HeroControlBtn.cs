@@ -81,30 +81,3 @@ public class HeroControlBtn : MonoBehaviour
         m_BtnTut.gameObject.SetActive(false);
     }
 }
-
-/// <summary>
-/// A skill button as the control layer addresses it (the skill flow gives it its cool-downs and charges): enabled
-/// or not, pressed (prepare) and released (activate) from touch, keys or pad.
-/// </summary>
-public class BtnSkill : HeroControlBtn
-{
-    public bool IS_ENABLE;
-    /// <summary>The stick of the button, which aims while the skill is prepared.</summary>
-    public Joystick? m_Joystick;
-    [NonSerialized] public Action<BtnSkill>? m_OnPress, m_OnRelease;
-
-    public virtual void DoPrepareSkill()
-    {
-        if (IS_ENABLE) m_OnPress?.Invoke(this);
-    }
-
-    public virtual void DoActiveSkill()
-    {
-        if (IS_ENABLE) m_OnRelease?.Invoke(this);
-    }
-
-    public virtual void ResetSkill()
-    {
-        m_Joystick?.ResetControl();
-    }
-}

@@ -78,8 +78,9 @@ public class HeroControlEventHandler : MonoBehaviour
         SetInputType(InputType.MobileTouch);
         foreach (var b in m_BtnSkills)
         {
-            b.m_OnPress = OnPrepareSkill;
-            b.m_OnRelease = OnActiveSkill;
+            var button = b;
+            b.OnPrepareSkill = () => OnPrepareSkill(button);
+            b.OnActiveSkill = () => OnActiveSkill(button);
         }
         if (m_JumpJoystick is not null)
         {
@@ -131,7 +132,7 @@ public class HeroControlEventHandler : MonoBehaviour
         m_MoveJoystick?.ResetControl();
         m_FireJoystick?.ResetControl();
         m_CurJoystickAttack = m_FireJoystick;
-        foreach (var b in m_BtnSkills) b.ResetSkill();
+        foreach (var b in m_BtnSkills) b.ResetControl();
     }
 
     /// <summary>Clears the actions from move-left to jump-end (fly-up and the skill actions stay).</summary>
@@ -145,30 +146,56 @@ public class HeroControlEventHandler : MonoBehaviour
 
     public bool IsHoldingFire() => true;
 
-    // ---- skills (the skill flow fills these in) ------------------------------------------------------------------
+    // ---- skills -----------------------------------------------------------------------------------------------
 
+    private static readonly Action s_NoCompletion = static () => { };
+
+    /// <summary>Each skill of the hero goes to the button of its index (a button past the hero's skills is
+    /// emptied); then every button is allowed.</summary>
     public virtual void LoadHeroSkill(HeroModel heroData)
     {
+        var skills = heroData.m_ListSkill;
+        for (int i = 0; i < m_BtnSkills.Count; i++) m_BtnSkills[i].SetSkillData(i < skills.Count ? skills[i] : null);
+        SetCanActiveAllSkill(true);
     }
 
+    /// <summary>The first button of this skill starts its recharge from the start.</summary>
     public virtual void StartCoolDown(HeroSkill skill)
     {
+        foreach (var b in m_BtnSkills)
+            if (b.m_SkillData is not null && b.m_SkillData.m_NameCode == skill.m_NameCode)
+            {
+                b.StartCoolDown(1f);
+                return;
+            }
     }
 
     public virtual void SetCanActiveSkill(HeroSkill skill, bool canActive)
     {
+        foreach (var b in m_BtnSkills)
+            if (b.m_SkillData is not null && b.m_SkillData.m_NameCode == skill.m_NameCode) b.SetCanActive(canActive);
     }
 
     public virtual void SetCanActiveAllSkill(bool canActive)
     {
+        foreach (var b in m_BtnSkills) b.SetCanActive(canActive);
     }
 
+    /// <summary>A skill button pressed: its stick aims while the skill is prepared, and the hero prepares it.</summary>
     public virtual void OnPrepareSkill(BtnSkill button)
     {
+        if (!button.CanActive() || button.m_SkillData is null) return;
+        m_CurJoystickAttack = button.m_Joystick ?? m_FireJoystick;
+        ActionPrepareSkill?.Invoke(button.m_SkillData, s_NoCompletion);
     }
 
+    /// <summary>A skill fires: the fire stick aims again, and the hero starts the skill; when the hero takes it up, the
+    /// button spends a charge.</summary>
     public virtual void OnActiveSkill(BtnSkill button)
     {
+        if (!button.CanActive() || button.m_SkillData is null) return;
+        m_CurJoystickAttack = m_FireJoystick;
+        ActionActiveSkill?.Invoke(button.m_SkillData, button.m_TakeCharge);
     }
 
     public void SetReloadProgress(float prg)

@@ -121,16 +121,84 @@ public static class HeroControlLayout
         return btn;
     }
 
+    /// <summary>Sky blue of the recharge ring while no charge is ready, and the gold one while some are.</summary>
+    public static readonly Color RingNormal = new(0.55f, 0.85f, 1f, 1f), RingHighlight = new(1f, 0.82f, 0.2f, 1f);
+
+    /// <summary>
+    /// A skill button: the frame and icon, the dark cover, the two recharge rings, the big countdown in the middle,
+    /// the small countdown on its pill in the button's lower part, the charge counter at its upper right, and the stick
+    /// that is its touch surface (its rings hidden until an aimed skill is held).
+    /// </summary>
     private static BtnSkill Skill(string name, Transform parent, Vector2 offset, string icon)
     {
+        const float Size = 92f;
         var frame = UIBuilder.Image(name, parent, Color.white, ControlArt.Get(ControlArt.SkillFrame));
-        frame.rectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), offset, new Vector2(92f, 92f));
-        var ic = UIBuilder.Image("Icon", frame.transform, Color.white, ControlArt.Get(icon));
-        ic.raycastTarget = false;
-        ic.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(52f, 52f));
+        frame.raycastTarget = false;
+        frame.rectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 0f), offset, new Vector2(Size, Size));
+        var root = frame.transform;
+        var ic = Centered(UIBuilder.Image("Icon", root, Color.white, ControlArt.Get(icon)), new Vector2(52f, 52f));
+        var shadow = Centered(UIBuilder.Image("Shadow", root, Color.white, ControlArt.Get(ControlArt.SkillShadow)), new Vector2(Size, Size));
+        shadow.gameObject.SetActive(false);
+        var normal = Ring("RingNormal", root, ControlArt.SkillRing, RingNormal, Size);
+        var highlight = Ring("RingHighlight", root, ControlArt.SkillRingThin, RingHighlight, Size);
+
+        var big = UIBuilder.Label("LbCountTime", root, "", 38, TextAnchor.MiddleCenter);
+        big.raycastTarget = false;
+        big.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Size, 50f));
+        big.gameObject.AddComponent<Outline>().effectColor = Color.black;
+        var smallBg = UIBuilder.Image("CountTimeSmallBG", root, Color.white, ControlArt.Get(ControlArt.LabelPill));
+        smallBg.raycastTarget = false;
+        smallBg.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(56f, 28f));
+        var small = UIBuilder.Label("LbCountTimeSmall", root, "", 20, TextAnchor.MiddleCenter);
+        small.raycastTarget = false;
+        small.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(56f, 28f));
+        var chargeBg = UIBuilder.Image("ImgCharge", root, Color.white, ControlArt.Get(ControlArt.LabelPill));
+        chargeBg.raycastTarget = false;
+        chargeBg.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(4f, 0f), new Vector2(54f, 28f));
+        var charge = UIBuilder.Label("LbCharge", chargeBg.transform, "", 19, TextAnchor.MiddleCenter);
+        charge.raycastTarget = false;
+        charge.supportRichText = true;
+        charge.rectTransform.Stretch();
+        chargeBg.gameObject.SetActive(false);
+
+        // The touch surface: a stick over the whole button; its rings show only while an aimed skill is held.
+        var stick = Stick<FixedJoystick>("Stick", root, new Vector2(0.5f, 0.5f), new Vector2(-Size * 0.5f, -Size * 0.5f), new Vector2(Size, Size),
+            new Vector2(Size * 0.5f, Size * 0.5f), 190f, null, Vector2.Zero);
+        stick.m_IsFloatingJoystick = false;
+        stick.background!.gameObject.SetActive(false);
+
+        var progress = frame.gameObject.AddComponent<CountDownProgress>();
         var b = frame.gameObject.AddComponent<BtnSkill>();
-        frame.gameObject.AddComponent<SkillButtonPointer>().m_Button = b;
+        b.m_Progress = progress;
+        b.m_ProgressNormal = normal;
+        b.m_ProgressHighlight = highlight;
+        b.m_ImgSkill = ic;
+        b.m_ImgShadow = shadow;
+        b.m_LbCountTimeNormal = big;
+        b.m_LbCountTimeSmall = small;
+        b.m_ImgCountTimeSmallBG = smallBg;
+        b.m_LbCharge = charge;
+        b.m_ImgCharge = chargeBg;
+        b.m_Joystick = stick;
+        b.m_BtnFX = Button(stick.gameObject).m_BtnFX;
         return b;
+    }
+
+    private static Image Centered(Image img, Vector2 size)
+    {
+        img.raycastTarget = false;
+        img.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        return img;
+    }
+
+    private static Image Ring(string name, Transform parent, string art, Color color, float size)
+    {
+        var ring = Centered(UIBuilder.Image(name, parent, color, ControlArt.Get(art), Image.Type.Filled), new Vector2(size, size));
+        ring.fillMethod = Image.FillMethod.Radial360;
+        ring.fillOrigin = 2;
+        ring.fillAmount = 0f;
+        ring.gameObject.SetActive(false);
+        return ring;
     }
 
     private static GameObject Arrow(string name, Transform parent, Vector2 anchor, Vector2 offset, float angle)
@@ -142,14 +210,4 @@ public static class HeroControlLayout
         img.gameObject.SetActive(false);
         return img.gameObject;
     }
-}
-
-/// <summary>Touch on a skill button: down prepares the skill, up activates it.</summary>
-public sealed class SkillButtonPointer : UIBehaviour, Engine.EventSystems.IPointerDownHandler, Engine.EventSystems.IPointerUpHandler
-{
-    public BtnSkill? m_Button;
-
-    public void OnPointerDown(Engine.EventSystems.PointerEventData eventData) => m_Button?.DoPrepareSkill();
-
-    public void OnPointerUp(Engine.EventSystems.PointerEventData eventData) => m_Button?.DoActiveSkill();
 }

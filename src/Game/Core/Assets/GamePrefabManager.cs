@@ -115,16 +115,19 @@ public sealed class GamePrefabManager : MonoBehaviour
     public int CachedCount => m_Cache.Count;
 
     /// <summary>
-    /// While the game is playing and the template exists, registers an object-pool bin for it with
-    /// <paramref name="amount"/> copies made in advance; a bin that exists is only filled up to that number (copies
-    /// that died with an earlier scene are made again). Nothing otherwise.
+    /// While the game is playing and the template exists, registers an object-pool bin for it that holds up to
+    /// <paramref name="amount"/> copies, made in steps (<see cref="ObjectPool.CreateBinInSteps"/>: up to
+    /// <see cref="ObjectPool.FillAhead"/> at once, then a few a frame ahead of what the game uses); a bin that exists
+    /// is only filled up to that number (copies that died with an earlier scene are made again). Nothing otherwise.
     /// </summary>
     public static void CreateRecyleBin(GameObject? template, int amount)
     {
         if (!Application.isPlaying || template is null || template.IsDestroyed) return;
         var bin = ObjectPool.GetBin(template);
         if (bin is not null && bin.freeCount + bin.spawnedCount >= amount) return;
-        ObjectPool.CreateBin(template, Math.Max(0, amount));
+        // Up to the stated size, made in steps as the game uses them (bullet bins of a thousand would be made at
+        // once otherwise, for a few hundred bullets alive at most).
+        ObjectPool.CreateBinInSteps(template, Math.Max(0, amount));
         SimpleLog.Log("Recycle bin", template.name, amount);
     }
 

@@ -11,9 +11,27 @@ public static partial class Constants
     /// <summary>
     /// The 18-character pass phrase shared with the game server, used for the request "hash" header and the
     /// saved-data hash. It is a build setting: "pass_phrase" in the shipped settings file, overridden by the
-    /// environment variable RUNANDGUN_PASS_PHRASE. Never log it.
+    /// environment variable RUNANDGUN_PASS_PHRASE. Never log it. Empty when the build has none: see
+    /// <see cref="HasPassPhrase"/>, and sign nothing without one.
     /// </summary>
-    public static string PASS_PHRASE => BuildSettings.Get("pass_phrase", "RUNANDGUN_PASS_PHRASE");
+    public static string PASS_PHRASE => BuildSettings.Get(PASS_PHRASE_KEY, PASS_PHRASE_ENV);
+
+    public const string PASS_PHRASE_KEY = "pass_phrase";
+    public const string PASS_PHRASE_ENV = "RUNANDGUN_PASS_PHRASE";
+
+    /// <summary>
+    /// True when the build has a pass phrase. Without one (settings file missing or unreadable, no entry, no
+    /// environment variable) this says so once per start in the error log, and callers sign nothing: a hash made
+    /// with an empty phrase would look valid while proving nothing.
+    /// </summary>
+    public static bool HasPassPhrase(out string phrase)
+    {
+        phrase = PASS_PHRASE;
+        if (phrase.Length > 0) return true;
+        BuildSettings.ReportMissing(PASS_PHRASE_KEY,
+            $"No pass phrase: neither \"{PASS_PHRASE_KEY}\" in {BuildSettings.FilePath} nor {PASS_PHRASE_ENV} is set. Saved data and server requests are not signed.");
+        return false;
+    }
 
 #if DEBUG
     private const bool DebugBuild = true;
@@ -116,6 +134,20 @@ public static class BuildSettings
 {
     private static Dictionary<string, string>? s_Values;
     private static string? s_LoadedFrom;
+    private static readonly HashSet<string> s_Reported = new(StringComparer.Ordinal);
+
+    static BuildSettings() => EngineLoop.AddResetHook(static () =>
+    {
+        s_Values = null;
+        s_LoadedFrom = null;
+        s_Reported.Clear();
+    });
+
+    /// <summary>Logs, once per start, that a required setting is missing.</summary>
+    internal static void ReportMissing(string key, string message)
+    {
+        if (s_Reported.Add(key)) Debug.LogError(message);
+    }
 
     public static string FilePath => Path.Combine(Application.streamingAssetsPath, "settings.json");
 

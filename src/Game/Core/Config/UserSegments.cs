@@ -171,7 +171,7 @@ public static class UserSegmentUtils
         return s_Configs;
     }
 
-    private static T? Parse<T>(string text, string key) where T : class
+    internal static T? Parse<T>(string text, string key) where T : class
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
         try { return JsonSerializer.Deserialize<T>(text, s_Json); }

@@ -258,7 +258,13 @@ public partial class E_ClassAttackFire
         b.transform.position = new Vector3(posStart, 0f);
         b.SetFrameWait(FrameWait);
         var c = customeConfig ?? gun;
-        if (c is null || c.m_FireType != FireType.AimShot) return;
+        if (c is null || c.m_FireType != FireType.AimShot)
+        {
+            // Kinds that fire other patterns launch bullets of their own; this one, out of every caller's reach,
+            // goes back to its pool instead of staying out of it for good.
+            b.EndMove();
+            return;
+        }
         if (c.m_BeLazer)
         {
             var start = m_CustomFirePoint is not null ? m_CustomFirePoint.position : new Vector3(posStart, 0f);

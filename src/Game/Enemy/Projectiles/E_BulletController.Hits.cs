@@ -41,6 +41,8 @@ public partial class E_BulletController
             OnGround(other);
             return;
         }
+        // Only a bullet in flight (or burning) hurts: one taken from its pool and never launched stays harmless.
+        if (!IS_ALIVE) return;
         if (other.CompareTag(HeroHitboxController.TAG))
         {
             DoCollideWithHero(other);

@@ -80,7 +80,8 @@ public sealed class EnemyZoneModel
             m_TutNameCode = LayoutJson.Text(o, "TutNameCode", "");
             m_ZoneType = (ZoneType)LayoutJson.Int(o, "ZoneType", 0);
             m_NextMoveDirect = (MoveDirect)LayoutJson.Int(o, "NextMove", (int)MoveDirect.Right);
-            m_CamProps!.ParseData(LayoutJson.Has(o, "CamProps", out var cam) ? cam.GetString() : null);
+            // settings written as anything but a text do not parse: the camera keeps its values and warns
+            m_CamProps!.ParseData(LayoutJson.Has(o, "CamProps", out var cam) && cam.ValueKind == System.Text.Json.JsonValueKind.String ? cam.GetString() : null);
             float x = LayoutJson.Float(o, "x", 0f);
             m_Pos = new Vector3(x, LayoutJson.Float(o, "y", 0f), 0f);
             m_RequireMinHeight = LayoutJson.Bool(o, "RequireMinHeight", m_RequireMinHeight);

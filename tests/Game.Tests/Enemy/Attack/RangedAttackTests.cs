@@ -239,6 +239,18 @@ public class RangedAttackTests : RangedTestBase
     }
 
     [Fact]
+    public void A_bullet_the_base_does_not_launch_goes_back_to_its_pool()
+    {
+        var z = Gunner(gun: g => g.m_FireType = FireType.RoundShot, coolDown: 100f);
+        int before = Spawned().Count;
+        z.SpawnBullet(new Vector2(6f, 1f), new Vector3(0f, 1f, 0f));
+        Assert.Equal(before, Spawned().Count);
+        z.customeConfig!.m_FireType = FireType.AimShot;
+        z.SpawnBullet(new Vector2(6f, 1f), new Vector3(0f, 1f, 0f));
+        Assert.Equal(before + 1, Spawned().Count);
+    }
+
+    [Fact]
     public void A_locked_aim_keeps_the_facing_until_the_aim_ends()
     {
         var z = Gunner(coolDown: 100f);

@@ -163,6 +163,19 @@ public class EnemyBulletTests : EnemyTestBase
         if (flyingOn) Assert.True(Pos(b).X > 2f);
     }
 
+    [Fact]
+    public void A_bullet_taken_from_its_pool_but_never_launched_does_not_hurt_the_hero()
+    {
+        Floor();
+        AddHero(0f);
+        int hits = 0;
+        Hero.m_OnHitted += _ => hits++;
+        var b = Bullet(new Vector3(-3f, 1f, 0f));
+        b.transform.position = Hero.m_HitBox!.transform.position;
+        Steps(10);
+        Assert.Equal(0, hits);
+    }
+
     [Theory]
     [InlineData(2.4f, false, true, 0f)]
     [InlineData(2.6f, false, false, 0f)]

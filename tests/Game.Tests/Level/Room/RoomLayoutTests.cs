@@ -107,11 +107,14 @@ public class RoomLayoutTests : GameTest
         Assert.Equal(0.6f, zone.m_CamProps.m_DeltaX, 4);
     }
 
-    [Fact]
-    public void A_zone_without_camera_settings_keeps_their_defaults_and_warns()
+    [Theory]
+    [InlineData("{\"x\":3}")]
+    [InlineData("{\"CamProps\":{\"CameraWidth\":30},\"x\":3}")]
+    public void A_zone_without_camera_settings_as_a_text_keeps_their_defaults_and_warns(string text)
     {
         var zone = new EnemyZoneModel();
-        zone.ParseData("{\"x\":3}");
+        zone.ParseData(text);
+        Assert.Equal(3f, zone.m_Pos.X);
         var cam = zone.m_CamProps!;
         Assert.Equal((20f, 0.5f, 0.5f, 0.1f), (cam.m_CameraWidth, cam.m_RatioX, cam.m_RatioY, cam.m_Damping));
         Assert.Contains(m_Warnings, w => w.StartsWith("Parse CameraProperty Error", StringComparison.Ordinal));

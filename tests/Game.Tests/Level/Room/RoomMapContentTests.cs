@@ -81,7 +81,7 @@ public class RoomMapContentTests : DataTest
     }
 
     [Fact]
-    public void The_content_check_wants_every_act_list_the_tutorial_and_two_maps_where_a_world_draws_twice()
+    public void The_content_check_wants_every_act_list_the_tutorial_and_a_map_for_each_draw_of_a_world()
     {
         string copy = CopyContent();
         File.Delete(Path.Combine(copy, "Level/Json/RoomList_9.json"));
@@ -98,7 +98,7 @@ public class RoomMapContentTests : DataTest
 
         var twice = Rows().Where(r => r.WorldId != 1 || r.LevelBucket != "AEasy" || r.RoomNumber <= 3).ToList();
         e = Assert.Throws<InvalidDataException>(() => RoomMapCheck.Validate(copy, twice, TrapKinds()));
-        Assert.Contains("DBRoom.json: 2 rooms draw from LevelDesign/Level/StoryMode/Act_1/AEasy, which holds one map", e.Message);
+        Assert.Contains("DBRoom.json: 2 rooms draw from LevelDesign/Level/StoryMode/Act_1/AEasy, which holds 1 map(s)", e.Message);
     }
 
     private string CopyContent()

@@ -149,6 +149,9 @@ public class RoomListTests : DataTest
         Assert.Equal(first, Run.m_ListRooms[0].m_RoomNumber);
         Assert.Same(Run.m_ListRooms[0], Run.m_CurMission);
         Assert.All(Run.m_ListRooms, r => Assert.NotNull(Resources.Load<MissionStoryModeController>(r.GetFullFilePath())));
+        // world 1 has a map for every draw: a run repeats none
+        Assert.Equal(rooms, Run.m_ListRooms.Select(r => r.GetFullFilePath()).Distinct().Count());
+        Assert.DoesNotContain(m_Log, l => l.StartsWith("Stack is overload", StringComparison.Ordinal));
     }
 
     [Fact]

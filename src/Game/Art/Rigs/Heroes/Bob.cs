@@ -39,6 +39,17 @@ public static class Bob
         Back = new HeroExtra(new HeroPart(1.05f, 0.44f, new Vector2(0.5f, 0.5f), DrawGuitar), -0.3f, 1.08f, 110f),
     };
 
+    /// <summary>The second skin: stage black with a hot pink guitar.</summary>
+    public static readonly HeroLook Second = Look with
+    {
+        SkinCode = HeroRigs.SecondSkin,
+        Top = Color.FromRgb(0x34343F),
+        TopDark = Color.FromRgb(0x1A1A22),
+        Legs = Color.FromRgb(0x4A4A58),
+        Accent = Color.FromRgb(0xFF4FA3),
+        HairColor = Color.FromRgb(0x1E1A22),
+    };
+
     private static void DrawShades(SKCanvas c, float w, float h, HeroLook look)
     {
         using var bar = StrokePaint(Palette.Ink, 3f);

@@ -39,6 +39,18 @@ public static class Gunnar
         Back = new HeroExtra(new HeroPart(0.58f, 0.58f, new Vector2(0.5f, 0.5f), DrawChakram), -0.24f, 1.1f),
     };
 
+    /// <summary>The second skin: steel grey with a blond beard.</summary>
+    public static readonly HeroLook Second = Look with
+    {
+        SkinCode = HeroRigs.SecondSkin,
+        Top = Color.FromRgb(0x56657A),
+        TopDark = Color.FromRgb(0x36404F),
+        Legs = Color.FromRgb(0x2A2F38),
+        Gear = Color.FromRgb(0x3E2A1E),
+        Accent = Color.FromRgb(0x8FE6FF),
+        HairColor = Color.FromRgb(0xF1DC9A),
+    };
+
     private static void DrawHelmet(SKCanvas c, float w, float h, HeroLook look)
     {
         // Horns first (behind the dome), curving up and out.

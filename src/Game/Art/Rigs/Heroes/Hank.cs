@@ -33,6 +33,18 @@ public static class Hank
         Back = new HeroExtra(new HeroPart(0.95f, 0.2f, new Vector2(0.5f, 0.5f), DrawLauncher), -0.2f, 1.12f, 112f),
     };
 
+    /// <summary>The second skin: desert fatigues.</summary>
+    public static readonly HeroLook Second = Look with
+    {
+        SkinCode = HeroRigs.SecondSkin,
+        Top = Color.FromRgb(0xB89A5E),
+        TopDark = Color.FromRgb(0x8A7040),
+        Legs = Color.FromRgb(0x6E5A36),
+        Gear = Color.FromRgb(0x4A3E2A),
+        Boot = Color.FromRgb(0x5A4630),
+        GunMetal = Color.FromRgb(0x8C8478),
+    };
+
     private static void DrawHelmet(SKCanvas c, float w, float h, HeroLook look)
     {
         using var b = new SKPathBuilder();

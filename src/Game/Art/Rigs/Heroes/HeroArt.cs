@@ -19,14 +19,20 @@ public static class HeroArt
     public static readonly string[] StandardParts =
         ["head", "torso", "pelvis", "leg_upper", "leg_lower", "arm_upper", "arm_lower", "arm_front", "hand", "boot", "gun", "pistol", "muzzle"];
 
-    public static string Atlas(HeroNameCode code) => "rig_hero_" + code.ToString().ToLowerInvariant();
+    public const string DefaultSkin = "default";
 
-    public static string ArtName(HeroNameCode code, string part) => "rig/heroes/" + code + "/" + part;
+    /// <summary>The atlas of a hero's look ("rig_hero_hank"; another skin's look: "rig_hero_hank_skin_2").</summary>
+    public static string Atlas(HeroNameCode code, string skin = DefaultSkin) =>
+        "rig_hero_" + code.ToString().ToLowerInvariant() + (skin == DefaultSkin ? "" : "_" + skin);
 
-    public static string PathOf(HeroNameCode code, string part) => Folder + "/" + code + "/" + part;
+    public static string ArtName(HeroNameCode code, string part, string skin = DefaultSkin) =>
+        "rig/heroes/" + code + "/" + (skin == DefaultSkin ? "" : skin + "/") + part;
+
+    public static string PathOf(HeroNameCode code, string part, string skin = DefaultSkin) =>
+        Folder + "/" + code + "/" + (skin == DefaultSkin ? "" : skin + "/") + part;
 
     /// <summary>The sprite of a part as the rig asks for it (through resources, so replacements win).</summary>
-    public static Sprite? Load(HeroNameCode code, string part) => Resources.Load<Sprite>(PathOf(code, part));
+    public static Sprite? Load(HeroNameCode code, string part, string skin = DefaultSkin) => Resources.Load<Sprite>(PathOf(code, part, skin));
 
     /// <summary>The parts this hero has: the standard ones and those of its look ("helmet", "back", "tail",
     /// "hair_back").</summary>
@@ -100,8 +106,8 @@ public static class HeroArt
 
     private static void Define(HeroLook look, string part, int w, int h, Vector2 pivot, ArtDrawing draw)
     {
-        string name = ArtName(look.Code, part);
-        ArtLibrary.Define(Atlas(look.Code), name, w, h, draw, pivot, PixelsPerUnit);
-        Resources.RegisterLazy(PathOf(look.Code, part), () => ArtLibrary.Get(name));
+        string name = ArtName(look.Code, part, look.SkinCode);
+        ArtLibrary.Define(Atlas(look.Code, look.SkinCode), name, w, h, draw, pivot, PixelsPerUnit);
+        Resources.RegisterLazy(PathOf(look.Code, part, look.SkinCode), () => ArtLibrary.Get(name));
     }
 }

@@ -38,9 +38,12 @@ public sealed record HeroExtra(HeroPart Part, float X, float Y, float Rotation =
 /// the items behind the body. The painter (<see cref="HeroPainter"/>) draws the standard parts from it; the hero's own
 /// drawings add what only it has.
 /// </summary>
-public sealed class HeroLook
+public sealed record HeroLook
 {
     public required HeroNameCode Code { get; init; }
+    /// <summary>The skeleton skin these pictures are for ("default": the hero's own look; a second look is a copy of
+    /// it in other colours, drawn into an atlas of its own).</summary>
+    public string SkinCode { get; init; } = HeroArt.DefaultSkin;
     public HumanoidFrame Frame { get; init; } = HumanoidFrame.Gunner;
     /// <summary>Breadth of the chest, hips and legs (1: the gunner's).</summary>
     public float Bulk { get; init; } = 1f;

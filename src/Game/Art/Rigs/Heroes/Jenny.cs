@@ -38,6 +38,20 @@ public static class Jenny
         Collar = DrawFur,
     };
 
+    /// <summary>The second skin: a rose parka.</summary>
+    public static readonly HeroLook Second = Look with
+    {
+        SkinCode = HeroRigs.SecondSkin,
+        Top = Color.FromRgb(0xF08AA0),
+        TopDark = Color.FromRgb(0xB94D68),
+        Legs = Color.FromRgb(0x3A2A55),
+        Gear = Color.FromRgb(0x6E2E4A),
+        Gloves = Color.FromRgb(0x3A2A55),
+        Boot = Color.FromRgb(0x3A2A55),
+        HairColor = Color.FromRgb(0x3B2420),
+        GunMetal = Color.FromRgb(0xE7C9D2),
+    };
+
     private static void DrawGoggles(SKCanvas c, float w, float h, HeroLook look)
     {
         // The strap round the head, the goggles pushed up on the forehead.

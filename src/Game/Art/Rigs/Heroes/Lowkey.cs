@@ -36,6 +36,18 @@ public static class Lowkey
         Tail = new HeroExtra(new HeroPart(0.36f, 0.66f, new Vector2(0.78f, 0.96f), DrawCoatTails), -0.04f, 0.88f),
     };
 
+    /// <summary>The second skin: a forest-green coat.</summary>
+    public static readonly HeroLook Second = Look with
+    {
+        SkinCode = HeroRigs.SecondSkin,
+        Top = Color.FromRgb(0x3C6B3A),
+        TopDark = Color.FromRgb(0x244424),
+        Legs = Color.FromRgb(0x2B3326),
+        Gear = Color.FromRgb(0x5A4330),
+        Accent = Color.FromRgb(0x9BE15D),
+        GunMetal = Color.FromRgb(0x4A5040),
+    };
+
     private static void DrawHood(SKCanvas c, float w, float h, HeroLook look)
     {
         using var b = new SKPathBuilder();

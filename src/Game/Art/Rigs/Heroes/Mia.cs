@@ -45,6 +45,20 @@ public static class Mia
         Tail = new HeroExtra(new HeroPart(0.26f, 0.36f, new Vector2(0.85f, 0.92f), DrawSashTails), -0.1f, 0.84f),
     };
 
+    /// <summary>The second skin: a white suit with red wraps.</summary>
+    public static readonly HeroLook Second = Look with
+    {
+        SkinCode = HeroRigs.SecondSkin,
+        Top = Color.FromRgb(0xE8ECF2),
+        TopDark = Color.FromRgb(0xA9B3C4),
+        Legs = Color.FromRgb(0xC3CAD8),
+        Gear = Color.FromRgb(0xC23A3A),
+        Accent = Color.FromRgb(0xE8473C),
+        Boot = Color.FromRgb(0x2A2A35),
+        Gloves = Color.FromRgb(0x2A2A35),
+        GunMetal = Color.FromRgb(0x2E3140),
+    };
+
     private static void DrawHeadband(SKCanvas c, float w, float h, HeroLook look)
     {
         using var tail1 = Smooth(w * 0.16f, h * 0.34f, w * -0.3f, h * 0.24f, w * -0.74f, h * 0.3f, w * -0.36f, h * 0.38f, w * 0.14f, h * 0.44f);

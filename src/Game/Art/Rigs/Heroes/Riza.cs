@@ -46,6 +46,18 @@ public static class Riza
         Tail = new HeroExtra(new HeroPart(0.4f, 0.74f, new Vector2(0.8f, 0.96f), DrawCoatTails), -0.04f, 0.88f),
     };
 
+    /// <summary>The second skin: a crimson coat.</summary>
+    public static readonly HeroLook Second = Look with
+    {
+        SkinCode = HeroRigs.SecondSkin,
+        Top = Color.FromRgb(0x9E2F2F),
+        TopDark = Color.FromRgb(0x641C1C),
+        Legs = Color.FromRgb(0x2B2222),
+        Gear = Color.FromRgb(0x3A2A22),
+        Accent = Color.FromRgb(0xFFD23F),
+        HairColor = Color.FromRgb(0x1E1A22),
+    };
+
     private static void DrawHat(SKCanvas c, float w, float h, HeroLook look)
     {
         // The feather sweeping back from the band, the crown, the wide brim tilted down at the front.

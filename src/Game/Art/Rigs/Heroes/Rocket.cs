@@ -45,6 +45,17 @@ public static class Rocket
         Tail = new HeroExtra(new HeroPart(0.24f, 0.36f, new Vector2(0.82f, 0.94f), DrawBeltEnds), -0.12f, 0.84f),
     };
 
+    /// <summary>The second skin: a red gi with a gold belt.</summary>
+    public static readonly HeroLook Second = Look with
+    {
+        SkinCode = HeroRigs.SecondSkin,
+        Top = Color.FromRgb(0xC8372D),
+        TopDark = Color.FromRgb(0x8E2219),
+        Legs = Color.FromRgb(0x8E2219),
+        Gloves = Color.FromRgb(0x2E2A33),
+        Accent = Color.FromRgb(0xFFD23F),
+    };
+
     private static void DrawHeadband(SKCanvas c, float w, float h, HeroLook look)
     {
         using var tail = Smooth(w * 0.14f, h * 0.4f, w * -0.2f, h * 0.36f, w * -0.52f, h * 0.62f, w * -0.2f, h * 0.5f, w * 0.12f, h * 0.5f);

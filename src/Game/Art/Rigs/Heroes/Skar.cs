@@ -40,6 +40,18 @@ public static class Skar
         Thigh = DrawHolster,
     };
 
+    /// <summary>The second skin: desert tan with an orange crest.</summary>
+    public static readonly HeroLook Second = Look with
+    {
+        SkinCode = HeroRigs.SecondSkin,
+        Top = Color.FromRgb(0x8C6A3F),
+        TopDark = Color.FromRgb(0x5E4628),
+        Legs = Color.FromRgb(0x4A3E2E),
+        Accent = Color.FromRgb(0xFF7A2E),
+        HairColor = Color.FromRgb(0xFF7A2E),
+        GunMetal = Color.FromRgb(0x3A3F4C),
+    };
+
     private static void DrawMohawk(SKCanvas c, float w, float h, HeroLook look)
     {
         using var crest = Polygon(w * 0.86f, h * 0.24f, w * 0.82f, h * -0.12f, w * 0.72f, h * 0.08f, w * 0.62f, h * -0.3f, w * 0.52f, h * 0.02f,

@@ -28,6 +28,10 @@ public static class ControlArt
     public const string SwitchOff = "controls/switch_off";
     public const string GoArrow = "controls/go_arrow";
     public const string PressFlash = "controls/press_flash";
+    public const string SkillRing = "controls/skill_ring";
+    public const string SkillRingThin = "controls/skill_ring_thin";
+    public const string SkillShadow = "controls/skill_shadow";
+    public const string LabelPill = "controls/label_pill";
 
     private static readonly Color Plate = new(0.08f, 0.1f, 0.2f, 0.55f);
     private static readonly Color Rim = new(0.85f, 0.92f, 1f, 0.9f);
@@ -48,6 +52,10 @@ public static class ControlArt
         Define(SwitchOff, 200, 96, (c, w, h) => DrawSwitch(c, w, h, false));
         Define(GoArrow, 160, 120, DrawGoArrow);
         Define(PressFlash, 220, 220, DrawPressFlash);
+        Define(SkillRing, 170, 170, (c, w, h) => DrawRing(c, w, h, 16f));
+        Define(SkillRingThin, 170, 170, (c, w, h) => DrawRing(c, w, h, 9f));
+        Define(SkillShadow, 170, 170, DrawSkillShadow);
+        Define(LabelPill, 120, 56, DrawLabelPill);
     }
 
     public static Sprite Get(string name) => ArtLibrary.Get(name);
@@ -123,6 +131,34 @@ public static class ControlArt
         using var ring = Circle(cx, cy, r - O);
         Outline(c, ring, rim.WithAlpha(0.85f), 5f);
         Outline(c, disc, Palette.Ink, O + 1f);
+    }
+
+    /// <summary>A white ring just inside the skill frame's rim (tinted and filled part-way by the button).</summary>
+    private static void DrawRing(SKCanvas c, float w, float h, float width)
+    {
+        float cx = w * 0.5f, cy = h * 0.5f, r = w * 0.5f - O - 2f - width * 0.5f;
+        using var ring = Circle(cx, cy, r);
+        Outline(c, ring, Palette.Ink.WithAlpha(0.9f), width + 4f);
+        Outline(c, ring, Color.white, width);
+    }
+
+    /// <summary>The dark cover over a skill the hero does not allow now, with a diagonal bar.</summary>
+    private static void DrawSkillShadow(SKCanvas c, float w, float h)
+    {
+        float cx = w * 0.5f, cy = h * 0.5f, r = w * 0.5f - O - 2f;
+        using var disc = Circle(cx, cy, r);
+        Fill(c, disc, new Color(0.02f, 0.03f, 0.08f, 0.7f));
+        using var bar = StrokePaint(new Color(0.9f, 0.3f, 0.3f, 0.75f), 8f);
+        bar.StrokeCap = SKStrokeCap.Round;
+        c.DrawLine(cx - r * 0.55f, cy + r * 0.55f, cx + r * 0.55f, cy - r * 0.55f, bar);
+    }
+
+    /// <summary>A small dark pill behind a short label.</summary>
+    private static void DrawLabelPill(SKCanvas c, float w, float h)
+    {
+        using var pill = Rounded(O, O, w - 2f * O, h - 2f * O, (h - 2f * O) * 0.5f);
+        Fill(c, pill, new Color(0.05f, 0.07f, 0.14f, 0.85f));
+        Outline(c, pill, UiStyle.Gold.WithAlpha(0.9f), 3f);
     }
 
     /// <summary>An upward arrow.</summary>

@@ -6,7 +6,7 @@ public sealed record RoomRowInfo(int WorldId, int RoomNumber, string LevelBucket
 /// <summary>
 /// The content build's check of the room maps and act lists under content/LevelDesign against the room rows:
 /// every map parses (known templates and fields, a layout that reads), every room row names a level bucket whose
-/// folder holds a map (two where a world draws the bucket twice, so a run does not repeat a map), the tutorial
+/// folder holds a map (as many as the world's rows draw from it, so a run does not repeat a map), the tutorial
 /// rooms, the endless-event maps and the nine act lists exist, and every act-list room names a map. Each fault
 /// names its file.
 /// </summary>
@@ -120,8 +120,8 @@ public static class RoomMapCheck
             draws[folder] = draws.GetValueOrDefault(folder) + 1;
         }
         foreach (var (folder, count) in draws)
-            if (count >= 2 && maps.TryGetValue(folder, out var names) && names.Count < 2)
-                errors.Add($"{ROOM_FILE}: {count} rooms draw from {folder}, which holds one map: a run would repeat it");
+            if (maps.TryGetValue(folder, out var names) && names.Count < count)
+                errors.Add($"{ROOM_FILE}: {count} rooms draw from {folder}, which holds {names.Count} map(s): a run would repeat one");
     }
 
     private static void Add(Dictionary<string, List<string>> maps, string folder, string name)

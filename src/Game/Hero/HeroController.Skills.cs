@@ -1,0 +1,52 @@
+using Game.Combat;
+
+namespace Game.Hero;
+
+// The hero's side of its two skills: the skill buttons prepare and start a skill; the hero's variant does the work in
+// listeners of the skill events and calls the completion it is handed when the hero should take the skill up.
+public partial class HeroController
+{
+    /// <summary>A skill button was pressed: the prepare listeners are told (not without control, asleep or dead).</summary>
+    public void DoPrepareSkill(HeroSkill skill, Action? callback)
+    {
+        if (!m_CanControl || IS_SLEEPING || m_CurrentState == HeroState.Die) return;
+        var listeners = m_OnPrepareSkill;
+        if (listeners is null) return;
+        listeners(skill, () => TakeUpSkill(skill, false, callback));
+    }
+
+    /// <summary>A skill was set off: the start listeners are told (not while asleep); the completion also starts
+    /// the skill's recharge.</summary>
+    public void DoStartSkill(HeroSkill skill, Action? callback)
+    {
+        if (IS_SLEEPING) return;
+        var listeners = m_OnStartSkill;
+        if (listeners is null) return;
+        listeners(skill, () => TakeUpSkill(skill, true, callback));
+    }
+
+    /// <summary>The completion of a prepare or start: the hero is in its skill state with this skill, and only this
+    /// skill's button stays allowed.</summary>
+    private void TakeUpSkill(HeroSkill skill, bool startCoolDown, Action? callback)
+    {
+        m_CurrentState = HeroState.Skill;
+        m_CurrentSkill = skill;
+        m_IsUsingSkill = true;
+        var h = m_HeroControlEventHandler;
+        if (h is not null)
+        {
+            h.SetCanActiveAllSkill(false);
+            if (startCoolDown) h.StartCoolDown(skill);
+            h.SetCanActiveSkill(skill, true);
+        }
+        callback?.Invoke();
+    }
+
+    /// <summary>The current skill ends (the variants call this when their skill finishes).</summary>
+    public void DoEndSkill() => DoEndSkill(m_CurrentSkill);
+
+    /// <summary>Kept for the hero variants' debugging; shows nothing.</summary>
+    public void SetDebugState(string state)
+    {
+    }
+}

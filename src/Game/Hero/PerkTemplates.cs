@@ -1,0 +1,192 @@
+using Game.Art;
+using Game.Art.Effects;
+using Game.Combat;
+using Game.Combat.Bullets;
+using Game.Hero.Bullets;
+using Game.Hero.Pets;
+using Game.RunUI;
+
+namespace Game.Hero;
+
+/// <summary>
+/// The templates of the perk companions at the paths the hero loads them from: the pet holder and the frost wyvern
+/// with its bullet, the soul, the glacier shards, the firecracker, the Christmas tree, the snow eye, the anchor and
+/// the shark; and the hero's buff visuals (HP-up, speed-up, the aura shield) on the hero template.
+/// </summary>
+public static class PerkTemplates
+{
+    public const string PATH_PET_BULLET = "Prefabs/GamePlay/Characters/Pet/FrostWyvern/bullet_FrostWyvern";
+    public const int SNOW_EYE_BALLS = 4;
+
+    public static void Register()
+    {
+        Resources.RegisterTemplate(HeroController.PATH_PET_POSITION, static () =>
+        {
+            var go = new GameObject("PetPositionController");
+            go.AddComponent<PetPositonController>();
+            return go;
+        });
+        Resources.RegisterTemplate(PATH_PET_BULLET, static () => GunTemplates.Bullet("bullet_FrostWyvern", "turquoise", false, 1f, null));
+        Resources.RegisterTemplate(HeroController.PATH_DEFAULT_PET, Wyvern);
+        Resources.RegisterTemplate(HeroController.PATH_SOUL, FXSoul.Build);
+        Resources.RegisterTemplate(HeroController.PATH_BLIZZARD, static () => GunTemplates.Bullet("bullet_WeaponBlizzard2nd", "blue", false, 0.8f, null));
+        Resources.RegisterTemplate(HeroController.PATH_FIRE_CRACKER, FireCrackerBullet);
+        Resources.RegisterTemplate(HeroController.PATH_XMAS_TREE, XmasTree);
+        Resources.RegisterTemplate(HeroController.PATH_SNOW_EYE, static () => PerkSnowEye.Build(SNOW_EYE_BALLS));
+        Resources.RegisterTemplate(HeroController.PATH_ANCHOR, Anchor);
+        Resources.RegisterTemplate(HeroController.PATH_JAWS, Jaws);
+    }
+
+    private static SpriteRenderer Picture(GameObject go, string sprite, int order)
+    {
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = PerkArt.Get(sprite);
+        sr.sortingOrder = order;
+        return sr;
+    }
+
+    private static GameObject Wyvern()
+    {
+        var root = new GameObject("FrostWyvern");
+        var body = root.AddChild("Body", Vector3.Zero);
+        Picture(body, PerkArt.FrostWyvern, 140);
+        var pet = root.AddComponent<PetController>();
+        pet.m_Body = body.transform;
+        pet.m_PrefabBullet = Resources.Load<GameObject>(PATH_PET_BULLET)?.GetComponent<BulletController>();
+        return root;
+    }
+
+    private static GameObject FireCrackerBullet()
+    {
+        var root = GunTemplates.Bullet<FireCracker>("bullet_PerkFireCracker", "red", false, 1f, null);
+        if (root.transform.Find("Sprite")?.GetComponent<SpriteRenderer>() is { } sr)
+        {
+            sr.sprite = PerkArt.Get(PerkArt.FireCracker);
+            sr.blend = BlendMode.Alpha;
+        }
+        return root;
+    }
+
+    private static GameObject XmasTree()
+    {
+        var root = new GameObject("XmasTree");
+        var tree = root.AddChild("Tree", Vector3.Zero);
+        Picture(tree, PerkArt.XmasTree, 90);
+        var present = root.AddChild("PresentPos", new Vector3(0.6f, 0.3f, 0f));
+        var box = root.AddComponent<XmasTreeBox>();
+        box.m_Tree = tree.transform;
+        box.m_PrensentPos = present.transform;
+        return root;
+    }
+
+    private static GameObject Anchor()
+    {
+        var root = new GameObject("AnchorBullet");
+        var rb = root.AddComponent<Rigidbody2D>();
+        rb.gravityScale = 2.5f;
+        rb.freezeRotation = true;
+        var c = root.AddComponent<BoxCollider2D>();
+        c.isTrigger = true;
+        c.size = new Vector2(0.8f, 1f);
+        Picture(root.AddChild("Anchor", Vector3.Zero), PerkArt.Anchor, 152);
+        var fxGo = root.AddChild("DamFX", new Vector3(0f, -0.5f, 0f));
+        var fx = Sparks(fxGo, Palette.Steel, Palette.FxWhite, 14);
+        var a = root.AddComponent<AnchorController>();
+        a.m_Rb2d = rb;
+        a.m_DamFX = fx;
+        return root;
+    }
+
+    private static GameObject Jaws()
+    {
+        var root = new GameObject("JawsEffect");
+        var jaw = root.AddChild("Jaw", Vector3.Zero);
+        Picture(jaw, PerkArt.Jaws, 152);
+        var js = root.AddComponent<JawsSpawn>();
+        js.m_JawObject = jaw.transform;
+        return root;
+    }
+
+    /// <summary>A one-shot burst of sparks.</summary>
+    public static ParticleSystem Sparks(GameObject go, Color a, Color b, int count)
+    {
+        var ps = go.AddComponent<ParticleSystem>();
+        OwnSeed(ps, (uint)count * 104729u);
+        ps.sprite = GameArt.Get(GameArt.Spark);
+        ps.sortingOrder = 153;
+        ps.main.duration = 0.4f;
+        ps.main.loop = false;
+        ps.main.startLifetime = new MinMaxCurve(0.25f, 0.45f);
+        ps.main.startSpeed = new MinMaxCurve(2f, 5f);
+        ps.main.startSize = new MinMaxCurve(0.2f, 0.4f);
+        ps.main.startColor = new MinMaxGradient(a, b);
+        ps.main.gravityModifier = 0.8f;
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.emission.rateOverTime = 0f;
+        ps.emission.SetBursts(new[] { new Burst(0f, count) });
+        ps.shape.shapeType = ParticleSystemShapeType.Cone;
+        ps.shape.angle = 70f;
+        ps.shape.radius = 0.3f;
+        ps.sizeOverLifetime.enabled = true;
+        ps.colorOverLifetime.enabled = true;
+        return ps;
+    }
+
+    /// <summary>The hero's buff visuals: the HP-up crosses, the speed-up chevrons and the aura shield's ring, all off.</summary>
+    public static void AddBuffVisuals(GameObject root, HeroController hero)
+    {
+        hero.m_FXHPUp = Rising(root.AddChild("FXHPUp", new Vector3(0f, 0.2f, 0f)), PerkArt.HpUp, new Color(0.45f, 1f, 0.5f, 1f), 3.5f);
+        hero.m_FXSpeedUp = Rising(root.AddChild("FXSpeedUp", new Vector3(0f, 0.5f, 0f)), PerkArt.SpeedUp, Palette.FxYellow, 6f);
+        var auraGo = root.AddChild("AuraShield", new Vector3(0f, 1f, 0f));
+        var aura = auraGo.AddComponent<ParticleSystem>();
+        OwnSeed(aura, 0x4155u);
+        aura.sprite = PerkArt.Get(PerkArt.Aura);
+        aura.sortingOrder = 105;
+        aura.blend = BlendMode.Additive;
+        aura.main.duration = 0.8f;
+        aura.main.loop = true;
+        aura.main.startLifetime = 0.8f;
+        aura.main.startSpeed = 0f;
+        aura.main.startSize = 3.2f;
+        aura.main.startColor = new MinMaxGradient(Palette.FxYellow.WithAlpha(0.9f), Palette.FxYellow.WithAlpha(0.9f));
+        aura.main.simulationSpace = ParticleSystemSimulationSpace.Local;
+        aura.emission.rateOverTime = 2.5f;
+        aura.shape.shapeType = ParticleSystemShapeType.Point;
+        aura.sizeOverLifetime.enabled = true;
+        aura.colorOverLifetime.enabled = true;
+        auraGo.SetActive(false);
+        hero.m_AuraShield = aura;
+    }
+
+    /// <summary>
+    /// A fixed seed of its own: making a hero (or a pooled perk object) then takes nothing from the game's random
+    /// stream, so taking a perk does not change how the rest of a seeded run plays out.
+    /// </summary>
+    private static void OwnSeed(ParticleSystem ps, uint seed)
+    {
+        ps.useAutoRandomSeed = false;
+        ps.randomSeed = seed;
+    }
+
+    private static ParticleSystem Rising(GameObject go, string sprite, Color colour, float rate)
+    {
+        var ps = go.AddComponent<ParticleSystem>();
+        OwnSeed(ps, (uint)sprite.Length * 7919u);
+        ps.sprite = PerkArt.Get(sprite);
+        ps.sortingOrder = 160;
+        ps.main.duration = 1f;
+        ps.main.loop = true;
+        ps.main.playOnAwake = false;
+        ps.main.startLifetime = new MinMaxCurve(0.6f, 0.9f);
+        ps.main.startSpeed = new MinMaxCurve(1.2f, 2f);
+        ps.main.startSize = new MinMaxCurve(0.35f, 0.5f);
+        ps.main.startColor = new MinMaxGradient(colour, Palette.FxWhite);
+        ps.main.gravityModifier = 0f;
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.emission.rateOverTime = rate;
+        ps.shape.shapeType = ParticleSystemShapeType.Box;
+        ps.shape.scale = new Vector2(0.9f, 1.6f);
+        ps.colorOverLifetime.enabled = true;
+        return ps;
+    }
+}

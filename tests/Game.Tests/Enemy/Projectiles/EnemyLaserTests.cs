@@ -1,0 +1,43 @@
+using Game.Combat;
+using Game.Enemy.Projectiles;
+
+namespace Game.Tests.Enemy.Projectiles;
+
+/// <summary>A laser from x = −8 at chest height toward the standing hero at x = 0, with or without a wall between them.</summary>
+public class EnemyLaserTests : EnemyTestBase
+{
+    private LaserBoss Laser(bool endless, bool wall)
+    {
+        Floor();
+        AddHero(0f);
+        if (wall) Block(Rect.MinMaxRect(-4f, 0f, -3f, 4f));
+        var go = new GameObject("Laser");
+        var laser = go.AddComponent<LaserBoss>();
+        var y = Hero.m_HitBox!.transform.position.Y;
+        laser.m_StartPos = go.AddChild("Start", new Vector3(-8f, y, 0f)).transform;
+        laser.m_EndPos = go.AddChild("End", new Vector3(12f, y, 0f)).transform;
+        laser.m_BulletData = new ZombieBulletModel { m_Dam = 5f };
+        laser.m_EndlessRay = endless;
+        laser.DoOn();
+        return laser;
+    }
+
+    [Theory]
+    [InlineData(false, true, 0, -4f)]
+    [InlineData(true, false, 3, 12f)]
+    [InlineData(false, false, 3, 0f)]
+    public void A_beam_ends_on_a_wall_in_front_of_the_hero_and_hurts_every_half_second(bool endless, bool wall, int ticks, float endX)
+    {
+        var laser = Laser(endless, wall);
+        int hits = 0;
+        Hero.m_OnHitted += _ => hits++;
+        // 1.1 s of updates: a tick at once, then at 0.5 s and 1.0 s.
+        for (int i = 0; i < 55; i++)
+        {
+            laser.UpdateLaser();
+            Steps(1);
+        }
+        Assert.Equal(ticks, hits);
+        Assert.Equal(endX, laser.m_EndPos!.position.X, 0);
+    }
+}
