@@ -25,6 +25,8 @@ public sealed class DBService
     private static DBService? s_Instance;
     private static bool s_HookAdded;
 
+    private const int SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE = 1006;
+
     private readonly object m_Lock = new();
     private SqliteConnection? m_Connection;
     private readonly Dictionary<string, SqliteCommand> m_Commands = new();
@@ -121,6 +123,10 @@ public sealed class DBService
         try
         {
             conn.Open();
+            // Closing must never write into the file: a damaged one is closed untouched, and a normal close
+            // checkpoints explicitly first (see Close).
+            if (SQLitePCL.raw.sqlite3_db_config(conn.Handle, SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out int on) != 0 || on != 1)
+                Debug.LogWarning("The database connection may checkpoint when it closes.");
             m_Connection = conn;
             Exec("PRAGMA journal_mode=WAL");
             Exec("PRAGMA synchronous=NORMAL");

@@ -25,7 +25,7 @@ public partial class HeroController
     public const string PATH_SNOW_EYE = PATH_COMMON_EFFECT + "PerkSnowEye";
     public const string PATH_ANCHOR = PATH_COMMON_EFFECT + "AnchorBullet";
     public const string PATH_JAWS = PATH_COMMON_EFFECT + "JawsEffect";
-    public const int POOL_SOUL = 50, POOL_BLIZZARD = 20, POOL_SMALL = 5;
+    public const int POOL_SOUL = 50, POOL_BLIZZARD = 20, POOL_SMALL = 5, POOL_PET_BULLET = 10;
     public const float XMAS_TREE_LIFE = 3.5f, ANCHOR_LIFE = 1.5f, JAWS_LIFE = 1.5f;
     public const string TEXT_XMAS = "XMAS";
 
@@ -63,7 +63,9 @@ public partial class HeroController
         if (m_PetHolder is null || template is null) return;
         var go = Instantiate(template, transform.position, Quaternion.Identity);
         m_CreatedObjects.Add(go);
-        if (go.GetComponent<PetController>() is { } pet) m_PetHolder.GetNewPet(pet);
+        if (go.GetComponent<PetController>() is not { } pet) return;
+        m_PetHolder.GetNewPet(pet);
+        if (pet.m_PrefabBullet is not null) GamePrefabManager.CreateRecyleBin(pet.m_PrefabBullet, POOL_PET_BULLET);
     }
 
     public void SoulInitialize()

@@ -202,6 +202,7 @@ public class CrashTests : GameTest
                     Thread.Sleep(300);
                     Assert.Equal(0, kill(child.Process.Id, 15)); // SIGTERM
                     Assert.True(child.Process.WaitForExit(20_000), "the child quits on SIGTERM");
+                    child.Process.WaitForExit(); // and its output is read to the end
                     Assert.True(child.Process.ExitCode == 0, "exit code 0 on SIGTERM: " + child.Output());
                     long quitAt = child.Last("quit");
                     Assert.True(quitAt > 0, "the quit path ran: " + child.Output());

@@ -178,6 +178,43 @@ public class DamagedDataTests : GameTest
         Assert.Single(KeptFiles());
     }
 
+    [Fact]
+    public void A_damaged_page_met_while_playing_is_handled_the_same_way_and_the_game_data_in_memory_is_kept()
+    {
+        SeedPlayer();
+        Start();
+        var g = DBHelper.GetGameData()!;
+        g.gold += 10;
+        DBHelper.SaveGameData(g);
+        byte[] before = File.ReadAllBytes(DbPath);
+
+        // The hero table's page goes bad under the running game. A write from another connection makes the game's
+        // connection drop its page cache, so its next read of that table meets the damage on disk.
+        Overwrite(DbPath, RootPageOffset(DbPath, TableInfo.Of<DBPlayerHero>().Name), 4096, 0xFF);
+        using (var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DbPath, Pooling = false }.ToString()))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = $"INSERT INTO \"{DBService.REPAIRED_TABLE}\" (\"table_name\", \"row_key\", \"column_name\", \"member\", \"original\", \"found_at\") VALUES ('x', 'x', 'x', '', 'x', '')";
+            cmd.ExecuteNonQuery();
+        }
+        byte[] damaged = File.ReadAllBytes(DbPath);
+        Assert.NotEqual(before, damaged);
+
+        Assert.Empty(DBHelper.GetListPlayerHeros()); // unreadable: restored without it, never read as empty from the damaged file
+        Assert.NotNull(DBService.getInstance().LastRecovery);
+        var kept = Assert.Single(KeptFiles());
+        Assert.Equal(SHA256.HashData(damaged), SHA256.HashData(File.ReadAllBytes(kept)));
+        Assert.Equal(9, DBHelper.GetListHeroConfigs().Count);
+        EngineLoop.Run(2);
+        Assert.NotNull(DataRestoredNotice.ShownText);
+
+        EngineLoop.Shutdown();
+        Start();
+        Assert.Equal(Gold + 10, DBHelper.GetGameData()!.gold); // what was in memory went into the restored file
+        Assert.Null(DBService.getInstance().LastRecovery);
+    }
+
     public static TheoryData<string, string[], string[]> PrefsDamage => new()
     {
         // what, the prefs file(s) of successive starts, keys kept at the end

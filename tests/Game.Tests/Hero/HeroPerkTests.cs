@@ -403,6 +403,21 @@ public sealed class HeroPerkTests : EnemyTestBase
     }
 
     [Fact]
+    public void The_pet_following_and_the_snow_eye_hitting_allocate_nothing_in_steady_state()
+    {
+        var hero = AddHero(model: BigModel(100000f));
+        hero.ApplyPerk(Perk(PerkStatSupport.dragoncompanion, 0.5f));
+        hero.ApplyPerk(Perk(PerkStatSupport.snoweye, 0.3f));
+        var target = Walker(2.2f);
+        target.m_ZombieData.m_HP = target.m_ZombieDataCurrent.m_HP = 1e6f;
+        target.CAN_MOVE = false;
+        var pet = hero.m_PetHolder!.m_Pets[0];
+        pet.m_NextFire = float.MaxValue; // its shots go through the hero's bullet spawning, measured with the shooting
+        global::Tests.Shared.Allocations.AssertSteadyStateAllocatesNothing(400, 300, () => EngineLoop.Run(1, Step));
+        Assert.True(HP(target) < 1e6f, "the snowballs hit");
+    }
+
+    [Fact]
     public void An_anchor_asked_for_while_the_hero_is_dead_is_not_dropped()
     {
         var hero = AddHero();
