@@ -13,6 +13,7 @@ public sealed class EnemyPos : MonoBehaviour
 {
     public const float ARROW_Z = 0.01f;
 
+
     [NonSerialized] public ZombieController? m_Zombie;
     public SpriteRenderer? m_Arrow;
     public LayerMask m_MaskCamBox;
@@ -31,6 +32,9 @@ public sealed class EnemyPos : MonoBehaviour
     public void SetEnemy(ZombieController zombie)
     {
         m_Zombie = zombie;
+        // A missing camera is asked for again when the arrow is bound, not every step: without a camera the run
+        // manager searches the scene for one at each request.
+        if (m_CamCon is null || m_CamCon.IsDestroyed) m_CamCon = InGameManager.getInstance().m_Cam;
         UpdateEnemyPos();
     }
 
@@ -54,7 +58,6 @@ public sealed class EnemyPos : MonoBehaviour
 
     public void UpdateEnemyPos()
     {
-        if (m_CamCon is null || m_CamCon.IsDestroyed) m_CamCon = InGameManager.getInstance().m_Cam;
         var cam = m_CamCon;
         if (m_Zombie is null || m_Zombie.IsDestroyed || cam is null || cam.IsDestroyed)
         {
