@@ -289,7 +289,9 @@ public sealed class SandboxEnemies : MonoBehaviour
     /// <summary>The spawner panel at the top right, left of the auto-aim switch: kind, count, the three group scales, spawn and kill all.</summary>
     public void BuildPanel()
     {
-        var canvas = UIBuilder.ScreenCanvas("EnemyCanvas", 11, 0.5f, new Vector2(1280f, 720f));
+        // Scaled by the screen's height only: in a wide window the panel keeps its size, so the skill buttons below it
+        // (which grow with the width) stay clear of its status line.
+        var canvas = UIBuilder.ScreenCanvas("EnemyCanvas", 11, 1f, new Vector2(1280f, 720f));
         var panel = UIBuilder.Panel("EnemyPanel", canvas.transform, new Color(0.2f, 0.09f, 0.12f, 0.86f), 14);
         panel.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-170f, -16f), new Vector2(330f, 394f), new Vector2(1f, 1f));
         var root = panel.transform;
