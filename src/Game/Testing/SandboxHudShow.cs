@@ -18,7 +18,7 @@ public sealed class SandboxHudShow : MonoBehaviour
     private float m_Time, m_NextHit = 0.4f;
     private bool m_Started, m_Warned, m_Fought;
 
-    public static void Register() => SceneManager.Register(SceneName, scene =>
+    public static void Register() => SceneManager.Register(SceneName, "the run HUD to look at: a crowd with damage numbers, the hero hurt (red overlay, its own numbers), off-screen arrows, the guide, the boss warning and the FIGHT banner", scene =>
     {
         CombatSandbox.BuildScene(scene, false);
         EngineObject.FindObjectOfType<SandboxController>()!.gameObject.AddComponent<SandboxHudShow>();
