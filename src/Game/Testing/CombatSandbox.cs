@@ -68,6 +68,7 @@ public static class CombatSandbox
         BuildRoom();
 
         var run = new GameObject("SceneStoryMode").AddComponent<SceneStoryMode>();
+        run.m_IsStartMission = true; // the sandbox's fight runs from the start: its timer counts
         var handler = HeroControlLayout.Build();
         // The run's HUD: the red hit overlay (switched on here: the run takes the switch from its remote value).
         handler.m_BloodScreen = RunUiTemplates.BuildHud().m_BloodScreen;

@@ -1,6 +1,6 @@
 namespace Game.Testing;
 
-/// <summary>The sandboxes.</summary>
+/// <summary>The sandboxes and the story run's scripted player.</summary>
 public static class TestingModule
 {
     /// <summary>Registers the subsystem's scenes, templates and art; called once after every engine boot.</summary>
@@ -10,5 +10,6 @@ public static class TestingModule
         SandboxHudShow.Register();
         MapViewer.Register();
         SandboxShowcase.Register();
+        StoryAutoplay.Install();
     }
 }
