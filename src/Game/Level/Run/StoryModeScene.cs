@@ -55,10 +55,11 @@ public static class StoryModeScene
         cam.orthographicSize = ViewHeight * 0.5f;
         var follow = camGo.AddComponent<GameCameraController>();
         follow.m_HeightToView = ViewHeight;
-        var bossBar = BloodBar.Build(camGo, new Vector3(0f, ViewHeight * 0.5f - 1.1f, 10f), 9f, 0.4f, BloodBar.TEAM_B);
+        var bossBar = BloodBar.Build(camGo, new Vector3(0f, ViewHeight * 0.5f - 1.1f, 10f), 9f, 0.4f, BloodBar.TEAM_B, BloodBar.ORDER_HERO);
         bossBar.Hide();
 
         var handler = HeroControlLayout.Build();
+        handler.m_BloodScreen = RunUiTemplates.BuildHud().m_BloodScreen; // the red hit overlay and the boss warning
         var keys = handler.gameObject.AddComponent<DesktopControls>();
         keys.m_Handler = handler;
 
