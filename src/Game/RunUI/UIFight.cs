@@ -13,6 +13,8 @@ public sealed class UIFight : MonoBehaviour
 {
     public const string TEMPLATE = "Prefabs/UI/InGame/UIFight";
     public const float FINISH_WAIT = 0.25f;
+    /// <summary>Seconds from <see cref="Show"/> to the callback: the animation, then the wait.</summary>
+    public const float SHOW_TIME = HudArt.FIGHT_TIME + FINISH_WAIT;
 
     public static UIFight? instance;
 
