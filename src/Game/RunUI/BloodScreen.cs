@@ -19,6 +19,8 @@ public sealed class BloodScreen : MonoBehaviour
 
     /// <summary>The alpha the flash drives (above 1 shows fully opaque).</summary>
     [NonSerialized] private float m_Alpha;
+    /// <summary>Seconds into the running flash (below 0: none).</summary>
+    [NonSerialized] private float m_FlashTime = -1f;
     [NonSerialized] private bool m_Created;
 
     /// <summary>The overlay's alpha now.</summary>
@@ -57,7 +59,7 @@ public sealed class BloodScreen : MonoBehaviour
 
     public void ResetOpacity()
     {
-        Tweens.Kill(GetInstanceID());
+        m_FlashTime = -1f;
         CancelInvoke(nameof(ResetOpacity));
         SetAlpha(m_BaseOpacity);
     }
@@ -81,11 +83,25 @@ public sealed class BloodScreen : MonoBehaviour
         CancelInvoke(nameof(ResetOpacity));
     }
 
-    private void Flash()
+    /// <summary>Starts the flash: up by 0.75 over 0.35 s and back over 0.35 s (game time, eased out each way).</summary>
+    private void Flash() => m_FlashTime = 0f;
+
+    /// <summary>The alpha <paramref name="t"/> seconds into a flash from <paramref name="baseAlpha"/>.</summary>
+    public static float FlashAlpha(float baseAlpha, float t)
     {
-        var seq = Tweens.Sequence().SetId(GetInstanceID());
-        seq.Append(Tweens.To(this, static s => s.m_Alpha, static (s, v) => s.SetAlpha(v), m_BaseOpacity + FLASH, FLASH_HALF_TIME));
-        seq.Append(Tweens.To(this, static s => s.m_Alpha, static (s, v) => s.SetAlpha(v), m_BaseOpacity, FLASH_HALF_TIME));
+        if (t <= FLASH_HALF_TIME) return baseAlpha + FLASH * EaseOut(t / FLASH_HALF_TIME);
+        float k = Math.Clamp((t - FLASH_HALF_TIME) / FLASH_HALF_TIME, 0f, 1f);
+        return baseAlpha + FLASH * (1f - EaseOut(k));
+    }
+
+    private static float EaseOut(float k) => 1f - (1f - k) * (1f - k);
+
+    public override void Update()
+    {
+        if (m_FlashTime < 0f) return;
+        m_FlashTime += Time.deltaTime;
+        SetAlpha(FlashAlpha(m_BaseOpacity, m_FlashTime));
+        if (m_FlashTime >= 2f * FLASH_HALF_TIME) m_FlashTime = -1f;
     }
 
     private void SetAlpha(float a)

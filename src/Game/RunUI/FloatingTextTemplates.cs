@@ -45,24 +45,25 @@ public static class FloatingTextTemplates
 
     private static GameObject BuildNumber()
     {
-        var go = new GameObject("NewTextDMGEffect");
+        var (go, text) = Build("NewTextDMGEffect", NUMBER_SIZE);
         var fx = go.AddComponent<NewTextDMGEffect>();
-        fx.m_LbDam = Text(go, NUMBER_SIZE);
-        fx.m_ColorDam = DamColor;
-        fx.m_ColorCrit = CritColor;
-        fx.m_ColorSkill = SkillColor;
-        fx.m_ColorBuff = BuffColor;
+        fx.m_LbDam = text;
+        (fx.m_ColorDam, fx.m_ColorCrit, fx.m_ColorSkill, fx.m_ColorBuff) = (DamColor, CritColor, SkillColor, BuffColor);
         return go;
     }
 
     private static GameObject BuildWord()
     {
-        var go = new GameObject("TextEffect");
+        var (go, text) = Build("TextEffect", WORD_SIZE);
         var fx = go.AddComponent<TextEffect>();
-        fx.m_LbDam = Text(go, WORD_SIZE);
-        fx.m_ColorDam = DamColor;
-        fx.m_ColorCrit = CritColor;
-        fx.m_ColorSkill = SkillColor;
+        fx.m_LbDam = text;
+        (fx.m_ColorDam, fx.m_ColorCrit, fx.m_ColorSkill, fx.m_ColorBuff) = (DamColor, CritColor, SkillColor, BuffColor);
         return go;
+    }
+
+    private static (GameObject go, TextMesh text) Build(string name, float size)
+    {
+        var go = new GameObject(name);
+        return (go, Text(go, size));
     }
 }

@@ -22,30 +22,15 @@ public sealed class GuideText : MonoBehaviour
     /// <summary>The plate that scales in and out.</summary>
     public RectTransform? m_Banner;
 
-    [NonSerialized] private Action? m_ForceHide;
+    /// <summary>Seconds since the banner was shown (below 0: not animating), and how long it holds.</summary>
+    [NonSerialized] private float m_Time = -1f, m_Duration;
 
     /// <summary>The banner, made from its template on first use.</summary>
-    public static GuideText getInstance()
-    {
-        if (instance is { IsDestroyed: false } live) return live;
-        var template = Resources.Load<GameObject>(TEMPLATE);
-        var go = template is null ? new GameObject("GuideText") : Instantiate(template);
-        go.name = "GuideText";
-        var g = go.GetComponent<GuideText>() ?? go.AddComponent<GuideText>();
-        instance = g;
-        DontDestroyOnLoad(go);
-        return g;
-    }
+    public static GuideText getInstance() => KeptBanner.Get(ref instance, TEMPLATE, "GuideText");
 
     public override void Awake()
     {
-        if (instance is { IsDestroyed: false } other && !ReferenceEquals(other, this))
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        if (lbMsgSingle is not null) currentColor = lbMsgSingle.color;
+        if (KeptBanner.Claim(ref instance, this) && lbMsgSingle is not null) currentColor = lbMsgSingle.color;
     }
 
     public override void OnDestroy()
@@ -71,21 +56,36 @@ public sealed class GuideText : MonoBehaviour
         if (lbMsg is not null) lbMsg.color = currentColor;
         if (lbMsgSingle is not null) lbMsgSingle.color = currentColor;
 
-        var banner = m_Banner is not null ? (Transform)m_Banner : transform;
-        banner.localScale = Vector3.Zero;
-        var seq = Tweens.Sequence().SetTarget(gameObject);
-        seq.Append(banner.TweenScale(1f, POP_TIME));
-        if (duration > 0f)
-        {
-            seq.AppendInterval(duration);
-            seq.Append(banner.TweenScale(0f, POP_TIME));
-            seq.AppendCallback(m_ForceHide ??= ForceHideGuideText);
-        }
+        Banner.localScale = Vector3.Zero;
+        m_Duration = duration;
+        m_Time = 0f;
+    }
+
+    private Transform Banner => m_Banner is not null ? m_Banner : transform;
+
+    /// <summary>The banner's scale <paramref name="t"/> seconds after it was shown for <paramref name="duration"/>.</summary>
+    public static float ScaleAt(float t, float duration)
+    {
+        if (t < POP_TIME) return EaseOut(t / POP_TIME);
+        if (duration <= 0f || t < POP_TIME + duration) return 1f;
+        return 1f - EaseOut(Math.Clamp((t - POP_TIME - duration) / POP_TIME, 0f, 1f));
+    }
+
+    private static float EaseOut(float k) => 1f - (1f - k) * (1f - k);
+
+    public override void Update()
+    {
+        if (m_Time < 0f) return;
+        m_Time += Time.deltaTime;
+        float s = ScaleAt(m_Time, m_Duration);
+        Banner.localScale = new Vector3(s, s, 1f);
+        if (m_Duration > 0f && m_Time >= 2f * POP_TIME + m_Duration) ForceHideGuideText();
+        else if (m_Duration <= 0f && m_Time >= POP_TIME) m_Time = -1f; // up until hidden
     }
 
     public void ForceHideGuideText()
     {
+        m_Time = -1f;
         gameObject.SetActive(false);
-        Tweens.Kill(gameObject);
     }
 }

@@ -24,27 +24,9 @@ public sealed class UIFight : MonoBehaviour
     public float m_TimeShow = 1f;
     [NonSerialized] private bool m_Subscribed;
 
-    public static UIFight getInstance()
-    {
-        if (instance is { IsDestroyed: false } live) return live;
-        var template = Resources.Load<GameObject>(TEMPLATE);
-        var go = template is null ? new GameObject("UIFight") : Instantiate(template);
-        go.name = "UIFight";
-        var f = go.GetComponent<UIFight>() ?? go.AddComponent<UIFight>();
-        instance = f;
-        DontDestroyOnLoad(go);
-        return f;
-    }
+    public static UIFight getInstance() => KeptBanner.Get(ref instance, TEMPLATE, "UIFight");
 
-    public override void Awake()
-    {
-        if (instance is { IsDestroyed: false } other && !ReferenceEquals(other, this))
-        {
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-    }
+    public override void Awake() => KeptBanner.Claim(ref instance, this);
 
     public override void OnDestroy()
     {
