@@ -66,14 +66,14 @@ public sealed class EnemyPos : MonoBehaviour
         }
         var p3 = m_Zombie.transform.position;
         var p = new Vector2(p3.X, p3.Y);
-        if (cam.CheckPointInsideCamera(p))
+        if (cam.CheckPointInsideCamera(p3))
         {
             HideArrow();
             return;
         }
         var c3 = cam.transform.position;
         var (rotation, pos) = Place(p, new Vector2(c3.X, c3.Y), cam.m_WidthToView, cam.m_HeightToView, m_Offset,
-            cam.CheckPointOutsideCameraHorizontal(p), cam.CheckPointOutsideCameraVertical(p));
+            cam.CheckPointOutsideCameraHorizontal(p3), cam.CheckPointOutsideCameraVertical(p3));
         transform.localScale = Vector3.One;
         transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rotation * MathF.PI / 180f);
         transform.position = pos;

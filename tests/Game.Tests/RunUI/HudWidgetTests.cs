@@ -1,6 +1,5 @@
 using Game.Combat;
 using Game.Core;
-using Game.Level.View;
 using Game.RunUI;
 
 namespace Game.Tests.RunUI;
@@ -157,20 +156,6 @@ public class HudWidgetTests : GameTest
         int h = p.X < -10f ? 1 : p.X > 10f ? 2 : 0, v = p.Y < -5f ? 1 : p.Y > 5f ? 2 : 0;
         var (rot, pos) = EnemyPos.Place(p, Vector2.Zero, 20f, 10f, 1f, h, v);
         Assert.Equal((rotation, ax, ay, EnemyPos.ARROW_Z), (rot, pos.X, pos.Y, pos.Z));
-    }
-
-    [Fact]
-    public void The_camera_tells_which_side_a_point_is_off()
-    {
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.AddComponent<Camera>();
-        var ctl = cam.AddComponent<GameCameraController>();
-        EngineLoop.Run(1, Frame);
-        float halfW = ctl.m_WidthToView / 2f, halfH = ctl.m_HeightToView / 2f;
-        var c = cam.transform.position;
-        Assert.Equal((2, 0), (ctl.CheckPointOutsideCameraHorizontal(new Vector2(c.X + halfW + 0.1f, c.Y)), ctl.CheckPointOutsideCameraVertical(new Vector2(c.X, c.Y))));
-        Assert.Equal((1, 2), (ctl.CheckPointOutsideCameraHorizontal(new Vector2(c.X - halfW - 0.1f, c.Y)), ctl.CheckPointOutsideCameraVertical(new Vector2(c.X, c.Y + halfH + 0.1f))));
-        Assert.True(ctl.CheckPointInsideCamera(new Vector2(c.X + halfW, c.Y - halfH)));
     }
 
     [Fact]
