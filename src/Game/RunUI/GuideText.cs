@@ -42,7 +42,7 @@ public sealed class GuideText : MonoBehaviour
 
     public void ShowGuide(string title, string msg, float duration)
     {
-        UIApplyPerkInGame.ForceHide();
+        UIApplyPerkInGame.ForceHideIfAny();
         gameObject.SetActive(true);
         bool single = string.IsNullOrEmpty(msg);
         lbMsgSingle?.gameObject.SetActive(single);

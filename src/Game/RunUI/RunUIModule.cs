@@ -1,9 +1,10 @@
 namespace Game.RunUI;
 
-/// <summary>The run interface: HUD widgets, floating texts and damage numbers, area blasts and hit effects.</summary>
+/// <summary>The run interface: HUD widgets, floating texts and damage numbers, area blasts and hit effects, the perk
+/// cards, the perk popups and the perk banner.</summary>
 public static class RunUIModule
 {
-    /// <summary>Registers the subsystem's templates and art; called once after every engine boot.</summary>
+    /// <summary>Registers the subsystem's scenes, templates and art; called once after every engine boot.</summary>
     public static void Register()
     {
         Art.UI.HudArt.Register();
@@ -11,5 +12,12 @@ public static class RunUIModule
         RunUiTemplates.Register();
         FxRandom.Reset();
         NewTextDMGEffect.ResetSpread();
+        ItemPerk.Register();
+        UIApplyPerkInGame.Register();
+        PopupPerkStart.Register();
+        PopupPerkLevelUp.Register();
+        PopupPerkAngel.Register();
+        PopupPerkAd.Register();
+        PopupTestPerk.Register();
     }
 }
