@@ -18,6 +18,10 @@ internal static class DatabaseRecovery
     private static readonly byte[] s_Header = "SQLite format 3\0"u8.ToArray();
     /// <summary>Point look-ups tried past a damaged stretch of a table before giving up on its remaining rows.</summary>
     private const int MaxProbes = 200_000;
+    /// <summary>Look-ups tried when the table's last row id cannot be read either.</summary>
+    private const int UnknownEndProbes = 10_000;
+    /// <summary>Failed look-ups in a row after which the rest of the table counts as lost (each failure is slow).</summary>
+    private const int MaxFailedProbes = 500;
 
     /// <summary>Why the file cannot be a database, from its size and header alone; null when it may be one.</summary>
     public static string? CheckHeader(string path)
@@ -208,20 +212,22 @@ internal static class DatabaseRecovery
             m.CommandText = $"SELECT max(rowid) FROM \"{table}\"";
             max = m.ExecuteScalar() is long l ? l : 0;
         }
-        catch (SqliteException) { max = last == long.MinValue ? MaxProbes : last + MaxProbes; }
+        catch (SqliteException) { max = last == long.MinValue ? UnknownEndProbes : last + UnknownEndProbes; }
         using var probe = source.CreateCommand();
         probe.CommandText = $"SELECT rowid, {list} FROM \"{table}\" WHERE rowid = $id";
         var id = probe.Parameters.Add(new SqliteParameter("$id", 0L));
         long from = last == long.MinValue ? 1 : last + 1;
-        for (long rowid = from, tries = 0; rowid <= max && tries < MaxProbes; rowid++, tries++)
+        int failedInARow = 0;
+        for (long rowid = from, tries = 0; rowid <= max && tries < MaxProbes && failedInARow < MaxFailedProbes; rowid++, tries++)
         {
             try
             {
                 id.Value = rowid;
                 using var r = probe.ExecuteReader();
                 if (r.Read() && CopyRow(r, insert, columns.Length)) copied++;
+                failedInARow = 0;
             }
-            catch (SqliteException) { }
+            catch (SqliteException) { failedInARow++; }
         }
         return copied;
     }

@@ -49,6 +49,9 @@ public static class EnemyTemplates
         new(EnemyNameCode.beholder, EnemyArchetype.Flyer, "skin_2", 1.4f, "e_aim_1", "Beholder", EnemyMoveBase.Fly),
     ];
 
+    /// <summary>Flyers appear this high over their spawn point on the floor.</summary>
+    public const float FLY_SPAWN_HEIGHT = 2.4f;
+
     public const string BloodPath = GamePrefabManager.PATH_ZOMBIE_BLOOD + "1";
     public static readonly Color BloodColor = Color.FromRgb(0x5FA83A);
 

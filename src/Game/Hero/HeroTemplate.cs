@@ -69,6 +69,7 @@ public static class HeroTemplate
         // The flight gear, off until used: the parachute over the head, the jetpack on the back.
         var parachute = Gear(holder, "Parachute", Art.Rigs.Heroes.FlightGear.ParachutePath, 99);
         var jetpack = Gear(holder, "Jetpack", Art.Rigs.Heroes.FlightGear.JetpackPath, 99);
+        var flame = JetFlame(jetpack.gameObject);
         var firePoint = holder.AddChild("FirePoint", new Vector3(1.2f, 1.5f, 0f));
         var defaultAim = root.AddChild("DefaultAimTarget", new Vector3(1000f, 1.5f, 0f));
         // The "out of range" sign over the head, shown while enemies are about but none is in reach.
@@ -131,6 +132,7 @@ public static class HeroTemplate
         hero.m_EquipManager = equip;
         hero.m_AnimParachute = parachute;
         hero.m_AnimJetpack = jetpack;
+        hero.m_ParticleJetpack = flame;
         hero.m_FirePoint = firePoint.transform;
         hero.m_DefaultAimTarget = defaultAim.transform;
         hero.m_OutOfRange = outOfRange;
@@ -143,6 +145,33 @@ public static class HeroTemplate
         low.GetComponent<LowPositionThreatDetector>()!.m_Hero = hero;
         PerkTemplates.AddBuffVisuals(root, hero);
         return root;
+    }
+
+    /// <summary>The jetpack's flame: sparks pouring down from the nozzles, orange to yellow, off until the thrust.</summary>
+    private static ParticleSystem JetFlame(GameObject jetpack)
+    {
+        var go = jetpack.AddChild("Flame", new Vector3(-0.28f, 0.9f, 0f));
+        go.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.useAutoRandomSeed = false;
+        ps.randomSeed = 0x4A37u;
+        ps.sprite = GameArt.Get(GameArt.Spark);
+        ps.sortingOrder = 98;
+        ps.main.duration = 1f;
+        ps.main.loop = true;
+        ps.main.playOnAwake = false;
+        ps.main.startLifetime = new MinMaxCurve(0.12f, 0.25f);
+        ps.main.startSpeed = new MinMaxCurve(3f, 5f);
+        ps.main.startSize = new MinMaxCurve(0.18f, 0.32f);
+        ps.main.startColor = new MinMaxGradient(Palette.FxOrange, Palette.FxYellow);
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.emission.rateOverTime = 45f;
+        ps.shape.shapeType = ParticleSystemShapeType.Cone;
+        ps.shape.angle = 10f;
+        ps.shape.radius = 0.08f;
+        ps.sizeOverLifetime.enabled = true;
+        ps.colorOverLifetime.enabled = true;
+        return ps;
     }
 
     private static SkeletonAnimation Gear(GameObject holder, string name, string asset, int order)

@@ -28,7 +28,7 @@ public static class MapViewer
         WalkerColor = Color.FromRgb(0xFF5A3C), GunnerColor = Color.FromRgb(0xFF9E2C), FlyerColor = Color.FromRgb(0xC77DFF),
         BossColor = Color.FromRgb(0xFF3DD6), ChestColor = Color.FromRgb(0xFFE08A), ItemColor = Color.FromRgb(0xFFF36B);
 
-    public static void Register() => SceneManager.Register(SceneName, Build);
+    public static void Register() => SceneManager.Register(SceneName, "room maps as a run builds them, with zones, triggers, platforms and spawns (--map NAME)", Build);
 
     private static void Build(Scene scene)
     {

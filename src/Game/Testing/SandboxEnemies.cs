@@ -33,7 +33,7 @@ public sealed class SandboxEnemies : MonoBehaviour
     /// <summary>Seconds from the hero's death to its revive.</summary>
     public const float RESPAWN_DELAY = 1.5f;
     /// <summary>Flyers appear this high over the floor.</summary>
-    public const float FLY_HEIGHT = 2.4f;
+    public const float FLY_HEIGHT = EnemyTemplates.FLY_SPAWN_HEIGHT;
     /// <summary>Run summary counters: hits the hero took, chasers up on a platform and back down, teleports.</summary>
     public const string SUMMARY_HERO_HITS = "hero_hits", SUMMARY_CLIMBS = "chaser_climbs", SUMMARY_DROPS = "chaser_drops", SUMMARY_TELEPORTS = "teleports";
     /// <summary>Feet above this stand on a platform (the low platforms' tops are at 3.4).</summary>
@@ -275,7 +275,9 @@ public sealed class SandboxEnemies : MonoBehaviour
     /// <summary>The spawner panel at the top right, left of the auto-aim switch: kind, count, the three group scales, spawn and kill all.</summary>
     public void BuildPanel()
     {
-        var canvas = UIBuilder.ScreenCanvas("EnemyCanvas", 11, 0.5f, new Vector2(1280f, 720f));
+        // Scaled by the screen's height only: in a wide window the panel keeps its size, so the skill buttons below it
+        // (which grow with the width) stay clear of its status line.
+        var canvas = UIBuilder.ScreenCanvas("EnemyCanvas", 11, 1f, new Vector2(1280f, 720f));
         var panel = UIBuilder.Panel("EnemyPanel", canvas.transform, new Color(0.2f, 0.09f, 0.12f, 0.86f), 14);
         panel.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-170f, -16f), new Vector2(330f, 350f), new Vector2(1f, 1f));
         var root = panel.transform;

@@ -20,8 +20,8 @@ public sealed class SandboxShowcase : MonoBehaviour
 
     public static void Register()
     {
-        SceneManager.Register(GunnersScene, scene => Build(scene, false));
-        SceneManager.Register(BossScene, scene => Build(scene, true));
+        SceneManager.Register(GunnersScene, "enemy fire to look at: burst gunners and spitting flyers at a hero that holds its fire", scene => Build(scene, false));
+        SceneManager.Register(BossScene, "a big brute announced as a boss: the warning and \"FIGHT!\" banners", scene => Build(scene, true));
     }
 
     private static void Build(Scene scene, bool boss)

@@ -7,8 +7,8 @@ namespace Game.Testing;
 /// <summary>
 /// The sandbox's skill and flight show (scene "CombatSandboxSkills"): the hero's first skill gets two charges, then
 /// the hero uses it (a dash) and its second skill (a burst of shots) through their buttons, so both recharge rings and
-/// countdowns run; it glides down under its parachute from high up; then the camera stops following while fly pushes
-/// carry the hero up against the ceiling, above the view, where its marker shows. Prints "dashes", "bursts", "burst_shots", "glided" and
+/// countdowns run; it glides down under its parachute from high up; then the camera stops following while fly pushes and
+/// the jetpack carry the hero up against the ceiling, above the view, where its marker shows. Prints "dashes", "bursts", "burst_shots", "glided" and
 /// "marker" in the run summary.
 /// </summary>
 public sealed class SandboxSkillShow : MonoBehaviour
@@ -18,7 +18,7 @@ public sealed class SandboxSkillShow : MonoBehaviour
     public bool m_Glided, m_MarkerShown;
     public string m_Stage = "";
 
-    public static void Register() => SceneManager.Register(SceneName, scene =>
+    public static void Register() => SceneManager.Register(SceneName, "skills and flight: two dashes, a burst of shots, the parachute glide and fly pushes", scene =>
     {
         CombatSandbox.BuildScene(scene, false);
         EngineObject.FindObjectOfType<SandboxController>()!.gameObject.AddComponent<SandboxSkillShow>();
@@ -60,7 +60,19 @@ public sealed class SandboxSkillShow : MonoBehaviour
         yield return new WaitForSeconds(0.8f);
 
         m_Stage = "marker";
-        sandbox.m_Camera?.StopFollow();
+        if (sandbox.m_Camera is { } cam)
+        {
+            // The camera stays down at the floor while the hero climbs out of view.
+            cam.StopFollow();
+            var c = cam.transform.position;
+            cam.transform.position = new Vector3(c.X, CombatSandbox.Room.yMin + cam.m_HeightToView * 0.5f, c.Z);
+        }
+        // The jetpack perk for the way up: its thrust starts once the pushes rise faster than 5.
+        if (hero.m_HeroDataCurrent is { } model) model.m_Stat_Jetpack = 1f;
+        hero.ApplyFlyVelocity();
+        hero.ApplyFlyVelocity();
+        yield return new WaitForFixedUpdate();
+        hero.StartJetPack();
         // Up against the room's ceiling, well above the view, for a second and a half.
         for (int i = 0; i < 150; i++)
         {
@@ -68,6 +80,7 @@ public sealed class SandboxSkillShow : MonoBehaviour
             yield return new WaitForFixedUpdate();
             m_MarkerShown |= hero.m_HeroPos is { } pos && pos.transform.localScale.X > 0f;
         }
+        hero.EndJetPack();
         RunSummary.Set("dashes", skills.m_Dashes);
         RunSummary.Set("bursts", skills.m_Bursts);
         RunSummary.Set("burst_shots", skills.m_BurstShots);

@@ -178,8 +178,10 @@ public class DamagedDataTests : GameTest
         Assert.Single(KeptFiles());
     }
 
-    [Fact]
-    public void A_damaged_page_met_while_playing_is_handled_the_same_way_and_the_game_data_in_memory_is_kept()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_page_met_while_playing_is_handled_the_same_way_and_the_game_data_in_memory_is_kept(bool byAWrite)
     {
         SeedPlayer();
         Start();
@@ -201,7 +203,14 @@ public class DamagedDataTests : GameTest
         byte[] damaged = File.ReadAllBytes(DbPath);
         Assert.NotEqual(before, damaged);
 
-        Assert.Empty(DBHelper.GetListPlayerHeros()); // unreadable: restored without it, never read as empty from the damaged file
+        if (byAWrite)
+        {
+            // A hero bought now: its row's write meets the damaged page, and lands in the restored file instead.
+            _ = DBHelper.GetGameData();
+            DBHelper.SavePlayerHero(new DBPlayerHero { uid = "h-3", playerUid = "p-1", hero_name_code = "Bob", level = 1 });
+            EngineLoop.Run(1);
+        }
+        else Assert.Empty(DBHelper.GetListPlayerHeros()); // unreadable: restored without it, never read as empty from the damaged file
         Assert.NotNull(DBService.getInstance().LastRecovery);
         var kept = Assert.Single(KeptFiles());
         Assert.Equal(SHA256.HashData(damaged), SHA256.HashData(File.ReadAllBytes(kept)));
@@ -213,6 +222,7 @@ public class DamagedDataTests : GameTest
         Start();
         Assert.Equal(Gold + 10, DBHelper.GetGameData()!.gold); // what was in memory went into the restored file
         Assert.Null(DBService.getInstance().LastRecovery);
+        Assert.Equal(byAWrite ? new[] { "h-3" } : Array.Empty<string>(), DBHelper.GetListPlayerHeros().Select(h => h.uid).ToArray());
     }
 
     public static TheoryData<string, string[], string[]> PrefsDamage => new()

@@ -38,6 +38,33 @@ public class HeroFlightTests : HeroTestBase
     }
 
     [Fact]
+    public void Each_jetpack_burst_plays_the_flame_and_its_own_loop_and_its_end_stops_that_loop()
+    {
+        var hero = StandingHero(Jetpack());
+        var rb = hero.m_RigidBody!;
+        var loop = Game.Core.Audio.SoundConfig.getInstance().sfx_flame_loop;
+        Assert.NotNull(loop);
+        var manager = Game.Core.Audio.SoundManager.getInstance();
+        AudioSource? first = null;
+        for (int burst = 0; burst < 2; burst++)
+        {
+            rb.velocity = new Vector2(0f, 8f);
+            hero.StartJetPack();
+            Assert.True(hero.m_AnimJetpack!.gameObject.activeSelf && hero.m_ParticleJetpack!.isPlaying, "the pack and its flame show");
+            Assert.NotNull(hero.m_SoundFlameLoop);
+            Assert.True(manager.IsLooping(loop));
+            if (burst == 0) first = hero.m_SoundFlameLoop;
+            rb.velocity = new Vector2(0f, -2f);
+            hero.EndJetPack();
+            Assert.Null(hero.m_SoundFlameLoop);
+            Assert.False(manager.IsLooping(loop), "the burst's own loop stops");
+            Assert.False(hero.m_AnimJetpack.gameObject.activeSelf);
+            Assert.Equal(hero.m_GravityScaleFall, rb.gravityScale);
+        }
+        Assert.NotNull(first);
+    }
+
+    [Fact]
     public void A_real_jump_with_the_jetpack_gets_its_thrust_a_quarter_second_later_while_it_rises_fast()
     {
         var hero = StandingHero(Jetpack());

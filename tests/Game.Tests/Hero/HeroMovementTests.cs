@@ -235,7 +235,6 @@ public class HeroMovementTests : HeroTestBase
     public void Speed_effects_stack_by_id(( string id, float flat, float ratio)[] effects, float speed)
     {
         var run = new GameObject("run").AddComponent<SceneStoryMode>();
-        run.m_IsMissionRunning = false;
         var hero = StandingHero(Model(moveSpeed: 5f));
         foreach (var (id, flat, ratio) in effects) hero.GetSpeedEffect(new SpeedEffectModel(id, flat, ratio, 3f));
         Assert.Equal(speed, hero.m_HeroDataCurrent!.m_MoveSpeed, 4);
@@ -246,7 +245,6 @@ public class HeroMovementTests : HeroTestBase
     public void A_replaced_effect_restarts_its_time_and_expired_effects_give_the_base_speed_back()
     {
         var run = new GameObject("run").AddComponent<SceneStoryMode>();
-        run.m_IsMissionRunning = false;
         var hero = StandingHero(Model(moveSpeed: 5f));
         hero.GetSpeedEffect(new SpeedEffectModel("slow", 0f, -0.5f, 2f));
         run.m_Timer = 1.5f;
@@ -348,7 +346,7 @@ public class HeroMovementTests : HeroTestBase
     private static int SpawnedTrails()
     {
         int n = 0;
-        foreach (var t in EngineObject.FindObjectsOfType<RunUI.FXHeroTrail>(true)) n += t.m_Plays;
+        foreach (var t in EngineObject.FindObjectsOfType<Game.RunUI.FXHeroTrail>(true)) n += t.m_Plays;
         return n;
     }
 }
