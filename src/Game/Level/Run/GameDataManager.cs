@@ -151,6 +151,7 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
         m_SetupError = null;
         ResetData();
         LoadMission();
+        LoadAllPerksData();
         if (m_ListRooms.Count == 0)
         {
             m_SetupError = NoRoomReason();
