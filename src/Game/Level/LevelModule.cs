@@ -8,5 +8,6 @@ public static class LevelModule
     {
         Room.Maps.RoomMaps.Register();
         Run.StoryModeScene.Register();
+        Items.DropTemplates.Register();
     }
 }
