@@ -334,8 +334,10 @@ public partial class SceneStoryMode : InGameBase
         m_LastZoneController?.SetupCamera(true);
         bool resumed = RunData.IS_PLAY_SAVED_MISSION && IS_FIRST_ROOM;
         m_Hero?.StartRoomReset();
+        if (IS_FIRST_ROOM && !resumed) RunData.ApplyPassivePerk();
         if (resumed)
         {
+            RunData.ApplyAllPerks();
             RunData.m_CountResume++;
             if (m_Hero is { m_HeroData: { } max, m_HeroDataCurrent: { } cur })
             {
@@ -446,6 +448,7 @@ public partial class SceneStoryMode : InGameBase
         m_MissionController?.OnRoomClear();
         if (first)
         {
+            RunData.SaveMission(false, RoomState.Clear);
             m_RoomsCleared++;
             RunSummary.Add("rooms");
         }
@@ -481,6 +484,7 @@ public partial class SceneStoryMode : InGameBase
             RunData.m_CurWorld = next.m_WorldID;
         }
         IS_FIRST_ROOM = false;
+        RunData.SaveMission(false, RoomState.Start);
         ScreenLoading.AnimShow(false);
         m_RoomHeroHittedCount = 0;
         CancelInvoke(nameof(LoadMap));
