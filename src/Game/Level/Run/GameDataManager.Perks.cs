@@ -96,8 +96,8 @@ public sealed partial class GameDataManager
     public List<PerkModel> GetRandomPerkForAds(int worldId, int count) =>
         PerkUtils.RandomPerkByChance(GetPerkCandidates(PerkPool.Ads), worldId, count);
 
-    /// <summary>The perk of a name code, or null.</summary>
-    public PerkModel? LoadPerkConfig(string nameCode) => DBHelper.GetPerkModelByNameCode(nameCode);
+    /// <summary>The perk of a name code from the database, else its authored resource (a copy), or null.</summary>
+    public PerkModel? LoadPerkConfig(string nameCode) => DBHelper.GetPerkModelByNameCode(nameCode) ?? PerkConfig.Load(nameCode)?.Clone();
 
     /// <summary>Keeps the perk in the run (unless instant) and applies it to the run's hero.</summary>
     public void AddPerk(PerkModel perk)
