@@ -70,6 +70,7 @@ public abstract class PopupPerk<T> : SingletonPopup<T> where T : PopupPerk<T>, n
     {
         m_PopupName = KindName;
         gameObject.name = KindName;
+        if (GuideText.instance is { IsDestroyed: false } guide) guide.ForceHideGuideText();
         UIApplyPerkInGame.ForceHideIfAny();
         var hero = InGameManager.getInstance().m_Hero;
         if (hero is not { IsDestroyed: false } || SceneStoryMode.GetInstance() is null) return;
