@@ -93,7 +93,7 @@ public sealed class EnemyZoneController : MonoBehaviour
         template ??= prefabs.GetPrefabEnemy(kind, nameof(BossClass.None));
         if (hero is null || template is null) return null;
         bool fly = template.GetComponent<ZombieController>()!.m_ZombieData.m_PhysicsMoveType == ZombiePhysicMoveType.Fly;
-        var pos = group.m_PositionSpawn + new Vector3(0f, fly ? EnemyWalkDriver.FLY_HEIGHT : 0.05f, 0f);
+        var pos = group.m_PositionSpawn + new Vector3(0f, fly ? EnemyTemplates.FLY_SPAWN_HEIGHT : 0.05f, 0f);
         var go = ObjectPool.Spawn(template, pos);
         var z = go.GetComponent<ZombieController>()!;
         z.m_ScaleHP = group.m_ScaleHP;
@@ -127,16 +127,14 @@ public sealed class EnemyZoneController : MonoBehaviour
     {
         var hero = m_Hero;
         if (hero is null || hero.IsDestroyed || m_Live.Count == 0) return;
-        var h = hero.transform.position;
+        // The enemies move on their own movement bases; the zone only forgets those back in their pools.
         for (int i = m_Live.Count - 1; i >= 0; i--)
         {
             var z = m_Live[i];
             if (z.IsDestroyed || !ObjectPool.IsSpawned(z.gameObject))
             {
                 m_Live.RemoveAt(i);
-                continue;
             }
-            EnemyWalkDriver.Drive(z, h);
         }
     }
 }
