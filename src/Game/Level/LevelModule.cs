@@ -10,5 +10,6 @@ public static class LevelModule
         Art.Effects.InkArt.Register();
         Room.Maps.RoomMaps.Register();
         Run.StoryModeScene.Register();
+        Items.DropTemplates.Register();
     }
 }
