@@ -6,6 +6,8 @@ public static class LevelModule
     /// <summary>Registers the subsystem's scenes, templates and art; called once after every engine boot.</summary>
     public static void Register()
     {
+        Art.Level.RoomArt.Register();
+        Room.RoomTemplates.Register();
         Room.Maps.RoomMaps.Register();
     }
 }
