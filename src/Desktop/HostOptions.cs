@@ -21,11 +21,13 @@ public sealed class HostOptions
     public string? HeroStats { get; set; }
     /// <summary>The room map the map viewer opens.</summary>
     public string? Map { get; set; }
+    /// <summary>The story run's world (the tutorial marked finished).</summary>
+    public int? World { get; set; }
     public List<string> Rest { get; } = new();
 
     public const string Usage =
         "usage: RunAndGun [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--autoplay]\n" +
-        "                 [--window WxH] [--data DIR] [--verbose] [--map NAME] [--uncapped]\n" +
+        "                 [--window WxH] [--data DIR] [--verbose] [--map NAME] [--world N] [--uncapped]\n" +
         "       RunAndGun --help        (this text and the scenes)\n" +
         "       RunAndGun --hero-stats HERO [--level N] [--evolve N] [--equip CODE[:LEVEL[:RARITY]],...]";
 
@@ -54,6 +56,7 @@ public sealed class HostOptions
                 case "--perks": Next(); break; // read by the sandbox's perk panel
                 case "--hero-stats": o.HeroStats = Next(); break;
                 case "--map": o.Map = Next(); break;
+                case "--world": o.World = ParseInt(a, Next(), 0); break;
                 case "--window":
                     {
                         var parts = Next().Split('x', 'X');

@@ -25,6 +25,7 @@ public static class Program
             Console.Error.WriteLine($"warning: unknown option '{unknown}'");
 
         Game.Testing.MapViewer.RequestedMap = options.Map;
+        Game.Level.Run.StoryModeScene.RequestedWorld = options.World;
         // A log-out, a shutdown or Ctrl+C quits like closing the window: saves are written, exit code 0.
         QuitSignals.Install();
         Native.PrepareAudio(options.Headless);
@@ -77,10 +78,14 @@ public static class GameBoot
 /// <summary>The same frame loop without a window: fixed 1/60 s frames, no drawing.</summary>
 public static class HeadlessRunner
 {
+    /// <summary>Frames a scripted run may take at most without --frames: 20 minutes of game time.</summary>
+    public const int AutoplayFrameCap = 72000;
+
     public static int Run(HostOptions options, EngineOptions engineOptions)
     {
         if (!GameBoot.Start(engineOptions, options.Scene)) return 2;
-        int frames = options.Frames ?? 600;
+        // A scripted run without a frame count goes on until its script ends it (within a cap).
+        int frames = options.Frames ?? (options.Autoplay ? AutoplayFrameCap : 600);
         int ran = 0;
         for (; ran < frames && !EngineLoop.QuitRequested; ran++) EngineLoop.Tick(1f / 60f);
         int code = GameBoot.ExitCode;

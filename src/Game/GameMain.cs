@@ -3,8 +3,8 @@ namespace Game;
 /// <summary>Registers the game's scenes and resources with the engine. The host calls it after every boot.</summary>
 public static class GameMain
 {
-    /// <summary>The scene a plain start opens: the combat sandbox, the most complete scene until the story-mode run lands.</summary>
-    public const string FirstScene = Testing.CombatSandbox.SceneName;
+    /// <summary>The scene a plain start opens: the story run of the player's world, until the start-up sequence exists.</summary>
+    public const string FirstScene = Level.Run.SceneStoryMode.SCENE_NAME;
 
     /// <summary>
     /// Each subsystem registers its own scenes, templates and art, in the order they build on each other (as the engine's

@@ -164,22 +164,24 @@ public static class Physics2D
 
     private static readonly BroadPhaseQueryCallback s_TriggerOverlapCallback = TriggerOverlapCallback;
 
-    /// <summary>Solid pieces from Aether's tree, then trigger pieces from ours (unless the query skips triggers).</summary>
+    /// <summary>Solid pieces, then trigger pieces (unless the query skips triggers), from the trees of the mask's layers.</summary>
     private static void QueryBox(Vector2 min, Vector2 max)
     {
         var aabb = new AABB(Geometry2D.ToA(min), Geometry2D.ToA(max));
-        PhysicsWorld.Tree.Query(s_OverlapCallback, ref aabb);
+        PhysicsWorld.Solids.Query(s_OverlapCallback, ref aabb, s_Mask);
         if ((s_Options & QueryOptions.IgnoreTriggers) != 0 || (s_Mode == Mode.First && s_First is not null)) return;
         if (s_Mode == Mode.Buffer && s_Count >= s_Results!.Length) return;
         PhysicsWorld.Triggers.Query(s_TriggerOverlapCallback, ref aabb, s_Mask);
     }
 
-    private static bool OverlapCallback(int proxyId) => OverlapPart((ColliderPart)PhysicsWorld.Tree.GetProxy(proxyId).Fixture.Tag);
+    private static bool OverlapCallback(int proxyId) => OverlapPart(PhysicsWorld.Solids.PartOf(proxyId));
 
     private static bool TriggerOverlapCallback(int proxyId) => OverlapPart(PhysicsWorld.Triggers.PartOf(proxyId));
 
     private static bool OverlapPart(ColliderPart part)
     {
+        // Found in an earlier layer's tree: the later trees stop at their first piece.
+        if (s_Mode == Mode.First && s_First is not null) return false;
         var c = part.Collider;
         if (!Accept(c)) return true;
         if (s_Mode == Mode.Buffer && Has(s_Results!, s_Count, c)) return true;
@@ -608,14 +610,14 @@ public static class Physics2D
         var mn2 = Vector2.Min(mn, mn + s_CastDisp);
         var mx2 = Vector2.Max(mx, mx + s_CastDisp);
         var aabb = new AABB(Geometry2D.ToA(mn2), Geometry2D.ToA(mx2));
-        PhysicsWorld.Tree.Query(s_CastCallback, ref aabb);
+        PhysicsWorld.Solids.Query(s_CastCallback, ref aabb, s_Mask);
         if ((s_Options & QueryOptions.IgnoreTriggers) == 0) PhysicsWorld.Triggers.Query(s_TriggerCastCallback, ref aabb, s_Mask);
         if (!s_CollectAll && s_Best.collider is null) s_Best = default;
     }
 
     private static readonly BroadPhaseQueryCallback s_TriggerCastCallback = TriggerCastCallback;
 
-    private static bool CastCallback(int proxyId) => CastPart((ColliderPart)PhysicsWorld.Tree.GetProxy(proxyId).Fixture.Tag);
+    private static bool CastCallback(int proxyId) => CastPart(PhysicsWorld.Solids.PartOf(proxyId));
 
     private static bool TriggerCastCallback(int proxyId) => CastPart(PhysicsWorld.Triggers.PartOf(proxyId));
 

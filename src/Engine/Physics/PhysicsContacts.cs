@@ -38,11 +38,15 @@ internal static class PhysicsContacts
         public readonly byte Kind = kind;
     }
 
-    private static readonly Dictionary<ulong, ContactRecord> s_Map = new(512);
-    private static readonly List<ContactRecord> s_Active = new(512);
-    private static readonly Stack<ContactRecord> s_Free = new();
-    private static readonly List<ContactEvent> s_Events = new(512);
-    private static readonly List<ContactRecord> s_Dead = new();
+    /// <summary>Contacts the bookkeeping is made for up front (a busy fight has about a thousand at its peak), so a
+    /// fight that grows busier does not grow the lists in the middle of it.</summary>
+    private const int Capacity = 2048;
+
+    private static readonly Dictionary<ulong, ContactRecord> s_Map = new(Capacity);
+    private static readonly List<ContactRecord> s_Active = new(Capacity);
+    private static readonly Stack<ContactRecord> s_Free = new(Capacity);
+    private static readonly List<ContactEvent> s_Events = new(Capacity);
+    private static readonly List<ContactRecord> s_Dead = new(Capacity);
     private static readonly Collision2D s_Collision = new();
     private static bool s_Dispatching;
 
@@ -55,6 +59,7 @@ internal static class PhysicsContacts
         s_Events.Clear();
         s_Dead.Clear();
         s_Dispatching = false;
+        while (s_Free.Count < Capacity / 2) s_Free.Push(new ContactRecord());
     }
 
     public static ulong Key(Collider2D x, Collider2D y)

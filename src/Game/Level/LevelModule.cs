@@ -1,6 +1,6 @@
 namespace Game.Level;
 
-/// <summary>The level runtime: the room maps and act lists as templates and texts, the piece templates.</summary>
+/// <summary>The level runtime: the room maps and act lists as templates and texts, the piece templates, the story run scene.</summary>
 public static class LevelModule
 {
     /// <summary>Registers the subsystem's scenes, templates and art; called once after every engine boot.</summary>
@@ -9,5 +9,6 @@ public static class LevelModule
         Art.Level.RoomArt.Register();
         Room.RoomTemplates.Register();
         Room.Maps.RoomMaps.Register();
+        Run.StoryModeScene.Register();
     }
 }

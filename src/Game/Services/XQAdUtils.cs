@@ -6,6 +6,9 @@ namespace Game.Services;
 public static class XQAdUtils
 {
     public static void ShowInterstitial(string place, Action<bool> onFinish) => onFinish(false);
+
+    /// <summary>Whether an interstitial advert is under way (never in this build).</summary>
+    public static bool CheckIntersAd() => false;
 }
 
 /// <summary>Stand-in for the advert placement rules and counters.</summary>

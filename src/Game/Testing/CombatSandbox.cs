@@ -66,6 +66,7 @@ public static class CombatSandbox
         BuildRoom();
 
         var run = new GameObject("SceneStoryMode").AddComponent<SceneStoryMode>();
+        run.m_IsStartMission = true; // the sandbox's fight runs from the start: its timer counts
         var handler = HeroControlLayout.Build();
         var control = handler.gameObject;
         var input = control.AddComponent<HeroTestInput>();

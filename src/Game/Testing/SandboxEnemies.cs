@@ -5,6 +5,7 @@ using Game.Art;
 using Game.Combat;
 using Game.Core.Assets;
 using Game.Core;
+using Game.Enemy.Movement;
 using Game.Enemy.Projectiles;
 using Game.Hero;
 using Game.RunUI;
@@ -28,9 +29,7 @@ public sealed class SandboxEnemies : MonoBehaviour
     /// <summary>Seconds from the hero's death to its revive.</summary>
     public const float RESPAWN_DELAY = 1.5f;
     /// <summary>Flyers hover this high over the hero's feet.</summary>
-    public const float FLY_HEIGHT = 2.4f;
-    /// <summary>A flyer without a gun bites: it flies in at the height of the hero's body.</summary>
-    public const float FLY_HEIGHT_MELEE = 0.5f;
+    public const float FLY_HEIGHT = EnemyWalkDriver.FLY_HEIGHT;
     /// <summary>Run summary counter: hits the hero took.</summary>
     public const string SUMMARY_HERO_HITS = "hero_hits";
 
@@ -150,7 +149,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         if (hero is null) return;
         WatchHits(hero);
         var h = hero.transform.position;
-        foreach (var z in m_Live) Drive(z, h);
+        foreach (var z in m_Live) EnemyWalkDriver.Drive(z, h);
     }
 
     /// <summary>Counts the hits the sandbox's hero takes (a replaced hero is watched from its first step).</summary>
@@ -167,54 +166,6 @@ public sealed class SandboxEnemies : MonoBehaviour
     {
         m_HeroHits++;
         RunSummary.Set(SUMMARY_HERO_HITS, m_HeroHits);
-    }
-
-    /// <summary>The stand-in for the movement bases: walkers and gunners walk up to their reach of the hero, flyers
-    /// hover toward a point over the hero's head.</summary>
-    private static void Drive(ZombieController z, Vector3 hero)
-    {
-        if (!z.IS_ALIVE || !z.IS_APPEAR_FINISH || z.IS_PAUSE || z.OnFreezing) return;
-        var p = z.transform.position;
-        var model = z.m_ZombieData;
-        if (model.m_PhysicsMoveType == ZombiePhysicMoveType.Fly)
-        {
-            var rb = z.m_RigidBody;
-            if (rb is null) return;
-            if (!z.CheckCanMove())
-            {
-                if (!z.IS_KNOCKING_BACK) rb.velocity = Vector2.Zero;
-                return;
-            }
-            bool bites = model.m_AttackType == AttackType.Melee;
-            var to = new Vector2(hero.X - p.X, hero.Y + (bites ? FLY_HEIGHT_MELEE : FLY_HEIGHT) - p.Y);
-            float dist = to.Length();
-            if (dist < (bites ? 0.3f : 1.2f))
-            {
-                if (z.IS_MOVING) z.DoIdle(false);
-                return;
-            }
-            z.SetDirectToward(to.X > 0f ? MoveDirect.Right : MoveDirect.Left, false);
-            rb.velocity = to / dist * z.GetMoveSpeed();
-            if (!z.IS_MOVING)
-            {
-                z.DoAnimMove();
-                z.IS_MOVING = true;
-                z.m_CurrentState = ZombieState.Run;
-            }
-            return;
-        }
-        float reach = model.m_AttackType == AttackType.Melee ? 0.3f : 6f; // a melee walker presses into the hero: its contact box hurts
-        float dx = hero.X - p.X;
-        if (MathF.Abs(dx) <= reach)
-        {
-            if (z.IS_MOVING) z.DoIdle(false);
-            return;
-        }
-        var direct = dx > 0f ? MoveDirect.Right : MoveDirect.Left;
-        z.UpdateMove(direct);
-        // The base sets the run velocity when a run starts; a movement base keeps it up against friction every step.
-        if (z.IS_MOVING && z.m_CurrentDirect == direct && z.m_RigidBody is { } body && z.CheckCanMove())
-            body.velocity = new Vector2(z.GetMoveSpeed() * (int)direct, body.velocity.Y);
     }
 
     /// <summary>Late in the frame, after the timed calls: a dead enemy's return to its pool is seen in the frame it happens.</summary>

@@ -1,6 +1,6 @@
 namespace Game.Testing;
 
-/// <summary>The sandboxes.</summary>
+/// <summary>The sandboxes and the story run's scripted player.</summary>
 public static class TestingModule
 {
     /// <summary>Registers the subsystem's scenes, templates and art; called once after every engine boot.</summary>
@@ -9,5 +9,6 @@ public static class TestingModule
         CombatSandbox.Register();
         MapViewer.Register();
         SandboxShowcase.Register();
+        StoryAutoplay.Install();
     }
 }

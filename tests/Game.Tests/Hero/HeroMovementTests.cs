@@ -235,7 +235,6 @@ public class HeroMovementTests : HeroTestBase
     public void Speed_effects_stack_by_id(( string id, float flat, float ratio)[] effects, float speed)
     {
         var run = new GameObject("run").AddComponent<SceneStoryMode>();
-        run.m_IsMissionRunning = false;
         var hero = StandingHero(Model(moveSpeed: 5f));
         foreach (var (id, flat, ratio) in effects) hero.GetSpeedEffect(new SpeedEffectModel(id, flat, ratio, 3f));
         Assert.Equal(speed, hero.m_HeroDataCurrent!.m_MoveSpeed, 4);
@@ -246,7 +245,6 @@ public class HeroMovementTests : HeroTestBase
     public void A_replaced_effect_restarts_its_time_and_expired_effects_give_the_base_speed_back()
     {
         var run = new GameObject("run").AddComponent<SceneStoryMode>();
-        run.m_IsMissionRunning = false;
         var hero = StandingHero(Model(moveSpeed: 5f));
         hero.GetSpeedEffect(new SpeedEffectModel("slow", 0f, -0.5f, 2f));
         run.m_Timer = 1.5f;

@@ -13,4 +13,11 @@ public static partial class GameTracking
 
     public static void TrackWorldStart(DBGameData? gameData, int world) =>
         XQGameLog.SetFirebaseUserProperty("world_start", world.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The run's current world and room, as user properties.</summary>
+    public static void TrackCurrentMission(DBGameData? gameData, Level.Room.RoomModel room)
+    {
+        XQGameLog.SetFirebaseUserProperty("cur_world", room.m_WorldID.ToString(CultureInfo.InvariantCulture));
+        XQGameLog.SetFirebaseUserProperty("cur_room", room.m_RoomNumber.ToString(CultureInfo.InvariantCulture));
+    }
 }

@@ -4,8 +4,8 @@ using Game.Enemy.Projectiles;
 
 namespace Game.Level.Run;
 
-// Stand-in until the level runtime lands: the run's live enemy bullets and its homing queue; the real run replaces this file.
-public sealed partial class SceneStoryMode
+// The run's live enemy bullets and its homing queue.
+public partial class SceneStoryMode
 {
     /// <summary>Requests served in one pass of the homing routine.</summary>
     public const int HOMING_PER_PASS = 5;
@@ -13,13 +13,6 @@ public sealed partial class SceneStoryMode
     /// <summary>The live enemy bullets; bullets that burst on the hero or the ground leave it themselves.</summary>
     [NonSerialized] public readonly HashSet<E_BulletController> m_ListEnemyBullet = new();
     public bool m_ThreadHomingOn;
-    /// <summary>Enemies to kill to clear the room; enemies that clone themselves add their clones.</summary>
-    public int m_TotalEnemies;
-
-    /// <summary>Whether the room is cleared by its kills (the stand-in counts only).</summary>
-    public void UpdateEnemiesCount()
-    {
-    }
     [NonSerialized] public HomingRequestModel? m_CurrentHomingRequest, m_LastHomingRequest;
     [NonSerialized] private HomingRoutine? m_HomingRoutine;
 

@@ -1,0 +1,152 @@
+using Engine.Art;
+using Engine.UI;
+using Game.Art;
+using Game.Combat.Input;
+using Game.Core.Assets;
+using Game.Data;
+using Game.Data.Rows.Player;
+using Game.Level.View;
+using Game.RunUI;
+
+namespace Game.Level.Run;
+
+/// <summary>
+/// Builds the run scene "StoryMode": the camera with the boss bar, the hero's controls, the in-run interface (room
+/// title, kills, coins, timer, pause button, guide line, resume countdown), the hero's parent and start, the map
+/// parent, and the run controller on them. The story run follows the player's data (a new player starts with the
+/// tutorial rooms); <see cref="RequestedWorld"/> (the host's --world) plays that world with the tutorial marked finished.
+/// </summary>
+public static class StoryModeScene
+{
+    public const float ViewHeight = 14f;
+
+    /// <summary>The world the host asked for, or none to follow the player's data.</summary>
+    public static int? RequestedWorld;
+
+    /// <summary>Called with the run controller once the scene is built (the scripted player hooks in here).</summary>
+    public static Action<SceneStoryMode>? OnBuilt;
+
+    static StoryModeScene() => EngineLoop.AddResetHook(static () => OnBuilt = null);
+
+    public static void Register() =>
+        SceneManager.Register(SceneStoryMode.SCENE_NAME, "the story run: the player's world room by room (--world N picks a world; --autoplay plays it)", Build);
+
+    public static void Build(Scene scene)
+    {
+        if (!DBService.getInstance().IsOpen) DBService.getInstance().Init(null);
+        if (DBHelper.GetGameData() is null) DBHelper.ReplaceGameData(DBGameData.NewGameData());
+        EnsureHero();
+        GamePrefabManager.getInstance().LoadPrefabs();
+        ArtLibrary.Prepare(GameArt.WorldAtlas, GameArt.CharacterAtlas, GameArt.FxAtlas);
+        FloatingTextTemplates.Install();
+
+        var data = GameDataManager.getInstance();
+        if (RequestedWorld is { } world)
+        {
+            UserData.SaveIsFinishTut(true);
+            data.SetupStoryMode(world);
+        }
+        else data.SetupStoryMode(UserData.GetCurWorldID());
+
+        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+        camGo.transform.position = new Vector3(0f, 3f, -10f);
+        var cam = camGo.AddComponent<Camera>();
+        cam.backgroundColor = Palette.SkyTop;
+        cam.orthographicSize = ViewHeight * 0.5f;
+        var follow = camGo.AddComponent<GameCameraController>();
+        follow.m_HeightToView = ViewHeight;
+        var bossBar = BloodBar.Build(camGo, new Vector3(0f, ViewHeight * 0.5f - 1.1f, 10f), 9f, 0.4f, BloodBar.TEAM_B);
+        bossBar.Hide();
+
+        var handler = HeroControlLayout.Build();
+        var keys = handler.gameObject.AddComponent<DesktopControls>();
+        keys.m_Handler = handler;
+
+        var heroParent = new GameObject("HeroParent").transform;
+        var heroStart = new GameObject("HeroStartPos").transform;
+        var mapParent = new GameObject("MapParent").transform;
+        var camLock = new GameObject("LockCamera").transform;
+
+        var go = new GameObject("SceneStoryMode");
+        go.SetActive(false);
+        var run = go.AddComponent<SceneStoryMode>();
+        run.m_MapParent = mapParent;
+        run.m_HeroParent = heroParent;
+        run.m_HeroStartPos = heroStart;
+        run.m_LockCameraCollider = camLock;
+        run.m_CameraController = follow;
+        run.m_HeroControlEventHandler = handler;
+        run.m_UIHeroControl = handler.gameObject;
+        run.m_BossBloodBar = bossBar;
+        run.m_UIBossWarning = UIBossWarning.getInstance();
+        BuildInterface(run);
+        go.SetActive(true);
+        OnBuilt?.Invoke(run);
+    }
+
+    /// <summary>A new player gets a first hero (the run needs one).</summary>
+    private static void EnsureHero()
+    {
+        if (DBHelper.GetCurrentHero() is not null) return;
+        DBHelper.SavePlayerHero(new DBPlayerHero
+        {
+            uid = Guid.NewGuid().ToString(),
+            playerUid = DBHelper.GetPlayerId(),
+            hero_name_code = nameof(Combat.HeroNameCode.Hank),
+            level = 1,
+            evolve = 0,
+        });
+    }
+
+    private static readonly Color Plate = new(0.06f, 0.09f, 0.15f, 0.78f);
+
+    /// <summary>The in-run interface: a top bar of labels with the pause button, the guide line and the resume countdown.</summary>
+    private static void BuildInterface(SceneStoryMode run)
+    {
+        var canvas = UIBuilder.ScreenCanvas("UIInGame", 30, 0.5f, new Vector2(1280f, 720f));
+        var hud = UIBuilder.Rect("HUD", canvas.transform);
+        hud.Stretch();
+        run.m_UIInGame = hud.gameObject;
+
+        var bar = UIBuilder.Panel("TopBar", hud, Plate, 12);
+        bar.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(760f, 52f));
+        run.m_LbWorldRoom = Label(bar.transform, "WorldRoom", -200f, 300f, 24, RunPopupLayout.Gold);
+        run.m_LbKills = Label(bar.transform, "Kills", 40f, 170f, 22, Color.white);
+        run.m_LbCoin = Label(bar.transform, "Coins", 190f, 130f, 22, new Color(1f, 0.9f, 0.5f, 1f));
+        run.m_LbTimer = Label(bar.transform, "Timer", 320f, 110f, 22, new Color(0.8f, 0.9f, 1f, 1f));
+
+        var wave = UIBuilder.Label("Wave", hud, "", 22, TextAnchor.MiddleCenter, Color.white);
+        wave.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(300f, 30f));
+        run.m_LbWave = wave;
+
+        var pause = UIBuilder.Button("BtnPause", hud, "II", new Vector2(64f, 64f), new Color(0.15f, 0.2f, 0.3f, 0.9f), 30);
+        pause.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-50f, -42f), new Vector2(64f, 64f));
+        run.m_BtnPause = pause;
+
+        var guide = UIBuilder.Label("Guide", canvas.transform, "", 46, TextAnchor.MiddleCenter, Color.white);
+        guide.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 150f), new Vector2(0f, 110f));
+        var outline = guide.gameObject.AddComponent<Outline>();
+        outline.effectColor = new Color(0f, 0f, 0f, 0.85f);
+        guide.gameObject.SetActive(false);
+        run.m_LbGuide = guide;
+
+        var resume = UIBuilder.Rect("TimerResume", canvas.transform);
+        resume.Stretch();
+        var dim = UIBuilder.Image("Dim", resume, new Color(0f, 0f, 0f, 0.35f));
+        dim.rectTransform.Stretch();
+        var count = UIBuilder.Label("Count", resume, "3", 160, TextAnchor.MiddleCenter, RunPopupLayout.Gold);
+        count.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(300f, 220f));
+        var countOutline = count.gameObject.AddComponent<Outline>();
+        countOutline.effectColor = new Color(0f, 0f, 0f, 0.9f);
+        resume.gameObject.SetActive(false);
+        run.m_UITimerResume = resume.gameObject;
+        run.m_LbTimerResume = count;
+    }
+
+    private static Text Label(Transform parent, string name, float x, float width, int size, Color color)
+    {
+        var t = UIBuilder.Label(name, parent, "", size, TextAnchor.MiddleCenter, color);
+        t.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 0f), new Vector2(width, 44f));
+        return t;
+    }
+}

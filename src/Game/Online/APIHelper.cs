@@ -1,0 +1,35 @@
+using Game.Data;
+
+namespace Game.Online;
+
+/// <summary>The answer to a revive ticket's use: the tickets left.</summary>
+public sealed class UsingReviveResponse
+{
+    public int revive;
+}
+
+// Stand-in until the economy and server sync land: its real class replaces this file.
+
+/// <summary>The server calls the run makes, answered by the offline rules.</summary>
+public static class APIHelper
+{
+    /// <summary>
+    /// Spends one revive ticket of the player's data: answers (true, tickets left) after saving it, or (false, 0)
+    /// when the player has none (or no data). The answer comes on the next frame, as a server answer would.
+    /// </summary>
+    public static void UsingRevive(string location, Action<bool, int, UsingReviveResponse?> callback)
+    {
+        Core.CallFuncDelay.CallFunc(0f, true, () =>
+        {
+            var data = DBHelper.GetGameData();
+            if (data is null || data.revive < 1)
+            {
+                callback(false, 0, null);
+                return;
+            }
+            data.revive--;
+            DBHelper.SaveGameData(data);
+            callback(true, data.revive, new UsingReviveResponse { revive = data.revive });
+        });
+    }
+}

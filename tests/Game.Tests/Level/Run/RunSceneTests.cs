@@ -1,0 +1,408 @@
+using Game.Combat;
+using Game.Core;
+using Game.Data.Rows.Config;
+using Game.Core.Config;
+using Game.Data;
+using Game.Enemy;
+using Game.Level.Room;
+using Game.Level.Run;
+using Game.RunUI;
+using Game.Services;
+
+namespace Game.Tests.Level.Run;
+
+/// <summary>The story run scene played headless: room start, clear, end of the run, tutorial hand-over, boss intro, revive and pause.</summary>
+public class RunSceneTests : GameTest
+{
+    private readonly List<string> m_Events = new();
+
+    public RunSceneTests()
+    {
+        XQGameLog.Sink = (name, _) => m_Events.Add(name);
+    }
+
+    public override void Dispose()
+    {
+        XQGameLog.Sink = null;
+        StoryModeScene.RequestedWorld = null;
+        base.Dispose();
+    }
+
+    private static GameDataManager RunData => GameDataManager.getInstance();
+
+    /// <summary>The run scene of a world (the tutorial marked finished), or of a new player without one.</summary>
+    private static SceneStoryMode Open(int? world = 1)
+    {
+        StoryModeScene.RequestedWorld = world;
+        SceneManager.LoadScene(SceneStoryMode.SCENE_NAME);
+        EngineLoop.Run(2);
+        var run = SceneStoryMode.GetInstance();
+        Assert.NotNull(run);
+        return run!;
+    }
+
+    /// <summary>The run scene with its first room started by the hero walking into the start trigger.</summary>
+    private static SceneStoryMode Started(int? world = 1)
+    {
+        var run = Open(world);
+        Assert.True(EngineLoop.RunUntil(() => run.m_IsStartMission, 300), "the hero walks into the start trigger");
+        return run;
+    }
+
+    private static float Seconds(float s) => s;
+
+    private static void RunSeconds(float s) => EngineLoop.Run((int)MathF.Ceiling(s * 60f));
+
+    private int Count(string name) => m_Events.FindAll(e => e == name).Count;
+
+    /// <summary>Counts the run's posted room messages.</summary>
+    private sealed class MissionObserver : MonoBehaviour
+    {
+        public int Starts, Fails, Completes;
+        public void OnMissionStart() => Starts++;
+        public void OnMissionFail() => Fails++;
+        public void OnMissionComplete() => Completes++;
+    }
+
+    [Fact]
+    public void The_hero_walks_in_and_starts_the_room_once_a_second_contact_does_nothing()
+    {
+        var run = Open();
+        var observer = new GameObject("observer").AddComponent<MissionObserver>();
+        NotificationCenter.DefaultCenter.AddObserver(observer, NotificationKey.OnMissionStart);
+        Assert.False(run.m_IsStartMission);
+        Assert.True(EngineLoop.RunUntil(() => run.m_IsStartMission, 300));
+        Assert.Equal(1, observer.Starts);
+        Assert.False(run.m_TriggerDetectHero!.enabled);
+
+        var hitBox = new GameObject("hit") { tag = "HeroHitBox" }.AddComponent<BoxCollider2D>();
+        run.OnStartTriggerEnter(hitBox);
+        EngineLoop.Run(5);
+        Assert.Equal(1, observer.Starts);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_first_of_room_complete_and_run_fail_wins(bool completeFirst)
+    {
+        var run = Started();
+        int index = RunData.m_CurRoomIndex;
+        if (completeFirst)
+        {
+            Assert.True(run.DoRoomComplete());
+            run.DoMissionFail();
+            Assert.NotEqual("loss", run.m_Result);
+            Assert.False(UIMissionComplete.getInstance().m_IsShown);
+            Assert.Equal(index + 1, RunData.m_CurRoomIndex);
+        }
+        else
+        {
+            run.DoMissionFail();
+            Assert.False(run.DoRoomComplete());
+            Assert.Equal("loss", run.m_Result);
+            Assert.Equal(index, RunData.m_CurRoomIndex);
+        }
+        Assert.True(run.IS_ENDED_GAME);
+    }
+
+    [Fact]
+    public void A_second_room_complete_sends_no_second_room_end()
+    {
+        var run = Started();
+        Assert.True(run.DoRoomComplete());
+        Assert.False(run.DoRoomComplete());
+        Assert.Equal(1, Count(InGameBase.EVENT_ROOM_END));
+    }
+
+    [Fact]
+    public void A_missing_map_clears_the_saved_run_and_leaves_the_run_with_an_error_message()
+    {
+        var run = Open();
+        GamePlayerPrefs.SaveCurMissionStats("{\"saved\":1}");
+        RunData.GetCurMission().m_FileName = "No_Such_Map";
+        run.LoadMap();
+        EngineLoop.Run(1);
+        Assert.Equal("", GamePlayerPrefs.GetCurMissionStats());
+        Assert.Contains("No_Such_Map", run.m_RunError);
+        Assert.Equal("error", run.m_Result);
+        Assert.Equal(0, run.m_MapParent!.childCount);
+    }
+
+    [Fact]
+    public void A_new_players_first_world_one_room_plays_the_easy_map_once_per_device()
+    {
+        var run = Open();
+        var first = RunData.m_ListRooms[0];
+        first.m_LevelBucket = LevelBucket.A;
+        first.m_FilePath = "LevelDesign/Level/StoryMode/Act_1/A";
+        first.m_FileName = "Story_1_A_1";
+        RunData.m_CurRoomIndex = 0;
+        RunData.SetCurMission(first);
+        GamePlayerPrefs.SetInt(SceneStoryMode.PREF_LOAD_FIRST_ROOM, 1);
+
+        run.LoadMap();
+        EngineLoop.Run(1);
+        Assert.Equal(SceneStoryMode.FIRST_ROOM_FILE, run.m_MissionController!.name);
+        Assert.Equal(0, GamePlayerPrefs.GetInt(SceneStoryMode.PREF_LOAD_FIRST_ROOM, 1));
+
+        run.LoadMap();
+        EngineLoop.Run(1);
+        Assert.Equal("Story_1_A_1", run.m_MissionController!.name);
+    }
+
+    public static TheoryData<int, string> WorldLabels => new()
+    {
+        { 1000, "Endless Tower" }, { 333, "Xmas Story" }, { 444, "Xmas Endless" }, { 2, "World 2" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WorldLabels))]
+    public void World_labels(int world, string label) => Assert.Equal(label, SceneStoryMode.WorldLabel(world));
+
+    [Fact]
+    public void A_world_above_1000_is_named_by_its_row()
+    {
+        var rows = new List<DBWorldConfig>(TableCache<DBWorldConfig>.Rows)
+        {
+            new() { id = 99001, index = 1001, name_code = "Frost Siege", type = "event" },
+        };
+        TableCache<DBWorldConfig>.Set(rows);
+        Assert.Equal("Frost Siege", SceneStoryMode.WorldLabel(1001));
+    }
+
+    [Fact]
+    public void The_tutorials_end_reloads_the_run_half_a_second_later_without_a_result_screen()
+    {
+        var run = Open(null);
+        Assert.Equal(0, RunData.m_CurWorld);
+        Assert.True(run.IS_ON_TUTORIAL);
+        Assert.True(EngineLoop.RunUntil(() => run.m_IsStartMission, 300));
+        // The tutorial's last room (a list that merges world 1 in goes on in this scene instead).
+        RunData.m_ListRooms.RemoveAll(r => r.m_WorldID != 0);
+        RunData.m_CurRoomIndex = RunData.m_ListRooms.Count - 1;
+        RunData.SetCurMission(RunData.m_ListRooms[^1]);
+        Assert.True(run.DoRoomComplete());
+        Assert.Equal("tutorial", run.m_Result);
+        Assert.False(UIMissionComplete.getInstance().m_IsShown);
+        Assert.True(UserData.GetIsFinishTut());
+
+        // Real time: the game may stand still, the hand-over still comes.
+        Time.timeScale = 0f;
+        RunSeconds(0.4f);
+        Assert.False(run.IsDestroyed);
+        RunSeconds(0.2f);
+        EngineLoop.Run(2);
+        Assert.True(run.IsDestroyed);
+        var next = SceneStoryMode.GetInstance()!;
+        Assert.NotSame(run, next);
+        Assert.Equal(1, RunData.m_CurWorld);
+        Assert.False(next.IS_ON_TUTORIAL);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_first_start_room_clears_when_the_start_perk_choice_closes_or_at_once_without_one(bool ownsStartPerk)
+    {
+        Action? close = null;
+        SceneStoryMode.HasStartPerk = () => ownsStartPerk;
+        SceneStoryMode.ShowStartPerk = onHide => close = onHide;
+        var run = Open();
+        Assert.Equal(LevelBucket.Start, run.m_CurMission.m_LevelBucket);
+        Assert.True(EngineLoop.RunUntil(() => run.m_IsStartMission, 300));
+        var map = run.m_MissionController!;
+        if (!ownsStartPerk)
+        {
+            Assert.True(map.IS_CLEAR);
+            Assert.Null(close);
+            return;
+        }
+        Assert.False(map.IS_CLEAR);
+        EngineLoop.Run(3);
+        Assert.NotNull(close);
+        Assert.False(map.IS_CLEAR);
+        close!();
+        Assert.True(map.IS_CLEAR);
+        Assert.True(map.m_TriggerZoneComplete!.IS_OPEN);
+    }
+
+    [Fact]
+    public void A_resumed_room_in_state_clear_opens_the_door_without_spawning()
+    {
+        var run = Open();
+        RunData.IS_PLAY_SAVED_MISSION = true;
+        RunData.m_LastRoomState = RoomState.Clear;
+        Assert.True(EngineLoop.RunUntil(() => run.m_IsStartMission, 300));
+        RunSeconds(3f);
+        Assert.True(run.m_MissionController!.m_TriggerZoneComplete!.IS_OPEN);
+        Assert.False(InGameManager.getInstance().CAN_SPAWN_ENEMY);
+        Assert.Empty(run.m_LastZoneController!.m_Live);
+        Assert.Equal(1, RunData.m_CountResume);
+    }
+
+    private static ZombieController Boss(string name)
+    {
+        var z = new GameObject(name).AddComponent<ZombieController>();
+        z.m_ZombieData.m_BossClass = BossClass.Mantys;
+        return z;
+    }
+
+    [Fact]
+    public void A_second_boss_shows_no_warning_and_keeps_its_target_but_still_gets_the_fight_banner()
+    {
+        var run = Started();
+        var marker = run.m_Hero!.m_ZombieTargetAttack;
+        var first = Boss("boss1");
+        first.m_TargetAttack = marker;
+        run.OnBossAppear(first);
+        Assert.True(run.IS_SHOW_WARNING);
+        Assert.True(UIBossWarning.getInstance().m_Banner!.activeSelf);
+        Assert.Null(first.m_TargetAttack);
+        run.OnBossAppearFinish(first);
+        Assert.False(UIBossWarning.getInstance().m_Banner!.activeSelf);
+        RunSeconds(UIFight.SHOW_TIME + 0.4f);
+        Assert.Same(marker, first.m_TargetAttack);
+
+        var second = Boss("boss2");
+        second.m_TargetAttack = marker;
+        run.OnBossAppear(second);
+        Assert.False(UIBossWarning.getInstance().m_Banner!.activeSelf);
+        Assert.Same(marker, second.m_TargetAttack);
+        run.OnBossAppearFinish(second);
+        Assert.True(UIFight.getInstance().m_Banner!.activeSelf);
+    }
+
+    /// <summary>The hero dies in a started room with the given tickets and revives used.</summary>
+    private static SceneStoryMode DeadHero(int tickets, int revivesUsed)
+    {
+        var run = Started();
+        var data = DBHelper.GetGameData()!;
+        data.revive = tickets;
+        DBHelper.SaveGameData(data);
+        RunData.m_CountSaveMe = revivesUsed;
+        run.m_Hero!.DoDie();
+        return run;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_ticket_revives_without_an_offer_while_at_most_one_revive_was_used(int used)
+    {
+        GameConfigManager.getInstance().CF_SAVE_ME_STORYMODE_MAX = 3;
+        var run = DeadHero(1, used);
+        RunSeconds(InGameBase.SAVE_ME_DELAY + 0.1f);
+        Assert.False(PopupRevive.Instance is { IsShowing: true });
+        Assert.Equal(used + 1, RunData.m_CountSaveMe);
+        Assert.Equal(1, RunData.m_ReviveCount);
+        Assert.Equal(0, DBHelper.GetGameData()!.revive);
+        Assert.Equal(1, Count("revive_free"));
+        Assert.False(run.IS_WAIT_REVIVE);
+        RunSeconds(3.5f);
+        Assert.True(run.m_Hero!.IS_ALIVE);
+        Assert.False(InGameManager.IS_PAUSE);
+    }
+
+    [Fact]
+    public void A_refused_ticket_revives_nothing_and_falls_back_to_the_offer()
+    {
+        var run = DeadHero(1, 0);
+        RunSeconds(InGameBase.SAVE_ME_DELAY - 0.01f);
+        // The ticket was spent elsewhere before the answer came: the use is refused.
+        EngineLoop.Run(1);
+        var data = DBHelper.GetGameData()!;
+        data.revive = 0;
+        EngineLoop.Run(3);
+        Assert.True(PopupRevive.Instance is { IsShowing: true });
+        Assert.True(InGameManager.IS_PAUSE);
+        Assert.Equal(0, RunData.m_CountSaveMe);
+        Assert.Equal(0, RunData.m_ReviveCount);
+        Assert.Equal(0, Count("revive_free"));
+        Assert.False(run.m_Hero!.IS_ALIVE);
+        Assert.True(run.IS_WAIT_REVIVE);
+    }
+
+    [Theory]
+    [InlineData(GameMode.StoryMode, 2f)]
+    [InlineData(GameMode.EndlessEvent, 3f)]
+    public void With_the_revives_used_up_a_death_fails_the_run_later(GameMode mode, float delay)
+    {
+        var run = Started();
+        RunData.m_GameMode = mode;
+        RunData.m_CountSaveMe = 1;
+        run.m_Hero!.DoDie();
+        RunSeconds(delay - 0.1f);
+        Assert.False(run.IS_ENDED_GAME);
+        RunSeconds(0.2f);
+        Assert.True(run.IS_ENDED_GAME);
+        Assert.Equal("loss", run.m_Result);
+        Assert.True(UIMissionComplete.getInstance().m_IsShown);
+        Assert.False(UIMissionComplete.getInstance().m_IsWin);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void A_revive_restores_the_configured_share_of_the_maximum_hp(float ratio)
+    {
+        GameConfigManager.getInstance().CF_SAVE_ME_HP_RATIO = ratio;
+        var run = DeadHero(0, 0);
+        run.OnSaveMeSuccess(false);
+        var hero = run.m_Hero!;
+        Assert.Equal(hero.m_HeroData!.m_HP * ratio, hero.m_HeroDataCurrent!.m_HP, 3);
+        Assert.Equal(1, RunData.m_CountSaveMe);
+    }
+
+    [Fact]
+    public void A_countdown_of_two_and_a_half_shows_2_1_0_in_real_seconds_then_resumes()
+    {
+        var run = Started();
+        InGameManager.PauseGame();
+        InGameManager.ResumeGame(2.5f);
+        Assert.True(run.m_UITimerResume!.activeSelf);
+        RunSeconds(2.9f);
+        Assert.True(InGameManager.IS_PAUSE);
+        Assert.Equal(0f, Time.timeScale);
+        RunSeconds(0.2f);
+        Assert.False(InGameManager.IS_PAUSE);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal([2, 1, 0], run.m_CountdownShown);
+        Assert.False(run.m_UITimerResume.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Coming_back_to_the_application_opens_the_settings_unless_the_room_ended(bool ended)
+    {
+        var run = Started();
+        if (ended) run.DoMissionFail();
+        run.OnApplicationPause(true);
+        run.OnApplicationPause(false);
+        EngineLoop.Run(1);
+        Assert.False(PopupSettingInGame.getInstance().IsShowing);
+        RunSeconds(0.1f);
+        Assert.Equal(!ended, PopupSettingInGame.getInstance().IsShowing);
+        if (ended) return;
+        Assert.True(InGameManager.IS_PAUSE);
+        run.OnEscape(); // resumes from the pause popup, through the countdown
+        Assert.False(PopupSettingInGame.getInstance().IsShowing);
+        RunSeconds(3.1f);
+        Assert.False(InGameManager.IS_PAUSE);
+    }
+
+    [Fact]
+    public void Declining_the_offer_fails_the_run()
+    {
+        var run = DeadHero(0, 0);
+        RunSeconds(InGameBase.SAVE_ME_DELAY + 0.1f);
+        var offer = PopupRevive.Instance!;
+        Assert.True(offer.IsShowing);
+        Assert.True(InGameManager.IS_PAUSE);
+        offer.OnClickSkip();
+        Assert.True(run.IS_ENDED_GAME);
+        Assert.Equal("loss", run.m_Result);
+        Assert.False(run.IS_WAIT_REVIVE);
+    }
+}
