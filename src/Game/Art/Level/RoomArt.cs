@@ -25,15 +25,15 @@ public static class RoomArt
     /// <summary>Pixels of the trigger square (its world size at scale 1 is this over the pixels per unit).</summary>
     public const int ZONE_TRIGGER_PX = 64;
     /// <summary>Height of the portal's centre above its place, and the gate's height in world units.</summary>
-    public const float PORTAL_HEIGHT = 1.9f, GATE_HEIGHT = 4f;
+    public const float PORTAL_HEIGHT = 1.9f, GATE_HEIGHT = 3.5f;
 
     public static void Register()
     {
         float ppu = Style.PixelsPerUnit;
         ArtLibrary.Define(GameArt.FxAtlas, Portal, 128, 192, DrawPortal, null, ppu, ArtFlags.None);
         ArtLibrary.Define(GameArt.FxAtlas, PortalRim, 128, 192, DrawPortalRim, null, ppu, ArtFlags.None);
-        ArtLibrary.Define(GameArt.WorldAtlas, GateFrame, 96, 256, DrawGateFrame, new Vector2(0.5f, 0f), ppu, ArtFlags.None);
-        ArtLibrary.Define(GameArt.WorldAtlas, GateDoor, 64, 232, DrawGateDoor, new Vector2(0.5f, 0f), ppu, ArtFlags.None);
+        ArtLibrary.Define(GameArt.WorldAtlas, GateFrame, 96, 224, DrawGateFrame, new Vector2(0.5f, 0f), ppu, ArtFlags.None);
+        ArtLibrary.Define(GameArt.WorldAtlas, GateDoor, 64, 208, DrawGateDoor, new Vector2(0.5f, 0f), ppu, ArtFlags.None);
         ArtLibrary.Define(GameArt.WorldAtlas, GateLamp, 24, 24, DrawLamp, null, ppu, ArtFlags.None);
         ArtLibrary.Define(GameArt.WorldAtlas, ZoneTrigger, ZONE_TRIGGER_PX, ZONE_TRIGGER_PX, DrawZoneTrigger, null, ppu, ArtFlags.None);
         Resources.RegisterLazy(PORTAL_RIG, static () => new SkeletonDataAsset("Portal", BuildPortal));

@@ -72,11 +72,18 @@ public sealed class EnemySubwaveController : MonoBehaviour
             }
             g.m_TargetAttack = m_TargetAttack;
             g.m_OnSpawnZombie = SpawnCallback;
+            if (g.m_PrefabEnemy is null)
+            {
+                // A kind without a template spawns nothing: it is neither waited for nor counted by the room.
+                m_CurZone?.m_OnEnemiesMissing?.Invoke(g.m_EnemyGroupData.SpawnCount);
+                continue;
+            }
             m_TotalEnemiesSpawn += g.m_EnemyGroupData.SpawnCount;
             g.StartSpawn();
         }
         CancelInvoke(nameof(CheckNextWaveForEndless));
         Invoke(nameof(CheckNextWaveForEndless), ENDLESS_FIRST_CHECK);
+        if (m_TotalEnemiesSpawn == 0) Finish();
     }
 
     public void OnSpawnEnemy(ZombieController enemy)

@@ -46,6 +46,35 @@ public sealed class GameCameraController : MonoBehaviour
 
     public void StopFollow() => m_Target = null;
 
+    /// <summary>The framing settings handed over by zones (the stand-in keeps its own view height and smoothing).</summary>
+    [NonSerialized] public Game.Level.Room.CameraProperty m_CurProps = new();
+    public bool m_CanMoveBack = true, m_ShowWall, m_IsLock;
+    /// <summary>The least position the view's centre keeps to.</summary>
+    public Vector2 m_MinPos = new(-1000f, -1000f);
+
+    public void SetCameraProperties(Game.Level.Room.CameraProperty props, bool immediate) => m_CurProps = props;
+
+    public void SetupCameraProps()
+    {
+    }
+
+    public void SetCanMoveBack(bool canMoveBack) => m_CanMoveBack = canMoveBack;
+
+    public void ShowWall(bool show)
+    {
+        m_ShowWall = show;
+        m_IsLock = show;
+    }
+
+    public void StopLock()
+    {
+        m_IsLock = false;
+        m_ShowWall = false;
+    }
+
+    /// <summary>The view's height for a view <paramref name="width"/> wide at the screen's aspect.</summary>
+    public float CalcCamHeight(float width) => m_Camera is null || m_Camera.aspect <= 0f ? width * 9f / 16f : width / m_Camera.aspect;
+
     public override void LateUpdate()
     {
         if (m_Target is not null && !m_Target.IsDestroyed)
