@@ -54,6 +54,8 @@ public sealed class HostOptions
                 case "--data": o.DataPath = Next(); break;
                 case "--verbose": o.Verbose = true; break;
                 case "--perks": Next(); break; // read by the sandbox's perk panel
+                case "--popup": Next(); break; // read by the sandbox's perk panel
+                case "--player-level": Next(); break; // read by the sandbox's perk panel
                 case "--hero-stats": o.HeroStats = Next(); break;
                 case "--map": o.Map = Next(); break;
                 case "--world": o.World = ParseInt(a, Next(), 0); break;

@@ -21,6 +21,19 @@ public class AllocationsTests
     }
 
     [Fact]
+    public void A_one_off_allocation_in_the_measured_window_is_measured_again_and_passes()
+    {
+        int calls = 0;
+        object? keep = null;
+        Allocations.AssertSteadyStateAllocatesNothing(0, 100, () =>
+        {
+            if (++calls == 50) keep = new byte[64]; // once, late: not a per-frame cost
+        });
+        Assert.NotNull(keep);
+        Assert.Equal(200, calls);
+    }
+
+    [Fact]
     public void Growth_during_the_warm_up_is_not_counted()
     {
         Allocations.AssertSteadyStateAllocatesNothing(200, 1000, () =>

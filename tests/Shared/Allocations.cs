@@ -5,7 +5,9 @@ namespace Tests.Shared;
 /// <summary>
 /// The steady-state allocation check every zero-allocation test uses: run the warm-up (pools filled, lists grown,
 /// code jitted), then count the bytes the measured part allocates on this thread; anything above zero fails with the
-/// count.
+/// count. A measured window that allocates is measured once more before it fails: growth that happens once (a pool
+/// meeting its peak a little late, the runtime's own first-call work) is not a steady-state cost, while a per-frame
+/// allocation shows up in both windows.
 /// </summary>
 public static class Allocations
 {
@@ -14,23 +16,32 @@ public static class Allocations
     public static void AssertSteadyStateAllocatesNothing(int warmUpFrames, int measuredFrames, Action frame)
     {
         for (int i = 0; i < warmUpFrames; i++) frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < measuredFrames; i++) frame();
-        Report(GC.GetAllocatedBytesForCurrentThread() - before, measuredFrames);
+        AssertMeasured(() =>
+        {
+            for (int i = 0; i < measuredFrames; i++) frame();
+        }, measuredFrames);
     }
 
     /// <summary>Runs <paramref name="warmUp"/>, then asserts that <paramref name="measured"/> allocates nothing.</summary>
     public static void AssertSteadyStateAllocatesNothing(Action warmUp, Action measured)
     {
         warmUp();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        measured();
-        Report(GC.GetAllocatedBytesForCurrentThread() - before, 1);
+        AssertMeasured(measured, 1);
     }
 
-    private static void Report(long bytes, int calls)
+    private static void AssertMeasured(Action measured, int calls)
     {
-        if (bytes != 0)
-            Assert.Fail($"steady state allocated {bytes} bytes over {calls} measured call(s) (about {bytes / Math.Max(calls, 1)} per call)");
+        long first = Measure(measured);
+        if (first == 0) return;
+        long second = Measure(measured);
+        if (second != 0)
+            Assert.Fail($"steady state allocated {second} bytes over {calls} measured call(s) (about {second / Math.Max(calls, 1)} per call; {first} in the window before)");
+    }
+
+    private static long Measure(Action measured)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        measured();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

@@ -153,7 +153,7 @@ public sealed class InGameManager : MonoBehaviour
     {
         if (!ForgeShake && !GameSetting.getInstance().SHAKE_CAM) return;
         var cam = getInstance().m_Cam;
-        if (cam is null || cam.m_CamShake.isShaking) return;
+        if (cam is null || cam.m_CamShake is { isShaking: true }) return;
         cam.ShakeCam(intensity, shakes, speed);
     }
 

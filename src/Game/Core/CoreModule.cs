@@ -12,6 +12,7 @@ public static class CoreModule
     {
         Art.GameArt.Register();
         Art.UI.UiArt.Register();
+        Art.UI.PerkCardArt.Register();
         Assets.CoreResources.Register();
     }
 }

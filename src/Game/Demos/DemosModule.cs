@@ -13,5 +13,6 @@ public static class DemosModule
         PhysicsDemo.Register();
         PopupDemo.Register();
         HeroRosterDemo.Register();
+        CameraDemo.Register();
     }
 }

@@ -131,7 +131,7 @@ public partial class HeroController
         eye.m_Hero = this;
         eye.m_HeroTransform = transform;
         // A second eye turns the other way, so the balls of two eyes do not ride on top of each other.
-        if (m_SnowEyes.Count % 2 == 1) eye.m_TurnSpeed = -eye.m_TurnSpeed;
+        if (m_SnowEyes.Count % 2 == 1) eye.m_Clockwise = !eye.m_Clockwise;
         m_SnowEyes.Add(eye);
     }
 

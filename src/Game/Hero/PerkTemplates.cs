@@ -16,7 +16,6 @@ namespace Game.Hero;
 public static class PerkTemplates
 {
     public const string PATH_PET_BULLET = "Prefabs/GamePlay/Characters/Pet/FrostWyvern/bullet_FrostWyvern";
-    public const int SNOW_EYE_BALLS = 4;
 
     public static void Register()
     {
@@ -32,7 +31,8 @@ public static class PerkTemplates
         Resources.RegisterTemplate(HeroController.PATH_BLIZZARD, static () => GunTemplates.Bullet("bullet_WeaponBlizzard2nd", "blue", false, 0.8f, null));
         Resources.RegisterTemplate(HeroController.PATH_FIRE_CRACKER, FireCrackerBullet);
         Resources.RegisterTemplate(HeroController.PATH_XMAS_TREE, XmasTree);
-        Resources.RegisterTemplate(HeroController.PATH_SNOW_EYE, static () => PerkSnowEye.Build(SNOW_EYE_BALLS));
+        PerkSnowEye.RegisterBall();
+        Resources.RegisterTemplate(HeroController.PATH_SNOW_EYE, PerkSnowEye.Build);
         Resources.RegisterTemplate(HeroController.PATH_ANCHOR, Anchor);
         Resources.RegisterTemplate(HeroController.PATH_JAWS, Jaws);
     }

@@ -1,11 +1,12 @@
 namespace Game.Level;
 
-/// <summary>The level runtime: the room maps and act lists as templates and texts, the piece templates, the story run scene.</summary>
+/// <summary>The level runtime: the room maps and act lists as templates and texts, the piece templates, the backdrops' art, the story run scene.</summary>
 public static class LevelModule
 {
     /// <summary>Registers the subsystem's scenes, templates and art; called once after every engine boot.</summary>
     public static void Register()
     {
+        Art.Backgrounds.World1Backdrop.Register();
         Art.Level.RoomArt.Register();
         Room.RoomTemplates.Register();
         Room.Maps.RoomMaps.Register();

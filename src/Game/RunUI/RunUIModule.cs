@@ -1,6 +1,6 @@
 namespace Game.RunUI;
 
-/// <summary>The run interface: the floating texts and trails.</summary>
+/// <summary>The run interface: the floating texts and trails, the perk cards, the perk popups and the perk banner.</summary>
 public static class RunUIModule
 {
     /// <summary>Registers the subsystem's scenes, templates and art; called once after every engine boot.</summary>
@@ -8,5 +8,12 @@ public static class RunUIModule
     {
         RunUiStandIns.Register();
         AOEDamFX.Register();
+        ItemPerk.Register();
+        UIApplyPerkInGame.Register();
+        PopupPerkStart.Register();
+        PopupPerkLevelUp.Register();
+        PopupPerkAngel.Register();
+        PopupPerkAd.Register();
+        PopupTestPerk.Register();
     }
 }

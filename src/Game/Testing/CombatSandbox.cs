@@ -28,8 +28,8 @@ public static class CombatSandbox
 {
     public const string SceneName = "CombatSandbox";
 
-    /// <summary>The room: floor top at y = 0, walls inside x = −15 … 39.</summary>
-    public static readonly Rect Room = Rect.MinMaxRect(-17f, -3f, 41f, 20f);
+    /// <summary>The room: floor top at y = 0, walls inside x = −15 … 39, the ceiling high above the camera's view.</summary>
+    public static readonly Rect Room = Rect.MinMaxRect(-17f, -3f, 41f, 28f);
     public const float WallLeft = -15f, WallRight = 39f;
     public static readonly Vector3 Spawn = new(-11f, 0.05f, 0f);
     /// <summary>The droppable platform the script lands on: x −4 … 4, top 3.4.</summary>
@@ -38,7 +38,15 @@ public static class CombatSandbox
     public static readonly Rect PlatformC = Rect.MinMaxRect(18f, 3f, 26f, 3.4f);
     /// <summary>A solid ledge to walk off.</summary>
     public static readonly Rect Ledge = Rect.MinMaxRect(30f, 0f, 35f, 2.2f);
-    public const float ViewHeight = 14f;
+    /// <summary>Width of the world in view (the height follows the window's shape).</summary>
+    public const float ViewWidth = 38f;
+
+    /// <summary>The room's camera: the hero a little below the middle, a small dead zone, free to move back.</summary>
+    public static CameraProperty CameraSettings() => new()
+    {
+        m_CameraWidth = ViewWidth, m_RatioX = 0.5f, m_RatioY = 0.4f, m_Damping = 0.15f, m_CanMoveBack = true,
+        m_DeltaX = 0.2f, m_DeltaY = 0.3f, m_MinHeight = -100f,
+    };
 
     public static void Register()
     {
@@ -54,14 +62,11 @@ public static class CombatSandbox
         GamePrefabManager.getInstance().LoadPrefabs();
         ArtLibrary.Prepare(GameArt.WorldAtlas, GameArt.CharacterAtlas, GameArt.FxAtlas);
 
-        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        camGo.transform.position = new Vector3(Spawn.X, Spawn.Y + 3f, -10f);
-        var cam = camGo.AddComponent<Camera>();
-        cam.backgroundColor = Palette.SkyTop;
-        var follow = camGo.AddComponent<GameCameraController>();
-        follow.m_HeightToView = ViewHeight;
+        var follow = GameCameraController.CreateRig("Main Camera", ViewWidth);
+        follow.transform.position = new Vector3(Spawn.X, Spawn.Y + 3f, 0f);
+        follow.m_Camera!.backgroundColor = Palette.SkyTop;
         follow.m_Bounds = Room;
-        cam.orthographicSize = ViewHeight * 0.5f;
+        follow.SetCameraProperties(CameraSettings(), true);
 
         BuildRoom();
 
@@ -89,12 +94,8 @@ public static class CombatSandbox
 
     private static void BuildRoom()
     {
-        var sky = Sprite("Sky", GameArt.Sky, new Vector3(Room.center, 0f), -100);
-        var skySize = GameArt.Get(GameArt.Sky).size;
-        sky.transform.localScale = new Vector3(Room.width / skySize.X, Room.height / skySize.Y, 1f);
-        var hills = Sprite("Hills", GameArt.Hills, new Vector3(Room.center.X, -0.4f, 0f), -80);
-        hills.drawMode = SpriteDrawMode.Tiled;
-        hills.size = new Vector2(Room.width, hills.sprite!.size.Y);
+        var backdrop = new GameObject("Background");
+        WorldBackdrop.Build(backdrop, "Hills", Room, 0f, ViewWidth);
 
         Block("Floor", Rect.MinMaxRect(Room.xMin, -3f, Room.xMax, 0f), PhysicsManager.Ground, "Ground", false, true);
         Block("WallLeft", Rect.MinMaxRect(Room.xMin, 0f, WallLeft, Room.yMax), PhysicsManager.Ground, "Ground", false, false);

@@ -18,6 +18,8 @@ namespace Game.Testing;
 public sealed class SandboxPerks : MonoBehaviour
 {
     public const string ARG_PERKS = "--perks";
+    public const string ARG_POPUP = "--popup";
+    public const string ARG_PLAYER_LEVEL = "--player-level";
 
     public SandboxController? m_Sandbox;
     public SandboxEnemies? m_Enemies;
@@ -28,6 +30,9 @@ public sealed class SandboxPerks : MonoBehaviour
     private Image? m_Icon;
     private float m_NextStatus;
     private int m_StartFrames = -1;
+    /// <summary>The perk popup named on the command line ("start", "levelup", "angel", "ad", "claimall"), opened once the hero stands.</summary>
+    public string m_StartPopup = "";
+    private int m_PopupFrames = -1;
 
     public static SandboxPerks Attach(SandboxController sandbox, SandboxEnemies? enemies)
     {
@@ -87,10 +92,39 @@ public sealed class SandboxPerks : MonoBehaviour
                 foreach (var code in args[i + 1].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
                     m_StartPerks.Add(code);
         if (m_StartPerks.Count > 0) m_StartFrames = 10;
+        for (int i = 0; i + 1 < args.Count; i++)
+        {
+            if (args[i] == ARG_POPUP) m_StartPopup = args[i + 1];
+            if (args[i] == ARG_PLAYER_LEVEL && int.TryParse(args[i + 1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int level)
+                && DBHelper.GetGameData() is { } gd)
+                gd.level = Math.Max(1, level);
+        }
+        if (m_StartPopup.Length > 0) m_PopupFrames = 30;
+    }
+
+    /// <summary>Opens a perk popup as the run would: "start", "levelup", "angel" or "ad"; "claimall" opens the angel's
+    /// and takes every card at once.</summary>
+    public void OpenPopup(string kind)
+    {
+        switch (kind)
+        {
+            case "start": PopupPerkStart.getInstance()?.Show(null, null, null); break;
+            case "levelup": PopupPerkLevelUp.getInstance()?.Show(null, null, null); break;
+            case "angel": PopupPerkAngel.getInstance()?.Show(null, null, null); break;
+            case "ad": PopupPerkAd.getInstance()?.Show(null, null, null); break;
+            case "claimall":
+                if (PopupPerkAngel.getInstance() is { } angel)
+                {
+                    angel.Show(null, null, null);
+                    angel.ClaimAllPerks();
+                }
+                break;
+        }
     }
 
     public override void Update()
     {
+        if (m_PopupFrames > 0 && --m_PopupFrames == 0) OpenPopup(m_StartPopup);
         if (m_StartFrames > 0 && --m_StartFrames == 0 && Hero is { } hero && hero.IsOnGround())
         {
             foreach (var code in m_StartPerks)
@@ -129,7 +163,7 @@ public sealed class SandboxPerks : MonoBehaviour
     {
         var canvas = UIBuilder.ScreenCanvas("PerkCanvas", 12, 0.5f, new Vector2(1280f, 720f));
         var panel = UIBuilder.Panel("PerkPanel", canvas.transform, new Color(0.1f, 0.16f, 0.12f, 0.88f), 14);
-        panel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-60f, -16f), new Vector2(360f, 206f), new Vector2(0.5f, 1f));
+        panel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-60f, -16f), new Vector2(360f, 246f), new Vector2(0.5f, 1f));
         var root = panel.transform;
         var title = UIBuilder.Label("Title", root, "<b>PERKS</b>", 20, TextAnchor.MiddleLeft);
         title.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -22f), new Vector2(-28f, 28f));
@@ -153,8 +187,19 @@ public sealed class SandboxPerks : MonoBehaviour
         Button("ClearPerks", "Reset", 314f, new Color(0.7f, 0.25f, 0.22f, 1f), ClearPerks);
 
         m_Status = UIBuilder.Label("Status", root, "", 15, TextAnchor.MiddleLeft, new Color(0.8f, 0.9f, 0.82f, 1f));
-        m_Status.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -188f), new Vector2(-28f, 22f));
+        m_Status.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -228f), new Vector2(-28f, 22f));
+        PopupButton("PopupStart", "Pick 1st", 62f, "start");
+        PopupButton("PopupLevelUp", "Level up", 146f, "levelup");
+        PopupButton("PopupAngel", "Angel", 230f, "angel");
+        PopupButton("PopupAd", "Advert", 314f, "ad");
         Refresh();
+
+        void PopupButton(string name, string label, float x, string kind)
+        {
+            var b = UIBuilder.Button(name, root, label, new Vector2(78f, 34f), new Color(0.45f, 0.3f, 0.65f, 1f), 16);
+            b.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(x - 16f, -190f), new Vector2(78f, 34f));
+            b.OnClick(() => OpenPopup(kind));
+        }
 
         void Button(string name, string label, float x, Color? colour, Action click)
         {

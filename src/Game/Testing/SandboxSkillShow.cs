@@ -60,7 +60,13 @@ public sealed class SandboxSkillShow : MonoBehaviour
         yield return new WaitForSeconds(0.8f);
 
         m_Stage = "marker";
-        sandbox.m_Camera?.StopFollow();
+        if (sandbox.m_Camera is { } cam)
+        {
+            // The camera stays down at the floor while the hero climbs out of view.
+            cam.StopFollow();
+            var c = cam.transform.position;
+            cam.transform.position = new Vector3(c.X, CombatSandbox.Room.yMin + cam.m_HeightToView * 0.5f, c.Z);
+        }
         // The jetpack perk for the way up: its thrust starts once the pushes rise faster than 5.
         if (hero.m_HeroDataCurrent is { } model) model.m_Stat_Jetpack = 1f;
         hero.ApplyFlyVelocity();

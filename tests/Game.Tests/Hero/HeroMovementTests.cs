@@ -346,7 +346,7 @@ public class HeroMovementTests : HeroTestBase
     private static int SpawnedTrails()
     {
         int n = 0;
-        foreach (var t in EngineObject.FindObjectsOfType<RunUI.FXHeroTrail>(true)) n += t.m_Plays;
+        foreach (var t in EngineObject.FindObjectsOfType<Game.RunUI.FXHeroTrail>(true)) n += t.m_Plays;
         return n;
     }
 }

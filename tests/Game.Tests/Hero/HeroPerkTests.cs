@@ -408,7 +408,7 @@ public sealed class HeroPerkTests : EnemyTestBase
         var hero = AddHero(model: BigModel(100000f));
         hero.ApplyPerk(Perk(PerkStatSupport.dragoncompanion, 0.5f));
         hero.ApplyPerk(Perk(PerkStatSupport.snoweye, 0.3f));
-        var target = Walker(2.2f);
+        var target = Walker(4f); // within the balls' 3 … 6 breathing ring
         target.m_ZombieData.m_HP = target.m_ZombieDataCurrent.m_HP = 1e6f;
         target.CAN_MOVE = false;
         var pet = hero.m_PetHolder!.m_Pets[0];

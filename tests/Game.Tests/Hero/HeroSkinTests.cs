@@ -131,6 +131,7 @@ public class HeroSkinTests : HeroTestBase
         var camGo = new GameObject("cam");
         camGo.AddComponent<Camera>();
         var cam = camGo.AddComponent<GameCameraController>();
+        cam.m_IsKeepWidth = false;
         cam.m_HeightToView = 14f;
         var hero = StandingHero();
         var pos = hero.m_HeroPos!;

@@ -12,7 +12,7 @@ public static class PerkIconArt
 {
     public const string Atlas = "perk_icons";
     public const string IMAGE_PATH = "Images/Perk/";
-    public const int Size = 96;
+    public const int Size = 144;
 
     public enum Glyph { Burst, Flame, Shield, Sword, Clock, Star, Cross, Target, Wing, Gem, Heart, Boot, Coin, Arrow, Eye, Drop, Bolt, Snow, Skull, Dragon, Tree, Anchor, Bullet, Bounce, Spread, Shark }
 
@@ -90,6 +90,7 @@ public static class PerkIconArt
         ("PerkGroundBounce", Glyph.Bounce, "green"),
         ("PerkHeadShot", Glyph.Skull, "red"),
         ("PerkDoubleBarrel", Glyph.Bullet, "red"),
+        ("PerkMultiShot", Glyph.Bullet, "orange"),
         ("PerkTailShot", Glyph.Bullet, "orange"),
         ("PerkSpreadShot", Glyph.Spread, "yellow"),
         ("PerkPiercing", Glyph.Arrow, "purple"),
@@ -145,7 +146,7 @@ public static class PerkIconArt
         _ => Color.FromRgb(0x6B7488),
     };
 
-    private static void DrawIcon(SKCanvas c, float w, float h, Glyph glyph, Color colour)
+    internal static void DrawIcon(SKCanvas c, float w, float h, Glyph glyph, Color colour)
     {
         float cx = w * 0.5f, cy = h * 0.5f, r = w * 0.46f;
         using var badge = Circle(cx, cy, r);

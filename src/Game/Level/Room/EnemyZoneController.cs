@@ -282,8 +282,8 @@ public sealed class EnemyZoneController : MonoBehaviour
     {
         var camera = m_CameraController ??= SceneStoryMode.GetInstance()?.m_CameraController;
         if (camera is null) yield break;
-        m_LastCamProps = camera.m_CurProps.Clone();
-        m_LastFollowTarget = camera.m_Target;
+        m_LastCamProps = camera.m_CamProps.Clone();
+        m_LastFollowTarget = camera.m_TargetFollow;
         var props = m_ZoneData.m_CamProps ??= new CameraProperty();
         props.m_DeltaX = props.m_DeltaY = 0f;
         m_ZoneData.m_RequireMinHeight = false;

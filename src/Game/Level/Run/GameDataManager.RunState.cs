@@ -81,6 +81,7 @@ public sealed partial class GameDataManager
         InGameManager.IS_SHOWING_POPUP_PERK = false;
         m_CoinCollected = _EventItemCollected = _EventPiecesCollected = 0f;
         m_Level = 1;
+        m_ListPerks.Clear();
         m_InGameEXP = 0f;
         m_EXPToLevelUp = GameUtils.GetInGameEXPToLevelUp(1);
         m_AccountEXP = 0f;

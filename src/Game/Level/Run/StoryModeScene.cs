@@ -18,7 +18,8 @@ namespace Game.Level.Run;
 /// </summary>
 public static class StoryModeScene
 {
-    public const float ViewHeight = 14f;
+    /// <summary>Width of the world in view until a zone's camera settings take over (the height follows the window).</summary>
+    public const float ViewWidth = 40f;
 
     /// <summary>The world the host asked for, or none to follow the player's data.</summary>
     public static int? RequestedWorld;
@@ -48,14 +49,11 @@ public static class StoryModeScene
         }
         else data.SetupStoryMode(UserData.GetCurWorldID());
 
-        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        camGo.transform.position = new Vector3(0f, 3f, -10f);
-        var cam = camGo.AddComponent<Camera>();
-        cam.backgroundColor = Palette.SkyTop;
-        cam.orthographicSize = ViewHeight * 0.5f;
-        var follow = camGo.AddComponent<GameCameraController>();
-        follow.m_HeightToView = ViewHeight;
-        var bossBar = BloodBar.Build(camGo, new Vector3(0f, ViewHeight * 0.5f - 1.1f, 10f), 9f, 0.4f, BloodBar.TEAM_B);
+        var follow = GameCameraController.CreateRig("Main Camera", ViewWidth);
+        var camGo = follow.gameObject;
+        camGo.transform.position = new Vector3(0f, 3f, camGo.transform.position.Z);
+        follow.m_Camera!.backgroundColor = Palette.SkyTop;
+        var bossBar = BloodBar.Build(camGo, new Vector3(0f, follow.m_HeightToView * 0.5f - 1.1f, 10f), 9f, 0.4f, BloodBar.TEAM_B);
         bossBar.Hide();
 
         var handler = HeroControlLayout.Build();

@@ -1,6 +1,6 @@
-using Game.Art;
 using Game.Combat;
 using Game.Level.Objects;
+using Game.Level.View;
 
 namespace Game.Level.Room.Maps;
 
@@ -160,37 +160,7 @@ public static class RoomMapBuilder
         return go;
     }
 
-    private static void BuildBackground(GameObject holder, string kind, Rect bounds)
-    {
-        var area = Rect.MinMaxRect(bounds.xMin - 20f, bounds.yMin - 10f, bounds.xMax + 20f, bounds.yMax + 40f);
-        var sky = Sprite(holder, GameArt.Sky, new Vector3(area.center, 0f), -100);
-        var skySize = sky.sprite!.size;
-        sky.transform.localScale = new Vector3(area.width / skySize.X, area.height / skySize.Y, 1f);
-        string far = kind == "Hills" ? GameArt.Hills : GameArt.MountainsFar;
-        var hills = Sprite(holder, far, new Vector3(area.center.X, bounds.yMin + 7.6f, 0f), -80);
-        hills.drawMode = SpriteDrawMode.Tiled;
-        hills.size = new Vector2(area.width, hills.sprite!.size.Y);
-        switch (kind)
-        {
-            case "Dusk":
-                sky.color = new Color(1f, 0.78f, 0.66f, 1f);
-                hills.color = new Color(0.72f, 0.58f, 0.62f, 1f);
-                break;
-            case "Cave":
-                sky.color = new Color(0.28f, 0.26f, 0.34f, 1f);
-                hills.color = new Color(0.36f, 0.33f, 0.4f, 1f);
-                break;
-        }
-    }
-
-    private static SpriteRenderer Sprite(GameObject parent, string art, Vector3 position, int order)
-    {
-        var go = new GameObject(art[(art.LastIndexOf('/') + 1)..]);
-        go.transform.SetParent(parent.transform, false);
-        go.transform.position = position;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = GameArt.Get(art);
-        sr.sortingOrder = order;
-        return sr;
-    }
+    /// <summary>The room's parallax backdrop, its floor taken at height 0 (where every map's ground stands).</summary>
+    private static void BuildBackground(GameObject holder, string kind, Rect bounds) =>
+        WorldBackdrop.Build(holder, kind, bounds, Math.Clamp(0f, bounds.yMin, bounds.yMax));
 }
