@@ -26,7 +26,7 @@ public static class CameraDemo
 
     private static void Build(Scene scene)
     {
-        ArtLibrary.Prepare(GameArt.WorldAtlas, World1Backdrop.Atlas);
+        ArtLibrary.Prepare(GameArt.WorldAtlas, GameArt.CharacterAtlas, World1Backdrop.Atlas);
         Physics2D.debugDraw = true;
         var room = Rect.MinMaxRect(RoomLeft, -8f, RoomRight, 26f);
 
@@ -59,8 +59,7 @@ public static class CameraDemo
         look.transform.SetParent(target.transform, false);
         look.transform.localPosition = new Vector3(0f, -0.9f, 0f);
         var sr = look.AddComponent<SpriteRenderer>();
-        sr.sprite = GameArt.Get(GameArt.Crate);
-        sr.color = new Color(0.55f, 0.75f, 1f, 1f);
+        sr.sprite = GameArt.Get(GameArt.Hero);
         sr.sortingOrder = 100;
 
         var ink = rig.m_Camera.gameObject.AddComponent<ScreenOverlayEffect>();

@@ -130,7 +130,7 @@ public static class World1Backdrop
         }
         // A leaning radio mast.
         c.DrawLine(M(0.86f), baseY, M(0.875f), h * 0.2f, legs);
-        using var mastThin = StrokePaint(TownShade, 2f);
+        using var mastThin = StrokePaint(TownShade, 4f);
         c.DrawLine(M(0.845f), h * 0.45f, M(0.885f), h * 0.3f, mastThin);
     }
 

@@ -5,17 +5,8 @@ using Game.Level.View;
 namespace Game.Tests.Level.View;
 
 /// <summary>The run camera: view size, settings, zoom, dead zone, limits, walls, point tests and the shake.</summary>
-public class GameCameraTests : GameTest
+public class GameCameraTests : ViewTest
 {
-    private readonly int m_W = Screen.width, m_H = Screen.height;
-
-    public override void Dispose()
-    {
-        Screen.SetSize(m_W, m_H);
-        Time.timeScale = 1f;
-        base.Dispose();
-    }
-
     private static CameraProperty Props(float width = 40f, float deltaX = 0f, bool canMoveBack = true, bool lockX = false) => new()
     {
         m_CameraWidth = width, m_RatioX = 0.5f, m_RatioY = 0.5f, m_Damping = 0.1f, m_CanMoveBack = canMoveBack,

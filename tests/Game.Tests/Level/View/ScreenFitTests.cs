@@ -1,19 +1,12 @@
+using Game.Core.Config;
 using Game.Level.Room.Maps;
 using Game.Level.View;
 
 namespace Game.Tests.Level.View;
 
 /// <summary>Screen fit, the endless strip, the texture scroll, the ink and the room backdrop.</summary>
-public class ScreenFitTests : GameTest
+public class ScreenFitTests : ViewTest
 {
-    private readonly int m_W = Screen.width, m_H = Screen.height;
-
-    public override void Dispose()
-    {
-        Screen.SetSize(m_W, m_H);
-        base.Dispose();
-    }
-
     public static TheoryData<int, int, bool, float, float> Fits => new()
     {
         // screen → keeps the width, width and height seen
@@ -159,5 +152,31 @@ public class ScreenFitTests : GameTest
             Assert.InRange(layers[i].m_FactorX, 0f, 1f);
         }
         Assert.Contains(layers, l => l.m_FillView);
+    }
+
+    [Fact]
+    public void Following_zooming_shaking_and_scrolling_the_backdrop_allocates_nothing()
+    {
+        GameSetting.getInstance().SHAKE_CAM = true;
+        var backdrop = new GameObject("backdrop");
+        WorldBackdrop.Build(backdrop, "Hills", Rect.MinMaxRect(-2f, -8f, 112f, 26f), 0f);
+        var rig = GameCameraController.CreateRig("rig", 38f);
+        var ink = rig.m_Camera!.gameObject.AddComponent<ScreenOverlayEffect>();
+        ink._BlendTexture = Sprite.white;
+        rig._ScreenOverlayEffect = ink;
+        var target = new GameObject("target").transform;
+        rig.StartFollow(target);
+        rig.SetCameraProperties(new Game.Level.Room.CameraProperty { m_CameraWidth = 38f, m_DeltaX = 0.2f, m_DeltaY = 0.3f, m_MinHeight = -100f }, true);
+        int frame = 0;
+        void Step()
+        {
+            frame++;
+            target.position = new Vector3(MathF.Sin(frame * 0.02f) * 30f + 40f, MathF.Abs(MathF.Sin(frame * 0.05f)) * 6f, 0f);
+            if (frame % 120 == 0) rig.SetCameraWidth(frame % 240 == 0 ? 38f : 42f, 5f);
+            if (frame % 90 == 0) rig.ShakeCam(0.35f, 8, 9f);
+            if (frame % 200 == 0) rig.DoInk();
+            EngineLoop.Run(1);
+        }
+        Allocations.AssertSteadyStateAllocatesNothing(400, 600, Step);
     }
 }
