@@ -42,6 +42,7 @@ public class SandboxFightBenchmark
         int steps = 50 * seconds, peak = 0, minAlive = int.MaxValue;
         using var sampler = Environment.GetEnvironmentVariable("ALLOC_SAMPLE") == "1" ? new AllocSampler() : null;
         if (sampler is not null) sampler.On = true;
+        using var stacks = Environment.GetEnvironmentVariable("ALLOC_STACKS") == "1" ? new AllocStacks() : null;
         long physics0 = PhysicsWorld.StepTicks;
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         var sw = System.Diagnostics.Stopwatch.StartNew();

@@ -122,7 +122,8 @@ public partial class ZombieController
     {
         DoSleepEnd();
         LoadConfig();
-        m_ZombieDataCurrent = m_ZombieData.Clone();
+        if (ReferenceEquals(m_ZombieDataCurrent, m_OwnCurrent) && !ReferenceEquals(m_ZombieDataCurrent, m_ZombieData)) m_ZombieDataCurrent.CopyFrom(m_ZombieData);
+        else m_ZombieDataCurrent = m_OwnCurrent = m_ZombieData.Clone();
         IS_PAUSE = IS_SLEEPING = IS_KNOCKING_BACK = IS_ALIVE = IS_APPEAR_FINISH = IS_MOVING = CAN_GET_DAM = CAN_MOVE = false;
         m_CurrentState = ZombieState.None;
         timeUpdateCount = 0f;

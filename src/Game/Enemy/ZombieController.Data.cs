@@ -1,5 +1,7 @@
 using Game.Combat;
 using Game.Core;
+using Game.Core.Config;
+using Game.Core.Localization;
 using Game.Level.Run;
 
 namespace Game.Enemy;
@@ -31,31 +33,46 @@ public partial class ZombieController
     /// template), HP, detection radius, shot damage and speed scaled, then the skin and the gun. The fresh model is
     /// the kind's row each time; when the row gives none (a boss, whose model carries name code None after its first
     /// load, or a kind without a row) the load starts from the unscaled record of the first load, so the scaling is
-    /// applied once, never on top of an earlier load's.
+    /// applied once, never on top of an earlier load's. After the first load a respawn copies the row into the
+    /// records the enemy already has (no new records, no row parsed again).
     /// </summary>
     private void DoLoadConfig()
     {
         if (!Application.isPlaying) return;
         CalcScaleStats();
-        var kept = m_ZombieData.Clone();
-        var fresh = m_ZombieData.CalcStats(out bool found);
-        if (m_ZombieDataBase is null) m_ZombieDataBase = fresh.Clone();
-        else if (!found || kept.IsBoss())
+        var model = m_ZombieData;
+        int evolve = model.m_Evolve;
+        bool boss = model.m_EnemyNameCode == EnemyNameCode.None && model.IsBoss();
+        var body = model.m_PhysicsMoveType;
+        var attack = model.m_AttackType;
+        if (m_ZombieDataBase is null || !ReferenceEquals(model, m_OwnModel))
         {
-            fresh = m_ZombieDataBase.Clone();
-            fresh.m_Evolve = kept.m_Evolve;
+            var fresh = model.CalcStats(out bool found);
+            if (m_ZombieDataBase is null) m_ZombieDataBase = fresh.Clone();
+            else if (!found || boss)
+            {
+                fresh = m_ZombieDataBase.Clone();
+                fresh.m_Evolve = evolve;
+            }
+            m_ZombieData = m_OwnModel = model = fresh;
         }
-        m_ZombieData = fresh;
-        fresh.m_PhysicsMoveType = kept.m_PhysicsMoveType;
-        fresh.m_AttackType = kept.m_AttackType;
+        else
+        {
+            var row = boss ? null : GameDataManager.CachedEnemyData(EnumName<EnemyNameCode>.Of(model.m_EnemyNameCode));
+            if (row is null && !boss && Constants.TEST_MODE) SimpleLog.Log("check null ", EnumName<EnemyNameCode>.Of(model.m_EnemyNameCode));
+            model.CopyFrom(row ?? m_ZombieDataBase);
+            model.m_Evolve = evolve;
+        }
+        model.m_PhysicsMoveType = body;
+        model.m_AttackType = attack;
 
         if (m_ScaleHP <= 0f) m_ScaleHP = 1f;
-        fresh.m_HP = CalcHpAfterScale(fresh.m_HP) * (InGameManager.FAKE_HP_ENEMY + 1f) * m_ScaleHP;
-        if (m_CustomRange > 0f) fresh.m_RangeDetect = m_CustomRange;
+        model.m_HP = CalcHpAfterScale(model.m_HP) * (InGameManager.FAKE_HP_ENEMY + 1f) * m_ScaleHP;
+        if (m_CustomRange > 0f) model.m_RangeDetect = m_CustomRange;
         if (m_ScaleDam <= 0f) m_ScaleDam = 1f;
-        fresh.m_DamShot = CalcDmgAfterScale(fresh.m_DamShot) * m_ScaleDam;
+        model.m_DamShot = CalcDmgAfterScale(model.m_DamShot) * m_ScaleDam;
         if (m_ScaleSpeed <= 0f) m_ScaleSpeed = 1f;
-        fresh.m_RunSpeed = (fresh.m_RunSpeed + fresh.m_RunSpeed * InGameManager.FAKE_SPEED_ENEMY) * m_ScaleSpeed;
+        model.m_RunSpeed = (model.m_RunSpeed + model.m_RunSpeed * InGameManager.FAKE_SPEED_ENEMY) * m_ScaleSpeed;
 
         UpdateSkin();
         UpdateWeapon();
@@ -64,17 +81,49 @@ public partial class ZombieController
     /// <summary>
     /// The gun records: the model's gun loaded afresh from its weapon row (a copy of the model's gun when the row is
     /// missing or the code empty), shared by the model, its live copy and <see cref="m_CurGun"/>; the second weapon
-    /// the same way, a copy of the model's gun when there is none.
+    /// the same way, a copy of the model's gun when there is none. A reload of the same guns copies the records kept
+    /// from their first load into the ones the enemy has.
     /// </summary>
     private void DoLoadWeaponConfig()
     {
         var gun = m_ZombieData.m_Gun;
         if (gun is null) return;
-        m_CurGun = LoadGun(gun.m_NameCode, gun, "Load Weapon fail: ");
+        m_CurGun = Reload(m_CurGun, gun.m_NameCode, gun, "Load Weapon fail: ", ref m_GunLoad);
         m_ZombieData.m_Gun = m_CurGun;
         m_ZombieDataCurrent.m_Gun = m_CurGun;
         string second = m_ZombieData.m_Weapon2;
-        m_Weapon2 = string.IsNullOrWhiteSpace(second) ? gun.Clone() : LoadGun(second.Trim(), gun, "Load Weapon2 fail: ");
+        if (string.IsNullOrWhiteSpace(second))
+        {
+            if (m_Weapon2 is not null && ReferenceEquals(m_Weapon2, m_Weapon2Load.Own) && !ReferenceEquals(m_Weapon2, gun)) m_Weapon2.CopyFrom(gun);
+            else m_Weapon2Load.Own = m_Weapon2 = gun.Clone();
+            m_Weapon2Load.Code = null;
+            m_Weapon2Load.Row = null;
+        }
+        else m_Weapon2 = Reload(m_Weapon2, second.Trim(), gun, "Load Weapon2 fail: ", ref m_Weapon2Load);
+    }
+
+    /// <summary>A gun record the enemy made itself, the code it was loaded for and the loaded values.</summary>
+    private struct GunLoad
+    {
+        public EnemyGunModel? Own;
+        public string? Code;
+        public EnemyGunModel? Row;
+    }
+
+    private GunLoad m_GunLoad, m_Weapon2Load;
+
+    private static EnemyGunModel Reload(EnemyGunModel? current, string? code, EnemyGunModel fallback, string failure, ref GunLoad load)
+    {
+        if (current is not null && load.Row is not null && ReferenceEquals(current, load.Own) && load.Code == code && !ReferenceEquals(current, fallback))
+        {
+            current.CopyFrom(load.Row);
+            return current;
+        }
+        var fresh = LoadGun(code, fallback, failure);
+        load.Own = fresh;
+        load.Code = code;
+        load.Row = fresh.Clone();
+        return fresh;
     }
 
     private static EnemyGunModel LoadGun(string? code, EnemyGunModel fallback, string failure)

@@ -73,6 +73,8 @@ public partial class ZombieController : CharacterBase
     /// <summary>The unscaled record of the first load: every later load scales from it when the row cannot give a
     /// fresh one (a boss carries name code None after its first load, and a kind without a row has none).</summary>
     [NonSerialized] public ZombieModel? m_ZombieDataBase;
+    /// <summary>The records this enemy made for itself at its first load, reused by every reload.</summary>
+    private ZombieModel? m_OwnModel, m_OwnCurrent;
 
     // ---- spawn settings (written by the spawner) ----------------------------------------------------
     public int m_GroupID;

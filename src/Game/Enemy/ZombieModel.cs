@@ -97,6 +97,50 @@ public partial class ZombieModel
         if (m_EnemyNameCode != EnemyNameCode.None) m_BossClass = BossClass.None;
     }
 
+    /// <summary>Takes every field of <paramref name="source"/> (the gun and the row data shared, as by
+    /// <see cref="Clone"/>), so a respawn reloads its stats into the record it already has.</summary>
+    public void CopyFrom(ZombieModel source)
+    {
+        m_Name = source.m_Name;
+        m_SkinName = source.m_SkinName;
+        m_EnemyRank = source.m_EnemyRank;
+        m_EnemyClass = source.m_EnemyClass;
+        m_EnemyNameCode = source.m_EnemyNameCode;
+        m_BossClass = source.m_BossClass;
+        m_PhysicsMoveType = source.m_PhysicsMoveType;
+        m_EnemyMoveType = source.m_EnemyMoveType;
+        m_AttackType = source.m_AttackType;
+        IS_ELITE = source.IS_ELITE;
+        m_EXP = source.m_EXP;
+        m_Gun = source.m_Gun;
+        m_SpecialMove = source.m_SpecialMove;
+        m_SpecialMoveCoolDown = source.m_SpecialMoveCoolDown;
+        m_DeadSkill = source.m_DeadSkill;
+        m_MoveSpeed = source.m_MoveSpeed;
+        m_Drop = source.m_Drop;
+        m_DelayAttackStart = source.m_DelayAttackStart;
+        m_DelayAttackFinish = source.m_DelayAttackFinish;
+        m_HP = source.m_HP;
+        m_DamShot = source.m_DamShot;
+        m_DamMelee = source.m_DamMelee;
+        m_CoolDownATK = source.m_CoolDownATK;
+        m_RunSpeed = source.m_RunSpeed;
+        m_Range = source.m_Range;
+        m_Evolve = source.m_Evolve;
+        m_DEF = source.m_DEF;
+        m_WalkSpeed = source.m_WalkSpeed;
+        m_RangeDetect = source.m_RangeDetect;
+        m_TimeUpdate = source.m_TimeUpdate;
+        m_PosSpawn = source.m_PosSpawn;
+        m_EnemyData = source.m_EnemyData;
+        m_Weapon2 = source.m_Weapon2;
+        m_SpawnDie = source.m_SpawnDie;
+        m_SpawnDieCount = source.m_SpawnDieCount;
+        m_SpawnAttack = source.m_SpawnAttack;
+        m_SpawnAttackCount = source.m_SpawnAttackCount;
+        Normalize();
+    }
+
     /// <summary>A boss exactly when its boss class is not None.</summary>
     public bool IsBoss() => m_BossClass != BossClass.None;
 
@@ -170,6 +214,38 @@ public class EnemyGunModel
     public bool m_IsFreeze;
 
     public EnemyGunModel Clone() => (EnemyGunModel)MemberwiseClone();
+
+    /// <summary>Takes every field of <paramref name="source"/> (a reload into the record an enemy already has).</summary>
+    public void CopyFrom(EnemyGunModel source)
+    {
+        m_GunType = source.m_GunType;
+        m_BulletColor = source.m_BulletColor;
+        m_BulletSize = source.m_BulletSize;
+        m_NameCode = source.m_NameCode;
+        m_FireType = source.m_FireType;
+        m_BulletsPerShot = source.m_BulletsPerShot;
+        m_BulletDeltaTime = source.m_BulletDeltaTime;
+        m_BulletAngleAccurency = source.m_BulletAngleAccurency;
+        m_BulletSpeed = source.m_BulletSpeed;
+        m_BulletDeltaAngle = source.m_BulletDeltaAngle;
+        m_Phase1 = source.m_Phase1;
+        m_Phase2 = source.m_Phase2;
+        m_Phase3 = source.m_Phase3;
+        m_KnockBack = source.m_KnockBack;
+        m_BulletAccelerate = source.m_BulletAccelerate;
+        m_BulletGravityScale = source.m_BulletGravityScale;
+        m_AngleVelocity = source.m_AngleVelocity;
+        m_BoomAtImpact = source.m_BoomAtImpact;
+        m_GroundReflect = source.m_GroundReflect;
+        m_Homing = source.m_Homing;
+        m_Piercing = source.m_Piercing;
+        m_ReflectCount = source.m_ReflectCount;
+        m_BatchCount = source.m_BatchCount;
+        m_BatchDelay = source.m_BatchDelay;
+        m_WarningAim = source.m_WarningAim;
+        m_BeLazer = source.m_BeLazer;
+        m_IsFreeze = source.m_IsFreeze;
+    }
 
     public void Normalize()
     {

@@ -51,6 +51,51 @@ public class EnemyAllocationTests : EnemyTestBase
         }
     }
 
+    [Theory]
+    [InlineData(EnemyNameCode.poggy_1_0_0)]
+    [InlineData(EnemyNameCode.gun_1_1_1)]
+    [InlineData(EnemyNameCode.fly_3_0_3)]
+    public void A_respawn_reloads_the_same_stats_into_its_own_records_and_allocates_nothing(EnemyNameCode kind)
+    {
+        bool log = Constants.TEST_MODE;
+        Constants.TEST_MODE = false; // as in a release build: no debug lines
+        try
+        {
+            Floor(-60f, 60f);
+            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<Game.Level.View.GameCameraController>();
+            AddHero().m_CanShoot = false;
+            var z = Spawn(kind, new Vector3(8f, 0.05f, 0f), scaleHP: 1.5f, scaleDam: 2f, scaleSpeed: 1.25f);
+            var first = Stats(z);
+            // A fight changes the live records: the reload must start from the row, never from them.
+            z.m_ZombieDataCurrent.m_HP = 1f;
+            if (z.m_CurGun is { } gun) gun.m_BulletSpeed = 99f;
+            var model = z.m_ZombieData;
+            Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => Respawns(z, 3), measured: () => Respawns(z, 20));
+            Assert.Same(model, z.m_ZombieData);
+            Assert.Equal(first, Stats(z));
+        }
+        finally
+        {
+            Constants.TEST_MODE = log;
+        }
+    }
+
+    private static void Respawns(ZombieController z, int times)
+    {
+        for (int i = 0; i < times; i++) z.ResetData();
+    }
+
+    private static string Stats(ZombieController z)
+    {
+        var m = z.m_ZombieData;
+        var c = z.m_ZombieDataCurrent;
+        var g = z.m_CurGun;
+        var w = z.m_Weapon2;
+        return FormattableString.Invariant(
+                   $"{m.m_EnemyNameCode} {m.m_HP} {c.m_HP} {m.m_DamShot} {m.m_RunSpeed} {m.m_RangeDetect} {m.m_Evolve} {m.m_AttackType} {m.m_PhysicsMoveType} ")
+               + FormattableString.Invariant($"gun {g?.m_NameCode} {g?.m_BulletSpeed} {g?.m_BulletsPerShot} {g?.m_FireType} {ReferenceEquals(g, m.m_Gun)} {ReferenceEquals(g, c.m_Gun)} w2 {w?.m_NameCode} {w?.m_BulletSpeed}");
+    }
+
     [Fact]
     public void Repeated_knock_backs_end_after_one_physics_step_and_allocate_nothing_once_warm()
     {

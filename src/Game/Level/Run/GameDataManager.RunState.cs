@@ -262,16 +262,19 @@ public sealed partial class GameDataManager
     }
 
     /// <summary>A copy of the enemy record of that name code, or none: each row is converted once and kept (none included), so every caller gets its own copy.</summary>
-    public static ZombieModel? GetEnemyData(string nameCode)
+    public static ZombieModel? GetEnemyData(string nameCode) => CachedEnemyData(nameCode)?.Clone();
+
+    /// <summary>The cached model of the kind itself (read it, never change it); a respawn copies it into its own record.</summary>
+    public static ZombieModel? CachedEnemyData(string nameCode)
     {
         if (Constants.TEST_MODE) SimpleLog.Log("Get enemy", nameCode);
-        var cache = getInstance().m_CacheEnemyStats;
+        var cache = (Instance ?? getInstance()).m_CacheEnemyStats; // no hero reload per look-up
         if (!cache.TryGetValue(nameCode, out var model) || model is null)
         {
             model = DBHelper.GetZombieModelByNameCode(nameCode);
             cache[nameCode] = model;
         }
-        return model?.Clone();
+        return model;
     }
 
     // ---- the hero
