@@ -152,7 +152,7 @@ public static class EnemyTemplates
         zombie.m_SkeletonAnim = sa;
         zombie.m_TextDamSpawner = text.transform;
         zombie.m_ZombieDamBox = damBox;
-        zombie.m_BloodBar = BloodBar.Build(root, new Vector3(0f, barY, 0f), 0.9f * MathF.Max(1f, s), 0.12f, BloodBar.TEAM_B);
+        zombie.m_BloodBar = BloodBar.Build(root, new Vector3(0f, barY, 0f), 0.9f * MathF.Max(1f, s), 0.12f, BloodBar.TEAM_B, BloodBar.ORDER_ENEMY);
         zombie.m_IceBox = ice;
         zombie.m_BloodFXType = 1;
         zombie.m_LayerGround = LayerMask.GetMask(PhysicsManager.Ground);

@@ -89,7 +89,7 @@ public partial class ZombieController
             m_BloodBar.SetValue(GetHPRatio(), true);
         }
         var anchor = (m_TextDamSpawner ?? transform).position;
-        NewTextDMGEffect.Spawn(anchor + new Vector3(0f, 1f, 0f), -dam, isCrit, false);
+        NewTextDMGEffect.Spawn(anchor + new Vector3(0f, 1f, 0f), -(int)dam, isCrit, false, m_DeltaHitTime);
     }
 
     /// <summary>Back to the pool with a full reset (a boss stays where it died).</summary>

@@ -111,14 +111,15 @@ public static class HeroTemplate
         shadowSr.sprite = GameArt.Get(GameArt.Shadow);
         shadowSr.sortingOrder = 20;
         shadow.transform.localScale = new Vector3(0.9f, 0.9f, 1f);
-        var bar = BloodBar.Build(root, new Vector3(0f, 2.32f, 0f), 1.1f, 0.14f, BloodBar.TEAM_A);
+        var bar = BloodBar.Build(root, new Vector3(0f, 2.32f, 0f), 1.3f, 0.17f, BloodBar.TEAM_A, BloodBar.ORDER_HERO);
         var labelGo = root.AddChild("LbHP", new Vector3(0f, 2.62f, 0f));
         var label = labelGo.AddComponent<TextMesh>();
-        label.characterSize = 0.3f;
-        label.outlineWidth = 0.07f;
+        label.font = Font.Bold;
+        label.characterSize = 0.32f;
+        label.outlineWidth = 0.12f;
         label.outlineColor = Palette.Ink;
-        label.sortingOrder = 200;
-        var textSpawn = root.AddChild("TextDamSpawner", new Vector3(0f, 2.2f, 0f));
+        label.sortingOrder = BloodBar.ORDER_HERO + 3; // over the hero's bar and every enemy
+        var textSpawn = root.AddChild("TextDamSpawner", new Vector3(0f, 2.95f, 0f)); // above the HP label, so a loss never runs into it
 
         var hero = root.AddComponent<HeroController>();
         hero.m_RigidBody = rb;

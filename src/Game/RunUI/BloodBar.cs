@@ -1,110 +1,200 @@
+using Engine.UI;
+using Game.Art;
+using Game.Art.UI;
 using Game.Combat;
+using Game.Core;
 
 namespace Game.RunUI;
 
-// Stand-in until the run interface lands: its real class replaces this file.
-
 /// <summary>
-/// Stand-in for the HP bar above a combatant: a background and a fill drawn as sprites, with a trailing second fill.
+/// A bar with a trailing sub-bar: the HP of the hero, an enemy or a boss, the run's experience, a stack or shield
+/// bar. The main fill takes each value at once (capped at 1); the sub-fill behind it trails a fall over about
+/// 0.2 s and snaps to a rise (the other way round when <see cref="m_IsDecrease"/> is cleared), so the chunk a hit
+/// took stays visible for a moment. An emptied bar hides 0.1 s later when <see cref="m_HideWhenNoValue"/> is set.
+/// Hidden means scale zero: the object stays active.
 /// </summary>
 public sealed class BloodBar : MonoBehaviour
 {
-    public static readonly Color TEAM_A = Color.FromRgb(0x4CD964);
-    public static readonly Color TEAM_B = Color.FromRgb(0xE8453C);
-    public static readonly Color SUB_FILL = Color.FromRgb(0xF5D76E);
+    /// <summary>Seconds the sub-fill takes to close a gap.</summary>
+    public const float TRAIL_TIME = 0.2f;
+    public const float HIDE_DELAY = 0.1f;
+    /// <summary>Trails that can run side by side (a further one adds its step to the newest).</summary>
+    public const int MAX_TRAILS = 8;
 
-    public SpriteRenderer? m_Fill;
-    public SpriteRenderer? m_SubFill;
-    /// <summary>Full width of the fills in local units.</summary>
-    public float m_Width = 1f;
-    /// <summary>Seconds the trailing fill takes to catch up.</summary>
-    public float m_SubFillTime = 0.4f;
-    public bool m_HideWhenEmpty;
+    /// <summary>The two sides' fill colours as the templates start them.</summary>
+    public static readonly Color TEAM_A = new(0.19215687f, 1f, 0f, 1f), TEAM_B = new(1f, 0.14509805f, 0f, 1f);
+    /// <summary>
+    /// The bars' first sorting orders (frame; sub and main fill above it). Enemies' bars sit under the hero's body (100),
+    /// so a crowd's bars never hide the hero; the hero's bar sits over every enemy (their bodies draw from 102 up, two
+    /// orders per spawn index).
+    /// </summary>
+    public const int ORDER_HERO = 400, ORDER_ENEMY = 92;
 
-    private Vector3 m_FirstScale = Vector3.One;
-    private bool m_ScaleTaken;
-    private float m_Value = 1f, m_SubValue = 1f;
+    public Color COLOR_TEAM_A = TEAM_A;
+    public Color COLOR_TEAM_B = TEAM_B;
+    public BarFill? m_ImgMainProgress;
+    public BarFill? m_ImgSubProgress;
+    public Slider? m_SliderMain, m_SliderSub;
+    public float m_Value = 1f;
+    public bool m_HideWhenNoValue = true;
+    public Vector3 m_FirstScale = Vector3.One;
+    public bool m_IsDecrease = true;
 
+    [NonSerialized] private readonly float[] m_TrailSteps = new float[MAX_TRAILS];
+    [NonSerialized] private int m_Trails;
+    [NonSerialized] private bool m_Created;
+
+    /// <summary>The current value (the main fill).</summary>
     public float Value => m_Value;
+    /// <summary>The sub-fill's amount.</summary>
+    public float SubValue => m_ImgSubProgress?.fillAmount ?? m_Value;
+    /// <summary>Trails running now.</summary>
+    public int TrailCount => m_Trails;
 
-    /// <summary>Builds a bar under <paramref name="parent"/> at <paramref name="local"/>: a dark back, the trailing
-    /// fill and the fill in <paramref name="fillColor"/>, <paramref name="width"/> × <paramref name="height"/> units.</summary>
-    public static BloodBar Build(GameObject parent, Vector3 local, float width, float height, Color fillColor)
+    public override void Awake()
     {
-        var go = new GameObject("BloodBar") { layer = parent.layer };
-        go.transform.SetParent(parent.transform, false);
-        go.transform.localPosition = local;
-        Quad(go, "Background", new Vector3(width + 0.06f, height + 0.06f, 1f), new Color(0.08f, 0.06f, 0.14f, 0.85f), 190);
-        var sub = Quad(go, "SubFill", new Vector3(width, height, 1f), SUB_FILL, 191);
-        var fill = Quad(go, "Fill", new Vector3(width, height, 1f), fillColor, 192);
-        var bar = go.AddComponent<BloodBar>();
-        bar.m_Fill = fill;
-        bar.m_SubFill = sub;
-        bar.m_Width = width;
-        return bar;
-    }
-
-    private static SpriteRenderer Quad(GameObject parent, string name, Vector3 scale, Color color, int order)
-    {
-        var go = new GameObject(name) { layer = parent.layer };
-        go.transform.SetParent(parent.transform, false);
-        go.transform.localScale = scale;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.sprite = Sprite.white;
-        sr.color = color;
-        sr.sortingOrder = order;
-        return sr;
-    }
-
-    public override void Awake() => TakeScale();
-
-    private void TakeScale()
-    {
-        if (m_ScaleTaken) return;
+        if (m_Created) return;
+        m_Created = true;
         m_FirstScale = transform.localScale;
-        m_ScaleTaken = true;
+        if (m_FirstScale.X == 0f) m_FirstScale = Vector3.One;
+        SetValue(1f, true);
     }
 
     public void SetColor(PlayTeam team)
     {
-        if (m_Fill is not null) m_Fill.color = team == PlayTeam.Team_A ? TEAM_A : TEAM_B;
+        if (m_ImgMainProgress is not null) m_ImgMainProgress.color = team == PlayTeam.Team_A ? COLOR_TEAM_A : COLOR_TEAM_B;
     }
 
     public void Show()
     {
-        TakeScale();
         CancelInvoke(nameof(Hide));
         transform.localScale = m_FirstScale;
     }
 
     public void Hide()
     {
-        TakeScale();
+        CancelInvoke(nameof(Hide));
         transform.localScale = Vector3.Zero;
     }
 
-    /// <summary>The main fill at <paramref name="value"/> (at most 1); with <paramref name="subFX"/> the second fill follows over time.</summary>
+    /// <summary>Sets the value (at most 1) and the main fill; the sub-fill trails (<paramref name="subFX"/>) or jumps.</summary>
     public void SetValue(float value, bool subFX)
     {
-        m_Value = Math.Clamp(value, 0f, 1f);
-        if (!subFX || m_SubValue < m_Value) m_SubValue = m_Value;
-        Apply(m_Fill, m_Value);
-        Apply(m_SubFill, m_SubValue);
-        if (m_HideWhenEmpty && m_Value <= 0f) Invoke(nameof(Hide), 0.1f);
+        m_Value = MathF.Min(value, 1f);
+        if (m_ImgMainProgress is not null) m_ImgMainProgress.fillAmount = m_Value;
+        if (m_SliderMain is not null) m_SliderMain.value = m_Value;
+        if (subFX) UpdateSubPrg();
+        else
+        {
+            m_Trails = 0;
+            SetSub(m_Value);
+        }
+        if (m_Value <= 0f && m_HideWhenNoValue) Invoke(nameof(Hide), HIDE_DELAY);
+    }
+
+    private void SetSub(float v)
+    {
+        if (m_ImgSubProgress is not null) m_ImgSubProgress.fillAmount = v;
+        if (m_SliderSub is not null) m_SliderSub.value = v;
+    }
+
+    private void UpdateSubPrg()
+    {
+        if (!gameObject.activeInHierarchy || m_ImgSubProgress is null) return;
+        if (m_Value <= 0f)
+        {
+            m_Value = 0f;
+            SetSub(0f);
+            return;
+        }
+        float sub = m_ImgSubProgress.fillAmount;
+        bool snap = m_IsDecrease ? m_Value >= sub : m_Value <= sub;
+        if (snap)
+        {
+            SetSub(m_Value);
+            return;
+        }
+        // The step is taken once, from this frame's length: the gap closes in about 0.2 s.
+        float step = Time.deltaTime * MathF.Abs(sub - m_Value) / TRAIL_TIME;
+        if (m_Trails < MAX_TRAILS) m_TrailSteps[m_Trails++] = step;
+        else m_TrailSteps[MAX_TRAILS - 1] += step;
+        Trail(m_Trails - 1);
+    }
+
+    /// <summary>One pass of a trail: false once the sub-fill has reached the value.</summary>
+    private bool Trail(int i)
+    {
+        var img = m_ImgSubProgress;
+        if (img is null) return false;
+        float sub = img.fillAmount;
+        bool open = m_IsDecrease ? sub > m_Value : sub < m_Value;
+        if (!open) return false;
+        float step = m_TrailSteps[i];
+        sub = m_IsDecrease ? MathF.Max(sub - step, m_Value) : MathF.Min(sub + step, m_Value);
+        SetSub(sub);
+        return true;
     }
 
     public override void Update()
     {
-        if (m_SubValue <= m_Value) return;
-        m_SubValue = MathF.Max(m_Value, m_SubValue - Time.deltaTime / MathF.Max(0.01f, m_SubFillTime));
-        Apply(m_SubFill, m_SubValue);
+        if (m_Trails == 0) return;
+        // Each trail moves once a frame, in real time: a trail under way goes on while the run is paused.
+        for (int i = m_Trails - 1; i >= 0; i--)
+        {
+            if (Trail(i)) continue;
+            m_TrailSteps[i] = m_TrailSteps[m_Trails - 1];
+            m_Trails--;
+        }
+        if (m_Value <= 0f && m_HideWhenNoValue) Hide();
     }
 
-    private void Apply(SpriteRenderer? fill, float v)
+    // ---- the world bar template --------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Builds a world bar under <paramref name="parent"/> at <paramref name="local"/>: the ink frame, the trailing
+    /// sub-fill and the glossy main fill in <paramref name="fillColor"/>, <paramref name="width"/> ×
+    /// <paramref name="height"/> units, drawn from <paramref name="order"/> up (frame, sub, main).
+    /// </summary>
+    public static BloodBar Build(GameObject parent, Vector3 local, float width, float height, Color fillColor, int order)
     {
-        if (fill is null) return;
-        var t = fill.transform;
-        t.localScale = new Vector3(m_Width * v, t.localScale.Y, 1f);
-        t.localPosition = new Vector3(-m_Width * 0.5f * (1f - v), t.localPosition.Y, t.localPosition.Z);
+        var go = new GameObject("BloodBar") { layer = parent.layer };
+        go.transform.SetParent(parent.transform, false);
+        go.transform.localPosition = local;
+        var frameSprite = HudArt.Get(HudArt.BarFrame);
+        float border = HudArt.BarBorder / Style.PixelsPerUnit;
+        var frame = Part(go, "Frame", frameSprite, order);
+        frame.transform.localScale = new Vector3((width + 2f * border) / frameSprite.size.X, (height + 2f * border) / frameSprite.size.Y, 1f);
+        var sub = Fill(go, "SubFill", width, height, SubColor, order + 1);
+        var main = Fill(go, "Fill", width, height, fillColor, order + 2);
+        var bar = go.AddComponent<BloodBar>();
+        bar.m_ImgMainProgress = main;
+        bar.m_ImgSubProgress = sub;
+        return bar;
+    }
+
+    /// <summary>The trailing chunk's colour: a pale warm white that reads on both teams' fills.</summary>
+    public static readonly Color SubColor = Color.FromRgb(0xFFF4C2);
+
+    private static SpriteRenderer Part(GameObject parent, string name, Sprite sprite, int order)
+    {
+        var go = new GameObject(name) { layer = parent.layer };
+        go.transform.SetParent(parent.transform, false);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = sprite;
+        sr.sortingOrder = order;
+        return sr;
+    }
+
+    private static BarFill Fill(GameObject parent, string name, float width, float height, Color color, int order)
+    {
+        var sprite = HudArt.Get(HudArt.BarFill);
+        var sr = Part(parent, name, sprite, order);
+        sr.color = color;
+        sr.transform.localScale = new Vector3(width / sprite.size.X, height / sprite.size.Y, 1f);
+        var fill = sr.gameObject.AddComponent<BarFill>();
+        fill.m_Renderer = sr;
+        fill.m_Width = width;
+        fill.fillAmount = 1f;
+        return fill;
     }
 }

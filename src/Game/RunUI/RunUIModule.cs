@@ -1,13 +1,17 @@
 namespace Game.RunUI;
 
-/// <summary>The run interface: the floating texts and trails, the perk cards, the perk popups and the perk banner.</summary>
+/// <summary>The run interface: HUD widgets, floating texts and damage numbers, area blasts and hit effects, the perk
+/// cards, the perk popups and the perk banner.</summary>
 public static class RunUIModule
 {
     /// <summary>Registers the subsystem's scenes, templates and art; called once after every engine boot.</summary>
     public static void Register()
     {
-        RunUiStandIns.Register();
-        AOEDamFX.Register();
+        Art.UI.HudArt.Register();
+        Art.Effects.BlastArt.Register();
+        RunUiTemplates.Register();
+        FxRandom.Reset();
+        NewTextDMGEffect.ResetSpread();
         ItemPerk.Register();
         UIApplyPerkInGame.Register();
         PopupPerkStart.Register();

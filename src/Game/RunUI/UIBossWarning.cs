@@ -1,59 +1,66 @@
 using Engine.UI;
+using Game.Art.UI;
+using Game.Core;
+using Game.Core.Audio;
 
 namespace Game.RunUI;
 
-// Stand-in until the run interface lands: its real class replaces this file.
-
 /// <summary>
-/// The boss warning banner: a dark red band across the middle of the screen with "WARNING" and the boss line,
-/// shown when a boss announces itself and hidden 3 s later (or when the boss's appearance completes).
+/// The boss warning: a red band with hazard stripes and the warning sign slams across the middle of the screen with
+/// its siren, holds and leaves; it hides itself 3 s after it shows. The run shows it once per boss appearance.
 /// </summary>
 public sealed class UIBossWarning : MonoBehaviour
 {
     public const float SHOW_TIME = 3f;
-    public const string TEXT_WARNING = "WARNING", TEXT_BOSS = "A BOSS IS COMING";
+
+    public SkeletonGraphic? m_AnimWarning;
+    /// <summary>The "WARNING" word over the band (a picture cannot carry text in every language).</summary>
+    public Text? m_Label;
+
+    /// <summary>Times it was shown (tests and the sandbox read it).</summary>
+    [NonSerialized] public int m_Shows;
 
     private static UIBossWarning? s_Instance;
-    [NonSerialized] public GameObject? m_Banner;
 
     static UIBossWarning() => EngineLoop.AddResetHook(static () => s_Instance = null);
 
-    /// <summary>The banner of the open scene, made on first use.</summary>
+    /// <summary>The warning of the open scene: the run HUD's, else one made on its own banner layer on first use.</summary>
     public static UIBossWarning getInstance()
     {
         if (s_Instance is { IsDestroyed: false } live) return live;
-        var canvas = UIBuilder.ScreenCanvas("UIBossWarning", 40, 0.5f, new Vector2(1280f, 720f));
-        s_Instance = canvas.gameObject.AddComponent<UIBossWarning>();
-        s_Instance.Build(canvas.transform);
+        s_Instance = RunHud.Current?.m_BossWarning is { IsDestroyed: false } hud ? hud : RunUiTemplates.BuildWarning();
         return s_Instance;
-    }
-
-    private void Build(Transform root)
-    {
-        var band = UIBuilder.Image("Band", root, new Color(0.3f, 0.02f, 0.05f, 0.93f));
-        band.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 40f), new Vector2(0f, 150f));
-        var edgeTop = UIBuilder.Image("EdgeTop", band.transform, new Color(1f, 0.25f, 0.2f, 1f));
-        edgeTop.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(0f, 6f), new Vector2(0.5f, 1f));
-        var edgeBottom = UIBuilder.Image("EdgeBottom", band.transform, new Color(1f, 0.25f, 0.2f, 1f));
-        edgeBottom.rectTransform.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 6f), new Vector2(0.5f, 0f));
-        var title = UIBuilder.Label("Warning", band.transform, "<b>" + TEXT_WARNING + "</b>", 76, TextAnchor.MiddleCenter, new Color(1f, 0.86f, 0.3f, 1f));
-        title.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 18f), new Vector2(0f, 90f));
-        var line = UIBuilder.Label("Boss", band.transform, TEXT_BOSS, 30, TextAnchor.MiddleCenter, Color.white);
-        line.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, -44f), new Vector2(0f, 40f));
-        m_Banner = band.gameObject;
-        m_Banner.SetActive(false);
     }
 
     public void ShowWarning()
     {
-        if (m_Banner is not null) m_Banner.SetActive(true);
+        gameObject.SetActive(true);
+        m_Shows++;
         CancelInvoke(nameof(HideWarning));
         Invoke(nameof(HideWarning), SHOW_TIME);
+        if (m_AnimWarning is { valid: true } a)
+        {
+            a.AnimationState.ClearTracks();
+            a.Skeleton.SetToSetupPose();
+            a.AnimationState.SetAnimation(0, HudArt.ANIM_WARNING, false);
+        }
+        if (m_Label is not null)
+        {
+            var t = m_Label.transform;
+            Tweens.Kill(t);
+            t.localScale = Vector3.Zero;
+            var seq = Tweens.Sequence().SetTarget(t);
+            seq.Append(t.TweenScale(1f, 0.22f).SetEase(Ease.OutBack));
+            seq.AppendInterval(SHOW_TIME - 0.52f);
+            seq.Append(t.TweenScale(0f, 0.25f));
+        }
+        var sounds = SoundConfig.getInstance();
+        SoundManager.getInstance().PlaySound(sounds.sfx_warning_boss, false, 1f);
     }
 
     public void HideWarning()
     {
         CancelInvoke(nameof(HideWarning));
-        if (m_Banner is not null) m_Banner.SetActive(false);
+        gameObject.SetActive(false);
     }
 }

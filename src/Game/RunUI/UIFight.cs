@@ -1,50 +1,82 @@
+using System.Collections;
 using Engine.UI;
+using Game.Art.UI;
+using Game.Core;
 
 namespace Game.RunUI;
 
-// Stand-in until the run interface lands: its real class replaces this file.
-
-/// <summary>The "FIGHT!" banner of a boss intro: shown for <see cref="SHOW_TIME"/> s, then the caller's finish.</summary>
+/// <summary>
+/// The FIGHT banner before a boss fight (one for the whole game, kept across scenes): it bursts in the middle of
+/// the screen and, a quarter second (real time) after its animation completes, calls the run back and hides.
+/// </summary>
 public sealed class UIFight : MonoBehaviour
 {
-    public const float SHOW_TIME = 1f;
-    public const string TEXT_FIGHT = "FIGHT!";
+    public const string TEMPLATE = "Prefabs/UI/InGame/UIFight";
+    public const float FINISH_WAIT = 0.25f;
+    /// <summary>Seconds from <see cref="Show"/> to the callback: the animation, then the wait.</summary>
+    public const float SHOW_TIME = HudArt.FIGHT_TIME + FINISH_WAIT;
 
-    private static UIFight? s_Instance;
-    [NonSerialized] public GameObject? m_Banner;
-    [NonSerialized] private Action? m_OnFinish;
+    public static UIFight? instance;
 
-    static UIFight() => EngineLoop.AddResetHook(static () => s_Instance = null);
+    public SkeletonGraphic? m_Anim;
+    public Text? m_Label;
+    [NonSerialized] public Action? m_OnFinish;
+    public float m_TimeShow = 1f;
+    [NonSerialized] private bool m_Subscribed;
 
-    public static UIFight getInstance()
+    public static UIFight getInstance() => KeptBanner.Get(ref instance, TEMPLATE, "UIFight");
+
+    public override void Awake() => KeptBanner.Claim(ref instance, this);
+
+    public override void OnDestroy()
     {
-        if (s_Instance is { IsDestroyed: false } live) return live;
-        var canvas = UIBuilder.ScreenCanvas("UIFight", 41, 0.5f, new Vector2(1280f, 720f));
-        s_Instance = canvas.gameObject.AddComponent<UIFight>();
-        // A dark plate under the word, so it reads over sky, ground and the panels alike.
-        var plate = UIBuilder.Panel("Fight", canvas.transform, new Color(0.12f, 0.03f, 0.05f, 0.85f), 24);
-        plate.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(520f, 160f));
-        var label = UIBuilder.Label("Word", plate.transform, "<b>" + TEXT_FIGHT + "</b>", 110, TextAnchor.MiddleCenter, new Color(1f, 0.8f, 0.2f, 1f));
-        label.rectTransform.Stretch();
-        s_Instance.m_Banner = plate.gameObject;
-        plate.gameObject.SetActive(false);
-        return s_Instance;
+        if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    /// <summary>Shows the banner; <paramref name="onFinish"/> runs when it ends.</summary>
+    public override void Start() => Subscribe();
+
+    private void Subscribe()
+    {
+        if (m_Subscribed || m_Anim is not { valid: true } a) return;
+        m_Subscribed = true;
+        a.AnimationState.Complete += OnAnimComplete;
+    }
+
+    private void OnAnimComplete(TrackEntry e)
+    {
+        if (string.Equals(e.Animation.Name, HudArt.ANIM_FIGHT, StringComparison.Ordinal)) OnFinish();
+    }
+
     public void Show(Action? onFinish)
     {
+        gameObject.SetActive(true);
+        Subscribe();
         m_OnFinish = onFinish;
-        if (m_Banner is not null) m_Banner.SetActive(true);
-        CancelInvoke(nameof(Finish));
-        Invoke(nameof(Finish), SHOW_TIME);
+        if (m_Anim is { valid: true } a)
+        {
+            a.AnimationState.ClearTracks();
+            a.AnimationState.SetAnimation(0, HudArt.ANIM_FIGHT, false).MixDuration = 0f;
+        }
+        if (m_Label is not null)
+        {
+            var t = m_Label.transform;
+            Tweens.Kill(t);
+            t.localScale = new Vector3(2.2f, 2.2f, 1f);
+            var seq = Tweens.Sequence().SetTarget(t);
+            seq.Append(t.TweenScale(1f, 0.2f).SetEase(Ease.OutBack));
+            seq.AppendInterval(HudArt.FIGHT_TIME - 0.4f);
+            seq.Append(t.TweenScale(0f, 0.2f));
+        }
     }
 
-    public void Finish()
+    public void OnFinish() => StartCoroutine(IFinish());
+
+    private IEnumerator IFinish()
     {
-        if (m_Banner is not null) m_Banner.SetActive(false);
-        var done = m_OnFinish;
+        yield return new WaitForSecondsRealtime(FINISH_WAIT);
+        var cb = m_OnFinish;
         m_OnFinish = null;
-        done?.Invoke();
+        cb?.Invoke();
+        gameObject.SetActive(false);
     }
 }

@@ -6,6 +6,7 @@ using Game.Art;
 using Game.Combat.Input;
 using Game.Combat;
 using Game.Core.Assets;
+using Game.Core.Config;
 using Game.Core;
 using Game.Data.Rows.Player;
 using Game.Data;
@@ -14,6 +15,7 @@ using Game.Level.Objects;
 using Game.Level.Room;
 using Game.Level.Run;
 using Game.Level.View;
+using Game.RunUI;
 
 namespace Game.Testing;
 
@@ -73,6 +75,9 @@ public static class CombatSandbox
         var run = new GameObject("SceneStoryMode").AddComponent<SceneStoryMode>();
         run.m_IsStartMission = true; // the sandbox's fight runs from the start: its timer counts
         var handler = HeroControlLayout.Build();
+        // The run's HUD: the red hit overlay (switched on here: the run takes the switch from its remote value).
+        handler.m_BloodScreen = RunUiTemplates.BuildHud().m_BloodScreen;
+        GameConfigManager.getInstance().ENABLE_UI_HITTED_EFFECT = true;
         var control = handler.gameObject;
         var input = control.AddComponent<HeroTestInput>();
         input.m_Handler = handler;

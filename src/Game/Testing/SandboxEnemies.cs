@@ -244,7 +244,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         // (which grow with the width) stay clear of its status line.
         var canvas = UIBuilder.ScreenCanvas("EnemyCanvas", 11, 1f, new Vector2(1280f, 720f));
         var panel = UIBuilder.Panel("EnemyPanel", canvas.transform, new Color(0.2f, 0.09f, 0.12f, 0.86f), 14);
-        panel.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-170f, -16f), new Vector2(330f, 350f), new Vector2(1f, 1f));
+        panel.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-170f, -16f), new Vector2(330f, 394f), new Vector2(1f, 1f));
         var root = panel.transform;
         var title = UIBuilder.Label("Title", root, "<b>ENEMIES</b>", 20, TextAnchor.MiddleLeft);
         title.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -22f), new Vector2(-28f, 28f));
@@ -261,9 +261,16 @@ public sealed class SandboxEnemies : MonoBehaviour
         var kill = UIBuilder.Button("KillAll", root, "Kill all", new Vector2(96f, 38f), new Color(0.7f, 0.25f, 0.22f, 1f), 20);
         kill.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(166f, -280f), new Vector2(96f, 38f));
         kill.OnClick(KillAll);
+        // The boss banners, as the run shows them when a boss appears.
+        var warn = UIBuilder.Button("BossWarning", root, "Warning", new Vector2(96f, 38f), new Color(0.62f, 0.2f, 0.2f, 1f), 20);
+        warn.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(62f, -324f), new Vector2(96f, 38f));
+        warn.OnClick(() => RunHud.Current?.m_BossWarning?.ShowWarning());
+        var fight = UIBuilder.Button("Fight", root, "FIGHT", new Vector2(96f, 38f), new Color(0.78f, 0.52f, 0.12f, 1f), 20);
+        fight.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(166f, -324f), new Vector2(96f, 38f));
+        fight.OnClick(() => UIFight.getInstance().Show(null));
 
         m_Status = UIBuilder.Label("Status", root, "", 17, TextAnchor.MiddleRight, new Color(1f, 0.9f, 0.85f, 1f));
-        m_Status.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-14f, -318f), new Vector2(310f, 24f), new Vector2(1f, 1f));
+        m_Status.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-14f, -362f), new Vector2(310f, 24f), new Vector2(1f, 1f));
         Refresh();
 
         Text Row(string label, float y, Action less, Action more)

@@ -7,6 +7,7 @@ public static class TestingModule
     public static void Register()
     {
         CombatSandbox.Register();
+        SandboxHudShow.Register();
         MapViewer.Register();
         SandboxShowcase.Register();
         StoryAutoplay.Install();

@@ -43,14 +43,14 @@ public class AssetsAndPoolsTests : GameTest
     public void A_missing_template_answers_none_and_makes_no_pool()
     {
         var m = GamePrefabManager.getInstance();
-        Assert.Null(m.GetPrefabEnemyMarker());
+        Assert.Null(m.GetSupportItem());
         Assert.Null(m.GetPrefabBullet("Assault", "Weapon_1", "main_bullet"));
-        Assert.Null(m.GetPrefabDamFX(Effect.Fire, true));
+        Assert.Null(m.GetPrefabDamFX(Effect.Acid, true));
         Assert.Null(m.GetPrefabEnemy("Z_Runner", "None"));
-        Template(GamePrefabManager.PATH_ENEMY_MARKER);
-        Assert.Null(m.GetPrefabEnemyMarker()); // a template that was missing is remembered as none for the run
+        Template(GamePrefabManager.PATH_SUPPORT_ITEM);
+        Assert.Null(m.GetSupportItem()); // a template that was missing is remembered as none for the run
         m.ClearAllPrefabs();
-        Assert.NotNull(m.GetPrefabEnemyMarker());
+        Assert.NotNull(m.GetSupportItem());
     }
 
     [Theory]
@@ -150,10 +150,10 @@ public class AssetsAndPoolsTests : GameTest
         m.LoadPrefabs();
         Assert.Same(own, m.m_PrefBlind);
         Assert.Equal(1, m.m_PrefSleepFX!.GetComponent<Marker>()!.Value);
-        // The text bin holds up to 200, made in steps as the game uses them.
+        // The text bins hold up to 200 and 50, made in steps as the game uses them.
         Assert.Equal(200, ObjectPool.GetBin(m.m_PrefTextDMGNew!)!.preloadAmount);
         Assert.Equal(ObjectPool.FillAhead, Instances(m.m_PrefTextDMGNew!));
-        Assert.Null(m.m_PrefTextFX);
+        Assert.Equal(50, ObjectPool.GetBin(m.m_PrefTextFX!)!.preloadAmount);
         Assert.Null(m.m_PrefTextDam);
     }
 

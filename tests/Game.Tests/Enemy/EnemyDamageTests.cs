@@ -399,7 +399,8 @@ public class EnemyDamageTests : EnemyTestBase
         Assert.True(z.m_BloodBar!.gameObject.activeSelf);
         Steps(1);
         var texts = EngineObject.FindObjectsOfType<TextMesh>();
-        Assert.Contains(texts, t => t.text == "-12");
+        // damage dealt shows its digits without a sign, in the damage colour
+        Assert.Contains(texts, t => t.text == "12" && t.color == Game.RunUI.FloatingTextTemplates.DamColor);
     }
 
     public sealed class DeathWatcher : MonoBehaviour

@@ -292,14 +292,14 @@ public sealed class HeroPerkTests : EnemyTestBase
     private static int TextsReading(string s) => EngineObject.FindObjectsOfType<TextMesh>().Count(t => t.gameObject.activeInHierarchy && t.text == s);
 
     [Fact]
-    public void A_heal_of_0_4_adds_it_shows_0_and_plays_the_hp_up_effect_and_a_loss_plays_none()
+    public void A_heal_of_0_4_adds_it_shows_no_number_and_plays_the_hp_up_effect_and_a_loss_plays_none()
     {
         GameSetting.getInstance().SHOW_TEXT_DAM = true;
         var hero = AddHero();
         hero.m_HeroDataCurrent!.m_HP = 100f;
         hero.SetHPChange(0.4f, true, true);
         Assert.Equal(100.4f, hero.m_HeroDataCurrent.m_HP, 3);
-        Assert.Equal(1, TextsReading("0"));
+        Assert.Equal(0, TextsReading("0")); // the number is the whole part, and a zero number shows nothing
         Assert.True(hero.m_FXHPUp!.isEmitting);
         Steps(80);
         Assert.False(hero.m_FXHPUp.isEmitting); // 1.5 s

@@ -71,7 +71,7 @@ public class HeroControlEventHandler : MonoBehaviour
             if (hero.m_HeroData is not null) m_BloodScreen.SetupHP(hero.m_HeroData.m_HP);
             Unhook(hero);
             m_OnHeroHitted = _ => { if (m_BloodScreen is not null && hero.m_HeroDataCurrent is not null) m_BloodScreen.DoHitted(hero.m_HeroDataCurrent.m_HP); };
-            m_OnHeroDie = () => m_BloodScreen?.DoHitted(0f);
+            m_OnHeroDie = () => m_BloodScreen?.DoDie();
             hero.m_OnHitted += m_OnHeroHitted;
             hero.m_OnDie += m_OnHeroDie;
         }

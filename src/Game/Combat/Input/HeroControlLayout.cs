@@ -60,8 +60,13 @@ public static class HeroControlLayout
         toggle.m_Image = sw;
         toggle.m_SpriteOn = ControlArt.Get(ControlArt.SwitchOn);
         toggle.m_SpriteOff = ControlArt.Get(ControlArt.SwitchOff);
-        var label = UIBuilder.Label("Label", sw.transform, "AUTO AIM", 16, TextAnchor.MiddleCenter);
+        // Bold white with the ink outline: the switch sits over the sky, which runs from blue to pale peach.
+        var label = UIBuilder.Label("Label", sw.transform, "AUTO AIM", 17, TextAnchor.MiddleCenter, Color.white);
+        label.fontStyle = FontStyle.Bold;
         label.raycastTarget = false;
+        var outline = label.gameObject.AddComponent<Outline>();
+        outline.effectColor = Game.Art.Palette.Ink;
+        outline.effectDistance = new Vector2(2f, -2f);
         label.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, -12f), new Vector2(140f, 22f));
         handler.m_ToggleAutoAim = toggle;
 

@@ -53,10 +53,11 @@ public static class StoryModeScene
         var camGo = follow.gameObject;
         camGo.transform.position = new Vector3(0f, 3f, camGo.transform.position.Z);
         follow.m_Camera!.backgroundColor = Palette.SkyTop;
-        var bossBar = BloodBar.Build(camGo, new Vector3(0f, follow.m_HeightToView * 0.5f - 1.1f, 10f), 9f, 0.4f, BloodBar.TEAM_B);
+        var bossBar = BloodBar.Build(camGo, new Vector3(0f, follow.m_HeightToView * 0.5f - 1.1f, 10f), 9f, 0.4f, BloodBar.TEAM_B, BloodBar.ORDER_HERO);
         bossBar.Hide();
 
         var handler = HeroControlLayout.Build();
+        handler.m_BloodScreen = RunUiTemplates.BuildHud().m_BloodScreen; // the red hit overlay and the boss warning
         var keys = handler.gameObject.AddComponent<DesktopControls>();
         keys.m_Handler = handler;
 

@@ -257,20 +257,20 @@ public class RunSceneTests : GameTest
         first.m_TargetAttack = marker;
         run.OnBossAppear(first);
         Assert.True(run.IS_SHOW_WARNING);
-        Assert.True(UIBossWarning.getInstance().m_Banner!.activeSelf);
+        Assert.True(UIBossWarning.getInstance().gameObject.activeSelf);
         Assert.Null(first.m_TargetAttack);
         run.OnBossAppearFinish(first);
-        Assert.False(UIBossWarning.getInstance().m_Banner!.activeSelf);
+        Assert.False(UIBossWarning.getInstance().gameObject.activeSelf);
         RunSeconds(UIFight.SHOW_TIME + 0.4f);
         Assert.Same(marker, first.m_TargetAttack);
 
         var second = Boss("boss2");
         second.m_TargetAttack = marker;
         run.OnBossAppear(second);
-        Assert.False(UIBossWarning.getInstance().m_Banner!.activeSelf);
+        Assert.False(UIBossWarning.getInstance().gameObject.activeSelf);
         Assert.Same(marker, second.m_TargetAttack);
         run.OnBossAppearFinish(second);
-        Assert.True(UIFight.getInstance().m_Banner!.activeSelf);
+        Assert.True(UIFight.getInstance().gameObject.activeSelf);
     }
 
     /// <summary>The hero dies in a started room with the given tickets and revives used.</summary>
