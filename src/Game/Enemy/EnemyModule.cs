@@ -10,5 +10,6 @@ public static class EnemyModule
         Art.Rigs.Enemies.EnemyRigs.Register();
         EnemyTemplates.Register();
         Projectiles.EnemyBulletTemplates.Register();
+        Projectiles.EnemyEffectTemplates.Register();
     }
 }

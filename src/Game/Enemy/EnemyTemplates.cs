@@ -3,12 +3,18 @@ using Game.Art;
 using Game.Combat;
 using Game.Core.Assets;
 using Game.Core;
+using Game.Enemy.Movement;
+using Game.Enemy.Projectiles;
+using Game.Level.Objects;
 using Game.RunUI;
 
 namespace Game.Enemy;
 
 /// <summary>The three body plans of the first world's enemies.</summary>
 public enum EnemyArchetype { Walker = 0, Gunner = 1, Flyer = 2 }
+
+/// <summary>The movement base a template's enemy stands on.</summary>
+public enum EnemyMoveBase { None = 0, Patrol = 1, Chase = 2, Fly = 3, FlyChase = 4, Tele = 5 }
 
 /// <summary>
 /// The enemy templates of the first world, one per enemy row, at "Prefabs/GamePlay/Characters/Enemy/{name code}"
@@ -23,22 +29,28 @@ public enum EnemyArchetype { Walker = 0, Gunner = 1, Flyer = 2 }
 public static class EnemyTemplates
 {
     /// <summary>One template: the kind, its archetype, skin, size and gun (the row's weapon, loaded at each reset).</summary>
-    public readonly record struct Kind(EnemyNameCode Code, EnemyArchetype Archetype, string Skin, float Scale, string? Gun, string Name);
+    public readonly record struct Kind(EnemyNameCode Code, EnemyArchetype Archetype, string Skin, float Scale, string? Gun, string Name,
+        EnemyMoveBase Move = EnemyMoveBase.None);
 
     /// <summary>The first world's enemies (its boss and the chest have templates of their own later).</summary>
     public static readonly Kind[] FirstWorld =
     [
-        new(EnemyNameCode.poggy_tut_0_0, EnemyArchetype.Walker, "skin_1", 0.9f, null, "Grub"),
-        new(EnemyNameCode.poggy_1_0_0, EnemyArchetype.Walker, "skin_1", 1f, null, "Brute"),
-        new(EnemyNameCode.poggy_2_1_1, EnemyArchetype.Walker, "skin_2", 1.12f, null, "Big Brute"),
-        new(EnemyNameCode.gun_1_1_1, EnemyArchetype.Gunner, "skin_1", 1f, "e_rifle_1", "Rifleman"),
-        new(EnemyNameCode.gun_2_1_2, EnemyArchetype.Gunner, "skin_2", 1f, "e_rifle_2", "Burst Gunner"),
-        new(EnemyNameCode.gun_3_2_1, EnemyArchetype.Gunner, "skin_2", 1.05f, "e_sniper_1", "Sniper"),
-        new(EnemyNameCode.fly_3_0_3, EnemyArchetype.Flyer, "skin_1", 1f, null, "Bat"),
-        new(EnemyNameCode.fly_aim_1_0_2, EnemyArchetype.Flyer, "skin_2", 1f, "e_aim_1", "Spitter"),
-        new(EnemyNameCode.fly_round_1_0_1, EnemyArchetype.Flyer, "skin_1", 1.15f, "e_round_1", "Spinner"),
-        new(EnemyNameCode.beholder, EnemyArchetype.Flyer, "skin_2", 1.4f, "e_aim_1", "Beholder"),
+        new(EnemyNameCode.poggy_tut_0_0, EnemyArchetype.Walker, "skin_1", 0.9f, null, "Grub", EnemyMoveBase.Patrol),
+        new(EnemyNameCode.poggy_1_0_0, EnemyArchetype.Walker, "skin_1", 1f, null, "Brute", EnemyMoveBase.Chase),
+        new(EnemyNameCode.poggy_2_1_1, EnemyArchetype.Walker, "skin_2", 1.12f, null, "Big Brute", EnemyMoveBase.Chase),
+        new(EnemyNameCode.poggy_3_0_0, EnemyArchetype.Walker, "skin_2", 0.85f, null, "Hopper", EnemyMoveBase.Patrol),
+        new(EnemyNameCode.gun_1_1_1, EnemyArchetype.Gunner, "skin_1", 1f, "e_rifle_1", "Rifleman", EnemyMoveBase.Patrol),
+        new(EnemyNameCode.gun_2_1_2, EnemyArchetype.Gunner, "skin_2", 1f, "e_rifle_2", "Burst Gunner", EnemyMoveBase.Chase),
+        new(EnemyNameCode.gun_3_2_1, EnemyArchetype.Gunner, "skin_2", 1.05f, "e_sniper_1", "Sniper", EnemyMoveBase.Patrol),
+        new(EnemyNameCode.fly_3_0_3, EnemyArchetype.Flyer, "skin_1", 1f, null, "Bat", EnemyMoveBase.FlyChase),
+        new(EnemyNameCode.fly_aim_1_0_2, EnemyArchetype.Flyer, "skin_2", 1f, "e_aim_1", "Spitter", EnemyMoveBase.Fly),
+        new(EnemyNameCode.fly_aim_2_0_3, EnemyArchetype.Flyer, "skin_2", 1.1f, "e_tele_1", "Warper", EnemyMoveBase.Tele),
+        new(EnemyNameCode.fly_round_1_0_1, EnemyArchetype.Flyer, "skin_1", 1.15f, "e_round_1", "Spinner", EnemyMoveBase.Fly),
+        new(EnemyNameCode.beholder, EnemyArchetype.Flyer, "skin_2", 1.4f, "e_aim_1", "Beholder", EnemyMoveBase.Fly),
     ];
+
+    /// <summary>Flyers appear this high over their spawn point on the floor.</summary>
+    public const float FLY_SPAWN_HEIGHT = 2.4f;
 
     public const string BloodPath = GamePrefabManager.PATH_ZOMBIE_BLOOD + "1";
     public static readonly Color BloodColor = Color.FromRgb(0x5FA83A);
@@ -141,9 +153,18 @@ public static class EnemyTemplates
         ice.sortingOrder = 104;
         iceGo.SetActive(false);
 
-        // Kinds with a gun fire through the ranged-attack base; melee kinds stand on the enemy base alone.
+        // Each kind stands on its movement base (all of them fire through the ranged-attack base); a kind without one
+        // stands on the ranged-attack base with a gun, on the enemy base alone without.
         bool gunner = kind.Gun is not null;
-        var zombie = gunner ? root.AddComponent<Attack.E_ClassAttackFire>() : root.AddComponent<ZombieController>();
+        ZombieController zombie = kind.Move switch
+        {
+            EnemyMoveBase.Patrol => root.AddComponent<E_ClassMoveRunPatrol>(),
+            EnemyMoveBase.Chase => root.AddComponent<E_ClassMoveRunChase>(),
+            EnemyMoveBase.Fly => root.AddComponent<E_ClassMoveFly>(),
+            EnemyMoveBase.FlyChase => root.AddComponent<E_ClassMoveFlyChase>(),
+            EnemyMoveBase.Tele => root.AddComponent<E_ClassMoveTele>(),
+            _ => gunner ? root.AddComponent<Attack.E_ClassAttackFire>() : root.AddComponent<ZombieController>(),
+        };
         zombie.m_RigidBody = rb;
         zombie.m_PhysicsCollider = body;
         zombie.m_Collider = hitBox;
@@ -189,6 +210,8 @@ public static class EnemyTemplates
             fire.m_DefaultAimTarget = root.AddChild("DefaultAimTarget", new Vector3(1000f, bodyY, 0f)).transform;
         }
 
+        MovementParts(root, zombie, kind, bodySize, bodyY);
+
         var model = zombie.m_ZombieData;
         model.m_EnemyNameCode = kind.Code;
         model.m_Name = kind.Name;
@@ -202,6 +225,48 @@ public static class EnemyTemplates
         }
         zombie.m_ZombieDataCurrent = model.Clone();
         return root;
+    }
+
+    /// <summary>What the movement bases carry: the patroller's wall and ground sensors ahead of the body, the melee
+    /// chaser's short reach, the teleporter's gate and charge effect.</summary>
+    private static void MovementParts(GameObject root, ZombieController zombie, Kind kind, Vector2 bodySize, float bodyY)
+    {
+        switch (zombie)
+        {
+            case E_ClassMoveRunPatrol patrol:
+                float ahead = bodySize.X * 0.5f + 0.12f;
+                patrol.m_WallCheck = Sensor(root, "WallCheck", new Vector3(ahead, bodyY + 0.1f, 0f), new Vector2(0.2f, bodySize.Y * 0.5f));
+                patrol.m_GroundCheck = Sensor(root, "GroundCheck", new Vector3(ahead, 0f, 0f), new Vector2(0.2f, 0.3f));
+                break;
+            case E_ClassMoveRunChase chase when kind.Gun is null:
+                // A biter presses in until its contact box touches, and bites only within reach (a bite stops it dead,
+                // even in the middle of a jump).
+                chase.m_RangeChase = 0.9f;
+                chase.m_FireRange = 1.5f;
+                break;
+            case E_ClassMoveTele tele:
+                var gate = root.AddChild("PortalGate", new Vector3(0f, bodyY, 0f));
+                var g = gate.AddComponent<PortalGateController>();
+                var visual = gate.AddChild("Gate");
+                var sr = visual.AddComponent<SpriteRenderer>();
+                sr.sprite = GameArt.Get(Art.Effects.EnemyWarningArt.Portal);
+                sr.sortingOrder = 101;
+                visual.transform.localScale = new Vector3(1.6f * kind.Scale, 1.6f * kind.Scale, 1f);
+                g.m_Visual = visual;
+                tele.m_PortalGate = g;
+                tele.m_ChargeFX = EnemyEffectTemplates.BuildCharge(root, new Vector3(0.4f * kind.Scale, bodyY, 0f), kind.Scale);
+                break;
+        }
+    }
+
+    private static TriggerGround Sensor(GameObject root, string name, Vector3 at, Vector2 size)
+    {
+        var go = root.AddChild(name, at);
+        go.layer = root.layer;
+        var box = go.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        box.size = size;
+        return go.AddComponent<TriggerGround>();
     }
 
     /// <summary>A one-shot splash of green drops that fall and fade.</summary>

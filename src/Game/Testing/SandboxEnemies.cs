@@ -14,29 +14,38 @@ namespace Game.Testing;
 
 /// <summary>
 /// The combat sandbox's enemies: a spawner panel (kind, count, the group's HP, damage and speed scales), spawning
-/// as a room's group does (pool, scales, reset, appearance, facing), and a small driver that walks and flies the
-/// enemies toward the hero, standing in for the movement bases of the enemy kinds. The hero fights them with its
+/// as a room's group does (pool, scales, reset, appearance, facing); the enemies move on their own movement bases
+/// (patrollers and a jumper, chasers on foot and on wings, hoverers and a teleporter). The hero fights them with its
 /// own gun and bullets; a dead hero is revived where it fell 1.5 s later (full HP, the revive shield). HP bars,
 /// damage numbers and deaths show on the enemies themselves. It counts what it sees: spawns, kills ("OnEnemyDie"),
 /// the hero's deaths ("OnHeroDie") and respawns ("OnHeroRespawn"), and dead enemies back in their pool.
 /// </summary>
 public sealed class SandboxEnemies : MonoBehaviour
 {
-    /// <summary>The kinds the panel offers: a melee walker, a gunner and a flyer of the first world.</summary>
+    /// <summary>The kinds the panel offers: a chaser, a patrolling and a chasing gunner, a flying chaser, a hoverer, a
+    /// patroller, a jumper and a teleporter of the first world.</summary>
     public static readonly EnemyNameCode[] Kinds =
-        [EnemyNameCode.poggy_1_0_0, EnemyNameCode.gun_1_1_1, EnemyNameCode.gun_2_1_2, EnemyNameCode.fly_3_0_3, EnemyNameCode.fly_aim_1_0_2];
+    [
+        EnemyNameCode.poggy_1_0_0, EnemyNameCode.gun_1_1_1, EnemyNameCode.gun_2_1_2, EnemyNameCode.fly_3_0_3, EnemyNameCode.fly_aim_1_0_2,
+        EnemyNameCode.poggy_tut_0_0, EnemyNameCode.poggy_3_0_0, EnemyNameCode.fly_aim_2_0_3,
+    ];
     public static readonly float[] Scales = [0.5f, 1f, 2f, 3f];
     /// <summary>Seconds from the hero's death to its revive.</summary>
     public const float RESPAWN_DELAY = 1.5f;
-    /// <summary>Flyers hover this high over the hero's feet.</summary>
-    public const float FLY_HEIGHT = EnemyWalkDriver.FLY_HEIGHT;
-    /// <summary>Run summary counter: hits the hero took.</summary>
-    public const string SUMMARY_HERO_HITS = "hero_hits";
+    /// <summary>Flyers appear this high over the floor.</summary>
+    public const float FLY_HEIGHT = EnemyTemplates.FLY_SPAWN_HEIGHT;
+    /// <summary>Run summary counters: hits the hero took, chasers up on a platform and back down, teleports.</summary>
+    public const string SUMMARY_HERO_HITS = "hero_hits", SUMMARY_CLIMBS = "chaser_climbs", SUMMARY_DROPS = "chaser_drops", SUMMARY_TELEPORTS = "teleports";
+    /// <summary>Feet above this stand on a platform (the low platforms' tops are at 3.4).</summary>
+    public const float PLATFORM_LEVEL = 2.5f;
 
     public int m_KindIndex;
     public int m_Count = 3;
     public int m_ScaleHPIndex = 1, m_ScaleDamIndex = 1, m_ScaleSpeedIndex = 1;
     public int m_Spawned, m_Kills, m_HeroDeaths, m_HeroRespawns, m_Pooled, m_HeroHits;
+    public int m_ChaserClimbs, m_ChaserDrops, m_Teleports;
+    private readonly Dictionary<E_ClassMoveRunChase, bool> m_ChaserUp = new();
+    private readonly Dictionary<E_ClassMoveTele, int> m_TeleportsSeen = new();
     [NonSerialized] private HeroController? m_WatchedHero;
     [NonSerialized] private Action<DamModel>? m_OnHeroHit;
     /// <summary>Seconds from the deaths to the returns to the pool, the shortest and longest seen.</summary>
@@ -122,7 +131,6 @@ public sealed class SandboxEnemies : MonoBehaviour
         z.m_TargetAttack = hero.m_ZombieTargetAttack;
         z.m_OriginalIndex = index;
         z.m_ZombieDamBox?.DisableDamBox();
-        if (fly) z.m_GravityScale = 0f; // the flying base keeps its enemies off gravity
         z.DoAppear(0.15f * (index % 10));
         z.SetDirectToward(side > 0f ? MoveDirect.Left : MoveDirect.Right, true);
         go.transform.SetParent(InGameManager.GetEnemyParent(), true);
@@ -148,8 +156,35 @@ public sealed class SandboxEnemies : MonoBehaviour
         var hero = Hero;
         if (hero is null) return;
         WatchHits(hero);
-        var h = hero.transform.position;
-        foreach (var z in m_Live) EnemyWalkDriver.Drive(z, h);
+        foreach (var z in m_Live) WatchMoves(z);
+    }
+
+    /// <summary>Counts what the movement bases do: chasers that got up onto a platform and back down to the floor,
+    /// and teleports finished.</summary>
+    private void WatchMoves(ZombieController z)
+    {
+        if (z is E_ClassMoveTele tele && tele.m_Teleports != m_TeleportsSeen.GetValueOrDefault(tele))
+        {
+            m_Teleports += Math.Max(0, tele.m_Teleports - m_TeleportsSeen.GetValueOrDefault(tele));
+            m_TeleportsSeen[tele] = tele.m_Teleports;
+            RunSummary.Set(SUMMARY_TELEPORTS, m_Teleports);
+        }
+        if (z is not E_ClassMoveRunChase chaser || !z.IS_ALIVE || z.m_OnPlatformDetect is not { } feet || !feet.IsOnPlatform()) return;
+        float y = z.transform.position.Y;
+        bool up = y > PLATFORM_LEVEL;
+        m_ChaserUp.TryGetValue(chaser, out bool wasUp);
+        if (up && !wasUp && y < PLATFORM_LEVEL + 1.5f)
+        {
+            m_ChaserUp[chaser] = true;
+            m_ChaserClimbs++;
+            RunSummary.Set(SUMMARY_CLIMBS, m_ChaserClimbs);
+        }
+        else if (!up && wasUp && y < 0.5f)
+        {
+            m_ChaserUp[chaser] = false;
+            m_ChaserDrops++;
+            RunSummary.Set(SUMMARY_DROPS, m_ChaserDrops);
+        }
     }
 
     /// <summary>Counts the hits the sandbox's hero takes (a replaced hero is watched from its first step).</summary>
@@ -323,11 +358,14 @@ public sealed class SandboxEnemyAutoplay : MonoBehaviour
     /// <summary>Seconds a wave may take before the fight gives up.</summary>
     public const float WaveTimeOut = 45f;
 
+    /// <summary>The chase's enemies: a tough chaser and a teleporter.</summary>
+    public const int ChaseCount = 2;
+
     public static int Total
     {
         get
         {
-            int n = 0;
+            int n = ChaseCount;
             foreach (var w in Waves)
                 foreach (var g in w) n += g.count;
             return n;
@@ -357,11 +395,21 @@ public sealed class SandboxEnemyAutoplay : MonoBehaviour
         RunSummary.Set("pooled", 0);
         RunSummary.Set(E_BulletController.SUMMARY_SHOTS, 0);
         RunSummary.Set(SandboxEnemies.SUMMARY_HERO_HITS, 0);
+        RunSummary.Set(SandboxEnemies.SUMMARY_CLIMBS, 0);
+        RunSummary.Set(SandboxEnemies.SUMMARY_DROPS, 0);
+        RunSummary.Set(SandboxEnemies.SUMMARY_TELEPORTS, 0);
         Debug.Log($"sandbox: enemies from frame {Time.frameCount}");
         var enemies = m_Enemies!;
         RemoveDummies();
-        foreach (var wave in Waves)
+        for (int w = 0; w < Waves.Length; w++)
         {
+            var wave = Waves[w];
+            if (w == ChaseBefore)
+            {
+                yield return ChaseAndWarp(enemies);
+                if (m_TimedOut) yield break;
+                while (enemies.Hero is { IS_ALIVE: false }) yield return null;
+            }
             // A new wave: its enemies may be the pooled ones of the last, each in a new life.
             m_Group.Clear();
             float distance = 7f;
@@ -388,6 +436,62 @@ public sealed class SandboxEnemyAutoplay : MonoBehaviour
         }
         m_Done = true;
         Debug.Log($"sandbox: enemies done at frame {Time.frameCount}");
+    }
+
+    /// <summary>The chase comes before this wave (the tough crowd that brings the hero down).</summary>
+    public const int ChaseBefore = 3;
+    /// <summary>Where the hero stands on the low platform during the chase.</summary>
+    public static readonly Vector3 OnPlatform = new(0f, 3.45f, 0f);
+    /// <summary>Seconds the chase waits for each climb and drop.</summary>
+    public const float ChaseTimeOut = 20f;
+
+    /// <summary>
+    /// The chase: a tough chaser and a teleporter come; the hero, holding its fire, steps up onto the low platform and
+    /// waits until the chaser has followed it up, then steps down to the floor and waits until the chaser has come
+    /// down too; the teleporter fires and warps meanwhile. Then the hero opens fire and both are worn down and killed.
+    /// </summary>
+    private IEnumerator ChaseAndWarp(SandboxEnemies enemies)
+    {
+        m_Group.Clear();
+        m_Group.AddRange(enemies.SpawnGroup(EnemyNameCode.poggy_1_0_0, 1, 25f, 0.3f, 1f, 7f));
+        m_Group.AddRange(enemies.SpawnGroup(EnemyNameCode.fly_aim_2_0_3, 1, 3f, 0.5f, 1f, 9f));
+        m_Waves++;
+        // The hero holds its fire while it leads them: its shots would knock the chaser back across the room.
+        if (enemies.Hero is { } hero) hero.m_CanShoot = false;
+        Place(enemies.Hero, OnPlatform);
+        int climbs = enemies.m_ChaserClimbs, drops = enemies.m_ChaserDrops;
+        float start = Time.time;
+        while (enemies.m_ChaserClimbs == climbs && Time.time - start < ChaseTimeOut) yield return null;
+        Debug.Log($"sandbox: chaser climbs {enemies.m_ChaserClimbs} at frame {Time.frameCount}");
+        Place(enemies.Hero, Stand);
+        start = Time.time;
+        while (enemies.m_ChaserDrops == drops && Time.time - start < ChaseTimeOut) yield return null;
+        Debug.Log($"sandbox: chaser drops {enemies.m_ChaserDrops}, teleports {enemies.m_Teleports} at frame {Time.frameCount}");
+        start = Time.time;
+        while (enemies.m_Teleports == 0 && Time.time - start < ChaseTimeOut) yield return null;
+        // Worn down: the hero's bullets finish them.
+        if (enemies.Hero is { } shooter) shooter.m_CanShoot = true;
+        foreach (var z in m_Group)
+            if (z.IS_ALIVE) z.m_ZombieDataCurrent.m_HP = MathF.Min(z.m_ZombieDataCurrent.m_HP, 20f);
+        start = Time.time;
+        while (AnySpawned())
+        {
+            if (Time.time - start > WaveTimeOut)
+            {
+                m_TimedOut = true;
+                Debug.LogError($"Sandbox enemy autoplay: stuck in the chase (kills {enemies.m_Kills}, pooled {enemies.m_Pooled}): {Describe()}.");
+                yield break;
+            }
+            yield return null;
+        }
+        yield return null;
+    }
+
+    private static void Place(HeroController? hero, Vector3 at)
+    {
+        if (hero is null) return;
+        hero.transform.position = at;
+        if (hero.m_RigidBody is { } rb) rb.velocity = Vector2.Zero;
     }
 
     /// <summary>Where the hero takes its stand on the floor for the fight (the movement script leaves it on a platform).</summary>

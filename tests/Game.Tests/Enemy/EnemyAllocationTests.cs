@@ -9,7 +9,8 @@ public class EnemyAllocationTests : EnemyTestBase
     [Theory]
     [InlineData(EnemyNameCode.poggy_1_0_0)]
     [InlineData(EnemyNameCode.gun_1_1_1)]
-    [InlineData(EnemyNameCode.fly_3_0_3)]
+    [InlineData(EnemyNameCode.fly_aim_1_0_2)]
+    [InlineData(EnemyNameCode.poggy_3_0_0)]
     public void Decision_ticks_and_attack_cycles_allocate_nothing_in_steady_state(EnemyNameCode kind)
     {
         bool log = Constants.TEST_MODE;
@@ -18,6 +19,9 @@ public class EnemyAllocationTests : EnemyTestBase
         try
         {
             Floor(-60f, 60f);
+            // Walled in as a room is: patrollers turn at the walls, and shots end on them.
+            Block(Rect.MinMaxRect(-24f, 0f, -22f, 10f));
+            Block(Rect.MinMaxRect(22f, 0f, 24f, 10f));
             // the run's camera: without one every look-up of the run manager searches the scene for it
             new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<Game.Level.View.GameCameraController>();
             AddHero().m_CanShoot = false; // the enemies' side alone: the hero's shots are measured with the shooting
@@ -25,8 +29,7 @@ public class EnemyAllocationTests : EnemyTestBase
             var enemies = new List<ZombieController>();
             for (int i = 0; i < 6; i++)
             {
-                var z = Spawn(kind, new Vector3((i % 2 == 0 ? 1f : -1f) * (4f + 3f * i), kind == EnemyNameCode.fly_3_0_3 ? 2.4f : 0.05f, 0f), index: i);
-                if (kind == EnemyNameCode.fly_3_0_3) z.m_RigidBody!.gravityScale = 0f;
+                var z = Spawn(kind, new Vector3((i % 2 == 0 ? 1f : -1f) * (4f + 3f * i), Fly(kind) ? 2.4f : 0.05f, 0f), index: i);
                 z.m_ZombieDamBox?.DisableDamBox();
                 enemies.Add(z);
             }
@@ -104,6 +107,9 @@ public class EnemyAllocationTests : EnemyTestBase
         try
         {
             Floor(-60f, 60f);
+            // Walled in as a room is: patrollers turn at the walls, and shots end on them.
+            Block(Rect.MinMaxRect(-24f, 0f, -22f, 10f));
+            Block(Rect.MinMaxRect(22f, 0f, 24f, 10f));
             new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<Game.Level.View.GameCameraController>();
             AddHero().m_CanShoot = false;
             var z = Walker(6f);
@@ -135,5 +141,47 @@ public class EnemyAllocationTests : EnemyTestBase
             warmUp: () => Push(20),
             measured: () => Push(50));
         Assert.Equal((70, 0), (pushes, unended));
+    }
+
+    private static bool Fly(EnemyNameCode kind) => EnemyTemplates.Find(kind)?.Archetype == EnemyArchetype.Flyer;
+
+    /// <summary>The flying chaser runs no attack cycle: its chase and its dashes allocate nothing.</summary>
+    [Fact]
+    public void Flying_chasers_chasing_and_dashing_allocate_nothing_in_steady_state()
+    {
+        bool log = Constants.TEST_MODE;
+        Constants.TEST_MODE = false;
+        EngineLoop.RenderEnabled = true;
+        try
+        {
+            Floor(-60f, 60f);
+            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<GameCameraController>();
+            AddHero().m_CanShoot = false;
+            Hero.IS_IMMORTAL = Hero.CAN_NOT_DIE = true;
+            var bats = new List<Game.Enemy.Movement.E_ClassMoveFlyChase>();
+            for (int i = 0; i < 6; i++)
+            {
+                var z = (Game.Enemy.Movement.E_ClassMoveFlyChase)Spawn(EnemyNameCode.fly_3_0_3, new Vector3((i % 2 == 0 ? 1f : -1f) * (4f + 3f * i), 2.4f, 0f), index: i);
+                z.m_ZombieDamBox?.DisableDamBox();
+                bats.Add(z);
+            }
+            int dashes = 0;
+            void Run(int frames)
+            {
+                for (int f = 0; f < frames; f++)
+                {
+                    Steps(1);
+                    foreach (var z in bats)
+                        if (!z.chase) dashes++;
+                }
+            }
+            Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => { Run(1500); dashes = 0; }, measured: () => Run(500));
+            Assert.True(dashes > 0, "the chasers dash in the measured frames");
+        }
+        finally
+        {
+            Constants.TEST_MODE = log;
+            EngineLoop.RenderEnabled = false;
+        }
     }
 }

@@ -105,11 +105,12 @@ public class EnemyControllerTests : EnemyTestBase
 
     [Theory]
     [InlineData(ZombieModel.EnemyMoveType.Stable, 0f, ZombieState.Run)]
-    [InlineData(ZombieModel.EnemyMoveType.RunPatrol, -4.5f, ZombieState.Run)]
+    [InlineData(ZombieModel.EnemyMoveType.RunPatrol, -3f, ZombieState.Run)]
     public void UpdateMove_faces_and_runs_except_a_stable_mover(ZombieModel.EnemyMoveType move, float vx, ZombieState state)
     {
         AddHero();
-        var z = Walker(8f);
+        // The patroller's move is the base's (the chaser, the sandbox's walker, steers its own way).
+        var z = Spawn(EnemyNameCode.poggy_tut_0_0, new Vector3(8f, 0.05f, 0f));
         z.m_ZombieData.m_EnemyMoveType = move;
         z.DoIdle(true);
         z.UpdateMove(MoveDirect.Left);

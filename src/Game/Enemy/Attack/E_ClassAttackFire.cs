@@ -166,15 +166,19 @@ public partial class E_ClassAttackFire : ZombieController
             if (m_OnlyFireOnRange) m_ZombieData.m_EnemyMoveType = ZombieModel.EnemyMoveType.Stable;
         }
         base.DoAttack();
+        // Without a gun there is nothing to aim or fire: the enemy base's attack (started above) is the whole of it.
+        if (m_CurGun is null) return;
         DoStartAim();
         if (m_Attacking) return;
         m_Attacking = true;
         iScheduleFireCoroutine = StartCoroutine(IScheduleFire(), iScheduleFireCoroutine);
     }
 
-    /// <summary>The ranged attack plays its animation itself, after the aim (see <see cref="DoAnimAttack"/>).</summary>
+    /// <summary>The ranged attack plays its animation itself, after the aim (see <see cref="DoAnimAttack"/>); a kind
+    /// without a gun attacks as the enemy base does.</summary>
     public override void PlayBaseAttack()
     {
+        if (m_CurGun is null) base.PlayBaseAttack();
     }
 
     /// <summary>The attack animation, and for a gunner with its two gun bones the burst.</summary>

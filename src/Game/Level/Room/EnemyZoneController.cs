@@ -2,7 +2,6 @@ using System.Collections;
 using Game.Combat;
 using Game.Core;
 using Game.Core.Config;
-using Game.Enemy.Movement;
 using Game.Hero;
 using Game.Level.Run;
 using Game.Level.View;
@@ -519,21 +518,6 @@ public sealed class EnemyZoneController : MonoBehaviour
     {
         if (m_SprTrigger is null) Debug.LogWarning("Khong co trigger: zone " + name);
         else m_SprTrigger.enabled = show;
-    }
-
-    // ---- movement (until the enemies' movement bases exist) ------------------------------------------------------
-
-    public override void FixedUpdate()
-    {
-        var hero = m_Hero;
-        if (hero is null || hero.IsDestroyed || m_ListZombies.Count == 0) return;
-        var h = hero.transform.position;
-        for (int i = 0; i < m_ListZombies.Count; i++)
-        {
-            var z = m_ListZombies[i];
-            if (z.IsDestroyed || !z.gameObject.activeInHierarchy || !ReferenceEquals(z.m_CurZone, this)) continue;
-            EnemyWalkDriver.Drive(z, h);
-        }
     }
 }
 

@@ -194,11 +194,11 @@ public class RangedAttackTests : RangedTestBase
     {
         var z = Gunner(coolDown: 100f);
         var run = new GameObject("Run").AddComponent<SceneStoryMode>();
-        // Even clones turn back, odd ones go on.
+        // Even clones turn back, odd ones go on (the ranged base's rule: a hoverer keeps it, the patroller has its own).
         var directions = new List<MoveDirect>();
         for (int i = 0; i < 3; i++)
         {
-            var c = (E_ClassAttackFire)Spawn(EnemyNameCode.gun_1_1_1, new Vector3(10f + i, 0.05f, 0f));
+            var c = (E_ClassAttackFire)Spawn(EnemyNameCode.fly_round_1_0_1, new Vector3(10f + i, 2f, 0f));
             c.m_CurrentDirect = MoveDirect.Right;
             c.SpawnControl(i, 3);
             directions.Add(c.m_CurrentDirect);

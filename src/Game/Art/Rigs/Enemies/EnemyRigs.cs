@@ -122,6 +122,23 @@ public static class EnemyRigs
             a.Rotate("head", (0f, 0f), (0.3f, 24f), (0.8f, 8f));
             a.Rotate("arm_front", (0f, 0f), (0.45f, 90f), (0.8f, 70f));
         });
+        rig.Animation("jump", 0.5f, a =>
+        {
+            // Knees tucked, arms thrown up.
+            a.Rotate("leg_front", (0f, 0f), (0.15f, 40f, Ease.OutQuad), (0.5f, 30f));
+            a.Rotate("leg_back", (0f, 0f), (0.15f, -30f, Ease.OutQuad), (0.5f, -20f));
+            a.Rotate("arm_front", (0f, 0f), (0.15f, 110f, Ease.OutQuad), (0.5f, 90f));
+            a.Rotate("arm_back", (0f, 0f), (0.15f, 100f, Ease.OutQuad), (0.5f, 80f));
+            a.Rotate("body", (0f, 0f), (0.15f, -8f), (0.5f, -4f));
+        });
+        rig.Animation("fall", 0.5f, a =>
+        {
+            // Legs apart, arms flailing.
+            a.RotateCycle("arm_front", p => 70f + 25f * MathF.Sin(p * 2f * MathF.Tau));
+            a.RotateCycle("arm_back", p => 60f - 25f * MathF.Sin(p * 2f * MathF.Tau));
+            a.RotateCycle("leg_front", p => 20f + 6f * MathF.Sin(p * MathF.Tau));
+            a.RotateCycle("leg_back", p => -20f - 6f * MathF.Sin(p * MathF.Tau));
+        });
         rig.Animation("idle_special", 1f, a =>
         {
             // Both arms up, hopping with joy.
@@ -212,6 +229,17 @@ public static class EnemyRigs
         }
         rig.Animation("idle", 0.5f, a => Flap(a, 38f, 0f));
         rig.Animation("walk", 0.34f, a => Flap(a, 44f, -12f));
+        // A chaser steering by velocity alone: "run_R" flies mirrored (moving left), "run_L" as drawn (moving right).
+        rig.Animation("run_L", 0.34f, a =>
+        {
+            Flap(a, 44f, -12f);
+            a.Scale("root", (0f, 1f, 1f), (0.34f, 1f, 1f));
+        });
+        rig.Animation("run_R", 0.34f, a =>
+        {
+            Flap(a, 44f, -12f);
+            a.Scale("root", (0f, -1f, 1f), (0.34f, -1f, 1f));
+        });
         rig.Animation("attack", 0.55f, a =>
         {
             // Pulls back, then dives beak first at what is in front of it.

@@ -1,0 +1,45 @@
+using Game.Combat;
+using Game.Enemy.Movement;
+using Game.Level.Objects;
+
+namespace Game.Tests.Enemy.Movement;
+
+/// <summary>A floor, an immortal hero that holds its fire, and enemies on their movement bases.</summary>
+public abstract class MovementTestBase : EnemyTestBase
+{
+    protected void Room(float heroX = 0f)
+    {
+        Floor(-40f, 40f);
+        AddHero(heroX);
+        Hero.IS_IMMORTAL = Hero.CAN_NOT_DIE = true;
+    }
+
+    /// <summary>A droppable platform with its top at <paramref name="top"/>.</summary>
+    protected static GameObject Platform(float xMin, float xMax, float top) =>
+        Block(Rect.MinMaxRect(xMin, top - 0.4f, xMax, top), PhysicsManager.Platform, "Platform", PlatformType.CanJumpDown);
+
+    protected T Spawn<T>(EnemyNameCode kind, Vector3 at) where T : ZombieController
+    {
+        var z = Spawn(kind, at);
+        z.m_ZombieDamBox?.DisableDamBox();
+        return Assert.IsAssignableFrom<T>(z);
+    }
+
+    protected E_ClassMoveRunChase Chaser(float x) => Spawn<E_ClassMoveRunChase>(EnemyNameCode.poggy_1_0_0, new Vector3(x, 0.05f, 0f));
+
+    protected E_ClassMoveRunPatrol Patroller(float x, EnemyNameCode kind = EnemyNameCode.poggy_tut_0_0) => Spawn<E_ClassMoveRunPatrol>(kind, new Vector3(x, 0.05f, 0f));
+
+    protected E_ClassMoveTele Teleporter(float x, float y = 3f) => Spawn<E_ClassMoveTele>(EnemyNameCode.fly_aim_2_0_3, new Vector3(x, y, 0f));
+
+    protected static void Put(ZombieController z, float x, float y)
+    {
+        z.transform.position = new Vector3(x, y, 0f);
+        if (z.m_RigidBody is { } rb) rb.velocity = Vector2.Zero;
+    }
+
+    protected void PutHero(float x, float y)
+    {
+        Hero.transform.position = new Vector3(x, y, 0f);
+        if (Hero.m_RigidBody is { } rb) rb.velocity = Vector2.Zero;
+    }
+}
