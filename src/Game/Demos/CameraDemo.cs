@@ -3,6 +3,7 @@ using Engine.Art;
 using Engine.UI;
 using Game.Art;
 using Game.Art.Backgrounds;
+using Game.Art.Effects;
 using Game.Combat;
 using Game.Level.Room;
 using Game.Level.View;
@@ -30,7 +31,7 @@ public static class CameraDemo
         Physics2D.debugDraw = true;
         var room = Rect.MinMaxRect(RoomLeft, -8f, RoomRight, 26f);
 
-        var rig = GameCameraController.CreateRig("Main Camera", 38f);
+        var rig = GameCameraController.CreateRig("Main Camera", 38f, GameArt.Get(InkArt.Splat));
         rig.m_Camera!.backgroundColor = World1Backdrop.SkyTop;
         rig.m_Bounds = room;
         rig.transform.position = new Vector3(RoomLeft + 19f, 3f, 0f);
@@ -61,11 +62,6 @@ public static class CameraDemo
         var sr = look.AddComponent<SpriteRenderer>();
         sr.sprite = GameArt.Get(GameArt.Hero);
         sr.sortingOrder = 100;
-
-        var ink = rig.m_Camera.gameObject.AddComponent<ScreenOverlayEffect>();
-        ink._BlendTexture = GameArt.Get(GameArt.Vignette);
-        ink.m_Camera = rig.m_Camera;
-        rig._ScreenOverlayEffect = ink;
 
         var demo = new GameObject("CameraDemo").AddComponent<CameraDemoController>();
         demo.m_Rig = rig;

@@ -7,6 +7,7 @@ public static class LevelModule
     public static void Register()
     {
         Art.Backgrounds.World1Backdrop.Register();
+        Art.Effects.InkArt.Register();
         Art.Level.RoomArt.Register();
         Room.RoomTemplates.Register();
         Room.Maps.RoomMaps.Register();

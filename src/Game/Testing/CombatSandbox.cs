@@ -64,7 +64,7 @@ public static class CombatSandbox
         GamePrefabManager.getInstance().LoadPrefabs();
         ArtLibrary.Prepare(GameArt.WorldAtlas, GameArt.CharacterAtlas, GameArt.FxAtlas);
 
-        var follow = GameCameraController.CreateRig("Main Camera", ViewWidth);
+        var follow = GameCameraController.CreateRig("Main Camera", ViewWidth, GameArt.Get(Game.Art.Effects.InkArt.Splat));
         follow.transform.position = new Vector3(Spawn.X, Spawn.Y + 3f, 0f);
         follow.m_Camera!.backgroundColor = Palette.SkyTop;
         follow.m_Bounds = Room;

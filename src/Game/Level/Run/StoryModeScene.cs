@@ -49,7 +49,7 @@ public static class StoryModeScene
         }
         else data.SetupStoryMode(UserData.GetCurWorldID());
 
-        var follow = GameCameraController.CreateRig("Main Camera", ViewWidth);
+        var follow = GameCameraController.CreateRig("Main Camera", ViewWidth, GameArt.Get(Art.Effects.InkArt.Splat));
         var camGo = follow.gameObject;
         camGo.transform.position = new Vector3(0f, 3f, camGo.transform.position.Z);
         follow.m_Camera!.backgroundColor = Palette.SkyTop;

@@ -51,9 +51,10 @@ public sealed class GameCameraController : MonoBehaviour
 
     /// <summary>
     /// Builds a complete rig: the controller and follow on the root, the camera (tagged "MainCamera") on the shake
-    /// axis child, the three walls and the camera box.
+    /// axis child, the three walls, the camera box and the ink overlay (clear until the first ink; with no
+    /// <paramref name="ink"/> picture it draws nothing).
     /// </summary>
-    public static GameCameraController CreateRig(string name = "CameraRig", float width = 40f)
+    public static GameCameraController CreateRig(string name = "CameraRig", float width = 40f, Sprite? ink = null)
     {
         var root = new GameObject(name);
         var axis = new GameObject("ShakeAxis") { tag = "MainCamera" };
@@ -62,6 +63,10 @@ public sealed class GameCameraController : MonoBehaviour
         axis.AddComponent<CameraControl>().ShakeAxis = axis.transform;
         var ctl = root.AddComponent<GameCameraController>();
         ctl.m_Camera = cam;
+        var overlay = axis.AddComponent<ScreenOverlayEffect>();
+        overlay._BlendTexture = ink;
+        overlay.m_Camera = cam;
+        ctl._ScreenOverlayEffect = overlay;
         ctl.m_WidthToView = width;
         ctl.m_CamProps.m_CameraWidth = width;
         ctl.SetupCamera();

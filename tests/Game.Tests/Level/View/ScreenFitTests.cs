@@ -160,10 +160,7 @@ public class ScreenFitTests : ViewTest
         GameSetting.getInstance().SHAKE_CAM = true;
         var backdrop = new GameObject("backdrop");
         WorldBackdrop.Build(backdrop, "Hills", Rect.MinMaxRect(-2f, -8f, 112f, 26f), 0f);
-        var rig = GameCameraController.CreateRig("rig", 38f);
-        var ink = rig.m_Camera!.gameObject.AddComponent<ScreenOverlayEffect>();
-        ink._BlendTexture = Sprite.white;
-        rig._ScreenOverlayEffect = ink;
+        var rig = GameCameraController.CreateRig("rig", 38f, Sprite.white);
         var target = new GameObject("target").transform;
         rig.StartFollow(target);
         rig.SetCameraProperties(new Game.Level.Room.CameraProperty { m_CameraWidth = 38f, m_DeltaX = 0.2f, m_DeltaY = 0.3f, m_MinHeight = -100f }, true);
