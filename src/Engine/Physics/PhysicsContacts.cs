@@ -38,9 +38,9 @@ internal static class PhysicsContacts
         public readonly byte Kind = kind;
     }
 
-    /// <summary>Contacts the bookkeeping is made for up front (a busy fight has about a thousand at its peak), so a
-    /// fight that grows busier does not grow the lists in the middle of it.</summary>
-    private const int Capacity = 2048;
+    /// <summary>Contacts the bookkeeping and the free records are made for up front (the busiest fight passes two
+    /// thousand at its peaks), so a fight that grows busier does not grow them in the middle of it.</summary>
+    private const int Capacity = 4096;
 
     private static readonly Dictionary<ulong, ContactRecord> s_Map = new(Capacity);
     private static readonly List<ContactRecord> s_Active = new(Capacity);
@@ -59,7 +59,7 @@ internal static class PhysicsContacts
         s_Events.Clear();
         s_Dead.Clear();
         s_Dispatching = false;
-        while (s_Free.Count < Capacity / 2) s_Free.Push(new ContactRecord());
+        while (s_Free.Count < Capacity) s_Free.Push(new ContactRecord());
     }
 
     public static ulong Key(Collider2D x, Collider2D y)

@@ -34,7 +34,7 @@ public partial class ZombieController
             {
                 var s = holder.localScale;
                 holder.localScale = new Vector3(s.X, 0f, s.Z);
-                Tweens.Sequence().AppendInterval(0.1f).AppendCallback(RestoreBodyHeight).SetId(gameObject.GetInstanceID());
+                Tweens.Sequence().AppendInterval(0.1f).AppendCallback(m_RestoreBodyHeight ??= RestoreBodyHeight).SetId(gameObject.GetInstanceID());
             }
             state.SetAnimation(TRACK_BODY, appear, false).MixDuration = 0f;
             if (!IsBoss()) Invoke(nameof(ForceAppearFinish), APPEAR_SAFETY_TIME);
@@ -42,6 +42,8 @@ public partial class ZombieController
         else Invoke(nameof(ForceAppearFinish), 0f);
         if (m_PrefabEnemyPos is not null && m_EnemyPos is null) TakeEnemyArrow();
     }
+
+    private Action? m_RestoreBodyHeight;
 
     private void RestoreBodyHeight()
     {

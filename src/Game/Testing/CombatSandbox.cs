@@ -296,7 +296,8 @@ public sealed class SandboxController : MonoBehaviour
         // Slow motion comes back once a resume has let time run again.
         if (!m_Paused && !InGameManager.IS_PAUSE && m_SlowMotion && Time.timeScale != InGameManager.SLOW_MOTION_SCALE && Time.timeScale > 0f)
             InGameManager.DoSlowMotionStart();
-        if (m_Status is null || m_Hero is null || Time.unscaledTime < m_NextStatus) return;
+        // The readout is text for the eye: a headless run builds none.
+        if (m_Status is null || !EngineLoop.RenderEnabled || m_Hero is null || Time.unscaledTime < m_NextStatus) return;
         m_NextStatus = Time.unscaledTime + 0.25f;
         var p = m_Hero.transform.position;
         string aim = m_Handler is null || m_Handler.IsAutoAim() ? "auto" : "hand";

@@ -36,6 +36,7 @@ public sealed class SandboxBusyFight : MonoBehaviour
     private SandboxEnemies? m_Enemies;
     private int m_Next, m_FramesCounted;
     private float m_CountFrom = -1f;
+    private int m_FpsTenths = -1;
 
     public static void Register() => SceneManager.Register(SceneName, "the busiest fight: the densest gun against a hundred enemies, with the frame rate", scene =>
     {
@@ -122,7 +123,14 @@ public sealed class SandboxBusyFight : MonoBehaviour
             float t = Time.realtimeSinceStartup - m_CountFrom;
             if (t > 0f && m_FramesCounted % 30 == 0)
             {
-                RunSummary.Set("fps", (m_FramesCounted / t).ToString("0.0", CultureInfo.InvariantCulture));
+                // The text is made again only when the shown tenth changes.
+                float fps = m_FramesCounted / t;
+                int tenths = (int)MathF.Round(fps * 10f);
+                if (tenths != m_FpsTenths)
+                {
+                    m_FpsTenths = tenths;
+                    RunSummary.Set("fps", fps.ToString("0.0", CultureInfo.InvariantCulture));
+                }
                 RunSummary.Set("alive", m_Alive);
             }
         }

@@ -219,7 +219,8 @@ public sealed class SandboxEnemies : MonoBehaviour
             m_Live.Remove(enemy);
             RunSummary.Set("pooled", m_Pooled);
         }
-        if (m_Status is null || Time.unscaledTime < m_NextStatus) return;
+        // The readout is text for the eye: a headless run builds none.
+        if (m_Status is null || !EngineLoop.RenderEnabled || Time.unscaledTime < m_NextStatus) return;
         m_NextStatus = Time.unscaledTime + 0.25f;
         m_Status.text = StatusText();
     }

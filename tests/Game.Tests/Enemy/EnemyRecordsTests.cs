@@ -150,4 +150,37 @@ public class EnemyRecordsTests : EnemyTestBase
         run.m_EventEndless_CurWave = 0;
         base.Dispose();
     }
+
+    /// <summary>A respawn copies the row into the enemy's own records: a field the copy leaves out would keep the
+    /// last life's value.</summary>
+    [Fact]
+    public void The_reload_copies_take_every_field_of_the_records()
+    {
+        AssertCopiesEveryField(new ZombieModel { m_EnemyNameCode = EnemyNameCode.gun_1_1_1 }, new ZombieModel(), (to, from) => to.CopyFrom(from));
+        AssertCopiesEveryField(new EnemyGunModel(), new EnemyGunModel(), (to, from) => to.CopyFrom(from));
+    }
+
+    private static void AssertCopiesEveryField<T>(T source, T target, Action<T, T> copy) where T : class
+    {
+        var fields = typeof(T).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic);
+        for (int i = 0; i < fields.Length; i++)
+        {
+            var f = fields[i];
+            if (f.Name is nameof(ZombieModel.m_EnemyNameCode) or nameof(ZombieModel.m_BossClass)) continue; // kept apart: a boss class needs name code None
+            object? v = f.FieldType switch
+            {
+                var t when t == typeof(float) => i + 1.5f,
+                var t when t == typeof(int) => i + 2,
+                var t when t == typeof(bool) => !(bool)f.GetValue(target)!,
+                var t when t == typeof(string) => "v" + i,
+                var t when t == typeof(Vector3) => new Vector3(i, i + 1, i + 2),
+                var t when t.IsEnum => Enum.GetValues(t).GetValue(Enum.GetValues(t).Length - 1),
+                var t when t.IsClass => Activator.CreateInstance(t),
+                _ => throw new InvalidOperationException("no test value for " + f.FieldType),
+            };
+            f.SetValue(source, v);
+        }
+        copy(target, source);
+        foreach (var f in fields) Assert.True(Equals(f.GetValue(source), f.GetValue(target)), f.Name + " is not copied");
+    }
 }
