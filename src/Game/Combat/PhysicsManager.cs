@@ -30,12 +30,14 @@ public sealed class PhysicsManager : MonoBehaviour
     /// <summary>The trigger of a hero bullet: it meets what its hit relay reacts to (enemies, heroes and their hit
     /// boxes, shootable objects) and never another bullet.</summary>
     public const string HeroBulletHit = "HeroBulletHit";
+    /// <summary>Drops of the run: they meet only ground and platforms.</summary>
+    public const string ItemDrop = "ItemDrop";
 
     /// <summary>The game's layers and their numbers (0 to 7 are the engine's own).</summary>
     public static readonly (int layer, string name)[] Layers =
     [
         (8, Ground), (9, Platform), (10, PhysicsObject), (11, Hero), (12, HeroGround), (13, HeroHitBox), (14, HeroWall),
-        (15, Zombie), (16, FlyEnemy), (17, EnemyWall), (18, ShootableObject), (19, ZombieBullet), (20, CamBox), (21, HeroBullet), (22, HeroBulletHit),
+        (15, Zombie), (16, FlyEnemy), (17, EnemyWall), (18, ShootableObject), (19, ZombieBullet), (20, CamBox), (21, HeroBullet), (22, HeroBulletHit), (23, ItemDrop),
     ];
 
     private static PhysicsManager? s_Instance;
@@ -69,6 +71,7 @@ public sealed class PhysicsManager : MonoBehaviour
         Only(L(HeroWall), hero, hitBox);
         Only(L(EnemyWall), zombie, fly);
         Only(L(HeroBullet), L(Ground));
+        Only(L(ItemDrop), L(Ground), L(Platform));
         Only(L(HeroBulletHit), zombie, fly, hero, hitBox, L(ShootableObject));
         Physics2D.IgnoreLayerCollision(hero, zombie);
         Physics2D.IgnoreLayerCollision(hero, fly);

@@ -205,6 +205,13 @@ public static partial class DBHelper
         return Md5Hex(text);
     }
 
+    /// <summary>
+    /// The hash that signs a saved text the way the saved game data is signed: the MD5 of the text, "_" and the pass
+    /// phrase; empty (nothing is signed) when the build has no pass phrase.
+    /// </summary>
+    public static string GetTextHash(string text) =>
+        Core.Config.Constants.HasPassPhrase(out string phrase) ? Md5Hex(text + "_" + phrase) : "";
+
     private static string Md5Hex(string text)
     {
         Span<byte> hash = stackalloc byte[16];

@@ -8,4 +8,7 @@ namespace Game.Events;
 public static class EventUtils
 {
     public static string GetDifficultString(EventDifficult difficulty) => difficulty.ToString();
+
+    /// <summary>Whether an event has ended: never, until the live events exist.</summary>
+    public static bool IsExpiredEvent(Game.Data.Rows.Config.DBEvent? dbEvent) => false;
 }

@@ -12,5 +12,6 @@ public static class LevelModule
         Room.RoomTemplates.Register();
         Room.Maps.RoomMaps.Register();
         Run.StoryModeScene.Register();
+        Items.DropTemplates.Register();
     }
 }

@@ -56,10 +56,14 @@ public sealed class EnemyZoneController : MonoBehaviour
     /// <summary>A group whose kind has no template spawns nothing: the room's count goes down by its enemies.</summary>
     [NonSerialized] public Action<int>? m_OnEnemiesMissing;
 
-    /// <summary>How many perks the run holds (the perk pools set this).</summary>
-    public static Func<int> RunPerkCount = static () => 0;
-    /// <summary>Opens the start-perk choice; the action runs when it closes (the perk popups set this).</summary>
-    public static Action<Action> ShowPerkStart = static onClose => onClose();
+    /// <summary>How many perks the run holds (tests replace it).</summary>
+    public static Func<int> RunPerkCount = DefaultRunPerkCount;
+    /// <summary>Opens the start-perk choice; the action runs when it closes (tests replace it).</summary>
+    public static Action<Action> ShowPerkStart = DefaultShowPerkStart;
+
+    public static int DefaultRunPerkCount() => GameDataManager.getInstance().m_ListPerks.Count;
+
+    public static void DefaultShowPerkStart(Action onClose) => RunUI.PopupPerkStart.getInstance().Show(null, onClose, null);
 
     private Coroutine? m_WaveTimer;
     private bool m_Built;

@@ -38,8 +38,8 @@ public class MissionStoryModeController : MonoBehaviour
     /// <summary>The shootable item boxes placed in the map, with their entries.</summary>
     public List<ItemModel> m_ListItemBox = new();
 
-    /// <summary>Saves the run with a room state (the saved run sets this; nothing is saved until it exists).</summary>
-    public static Action<bool, RoomState> SaveMission = static (_, _) => { };
+    /// <summary>Saves the run with a room state (the run manager's saved run; tests replace it).</summary>
+    public static Action<bool, RoomState> SaveMission = static (clear, state) => GameDataManager.getInstance().SaveMission(clear, state);
 
     private Action<ItemSupportBase>? m_ItemFinishCached;
 

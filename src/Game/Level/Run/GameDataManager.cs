@@ -151,6 +151,7 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
         m_SetupError = null;
         ResetData();
         LoadMission();
+        LoadAllPerksData();
         if (m_ListRooms.Count == 0)
         {
             m_SetupError = NoRoomReason();
@@ -176,14 +177,11 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
     /// <summary>Resumes the saved run or builds a new room list, then makes the current room current.</summary>
     public void LoadMission()
     {
-        IS_PLAY_SAVED_MISSION = TryLoadSavedRun();
+        IS_PLAY_SAVED_MISSION = LoadSavedMission();
         if (!IS_PLAY_SAVED_MISSION) LoadNewGameRooms();
         if (m_CurRoomIndex < 0) m_CurRoomIndex = 0;
         m_CurMission = m_CurRoomIndex < m_ListRooms.Count ? m_ListRooms[m_CurRoomIndex] : null;
     }
-
-    /// <summary>Resumes a saved run; the saved run is not part of the game yet, so a run always starts anew.</summary>
-    private bool TryLoadSavedRun() => false;
 
     /// <summary>A new run's room list: the world's rows, each with a map drawn from its bucket's stack; the tutorial rooms for a new player.</summary>
     public void LoadNewGameRooms()

@@ -51,7 +51,7 @@ public partial class SceneStoryMode : InGameBase
     public List<PlatformController> m_ListGround = new();
     /// <summary>The room's four walls (left, right, top, bottom), when the room has them.</summary>
     public Transform? m_WallLeft, m_WallRight, m_WallTop, m_WallBottom;
-    /// <summary>Rewards asked for that the drops do not make yet (the drops come with the kills and drops work).</summary>
+    /// <summary>Gambit and Christmas-tree rewards asked for in the scene.</summary>
     public int m_GambitDrops, m_XmasDrops;
     /// <summary>What stopped the run before a room could load (a missing map), shown to the player.</summary>
     public string? m_RunError;
@@ -129,6 +129,7 @@ public partial class SceneStoryMode : InGameBase
     {
         if (RunData.m_SetupError is not null) return;
         ClearEnemyBullets();
+        ClearItemDrops();
         m_CurMission = RunData.GetCurMission().Clone();
         m_CurMission.Normalize();
         if (m_MapParent is not null)
@@ -271,11 +272,6 @@ public partial class SceneStoryMode : InGameBase
         };
     }
 
-    /// <summary>The gambit reward at an enemy paid out as a jackpot.</summary>
-    public void DropItemOnGambit(ZombieController enemy) => m_GambitDrops++;
-
-    /// <summary>The present of a Christmas tree at <paramref name="pos"/>.</summary>
-    public void DropItemFromXmasTree(ZombieController? enemy, Vector3 pos) => m_XmasDrops++;
 
     public override void OnLoadMapFinish()
     {
@@ -294,7 +290,10 @@ public partial class SceneStoryMode : InGameBase
         IS_ENDED_GAME = false;
         m_IsRoomCleared = false;
         m_KilledEnemies = 0;
+        m_RoomClearScheduled = false;
+        m_PuzzlePieceCount = 0;
         m_TotalEnemies = m_LastZoneController?.m_TotalEnemies ?? 0;
+        RollRandomDropKill();
         if (m_LastZoneController is { } last)
             last.m_OnEnemiesMissing = n =>
             {
@@ -320,8 +319,10 @@ public partial class SceneStoryMode : InGameBase
         m_LastZoneController?.SetupCamera(true);
         bool resumed = RunData.IS_PLAY_SAVED_MISSION && IS_FIRST_ROOM;
         m_Hero?.StartRoomReset();
+        if (IS_FIRST_ROOM && !resumed) RunData.ApplyPassivePerk();
         if (resumed)
         {
+            RunData.ApplyAllPerks();
             RunData.m_CountResume++;
             if (m_Hero is { m_HeroData: { } max, m_HeroDataCurrent: { } cur })
             {
@@ -385,15 +386,27 @@ public partial class SceneStoryMode : InGameBase
         m_KilledEnemies++;
         m_KillsTotal++;
         RunData.m_KilledEnemiesTotal++;
+        m_CacheKilledEnemiesNoDamTotal++;
         RunSummary.Add("kills");
         UpdateEnemiesCount();
+        DropKillRewards(zombie);
     }
 
-    /// <summary>The room clears 0.25 s after the kills reach its total.</summary>
+    /// <summary>Seconds from the last kill to the room's clear.</summary>
+    public const float CLEAR_DELAY = 0.25f;
+    /// <summary>The room's clear is scheduled: kills after it (the clear's own force kill among them) schedule nothing more.</summary>
+    [NonSerialized] public bool m_RoomClearScheduled;
+
+    /// <summary>The room clears 0.25 s after the kills reach its total, once; never in an endless-event run.</summary>
     public void UpdateEnemiesCount()
     {
         RefreshHud(false);
-        if (m_TotalEnemies > 0 && m_KilledEnemies >= m_TotalEnemies && m_IsStartMission && !IS_ENDED_GAME) Invoke(nameof(OnRoomClear), 0.25f);
+        if (IS_ENDED_GAME || m_TotalEnemies <= 0 || m_KilledEnemies < m_TotalEnemies || !m_IsStartMission) return;
+        if (RunData.m_GameMode == GameMode.EndlessEvent) return;
+        m_KilledEnemies = m_TotalEnemies;
+        if (m_RoomClearScheduled || m_MissionController is { IS_CLEAR: true }) return;
+        m_RoomClearScheduled = true;
+        Invoke(nameof(OnRoomClear), CLEAR_DELAY);
     }
 
     /// <summary>A boss's death completes the room at once.</summary>
@@ -423,6 +436,7 @@ public partial class SceneStoryMode : InGameBase
         m_MissionController?.OnRoomClear();
         if (first)
         {
+            // The map's clear saved the run with the room cleared.
             m_RoomsCleared++;
             RunSummary.Add("rooms");
         }
@@ -458,6 +472,7 @@ public partial class SceneStoryMode : InGameBase
             RunData.m_CurWorld = next.m_WorldID;
         }
         IS_FIRST_ROOM = false;
+        RunData.SaveMission(false, RoomState.Start);
         ScreenLoading.AnimShow(false);
         m_RoomHeroHittedCount = 0;
         CancelInvoke(nameof(LoadMap));

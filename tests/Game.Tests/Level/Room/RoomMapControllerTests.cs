@@ -91,7 +91,7 @@ public class RoomMapControllerTests : GameTest
         }
         finally
         {
-            MissionStoryModeController.SaveMission = static (_, _) => { };
+            MissionStoryModeController.SaveMission = static (clear, state) => GameDataManager.getInstance().SaveMission(clear, state);
         }
     }
 

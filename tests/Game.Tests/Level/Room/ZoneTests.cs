@@ -125,8 +125,8 @@ public class ZoneTests : EnemyTestBase
         }
         finally
         {
-            EnemyZoneController.RunPerkCount = static () => 0;
-            EnemyZoneController.ShowPerkStart = static close => close();
+            EnemyZoneController.RunPerkCount = EnemyZoneController.DefaultRunPerkCount;
+            EnemyZoneController.ShowPerkStart = EnemyZoneController.DefaultShowPerkStart;
         }
     }
 

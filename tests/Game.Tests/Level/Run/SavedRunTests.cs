@@ -1,0 +1,153 @@
+using Game.Combat;
+using Game.Core.Config;
+using Game.Data;
+using Game.Data.Rows.Config;
+using Game.Level.Room;
+using Game.Level.Run;
+using Game.RunUI;
+
+namespace Game.Tests.Level.Run;
+
+/// <summary>The saved run: what is written, when it is emptied, reading it back, and the texts that are refused.</summary>
+public class SavedRunTests : GameTest
+{
+    public override void Dispose()
+    {
+        StoryModeScene.RequestedWorld = null;
+        base.Dispose();
+    }
+
+    private static GameDataManager Run => GameDataManager.getInstance();
+
+    private static string Saved => GamePlayerPrefs.GetCurMissionStats();
+
+    /// <summary>A run scene with its hero in play and a run of ten rooms of 10 gold each, in room index 3.</summary>
+    private static void InRun(GameMode mode = GameMode.StoryMode)
+    {
+        StoryModeScene.RequestedWorld = 1;
+        SceneManager.LoadScene(SceneStoryMode.SCENE_NAME);
+        EngineLoop.Run(2);
+        Assert.NotNull(InGameManager.instance?.m_Hero);
+        Run.m_GameMode = mode;
+        Run.m_CurWorld = 1;
+        Run.m_ListRooms.Clear();
+        for (int i = 0; i < 10; i++)
+            Run.m_ListRooms.Add(new RoomModel { m_WorldID = 1, m_RoomNumber = i + 1, m_FileName = "Story_1_A_" + (i + 1), m_DropGold = 10, m_AccountEXP = 5 });
+        Run.m_CurRoomIndex = 3;
+        Run.m_CoinCollected = 12.7f;
+        Run.m_DBEvent = new DBEvent { name_code = "ev_halloween", worldId = 1 };
+    }
+
+    private static void Save() => Run.SaveMission(false, RoomState.Clear);
+
+    [Fact]
+    public void A_save_at_index_3_of_10_rooms_resumes_the_fourth_room_with_its_coins_cut_to_whole_ones()
+    {
+        InRun();
+        Assert.NotEqual("", DBHelper.GetTextHash("x"));
+        Save();
+        Assert.Contains("\"cur_room_number\":3,", Saved);
+        Assert.Contains("\"gold_collected\":12,", Saved);
+        Run.ResetData();
+        Run.m_ListRooms.Clear();
+        Assert.True(Run.LoadSavedMission());
+        Assert.Equal((3, 10, 12f, RoomState.Clear), (Run.m_CurRoomIndex, Run.m_ListRooms.Count, Run.m_CoinCollected, Run.m_LastRoomState));
+        Assert.Equal(4, Run.m_ListRooms[Run.m_CurRoomIndex].m_RoomNumber);
+        Assert.True(Run.isContinueGame);
+    }
+
+    public static TheoryData<GameMode, bool, bool> KeyCases => new()
+    {
+        // mode → the event keys are written, the endless-kill keys are written
+        { GameMode.StoryMode, false, false },
+        { GameMode.Event, true, false },
+        { GameMode.EventStory, false, true },
+        { GameMode.EndlessEvent, false, true },
+        { GameMode.Endless, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyCases))]
+    public void Event_keys_only_in_event_runs_and_endless_kill_keys_only_in_event_story_and_endless_event_runs(GameMode mode, bool eventKeys, bool killKeys)
+    {
+        InRun(mode);
+        Run._SafeModeEndlessEnemyKill = 7;
+        Save();
+        Assert.Equal(eventKeys, Saved.Contains("\"event_name_code\":\"ev_halloween\""));
+        Assert.Equal(killKeys, Saved.Contains("\"safe_mode_endless_kill\":7"));
+        Run.m_DBEvent = null;
+        Assert.True(Run.LoadSavedMission());
+        Assert.Equal(killKeys ? 7 : 0, Run._SafeModeEndlessEnemyKill);
+        if (eventKeys) Assert.Equal(("ev_halloween", 1), (Run.m_DBEvent!.name_code, Run.m_DBEvent.worldId));
+        else Assert.Null(Run.m_DBEvent);
+    }
+
+    [Fact]
+    public void A_save_with_the_hero_at_0_hp_empties_the_saved_run()
+    {
+        InRun();
+        Save();
+        Assert.NotEqual("", Saved);
+        InGameManager.instance!.m_Hero!.m_HeroDataCurrent!.m_HP = 0f;
+        Save();
+        Assert.Equal("", Saved);
+    }
+
+    [Fact]
+    public void An_unknown_perk_is_dropped_and_the_others_come_back_in_order()
+    {
+        InRun();
+        var known = DBHelper.GetList<DBPerk>().Take(2).Select(r => r.name_code).ToList();
+        foreach (var code in new[] { known[0], "NoSuchPerk", known[1] })
+            Run.m_ListPerks.Add(new PerkModel { m_NameCode = code });
+        Save();
+        Run.m_ListPerks.Clear();
+        Assert.True(Run.LoadSavedMission());
+        Assert.Equal(known, Run.m_ListPerks.ConvertAll(p => p.m_NameCode));
+    }
+
+    [Fact]
+    public void An_empty_preference_answers_false_and_changes_nothing()
+    {
+        InRun();
+        GamePlayerPrefs.SaveCurMissionStats("");
+        Assert.False(Run.LoadSavedMission());
+        Assert.Equal((3, 10, 12.7f), (Run.m_CurRoomIndex, Run.m_ListRooms.Count, Run.m_CoinCollected));
+    }
+
+    public static TheoryData<string, Func<string, string>> RefusedCases => new()
+    {
+        // what was done to a good saved text (the signed edits are signed again after the edit)
+        { "coins edited", t => t.Replace("\"gold_collected\":12,", "\"gold_collected\":99999,") },
+        { "signed, coins above what the rooms give", t => Resign(t.Replace("\"gold_collected\":12,", "\"gold_collected\":5000,")) },
+        { "signed, room index past the rooms", t => Resign(t.Replace("\"cur_room_number\":3,", "\"cur_room_number\":10,")) },
+        { "signed, malformed list_room", t => Resign(t.Replace("\"list_room\":[{", "\"list_room\":[1,{")) },
+        { "signed, a room that is not an object", t => Resign(t.Replace("\"list_room\":[", "\"list_room\":[\"x\",")) },
+        { "signed, a mode that is text", t => Resign(t.Replace("\"game_mode\":0", "\"game_mode\":\"zero\"")) },
+        { "hash removed", t => Body(t) },
+        { "cut short", t => t[..(t.Length / 2)] },
+    };
+
+    private static string Body(string signed) => GameDataManager.Verify(signed)!;
+
+    private static string Resign(string edited) => GameDataManager.Sign(edited[..edited.LastIndexOf(",\"hash\":", StringComparison.Ordinal)] + "}");
+
+    [Theory]
+    [MemberData(nameof(RefusedCases))]
+    public void A_refused_saved_run_changes_nothing_and_is_emptied(string what, Func<string, string> edit)
+    {
+        InRun();
+        Save();
+        string good = Saved;
+        Assert.NotNull(GameDataManager.Verify(good));
+        GamePlayerPrefs.SaveCurMissionStats(edit(good));
+        Run.m_GameMode = GameMode.Endless;
+        Run.m_CurWorld = 2;
+        Run.m_CoinCollected = 1f;
+        Run.m_CurRoomIndex = 0;
+        Assert.False(Run.LoadSavedMission(), what);
+        Assert.Equal((GameMode.Endless, 2, 1f, 0, 10), (Run.m_GameMode, Run.m_CurWorld, Run.m_CoinCollected, Run.m_CurRoomIndex, Run.m_ListRooms.Count));
+        Assert.False(Run.isContinueGame);
+        Assert.Equal("", Saved);
+    }
+}
