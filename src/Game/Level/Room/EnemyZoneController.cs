@@ -63,7 +63,11 @@ public sealed class EnemyZoneController : MonoBehaviour
 
     public static int DefaultRunPerkCount() => GameDataManager.getInstance().m_ListPerks.Count;
 
-    public static void DefaultShowPerkStart(Action onClose) => RunUI.PopupPerkStart.getInstance().Show(null, onClose, null);
+    public static void DefaultShowPerkStart(Action onClose)
+    {
+        if (RunUI.PopupPerkStart.getInstance() is { } popup) popup.Show(null, onClose, null);
+        else onClose();
+    }
 
     private Coroutine? m_WaveTimer;
     private bool m_Built;
