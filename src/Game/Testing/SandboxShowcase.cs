@@ -5,30 +5,48 @@ using Game.RunUI;
 namespace Game.Testing;
 
 /// <summary>
-/// Two still-life fights of the sandbox for looking at enemy fire: "CombatSandboxGunners" (burst gunners firing their
-/// fans and spitting flyers at a hero that holds its fire and cannot fall) and "CombatSandboxBoss" (a big brute
-/// announced as a boss: the warning banner while it comes in, the "FIGHT!" banner when its appearance completes). The
+/// Still-life fights of the sandbox for looking at enemy fire: "CombatSandboxGunners" (burst gunners firing their
+/// fans and spitting flyers at a hero that holds its fire and cannot fall), "CombatSandboxBoss" (a big brute
+/// announced as a boss: the warning banner while it comes in, the "FIGHT!" banner when its appearance completes) and
+/// "CombatSandboxWarnings" (teleporters charging and warping, warning signs, the bottom-edge marker). The
 /// sandbox stands in for the run here: it shows the banners on the boss messages.
 /// </summary>
 public sealed class SandboxShowcase : MonoBehaviour
 {
-    public const string GunnersScene = "CombatSandboxGunners", BossScene = "CombatSandboxBoss";
+    public const string GunnersScene = "CombatSandboxGunners", BossScene = "CombatSandboxBoss", WarningsScene = "CombatSandboxWarnings";
 
-    public bool m_Boss;
+    public bool m_Boss, m_Warnings;
     [NonSerialized] public ZombieController? m_BossEnemy;
     private SandboxEnemies? m_Enemies;
+    [NonSerialized] private Game.Enemy.Projectiles.WarningPos? m_WarningPos;
+
+    /// <summary>The marker takes the first live teleporter as its enemy and warns at the hero's side.</summary>
+    public override void Update()
+    {
+        if (m_WarningPos is null || m_Enemies is null || m_WarningPos.m_Zombie is not null) return;
+        foreach (var z in m_Enemies.m_Live)
+        {
+            if (!z.IS_ALIVE) continue;
+            m_WarningPos.SetEnemy(z);
+            m_WarningPos.ShowWarning(new Vector3(SandboxEnemyAutoplay.Stand.X + 5.5f, 0f, 0f));
+            break;
+        }
+    }
 
     public static void Register()
     {
         SceneManager.Register(GunnersScene, "enemy fire to look at: burst gunners and spitting flyers at a hero that holds its fire", scene => Build(scene, false));
         SceneManager.Register(BossScene, "a big brute announced as a boss: the warning and \"FIGHT!\" banners", scene => Build(scene, true));
+        SceneManager.Register(WarningsScene, "attack warnings to look at: teleporters charging, warning signs and a bottom-edge marker", scene => Build(scene, false, true));
     }
 
-    private static void Build(Scene scene, bool boss)
+    private static void Build(Scene scene, bool boss, bool warnings = false)
     {
         CombatSandbox.BuildScene(scene, false);
         var sandbox = EngineObject.FindObjectOfType<SandboxController>()!;
-        sandbox.gameObject.AddComponent<SandboxShowcase>().m_Boss = boss;
+        var show = sandbox.gameObject.AddComponent<SandboxShowcase>();
+        show.m_Boss = boss;
+        show.m_Warnings = warnings;
     }
 
     public override void Awake()
@@ -59,6 +77,20 @@ public sealed class SandboxShowcase : MonoBehaviour
             return;
         }
         float x = hero.transform.position.X;
+        if (m_Warnings)
+        {
+            // Two teleporters that charge after their cool-down, two warning signs where shots would land, a marker at the bottom.
+            m_Enemies.SpawnOne(EnemyNameCode.fly_aim_2_0_3, x + 6f, 1f, 1f, 1f, 0, 1f);
+            m_Enemies.SpawnOne(EnemyNameCode.fly_aim_2_0_3, x + 11f, 1f, 1f, 1f, 1, 1f);
+            InGameManager.ShowWarning(new Vector3(x + 3f, 0.6f, 0f), 0.1f, 1f);
+            InGameManager.ShowWarning(new Vector3(x + 8.5f, 0.6f, 0f), 0.2f, 1.3f);
+            if (Resources.Load<GameObject>(Game.Enemy.Projectiles.EnemyEffectTemplates.PATH_WARNING_POS) is { } marker
+                && ObjectPool.Spawn(marker, Vector3.Zero).GetComponent<Game.Enemy.Projectiles.WarningPos>() is { } pos)
+            {
+                m_WarningPos = pos;
+            }
+            return;
+        }
         m_Enemies.SpawnOne(EnemyNameCode.gun_2_1_2, x + 8f, 1f, 1f, 1f, 0, 1f);
         m_Enemies.SpawnOne(EnemyNameCode.gun_2_1_2, x + 12f, 1f, 1f, 1f, 1, 1f);
         m_Enemies.SpawnOne(EnemyNameCode.fly_aim_1_0_2, x + 10f, 1f, 1f, 1f, 2, 1f);

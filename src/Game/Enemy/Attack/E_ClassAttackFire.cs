@@ -365,7 +365,7 @@ public partial class E_ClassAttackFire : ZombieController
     public virtual IEnumerator IScheduleFire()
     {
         var r = m_ScheduleRoutine;
-        if (r is null || r.m_Busy) r = m_ScheduleRoutine = new ScheduleRoutine(this);
+        if (r is null || r.m_Busy) r = m_ScheduleRoutine = new ScheduleRoutine(this, nameof(DoAnimAttack));
         r.Begin();
         return r;
     }
@@ -373,8 +373,9 @@ public partial class E_ClassAttackFire : ZombieController
     [NonSerialized] private ScheduleRoutine? m_ScheduleRoutine;
 
     /// <summary>The fire schedule as a reusable routine object: aims every physics step while the counter is within the
-    /// first phase (one step more than the whole steps in it), then locks and asks for the attack animation.</summary>
-    private sealed class ScheduleRoutine(E_ClassAttackFire owner) : IEnumerator
+    /// first phase (one step more than the whole steps in it), then locks and, after the second phase, calls
+    /// <paramref name="then"/> by name (the attack animation; the teleporter's shots).</summary>
+    protected sealed class ScheduleRoutine(E_ClassAttackFire owner, string then) : IEnumerator
     {
         public bool m_Busy;
         private float m_Time;
@@ -408,7 +409,7 @@ public partial class E_ClassAttackFire : ZombieController
             m_Busy = false;
             owner.SetLockAim(true);
             owner.GetLastAimPos();
-            owner.Invoke(nameof(DoAnimAttack), owner.m_CurGun?.m_Phase2 ?? 0f);
+            owner.Invoke(then, owner.m_CurGun?.m_Phase2 ?? 0f);
             return false;
         }
 

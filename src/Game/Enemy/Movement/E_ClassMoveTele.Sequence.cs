@@ -6,14 +6,15 @@ namespace Game.Enemy.Movement;
 // The teleporter's fire schedule, its shots and the steps of a teleport (called by name).
 public partial class E_ClassMoveTele
 {
-    [NonSerialized] private TeleSchedule? m_TeleSchedule;
+    [NonSerialized] private ScheduleRoutine? m_TeleSchedule;
     [NonSerialized] private ShotRoutine? m_Shot;
     [NonSerialized] private SearchRoutine? m_Search;
 
     /// <summary>Aims every physics step over the first phase, locks, and fires after the second.</summary>
     public override IEnumerator IScheduleFire()
     {
-        var r = m_TeleSchedule ??= new TeleSchedule(this);
+        var r = m_TeleSchedule;
+        if (r is null || r.m_Busy) r = m_TeleSchedule = new ScheduleRoutine(this, nameof(Fire));
         r.Begin();
         return r;
     }
@@ -116,44 +117,6 @@ public partial class E_ClassMoveTele
     {
         var start = new Vector3(m_StartPosition, m_OldPos.Z);
         return CheckPosition(start) ? m_OldPos : start;
-    }
-
-    /// <summary>The fire schedule as a reusable routine object.</summary>
-    private sealed class TeleSchedule(E_ClassMoveTele owner) : IEnumerator
-    {
-        private float m_Time;
-        private bool m_Started;
-
-        public object? Current { get; private set; }
-
-        public void Begin()
-        {
-            m_Time = 0f;
-            m_Started = false;
-        }
-
-        public bool MoveNext()
-        {
-            if (!m_Started)
-            {
-                m_Started = true;
-                owner.DoStartAim();
-            }
-            if (m_Time <= (owner.m_CurGun?.m_Phase1 ?? 0f))
-            {
-                m_Time += Time.fixedDeltaTime;
-                owner.UpdateAiming();
-                Current = owner.m_WaitForFixedUpdate;
-                return true;
-            }
-            Current = null;
-            owner.SetLockAim(true);
-            owner.GetLastAimPos();
-            owner.Invoke(nameof(Fire), owner.m_CurGun?.m_Phase2 ?? 0f);
-            return false;
-        }
-
-        public void Reset() => Begin();
     }
 
     /// <summary>The shots as a reusable routine object: it waits by counting game time frame by frame.</summary>

@@ -14,13 +14,26 @@ public abstract class MovementTestBase : EnemyTestBase
         Hero.IS_IMMORTAL = Hero.CAN_NOT_DIE = true;
     }
 
+    /// <summary>An immortal hero holding its fire on a block of its own far away (the room's ground is the test's).</summary>
+    protected void HeroAside(float x = -40f)
+    {
+        Block(Rect.MinMaxRect(x - 2f, -2f, x + 2f, 0f));
+        Hero = SpawnHero(new Vector3(x, 0.05f, 0f));
+        Hero.m_CanShoot = false;
+        Hero.IS_IMMORTAL = Hero.CAN_NOT_DIE = true;
+        Steps(5);
+    }
+
     /// <summary>A droppable platform with its top at <paramref name="top"/>.</summary>
     protected static GameObject Platform(float xMin, float xMax, float top) =>
         Block(Rect.MinMaxRect(xMin, top - 0.4f, xMax, top), PhysicsManager.Platform, "Platform", PlatformType.CanJumpDown);
 
     protected T Spawn<T>(EnemyNameCode kind, Vector3 at) where T : ZombieController
     {
-        var z = Spawn(kind, at);
+        // Appears through its animation, as in a room: its end is where a walker sets off.
+        var z = Spawn(kind, at, appeared: false);
+        z.DoAppear(0f);
+        Assert.True(StepUntil(() => z.IS_APPEAR_FINISH && z.IS_ALIVE, 200), "the enemy appears");
         z.m_ZombieDamBox?.DisableDamBox();
         return Assert.IsAssignableFrom<T>(z);
     }
