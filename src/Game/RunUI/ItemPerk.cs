@@ -94,7 +94,8 @@ public sealed class ItemPerk : MonoBehaviour
         if (m_LbPerkInfo is not null) m_LbPerkInfo.text = LanguageUtils.GetLocalizeShort(perk.m_NameCode);
         if (m_UnknowPerk) m_PerkInfoHolder?.SetActive(false);
         m_UnknowHolder?.SetActive(m_UnknowPerk);
-        if (m_Plate is not null) m_Plate.sprite = PerkCardArt.Card(PerkUtils.RarityOf(perk));
+        // A hidden perk shows the plain plate: its rarity look would give it away.
+        if (m_Plate is not null) m_Plate.sprite = PerkCardArt.Card(m_UnknowPerk ? 0 : PerkUtils.RarityOf(perk));
         UpdateStack(perk);
         var icon = GameUtils.LoadImgPerk(perk.m_NameCode);
         if (m_ImgPerk is not null)

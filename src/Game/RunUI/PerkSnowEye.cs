@@ -173,12 +173,23 @@ public sealed class PerkSnowEye : MonoBehaviour
     {
         var arm = new GameObject("SnowEyeBall");
         var ball = arm.AddChild("Ball");
+        // Drawn larger than the eye's own snowball picture: the ring is 3 to 6 units wide and the balls must read at play zoom.
+        ball.transform.localScale = new Vector3(2.2f, 2.2f, 1f);
         var sr = ball.AddComponent<SpriteRenderer>();
         sr.sprite = PerkArt.Get(PerkArt.Snowball);
         sr.sortingOrder = 151;
         var c = ball.AddComponent<CircleCollider2D>();
         c.isTrigger = true;
-        c.radius = 0.25f;
+        c.radius = 0.11f;
+        var trail = ball.AddComponent<TrailRenderer>();
+        trail.time = 0.18f;
+        trail.startWidth = 0.4f;
+        trail.endWidth = 0f;
+        trail.startColor = new Color(0.85f, 0.95f, 1f, 0.7f);
+        trail.endColor = new Color(0.55f, 0.8f, 1f, 0f);
+        trail.minVertexDistance = 0.1f;
+        trail.sortingOrder = 151;
+        trail.sharedMaterial = Game.Art.GameArt.MaterialOf(Game.Art.GameArt.TrailStrip, BlendMode.Additive);
         var trigger = ball.AddComponent<SnowBallTrigger>();
         trigger.m_DamFX = PerkTemplates.Sparks(ball.AddChild("Hit"), new Color(0.85f, 0.95f, 1f, 1f), new Color(0.5f, 0.8f, 1f, 1f), 8);
         var sb = arm.AddComponent<SnowEyeBall>();

@@ -63,8 +63,14 @@ public abstract class PopupPerk<T> : SingletonPopup<T> where T : PopupPerk<T>, n
     private static void GamePrefabManager_CardPool() =>
         Core.Assets.GamePrefabManager.CreateRecyleBin(GameUtils.LoadPrefabItemPerk(), CARD_POOL);
 
+    /// <summary>The kind's name: the popup's object name and the suffix of its advert placements.</summary>
+    protected abstract string KindName { get; }
+
     public virtual void Show(Action? onShow, Action? onHide, Action<PerkModel>? onSelectPerk)
     {
+        m_PopupName = KindName;
+        gameObject.name = KindName;
+        if (GuideText.instance is { IsDestroyed: false } guide) guide.ForceHideGuideText();
         UIApplyPerkInGame.ForceHideIfAny();
         var hero = InGameManager.getInstance().m_Hero;
         if (hero is not { IsDestroyed: false } || SceneStoryMode.GetInstance() is null) return;

@@ -20,12 +20,12 @@ public sealed class PopupPerkAd : PopupPerk<PopupPerkAd>
 
     public static PopupPerkAd? instance => Instance;
 
+    protected override string KindName => NAME;
+
     public static PopupPerkAd? getInstance() => getInstance(PATH, NAME);
 
     public override void Show(Action? onShow, Action? onHide, Action<PerkModel>? onSelectPerk)
     {
-        m_PopupName = NAME;
-        gameObject.name = NAME;
         base.Show(onShow, onHide, onSelectPerk);
         if (!gameObject.activeSelf) return;
         m_BtnClaim?.gameObject.SetActive(false);

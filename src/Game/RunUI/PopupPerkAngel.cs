@@ -22,14 +22,9 @@ public sealed class PopupPerkAngel : PopupPerk<PopupPerkAngel>
 
     public static PopupPerkAngel? instance => Instance;
 
-    public static PopupPerkAngel? getInstance() => getInstance(PATH, NAME);
+    protected override string KindName => NAME;
 
-    public override void Show(Action? onShow, Action? onHide, Action<PerkModel>? onSelectPerk)
-    {
-        m_PopupName = NAME;
-        gameObject.name = NAME;
-        base.Show(onShow, onHide, onSelectPerk);
-    }
+    public static PopupPerkAngel? getInstance() => getInstance(PATH, NAME);
 
     public override void LoadPerks()
     {

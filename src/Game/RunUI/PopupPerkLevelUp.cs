@@ -18,14 +18,9 @@ public sealed class PopupPerkLevelUp : PopupPerk<PopupPerkLevelUp>
 
     public static PopupPerkLevelUp? instance => Instance;
 
-    public static PopupPerkLevelUp? getInstance() => getInstance(PATH, NAME);
+    protected override string KindName => NAME;
 
-    public override void Show(Action? onShow, Action? onHide, Action<PerkModel>? onSelectPerk)
-    {
-        m_PopupName = NAME;
-        gameObject.name = NAME;
-        base.Show(onShow, onHide, onSelectPerk);
-    }
+    public static PopupPerkLevelUp? getInstance() => getInstance(PATH, NAME);
 
     public override void LoadPerks()
     {

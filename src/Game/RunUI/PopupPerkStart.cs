@@ -15,14 +15,9 @@ public sealed class PopupPerkStart : PopupPerk<PopupPerkStart>
 
     public static PopupPerkStart? instance => Instance;
 
-    public static PopupPerkStart? getInstance() => getInstance(PATH, NAME);
+    protected override string KindName => NAME;
 
-    public override void Show(Action? onShow, Action? onHide, Action<PerkModel>? onSelectPerk)
-    {
-        m_PopupName = NAME;
-        base.Show(onShow, onHide, onSelectPerk);
-        gameObject.name = NAME;
-    }
+    public static PopupPerkStart? getInstance() => getInstance(PATH, NAME);
 
     public override void LoadPerks()
     {

@@ -10,6 +10,8 @@ public sealed class PopupTestPerk : PopupPerk<PopupTestPerk>
 
     public static PopupTestPerk? instance => Instance;
 
+    protected override string KindName => NAME;
+
     public static PopupTestPerk? getInstance() => getInstance(PATH, NAME);
 
     public override void Show(Action? onShow, Action? onHide, Action<PerkModel>? onSelectPerk)

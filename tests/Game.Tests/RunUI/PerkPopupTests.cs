@@ -361,6 +361,17 @@ public sealed class PerkPopupTests : PerkRunTest
     }
 
     [Fact]
+    public void A_perk_missing_from_the_database_comes_from_its_authored_resource()
+    {
+        Assert.Null(Run.LoadPerkConfig("PerkAuthoredOnly"));
+        PerkConfig.Register(new PerkModel { m_NameCode = "PerkAuthoredOnly", m_Name = "Authored" });
+        var perk = Run.LoadPerkConfig("PerkAuthoredOnly");
+        Assert.Equal("Authored", perk!.m_Name);
+        Assert.NotSame(PerkConfig.Load("PerkAuthoredOnly"), perk); // the run gets a copy
+        Assert.Equal("PerkDoubleBarrel", Run.LoadPerkConfig("PerkDoubleBarrel")!.m_NameCode);
+    }
+
+    [Fact]
     public void Without_a_hero_no_popup_shows_and_no_callback_is_kept()
     {
         InGameManager.getInstance().m_Hero = null;
