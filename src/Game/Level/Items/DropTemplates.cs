@@ -21,13 +21,13 @@ public static class DropTemplates
     public static void Register()
     {
         DropArt.Register();
-        Resources.RegisterTemplate(InGameBase.PATH_COIN_DROP, static () => Drop("ItemDrop_Gold", DropArt.Coin, 0.55f, false, true));
+        Resources.RegisterTemplate(InGameBase.PATH_COIN_DROP, static () => Drop("ItemDrop_Gold", DropArt.Coin, 0.7f, false, true));
         Resources.RegisterTemplate(InGameBase.PATH_GEM_DROP, static () => Drop("ItemDrop_Ruby", DropArt.Ruby, 0.55f, true, false));
         Resources.RegisterTemplate(InGameBase.PATH_HEALTH_KIT_DROP, static () => Drop("ItemDrop_HealthKit", DropArt.HealthKit, 0.7f, true, false));
         Resources.RegisterTemplate(InGameBase.PATH_ITEM_DROP, static () => Drop("ItemDrop", DropArt.Reward, 0.7f, true, false));
         Resources.RegisterTemplate(InGameBase.PATH_EVENT_ITEM_DROP, static () => Drop("ItemDrop_EventItem", DropArt.EventItem, 0.55f, false, false));
         Resources.RegisterTemplate(InGameBase.PATH_EVENT_PIECES_DROP, static () => Drop("ItemDrop_EventPiecesItem", DropArt.EventPiece, 0.6f, true, false));
-        Resources.RegisterTemplate(COIN_DROP_PATH, static () => Drop("CoinDrop", DropArt.Coin, 0.55f, false, true, coin: true));
+        Resources.RegisterTemplate(COIN_DROP_PATH, static () => Drop("CoinDrop", DropArt.Coin, 0.7f, false, true, coin: true));
         Resources.RegisterTemplate(ItemBoxController.ITEMS_PATH + ItemBoxController.HP_HOLDER, static () => Pickup(ItemBoxController.HP_HOLDER, DropArt.PickupHP, true));
         Resources.RegisterTemplate(ItemBoxController.ITEMS_PATH + ItemBoxController.SPEED_HOLDER, static () => Pickup(ItemBoxController.SPEED_HOLDER, DropArt.PickupSpeed, false));
         Resources.RegisterTemplate(ITEM_BOX_PATH, static () => Box());

@@ -292,7 +292,7 @@ public sealed partial class GameDataManager
     }
 
     /// <summary>The perk of a name code from the database, or null.</summary>
-    public PerkModel? LoadPerkConfig(string nameCode) => DBHelper.GetPerkModelByNameCode(nameCode);
+    public PerkModel? LoadPerkConfig(string nameCode) => DBHelper.GetPerkModelByNameCode(nameCode) ?? PerkConfig.Load(nameCode)?.Clone();
 
     /// <summary>A random cached perk icon, any of them, or null without icons.</summary>
     public Sprite? GetRandomPerkImg()
