@@ -48,13 +48,21 @@ public sealed class PopupSettingInGame : MonoBehaviour
     public void ShowSettings(bool isInGame)
     {
         InGameManager.PauseGame();
+        if (m_LbTutorial is not null) m_LbTutorial.text = Line();
         gameObject.SetActive(true);
     }
 
     public void UpdateOntutorial(bool onTutorial)
     {
         m_OnTutorial = onTutorial;
-        if (m_LbTutorial is not null) m_LbTutorial.text = onTutorial ? "Tutorial" : "";
+        if (m_LbTutorial is not null) m_LbTutorial.text = Line();
+    }
+
+    /// <summary>The run's room, and whether it is the tutorial.</summary>
+    private string Line()
+    {
+        string room = SceneStoryMode.GetInstance()?.RoomTitle() ?? "";
+        return m_OnTutorial ? room + "  (tutorial)" : room;
     }
 
     public void Hide() => gameObject.SetActive(false);

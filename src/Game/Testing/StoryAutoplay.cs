@@ -34,7 +34,7 @@ public sealed class StoryAutoplay : MonoBehaviour
     private float m_CheckAt, m_CheckX, m_JumpUntil = -1f;
 
     /// <summary>Hooks the scripted player into every story run scene built from now on.</summary>
-    public static void Install() => StoryModeScene.OnBuilt = run =>
+    public static void Install() => StoryModeScene.OnBuilt += run =>
     {
         if (!Application.autoplay) return;
         var auto = run.gameObject.AddComponent<StoryAutoplay>();

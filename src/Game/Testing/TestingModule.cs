@@ -11,5 +11,6 @@ public static class TestingModule
         MapViewer.Register();
         SandboxShowcase.Register();
         StoryAutoplay.Install();
+        StoryReview.Register();
     }
 }

@@ -31,7 +31,10 @@ public sealed class EnemyGroupController : MonoBehaviour
     public GameObject? m_UIInfo;
     public TextMesh? m_LbEnemyName, m_LbGroupInfo;
 
-    private bool m_Registered;
+    /// <summary>HP scale of a boss that comes as another kind (its own template is missing).</summary>
+    public const float BOSS_STAND_IN_HP = 4f;
+
+    private bool m_Registered, m_MadeBoss;
 
     public override void Awake()
     {
@@ -63,8 +66,10 @@ public sealed class EnemyGroupController : MonoBehaviour
         m_PrefabEnemy = d.m_BossClass != BossClass.None
             ? prefabs.GetPrefabEnemy(EnumName<EnemyNameCode>.Of(d.m_EnemyClass), EnumName<BossClass>.Of(d.m_BossClass))
             : null;
-        // A boss kind without a template of its own is its group's kind made a boss.
+        // A boss kind without a template of its own is its group's kind made a boss, or the big brute, tougher.
+        m_MadeBoss = d.m_BossClass != BossClass.None && m_PrefabEnemy is null;
         m_PrefabEnemy ??= prefabs.GetPrefabEnemy(EnumName<EnemyNameCode>.Of(d.m_EnemyClass), nameof(BossClass.None));
+        if (m_MadeBoss) m_PrefabEnemy ??= prefabs.GetPrefabEnemy(nameof(EnemyNameCode.poggy_2_1_1), nameof(BossClass.None));
     }
 
     public void UpdateData()
@@ -100,7 +105,7 @@ public sealed class EnemyGroupController : MonoBehaviour
         var go = ObjectPool.Spawn(m_PrefabEnemy, pos);
         var z = go.GetComponent<ZombieController>()!;
         z.m_GroupID = GetInstanceID();
-        z.m_ScaleHP = d.m_ScaleHP;
+        z.m_ScaleHP = d.m_ScaleHP * (m_MadeBoss ? BOSS_STAND_IN_HP : 1f);
         z.m_ScaleDam = d.m_ScaleDam;
         z.m_ScaleSpeed = d.m_ScaleSpeed;
         z.m_CustomRange = d.m_CustomRange;

@@ -38,7 +38,7 @@ public partial class SceneStoryMode : InGameBase
     {
         s_Instance = null;
         HasStartPerk = static () => false;
-        ShowStartPerk = static onHide => onHide();
+        ShowStartPerk = OpenStartPerk;
     });
 
     public bool IS_ON_TUTORIAL;
@@ -94,6 +94,10 @@ public partial class SceneStoryMode : InGameBase
         RunData.m_TimeStartMission = Time.time;
         RunData.m_OnLevelUp += OnLevelUp;
         if (m_BtnPause is not null) m_BtnPause.OnClick(OnClickPause);
+        // The run's line reports rooms, kills and deaths from the start (a run without a death says deaths=0).
+        RunSummary.Add("rooms", 0);
+        RunSummary.Add("kills", 0);
+        RunSummary.Add("deaths", 0);
         if (RunData.m_SetupError is { } error) ShowRunError("The run cannot start: " + error);
     }
 
@@ -366,8 +370,15 @@ public partial class SceneStoryMode : InGameBase
     /// <summary>Whether the player owns a start perk: none until the shop's upgrades exist (they set this).</summary>
     public static Func<bool> HasStartPerk = static () => false;
 
-    /// <summary>Opens the start-perk choice; the action runs when it closes (the perk popups set this).</summary>
-    public static Action<Action> ShowStartPerk = static onHide => onHide();
+    /// <summary>Opens the start-perk choice; the action runs when it closes (at once when the choice cannot open).</summary>
+    public static Action<Action> ShowStartPerk = OpenStartPerk;
+
+    private static void OpenStartPerk(Action onHide)
+    {
+        var popup = PopupPerkStart.getInstance();
+        if (popup is null) onHide();
+        else popup.Show(null, onHide, null);
+    }
 
     public override void ShowAnimStartMission()
     {

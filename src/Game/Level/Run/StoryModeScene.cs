@@ -119,7 +119,8 @@ public static class StoryModeScene
         run.m_LbWave = wave;
 
         var pause = UIBuilder.Button("BtnPause", hud, "II", new Vector2(64f, 64f), new Color(0.15f, 0.2f, 0.3f, 0.9f), 30);
-        pause.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-50f, -42f), new Vector2(64f, 64f));
+        // Top left: the top right holds the controls' auto-aim switch.
+        pause.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(50f, -42f), new Vector2(64f, 64f));
         run.m_BtnPause = pause;
 
         var guide = UIBuilder.Label("Guide", canvas.transform, "", 46, TextAnchor.MiddleCenter, Color.white);

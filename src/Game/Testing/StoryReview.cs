@@ -1,0 +1,93 @@
+using Game.Combat;
+using Game.Level.Room;
+using Game.Level.Run;
+using Game.RunUI;
+
+namespace Game.Testing;
+
+/// <summary>
+/// Developer scenes of the story run for looking at its moments without playing up to them (world 1, the tutorial
+/// marked finished unless the host asks for a world): "StoryModeBoss" opens the run at its boss room, "StoryModePause"
+/// opens the pause popup a second after the room starts and resumes from it a second later (the 3-2-1 countdown),
+/// "StoryModeResult" finishes the run a second after the room starts (the result screen of a won run).
+/// </summary>
+public sealed class StoryReview : MonoBehaviour
+{
+    public enum Moment { Boss, Pause, Result }
+
+    public const string BossScene = "StoryModeBoss", PauseScene = "StoryModePause", ResultScene = "StoryModeResult";
+
+    public Moment m_Moment;
+    [NonSerialized] public SceneStoryMode? m_Run;
+    private float m_StartedAt = -1f;
+    private int m_Step;
+
+    public static void Register()
+    {
+        SceneManager.Register(BossScene, "the story run from world 1's boss room (the boss warning and FIGHT banners)", s => Build(s, Moment.Boss));
+        SceneManager.Register(PauseScene, "the story run's pause popup, then its resume countdown", s => Build(s, Moment.Pause));
+        SceneManager.Register(ResultScene, "the story run's result screen after a won run", s => Build(s, Moment.Result));
+    }
+
+    private static void Build(Scene scene, Moment moment)
+    {
+        StoryModeScene.RequestedWorld ??= 1;
+        StoryModeScene.Build(scene);
+        var run = SceneStoryMode.GetInstance()!;
+        var review = run.gameObject.AddComponent<StoryReview>();
+        review.m_Moment = moment;
+        review.m_Run = run;
+        if (moment == Moment.Boss) JumpToBossRoom();
+    }
+
+    /// <summary>The run goes on from its boss room (before the first map loads).</summary>
+    private static void JumpToBossRoom()
+    {
+        var data = GameDataManager.getInstance();
+        for (int i = 0; i < data.m_ListRooms.Count; i++)
+        {
+            if (data.m_ListRooms[i].m_LevelBucket is not (LevelBucket.ABoss or LevelBucket.Boss)) continue;
+            data.m_CurRoomIndex = i;
+            data.SetCurMission(data.m_ListRooms[i]);
+            // As the move to a room does: the room number shown stays within the run's count.
+            var room = data.GetCurMission();
+            room.m_RoomNumber = Math.Min(room.m_RoomNumber, GameDataManager.GetMaxRoom(1));
+            return;
+        }
+        Debug.LogWarning("Story review: the run has no boss room.");
+    }
+
+    public override void Update()
+    {
+        var run = m_Run;
+        if (run is null || !run.m_IsStartMission) return;
+        if (m_StartedAt < 0f) m_StartedAt = Time.unscaledTime;
+        float t = Time.unscaledTime - m_StartedAt;
+        if (m_Moment == Moment.Pause)
+        {
+            if (m_Step == 0 && t > 1f)
+            {
+                m_Step = 1;
+                run.OnClickPause();
+            }
+            else if (m_Step == 1 && t > 2f)
+            {
+                m_Step = 2;
+                PopupSettingInGame.getInstance().OnClickResume();
+            }
+        }
+        else if (m_Moment == Moment.Result && m_Step == 0 && t > 1f)
+        {
+            m_Step = 1;
+            var data = GameDataManager.getInstance();
+            data.m_CurRoomIndex = data.m_ListRooms.Count - 1;
+            data.SetCurMission(data.m_ListRooms[^1]);
+            run.DoRoomComplete();
+        }
+        else if (m_Moment == Moment.Boss && m_Step == 0 && run.IS_SHOW_WARNING)
+        {
+            m_Step = 1;
+            RunSummary.Set("boss_warning_frame", Time.frameCount);
+        }
+    }
+}
