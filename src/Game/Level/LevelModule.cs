@@ -8,6 +8,8 @@ public static class LevelModule
     {
         Art.Backgrounds.World1Backdrop.Register();
         Art.Effects.InkArt.Register();
+        Art.Level.RoomArt.Register();
+        Room.RoomTemplates.Register();
         Room.Maps.RoomMaps.Register();
         Run.StoryModeScene.Register();
         Items.DropTemplates.Register();

@@ -184,7 +184,7 @@ public class HeroFlightTests : HeroTestBase
         hero.HandleStateChanged(HeroState.Die, false);
         Assert.Equal(start, hero.m_RespawnPos);
 
-        var toCentre = new Vector3(0f, 7.5f, 0f) - start; // the middle of the four walls
+        var toCentre = new Vector3(0f, 10f, 0f) - start; // halfway between the side walls and between top and bottom
         float angle = MathF.Acos(Vector3.Dot(Vector3.Normalize(toCentre), Vector3.Normalize(hero.m_SpiralDrift))) * Mathf.Rad2Deg;
         Assert.InRange(angle, 0f, HeroController.DIE_SPIRAL_SPREAD + 0.01f);
         Assert.Equal(toCentre.Length() * 4f, hero.m_SpiralDrift.Length(), 2);

@@ -1,110 +1,320 @@
+using System.Text.Json.Nodes;
+using Game.Core;
+using Game.Core.Audio;
 using Game.Hero;
+using Game.Level.Items;
+using Game.Level.Objects;
+using Game.Level.Run;
 
 namespace Game.Level.Room;
 
-// Stand-in until the level runtime's room map controller lands: its real class replaces this file.
-
 /// <summary>
-/// Stand-in for the controller on a room map's root: the room record with its layout, the four boundary markers,
-/// the holders of zones, traps and items, the exit gate and the hero's start with the room's start trigger. The
-/// map builder fills it. In a run it finds its zones (the last one among them), starts the room, and on the room's
-/// clear (once) collects the room's reward and opens the exit gate.
+/// The controller on a room map's root. It turns the room's layout into live objects (the zones with their waves and
+/// groups, the support items, and the traps when the map asks for them) and runs the room's end: the first clear
+/// records it, collects the room's reward, saves the run, opens the exit gate and points the hero to it.
 /// </summary>
 public class MissionStoryModeController : MonoBehaviour
 {
+    public const string ITEM_TEMPLATE_FOLDER = "LevelDesign/ItemSupport/Item";
+    /// <summary>Seconds the go-arrow points at the open gate.</summary>
+    public const float GO_ARROW_TIME = 2f;
+
     /// <summary>The room record; its <see cref="RoomModel.m_EnemyData"/> is the layout text.</summary>
     public RoomModel m_RoomModel = new();
+    [NonSerialized] public EnemyZoneController? m_LastZone;
+    public int m_CountItemFinish;
+    [NonSerialized] public HeroController? m_Hero;
+    [NonSerialized] public readonly List<EnemyZoneController> m_ListZoneEnemy = new();
+    [NonSerialized] public readonly List<TrapController> m_ListTrapController = new();
+    [NonSerialized] public readonly List<ItemSupportBase> m_ListItemController = new();
+    public TriggerZoneComplete? m_TriggerZoneComplete;
     public GameObject? m_WallLeft, m_WallRight, m_WallTop, m_WallBottom;
     public GameObject? m_ZoneParent, m_TrapParent, m_ItemParent;
-    public TriggerZoneComplete? m_TriggerZoneComplete;
+    /// <summary>Traps are created from the room record's trap list (our maps leave this off: their traps are placed).</summary>
+    public bool GEN_TRAP;
+    public bool IS_CLEAR;
     /// <summary>Where the hero enters the room; its trigger starts the room.</summary>
     public GameObject? m_HeroStart;
     /// <summary>The shootable item boxes placed in the map, with their entries.</summary>
     public List<ItemModel> m_ListItemBox = new();
-    [NonSerialized] public HeroController? m_Hero;
-    [NonSerialized] public EnemyZoneController? m_LastZone;
-    [NonSerialized] public readonly List<EnemyZoneController> m_ListZone = new();
-    public bool IS_CLEAR;
 
-    /// <summary>The map's zones, each with a copy of the room; the last zone noted.</summary>
-    public void ExtractMapData()
+    /// <summary>Saves the run with a room state (the run manager's saved run; tests replace it).</summary>
+    public static Action<bool, RoomState> SaveMission = static (clear, state) => GameDataManager.getInstance().SaveMission(clear, state);
+
+    private Action<ItemSupportBase>? m_ItemFinishCached;
+
+    /// <summary>Parses the layout and builds zones, traps and items; false (nothing built) when the layout does not parse.</summary>
+    public bool ExtractMapData()
     {
-        m_ListZone.Clear();
-        if (m_ZoneParent is not null)
-#pragma warning disable RS0030 // once per room, when its map loads
-            foreach (var z in m_ZoneParent.GetComponentsInChildren<EnemyZoneController>())
+        if (!ParseData()) return false;
+        GenerateZones();
+        return true;
+    }
+
+    private bool ParseData()
+    {
+        var keep = m_RoomModel.Clone();
+        if (m_RoomModel.ParseData(m_RoomModel.m_EnemyData)) return true;
+        m_RoomModel = keep;
+        return false;
+    }
+
+    private void GenerateZones()
+    {
+        GenerateEnemies();
+        GenerateTraps();
+        GenarateItems();
+    }
+
+    /// <summary>The zones of the layout, in its order, each from its template with its own copy of its entry.</summary>
+    public void GenerateEnemies()
+    {
+        if (m_ZoneParent is null)
+        {
+            m_ZoneParent = new GameObject("Zones");
+            m_ZoneParent.transform.SetParent(transform, false);
+        }
+        m_ZoneParent.SetActive(true);
+        var holder = m_ZoneParent.transform;
+        for (int i = holder.childCount - 1; i >= 0; i--)
+        {
+            var child = holder.GetChild(i).gameObject;
+            child.SetActive(false);
+            Destroy(child);
+        }
+        m_ListZoneEnemy.Clear();
+        m_LastZone = null;
+        foreach (var entry in m_RoomModel.m_ListZoneData)
+        {
+            var template = Resources.Load<GameObject>(entry.m_ZoneType == EnemyZoneModel.ZoneType.LockScene ? EnemyZoneController.TEMPLATE_LOCK : EnemyZoneController.TEMPLATE_RUNNING);
+            if (template is null) continue;
+            var data = entry.Clone();
+            var go = Instantiate(template, holder);
+            go.transform.localPosition = data.m_Pos;
+            var zone = go.GetComponent<EnemyZoneController>()!;
+            zone.m_ZoneData = data;
+            zone.m_MissionData = m_RoomModel.Clone();
+            zone.m_Hero = m_Hero;
+            zone.GenEnemies();
+            if (data.IS_LAST_ZONE) m_LastZone = zone;
+            m_ListZoneEnemy.Add(zone);
+        }
+        UpdateZoneName();
+    }
+
+    /// <summary>Numbers the zones from 1 and names them by number and kind.</summary>
+    public void UpdateZoneName()
+    {
+        for (int i = 0; i < m_ListZoneEnemy.Count; i++)
+        {
+            var z = m_ListZoneEnemy[i];
+            z.m_ZoneNumber = i + 1;
+            string n = "Zone_" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (z.m_ZoneData.m_ZoneType == EnemyZoneModel.ZoneType.LockScene) n += "_Lock";
+            if (z.m_ZoneData.IS_LAST_ZONE) n += "_LastZone";
+            if (z.m_ZoneData.IS_END_LESS) n += "_Endless";
+            z.name = n;
+        }
+    }
+
+    /// <summary>The zone farthest right; of zones at the same x the later one in the list; none for no zones.</summary>
+    public EnemyZoneController? FindLastZone() => FindLastZone(m_ListZoneEnemy);
+
+    public static EnemyZoneController? FindLastZone(IReadOnlyList<EnemyZoneController> zones)
+    {
+        if (zones.Count == 0) return null;
+        var last = zones[0];
+        for (int i = 1; i < zones.Count; i++)
+            if (zones[i].transform.position.X >= last.transform.position.X) last = zones[i];
+        return last;
+    }
+
+    /// <summary>The template name of a trap type (any type outside the known ones is a spike).</summary>
+    public static string TrapTemplateName(int trapType) => (uint)trapType switch
+    {
+        0 => "Chasm",
+        1 => "DartTrap",
+        2 => "LaserTrap",
+        3 => "ElectricTrap",
+        4 => "FireThrowerTrap",
+        5 => "ToxicSmoke",
+        7 => "BreakableBox",
+        8 => "UnBreakableBox",
+        9 => "BreakableWall",
+        10 => "Ball",
+        11 => "MovablePlatform",
+        _ => "Spike",
+    };
+
+    /// <summary>With <see cref="GEN_TRAP"/>, creates the traps of the record's trap list. The traps placed in the map
+    /// are never removed: only the traps this controller made before are replaced.</summary>
+    public void GenerateTraps()
+    {
+        if (!GEN_TRAP) return;
+        var holder = HolderOf(ref m_TrapParent, "Trap", "Traps");
+        foreach (var t in m_ListTrapController)
+            if (t is not null && !t.IsDestroyed) Destroy(t.gameObject);
+        m_ListTrapController.Clear();
+        foreach (var entry in m_RoomModel.m_ListTrapData)
+        {
+            string kind = TrapKindOf(entry);
+            var template = GameUtils.LoadPrefabTrap(kind);
+            if (template is null)
             {
-                z.m_MissionData = m_RoomModel.Clone();
-                z.m_Hero = m_Hero;
-                m_ListZone.Add(z);
+                Debug.LogWarning("Trap not found: " + kind);
+                continue;
             }
-#pragma warning restore RS0030
-        m_LastZone = FindLastZone();
+            var go = Instantiate(template, holder);
+            var trap = go.GetComponent<TrapController>() ?? go.AddComponent<TrapController>();
+            trap.m_TrapData = entry.Clone();
+            m_ListTrapController.Add(trap);
+        }
     }
 
-    /// <summary>The zone marked last, else the last of the map's zones.</summary>
-    public EnemyZoneController? FindLastZone()
+    private static string TrapKindOf(TrapController.TrapModel entry)
     {
-        foreach (var z in m_ListZone)
-            if (z.m_ZoneData.IS_LAST_ZONE) return z;
-        return m_ListZone.Count > 0 ? m_ListZone[^1] : null;
+        try
+        {
+            if (JsonNode.Parse(entry.m_Data ?? "{}") is JsonObject o && o["kind"] is JsonValue v)
+                return v.TryGetValue(out int type) ? TrapTemplateName(type) : v.ToString();
+        }
+        catch (System.Text.Json.JsonException)
+        {
+        }
+        return TrapTemplateName(-1);
     }
 
-    /// <summary>The room starts (the stand-in has nothing of its own to start).</summary>
+    private Transform HolderOf(ref GameObject? holder, string name, string? otherName = null)
+    {
+        if (holder is null || holder.IsDestroyed)
+        {
+#pragma warning disable RS0030 // once per room, when its map is built, and only for a map without its holder
+            holder = GameObject.Find(name) ?? (otherName is null ? null : GameObject.Find(otherName));
+#pragma warning restore RS0030
+            if (holder is null)
+            {
+                holder = new GameObject(name);
+                holder.transform.SetParent(m_ZoneParent?.transform.parent ?? transform, false);
+                holder.transform.localPosition = Vector3.Zero;
+            }
+        }
+        return holder.transform;
+    }
+
+    /// <summary>The layout's support items under the item holder, each from its template with the entry itself as its data.</summary>
+    public void GenarateItems()
+    {
+        var holder = HolderOf(ref m_ItemParent, "Items");
+#pragma warning disable RS0030 // once per room, when its map is built
+        foreach (var old in holder.GetComponentsInChildren<ItemSupportBase>(true)) Destroy(old.gameObject);
+#pragma warning restore RS0030
+        m_ListItemController.Clear();
+        m_CountItemFinish = 0;
+        foreach (var entry in m_RoomModel.m_ListItemsData)
+        {
+            string type = EnumName<ItemSupportType>.Of(entry.m_Type);
+            var template = Resources.Load<GameObject>(ITEM_TEMPLATE_FOLDER + type);
+            if (template is null)
+            {
+                Debug.LogWarning("Item not found: " + type);
+                continue;
+            }
+            var go = Instantiate(template, holder);
+            go.transform.localPosition = new Vector3(entry.m_Pos.X, entry.m_Pos.Y, 0f);
+            go.name = "Item_" + type;
+            var item = go.GetComponent<ItemSupportBase>() ?? go.AddComponent<ItemSupportBase>();
+            item.m_Data = entry;
+            item.ApplyData();
+            item.DoAppear();
+            item.m_OnFinish += m_ItemFinishCached ??= OnItemSupportFinish;
+            m_ListItemController.Add(item);
+        }
+    }
+
+    /// <summary>A support item has finished: when every item but the hidden chests has, the room is cleared.</summary>
+    public void OnItemSupportFinish(ItemSupportBase item)
+    {
+        m_CountItemFinish++;
+        foreach (var i in m_ListItemController)
+        {
+            if (i is null || i.IsDestroyed) continue;
+            if (i.m_Data?.m_Type != ItemSupportType.HiddenChest && !i.IS_FINISH) return;
+        }
+        OnRoomClear();
+    }
+
+    /// <summary>Closes the gate and resets the room's clear state and the hero's controls.</summary>
     public void StartRoom()
     {
+        m_TriggerZoneComplete?.DoCloseDoor();
+        IS_CLEAR = false;
+        m_CountItemFinish = 0;
+        m_Hero?.m_HeroControlEventHandler?.StartControl();
     }
 
-    /// <summary>The room is cleared, once: its reward is collected and the exit gate opens.</summary>
+    /// <summary>Clears the room once: its state, reward and save, the open gate, and the hero's pending spawns dropped.</summary>
     public void OnRoomClear()
     {
         if (IS_CLEAR) return;
         IS_CLEAR = true;
-        Run.GameDataManager.getInstance().CollectRoomReward();
+        var data = GameDataManager.getInstance();
+        data.m_LastRoomState = RoomState.Clear;
+        data.CollectRoomReward();
+        SaveMission(false, RoomState.Clear);
         DoOpenDoor();
+        if (m_Hero is not null)
+        {
+            m_Hero.ClearFragSpawnThread();
+            m_Hero.ClearReflectionRequest();
+        }
     }
 
-    public void DoOpenDoor() => m_TriggerZoneComplete?.Open();
+    /// <summary>Opens the gate, points the hero to it and plays the gate's sound; in the event story the guide walks there.</summary>
+    public void DoOpenDoor()
+    {
+        var gate = m_TriggerZoneComplete;
+        gate?.DoOpenDoor();
+        m_Hero?.m_HeroControlEventHandler?.ShowGoArrow(Combat.Input.HeroControlEventHandler.GO_RIGHT, GO_ARROW_TIME);
+        SoundConfig.getInstance().PlaySoundOpenGate();
+        if (gate is not null && GameDataManager.getInstance().m_GameMode == GameMode.EventStory)
+            GuideToGate?.Invoke(gate.transform.position, gate.DoRoomComplete);
+    }
 
-    /// <summary>The room's displays go (the stand-in shows none).</summary>
+    /// <summary>Sends the event story's guide to the gate with its arrival callback (the guide sets this).</summary>
+    public static Action<Vector3, Action>? GuideToGate;
+
+    public bool CheckRoomClear() => IS_CLEAR;
+
+    /// <summary>Removes the zones and support items (and the created traps), as for a resumed room already cleared.</summary>
     public void RemoveDisplay()
     {
-    }
-}
-
-/// <summary>
-/// Stand-in for the exit gate (replaced by the level runtime's): its frame size, the wall that keeps the hero out
-/// while it is closed, and its trigger; once open, the hero's hit box entering the trigger completes the room (once).
-/// </summary>
-public class TriggerZoneComplete : MonoBehaviour
-{
-    public enum WallLength { Long = 0, Short = 1 }
-
-    public WallLength m_WallLength = WallLength.Long;
-    public GameObject? m_HeroWall;
-    public BoxCollider2D? m_ColliderDetect;
-    public bool IS_OPEN, IS_COMPLETE;
-    [NonSerialized] public Action? m_OnRoomComplete;
-
-    public void Open()
-    {
-        IS_OPEN = true;
-        if (m_HeroWall is not null) m_HeroWall.SetActive(false);
+        foreach (var z in m_ListZoneEnemy)
+            if (z is not null && !z.IsDestroyed) Destroy(z.gameObject);
+        m_ListZoneEnemy.Clear();
+        foreach (var i in m_ListItemController)
+            if (i is not null && !i.IsDestroyed) Destroy(i.gameObject);
+        m_ListItemController.Clear();
+        if (!GEN_TRAP) return;
+        foreach (var t in m_ListTrapController)
+            if (t is not null && !t.IsDestroyed) Destroy(t.gameObject);
+        m_ListTrapController.Clear();
     }
 
-    public void UpdateView()
+    public void ShowInfo()
     {
+        foreach (var z in m_ListZoneEnemy) z.ShowInfo();
     }
 
-    public override void OnTriggerEnter2D(Collider2D other) => Check(other);
-
-    public override void OnTriggerStay2D(Collider2D other) => Check(other);
-
-    private void Check(Collider2D other)
+    public void HideInfo()
     {
-        if (!IS_OPEN || IS_COMPLETE || !other.gameObject.CompareTag("HeroHitBox")) return;
-        IS_COMPLETE = true;
-        m_OnRoomComplete?.Invoke();
+        foreach (var z in m_ListZoneEnemy) z.HideInfo();
+    }
+
+    public void ShowAllZoneTrigger(bool isShow)
+    {
+        foreach (var z in m_ListZoneEnemy)
+            if (isShow) z.ShowWallSprite();
+            else z.HideWallSprite();
     }
 }
 

@@ -276,22 +276,6 @@ public partial class SceneStoryMode : InGameBase
         };
     }
 
-    /// <summary>The middle of the room's four walls (the origin while the room has none).</summary>
-    public Vector3 GetWorldCenter()
-    {
-        if (m_WallLeft is null || m_WallRight is null || m_WallTop is null || m_WallBottom is null) return Vector3.Zero;
-        return (m_WallLeft.position + m_WallRight.position + m_WallTop.position + m_WallBottom.position) * 0.25f;
-    }
-
-    /// <summary>The camera keeps inside the room's ends.</summary>
-    public void SetupCamLimit()
-    {
-        var ctrl = m_MissionController;
-        if (m_CameraController is null || ctrl is null) return;
-        float xMin = ctrl.m_WallLeft?.transform.position.X ?? -1000f, xMax = ctrl.m_WallRight?.transform.position.X ?? 1000f;
-        float yMin = ctrl.m_WallBottom?.transform.position.Y ?? -1000f, yMax = ctrl.m_WallTop?.transform.position.Y ?? 1000f;
-        m_CameraController.m_Bounds = Rect.MinMaxRect(xMin, yMin, xMax, yMax);
-    }
 
     public override void OnLoadMapFinish()
     {
@@ -308,6 +292,7 @@ public partial class SceneStoryMode : InGameBase
     {
         m_IsStartMission = false;
         IS_ENDED_GAME = false;
+        m_IsRoomCleared = false;
         m_KilledEnemies = 0;
         m_RoomClearScheduled = false;
         m_PuzzlePieceCount = 0;
@@ -447,6 +432,9 @@ public partial class SceneStoryMode : InGameBase
 
     public override void OnRoomClear()
     {
+        // A room clears once: the clear's own force-kill (and any late kill) must not clear it again.
+        if (m_IsRoomCleared) return;
+        m_IsRoomCleared = true;
         base.OnRoomClear();
         UpdateWaveInfo("");
         ClearEnemyBullets();
@@ -459,7 +447,7 @@ public partial class SceneStoryMode : InGameBase
         m_MissionController?.OnRoomClear();
         if (first)
         {
-            RunData.SaveMission(false, RoomState.Clear);
+            // The map's clear saved the run with the room cleared.
             m_RoomsCleared++;
             RunSummary.Add("rooms");
         }
@@ -583,10 +571,6 @@ public partial class SceneStoryMode : InGameBase
     {
     }
 
-    public void UpdateWaveInfo(string text)
-    {
-        if (m_LbWave is not null) m_LbWave.text = text;
-    }
 
     /// <summary>Labels change only when their value does (the timer once a second).</summary>
     private void RefreshHud(bool force)

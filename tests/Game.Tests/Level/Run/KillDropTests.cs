@@ -131,6 +131,7 @@ public class KillDropTests : GameTest
         EngineLoop.Run(30);
         run.m_MissionController!.IS_CLEAR = false;
         run.m_RoomClearScheduled = false;
+        run.m_IsRoomCleared = false;
         run.m_TotalEnemies = 2;
         run.m_KilledEnemies = 0;
         run.OnZombieDie(Enemy(0f));

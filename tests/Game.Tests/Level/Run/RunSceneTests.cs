@@ -237,7 +237,7 @@ public class RunSceneTests : GameTest
         RunSeconds(3f);
         Assert.True(run.m_MissionController!.m_TriggerZoneComplete!.IS_OPEN);
         Assert.False(InGameManager.getInstance().CAN_SPAWN_ENEMY);
-        Assert.Empty(run.m_LastZoneController!.m_Live);
+        Assert.Empty(run.m_LastZoneController!.m_ListZombies);
         Assert.Equal(1, RunData.m_CountResume);
     }
 

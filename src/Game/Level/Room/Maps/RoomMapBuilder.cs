@@ -86,14 +86,12 @@ public static class RoomMapBuilder
         {
             n++;
             var data = z.Clone();
-            var go = new GameObject("Zone_" + n) { layer = LayerMask.NameToLayer(PhysicsManager.CamBox), tag = "CamBox" };
+            var go = RoomTemplates.Zone(new GameObject("Zone_" + n));
             go.transform.SetParent(zones.transform, false);
             go.transform.localPosition = data.m_Pos;
-            go.AddComponent<EnemyZoneController>().m_ZoneData = data;
-            var box = go.AddComponent<BoxCollider2D>();
-            box.isTrigger = true;
-            box.size = new Vector2(data.m_TriggerH, data.m_TriggerV);
-            box.offset = data.m_TriggerPos;
+            var zone = go.GetComponent<EnemyZoneController>()!;
+            zone.m_ZoneData = data;
+            zone.ApplyTriggerSize();
         }
         return root;
     }
@@ -138,6 +136,7 @@ public static class RoomMapBuilder
         detect.size = new Vector2(2f, r.height);
         detect.offset = new Vector2(-1.25f, r.height * 0.5f);
         gate.m_ColliderDetect = detect;
+        RoomTemplates.GateParts(gate);
         return gate;
     }
 

@@ -58,9 +58,6 @@ public sealed class RoomPiece : MonoBehaviour
                     float h = m_Text == "Short" ? GATE_SIZE.Y * 0.5f : GATE_SIZE.Y;
                     m_Rect = Rect.MinMaxRect(x - GATE_SIZE.X * 0.5f, y, x + GATE_SIZE.X * 0.5f, y + h);
                     transform.position = new Vector3(x, y, 0f);
-                    var look = Sprite(GameArt.Pylon, new Vector3(x, y, 0f), 5);
-                    float sh = look.sprite!.size.Y;
-                    look.transform.localScale = new Vector3(1f, h / MathF.Max(0.1f, sh), 1f);
                     break;
                 }
             case "ItemBox":

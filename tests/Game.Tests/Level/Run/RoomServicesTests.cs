@@ -1,0 +1,90 @@
+using Game.Level.Room;
+using Game.Level.Run;
+
+namespace Game.Tests.Level.Run;
+
+/// <summary>The run scene's room services in the story scene played headless: walls, camera limits, the framing ratio and the clear.</summary>
+public class RoomServicesTests : GameTest
+{
+    private static GameDataManager RunData => GameDataManager.getInstance();
+
+    private static SceneStoryMode Started()
+    {
+        StoryModeScene.RequestedWorld = 1;
+        SceneManager.LoadScene(SceneStoryMode.SCENE_NAME);
+        EngineLoop.Run(2);
+        var run = SceneStoryMode.GetInstance()!;
+        Assert.True(EngineLoop.RunUntil(() => run.m_IsStartMission, 300), "the hero walks into the start trigger");
+        return run;
+    }
+
+    public override void Dispose()
+    {
+        StoryModeScene.RequestedWorld = null;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Without_walls_of_the_map_or_the_scene_the_room_is_25_high_and_25_deep()
+    {
+        var run = Started();
+        var map = run.m_MissionController!;
+        Assert.Equal(map.m_WallTop!.transform.position.Y, run.GetWallTopPos());
+        map.m_WallTop = null;
+        map.m_WallBottom = null;
+        Assert.Equal((25f, -25f), (run.GetWallTopPos(), run.GetWallBottomPos()));
+        var sceneTop = new GameObject("Top").AddComponent<BoxCollider2D>();
+        sceneTop.transform.position = new Vector3(0f, 30f, 0f);
+        run.m_SceneWallTop = sceneTop;
+        Assert.Equal(30f, run.GetWallTopPos());
+    }
+
+    [Fact]
+    public void A_room_whose_bottom_limit_reaches_its_top_gets_a_top_one_above_it()
+    {
+        var run = Started();
+        var map = run.m_MissionController!;
+        float bottom = map.m_WallBottom!.transform.position.Y;
+        map.m_WallTop!.transform.position = new Vector3(map.m_WallTop.transform.position.X, bottom + 2f, 0f);
+        run.SetupCamLimit();
+        Assert.Equal(run.m_CamMinPosY + 1f, run.m_CamMaxPosY);
+        Assert.True(run.m_CamMinPosY > bottom);
+        float w = run.m_LastZoneController!.GetCamWidth();
+        Assert.Equal(map.m_WallLeft!.transform.position.X + w * 0.5f, run.m_CamMinPosX, 3);
+        Assert.Equal(map.m_WallRight!.transform.position.X - w * 0.5f, run.m_CamMaxPosX, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 100f, 0.4f)]
+    [InlineData(50f, 0f, 100f, 0.5f)]
+    [InlineData(100f, 0f, 100f, 0.6f)]
+    [InlineData(55f, 10f, 100f, 0.45f)]
+    [InlineData(5f, 0f, 0f, 0.5f)]
+    public void The_framing_ratio_is_the_heros_way_across_the_room_from_its_left_wall(float heroX, float leftX, float width, float ratio) =>
+        Assert.Equal(ratio, SceneStoryMode.FramingRatio(heroX, leftX, width), 4);
+
+    [Fact]
+    public void A_room_clears_once_however_many_kills_and_clears_follow()
+    {
+        var run = Started();
+        // The run's first room (a start room) clears as it starts: once, whatever comes after.
+        int rooms = run.m_RoomsCleared;
+        Assert.Equal(1, rooms);
+        run.OnRoomClear();
+        Assert.Equal(1, run.m_RoomsCleared);
+        // A room not yet cleared.
+        run.m_IsRoomCleared = false;
+        run.m_MissionController!.IS_CLEAR = false;
+        float exp = RunData.m_AccountEXP;
+        RunData.GetCurMission().m_AccountEXP = 3;
+        run.OnRoomClear();
+        run.HideGuide();
+        run.OnRoomClear();
+        run.UpdateEnemiesCount();
+        EngineLoop.Run(30);
+        Assert.False(run.m_LbGuide!.gameObject.activeSelf); // the clear's guide line was not shown again
+        Assert.Equal(rooms + 1, run.m_RoomsCleared);
+        Assert.Equal(exp + 3f, RunData.m_AccountEXP);
+        Assert.True(run.IsClearRoom());
+    }
+}
