@@ -4,12 +4,13 @@ public class PoolTests : EngineTest
 {
     private sealed class Pooled : MonoBehaviour
     {
-        public int enables, disables, awakes;
+        public int enables, disables, awakes, starts;
         public Vector3 positionAtEnable;
         public int ticks;
         public override void Awake() => awakes++;
         public override void OnEnable() { enables++; positionAtEnable = transform.position; }
         public override void OnDisable() => disables++;
+        public override void Start() => starts++;
         public void Tick() => ticks++;
     }
 
@@ -53,6 +54,36 @@ public class PoolTests : EngineTest
         Step(frames);
         Assert.Equal(made, bin.freeCount + bin.spawnedCount);
         Assert.Equal(size, bin.preloadAmount);
+    }
+
+    [Fact]
+    public void Warming_wakes_each_unused_instance_once_and_a_first_spawn_only_starts_it()
+    {
+        var t = MakeTemplate();
+        var bin = ObjectPool.CreateBin(t, 4);
+        var used = ObjectPool.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        Step(1);
+        ObjectPool.Despawn(used);
+        var woken = new List<GameObject>();
+        ObjectPool.Warm(t, woken.Add);
+        ObjectPool.Warm(t, woken.Add); // nothing is woken twice
+        Assert.Equal(3, woken.Count);
+        Assert.DoesNotContain(used, woken);
+        Assert.Equal((4, 0, 1), (bin.freeCount, bin.spawnedCount, bin.peakSpawned));
+        foreach (var go in woken)
+        {
+            var p = go.GetComponent<Pooled>()!;
+            Assert.Equal((1, 1, 1, 0), (p.awakes, p.enables, p.disables, p.starts));
+            Assert.False(go.activeInHierarchy);
+        }
+
+        var all = new List<GameObject>();
+        for (int i = 0; i < 4; i++) all.Add(ObjectPool.Spawn(t, new Vector3(i, 0, 0), Quaternion.Identity));
+        Step(1);
+        Assert.Equal(4, bin.freeCount + bin.spawnedCount); // no new copy
+        Assert.Equal(4, bin.peakSpawned);
+        Assert.All(all, go => Assert.Equal((1, 1), (go.GetComponent<Pooled>()!.awakes, go.GetComponent<Pooled>()!.starts)));
+        Assert.All(all, go => Assert.Equal(go.transform.position, go.GetComponent<Pooled>()!.positionAtEnable));
     }
 
     [Fact]

@@ -79,6 +79,46 @@ public static class ObjectPool
         }
     }
 
+    /// <summary>Every registered bin (scenes that size their pools from what they used).</summary>
+    public static IReadOnlyCollection<PoolBin> Bins => s_Bins.Values;
+
+    /// <summary>
+    /// Wakes the instances of a template's bin that were never in play: all of them are activated at the template's
+    /// place (their Awake and OnEnable run and build what they build once), their bodies and colliders are made,
+    /// each is given to <paramref name="woken"/>, and all are put back, so a first real spawn builds nothing and the
+    /// physics world has held them all at once. Start still runs at that first spawn.
+    /// </summary>
+    public static void Warm(GameObject template, Action<GameObject>? woken = null)
+    {
+        var bin = GetBin(template);
+        if (bin is null) return;
+        var holder = bin.Holder;
+        var cold = Scratch<GameObject>.Rent();
+        for (int i = 0; i < bin.m_Free.Count; i++)
+        {
+            var go = bin.m_Free[i];
+            if (go.m_Destroyed || go.m_PoolGeneration != 0) continue;
+            go.m_PoolGeneration++;
+            cold.Add(go);
+            var t = go.m_Transform;
+            t.SetParent(null, false);
+            t.localScale = template.m_Transform.m_LocalScale;
+            t.SetPositionAndRotation(template.m_Transform.position, template.m_Transform.rotation);
+            go.SetActive(true);
+        }
+        Physics2D.SyncTransforms();
+        for (int i = 0; i < cold.Count; i++)
+        {
+            var go = cold[i];
+            if (go.m_Destroyed) continue;
+            woken?.Invoke(go);
+            CancelTimedCalls(go.m_Transform);
+            go.SetActive(false);
+            go.m_Transform.SetParent(holder, false);
+        }
+        Scratch<GameObject>.Return(cold);
+    }
+
     public static bool HasBin(GameObject template) => template is not null && s_Bins.ContainsKey(template);
 
     /// <summary>The bin of a template, or the bin an instance came from.</summary>
@@ -113,7 +153,7 @@ public static class ObjectPool
         go ??= MakeInstance(bin);
         go.m_PoolSpawned = true;
         go.m_PoolGeneration++;
-        bin.spawnedCount++;
+        if (++bin.spawnedCount > bin.peakSpawned) bin.peakSpawned = bin.spawnedCount;
         var t = go.m_Transform;
         if (go.m_ActiveSelf) go.SetActive(false);
         t.SetParent(parent, false);

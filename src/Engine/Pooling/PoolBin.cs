@@ -13,6 +13,8 @@ public sealed class PoolBin
     public int preloadAmount { get; internal set; }
     /// <summary>Instances in play now.</summary>
     public int spawnedCount { get; internal set; }
+    /// <summary>The most instances in play at once so far.</summary>
+    public int peakSpawned { get; internal set; }
     /// <summary>Live instances waiting in the bin.</summary>
     public int freeCount
     {

@@ -3,6 +3,7 @@ using Game.Combat;
 using Game.Core.Assets;
 using Game.Core;
 using Game.Data;
+using Game.RunUI;
 
 namespace Game.Testing;
 
@@ -37,6 +38,8 @@ public sealed class SandboxBusyFight : MonoBehaviour
     private int m_Next, m_FramesCounted;
     private float m_CountFrom = -1f;
     private int m_FpsTenths = -1;
+    private float m_FightTime;
+    private bool m_BinsSized;
 
     public static void Register() => SceneManager.Register(SceneName, "the busiest fight: the densest gun against a hundred enemies, with the frame rate", scene =>
     {
@@ -70,11 +73,38 @@ public sealed class SandboxBusyFight : MonoBehaviour
         m_Ready = true;
     }
 
-    /// <summary>Extra instances of each kind over its share of the hundred: the fallen stay out of their pool for a
+    /// <summary>Extra instances of each kind over the enemies kept in the room: the fallen stay out of their pool for a
     /// while (dying, then the 1.5 s wait), and their replacements come in meanwhile.</summary>
     public const int PoolMargin = 30;
 
-    /// <summary>Makes the enemies of the mix in advance, so replacements come from the pools and not from new copies.</summary>
+    /// <summary>Seconds of fight after which every other bin the fight used is made to twice its peak so far and
+    /// <see cref="BinMargin"/> more, and woken: bullets alive and enemy shots keep reaching new highs for minutes
+    /// (up to about 1.5 and 2.5 times the first seconds' peak), the hit effects and numbers peak in the first volley.</summary>
+    public const float SizeBinsAfter = 6f;
+    public const int BinMargin = 48;
+
+    /// <summary>Warmed enemies forget the patrol range their first wake took at the template's place...</summary>
+    private static readonly Action<GameObject> s_ForgetRange = static go =>
+    {
+        if (go.GetComponent<ZombieController>() is { } z) z.m_MinPosX = z.m_MaxPosX = 0f;
+    };
+
+    /// <summary>...and take it where they first come in, as a first wake there would.</summary>
+    private static readonly Action<ZombieController> s_TakeRange = static z =>
+    {
+        if (z.m_MinPosX != 0f || z.m_MaxPosX != 0f) return;
+        float x = z.transform.position.X;
+        z.m_MinPosX = x - ZombieController.DEFAULT_HALF_RANGE_X;
+        z.m_MaxPosX = x + ZombieController.DEFAULT_HALF_RANGE_X;
+    };
+
+    private static readonly List<PoolBin> s_Bins = new();
+
+    /// <summary>
+    /// Makes the enemies of the mix in advance and wakes them (skeletons, bodies and records built), so replacements
+    /// come from the pools and build nothing. Any kind may come to fill the room (the kinds that live longer gather:
+    /// after minutes most of the hundred are gunners), so each pool holds the whole room and the margin.
+    /// </summary>
     private static void PrefillPools()
     {
         var prefabs = GamePrefabManager.getInstance();
@@ -86,17 +116,35 @@ public sealed class SandboxBusyFight : MonoBehaviour
             foreach (var k in Mix) if (k == kind) share++;
             var template = prefabs.GetPrefabEnemy(EnumName<EnemyNameCode>.Of(kind), nameof(BossClass.None));
             if (template is null) continue;
-            ObjectPool.CreateBin(template, share * EnemyCount / Mix.Length + PoolMargin);
+            ObjectPool.CreateBin(template, EnemyCount + PoolMargin);
+            ObjectPool.Warm(template, s_ForgetRange);
             if (template.GetComponent<ZombieController>() is { } z && prefabs.GetZombieBloodFX(z.m_BloodFXType) is { } blood)
                 GamePrefabManager.CreateRecyleBin(blood, BloodPool);
         }
         GamePrefabManager.CreateRecyleBin(prefabs.m_PrefTextDMGNew, TextPool);
+        // Every damage number's text made now: hundreds of hits a second meet new numbers for minutes otherwise.
+        for (int n = -NewTextDMGEffect.CachedRange; n <= NewTextDMGEffect.CachedRange; n++) NewTextDMGEffect.NumberText(n);
     }
 
     /// <summary>Damage numbers the fight can show at once (several hundred hits a second, each number up for 0.8 s).</summary>
     public const int TextPool = 800;
     /// <summary>Blood bursts at once (one a hit on some kinds, each up for 3 s).</summary>
     public const int BloodPool = 40;
+
+    /// <summary>Every bin the fight used but its enemies' (made for the whole room at load), made at once to twice
+    /// its peak and the margin, and woken, so the rest of the fight makes and builds no copy.</summary>
+    private static void SizeBinsToUse()
+    {
+        s_Bins.Clear();
+        s_Bins.AddRange(ObjectPool.Bins); // waking may register more bins
+        foreach (var bin in s_Bins)
+        {
+            if (bin.peakSpawned == 0 || bin.template.GetComponent<ZombieController>() is not null) continue;
+            ObjectPool.CreateBin(bin.template, 2 * bin.peakSpawned + BinMargin);
+            ObjectPool.Warm(bin.template);
+        }
+        s_Bins.Clear();
+    }
 
     public override void Update()
     {
@@ -105,12 +153,18 @@ public sealed class SandboxBusyFight : MonoBehaviour
         m_Alive = 0;
         foreach (var z in enemies.m_Live)
             if (z.IS_ALIVE || !z.IS_APPEAR_FINISH) m_Alive++;
+        m_FightTime += Time.deltaTime;
+        if (!m_BinsSized && m_FightTime >= SizeBinsAfter)
+        {
+            m_BinsSized = true;
+            SizeBinsToUse();
+        }
         // Keep a hundred in the room: the missing ones come back spread over the floor and the air, a few a frame.
         for (int n = 0; n < 4 && enemies.m_Live.Count < EnemyCount; n++)
         {
             int i = m_Next++;
             float x = -12f + (i * 7.3f) % 49f;
-            enemies.SpawnOne(Mix[i % Mix.Length], x, HPScale, 1f, 1f, i, x > enemies.Hero.transform.position.X ? 1f : -1f);
+            enemies.SpawnOne(Mix[i % Mix.Length], x, HPScale, 1f, 1f, i, x > enemies.Hero.transform.position.X ? 1f : -1f, s_TakeRange);
         }
         if (m_CountFrom < 0f && Time.realtimeSinceStartup > WarmUp)
         {
@@ -126,7 +180,8 @@ public sealed class SandboxBusyFight : MonoBehaviour
                 // The text is made again only when the shown tenth changes.
                 float fps = m_FramesCounted / t;
                 int tenths = (int)MathF.Round(fps * 10f);
-                if (tenths != m_FpsTenths)
+                // The rate is for the eye (the host counts its drawn frames itself): a headless run makes no text of it.
+                if (tenths != m_FpsTenths && !Application.isHeadless)
                 {
                     m_FpsTenths = tenths;
                     RunSummary.Set("fps", fps.ToString("0.0", CultureInfo.InvariantCulture));
