@@ -36,7 +36,8 @@ public partial class ZombieController
     public virtual IEnumerator IKnockback()
     {
         var r = m_KnockbackRoutine;
-        if (r is null || r.m_Busy) r = m_KnockbackRoutine = new KnockbackRoutine(this);
+        // A routine left busy by a run that was stopped (the enemy put away or killed mid-push) is free again.
+        if (r is null || (r.m_Busy && m_KnockbackHandle is { isDone: false })) r = m_KnockbackRoutine = new KnockbackRoutine(this);
         r.Begin();
         return r;
     }

@@ -89,18 +89,64 @@ public partial class HeroController
             m_KnockbackStart = new Vector2(transform.position.X, transform.position.Y);
             m_RigidBody.AddForce(force);
         }
-        knockbackCoroutine = StartCoroutine(IKnockback());
+        // The routine, its handle, its wait and the delayed call are the hero's own, reused by every push.
+        knockbackCoroutine = m_KnockbackHandle = StartCoroutine(IKnockback(), m_KnockbackHandle);
         CAN_HITTED = false;
-        var self = this;
-        CallFuncDelay.CallFunc(0.5f, false, () => { if (!self.IsDestroyed) self.CAN_HITTED = true; });
+        CallFuncDelay.CallFunc(0.5f, false, m_HittableAgain ??= () => { if (!IsDestroyed) CAN_HITTED = true; });
     }
 
+    [NonSerialized] private Coroutine? m_KnockbackHandle;
+    [NonSerialized] private Action? m_HittableAgain;
+    [NonSerialized] private KnockbackRoutine? m_KnockbackRoutine;
+
     // ---- i knockback ----
+    /// <summary>No upward speed, then the push ends after <see cref="WeaponConstants.TIME_KNOCK_BACK"/>.</summary>
     public virtual IEnumerator IKnockback()
     {
         if (m_RigidBody is not null && m_RigidBody.velocity.Y > 0f) m_RigidBody.velocity = new Vector2(m_RigidBody.velocity.X, 0f);
-        yield return new WaitForSeconds(WeaponConstants.TIME_KNOCK_BACK);
-        DoEndKnockback();
+        var r = m_KnockbackRoutine;
+        // A routine still run by a live coroutine is not taken over.
+        if (r is null || (r.m_Busy && m_KnockbackHandle is { isDone: false })) r = m_KnockbackRoutine = new KnockbackRoutine(this);
+        r.Begin();
+        return r;
+    }
+
+    /// <summary>Waits the knock-back time, then ends the push.</summary>
+    private sealed class KnockbackRoutine(HeroController owner) : IEnumerator
+    {
+        private readonly WaitForSeconds m_Wait = new(WeaponConstants.TIME_KNOCK_BACK);
+        public bool m_Busy;
+        private int m_State;
+
+        public object? Current { get; private set; }
+
+        public void Begin()
+        {
+            m_Busy = true;
+            m_State = 0;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            switch (m_State)
+            {
+                case 0:
+                    m_State = 1;
+                    Current = m_Wait;
+                    return true;
+                case 1:
+                    m_State = 2;
+                    Current = null;
+                    try { owner.DoEndKnockback(); }
+                    finally { m_Busy = false; }
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => m_State = 0;
     }
 
     // ---- do end knockback ----

@@ -69,7 +69,8 @@ public sealed class SandboxBusyFight : MonoBehaviour
         PrefillPools();
         var model = sandbox.NewPlayerHero();
         model.m_Weapon = DensestGun();
-        sandbox.SpawnHero(model, SandboxEnemyAutoplay.Stand);
+        // The hero keeps every hit of its life too, and lives the whole fight (revived where it falls).
+        sandbox.SpawnHero(model, SandboxEnemyAutoplay.Stand).m_DamHistory.m_ListDam.Capacity = DamHistoryCapacity;
         m_Ready = true;
     }
 
@@ -86,7 +87,9 @@ public sealed class SandboxBusyFight : MonoBehaviour
     /// <summary>Warmed enemies forget the patrol range their first wake took at the template's place...</summary>
     private static readonly Action<GameObject> s_ForgetRange = static go =>
     {
-        if (go.GetComponent<ZombieController>() is { } z) z.m_MinPosX = z.m_MaxPosX = 0f;
+        if (go.GetComponent<ZombieController>() is not { } z) return;
+        z.m_MinPosX = z.m_MaxPosX = 0f;
+        z.m_DamHistory.m_ListDam.Capacity = DamHistoryCapacity;
     };
 
     /// <summary>...and take it where they first come in, as a first wake there would.</summary>
@@ -99,6 +102,10 @@ public sealed class SandboxBusyFight : MonoBehaviour
     };
 
     private static readonly List<PoolBin> s_Bins = new();
+
+    /// <summary>Hits one enemy's history holds without growing: with twelve times their HP, the fight's enemies take
+    /// hundreds of hits a life (every distinct hit of a life is kept).</summary>
+    public const int DamHistoryCapacity = 2048;
 
     /// <summary>
     /// Makes the enemies of the mix in advance and wakes them (skeletons, bodies and records built), so replacements

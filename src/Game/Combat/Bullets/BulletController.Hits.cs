@@ -25,11 +25,12 @@ public partial class BulletController
     public const string LOG_NO_FRAG = "Prefab fragbullet null: ", LOG_NO_BLIZZARD = "Prefab blizzardBullet null: ";
     public const string NAME_FRAG = "fragBullet_", NAME_BLIZZARD = "blizzardBullet_";
 
-    // The bullet's own damage records, reused for every hit of every life (nothing is allocated per hit). The enemy
-    // reads a record during its hit and keeps nothing of it; the hit callback must not keep it either.
-    [NonSerialized] private DamModel? m_HitDam, m_AreaDam;
+    // The bullet's own damage records, made with the bullet and reused for every hit of every life (nothing is
+    // allocated per hit, nor at a pooled bullet's first hit). The enemy reads a record during its hit and keeps
+    // nothing of it; the hit callback must not keep it either.
+    [NonSerialized] private readonly DamModel m_HitDam = new(), m_AreaDam = new();
     [NonSerialized] private readonly List<DamEffectModel> m_HitEffects = new(4);
-    [NonSerialized] private DamEffectModel[]? m_EffectSlots;
+    [NonSerialized] private readonly DamEffectModel[] m_EffectSlots = [new(DamEffect.Ice, 0f), new(DamEffect.Electric, 0f), new(DamEffect.Poison, 0f), new(DamEffect.Fire, 0f)];
     [NonSerialized] private GunDamEffect? m_ElectricDamPrefab;
     [NonSerialized] private GameObject? m_BoltPrefab;
     [NonSerialized] private bool m_EffectTemplatesLooked;
@@ -42,9 +43,9 @@ public partial class BulletController
     /// <summary>The falloff factor of one landed hit: the gun's sub-damage ratio × the hero's own factor (1 without a hero).</summary>
     public float SubDamFactor() => (m_WeaponData?.m_SubDamRatio ?? 1f) * (m_Hero is { } h ? h.GetSubDamRatioByHero() : 1f);
 
-    private DamModel HitRecord() => ResetRecord(m_HitDam ??= new DamModel());
+    private DamModel HitRecord() => ResetRecord(m_HitDam);
 
-    private DamModel AreaRecord() => ResetRecord(m_AreaDam ??= new DamModel());
+    private DamModel AreaRecord() => ResetRecord(m_AreaDam);
 
     private static DamModel ResetRecord(DamModel d)
     {
@@ -63,7 +64,7 @@ public partial class BulletController
     /// <see cref="WeaponModel.GetListDamEffect"/> answers them, without a new list per hit.</summary>
     private List<DamEffectModel> ElementEffects(WeaponModel w)
     {
-        var slots = m_EffectSlots ??= [new(DamEffect.Ice, 0f), new(DamEffect.Electric, 0f), new(DamEffect.Poison, 0f), new(DamEffect.Fire, 0f)];
+        var slots = m_EffectSlots;
         var list = m_HitEffects;
         list.Clear();
         Add(slots[0], w.m_Stat_FXIce);

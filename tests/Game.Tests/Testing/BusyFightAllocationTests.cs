@@ -1,0 +1,64 @@
+using Game.Combat.Bullets;
+using Game.Core.Config;
+using Game.Enemy.Projectiles;
+using Game.Testing;
+
+namespace Game.Tests.Testing;
+
+/// <summary>
+/// The busiest fight run headless with a smaller crowd: its pools are made and woken in its first seconds, so the
+/// rest of the fight (the hero's bullets flying, hitting and ending, enemies falling and coming back, gunners
+/// shooting back, numbers and hit effects coming and going) takes every object from them and makes no copy.
+/// </summary>
+public class BusyFightAllocationTests : GameTest
+{
+    private const float Step = 0.02f;
+
+    [Fact]
+    public void After_its_first_seconds_the_busy_fight_takes_everything_from_its_pools_and_makes_no_copy()
+    {
+        bool log = Constants.TEST_MODE;
+        Constants.TEST_MODE = false; // as in a release build: no debug lines
+        SandboxBusyFight.EnemyCount = 20;
+        try
+        {
+            SceneManager.LoadScene(SandboxBusyFight.SceneName);
+            Run(SandboxBusyFight.SizeBinsAfter + 4f);
+            long shots = RunSummary.Get(BulletController.SUMMARY_SHOTS), hits = RunSummary.Get(BulletController.SUMMARY_HITS);
+            long kills = RunSummary.Get("kills"), enemyShots = RunSummary.Get(E_BulletController.SUMMARY_SHOTS);
+            var made = Made();
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            Run(60f);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            Assert.Equal(0, Debug.errorCount);
+            // What was measured was a fight.
+            Assert.True(RunSummary.Get(BulletController.SUMMARY_SHOTS) > shots, "the hero shot");
+            Assert.True(RunSummary.Get(BulletController.SUMMARY_HITS) > hits, "bullets hit");
+            Assert.True(RunSummary.Get("kills") > kills + 10, "enemies fell and came back");
+            Assert.True(RunSummary.Get(E_BulletController.SUMMARY_SHOTS) > enemyShots, "gunners shot back");
+            foreach (var (name, count) in Made()) Assert.Equal((name, made.GetValueOrDefault(name)), (name, count));
+            // What is left is the growth of first uses (an enemy copy's first push, a trail's first long flight)
+            // and of the physics world's contact peaks: a few bytes a step, where a copy made costs kilobytes.
+            Assert.True(bytes < 3000L * 60, $"{bytes} bytes in a minute of fight");
+        }
+        finally
+        {
+            SandboxBusyFight.EnemyCount = SandboxBusyFight.DefaultEnemyCount;
+            Constants.TEST_MODE = log;
+        }
+    }
+
+    /// <summary>Instances each bin has made, by template name.</summary>
+    private static Dictionary<string, int> Made()
+    {
+        var made = new Dictionary<string, int>();
+        foreach (var bin in ObjectPool.Bins) made[bin.template.name] = made.GetValueOrDefault(bin.template.name) + bin.freeCount + bin.spawnedCount;
+        return made;
+    }
+
+    private static void Run(float seconds)
+    {
+        int steps = (int)(seconds / Step);
+        for (int i = 0; i < steps; i++) EngineLoop.Tick(Step);
+    }
+}
