@@ -9,13 +9,14 @@ namespace Game.Testing;
 /// Developer scenes of the story run for looking at its moments without playing up to them (world 1, the tutorial
 /// marked finished unless the host asks for a world): "StoryModeBoss" opens the run at its boss room, "StoryModePause"
 /// opens the pause popup a second after the room starts and resumes from it a second later (the 3-2-1 countdown),
-/// "StoryModeResult" finishes the run a second after the room starts (the result screen of a won run).
+/// "StoryModeResult" finishes the run a second after the room starts (the result screen of a won run),
+/// "StoryModeHealthKit" plays on (with --autoplay) and stops time when the first health kit a kill drops lands.
 /// </summary>
 public sealed class StoryReview : MonoBehaviour
 {
-    public enum Moment { Boss, Pause, Result }
+    public enum Moment { Boss, Pause, Result, HealthKit }
 
-    public const string BossScene = "StoryModeBoss", PauseScene = "StoryModePause", ResultScene = "StoryModeResult";
+    public const string BossScene = "StoryModeBoss", PauseScene = "StoryModePause", ResultScene = "StoryModeResult", HealthKitScene = "StoryModeHealthKit";
 
     public Moment m_Moment;
     [NonSerialized] public SceneStoryMode? m_Run;
@@ -27,6 +28,7 @@ public sealed class StoryReview : MonoBehaviour
         SceneManager.Register(BossScene, "the story run from world 1's boss room (the boss warning and FIGHT banners)", s => Build(s, Moment.Boss));
         SceneManager.Register(PauseScene, "the story run's pause popup, then its resume countdown", s => Build(s, Moment.Pause));
         SceneManager.Register(ResultScene, "the story run's result screen after a won run", s => Build(s, Moment.Result));
+        SceneManager.Register(HealthKitScene, "the story run (with --autoplay) frozen when the first health kit a kill drops lands", s => Build(s, Moment.HealthKit));
     }
 
     private static void Build(Scene scene, Moment moment)
@@ -84,10 +86,23 @@ public sealed class StoryReview : MonoBehaviour
             data.SetCurMission(data.m_ListRooms[^1]);
             run.DoRoomComplete();
         }
+        else if (m_Moment == Moment.HealthKit && m_Step == 0 && LandedHealthKit(run))
+        {
+            m_Step = 1;
+            Time.timeScale = 0f;
+            RunSummary.Set("health_kit_frame", Time.frameCount);
+        }
         else if (m_Moment == Moment.Boss && m_Step == 0 && run.IS_SHOW_WARNING)
         {
             m_Step = 1;
             RunSummary.Set("boss_warning_frame", Time.frameCount);
         }
+    }
+
+    private static bool LandedHealthKit(SceneStoryMode run)
+    {
+        foreach (var drop in run.m_ListItemDrops)
+            if (drop is { IsDestroyed: false, AUTO_COLLECT: true, IS_DROP_TO_GROUND: true, IS_ACTIVE: true }) return true;
+        return false;
     }
 }

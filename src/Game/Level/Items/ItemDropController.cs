@@ -143,7 +143,11 @@ public class ItemDropController : MonoBehaviour
         DoAnimCollected();
         if (m_RigidBody is not null) m_RigidBody.simulated = false;
         SoundConfig.getInstance().PlaySoundCoinCollect();
-        if (m_RewardData?.type == RewardType.health_kit) hero.SetHPChange(HealthKitAmount(hero), true, true);
+        if (m_RewardData?.type == RewardType.health_kit)
+        {
+            hero.SetHPChange(HealthKitAmount(hero), true, true);
+            RunSummary.Add("health_kits");
+        }
     }
 
     /// <summary>A health kit's heal: "health_kit_percent" (5 % when absent) of the hero's base maximum HP plus its health-kit bonus.</summary>

@@ -61,6 +61,8 @@ public class KillDropTests : GameTest
     {
         var run = Started();
         run.m_CurMission.m_DropGold = roomGold;
+        // The tokens alone: the kills' boxes (gold among them) give nothing here.
+        GachaManager.RoomDrop = (_, _, _, _) => null;
         for (int i = 0; i < 10; i++) run.DropKillRewards(Enemy(i));
         EngineLoop.Run(30);
         // Ten kills of a hero without a gold bonus: 0 to 3 tokens each.
