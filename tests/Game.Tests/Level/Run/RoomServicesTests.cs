@@ -4,26 +4,8 @@ using Game.Level.Run;
 namespace Game.Tests.Level.Run;
 
 /// <summary>The run scene's room services in the story scene played headless: walls, camera limits, the framing ratio and the clear.</summary>
-public class RoomServicesTests : GameTest
+public class RoomServicesTests : RunSceneTest
 {
-    private static GameDataManager RunData => GameDataManager.getInstance();
-
-    private static SceneStoryMode Started()
-    {
-        StoryModeScene.RequestedWorld = 1;
-        SceneManager.LoadScene(SceneStoryMode.SCENE_NAME);
-        EngineLoop.Run(2);
-        var run = SceneStoryMode.GetInstance()!;
-        Assert.True(EngineLoop.RunUntil(() => run.m_IsStartMission, 300), "the hero walks into the start trigger");
-        return run;
-    }
-
-    public override void Dispose()
-    {
-        StoryModeScene.RequestedWorld = null;
-        base.Dispose();
-    }
-
     [Fact]
     public void Without_walls_of_the_map_or_the_scene_the_room_is_25_high_and_25_deep()
     {
