@@ -8,7 +8,7 @@ namespace Game.Testing;
 /// <summary>
 /// Developer scenes of the story run for looking at its moments without playing up to them (world 1, the tutorial
 /// marked finished unless the host asks for a world): "StoryModeBoss" opens the run at its boss room, "StoryModePause"
-/// opens the pause popup a second after the room starts and resumes from it a second later (the 3-2-1 countdown),
+/// takes a dozen perks and opens the pause popup a second after the room starts and resumes from it a second later (the 3-2-1 countdown),
 /// "StoryModeResult" finishes the run a second after the room starts (the result screen of a won run),
 /// "StoryModeHealthKit" plays on (with --autoplay) and stops time when the first health kit a kill drops lands.
 /// </summary>
@@ -70,6 +70,7 @@ public sealed class StoryReview : MonoBehaviour
             if (m_Step == 0 && t > 1f)
             {
                 m_Step = 1;
+                TakePerks(REVIEW_PERKS);
                 run.OnClickPause();
             }
             else if (m_Step == 1 && t > 2f)
@@ -97,6 +98,22 @@ public sealed class StoryReview : MonoBehaviour
             m_Step = 1;
             RunSummary.Set("boss_warning_frame", Time.frameCount);
         }
+    }
+
+    /// <summary>Perks the pause review takes first, so that the popup lists some.</summary>
+    public const int REVIEW_PERKS = 12;
+
+    private static void TakePerks(int n)
+    {
+        var data = GameDataManager.getInstance();
+        var pool = data.GetAllPerkCanSelect();
+        for (int i = 0; i < pool.Count && n > 0; i++)
+        {
+            if (pool[i].m_IsInstant) continue;
+            data.AddPerk(pool[i]);
+            n--;
+        }
+        data.RefreshListPerks();
     }
 
     private static bool LandedHealthKit(SceneStoryMode run)
