@@ -45,6 +45,22 @@ public class RoomServicesTests : RunSceneTest
     public void The_framing_ratio_is_the_heros_way_across_the_room_from_its_left_wall(float heroX, float leftX, float width, float ratio) =>
         Assert.Equal(ratio, SceneStoryMode.FramingRatio(heroX, leftX, width), 4);
 
+    [Theory]
+    [InlineData(false, "Wave 1/2, next wave in 9 s.", true)]
+    [InlineData(false, "", false)]
+    // The zone's timer goes on writing after the room is cleared: the counter stays hidden.
+    [InlineData(true, "Wave 1/2, next wave in 9 s.", false)]
+    [InlineData(true, "Final wave!", false)]
+    public void The_wave_counter_shows_with_its_plate_only_while_the_room_fights(bool cleared, string text, bool shown)
+    {
+        var run = Started();
+        Assert.True(run.m_LastZoneController!.m_ZoneData.m_ListWaveData.Count > 1, "the start room's zone has waves");
+        run.m_IsRoomCleared = cleared;
+        run.UpdateWaveInfo(text);
+        Assert.Equal(shown, run.m_WaveInfo!.activeSelf);
+        Assert.Equal(text, run.m_LbWave!.text);
+    }
+
     [Fact]
     public void A_room_clears_once_however_many_kills_and_clears_follow()
     {
