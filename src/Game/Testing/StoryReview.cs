@@ -14,14 +14,18 @@ namespace Game.Testing;
 /// run), "StoryModeLoss" lets the hero fall with no revive left a second after its fifth room starts (the result screen
 /// of a lost run), "StoryModeRoom" opens the run at the room that plays the map named by the host's --map (any room of
 /// world 1, for looking at it mid-fight), and "StoryModeHealthKit" plays on (with --autoplay) and stops time when the
-/// first health kit a kill drops lands.
+/// first health kit a kill drops lands, and "StoryModeClear" (with --autoplay) stops time a moment after the first
+/// fought room's clear, while its gold flies to the hero.
 /// </summary>
 public sealed class StoryReview : MonoBehaviour
 {
-    public enum Moment { Boss, Pause, Result, Loss, Room, HealthKit }
+    public enum Moment { Boss, Pause, Result, Loss, Room, HealthKit, Clear }
 
     public const string BossScene = "StoryModeBoss", PauseScene = "StoryModePause", ResultScene = "StoryModeResult";
     public const string LossScene = "StoryModeLoss", RoomScene = "StoryModeRoom", HealthKitScene = "StoryModeHealthKit";
+    public const string ClearScene = "StoryModeClear";
+    /// <summary>Game seconds from the fought room's last kill (its clear comes 0.25 s later) to the stop of the clear review.</summary>
+    public const float CLEAR_LOOK = 0.45f;
 
     /// <summary>The room (0-based) the loss review plays before the run is lost.</summary>
     public const int LossRoomIndex = 4;
@@ -30,6 +34,7 @@ public sealed class StoryReview : MonoBehaviour
     [NonSerialized] public SceneStoryMode? m_Run;
     private float m_StartedAt = -1f;
     private int m_Step;
+    private float m_ClearedAt;
 
     public static void Register()
     {
@@ -39,6 +44,7 @@ public sealed class StoryReview : MonoBehaviour
         SceneManager.Register(LossScene, "the story run's result screen after a run lost in its fifth room", s => Build(s, Moment.Loss));
         SceneManager.Register(RoomScene, "the story run from the room that plays the map --map NAME (with --autoplay, to look at it mid-fight)", s => Build(s, Moment.Room));
         SceneManager.Register(HealthKitScene, "the story run (with --autoplay) frozen when the first health kit a kill drops lands", s => Build(s, Moment.HealthKit));
+        SceneManager.Register(ClearScene, "the story run (with --autoplay) frozen while the gold of its first fought room flies to the hero", s => Build(s, Moment.Clear));
     }
 
     private static void Build(Scene scene, Moment moment)
@@ -130,6 +136,19 @@ public sealed class StoryReview : MonoBehaviour
             data.m_CurRoomIndex = data.m_ListRooms.Count - 1;
             data.SetCurMission(data.m_ListRooms[^1]);
             run.DoRoomComplete();
+        }
+        else if (m_Moment == Moment.Clear && m_Step == 0 && run.m_TotalEnemies > 0 && run.m_KilledEnemies >= run.m_TotalEnemies && run.m_CurMission.m_LevelBucket != LevelBucket.Start)
+        {
+            m_Step = 1;
+            m_ClearedAt = Time.time;
+            // The hero often stands in the gate: it must not walk out under the curtain before the gold reaches it.
+            if (run.m_MissionController?.m_TriggerZoneComplete?.m_ColliderDetect is { } gate) gate.enabled = false;
+        }
+        else if (m_Moment == Moment.Clear && m_Step == 1 && Time.time - m_ClearedAt >= CLEAR_LOOK)
+        {
+            m_Step = 2;
+            Time.timeScale = 0f;
+            RunSummary.Set("clear_frame", Time.frameCount);
         }
         else if (m_Moment == Moment.HealthKit && m_Step == 0 && LandedHealthKit(run))
         {
