@@ -23,6 +23,10 @@ public static partial class StoryModeScene
     /// <summary>Width of the world in view until a zone's camera settings take over (the height follows the window).</summary>
     public const float ViewWidth = 40f;
 
+    /// <summary>World units from the view's top edge down to the boss bar: under the top bar and the wave counter at
+    /// both 1280x720 and 1680x720 (it drew over the room title).</summary>
+    public const float BossBarBelowTop = 4.2f;
+
     /// <summary>The world the host asked for, or none to follow the player's data.</summary>
     public static int? RequestedWorld;
 
@@ -64,9 +68,11 @@ public static partial class StoryModeScene
         var camGo = follow.gameObject;
         camGo.transform.position = new Vector3(0f, 3f, camGo.transform.position.Z);
         follow.m_Camera!.backgroundColor = Palette.SkyTop;
-        var bossBar = BloodBar.Build(camGo, new Vector3(0f, follow.m_HeightToView * 0.5f - 1.1f, 10f), 9f, 0.4f, BloodBar.TEAM_B, BloodBar.ORDER_HERO);
+        var bossBar = BloodBar.Build(camGo, new Vector3(0f, follow.m_HeightToView * 0.5f - BossBarBelowTop, 10f), 9f, 0.4f, BloodBar.TEAM_B, BloodBar.ORDER_HERO);
         bossBar.Hide();
 
+        // Off-screen arrows keep out of the top bar, the pause button and the wave counter.
+        EnemyPos.TopInset = BossBarBelowTop - 0.6f;
         var handler = HeroControlLayout.Build();
         handler.m_BloodScreen = RunUiTemplates.BuildHud().m_BloodScreen; // the red hit overlay and the boss warning
         var keys = handler.gameObject.AddComponent<DesktopControls>();
