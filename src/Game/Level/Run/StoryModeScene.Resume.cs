@@ -52,6 +52,8 @@ public static partial class StoryModeScene
         PopupMessage.Show2Btns(LanguageUtils.GetLocalizeString("msg_play_previous", "Resume previous progress?"),
             LanguageUtils.GetLocalizeString("cancel", "Cancel"), DeclineResume,
             LanguageUtils.GetLocalizeString("confirm", "Confirm"), AcceptResume);
+        // Nothing lies behind the offer: closing it without an answer would leave the player on an empty screen.
+        SetCloseButton(false);
         OnResumeOffered?.Invoke();
         return true;
     }
@@ -62,6 +64,7 @@ public static partial class StoryModeScene
         if (!s_Offering) return;
         s_Offering = false;
         s_ResumeTaken = true;
+        SetCloseButton(true);
         PopupMessage.getInstance().Hide();
         XQGameLog.LogEvent("room_restart_ok", null);
         Shell.SceneConfig.LoadScene(SceneStoryMode.SCENE_NAME, true);
@@ -72,9 +75,15 @@ public static partial class StoryModeScene
     {
         if (!s_Offering) return;
         s_Offering = false;
+        SetCloseButton(true);
         PopupMessage.getInstance().Hide();
         GameDataManager.getInstance().ClearMissionData();
         XQGameLog.LogEvent("room_restart_cancel", null);
         Shell.SceneConfig.LoadScene(SceneStoryMode.SCENE_NAME, true);
+    }
+
+    private static void SetCloseButton(bool shown)
+    {
+        if (PopupMessage.getInstance().m_BtnClose is { } close) close.gameObject.SetActive(shown);
     }
 }

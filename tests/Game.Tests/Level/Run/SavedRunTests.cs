@@ -180,10 +180,12 @@ public class SavedRunTests : GameTest
         Assert.True(StoryModeScene.IsOfferingResume);
         Assert.Null(SceneStoryMode.GetInstance());
         var box = PopupMessage.getInstance();
+        Assert.False(box.m_BtnClose!.gameObject.activeSelf, "nothing lies behind the offer: it must be answered");
         if (confirm) box.OnClickRight();
         else box.OnClickLeft();
         EngineLoop.Run(2);
         Assert.False(StoryModeScene.IsOfferingResume);
+        Assert.True(box.m_BtnClose.gameObject.activeSelf, "the common box gets its close button back");
         var run = SceneStoryMode.GetInstance();
         Assert.NotNull(run);
         Assert.Equal((confirm, confirm ? 1 : 0, confirm ? 7f : 0f), (Run.IS_PLAY_SAVED_MISSION, Run.m_CurRoomIndex, Run.m_CoinCollected));
