@@ -64,26 +64,20 @@ public static partial class StoryModeScene
     }
 
     /// <summary>The offer's "Confirm": the scene opens again and resumes the saved run.</summary>
-    public static void AcceptResume()
-    {
-        if (!s_Offering) return;
-        s_Offering = false;
-        s_ResumeTaken = true;
-        SetCloseButton(true);
-        PopupMessage.getInstance().Hide();
-        XQGameLog.LogEvent("room_restart_ok", null);
-        Shell.SceneConfig.LoadScene(SceneStoryMode.SCENE_NAME, true);
-    }
+    public static void AcceptResume() => Answer(true);
 
     /// <summary>The offer's "Cancel": the saved run is emptied and a new run starts.</summary>
-    public static void DeclineResume()
+    public static void DeclineResume() => Answer(false);
+
+    private static void Answer(bool resume)
     {
         if (!s_Offering) return;
         s_Offering = false;
+        s_ResumeTaken = resume;
         SetCloseButton(true);
         PopupMessage.getInstance().Hide();
-        GameDataManager.getInstance().ClearMissionData();
-        XQGameLog.LogEvent("room_restart_cancel", null);
+        if (!resume) GameDataManager.getInstance().ClearMissionData();
+        XQGameLog.LogEvent(resume ? "room_restart_ok" : "room_restart_cancel", null);
         Shell.SceneConfig.LoadScene(SceneStoryMode.SCENE_NAME, true);
     }
 
