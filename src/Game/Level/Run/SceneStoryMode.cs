@@ -445,6 +445,12 @@ public partial class SceneStoryMode : InGameBase
     public override void OnBossDie(ZombieController boss)
     {
         base.OnBossDie(boss);
+        // The boss's death ends its room: it counts as cleared, though the room skips its clear and its gate.
+        if (!m_IsRoomCleared && !IS_ENDED_GAME)
+        {
+            m_RoomsCleared++;
+            RunSummary.Add("rooms");
+        }
         m_KillsTotal++;
         RunData.m_KilledBossTotal++;
         RunSummary.Add("kills");
@@ -559,9 +565,9 @@ public partial class SceneStoryMode : InGameBase
 
     /// <summary>
     /// A level-up heals by the hero's level-up heal, freezes the fight and opens the level-up perk choice half a
-    /// second later (real time). A choice that would come while the hero lies dead or the game is paused (a revive
-    /// offer, the settings) waits for it to be back; one that comes after the run ended, or that cannot open,
-    /// lets the fight go again, so the run is never left frozen.
+    /// second later (real time). A choice that would come while the hero lies dead, the game is paused (a revive
+    /// offer, the settings) or the hero is on its way to the next room waits until the hero can choose; one that
+    /// comes after the run ended, or that cannot open, lets the fight go again, so the run is never left frozen.
     /// </summary>
     public void OnLevelUp(int level)
     {
@@ -578,12 +584,13 @@ public partial class SceneStoryMode : InGameBase
     public void ShowLevelUpPerk()
     {
         bool live = !IsDestroyed && ReferenceEquals(GetInstance(), this);
-        if (!live || IS_ENDED_GAME || m_Hero is not { IsDestroyed: false } hero)
+        if (!live || m_Result.Length > 0 || m_Hero is not { IsDestroyed: false } hero)
         {
             if (live || GetInstance() is null) InGameManager.IS_SHOWING_POPUP_PERK = false;
             return;
         }
-        if (!hero.IS_ALIVE || InGameManager.IS_PAUSE || Time.timeScale == 0f)
+        // Between rooms (through the gate, walking into the next one) the hero is not playing: it chooses once it is.
+        if (!hero.IS_ALIVE || InGameManager.IS_PAUSE || Time.timeScale == 0f || !m_IsStartMission || IS_ENDED_GAME)
         {
             CallFuncDelay.CallFunc(LEVEL_UP_PERK_DELAY, true, m_ShowLevelUpPerk ??= ShowLevelUpPerk);
             return;

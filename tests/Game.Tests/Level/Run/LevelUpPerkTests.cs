@@ -75,11 +75,12 @@ public class LevelUpPerkTests : GameTest
         Assert.True(perks.Count >= held);
     }
 
-    public enum Obstacle { HeroDead, Paused, RunEnded, SceneGone }
+    public enum Obstacle { HeroDead, Paused, BetweenRooms, RunEnded, SceneGone }
 
     [Theory]
     [InlineData(Obstacle.HeroDead)]
     [InlineData(Obstacle.Paused)]
+    [InlineData(Obstacle.BetweenRooms)]
     [InlineData(Obstacle.RunEnded)]
     [InlineData(Obstacle.SceneGone)]
     public void A_choice_that_cannot_open_now_waits_for_the_hero_or_lets_the_fight_go(Obstacle obstacle)
@@ -91,7 +92,11 @@ public class LevelUpPerkTests : GameTest
         {
             case Obstacle.HeroDead: hero.IS_ALIVE = false; break;
             case Obstacle.Paused: Time.timeScale = 0f; break;
-            case Obstacle.RunEnded: run.IS_ENDED_GAME = true; break;
+            case Obstacle.BetweenRooms: run.IS_ENDED_GAME = true; break;
+            case Obstacle.RunEnded:
+                run.m_Result = "loss";
+                run.IS_ENDED_GAME = true;
+                break;
             case Obstacle.SceneGone:
                 SceneManager.LoadScene(Game.Testing.MapViewer.SceneName);
                 break;
@@ -104,10 +109,11 @@ public class LevelUpPerkTests : GameTest
             Assert.False(InGameManager.IS_SHOWING_POPUP_PERK);
             return;
         }
-        // A dead or paused hero gets the choice once it is back (revived, resumed).
+        // A dead, paused or room-changing hero gets the choice once it plays again (revived, resumed, in the next room).
         Assert.True(InGameManager.IS_SHOWING_POPUP_PERK);
         if (obstacle == Obstacle.HeroDead) hero.IS_ALIVE = true;
-        else Time.timeScale = 1f;
+        else if (obstacle == Obstacle.Paused) Time.timeScale = 1f;
+        else run.IS_ENDED_GAME = false;
         EngineLoop.Run(40);
         Assert.True(Popup is { IsShowing: true });
     }
