@@ -4,8 +4,9 @@ namespace Engine;
 /// A value animation: a <see cref="Tweener"/> (one value from a start to an end) or a <see cref="Sequence"/> (tweens,
 /// waits and callbacks laid out on a time line). Tweens come from a pool and start playing in the frame they are
 /// made; the frame they are made in counts no time, so a tween of d seconds made at game time t ends at the first
-/// frame whose game time reaches t + d (as a timed call would). A finished or killed tween goes back to its pool:
-/// keep a reference only while it runs (<see cref="IsActive"/>).
+/// frame whose game time reaches t + d (as a timed call would). A finished or killed tween goes back to its pool and
+/// its object is reused for a later tween: to keep a tween past the frame it was made in, keep its
+/// <see cref="Handle"/>, which goes inert when the tween is over.
 /// </summary>
 public abstract class Tween
 {
@@ -35,7 +36,15 @@ public abstract class Tween
     internal int m_Loop = -1;
     internal int m_CreatedFrame = -1;
 
-    /// <summary>False once the tween has finished or was killed (it may then be reused for another tween).</summary>
+    // Pool bookkeeping, kept across uses: the use count that handles compare, and whether the object sits in its pool.
+    internal int m_Version;
+    internal bool m_Pooled;
+
+    /// <summary>A reference to this use of the tween that stays safe after the tween is over.</summary>
+    public TweenHandle Handle => new(this);
+
+    /// <summary>False once the tween has finished or was killed. Its object is then reused for a later tween, which
+    /// reads true again: ask a <see cref="TweenHandle"/> when the check comes frames later.</summary>
     public bool IsActive => m_Active;
     public bool IsPlaying => m_Active && m_Playing;
     public bool IsComplete => m_Completed;

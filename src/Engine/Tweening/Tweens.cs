@@ -37,7 +37,16 @@ public static class Tweens
 
     internal static void Install()
     {
-        for (int i = 0; i < s_Running.Count; i++) s_Running[i].m_Listed = false;
+        // Tweens left running by the last boot end here (no callbacks: their objects are gone) and go back to the
+        // pools, so handles kept from then read as inactive.
+        for (int i = 0; i < s_Running.Count; i++)
+        {
+            var t = s_Running[i];
+            t.m_Listed = false;
+            if (t.m_Nested) continue;
+            if (t.m_Active) KillNow(t, false);
+            Release(t);
+        }
         s_Running.Clear();
         s_TimeScale = 1f;
         defaultEase = Ease.OutQuad;
@@ -50,6 +59,7 @@ public static class Tweens
     {
         var s = s_FreeSequences.Count > 0 ? s_FreeSequences.Pop() : new Sequence();
         s.ResetState();
+        s.m_Pooled = false;
         Activate(s);
         return s;
     }
@@ -58,6 +68,7 @@ public static class Tweens
     {
         var t = s_FreeTweeners.Count > 0 ? s_FreeTweeners.Pop() : new Tweener();
         t.ResetState();
+        t.m_Pooled = false;
         t.m_Target = target;
         t.m_Property = property;
         t.m_Mode = mode;
@@ -308,10 +319,15 @@ public static class Tweens
         s_Running.RemoveRange(w, s_Running.Count - w);
     }
 
+    /// <summary>Puts a dead tween back in its pool; its handles go stale. A tween goes back once only: a sequence's
+    /// tweens are put back with it and may still stand in the running list behind it.</summary>
     internal static void Release(Tween t)
     {
+        if (t.m_Pooled) return;
         if (t is Sequence s) s.ReleaseChildren();
         t.ResetState();
+        t.m_Version++;
+        t.m_Pooled = true;
         if (t is Tweener tw) s_FreeTweeners.Push(tw);
         else if (t is Sequence sq) s_FreeSequences.Push(sq);
     }

@@ -47,7 +47,13 @@ public abstract class PopupPerk<T> : SingletonPopup<T> where T : PopupPerk<T>, n
     public bool animSpin;
     public bool canClickPerk;
     public bool isFirstLevelUp;
-    public bool showBtnHolder;
+    /// <summary>Whether the right button holder (the reroll pair) shows; a kind that sells rather than offers
+    /// switches it with <see cref="ShowBtnHolder"/>.</summary>
+    public bool showBtnHolder = true;
+    /// <summary>The holders of the paid buttons (the reroll templates put their pair on the right; either may be
+    /// absent) and where they stand in the button row.</summary>
+    public RectTransform? rectBtnHolderRight, rectBtnHolderLeft;
+    public Vector2 posLeft, posRight;
 
     private Action<ItemPerk>? m_ClickCard, m_SpinStart, m_SpinEnd;
 
@@ -181,6 +187,14 @@ public abstract class PopupPerk<T> : SingletonPopup<T> where T : PopupPerk<T>, n
         SetRubyPrice(FORMULA_REROLL, m_CountReRoll);
     }
 
+    /// <summary>Shows or hides the right button holder with whatever paid buttons it shows; the buttons keep their
+    /// own state and price for when it shows again.</summary>
+    protected void ShowBtnHolder(bool show)
+    {
+        showBtnHolder = show;
+        rectBtnHolderRight?.gameObject.SetActive(show);
+    }
+
     /// <summary>Shows or hides the ruby and the advert buttons of both holders (those present).</summary>
     protected void SetPaid(bool ruby, bool ad)
     {
@@ -298,15 +312,20 @@ public abstract class PopupPerk<T> : SingletonPopup<T> where T : PopupPerk<T>, n
         return new Layout { Root = root, Panel = panel, Cards = cards, Buttons = buttons, Title = lb, Detail = detail };
     }
 
-    /// <summary>A choice template with the reroll pair (ruby and advert, one shown at a time) in the button row.</summary>
+    /// <summary>A choice template with the reroll pair (ruby and advert, one shown at a time) in the right button
+    /// holder, which spans the button row.</summary>
     protected static GameObject BuildRerollTemplate(string name, int perks, Action<T, Layout, Text?> wire)
     {
         var l = BuildLayout(name, "");
+        var holder = UIBuilder.Rect("BtnHolderRight", l.Buttons);
+        holder.Place(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         string reroll = LanguageUtils.GetLocalizeShort("REROLL");
-        var ruby = PaidButton(l.Buttons, reroll, true, 0f, "BtnRerollRuby", out var price);
-        var ad = PaidButton(l.Buttons, reroll, false, 0f, "BtnRerollAd", out _);
+        var ruby = PaidButton(holder, reroll, true, 0f, "BtnRerollRuby", out var price);
+        var ad = PaidButton(holder, reroll, false, 0f, "BtnRerollAd", out _);
         var p = l.Root.AddComponent<T>();
         p.Wire(l, perks);
+        p.rectBtnHolderRight = holder;
+        p.posRight = holder.anchoredPosition;
         p.btnClaimRubyRight = ruby;
         p.btnClaimAdRight = ad;
         p.txtRuby = price;

@@ -7,11 +7,12 @@ namespace Game.RunUI;
 
 // Stand-in until the run interface's result screen lands: its real class replaces this file.
 
-/// <summary>The run's result screen: won or lost, the rooms cleared, kills, coins and time, and a button back to the start.</summary>
+/// <summary>The run's result screen: won or lost, the rooms reached, kills, coins and time, and a button back to the start.</summary>
 public sealed class UIMissionComplete : MonoBehaviour
 {
     private static UIMissionComplete? s_Instance;
-    [NonSerialized] private Text? m_Title, m_LbRooms, m_LbKills, m_LbCoins, m_LbTime;
+    [NonSerialized] private Text? m_Title, m_LbKills, m_LbCoins, m_LbTime;
+    [NonSerialized] public Text? m_LbRooms;
     public bool m_IsWin, m_IsShown;
 
     static UIMissionComplete() => EngineLoop.AddResetHook(static () => s_Instance = null);
@@ -44,12 +45,26 @@ public sealed class UIMissionComplete : MonoBehaviour
             m_Title.text = isWin ? "<b>VICTORY</b>" : "<b>DEFEAT</b>";
             m_Title.color = isWin ? RunPopupLayout.Gold : new Color(1f, 0.45f, 0.4f, 1f);
         }
-        if (m_LbRooms is not null) m_LbRooms.text = "Rooms cleared: " + (run?.m_RoomsCleared ?? 0).ToString(inv) + " / " + rooms.Count.ToString(inv);
+        if (m_LbRooms is not null) m_LbRooms.text = RoomsLine(isWin, room, rooms);
         if (m_LbKills is not null) m_LbKills.text = "Kills: " + (run?.m_KillsTotal ?? 0).ToString(inv);
         if (m_LbCoins is not null) m_LbCoins.text = "Coins: " + ((int)data.m_CoinCollected).ToString(inv);
         if (m_LbTime is not null) m_LbTime.text = "Time " + Core.MyUtils.ConvertSecondsToTime(run?.m_Timer ?? 0f);
         gameObject.SetActive(true);
     }
+
+    /// <summary>How far the run got, counted as the run's room title counts: the room's number, less one when the run
+    /// was lost there, of the run's rooms (a first start room not counted).</summary>
+    public static string RoomsLine(bool isWin, RoomModel room, List<RoomModel> rooms)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        int count = GetRoomCount(rooms);
+        int reached = Math.Clamp(isWin ? room.m_RoomNumber : room.m_RoomNumber - 1, 0, count);
+        return "Rooms cleared: " + reached.ToString(inv) + " / " + count.ToString(inv);
+    }
+
+    /// <summary>The rooms of the list, less one when the first is a start room.</summary>
+    public static int GetRoomCount(List<RoomModel> rooms) =>
+        rooms.Count > 0 && rooms[0].m_LevelBucket == LevelBucket.Start ? rooms.Count - 1 : rooms.Count;
 
     public void Hide()
     {

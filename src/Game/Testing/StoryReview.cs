@@ -1,3 +1,4 @@
+using Game.Core.Config;
 using Game.Combat;
 using Game.Level.Room;
 using Game.Level.Run;
@@ -9,13 +10,19 @@ namespace Game.Testing;
 /// Developer scenes of the story run for looking at its moments without playing up to them (world 1, the tutorial
 /// marked finished unless the host asks for a world): "StoryModeBoss" opens the run at its boss room, "StoryModePause"
 /// opens the pause popup a second after the room starts and resumes from it a second later (the 3-2-1 countdown),
-/// "StoryModeResult" finishes the run a second after the room starts (the result screen of a won run).
+/// "StoryModeResult" finishes the run a second after the room starts (the result screen of a won run), "StoryModeLoss"
+/// lets the hero fall with no revive left a second after its fifth room starts (the result screen of a lost run), and "StoryModeRoom" opens the run
+/// at the room that plays the map named by the host's --map (any room of world 1, for looking at it mid-fight).
 /// </summary>
 public sealed class StoryReview : MonoBehaviour
 {
-    public enum Moment { Boss, Pause, Result }
+    public enum Moment { Boss, Pause, Result, Loss, Room }
 
     public const string BossScene = "StoryModeBoss", PauseScene = "StoryModePause", ResultScene = "StoryModeResult";
+    public const string LossScene = "StoryModeLoss", RoomScene = "StoryModeRoom";
+
+    /// <summary>The room (0-based) the loss review plays before the run is lost.</summary>
+    public const int LossRoomIndex = 4;
 
     public Moment m_Moment;
     [NonSerialized] public SceneStoryMode? m_Run;
@@ -27,6 +34,8 @@ public sealed class StoryReview : MonoBehaviour
         SceneManager.Register(BossScene, "the story run from world 1's boss room (the boss warning and FIGHT banners)", s => Build(s, Moment.Boss));
         SceneManager.Register(PauseScene, "the story run's pause popup, then its resume countdown", s => Build(s, Moment.Pause));
         SceneManager.Register(ResultScene, "the story run's result screen after a won run", s => Build(s, Moment.Result));
+        SceneManager.Register(LossScene, "the story run's result screen after a run lost in its fifth room", s => Build(s, Moment.Loss));
+        SceneManager.Register(RoomScene, "the story run from the room that plays the map --map NAME (with --autoplay, to look at it mid-fight)", s => Build(s, Moment.Room));
     }
 
     private static void Build(Scene scene, Moment moment)
@@ -38,6 +47,44 @@ public sealed class StoryReview : MonoBehaviour
         review.m_Moment = moment;
         review.m_Run = run;
         if (moment == Moment.Boss) JumpToBossRoom();
+        else if (moment == Moment.Loss) JumpToRoom(LossRoomIndex);
+        else if (moment == Moment.Room) JumpToMap(MapViewer.RequestedMap);
+    }
+
+    /// <summary>The run goes on from its room of that index (before the first map loads).</summary>
+    private static void JumpToRoom(int index)
+    {
+        var data = GameDataManager.getInstance();
+        if (index >= data.m_ListRooms.Count) return;
+        var room = data.m_ListRooms[index];
+        // As the move to a room does: the room number shown stays within the run's count.
+        room.m_RoomNumber = Math.Min(room.m_RoomNumber, GameDataManager.GetMaxRoom(room.m_WorldID));
+        data.m_CurRoomIndex = index;
+        data.SetCurMission(room);
+    }
+
+    /// <summary>The run goes on from its first room of the map's bucket, which plays that map.</summary>
+    private static void JumpToMap(string? name)
+    {
+        var data = GameDataManager.getInstance();
+        if (string.IsNullOrEmpty(name))
+        {
+            Debug.LogWarning("Story review: --map names no room map; the run starts at its first room.");
+            return;
+        }
+        for (int i = 0; i < data.m_ListRooms.Count; i++)
+        {
+            var room = data.m_ListRooms[i];
+            foreach (var map in GameDataManager.GetAllRoomByLevelBucket(room.m_WorldID, room.m_LevelBucket, false))
+            {
+                if (map.m_FileName != name) continue;
+                room.m_FileName = map.m_FileName;
+                room.m_FilePath = map.m_FilePath;
+                JumpToRoom(i);
+                return;
+            }
+        }
+        Debug.LogWarning("Story review: no room of the run plays the map " + name + ".");
     }
 
     /// <summary>The run goes on from its boss room (before the first map loads).</summary>
@@ -47,11 +94,7 @@ public sealed class StoryReview : MonoBehaviour
         for (int i = 0; i < data.m_ListRooms.Count; i++)
         {
             if (data.m_ListRooms[i].m_LevelBucket is not (LevelBucket.ABoss or LevelBucket.Boss)) continue;
-            data.m_CurRoomIndex = i;
-            data.SetCurMission(data.m_ListRooms[i]);
-            // As the move to a room does: the room number shown stays within the run's count.
-            var room = data.GetCurMission();
-            room.m_RoomNumber = Math.Min(room.m_RoomNumber, GameDataManager.GetMaxRoom(1));
+            JumpToRoom(i);
             return;
         }
         Debug.LogWarning("Story review: the run has no boss room.");
@@ -83,6 +126,13 @@ public sealed class StoryReview : MonoBehaviour
             data.m_CurRoomIndex = data.m_ListRooms.Count - 1;
             data.SetCurMission(data.m_ListRooms[^1]);
             run.DoRoomComplete();
+        }
+        else if (m_Moment == Moment.Loss && m_Step == 0 && t > 1f && run.m_Hero is { } hero)
+        {
+            // The hero falls with no revive left: the run is lost as a real death loses it.
+            m_Step = 1;
+            GameDataManager.getInstance().m_CountSaveMe = GameConfigManager.getInstance().CF_SAVE_ME_STORYMODE_MAX;
+            hero.DoDie();
         }
         else if (m_Moment == Moment.Boss && m_Step == 0 && run.IS_SHOW_WARNING)
         {

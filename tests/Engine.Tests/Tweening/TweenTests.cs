@@ -177,6 +177,59 @@ public class TweenTests : EngineTest
         Assert.False(Tweens.IsTweening(42));
     }
 
+    public static TheoryData<string, Action<TweenHandle>> StaleCalls() => new()
+    {
+        { "kill", static h => h.Kill() },
+        { "kill completing", static h => h.Kill(complete: true) },
+        { "complete", static h => h.Complete() },
+        { "pause", static h => h.Pause() },
+    };
+
+    [Theory]
+    [MemberData(nameof(StaleCalls))]
+    public void A_handle_kept_from_a_finished_tween_leaves_the_tween_that_reuses_it_alone(string call, Action<TweenHandle> act)
+    {
+        var first = new GameObject("first").transform;
+        var second = new GameObject("second").transform;
+        var old = first.TweenMoveX(1f, 0.25f);
+        TweenHandle kept = old;
+        Step(3, Dt);
+        Assert.False(kept.IsActive);
+        Assert.Null(kept.Tween);
+
+        var reused = second.TweenMoveX(2f, 0.5f).SetEase(Ease.Linear);
+        Assert.Same(old, reused); // the pool handed the same object out again
+        TweenHandle fresh = reused;
+        Assert.False(kept.IsActive);
+        Assert.NotEqual(kept, fresh);
+
+        act(kept);
+        Assert.True(fresh.IsPlaying, call);
+        Step(2, Dt);
+        Assert.Equal(1f, second.position.X, 4);
+        Step(2, Dt);
+        Assert.Equal(2f, second.position.X, 4);
+        Assert.False(fresh.IsActive);
+    }
+
+    [Fact]
+    public void A_sequence_killed_in_the_frame_it_was_made_gives_each_of_its_tweens_back_once()
+    {
+        var go = new GameObject("s").transform;
+        var seq = Tweens.Sequence();
+        seq.Append(go.TweenMoveX(1f, 1f));
+        seq.Kill();
+        Step(1, Dt);
+        var a = new GameObject("a").transform;
+        var b = new GameObject("b").transform;
+        var ta = a.TweenMoveX(1f, 0.5f).SetEase(Ease.Linear);
+        var tb = b.TweenMoveY(3f, 0.5f).SetEase(Ease.Linear);
+        Assert.NotSame(ta, tb);
+        Step(4, Dt);
+        Assert.Equal(new Vector3(1f, 0f, 0f), a.position);
+        Assert.Equal(new Vector3(0f, 3f, 0f), b.position);
+    }
+
     [Fact]
     public void Pause_all_holds_running_tweens_and_play_all_resumes_them()
     {

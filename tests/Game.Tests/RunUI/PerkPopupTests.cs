@@ -247,6 +247,71 @@ public sealed class PerkPopupTests : PerkRunTest
         Assert.Same(offer, popup.m_ListPerks);
     }
 
+    /// <summary>A kind on the reroll template that sells instead of offering, so it replaces the reroll and may hide
+    /// its reroll holder, and takes the rest from the base.</summary>
+    public sealed class SellingKind : PopupPerk<SellingKind>
+    {
+        public const string PATH = "Tests/PopupSellingKind", NAME = "PopupSellingKind";
+        public int m_Rerolls;
+
+        protected override string KindName => NAME;
+
+        public static SellingKind Make()
+        {
+            Resources.RegisterTemplate(PATH, static () => BuildRerollTemplate(NAME, 2, static (_, _, _) => { }));
+            return getInstance(PATH, NAME)!;
+        }
+
+        public override void ReRoll()
+        {
+            m_Rerolls++;
+            m_CountReRoll++;
+            UpdatePrice();
+        }
+
+        public void SetHolder(bool show) => ShowBtnHolder(show);
+    }
+
+    [Fact]
+    public void A_kind_that_replaces_the_reroll_gets_showing_hiding_paid_rerolls_prices_and_the_right_holder_from_the_base()
+    {
+        MyFirebase.SetDefault(PopupPerkStart.KEY_REROLL_RUBY, "1");
+        GameData().ruby = 100;
+        XQAdUtils.s_ForcedAnswer = true;
+        var placements = new List<string>();
+        XQGameLog.Sink = (name, data) => { if (name == "ads_show") placements.Add(data!["placement"]); };
+        int hides = 0;
+        var popup = SellingKind.Make();
+        popup.Show(null, () => hides++, null);
+        Assert.True(popup.IsShowing);
+        Assert.True(InGameManager.IS_SHOWING_POPUP_PERK);
+        Assert.Equal(RigidbodyType2D.Static, Hero.m_RigidBody!.bodyType);
+        Assert.Equal("5", popup.txtRuby!.text);
+
+        popup.btnClaimRubyRight!.onClick.Invoke();
+        Assert.Equal(1, popup.m_Rerolls);
+        Assert.Equal(95, GameData().ruby);
+        Assert.Equal("15", popup.txtRuby.text);
+
+        MyFirebase.SetDefault(PopupPerkStart.KEY_REROLL_RUBY, "0");
+        popup.UpdatePrice();
+        popup.btnClaimAdRight!.onClick.Invoke();
+        Assert.Equal(2, popup.m_Rerolls);
+        Assert.Equal(new[] { "reroll_ad_" + SellingKind.NAME }, placements);
+
+        popup.SetHolder(false);
+        Assert.False(popup.btnClaimAdRight.gameObject.activeInHierarchy);
+        popup.UpdatePrice();
+        popup.SetHolder(true);
+        Assert.True(popup.btnClaimAdRight.gameObject.activeInHierarchy); // the pair kept its state while hidden
+        Assert.False(popup.btnClaimRubyRight.gameObject.activeInHierarchy);
+
+        popup.Hide();
+        Assert.Equal(1, hides);
+        Assert.False(InGameManager.IS_SHOWING_POPUP_PERK);
+        Assert.Equal(RigidbodyType2D.Dynamic, Hero.m_RigidBody.bodyType);
+    }
+
     [Fact]
     public void A_perk_popup_freezes_the_hero_without_pausing_and_a_pick_applies_the_perk_and_closes()
     {

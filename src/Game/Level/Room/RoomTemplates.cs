@@ -9,6 +9,8 @@ public static class RoomTemplates
 {
     /// <summary>Sorting order of portals: behind the enemies stepping out of them.</summary>
     public const int ORDER_PORTAL = 90;
+    /// <summary>Drawn size of the portal against its picture.</summary>
+    public const float PORTAL_SCALE = 1.5f;
 
     /// <summary>Sorting orders of the gate's frame and door: behind the hero, in front of the ground's back.</summary>
     public const int ORDER_GATE = 4, ORDER_DOOR = 3;
@@ -28,8 +30,10 @@ public static class RoomTemplates
             var go = new GameObject("Portal");
             var anim = new GameObject("Anim");
             anim.transform.SetParent(go.transform, false);
-            // The portal stands on the enemy's hit box: the swirl's centre is drawn above the rig's root.
-            anim.transform.localPosition = new Vector3(0f, -RoomArt.PORTAL_HEIGHT, 0f);
+            // The portal stands on the enemy's hit box: the swirl's centre is drawn above the rig's root. Drawn at
+            // half as big again as its picture, so that it frames the enemy stepping out and reads at 1280x720.
+            anim.transform.localScale = new Vector3(PORTAL_SCALE, PORTAL_SCALE, 1f);
+            anim.transform.localPosition = new Vector3(0f, -RoomArt.PORTAL_HEIGHT * PORTAL_SCALE, 0f);
             var sa = anim.AddComponent<SkeletonAnimation>();
             sa.skeletonDataAsset = Resources.Load<SkeletonDataAsset>(RoomArt.PORTAL_RIG);
             sa.sortingOrder = ORDER_PORTAL;

@@ -175,20 +175,20 @@ public sealed partial class GameDataManager
             foreach (var ex in excludeList)
                 for (int i = pool.Count - 1; i >= 0; i--)
                     if (pool[i].m_NameCode == ex.m_NameCode) pool.RemoveAt(i);
-        return DrawByChance(pool, worldId, count);
+        return PerkUtils.RandomPerkByChance(pool, worldId, count);
     }
 
     /// <summary>The angel's cards; the perk named by "perk_2nd_angel" replaces the second card when there are two.</summary>
     public List<PerkModel> GetRandomPerkForAngel(int worldId, int count)
     {
-        var drawn = DrawByChance(OfferPool(PerkPool.Angel, count), worldId, count);
+        var drawn = PerkUtils.RandomPerkByChance(OfferPool(PerkPool.Angel, count), worldId, count);
         string second = MyFirebase.GetRemoteConfigString(KEY_PERK_2ND_ANGEL, PERK_2ND_ANGEL_DEFAULT);
         if (drawn.Count >= 2 && DBHelper.GetPerkModelByNameCode(second) is { } fixedPerk) drawn[1] = fixedPerk;
         return drawn;
     }
 
     /// <summary>The cards of an advert offer.</summary>
-    public List<PerkModel> GetRandomPerkForAds(int worldId, int count) => DrawByChance(OfferPool(PerkPool.Ads, count), worldId, count);
+    public List<PerkModel> GetRandomPerkForAds(int worldId, int count) => PerkUtils.RandomPerkByChance(OfferPool(PerkPool.Ads, count), worldId, count);
 
     /// <summary>Up to <paramref name="count"/> perks that pass the rules now, in random order.</summary>
     public List<PerkModel> GetRandomPerkList(int count)
@@ -211,41 +211,6 @@ public sealed partial class GameDataManager
         var list = new List<PerkModel>();
         foreach (var p in m_ListAllPerks) if (CanSelect(p)) list.Add(p);
         return list;
-    }
-
-    /// <summary>
-    /// A weighted draw without replacement, each perk weighted by its chance in the world; perks of weight 0 are
-    /// never drawn, so the result may be shorter than asked. The pool is left as it is.
-    /// </summary>
-    public static List<PerkModel> DrawByChance(List<PerkModel> pool, int worldId, int count)
-    {
-        var left = new List<PerkModel>(pool.Count);
-        var weights = new List<int>(pool.Count);
-        foreach (var p in pool)
-        {
-            int w = p.GetPerkChance(worldId);
-            if (w <= 0) continue;
-            left.Add(p);
-            weights.Add(w);
-        }
-        var result = new List<PerkModel>(Math.Max(0, count));
-        while (result.Count < count && left.Count > 0)
-        {
-            long total = 0;
-            foreach (int w in weights) total += w;
-            long r = (long)(Random.value * total);
-            if (r >= total) r = total - 1;
-            int pick = 0;
-            for (; pick < weights.Count - 1; pick++)
-            {
-                if (r < weights[pick]) break;
-                r -= weights[pick];
-            }
-            result.Add(left[pick]);
-            left.RemoveAt(pick);
-            weights.RemoveAt(pick);
-        }
-        return result;
     }
 
     // ---- taking and applying

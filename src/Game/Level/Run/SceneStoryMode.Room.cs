@@ -130,12 +130,23 @@ public partial class SceneStoryMode
 
     // ---- labels -------------------------------------------------------------------------------------------------
 
-    /// <summary>The wave label (shown only when the room's last zone has more than one wave).</summary>
+    /// <summary>The wave label (shown only when the room's last zone has more than one wave, and until the room is cleared).</summary>
     public void UpdateWaveInfo(string waveInfo)
     {
         if (m_LbWave is null) return;
         m_LbWave.text = waveInfo;
-        m_LbWave.gameObject.SetActive((m_LastZoneController?.m_ZoneData.m_ListWaveData.Count ?? 0) > 1);
+        ShowWaveInfo(HasWaves());
+    }
+
+    private bool HasWaves() => (m_LastZoneController?.m_ZoneData.m_ListWaveData.Count ?? 0) > 1;
+
+    /// <summary>Shows or hides the wave counter with its plate; an empty counter and a cleared room show none.</summary>
+    public void ShowWaveInfo(bool show)
+    {
+        if (m_LbWave is null) return;
+        show = show && !m_IsRoomCleared && !string.IsNullOrEmpty(m_LbWave.text);
+        var go = m_WaveInfo ?? m_LbWave.gameObject;
+        if (go.activeSelf != show) go.SetActive(show);
     }
 
     // ---- live bullets ------------------------------------------------------------------------------------------

@@ -62,6 +62,8 @@ public partial class SceneStoryMode : InGameBase
 
     // ---- the run's interface (made by the scene)
     public Text? m_LbWorldRoom, m_LbKills, m_LbCoin, m_LbWave, m_LbGuide;
+    /// <summary>What shows and hides with the wave counter (its plate), or the counter's own label when not set.</summary>
+    public GameObject? m_WaveInfo;
     public Button? m_BtnPause;
     [NonSerialized] private int m_TimerShown = -1, m_KillsShown = -1, m_CoinShown = -1;
 
@@ -327,7 +329,7 @@ public partial class SceneStoryMode : InGameBase
             };
         RunData.m_OnUpdateCoin = UpdateCoinCollected;
         RunData.m_OnUpdateEXP = UpdateEXP;
-        if (m_LbWave is not null) m_LbWave.gameObject.SetActive((m_LastZoneController?.m_ZoneData.m_ListWaveData.Count ?? 0) > 1);
+        ShowWaveInfo(HasWaves());
         m_LastZoneController?.SetupCamera(true);
         RefreshHud(true);
     }

@@ -114,9 +114,15 @@ public static class StoryModeScene
         run.m_LbCoin = Label(bar.transform, "Coins", 190f, 130f, 22, new Color(1f, 0.9f, 0.5f, 1f));
         run.m_LbTimer = Label(bar.transform, "Timer", 320f, 110f, 22, new Color(0.8f, 0.9f, 1f, 1f));
 
-        var wave = UIBuilder.Label("Wave", hud, "", 22, TextAnchor.MiddleCenter, Color.white);
-        wave.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(300f, 30f));
+        // The wave counter on its own dark plate under the top bar: bare text was lost over the clouds.
+        var wavePlate = UIBuilder.Panel("WaveInfo", hud, Plate, 10);
+        wavePlate.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -82f), new Vector2(420f, 36f));
+        var wave = UIBuilder.Label("Wave", wavePlate.transform, "", 22, TextAnchor.MiddleCenter, Color.white);
+        wave.rectTransform.Stretch();
+        wave.fontStyle = FontStyle.Bold;
+        wave.gameObject.AddComponent<Outline>().effectColor = new Color(0f, 0f, 0f, 0.85f);
         run.m_LbWave = wave;
+        run.m_WaveInfo = wavePlate.gameObject;
 
         var pause = UIBuilder.Button("BtnPause", hud, "II", new Vector2(64f, 64f), new Color(0.15f, 0.2f, 0.3f, 0.9f), 30);
         // Top left: the top right holds the controls' auto-aim switch.

@@ -7,26 +7,8 @@ using Game.Progression;
 namespace Game.Tests.Level.Run;
 
 /// <summary>The run scene's kills: the room clear, the drops of a kill and the homing queue.</summary>
-public class KillDropTests : GameTest
+public class KillDropTests : RunSceneTest
 {
-    public override void Dispose()
-    {
-        StoryModeScene.RequestedWorld = null;
-        base.Dispose();
-    }
-
-    private static GameDataManager RunData => GameDataManager.getInstance();
-
-    private static SceneStoryMode Started()
-    {
-        StoryModeScene.RequestedWorld = 1;
-        SceneManager.LoadScene(SceneStoryMode.SCENE_NAME);
-        EngineLoop.Run(2);
-        var run = SceneStoryMode.GetInstance()!;
-        Assert.True(EngineLoop.RunUntil(() => run.m_IsStartMission, 300), "the hero walks into the start trigger");
-        return run;
-    }
-
     private static ZombieController Enemy(float x, string? drop = null)
     {
         var z = new GameObject("Enemy").AddComponent<ZombieController>();

@@ -4,26 +4,8 @@ using Game.Level.Run;
 namespace Game.Tests.Level.Run;
 
 /// <summary>The run scene's room services in the story scene played headless: walls, camera limits, the framing ratio and the clear.</summary>
-public class RoomServicesTests : GameTest
+public class RoomServicesTests : RunSceneTest
 {
-    private static GameDataManager RunData => GameDataManager.getInstance();
-
-    private static SceneStoryMode Started()
-    {
-        StoryModeScene.RequestedWorld = 1;
-        SceneManager.LoadScene(SceneStoryMode.SCENE_NAME);
-        EngineLoop.Run(2);
-        var run = SceneStoryMode.GetInstance()!;
-        Assert.True(EngineLoop.RunUntil(() => run.m_IsStartMission, 300), "the hero walks into the start trigger");
-        return run;
-    }
-
-    public override void Dispose()
-    {
-        StoryModeScene.RequestedWorld = null;
-        base.Dispose();
-    }
-
     [Fact]
     public void Without_walls_of_the_map_or_the_scene_the_room_is_25_high_and_25_deep()
     {
@@ -62,6 +44,22 @@ public class RoomServicesTests : GameTest
     [InlineData(5f, 0f, 0f, 0.5f)]
     public void The_framing_ratio_is_the_heros_way_across_the_room_from_its_left_wall(float heroX, float leftX, float width, float ratio) =>
         Assert.Equal(ratio, SceneStoryMode.FramingRatio(heroX, leftX, width), 4);
+
+    [Theory]
+    [InlineData(false, "Wave 1/2, next wave in 9 s.", true)]
+    [InlineData(false, "", false)]
+    // The zone's timer goes on writing after the room is cleared: the counter stays hidden.
+    [InlineData(true, "Wave 1/2, next wave in 9 s.", false)]
+    [InlineData(true, "Final wave!", false)]
+    public void The_wave_counter_shows_with_its_plate_only_while_the_room_fights(bool cleared, string text, bool shown)
+    {
+        var run = Started();
+        Assert.True(run.m_LastZoneController!.m_ZoneData.m_ListWaveData.Count > 1, "the start room's zone has waves");
+        run.m_IsRoomCleared = cleared;
+        run.UpdateWaveInfo(text);
+        Assert.Equal(shown, run.m_WaveInfo!.activeSelf);
+        Assert.Equal(text, run.m_LbWave!.text);
+    }
 
     [Fact]
     public void A_room_clears_once_however_many_kills_and_clears_follow()

@@ -12,7 +12,7 @@ using Game.Services;
 namespace Game.Tests.Level.Run;
 
 /// <summary>The story run scene played headless: room start, clear, end of the run, tutorial hand-over, boss intro, revive and pause.</summary>
-public class RunSceneTests : GameTest
+public class RunSceneTests : RunSceneTest
 {
     private readonly List<string> m_Events = new();
 
@@ -24,29 +24,7 @@ public class RunSceneTests : GameTest
     public override void Dispose()
     {
         XQGameLog.Sink = null;
-        StoryModeScene.RequestedWorld = null;
         base.Dispose();
-    }
-
-    private static GameDataManager RunData => GameDataManager.getInstance();
-
-    /// <summary>The run scene of a world (the tutorial marked finished), or of a new player without one.</summary>
-    private static SceneStoryMode Open(int? world = 1)
-    {
-        StoryModeScene.RequestedWorld = world;
-        SceneManager.LoadScene(SceneStoryMode.SCENE_NAME);
-        EngineLoop.Run(2);
-        var run = SceneStoryMode.GetInstance();
-        Assert.NotNull(run);
-        return run!;
-    }
-
-    /// <summary>The run scene with its first room started by the hero walking into the start trigger.</summary>
-    private static SceneStoryMode Started(int? world = 1)
-    {
-        var run = Open(world);
-        Assert.True(EngineLoop.RunUntil(() => run.m_IsStartMission, 300), "the hero walks into the start trigger");
-        return run;
     }
 
     private static float Seconds(float s) => s;
@@ -174,10 +152,9 @@ public class RunSceneTests : GameTest
     [Fact]
     public void The_tutorials_end_reloads_the_run_half_a_second_later_without_a_result_screen()
     {
-        var run = Open(null);
+        var run = Started(null);
         Assert.Equal(0, RunData.m_CurWorld);
         Assert.True(run.IS_ON_TUTORIAL);
-        Assert.True(EngineLoop.RunUntil(() => run.m_IsStartMission, 300));
         // The tutorial's last room (a list that merges world 1 in goes on in this scene instead).
         RunData.m_ListRooms.RemoveAll(r => r.m_WorldID != 0);
         RunData.m_CurRoomIndex = RunData.m_ListRooms.Count - 1;

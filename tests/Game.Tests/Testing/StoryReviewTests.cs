@@ -1,0 +1,29 @@
+using Game.Level.Run;
+using Game.RunUI;
+using Game.Testing;
+
+namespace Game.Tests.Testing;
+
+/// <summary>The story run's review moments reach the screen they are for.</summary>
+public class StoryReviewTests : GameTest
+{
+    public override void Dispose()
+    {
+        StoryModeScene.RequestedWorld = null;
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(StoryReview.ResultScene, true, "Rooms cleared: 11 / 11")]
+    // Lost in its fifth room with no revive left: four rooms got through.
+    [InlineData(StoryReview.LossScene, false, "Rooms cleared: 4 / 11")]
+    public void A_result_review_ends_on_its_result_screen(string scene, bool win, string rooms)
+    {
+        SceneManager.LoadScene(scene);
+        var result = UIMissionComplete.getInstance();
+        Assert.True(EngineLoop.RunUntil(() => result.m_IsShown, 60 * 20), "the result screen opens");
+        Assert.Equal(win, result.m_IsWin);
+        Assert.Equal(rooms, result.m_LbRooms!.text);
+        Assert.Equal(win ? "win" : "loss", SceneStoryMode.GetInstance()!.m_Result);
+    }
+}
