@@ -37,7 +37,9 @@ public sealed class StoryAutoplay : MonoBehaviour
     /// <summary>A gunner is walked up to within this distance.</summary>
     public const float GUNNER_FAR = 11f;
     /// <summary>A bullet that will reach the hero within this many seconds at its present speed is jumped over.</summary>
-    public const float BULLET_WARN = 0.42f;
+    public const float BULLET_WARN = 0.45f;
+    /// <summary>Seconds from seeing a bullet or a rush to the jump (a player's reaction).</summary>
+    public const float REACTION = 0.2f;
     /// <summary>An enemy rushing at the hero faster than this (units per second) within this distance is jumped over.</summary>
     public const float RUSH_SPEED = 7.5f, RUSH_RANGE = 7f;
     /// <summary>A walk that gains less than this in a second hops.</summary>
@@ -69,7 +71,8 @@ public sealed class StoryAutoplay : MonoBehaviour
     private bool m_ClimbTwice;
     // The jump: the first press held until m_JumpUntil, then, for a double jump, a second press at m_SecondAt.
     private float m_JumpUntil = -1f, m_SecondAt = -1f, m_SecondUntil = -1f;
-    private readonly StringBuilder m_RoomTimes = new();
+    private readonly StringBuilder m_RoomTimes = new(), m_RoomDamage = new();
+    private float m_ThreatSince = -1f, m_LastHP = -1f, m_DamageTaken;
 
     /// <summary>Hooks the scripted player into every story run scene built from now on.</summary>
     public static void Install() => StoryModeScene.OnBuilt += run =>
@@ -93,6 +96,7 @@ public sealed class StoryAutoplay : MonoBehaviour
         }
         if (AnswerPopups()) return;
         var hero = run.m_Hero;
+        if (hero is { IsDestroyed: false }) TrackDamage(hero);
         if (hero is null || hero.IsDestroyed || !run.m_IsStartMission || run.IS_ENDED_GAME || !hero.IS_ALIVE || InGameManager.IS_PAUSE
             || InGameManager.IS_SHOWING_POPUP_PERK)
         {
@@ -178,8 +182,22 @@ public sealed class StoryAutoplay : MonoBehaviour
 
     private void AddRoomTime()
     {
-        if (m_RoomTimes.Length > 0) m_RoomTimes.Append(',');
+        if (m_RoomTimes.Length > 0)
+        {
+            m_RoomTimes.Append(',');
+            m_RoomDamage.Append(',');
+        }
         m_RoomTimes.Append(((int)MathF.Round(Time.time - m_RoomStartedAt)).ToString(CultureInfo.InvariantCulture));
+        m_RoomDamage.Append(((int)MathF.Round(m_DamageTaken)).ToString(CultureInfo.InvariantCulture));
+        m_DamageTaken = 0f;
+    }
+
+    /// <summary>Adds up the health the hero loses (what its health bar shows).</summary>
+    private void TrackDamage(HeroController hero)
+    {
+        float hp = hero.m_HeroDataCurrent?.m_HP ?? 0f;
+        if (m_LastHP >= 0f && hp < m_LastHP) m_DamageTaken += m_LastHP - hp;
+        m_LastHP = hp;
     }
 
     private void Play(SceneStoryMode run, HeroController hero)
@@ -216,6 +234,13 @@ public sealed class StoryAutoplay : MonoBehaviour
                 if (level && adx < RUSH_RANGE && z.m_RigidBody is { } rb && rb.velocity.X * dx < 0f && MathF.Abs(rb.velocity.X) > RUSH_SPEED) dodge = true;
             }
         if (!dodge) dodge = BulletComing(run, at);
+        // A player needs a moment to react to what it sees coming.
+        if (!dodge) m_ThreatSince = -1f;
+        else
+        {
+            if (m_ThreatSince < 0f) m_ThreatSince = now;
+            dodge = now - m_ThreatSince >= REACTION;
+        }
 
         int move;
         bool fire = false;
@@ -281,7 +306,7 @@ public sealed class StoryAutoplay : MonoBehaviour
             {
                 if (m_DropSince < 0f) m_DropSince = now;
                 if (now - m_DropSince > DROP_TRY) m_IgnoreDropsUntil = now + 20f;
-                move = drop > at.X ? 1 : -1;
+                move = drop > at.X + 0.4f ? 1 : drop < at.X - 0.4f ? -1 : 0;
             }
             else m_DropSince = -1f;
             fire = false;
@@ -365,7 +390,7 @@ public sealed class StoryAutoplay : MonoBehaviour
                 found = p.X;
             }
         }
-        return found is { } x && MathF.Abs(x - at.X) > 0.4f ? x : null;
+        return found;
     }
 
     /// <summary>A ready skill is pressed while an enemy is close.</summary>
@@ -459,9 +484,8 @@ public sealed class StoryAutoplay : MonoBehaviour
                 var b = c.bounds;
                 float rise = b.max.Y - at.Y;
                 if (rise < 0.8f || rise > 9f) continue;
-                // The piece right ahead is the wall itself.
-                float ahead = at.X + dir * 0.9f;
-                if (ahead >= b.min.X && ahead <= b.max.X) continue;
+                // A piece that starts ahead of the hero is the wall itself or lies beyond it.
+                if (dir > 0 ? b.min.X > at.X + 0.3f : b.max.X < at.X - 0.3f) continue;
                 float near = dir > 0 ? b.max.X - 0.8f : b.min.X + 0.8f;
                 float far = dir > 0 ? b.min.X + 0.6f : b.max.X - 0.6f;
                 // Stand under the end of the ledge nearer the wall (the hero then jumps up through it or onto it).
@@ -492,6 +516,7 @@ public sealed class StoryAutoplay : MonoBehaviour
         RunSummary.Set("world", data.m_CurWorld);
         RunSummary.Set("run_seconds", ((int)run.m_Timer).ToString(CultureInfo.InvariantCulture));
         RunSummary.Set("room_seconds", m_RoomTimes.Length > 0 ? m_RoomTimes.ToString() : "0");
+        RunSummary.Set("room_damage", m_RoomDamage.Length > 0 ? m_RoomDamage.ToString() : "0");
         Debug.Log("story autoplay: the run ended (" + run.m_Result + ") at frame " + Time.frameCount);
         Core.CallFuncDelay.CallFunc(QUIT_DELAY, true, Application.Quit);
     }

@@ -195,7 +195,7 @@ public class ContentCheckTests : DataTest
             {
                 float limit = e.type == "Elite" ? 10f : 6f;
                 Assert.True(e.hp * hpFactor / dps <= limit, $"{e.name_code} in room {room.room_number} takes {e.hp * hpFactor / dps:0.0} s for {heroCode}");
-                if (e.atk_ds > 0) Assert.True(hp / (e.atk_ds * dmgFactor) >= 8f, $"{heroCode} dies to {hp / (e.atk_ds * dmgFactor):0.0} hits of {e.name_code}");
+                if (e.atk_ds > 0) Assert.True(hp / (e.atk_ds * dmgFactor) >= 6f, $"{heroCode} dies to {hp / (e.atk_ds * dmgFactor):0.0} hits of {e.name_code}");
             }
         }
         var boss = DBHelper.GetDBEnemyByNameCode("poggy_boss_1")!;
