@@ -20,6 +20,10 @@ public static class Program
         }
         // The fight's cost at 25, 50, 100 and 200 enemies.
         if (args.Length > 0 && args[0] == "--fight-scaling") { SandboxFightBenchmark.Scaling(Seconds(args, 30)); return; }
+        // A room of world 1 played by the scripted player (cost and bytes per step, peaks): --room-report MAP [seconds],
+        // or every room with --rooms-report [seconds].
+        if (args.Length > 1 && args[0] == "--room-report") { StoryRoomBenchmark.Report(args[1], args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 120); return; }
+        if (args.Length > 0 && args[0] == "--rooms-report") { StoryRoomBenchmark.All(Seconds(args, 120)); return; }
         if (args.Length > 0 && args[0] == "--shooting-report") { HeroShootingBenchmark.Report(args.Length > 1 ? int.Parse(args[1]) : 60); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }

@@ -79,6 +79,7 @@ public partial class ZombieController
         }
         model.m_PhysicsMoveType = body;
         model.m_AttackType = attack;
+        if (m_GroupBossClass != BossClass.None) model.m_BossClass = m_GroupBossClass;
 
         if (m_ScaleHP <= 0f) m_ScaleHP = 1f;
         model.m_HP = CalcHpAfterScale(model.m_HP) * (InGameManager.FAKE_HP_ENEMY + 1f) * m_ScaleHP;

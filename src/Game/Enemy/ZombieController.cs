@@ -85,6 +85,9 @@ public partial class ZombieController : CharacterBase
     public bool IS_AUTO_SPAWN;
     public bool ACTIVE_WITH_ZONE;
     public bool NEED_WARNING = true;
+    /// <summary>The boss class a room's group gives a kind that has no boss template of its own (it stands in for the
+    /// boss): every load of the enemy's stats keeps it until the enemy goes back to its pool.</summary>
+    [NonSerialized] public BossClass m_GroupBossClass;
     public float m_MinPosX, m_MaxPosX;
     public int m_OriginalIndex;
     public PlayType m_PlayType = PlayType.Normal;
@@ -276,9 +279,11 @@ public partial class ZombieController : CharacterBase
         if (m_SkeletonAnim is not null) m_SkeletonAnim.enabled = true;
     }
 
+    /// <summary>The animation stops; back in its pool the enemy is no longer any group's stand-in boss.</summary>
     public override void OnDisable()
     {
         if (m_SkeletonAnim is not null) m_SkeletonAnim.enabled = false;
+        m_GroupBossClass = BossClass.None;
     }
 
     /// <summary>The first-frame step: the body hidden unless shown on purpose, the contact box owned, the HP bar in

@@ -116,7 +116,12 @@ public sealed class EnemyGroupController : MonoBehaviour
         z.m_CustomRange = d.m_CustomRange;
         z.SetSpawnPosition(pos);
         z.ResetData();
-        if (d.m_BossClass != BossClass.None && z.m_ZombieData.m_BossClass == BossClass.None) z.m_ZombieData.m_BossClass = d.m_BossClass;
+        if (d.m_BossClass != BossClass.None && z.m_ZombieData.m_BossClass == BossClass.None)
+        {
+            // Kept through the stats load of the enemy's first start too, which reads its kind's row afresh.
+            z.m_GroupBossClass = d.m_BossClass;
+            z.m_ZombieData.m_BossClass = d.m_BossClass;
+        }
         z.m_InGameManager = igm;
         z.m_GamePrefabManager = GamePrefabManager.getInstance();
         z.m_SceneStoryMode = SceneStoryMode.GetInstance();

@@ -412,16 +412,31 @@ public sealed class EnemyZoneController : MonoBehaviour
         m_WaveTimer = null;
     }
 
+    private static readonly WaitForSeconds s_OneSecond = new(1f);
+    /// <summary>The wave timer's texts by wave, wave count and seconds left: each made once, not once a second.</summary>
+    private static readonly Dictionary<int, string> s_WaveTimerTexts = new();
+
+    /// <summary>"Wave {0}/{1}, next wave in {2} s." for the wave, the count and the seconds left.</summary>
+    public static string WaveTimerText(int wave, int count, int seconds)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        if ((uint)wave > 0xFF || (uint)count > 0xFF || (uint)seconds > 0xFFFF)
+            return string.Format(inv, "Wave {0}/{1}, next wave in {2} s.", wave, count, seconds);
+        int key = wave << 24 | count << 16 | seconds;
+        if (!s_WaveTimerTexts.TryGetValue(key, out var text))
+            s_WaveTimerTexts[key] = text = string.Format(inv, "Wave {0}/{1}, next wave in {2} s.", wave, count, seconds);
+        return text;
+    }
+
     private IEnumerator IWaveTimer(int index)
     {
         int t = WaveTimerSeconds(GameConfigManager.getInstance().CF_TIME_NEXT_WAVE);
         var run = SceneStoryMode.GetInstance();
-        var inv = System.Globalization.CultureInfo.InvariantCulture;
         while (t > 0)
         {
             if (m_CurWaveIndex != index) yield break;
-            run?.UpdateWaveInfo(string.Format(inv, "Wave {0}/{1}, next wave in {2} s.", index + 1, m_ListWave.Count, t));
-            yield return new WaitForSeconds(1f);
+            run?.UpdateWaveInfo(WaveTimerText(index + 1, m_ListWave.Count, t));
+            yield return s_OneSecond;
             t--;
         }
         if (m_CurWaveIndex == index)

@@ -633,6 +633,24 @@ public partial class SceneStoryMode : InGameBase
     }
 
 
+    /// <summary>The timer's texts of the first <see cref="TIMER_TEXTS"/> seconds, made together when first asked for, so
+    /// that the label's change once a second makes no new text.</summary>
+    private static string[]? s_TimerTexts;
+    public const int TIMER_TEXTS = 1800;
+
+    /// <summary>The run timer's text for whole seconds (as <see cref="MyUtils.ConvertSecondsToTime"/>).</summary>
+    public static string TimerText(int seconds)
+    {
+        if ((uint)seconds >= TIMER_TEXTS) return MyUtils.ConvertSecondsToTime(seconds);
+        if (s_TimerTexts is null)
+        {
+            var texts = new string[TIMER_TEXTS];
+            for (int i = 0; i < texts.Length; i++) texts[i] = MyUtils.ConvertSecondsToTime(i);
+            s_TimerTexts = texts;
+        }
+        return s_TimerTexts[seconds];
+    }
+
     /// <summary>Labels change only when their value does (the timer once a second).</summary>
     private void RefreshHud(bool force)
     {
@@ -641,7 +659,7 @@ public partial class SceneStoryMode : InGameBase
         if (m_LbTimer is not null && (force || t != m_TimerShown))
         {
             m_TimerShown = t;
-            m_LbTimer.text = MyUtils.ConvertSecondsToTime(t);
+            m_LbTimer.text = TimerText(t);
         }
         if (m_LbKills is not null && (force || m_KilledEnemies != m_KillsShown))
         {

@@ -1,0 +1,35 @@
+using Game.Combat;
+using Game.Level.Run;
+using Game.Testing;
+
+namespace Game.Tests.Level.Room;
+
+/// <summary>World 1's boss room: its boss, standing in with a kind that has no boss template of its own, comes as the
+/// boss (the warning, the boss bar) from its very first spawn, and its death wins the run at once.</summary>
+public class BossRoomTests : GameTest
+{
+    public override void Dispose()
+    {
+        StoryModeScene.RequestedWorld = null;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void The_boss_rooms_boss_is_announced_and_its_death_ends_the_run()
+    {
+        StoryModeScene.RequestedWorld = 1;
+        SceneManager.LoadScene(StoryReview.BossScene);
+        var run = SceneStoryMode.GetInstance()!;
+        Assert.True(EngineLoop.RunUntil(() => run.m_Boss is not null, 60 * 20), "the boss announces itself");
+        var boss = run.m_Boss!;
+        Assert.True(boss.IsBoss());
+        Assert.True(run.IS_SHOW_WARNING);
+        Assert.True(EngineLoop.RunUntil(() => boss.IS_ALIVE, 60 * 10), "the boss steps into the fight");
+        EngineLoop.Run(30);
+        // Its stats have been loaded again on its first start: it is still the boss.
+        Assert.True(boss.IsBoss());
+        boss.DoDie(1_000_000f, DamType.Bullet, false);
+        Assert.True(EngineLoop.RunUntil(() => run.m_Result.Length > 0, 60 * 10), "the boss's death ends the room");
+        Assert.Equal("win", run.m_Result);
+    }
+}
