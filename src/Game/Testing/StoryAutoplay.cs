@@ -39,7 +39,7 @@ public sealed class StoryAutoplay : MonoBehaviour
     /// <summary>A bullet that will reach the hero within this many seconds at its present speed is jumped over.</summary>
     public const float BULLET_WARN = 0.45f;
     /// <summary>Seconds from seeing a bullet or a rush to the jump (a player's reaction).</summary>
-    public const float REACTION = 0.2f;
+    public const float REACTION = 0.3f;
     /// <summary>An enemy rushing at the hero faster than this (units per second) within this distance is jumped over.</summary>
     public const float RUSH_SPEED = 7.5f, RUSH_RANGE = 7f;
     /// <summary>A walk that gains less than this in a second hops.</summary>
@@ -221,6 +221,7 @@ public sealed class StoryAutoplay : MonoBehaviour
             {
                 if (!HeroController.IsValidTarget(z)) continue;
                 var p = z.transform.position;
+                if (run.m_CameraController is { } view && !view.CheckPointInsideCamera(p)) continue;
                 float dx = p.X - at.X, dy = p.Y - at.Y, adx = MathF.Abs(dx);
                 if (adx > SIGHT) continue;
                 float d = adx + 0.6f * MathF.Abs(dy);
@@ -356,6 +357,8 @@ public sealed class StoryAutoplay : MonoBehaviour
         foreach (var b in run.m_ListEnemyBullet)
         {
             if (b is not { IsDestroyed: false, IS_ALIVE: true } || b.m_Rigibody is not { } rb) continue;
+            // Only what is on the screen.
+            if (run.m_CameraController is { } cam && !cam.CheckPointInsideCamera(b.transform.position)) continue;
             var v = rb.velocity;
             var p = b.transform.position;
             float rx = p.X - cx, ry = p.Y - cy;

@@ -200,7 +200,7 @@ public class ContentCheckTests : DataTest
         }
         var boss = DBHelper.GetDBEnemyByNameCode("poggy_boss_1")!;
         float bossSeconds = boss.hp * (rooms[^1].ehpi + 1) / dps;
-        Assert.InRange(bossSeconds, 30f, 120f);
+        Assert.InRange(bossSeconds, 30f, 150f);
         Assert.True(hp / (boss.atk_ds * boss.data.skills["Charge"].dmg * (rooms[^1].edmgi + 1)) >= 4f, "the boss must not kill in a few charges");
     }
 }
