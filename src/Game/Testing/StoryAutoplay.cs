@@ -96,7 +96,7 @@ public sealed class StoryAutoplay : MonoBehaviour
         }
         if (AnswerPopups()) return;
         var hero = run.m_Hero;
-        if (hero is { IsDestroyed: false }) TrackDamage(hero);
+        if (hero is { IsDestroyed: false } && run.m_IsStartMission) TrackDamage(hero);
         if (hero is null || hero.IsDestroyed || !run.m_IsStartMission || run.IS_ENDED_GAME || !hero.IS_ALIVE || InGameManager.IS_PAUSE
             || InGameManager.IS_SHOWING_POPUP_PERK)
         {
@@ -175,6 +175,7 @@ public sealed class StoryAutoplay : MonoBehaviour
         if (m_Room >= 0) AddRoomTime();
         m_Room = room;
         m_RoomStartedAt = Time.time;
+        m_LastHP = -1f;
         m_ProgressAt = Time.time;
         m_Dir = 1;
         m_Stuck = 0;
