@@ -21,6 +21,13 @@ public sealed class EnemyPos : MonoBehaviour
     [NonSerialized] public GameCameraController? m_CamCon;
     public float m_Offset = 1f;
 
+    /// <summary>World units below the view's top edge kept clear for the run's top interface (its bar of labels, the
+    /// pause button, the wave counter): an arrow that would sit there comes down to this line. 0 (none) unless a scene
+    /// with such an interface sets it.</summary>
+    public static float TopInset;
+
+    static EnemyPos() => EngineLoop.AddResetHook(static () => TopInset = 0f);
+
     public override void Awake()
     {
         m_MaskCamBox = LayerMask.GetMask("CamBox");
@@ -74,10 +81,16 @@ public sealed class EnemyPos : MonoBehaviour
         var c3 = cam.transform.position;
         var (rotation, pos) = Place(p, new Vector2(c3.X, c3.Y), cam.m_WidthToView, cam.m_HeightToView, m_Offset,
             cam.CheckPointOutsideCameraHorizontal(p3), cam.CheckPointOutsideCameraVertical(p3));
+        pos = BelowTopInset(pos, c3.Y, cam.m_HeightToView, TopInset);
         transform.localScale = Vector3.One;
         transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rotation * MathF.PI / 180f);
         transform.position = pos;
     }
+
+    /// <summary>An arrow's place brought down to <paramref name="inset"/> below the top of a view centred at height
+    /// <paramref name="cy"/> and <paramref name="h"/> high, when it is higher (an inset of 0 or less keeps it).</summary>
+    public static Vector3 BelowTopInset(Vector3 pos, float cy, float h, float inset) =>
+        inset > 0f ? new Vector3(pos.X, MathF.Min(pos.Y, cy + h / 2f - inset), pos.Z) : pos;
 
     /// <summary>
     /// The arrow's turn (degrees) and place for an enemy at <paramref name="p"/> out of a view centred on

@@ -23,7 +23,7 @@ namespace Game.Testing;
 /// needed) over what holds its walk up, and climbs towards an enemy on a ledge it cannot hit from below.</item>
 /// <item>It uses a ready skill when an enemy is close, walks over the drops near it when no enemy is, takes the
 /// perk a simple rule picks (the rarest card, the leftmost of equals) by clicking the card, pays a revive with ruby
-/// when it has enough, and walks through the open gate.</item>
+/// when it has enough, takes a resume offer at start, and walks through the open gate.</item>
 /// </list>
 /// When the run ends it prints the run's line (rooms, kills, deaths, revives, perks, coins, result, time in game
 /// seconds and each room's seconds) and quits 1.5 s later; after the tutorial it plays on in the new run.
@@ -51,6 +51,8 @@ public sealed class StoryAutoplay : MonoBehaviour
     /// <summary>Drops this close are walked over while no enemy is in sight.</summary>
     public const float DROP_RANGE = 9f;
     public const float QUIT_DELAY = 1.5f;
+    /// <summary>Real seconds before a resume offer is taken.</summary>
+    public const float RESUME_DELAY = 0.5f;
     /// <summary>Hops without getting on before the hero turns round.</summary>
     public const int TURN_AFTER = 8;
 
@@ -75,15 +77,23 @@ public sealed class StoryAutoplay : MonoBehaviour
     private float m_ThreatSince = -1f, m_LastHP = -1f, m_DamageTaken;
 
     /// <summary>Hooks the scripted player into every story run scene built from now on.</summary>
-    public static void Install() => StoryModeScene.OnBuilt += run =>
+    public static void Install()
     {
-        if (!Application.autoplay) return;
-        var auto = run.gameObject.AddComponent<StoryAutoplay>();
-        auto.m_Run = run;
-        var input = run.gameObject.AddComponent<HeroTestInput>();
-        input.m_Handler = run.m_HeroControlEventHandler;
-        auto.m_Input = input;
-    };
+        StoryModeScene.OnBuilt += run =>
+        {
+            if (!Application.autoplay) return;
+            var auto = run.gameObject.AddComponent<StoryAutoplay>();
+            auto.m_Run = run;
+            var input = run.gameObject.AddComponent<HeroTestInput>();
+            input.m_Handler = run.m_HeroControlEventHandler;
+            auto.m_Input = input;
+        };
+        // A saved run offered at start is taken.
+        StoryModeScene.OnResumeOffered += static () =>
+        {
+            if (Application.autoplay) Core.CallFuncDelay.CallFunc(RESUME_DELAY, true, StoryModeScene.AcceptResume);
+        };
+    }
 
     public override void Update()
     {

@@ -15,11 +15,17 @@ namespace Game.Level.Run;
 /// title, kills, coins, timer, pause button, guide line, resume countdown), the hero's parent and start, the map
 /// parent, and the run controller on them. The story run follows the player's data (a new player starts with the
 /// tutorial rooms); <see cref="RequestedWorld"/> (the host's --world) plays that world with the tutorial marked finished.
+/// Without --world a saved run is offered first (the game's start-up, which stands in for the home screen's offer):
+/// taken, the scene opens again and the run resumes; declined, the saved run is emptied and a new run starts.
 /// </summary>
-public static class StoryModeScene
+public static partial class StoryModeScene
 {
     /// <summary>Width of the world in view until a zone's camera settings take over (the height follows the window).</summary>
     public const float ViewWidth = 40f;
+
+    /// <summary>World units from the view's top edge down to the boss bar: under the top bar and the wave counter at
+    /// both 1280x720 and 1680x720 (it drew over the room title).</summary>
+    public const float BossBarBelowTop = 4.2f;
 
     /// <summary>The world the host asked for, or none to follow the player's data.</summary>
     public static int? RequestedWorld;
@@ -27,7 +33,12 @@ public static class StoryModeScene
     /// <summary>Called with the run controller once the scene is built (the scripted player hooks in here).</summary>
     public static Action<SceneStoryMode>? OnBuilt;
 
-    static StoryModeScene() => EngineLoop.AddResetHook(static () => OnBuilt = null);
+    static StoryModeScene() => EngineLoop.AddResetHook(static () =>
+    {
+        OnBuilt = null;
+        OnResumeOffered = null;
+        s_ResumeTaken = s_Offering = false;
+    });
 
     public static void Register() =>
         SceneManager.Register(SceneStoryMode.SCENE_NAME, "the story run: the player's world room by room (--world N picks a world; --autoplay plays it)", Build);
@@ -47,15 +58,21 @@ public static class StoryModeScene
             UserData.SaveIsFinishTut(true);
             data.SetupStoryMode(world);
         }
-        else data.SetupStoryMode(UserData.GetCurWorldID());
+        else if (!TakeResume())
+        {
+            if (OfferResume()) return;
+            data.SetupStoryMode(UserData.GetCurWorldID());
+        }
 
         var follow = GameCameraController.CreateRig("Main Camera", ViewWidth, GameArt.Get(Art.Effects.InkArt.Splat));
         var camGo = follow.gameObject;
         camGo.transform.position = new Vector3(0f, 3f, camGo.transform.position.Z);
         follow.m_Camera!.backgroundColor = Palette.SkyTop;
-        var bossBar = BloodBar.Build(camGo, new Vector3(0f, follow.m_HeightToView * 0.5f - 1.1f, 10f), 9f, 0.4f, BloodBar.TEAM_B, BloodBar.ORDER_HERO);
+        var bossBar = BloodBar.Build(camGo, new Vector3(0f, follow.m_HeightToView * 0.5f - BossBarBelowTop, 10f), 9f, 0.4f, BloodBar.TEAM_B, BloodBar.ORDER_HERO);
         bossBar.Hide();
 
+        // Off-screen arrows keep out of the top bar, the pause button and the wave counter.
+        EnemyPos.TopInset = BossBarBelowTop - 0.6f;
         var handler = HeroControlLayout.Build();
         handler.m_BloodScreen = RunUiTemplates.BuildHud().m_BloodScreen; // the red hit overlay and the boss warning
         var keys = handler.gameObject.AddComponent<DesktopControls>();

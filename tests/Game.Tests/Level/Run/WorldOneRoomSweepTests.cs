@@ -7,7 +7,8 @@ namespace Game.Tests.Level.Run;
 /// Every room of world 1 played headless by the scripted player, as the run plays it, until the room is cleared or
 /// the run ends: each frame every live enemy stays inside the room's walls and out of its ground and blocks, every drop
 /// above the room's floor and out of its ground, the
-/// hero (while alive and the room runs) inside the camera's view, and the game is never left paused; the room ends within three minutes of game time.
+/// hero (while alive and the room runs) inside the camera's view and away from its sides unless the camera stands at
+/// the room's end, and the game is never left paused; the room ends within three minutes of game time.
 /// </summary>
 public class WorldOneRoomSweepTests : GameTest
 {
@@ -23,6 +24,8 @@ public class WorldOneRoomSweepTests : GameTest
     /// <summary>Share of the view's height below the hero's feet once the camera has settled at the room's start: enough
     /// to see the ground, not so much that the earth fills the screen.</summary>
     public const float MinViewBelowFeet = 0.15f, MaxViewBelowFeet = 0.3f;
+    /// <summary>How near a side of the view the hero may stand while the camera is free to follow it.</summary>
+    public const float MinAcross = 0.1f;
     /// <summary>Height above an enemy's feet tested against the ground: inside its body.</summary>
     public const float BodyHeight = 0.75f;
 
@@ -106,8 +109,16 @@ public class WorldOneRoomSweepTests : GameTest
                 Stuck(d, p, "a drop");
             }
             if (run.m_Hero is { IS_ALIVE: true } hero && !run.IS_ENDED_GAME)
-                Assert.True(cam.CheckPointInsideCamera(hero.transform.position),
-                    $"{mapName}: the camera at {cam.transform.position} lost the hero at {hero.transform.position} at {Time.time:0.0} s");
+            {
+                var h = hero.transform.position;
+                var c = cam.transform.position;
+                Assert.True(cam.CheckPointInsideCamera(h), $"{mapName}: the camera at {c} lost the hero at {h} at {Time.time:0.0} s");
+                // Off the middle of the view only where the camera stands at the room's end on that side.
+                float across = (h.X - (c.X - cam.m_WidthToView * 0.5f)) / cam.m_WidthToView;
+                bool atLeftEnd = c.X <= run.m_CamMinPosX + 0.1f, atRightEnd = c.X >= run.m_CamMaxPosX - 0.1f;
+                Assert.True((across >= MinAcross || atLeftEnd) && (across <= 1f - MinAcross || atRightEnd),
+                    $"{mapName}: the hero at {h} stands at {across:0.00} across a view at {c} that does not follow it ({Time.time:0.0} s)");
+            }
 
             paused = Time.timeScale == 0f ? paused + 1 : 0;
             Assert.True(paused < PausedFramesLimit, $"{mapName}: the game stands paused at {Time.time:0.0} s");
