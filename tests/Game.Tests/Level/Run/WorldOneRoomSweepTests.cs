@@ -10,7 +10,7 @@ namespace Game.Tests.Level.Run;
 /// hero (while alive and the room runs) inside the camera's view and away from its sides unless the camera stands at
 /// the room's end, and the game is never left paused; the room ends within three minutes of game time.
 /// </summary>
-public class WorldOneRoomSweepTests : GameTest
+public class WorldOneRoomSweepTests : RunSceneTest
 {
     /// <summary>Game seconds a room may take at most.</summary>
     public const float RoomTimeLimit = 180f;
@@ -43,7 +43,6 @@ public class WorldOneRoomSweepTests : GameTest
 
     public override void Dispose()
     {
-        StoryModeScene.RequestedWorld = null;
         MapViewer.RequestedMap = null;
         Application.autoplay = false;
         base.Dispose();
