@@ -5,7 +5,7 @@ namespace Game.Tests.Level.Run;
 
 /// <summary>
 /// Every room of world 1 played headless by the scripted player, as the run plays it, until the room is cleared or
-/// the run ends: each frame every live enemy stays inside the room's walls and out of its ground and blocks, every drop
+/// the run ends: the closed gate's wall reaches the room's top; each frame every live enemy stays inside the room's walls and out of its ground and blocks, every drop
 /// above the room's floor and out of its ground, the
 /// hero (while alive and the room runs) inside the camera's view and away from its sides unless the camera stands at
 /// the room's end, and the game is never left paused; the room ends within three minutes of game time.
@@ -72,6 +72,9 @@ public class WorldOneRoomSweepTests : RunSceneTest
 
         float left = map.m_WallLeft!.transform.position.X, right = map.m_WallRight!.transform.position.X;
         float bottom = map.m_WallBottom!.transform.position.Y, top = map.m_WallTop!.transform.position.Y;
+        // The closed gate's wall reaches the room's top: no jump gets over it into the gap behind the gate.
+        var gateWall = map.m_TriggerZoneComplete!.m_HeroWall!.GetComponent<BoxCollider2D>()!;
+        Assert.True(gateWall.transform.position.Y + gateWall.offset.Y + gateWall.size.Y * 0.5f >= top - 0.01f, $"{mapName}: the closed gate can be jumped over");
         var zone = run.m_LastZoneController!;
         var cam = view;
         int frames = (int)(RoomTimeLimit / Frame), paused = 0;
