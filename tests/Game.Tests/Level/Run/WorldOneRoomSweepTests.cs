@@ -60,6 +60,10 @@ public class WorldOneRoomSweepTests : RunSceneTest
         var run = SceneStoryMode.GetInstance()!;
         var map = run.m_MissionController!;
         Assert.Equal(mapName, map.gameObject.name);
+        // The room opens framed: the view already shows the start's floor in its lower quarter.
+        var opening = run.m_CameraController!;
+        float startY = map.m_HeroStart!.transform.position.Y;
+        Assert.InRange((startY - (opening.transform.position.Y - opening.m_HeightToView * 0.5f)) / opening.m_HeightToView, MinViewBelowFeet, MaxViewBelowFeet);
         Assert.True(EngineLoop.RunUntil(() => run.m_IsStartMission, 600), "the hero walks into the start trigger");
 
         EngineLoop.Run(60); // the camera takes the zone's settings and settles
