@@ -9,4 +9,7 @@ public static class MerchantManager
 {
     /// <summary>The merchant of a room and its item; none until the merchant exists.</summary>
     public static (bool show, DBMerchantShop? item) CanShowMerchant(DBRoom? room) => (false, null);
+
+    /// <summary>Whether a gacha box is one of the merchant's (their boxes are not kill drops); none until the merchant exists.</summary>
+    public static bool isMerchant(string boxId) => false;
 }

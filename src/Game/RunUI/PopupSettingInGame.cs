@@ -1,5 +1,6 @@
 using Engine.UI;
 using Game.Combat;
+using Game.Core.Localization;
 using Game.Level.Run;
 
 namespace Game.RunUI;
@@ -8,7 +9,9 @@ namespace Game.RunUI;
 
 /// <summary>
 /// The in-run settings, the run's pause popup: opening it pauses the game; "Resume" closes it and the run goes on
-/// after the 3-2-1 countdown; "Quit" leaves the run for the start.
+/// after the 3-2-1 countdown; "Quit" leaves the run for the start. It lists the run's active perks as small cards,
+/// kept in step with the run's taken perks while it exists (the run adds each perk kept, and empties the list when
+/// a run starts).
 /// </summary>
 public sealed class PopupSettingInGame : MonoBehaviour
 {
@@ -26,12 +29,91 @@ public sealed class PopupSettingInGame : MonoBehaviour
     public static PopupSettingInGame getInstance()
     {
         if (Instance is { } live) return live;
-        var p = RunPopupLayout.Build<PopupSettingInGame>("PopupSettingInGame", 55, new Vector2(560f, 400f), "PAUSED", out var panel, out _);
-        p.m_LbTutorial = RunPopupLayout.Line(panel, "Tutorial", 40f, 24, new Color(0.8f, 0.86f, 0.95f, 1f));
-        RunPopupLayout.Button(panel, "Resume", "Resume", 0f, -30f, new Color(0.25f, 0.6f, 0.3f, 1f), p.OnClickResume, 320f);
-        RunPopupLayout.Button(panel, "Quit", "Quit run", 0f, -115f, new Color(0.7f, 0.25f, 0.22f, 1f), p.OnClickQuit, 320f);
+        var p = RunPopupLayout.Build<PopupSettingInGame>("PopupSettingInGame", 55, new Vector2(820f, 620f), "PAUSED", out var panel, out _);
+        p.m_LbTutorial = RunPopupLayout.Line(panel, "Tutorial", 200f, 24, new Color(0.8f, 0.86f, 0.95f, 1f));
+        p.lbMsg = RunPopupLayout.Line(panel, "PerksTitle", 155f, 24, RunPopupLayout.Gold);
+        p.lbMsg.text = LanguageUtils.GetLocalizeString("active_perk", "Active Perks");
+        var perks = UIBuilder.Rect("Perks", panel);
+        perks.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, PERKS_Y), PerksArea);
+        p.m_PanelPerks = perks;
+        p.m_LbNoPerk = RunPopupLayout.Line(panel, "NoPerk", PERKS_Y, 20, new Color(0.62f, 0.68f, 0.78f, 1f));
+        p.m_LbNoPerk.text = LanguageUtils.GetLocalizeString("no_active_perk", "None yet");
+        RunPopupLayout.Button(panel, "Resume", "Resume", -180f, -245f, new Color(0.25f, 0.6f, 0.3f, 1f), p.OnClickResume, 320f);
+        RunPopupLayout.Button(panel, "Quit", "Quit run", 180f, -245f, new Color(0.7f, 0.25f, 0.22f, 1f), p.OnClickQuit, 320f);
         s_Instance = p;
+        p.BuildPerkList();
         return p;
+    }
+
+    // ---- the run's active perks ---------------------------------------------------------------------------------
+
+    /// <summary>The area of the perk cards (centred this far above the panel's middle), cards per row, and the largest card scale.</summary>
+    public static readonly Vector2 PerksArea = new(760f, 300f);
+    public const float PERKS_Y = -15f;
+    public const int PERKS_PER_ROW = 9;
+    public const float PERK_SCALE = 0.34f;
+
+    /// <summary>The perk cards shown, in the order the perks were taken.</summary>
+    [NonSerialized] public readonly List<ItemPerk> m_ListPerk = new();
+    public RectTransform? m_PanelPerks;
+    public Text? lbMsg;
+    [NonSerialized] private Text? m_LbNoPerk;
+
+    /// <summary>Rebuilds the cards from the run's taken perks.</summary>
+    public void BuildPerkList()
+    {
+        ClearPerks();
+        if (GameDataManager.Instance is { } run)
+            foreach (var perk in run.m_ListPerks) AddPerk(perk);
+        Layout();
+    }
+
+    /// <summary>One more card, for a perk just taken: its icon without its title.</summary>
+    public void AddPerk(PerkModel perk)
+    {
+        if (m_PanelPerks is null || ItemPerk.Take(m_PanelPerks) is not { } card) return;
+        card.m_CanClick = false;
+        card.m_OnClickPerk = null;
+        card.SetPerk(perk, true, 1);
+        card.ShowPerkName(false);
+        card.ShowInfo(false);
+        // One card per take: the held count would repeat the list, and it cannot be read at this size.
+        card.m_StackHolder?.SetActive(false);
+        card.gameObject.SetActive(true);
+        m_ListPerk.Add(card);
+        Layout();
+    }
+
+    /// <summary>Removes every card.</summary>
+    public void ClearPerks()
+    {
+        foreach (var card in m_ListPerk)
+            if (!card.IsDestroyed) ItemPerk.Release(card);
+        m_ListPerk.Clear();
+        Layout();
+    }
+
+    /// <summary>Rows of up to nine cards, centred; the cards shrink when more rows than fit come.</summary>
+    private void Layout()
+    {
+        int n = m_ListPerk.Count;
+        m_LbNoPerk?.gameObject.SetActive(n == 0);
+        if (n == 0) return;
+        var card = ItemPerk.CardSize;
+        float gap = 12f;
+        int rows = (n + PERKS_PER_ROW - 1) / PERKS_PER_ROW;
+        float scale = MathF.Min(PERK_SCALE, PerksArea.Y / (rows * (card.Y + gap)));
+        scale = MathF.Min(scale, PerksArea.X / (PERKS_PER_ROW * (card.X + gap)));
+        float w = (card.X + gap) * scale, h = (card.Y + gap) * scale;
+        for (int i = 0; i < n; i++)
+        {
+            int row = i / PERKS_PER_ROW, col = i % PERKS_PER_ROW;
+            int inRow = Math.Min(PERKS_PER_ROW, n - row * PERKS_PER_ROW);
+            if (m_ListPerk[i].transform is not RectTransform rt) continue;
+            rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
+            rt.localScale = Vector3.One * scale;
+            rt.anchoredPosition = new Vector2((col - (inRow - 1) * 0.5f) * w, ((rows - 1) * 0.5f - row) * h);
+        }
     }
 
     public bool IsShowing => !IsDestroyed && gameObject.activeSelf;
@@ -47,7 +129,8 @@ public sealed class PopupSettingInGame : MonoBehaviour
     /// <summary>Opens the settings over the paused game.</summary>
     public void ShowSettings(bool isInGame)
     {
-        InGameManager.PauseGame();
+        if (isInGame) InGameManager.PauseGame();
+        if (m_ListPerk.Count != (GameDataManager.Instance?.m_ListPerks.Count ?? 0)) BuildPerkList();
         if (m_LbTutorial is not null) m_LbTutorial.text = Line();
         gameObject.SetActive(true);
     }
@@ -74,8 +157,10 @@ public sealed class PopupSettingInGame : MonoBehaviour
         InGameManager.ResumeGame(RESUME_COUNTDOWN);
     }
 
+    /// <summary>Leaves the run: the saved run is emptied (nothing of the run is kept) and the start opens.</summary>
     public void OnClickQuit()
     {
+        GameDataManager.getInstance().ClearMissionData();
         Hide();
         InGameManager.ResumeGame(0f);
         Shell.SceneConfig.LoadScene(Shell.SceneConfig.SCENE_HOME, true);

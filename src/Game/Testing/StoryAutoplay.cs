@@ -9,7 +9,7 @@ namespace Game.Testing;
 /// <summary>
 /// The story run's scripted player (--autoplay): the hero walks in on its own; once the room starts it walks right,
 /// stops and fires with the automatic aim while an enemy is near, hops when a wall or ledge holds it up, turns
-/// round to look for an enemy left behind when it cannot get on, and walks through the open gate. A revive offer is declined when it cannot use a ticket. When the run ends (won, lost or
+/// round to look for an enemy left behind when it cannot get on, and walks through the open gate. A revive offer is declined when it cannot use a ticket; a resume offer at start is taken. When the run ends (won, lost or
 /// failed to load) it prints the run's line and quits 1.5 s later; after the tutorial it plays on in the new run.
 /// </summary>
 public sealed class StoryAutoplay : MonoBehaviour
@@ -19,6 +19,8 @@ public sealed class StoryAutoplay : MonoBehaviour
     /// <summary>A walk that gains less than this in a second hops.</summary>
     public const float STUCK_GAIN = 0.4f;
     public const float QUIT_DELAY = 1.5f;
+    /// <summary>Real seconds before a resume offer is taken.</summary>
+    public const float RESUME_DELAY = 0.5f;
 
     [NonSerialized] public SceneStoryMode? m_Run;
     [NonSerialized] public HeroTestInput? m_Input;
@@ -34,15 +36,23 @@ public sealed class StoryAutoplay : MonoBehaviour
     private float m_CheckAt, m_CheckX, m_JumpUntil = -1f;
 
     /// <summary>Hooks the scripted player into every story run scene built from now on.</summary>
-    public static void Install() => StoryModeScene.OnBuilt += run =>
+    public static void Install()
     {
-        if (!Application.autoplay) return;
-        var auto = run.gameObject.AddComponent<StoryAutoplay>();
-        auto.m_Run = run;
-        var input = run.gameObject.AddComponent<HeroTestInput>();
-        input.m_Handler = run.m_HeroControlEventHandler;
-        auto.m_Input = input;
-    };
+        StoryModeScene.OnBuilt += run =>
+        {
+            if (!Application.autoplay) return;
+            var auto = run.gameObject.AddComponent<StoryAutoplay>();
+            auto.m_Run = run;
+            var input = run.gameObject.AddComponent<HeroTestInput>();
+            input.m_Handler = run.m_HeroControlEventHandler;
+            auto.m_Input = input;
+        };
+        // A saved run offered at start is taken.
+        StoryModeScene.OnResumeOffered += static () =>
+        {
+            if (Application.autoplay) Core.CallFuncDelay.CallFunc(RESUME_DELAY, true, StoryModeScene.AcceptResume);
+        };
+    }
 
     public override void Update()
     {

@@ -9,17 +9,23 @@ namespace Game.Testing;
 /// <summary>
 /// Developer scenes of the story run for looking at its moments without playing up to them (world 1, the tutorial
 /// marked finished unless the host asks for a world): "StoryModeBoss" opens the run at its boss room, "StoryModePause"
-/// opens the pause popup a second after the room starts and resumes from it a second later (the 3-2-1 countdown),
-/// "StoryModeResult" finishes the run a second after the room starts (the result screen of a won run), "StoryModeLoss"
-/// lets the hero fall with no revive left a second after its fifth room starts (the result screen of a lost run), and "StoryModeRoom" opens the run
-/// at the room that plays the map named by the host's --map (any room of world 1, for looking at it mid-fight).
+/// takes a dozen perks and opens the pause popup a second after the room starts and resumes from it a second later
+/// (the 3-2-1 countdown), "StoryModeResult" finishes the run a second after the room starts (the result screen of a won
+/// run), "StoryModeLoss" lets the hero fall with no revive left a second after its fifth room starts (the result screen
+/// of a lost run), "StoryModeRoom" opens the run at the room that plays the map named by the host's --map (any room of
+/// world 1, for looking at it mid-fight), and "StoryModeHealthKit" plays on (with --autoplay) and stops time when the
+/// first health kit a kill drops lands, and "StoryModeClear" (with --autoplay) stops time a moment after the first
+/// fought room's clear, while its gold flies to the hero.
 /// </summary>
 public sealed class StoryReview : MonoBehaviour
 {
-    public enum Moment { Boss, Pause, Result, Loss, Room }
+    public enum Moment { Boss, Pause, Result, Loss, Room, HealthKit, Clear }
 
     public const string BossScene = "StoryModeBoss", PauseScene = "StoryModePause", ResultScene = "StoryModeResult";
-    public const string LossScene = "StoryModeLoss", RoomScene = "StoryModeRoom";
+    public const string LossScene = "StoryModeLoss", RoomScene = "StoryModeRoom", HealthKitScene = "StoryModeHealthKit";
+    public const string ClearScene = "StoryModeClear";
+    /// <summary>Game seconds from the fought room's last kill (its clear comes 0.25 s later) to the stop of the clear review.</summary>
+    public const float CLEAR_LOOK = 0.45f;
 
     /// <summary>The room (0-based) the loss review plays before the run is lost.</summary>
     public const int LossRoomIndex = 4;
@@ -28,6 +34,7 @@ public sealed class StoryReview : MonoBehaviour
     [NonSerialized] public SceneStoryMode? m_Run;
     private float m_StartedAt = -1f;
     private int m_Step;
+    private float m_ClearedAt;
 
     public static void Register()
     {
@@ -36,6 +43,8 @@ public sealed class StoryReview : MonoBehaviour
         SceneManager.Register(ResultScene, "the story run's result screen after a won run", s => Build(s, Moment.Result));
         SceneManager.Register(LossScene, "the story run's result screen after a run lost in its fifth room", s => Build(s, Moment.Loss));
         SceneManager.Register(RoomScene, "the story run from the room that plays the map --map NAME (with --autoplay, to look at it mid-fight)", s => Build(s, Moment.Room));
+        SceneManager.Register(HealthKitScene, "the story run (with --autoplay) frozen when the first health kit a kill drops lands", s => Build(s, Moment.HealthKit));
+        SceneManager.Register(ClearScene, "the story run (with --autoplay) frozen while the gold of its first fought room flies to the hero", s => Build(s, Moment.Clear));
     }
 
     private static void Build(Scene scene, Moment moment)
@@ -111,6 +120,7 @@ public sealed class StoryReview : MonoBehaviour
             if (m_Step == 0 && t > 1f)
             {
                 m_Step = 1;
+                TakePerks(REVIEW_PERKS);
                 run.OnClickPause();
             }
             else if (m_Step == 1 && t > 2f)
@@ -127,6 +137,25 @@ public sealed class StoryReview : MonoBehaviour
             data.SetCurMission(data.m_ListRooms[^1]);
             run.DoRoomComplete();
         }
+        else if (m_Moment == Moment.Clear && m_Step == 0 && run.m_TotalEnemies > 0 && run.m_KilledEnemies >= run.m_TotalEnemies && run.m_CurMission.m_LevelBucket != LevelBucket.Start)
+        {
+            m_Step = 1;
+            m_ClearedAt = Time.time;
+            // The hero often stands in the gate: it must not walk out under the curtain before the gold reaches it.
+            if (run.m_MissionController?.m_TriggerZoneComplete?.m_ColliderDetect is { } gate) gate.enabled = false;
+        }
+        else if (m_Moment == Moment.Clear && m_Step == 1 && Time.time - m_ClearedAt >= CLEAR_LOOK)
+        {
+            m_Step = 2;
+            Time.timeScale = 0f;
+            RunSummary.Set("clear_frame", Time.frameCount);
+        }
+        else if (m_Moment == Moment.HealthKit && m_Step == 0 && LandedHealthKit(run))
+        {
+            m_Step = 1;
+            Time.timeScale = 0f;
+            RunSummary.Set("health_kit_frame", Time.frameCount);
+        }
         else if (m_Moment == Moment.Loss && m_Step == 0 && t > 1f && run.m_Hero is { } hero)
         {
             // The hero falls with no revive left: the run is lost as a real death loses it.
@@ -139,5 +168,28 @@ public sealed class StoryReview : MonoBehaviour
             m_Step = 1;
             RunSummary.Set("boss_warning_frame", Time.frameCount);
         }
+    }
+
+    /// <summary>Perks the pause review takes first, so that the popup lists some.</summary>
+    public const int REVIEW_PERKS = 12;
+
+    private static void TakePerks(int n)
+    {
+        var data = GameDataManager.getInstance();
+        var pool = data.GetAllPerkCanSelect();
+        for (int i = 0; i < pool.Count && n > 0; i++)
+        {
+            if (pool[i].m_IsInstant) continue;
+            data.AddPerk(pool[i]);
+            n--;
+        }
+        data.RefreshListPerks();
+    }
+
+    private static bool LandedHealthKit(SceneStoryMode run)
+    {
+        foreach (var drop in run.m_ListItemDrops)
+            if (drop is { IsDestroyed: false, AUTO_COLLECT: true, IS_DROP_TO_GROUND: true, IS_ACTIVE: true }) return true;
+        return false;
     }
 }

@@ -130,11 +130,13 @@ public static class GamePlayerPrefs
     /// <summary>The saved run in progress, empty when there is none.</summary>
     public static string GetCurMissionStats() => GetString(PREF_CUR_MISSION_STATS, "");
 
-    /// <summary>Stores the saved run; an empty text clears it.</summary>
+    /// <summary>Stores the saved run and writes the preferences; an empty text clears it.</summary>
     public static void SaveCurMissionStats(string data)
     {
         if (string.IsNullOrEmpty(data)) DeleteKey(PREF_CUR_MISSION_STATS);
         else SetString(PREF_CUR_MISSION_STATS, data);
+        // On disk at once: the saved run must outlive a crash or a killed process, not only a clean quit.
+        PlayerPrefs.Save();
     }
 
     public static int GetPlayCountLevel(int level) => GetInt(PREF_CLICK_PLAY_COUNT + level.ToString(CultureInfo.InvariantCulture), 0);

@@ -17,13 +17,15 @@ public static class DropTemplates
     public const string ITEM_BOX_PATH = ItemBoxController.ITEMS_PATH + "ItemBox";
     public const string COIN_DROP_PATH = "Prefabs/GamePlay/DropItem/CoinDrop";
     public const int ORDER = 60;
+    /// <summary>Line height of a drop's name label in world units.</summary>
+    public const float LABEL_HEIGHT = 0.42f;
 
     public static void Register()
     {
         DropArt.Register();
         Resources.RegisterTemplate(InGameBase.PATH_COIN_DROP, static () => Drop("ItemDrop_Gold", DropArt.Coin, 0.7f, false, true));
         Resources.RegisterTemplate(InGameBase.PATH_GEM_DROP, static () => Drop("ItemDrop_Ruby", DropArt.Ruby, 0.55f, true, false));
-        Resources.RegisterTemplate(InGameBase.PATH_HEALTH_KIT_DROP, static () => Drop("ItemDrop_HealthKit", DropArt.HealthKit, 0.7f, true, false));
+        Resources.RegisterTemplate(InGameBase.PATH_HEALTH_KIT_DROP, static () => Drop("ItemDrop_HealthKit", DropArt.HealthKit, 0.95f, true, false));
         Resources.RegisterTemplate(InGameBase.PATH_ITEM_DROP, static () => Drop("ItemDrop", DropArt.Reward, 0.7f, true, false));
         Resources.RegisterTemplate(InGameBase.PATH_EVENT_ITEM_DROP, static () => Drop("ItemDrop_EventItem", DropArt.EventItem, 0.55f, false, false));
         Resources.RegisterTemplate(InGameBase.PATH_EVENT_PIECES_DROP, static () => Drop("ItemDrop_EventPiecesItem", DropArt.EventPiece, 0.6f, true, false));
@@ -73,9 +75,10 @@ public static class DropTemplates
         if (label)
         {
             var holder = root.AddChild("Label");
-            holder.transform.localPosition = new Vector3(0f, size * 0.5f + 0.3f, 0f);
+            holder.transform.localPosition = new Vector3(0f, size * 0.5f + 0.35f, 0f);
             var text = holder.AddComponent<TextMesh>();
-            text.characterSize = 0.22f;
+            // About 13 pixels high at 1280 wide: readable over the busy ground without hiding the drop.
+            text.characterSize = LABEL_HEIGHT;
             text.outlineWidth = 0.08f;
             text.outlineColor = Art.Palette.Ink;
             text.sortingOrder = ORDER + 1;

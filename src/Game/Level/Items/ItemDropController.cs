@@ -28,6 +28,9 @@ public class ItemDropController : MonoBehaviour
     public Rigidbody2D? m_RigidBody;
     public TrailRenderer? m_Trail;
     [NonSerialized] public HeroController? m_Hero;
+    /// <summary>The hit box collider of <see cref="m_HeroBoxOf"/>: the drop flies to its middle (the hit box object sits at the feet).</summary>
+    [NonSerialized] private Collider2D? m_HeroBox;
+    [NonSerialized] private HeroController? m_HeroBoxOf;
     public GameObject? m_Display;
     public TextMesh? m_LbItemDropInfo;
     public GameObject? m_ItemDropInfoHolder;
@@ -109,7 +112,7 @@ public class ItemDropController : MonoBehaviour
         }
         var hero = m_Hero;
         if (hero is null || hero.IsDestroyed) hero = null;
-        var target = hero is null ? Vector3.Zero : (hero.m_HitBox is { } box ? box.transform : hero.transform).position;
+        var target = hero is null ? Vector3.Zero : TargetOf(hero);
         var pos = transform.position;
         if (hero is null || (!AUTO_COLLECT && (target - pos).LengthSquared() > hero.m_SqrRangeMagnetItem))
         {
@@ -135,6 +138,18 @@ public class ItemDropController : MonoBehaviour
         transform.position = new Vector3(pos.X + dir.X, pos.Y + dir.Y, pos.Z);
     }
 
+    /// <summary>The middle of the hero's hit box (looked up once per hero), else its hit box object or its own position.</summary>
+    private Vector3 TargetOf(HeroController hero)
+    {
+        if (!ReferenceEquals(m_HeroBoxOf, hero))
+        {
+            m_HeroBoxOf = hero;
+            m_HeroBox = hero.m_HitBox?.GetComponent<Collider2D>();
+        }
+        if (m_HeroBox is { IsDestroyed: false } box) return box.bounds.center;
+        return (hero.m_HitBox is { } hit ? hit.transform : hero.transform).position;
+    }
+
     /// <summary>Collected by the hero (once): the collect animation and sound; a health kit heals.</summary>
     public virtual void DoCollected(HeroController hero)
     {
@@ -143,7 +158,11 @@ public class ItemDropController : MonoBehaviour
         DoAnimCollected();
         if (m_RigidBody is not null) m_RigidBody.simulated = false;
         SoundConfig.getInstance().PlaySoundCoinCollect();
-        if (m_RewardData?.type == RewardType.health_kit) hero.SetHPChange(HealthKitAmount(hero), true, true);
+        if (m_RewardData?.type == RewardType.health_kit)
+        {
+            hero.SetHPChange(HealthKitAmount(hero), true, true);
+            RunSummary.Add("health_kits");
+        }
     }
 
     /// <summary>A health kit's heal: "health_kit_percent" (5 % when absent) of the hero's base maximum HP plus its health-kit bonus.</summary>

@@ -218,7 +218,12 @@ public sealed partial class GameDataManager
     /// <summary>The hero takes a perk: kept in the run unless instant, applied to the hero in play in every case. The caller refreshes the pools.</summary>
     public void AddPerk(PerkModel perk)
     {
-        if (!perk.m_IsInstant) m_ListPerks.Add(perk);
+        if (!perk.m_IsInstant)
+        {
+            // The pause popup's card first, while the popup exists (it builds its list from the run when it is made).
+            PopupSettingInGame.Instance?.AddPerk(perk);
+            m_ListPerks.Add(perk);
+        }
         if (InGameManager.instance?.m_Hero is { IsDestroyed: false } hero) hero.ApplyPerk(perk);
     }
 

@@ -8,6 +8,7 @@ using Game.Data.Rows.Parts;
 using Game.Events;
 using Game.Enemy;
 using Game.Level.Room;
+using Game.RunUI;
 
 namespace Game.Level.Run;
 
@@ -82,6 +83,7 @@ public sealed partial class GameDataManager
         m_CoinCollected = _EventItemCollected = _EventPiecesCollected = 0f;
         m_Level = 1;
         m_ListPerks.Clear();
+        PopupSettingInGame.Instance?.ClearPerks();
         m_InGameEXP = 0f;
         m_EXPToLevelUp = GameUtils.GetInGameEXPToLevelUp(1);
         m_AccountEXP = 0f;

@@ -97,13 +97,35 @@ public partial class SceneStoryMode
         bool dropKill = m_KilledEnemies == m_RandomEnemyDropItem;
         OfferData? bundle;
         if (RunData.m_GameMode == GameMode.Event)
-            bundle = dropKill ? GachaManager.GetDropOffer(m_CurMission, enemy, chances, m_KilledEnemies == 1)
-                : string.IsNullOrEmpty(enemy.m_Drop) ? null : GachaManager.GetDropOffer(enemy);
+        {
+            OfferData? shards = null;
+            if (dropKill)
+            {
+                bundle = GachaManager.GetDropOffer(m_CurMission, enemy, chances, m_KilledEnemies == 1);
+                shards = OpenShardBox();
+            }
+            else bundle = string.IsNullOrEmpty(enemy.m_Drop) ? null : GachaManager.GetDropOffer(enemy);
+            bundle?.AddOffer(shards);
+        }
         else if (MyFirebase.GetRemoteConfigInt(ROOM_GACHA_TYPE, 1) == 1 || dropKill)
             bundle = GachaManager.GetDropOffer(m_CurMission, enemy, chances, m_KilledEnemies == 1);
         else
             bundle = string.IsNullOrEmpty(enemy.m_Drop) ? null : GachaManager.GetDropOffer(enemy);
         DropBundle(bundle, at, zombie);
+    }
+
+    /// <summary>
+    /// An event run's shard box: opened once, on the room's drop kill in the event's shard room, while the event's
+    /// count of opened shard boxes is below its most; the count rises by one. None otherwise.
+    /// </summary>
+    public OfferData? OpenShardBox()
+    {
+        if (RunData.m_DBEvent is not { data: { } data } ev || string.IsNullOrEmpty(data.sh_gacha)) return null;
+        int opened = EventUtils.GetShardRun(ev);
+        if (opened >= data.maxshe || data.maxshr != m_CurMission.m_RoomNumber) return null;
+        var box = GachaManager.OpenGachaBox(data.sh_gacha, 1, 0, null);
+        EventUtils.SetShardRun(ev, opened + 1);
+        return box;
     }
 
     /// <summary>A bundle granted to the run and dropped as one pickup per item; nothing at all when it has no items.</summary>

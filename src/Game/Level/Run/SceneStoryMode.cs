@@ -100,6 +100,7 @@ public partial class SceneStoryMode : InGameBase
         RunSummary.Add("rooms", 0);
         RunSummary.Add("kills", 0);
         RunSummary.Add("deaths", 0);
+        RunSummary.Set("resumed", RunData.IS_PLAY_SAVED_MISSION ? 1 : 0);
         if (RunData.m_SetupError is { } error) ShowRunError("The run cannot start: " + error);
     }
 
@@ -339,6 +340,7 @@ public partial class SceneStoryMode : InGameBase
                 cur.m_HP = RunData.m_HeroDataCurrentCache.m_HP;
                 m_Hero.UpdateHP();
             }
+            Debug.Log(ResumedLine());
             if (RunData.m_LastRoomState == RoomState.Clear)
             {
                 Manager.CAN_SPAWN_ENEMY = false;
@@ -370,6 +372,18 @@ public partial class SceneStoryMode : InGameBase
             if (HasStartPerk()) CallFuncDelay.CallFunc(0.025f, true, () => ShowStartPerk(OnRoomClear));
             else OnRoomClear();
         }
+    }
+
+    /// <summary>The log line of a resumed run's first room: where it goes on, with the hero's health, the coins and the perks.</summary>
+    public string ResumedLine()
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var perks = new System.Text.StringBuilder();
+        foreach (var p in RunData.m_ListPerks) perks.Append(perks.Length == 0 ? "" : ",").Append(p.m_NameCode);
+        return "run: resumed room_index=" + RunData.m_CurRoomIndex.ToString(inv) + " world=" + RunData.m_CurWorld.ToString(inv)
+               + " state=" + RunData.m_LastRoomState + " max_hp=" + (m_Hero?.m_HeroData?.m_HP ?? 0f).ToString("0.###", inv)
+               + " cur_hp=" + (m_Hero?.m_HeroDataCurrent?.m_HP ?? 0f).ToString("0.###", inv)
+               + " coins=" + ((int)RunData.m_CoinCollected).ToString(inv) + " perks=" + perks;
     }
 
     /// <summary>Whether the player owns a start perk: none until the shop's upgrades exist (they set this).</summary>

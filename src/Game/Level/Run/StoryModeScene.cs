@@ -15,8 +15,10 @@ namespace Game.Level.Run;
 /// title, kills, coins, timer, pause button, guide line, resume countdown), the hero's parent and start, the map
 /// parent, and the run controller on them. The story run follows the player's data (a new player starts with the
 /// tutorial rooms); <see cref="RequestedWorld"/> (the host's --world) plays that world with the tutorial marked finished.
+/// Without --world a saved run is offered first (the game's start-up, which stands in for the home screen's offer):
+/// taken, the scene opens again and the run resumes; declined, the saved run is emptied and a new run starts.
 /// </summary>
-public static class StoryModeScene
+public static partial class StoryModeScene
 {
     /// <summary>Width of the world in view until a zone's camera settings take over (the height follows the window).</summary>
     public const float ViewWidth = 40f;
@@ -31,7 +33,12 @@ public static class StoryModeScene
     /// <summary>Called with the run controller once the scene is built (the scripted player hooks in here).</summary>
     public static Action<SceneStoryMode>? OnBuilt;
 
-    static StoryModeScene() => EngineLoop.AddResetHook(static () => OnBuilt = null);
+    static StoryModeScene() => EngineLoop.AddResetHook(static () =>
+    {
+        OnBuilt = null;
+        OnResumeOffered = null;
+        s_ResumeTaken = s_Offering = false;
+    });
 
     public static void Register() =>
         SceneManager.Register(SceneStoryMode.SCENE_NAME, "the story run: the player's world room by room (--world N picks a world; --autoplay plays it)", Build);
@@ -51,7 +58,11 @@ public static class StoryModeScene
             UserData.SaveIsFinishTut(true);
             data.SetupStoryMode(world);
         }
-        else data.SetupStoryMode(UserData.GetCurWorldID());
+        else if (!TakeResume())
+        {
+            if (OfferResume()) return;
+            data.SetupStoryMode(UserData.GetCurWorldID());
+        }
 
         var follow = GameCameraController.CreateRig("Main Camera", ViewWidth, GameArt.Get(Art.Effects.InkArt.Splat));
         var camGo = follow.gameObject;

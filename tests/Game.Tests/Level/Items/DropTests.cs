@@ -113,6 +113,25 @@ public class DropTests : GameTest
         Assert.Equal(before + 57f, hero.m_HeroDataCurrent.m_HP, 2);
     }
 
+    [Fact]
+    public void A_drop_flies_to_the_middle_of_the_heros_hit_box_not_to_its_feet()
+    {
+        var hero = Hero(new Vector3(6f, 0f, 0f));
+        var hit = new GameObject("HitBox");
+        hit.transform.SetParent(hero.transform, false);
+        var box = hit.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(1f, 2f);
+        box.offset = new Vector2(0f, 1f);
+        hero.m_HitBox = hit.AddComponent<HeroHitboxController>();
+        var drop = Drop(InGameBase.PATH_HEALTH_KIT_DROP, RewardType.health_kit, Vector3.Zero);
+        drop.m_Hero = hero;
+        drop.ActiveItem();
+        drop.SetIsDropped();
+        for (int i = 0; i < 500 && drop.IS_ACTIVE; i++) drop.Step(0.02f);
+        Assert.False(drop.IS_ACTIVE);
+        Assert.True(drop.transform.position.Y > 0.5f, $"collected at {drop.transform.position}, the hit box's middle is at y 1");
+    }
+
     public static TheoryData<ItemRewardData, string> LabelCases => new()
     {
         { new ItemRewardData { type = RewardType.equipment, rarity = 1 }, "A random <color=#9DFF00>UnCommon</color> item" },

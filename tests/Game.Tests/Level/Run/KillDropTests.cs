@@ -43,6 +43,8 @@ public class KillDropTests : RunSceneTest
     {
         var run = Started();
         run.m_CurMission.m_DropGold = roomGold;
+        // The tokens alone: the kills' boxes (gold among them) give nothing here.
+        GachaManager.RoomDrop = (_, _, _, _) => null;
         for (int i = 0; i < 10; i++) run.DropKillRewards(Enemy(i));
         EngineLoop.Run(30);
         // Ten kills of a hero without a gold bonus: 0 to 3 tokens each.
@@ -92,6 +94,40 @@ public class KillDropTests : RunSceneTest
         EngineLoop.Run(30);
         Assert.Single(run.m_ListItemDrops);
         Assert.Equal(items, RunData.m_GameReward.GetListItems().Count);
+    }
+
+    public static TheoryData<string, string, int, int, bool, bool> ShardCases => new()
+    {
+        // what, shard box, opened so far, the event's shard room, the room's drop kill → the box opens
+        { "the shard room's drop kill", "EvShards", 0, 3, true, true },
+        { "one more below the most", "EvShards", 1, 3, true, true },
+        { "the most already opened", "EvShards", 2, 3, true, false },
+        { "another room", "EvShards", 0, 4, true, false },
+        { "not the drop kill", "EvShards", 0, 3, false, false },
+        { "no shard box", "", 0, 3, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShardCases))]
+    public void An_event_run_opens_its_shard_box_on_the_shard_rooms_drop_kill_up_to_its_most(string what, string box, int opened, int shardRoom, bool dropKill, bool opens)
+    {
+        var run = Started();
+        run.m_CurMission.m_DropGold = 0;
+        run.m_CurMission.m_RoomNumber = 3;
+        RunData.m_GameMode = GameMode.Event;
+        var ev = new Game.Data.Rows.Config.DBEvent { name_code = "FireDungeon", data = { sh_gacha = box, maxshe = 2, maxshr = shardRoom } };
+        RunData.m_DBEvent = ev;
+        Game.Events.EventUtils.SetShardRun(ev, opened);
+        var boxes = new List<string>();
+        GachaManager.OpenBox = (id, _, _, _) => { boxes.Add(id); return new OfferData { shards = { ["Hank"] = 2 } }; };
+        GachaManager.RoomDrop = (_, _, _, _) => new OfferData { ruby = 1 };
+        GachaManager.EnemyDrop = _ => new OfferData { ruby = 1 };
+        run.m_KilledEnemies = 1;
+        run.m_RandomEnemyDropItem = dropKill ? 1 : 2;
+        run.DropKillRewards(Enemy(0f, "W1_Drop"));
+        Assert.Equal(opens ? new List<string> { box } : new List<string>(), boxes);
+        Assert.Equal((opens ? 2 : 0, opens ? opened + 1 : opened, 1), (RunData.m_GameReward.shards.GetValueOrDefault("Hank"), Game.Events.EventUtils.GetShardRun(ev), RunData.m_GameReward.ruby));
+        _ = what;
     }
 
     public static TheoryData<int, int, bool> PieceCases => new()

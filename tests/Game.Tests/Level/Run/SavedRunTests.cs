@@ -1,5 +1,6 @@
 using Game.Combat;
 using Game.Core.Config;
+using Game.Core.Popups;
 using Game.Data;
 using Game.Data.Rows.Config;
 using Game.Level.Room;
@@ -149,5 +150,51 @@ public class SavedRunTests : GameTest
         Assert.Equal((GameMode.Endless, 2, 1f, 0, 10), (Run.m_GameMode, Run.m_CurWorld, Run.m_CoinCollected, Run.m_CurRoomIndex, Run.m_ListRooms.Count));
         Assert.False(Run.isContinueGame);
         Assert.Equal("", Saved);
+    }
+
+    public static TheoryData<bool> OfferAnswers => new() { true, false };
+
+    /// <summary>
+    /// A story run saved in its second room, then the scene opened again without a world: the resume offer comes
+    /// instead of a run; "Confirm" resumes that room with the saved coins and health, "Cancel" empties the saved run
+    /// and starts a new one.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(OfferAnswers))]
+    public void A_plain_start_offers_the_saved_run_and_resumes_it_or_starts_anew(bool confirm)
+    {
+        StoryModeScene.RequestedWorld = 1;
+        SceneManager.LoadScene(SceneStoryMode.SCENE_NAME);
+        EngineLoop.Run(2);
+        var hero = InGameManager.instance!.m_Hero!;
+        Run.m_CurRoomIndex = 1;
+        Run.m_CoinCollected = 7f;
+        hero.m_HeroDataCurrent!.m_HP = hero.m_HeroData!.m_HP * 0.5f;
+        float maxHp = hero.m_HeroData.m_HP, curHp = hero.m_HeroDataCurrent.m_HP;
+        Run.SaveMission(false, RoomState.Start);
+        Assert.Contains("pref_cur_mission_stats", File.ReadAllText(Path.Combine(DataDir, "prefs.json")));
+
+        StoryModeScene.RequestedWorld = null;
+        SceneManager.LoadScene(SceneStoryMode.SCENE_NAME);
+        EngineLoop.Run(2);
+        Assert.True(StoryModeScene.IsOfferingResume);
+        Assert.Null(SceneStoryMode.GetInstance());
+        var box = PopupMessage.getInstance();
+        if (confirm) box.OnClickRight();
+        else box.OnClickLeft();
+        EngineLoop.Run(2);
+        Assert.False(StoryModeScene.IsOfferingResume);
+        var run = SceneStoryMode.GetInstance();
+        Assert.NotNull(run);
+        Assert.Equal((confirm, confirm ? 1 : 0, confirm ? 7f : 0f), (Run.IS_PLAY_SAVED_MISSION, Run.m_CurRoomIndex, Run.m_CoinCollected));
+        if (!confirm)
+        {
+            Assert.Equal("", Saved);
+            return;
+        }
+        Assert.True(EngineLoop.RunUntil(() => run!.m_IsStartMission, 300), "the hero walks into the resumed room");
+        hero = run!.m_Hero!;
+        Assert.Equal((maxHp, curHp), (hero.m_HeroData!.m_HP, hero.m_HeroDataCurrent!.m_HP));
+        Assert.Equal(1, RunSummary.Get("resumed"));
     }
 }

@@ -16,9 +16,12 @@ public partial class OfferData
 
 public partial class OfferData
 {
-    /// <summary>The run counts the gold of every bundle it is given as collected coins.</summary>
-    static partial void OnGoldAdded(int gold)
+    /// <summary>
+    /// The run counts the gold of every bundle added to its reward bundle as collected coins. Only there: bundles
+    /// put together on the way (a box's rows, a kill's boxes) would otherwise count the same gold two or three times.
+    /// </summary>
+    partial void OnGoldAdded(int gold)
     {
-        if (gold != 0 && Level.Run.GameDataManager.Instance is { } run) run.m_CoinCollected += gold;
+        if (gold != 0 && Level.Run.GameDataManager.Instance is { } run && ReferenceEquals(run.m_GameReward, this)) run.m_CoinCollected += gold;
     }
 }

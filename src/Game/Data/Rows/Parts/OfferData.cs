@@ -37,8 +37,8 @@ public partial class OfferData
     /// <summary>The bundle's skins are shown as a random prize.</summary>
     public bool EnableRandom;
 
-    /// <summary>Told the gold of every bundle added with <see cref="AddOffer"/> (the run counts its collected coins).</summary>
-    static partial void OnGoldAdded(int gold);
+    /// <summary>Told the gold of every bundle added to this one with <see cref="AddOffer"/> (the run counts its collected coins).</summary>
+    partial void OnGoldAdded(int gold);
 
     /// <summary>
     /// Adds every count, adds every map entry per key, appends copies of the other's equipment items and takes
