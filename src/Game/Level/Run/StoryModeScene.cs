@@ -37,7 +37,7 @@ public static partial class StoryModeScene
     {
         OnBuilt = null;
         OnResumeOffered = null;
-        s_ResumeTaken = s_Offering = false;
+        s_ResumeTaken = s_Offering = s_PauseWhenBuilt = false;
     });
 
     public static void Register() =>
@@ -98,6 +98,7 @@ public static partial class StoryModeScene
         BuildInterface(run);
         go.SetActive(true);
         OnBuilt?.Invoke(run);
+        AfterBuilt();
     }
 
     /// <summary>A new player gets a first hero (the run needs one).</summary>

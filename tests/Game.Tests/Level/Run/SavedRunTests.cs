@@ -154,6 +154,32 @@ public class SavedRunTests : GameTest
 
     public static TheoryData<bool> OfferAnswers => new() { true, false };
 
+    [Fact]
+    public void With_the_remote_switch_on_a_plain_start_resumes_without_asking_and_opens_on_the_pause_popup()
+    {
+        StoryModeScene.RequestedWorld = 1;
+        SceneManager.LoadScene(SceneStoryMode.SCENE_NAME);
+        EngineLoop.Run(2);
+        Run.m_CurRoomIndex = 1;
+        Run.SaveMission(false, RoomState.Start);
+        MyFirebase.SetDefault(MyFirebase.SAVED_GAME_START, "1");
+        try
+        {
+            StoryModeScene.RequestedWorld = null;
+            SceneManager.LoadScene(SceneStoryMode.SCENE_NAME);
+            EngineLoop.Run(4);
+            Assert.False(StoryModeScene.IsOfferingResume);
+            Assert.NotNull(SceneStoryMode.GetInstance());
+            Assert.Equal((true, 1), (Run.IS_PLAY_SAVED_MISSION, Run.m_CurRoomIndex));
+            Assert.True(PopupSettingInGame.Instance is { IsShowing: true }, "the resumed run waits on its pause popup");
+            Assert.True(InGameManager.IS_PAUSE);
+        }
+        finally
+        {
+            MyFirebase.SetDefault(MyFirebase.SAVED_GAME_START, "0");
+        }
+    }
+
     /// <summary>
     /// A story run saved in its second room, then the scene opened again without a world: the resume offer comes
     /// instead of a run; "Confirm" resumes that room with the saved coins and health, "Cancel" empties the saved run
@@ -180,10 +206,12 @@ public class SavedRunTests : GameTest
         Assert.True(StoryModeScene.IsOfferingResume);
         Assert.Null(SceneStoryMode.GetInstance());
         var box = PopupMessage.getInstance();
+        Assert.False(box.m_BtnClose!.gameObject.activeSelf, "nothing lies behind the offer: it must be answered");
         if (confirm) box.OnClickRight();
         else box.OnClickLeft();
         EngineLoop.Run(2);
         Assert.False(StoryModeScene.IsOfferingResume);
+        Assert.True(box.m_BtnClose.gameObject.activeSelf, "the common box gets its close button back");
         var run = SceneStoryMode.GetInstance();
         Assert.NotNull(run);
         Assert.Equal((confirm, confirm ? 1 : 0, confirm ? 7f : 0f), (Run.IS_PLAY_SAVED_MISSION, Run.m_CurRoomIndex, Run.m_CoinCollected));
