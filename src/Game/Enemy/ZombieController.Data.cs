@@ -29,6 +29,20 @@ public partial class ZombieController
     }
 
     /// <summary>
+    /// The next stats load starts afresh from the row of <paramref name="kind"/>, as <paramref name="boss"/> (None for
+    /// an ordinary enemy): a spawner that makes a boss of a pooled body, or gives back to its own kind a body that was
+    /// a boss, calls this before the body's reset, so no earlier use of the body leaks into this one.
+    /// </summary>
+    public void RestartStats(EnemyNameCode kind, BossClass boss)
+    {
+        m_ZombieDataBase = null;
+        m_OwnModel = null;
+        m_ZombieData = m_ZombieData.Clone();
+        m_ZombieData.m_EnemyNameCode = kind;
+        m_ZombieData.m_BossClass = boss;
+    }
+
+    /// <summary>
     /// The load (only while the game plays): scale factors, a fresh model (body kind and attack type kept from the
     /// template), HP, detection radius, shot damage and speed scaled, then the skin and the gun. The fresh model is
     /// the kind's row each time; when the row gives none (a boss, whose model carries name code None after its first

@@ -1,5 +1,10 @@
 using System.Globalization;
+using System.Text;
+using Engine.UI;
 using Game.Combat;
+using Game.Combat.Input;
+using Game.Data;
+using Game.Enemy.Projectiles;
 using Game.Hero;
 using Game.Level.Run;
 using Game.RunUI;
@@ -7,33 +12,69 @@ using Game.RunUI;
 namespace Game.Testing;
 
 /// <summary>
-/// The story run's scripted player (--autoplay): the hero walks in on its own; once the room starts it walks right,
-/// stops and fires with the automatic aim while an enemy is near, hops when a wall or ledge holds it up, turns
-/// round to look for an enemy left behind when it cannot get on, and walks through the open gate. A revive offer is declined when it cannot use a ticket; a resume offer at start is taken. When the run ends (won, lost or
-/// failed to load) it prints the run's line and quits 1.5 s later; after the tutorial it plays on in the new run.
+/// The story run's scripted player (--autoplay). It plays through the same controls as a player and sees only what
+/// a player sees on the screen now: where the enemies, their bullets and the drops are and how they move at this
+/// moment (never what they will do next).
+/// <list type="bullet">
+/// <item>It walks right through each room; with an enemy in sight it fights with the automatic aim, keeping its
+/// distance: it steps back from a brute that comes close (and jumps over it with its back to a wall), and closes in
+/// on a gunner out of reach.</item>
+/// <item>It jumps over a bullet flying at it and over an enemy rushing at it faster than a walk; it hops (twice when
+/// needed) over what holds its walk up, and climbs towards an enemy on a ledge it cannot hit from below.</item>
+/// <item>It uses a ready skill when an enemy is close, walks over the drops near it when no enemy is, takes the
+/// perk a simple rule picks (the rarest card, the leftmost of equals) by clicking the card, pays a revive with ruby
+/// when it has enough, takes a resume offer at start, and walks through the open gate.</item>
+/// </list>
+/// When the run ends it prints the run's line (rooms, kills, deaths, revives, perks, coins, result, time in game
+/// seconds and each room's seconds) and quits 1.5 s later; after the tutorial it plays on in the new run.
 /// </summary>
 public sealed class StoryAutoplay : MonoBehaviour
 {
-    /// <summary>Enemies this close (in x) stop the walk for a fight.</summary>
-    public const float FIGHT_RANGE = 11f;
+    /// <summary>Enemies closer than this (in x) are fought; the gun reaches about 15.</summary>
+    public const float SIGHT = 17f, FIRE_RANGE = 15.5f;
+    /// <summary>Distances kept to a brute: step back inside the first, walk up beyond the second.</summary>
+    public const float MELEE_NEAR = 5f, MELEE_FAR = 10f;
+    /// <summary>A gunner is walked up to within this distance.</summary>
+    public const float GUNNER_FAR = 11f;
+    /// <summary>A bullet that will reach the hero within this many seconds at its present speed is jumped over.</summary>
+    public const float BULLET_WARN = 0.45f;
+    /// <summary>Seconds from seeing a bullet or a rush to the jump (a player's reaction).</summary>
+    public const float REACTION = 0.3f;
+    /// <summary>An enemy rushing at the hero faster than this (units per second) within this distance is jumped over.</summary>
+    public const float RUSH_SPEED = 7.5f, RUSH_RANGE = 7f;
     /// <summary>A walk that gains less than this in a second hops.</summary>
     public const float STUCK_GAIN = 0.4f;
+    /// <summary>Seconds a fight may go without a kill before the hero tries another place.</summary>
+    public const float STALL_TIME = 25f;
+    /// <summary>Seconds of fire without a hit after which the shots count as blocked.</summary>
+    public const float BLOCKED_TIME = 1.5f;
+    /// <summary>Drops this close are walked over while no enemy is in sight.</summary>
+    public const float DROP_RANGE = 9f;
     public const float QUIT_DELAY = 1.5f;
     /// <summary>Real seconds before a resume offer is taken.</summary>
     public const float RESUME_DELAY = 0.5f;
+    /// <summary>Hops without getting on before the hero turns round.</summary>
+    public const int TURN_AFTER = 8;
 
     [NonSerialized] public SceneStoryMode? m_Run;
     [NonSerialized] public HeroTestInput? m_Input;
-    /// <summary>Seconds a fight may go without a kill before the hero walks on.</summary>
-    public const float STALL_TIME = 6f;
 
     private bool m_Firing, m_Quitting;
-    /// <summary>Hops without getting on before the hero turns round.</summary>
-    public const int TURN_AFTER = 4;
-
-    private int m_Kills, m_Stuck, m_Dir = 1;
-    private float m_ProgressAt, m_FightSince = -1f;
-    private float m_CheckAt, m_CheckX, m_JumpUntil = -1f;
+    private int m_Kills, m_Stuck, m_Dir = 1, m_Perks, m_Revives, m_Room = -1;
+    private float m_ProgressAt, m_RoomStartedAt, m_HitAt;
+    private long m_Hits;
+    private float m_DropSince = -1f, m_IgnoreDropsUntil = -1f;
+    /// <summary>Seconds spent walking to drops before the hero leaves them.</summary>
+    public const float DROP_TRY = 3f;
+    private float m_CheckAt, m_CheckX;
+    private float m_AirX, m_AirY, m_AirSince, m_LetGoUntil = -1f;
+    private float m_ClimbX, m_ClimbUntil = -1f, m_AfterClimbUntil = -1f;
+    private int m_ClimbDir, m_AfterClimbDir;
+    private bool m_ClimbTwice;
+    // The jump: the first press held until m_JumpUntil, then, for a double jump, a second press at m_SecondAt.
+    private float m_JumpUntil = -1f, m_SecondAt = -1f, m_SecondUntil = -1f;
+    private readonly StringBuilder m_RoomTimes = new(), m_RoomDamage = new();
+    private float m_ThreatSince = -1f, m_LastHP = -1f, m_DamageTaken;
 
     /// <summary>Hooks the scripted player into every story run scene built from now on.</summary>
     public static void Install()
@@ -63,39 +104,320 @@ public sealed class StoryAutoplay : MonoBehaviour
             Finish(run);
             return;
         }
-        if (PopupRevive.Instance is { IsShowing: true } offer) offer.OnClickSkip();
+        if (AnswerPopups()) return;
         var hero = run.m_Hero;
-        if (hero is null || hero.IsDestroyed || !run.m_IsStartMission || run.IS_ENDED_GAME || !hero.IS_ALIVE || InGameManager.IS_PAUSE)
+        if (hero is { IsDestroyed: false } && run.m_IsStartMission) TrackDamage(hero);
+        if (hero is null || hero.IsDestroyed || !run.m_IsStartMission || run.IS_ENDED_GAME || !hero.IS_ALIVE || InGameManager.IS_PAUSE
+            || InGameManager.IS_SHOWING_POPUP_PERK)
         {
+            if (Time.frameCount % 600 == 0)
+                Debug.Log($"autoplay: waiting (hero {hero is not null}, started {run.m_IsStartMission}, ended {run.IS_ENDED_GAME}, alive {hero?.IS_ALIVE}, pause {InGameManager.IS_PAUSE}, perk popup {InGameManager.IS_SHOWING_POPUP_PERK})");
             Fire(false);
             return;
         }
-        // A cleared room is left at once; a fight that kills nothing for a while is walked past.
+        TrackRoom(run);
+        Play(run, hero);
+    }
+
+    // ---- popups ----------------------------------------------------------------------------------------------------
+
+    /// <summary>Answers an open perk choice or revive offer as a player would; true while one is open.</summary>
+    private bool AnswerPopups()
+    {
+        if (PopupRevive.Instance is { IsShowing: true } offer)
+        {
+            Fire(false);
+            var data = DBHelper.GetGameData();
+            if (data is not null && data.ruby >= PopupRevive.RUBY_COST && !m_ReviveAsked)
+            {
+                m_ReviveAsked = true;
+                offer.OnClickRuby();
+                if (!offer.IsShowing) m_Revives++;
+            }
+            else if (offer.IsShowing) offer.OnClickSkip();
+            return true;
+        }
+        m_ReviveAsked = false;
+        if (PopupPerkLevelUp.Instance is { IsShowing: true } up) return Pick(up.m_ListItemPerks);
+        if (PopupPerkStart.Instance is { IsShowing: true } start) return Pick(start.m_ListItemPerks);
+        if (PopupPerkAngel.Instance is { IsShowing: true } angel) return Pick(angel.m_ListItemPerks);
+        if (PopupPerkAd.Instance is { IsShowing: true } ad)
+        {
+            ad.m_BtnClose?.onClick.Invoke();
+            return true;
+        }
+        return false;
+    }
+
+    private bool m_ReviveAsked;
+
+    /// <summary>Clicks the rarest card (the leftmost of equals) once the cards can be clicked.</summary>
+    private bool Pick(List<ItemPerk> cards)
+    {
+        Fire(false);
+        m_Input?.StopMove();
+        ItemPerk? best = null;
+        int bestRank = -1;
+        foreach (var c in cards)
+        {
+            if (c is not { IsDestroyed: false, m_CanClick: true, m_PerkData: { } perk }) return true;
+            int rank = PerkUtils.RarityOf(perk);
+            if (rank > bestRank)
+            {
+                best = c;
+                bestRank = rank;
+            }
+        }
+        if (best?.GetComponent<Button>() is { } button)
+        {
+            button.onClick.Invoke();
+            m_Perks++;
+        }
+        return true;
+    }
+
+    // ---- the fight -------------------------------------------------------------------------------------------------
+
+    private void TrackRoom(SceneStoryMode run)
+    {
+        int room = GameDataManager.getInstance().m_CurRoomIndex;
+        if (room == m_Room) return;
+        if (m_Room >= 0) AddRoomTime();
+        m_Room = room;
+        m_RoomStartedAt = Time.time;
+        m_LastHP = -1f;
+        m_ProgressAt = Time.time;
+        m_Dir = 1;
+        m_Stuck = 0;
+    }
+
+    private void AddRoomTime()
+    {
+        if (m_RoomTimes.Length > 0)
+        {
+            m_RoomTimes.Append(',');
+            m_RoomDamage.Append(',');
+        }
+        m_RoomTimes.Append(((int)MathF.Round(Time.time - m_RoomStartedAt)).ToString(CultureInfo.InvariantCulture));
+        m_RoomDamage.Append(((int)MathF.Round(m_DamageTaken)).ToString(CultureInfo.InvariantCulture));
+        m_DamageTaken = 0f;
+    }
+
+    /// <summary>Adds up the health the hero loses (what its health bar shows).</summary>
+    private void TrackDamage(HeroController hero)
+    {
+        float hp = hero.m_HeroDataCurrent?.m_HP ?? 0f;
+        if (m_LastHP >= 0f && hp < m_LastHP) m_DamageTaken += m_LastHP - hp;
+        m_LastHP = hp;
+    }
+
+    private void Play(SceneStoryMode run, HeroController hero)
+    {
+        float now = Time.time;
+        var at = hero.transform.position;
         bool open = run.m_MissionController?.m_TriggerZoneComplete is { IS_OPEN: true };
         if (run.m_KillsTotal != m_Kills)
         {
             m_Kills = run.m_KillsTotal;
-            m_ProgressAt = Time.time;
+            m_ProgressAt = now;
         }
-        bool enemyNear = !open && EnemyNear(hero);
-        if (Time.frameCount % 600 == 0) Debug.Log($"autoplay: hero at {hero.transform.position.X:0.0},{hero.transform.position.Y:0.0} {hero.m_CurrentState}, kills {run.m_KilledEnemies}/{run.m_TotalEnemies}, gate open {open}");
-        if (enemyNear && m_FightSince < 0f) m_FightSince = Time.time;
-        if (!enemyNear) m_FightSince = -1f;
-        if (enemyNear && Time.time - MathF.Max(m_FightSince, m_ProgressAt) > STALL_TIME) enemyNear = false;
-        Fire(enemyNear || EnemyNear(hero));
-        if (open) m_Dir = 1;
-        if (enemyNear) m_Input.StopMove();
-        else if (m_Dir > 0) m_Input.MoveRight();
-        else m_Input.MoveLeft();
-        Hop(hero, !enemyNear);
+
+        // What is on the screen now: the nearest enemy, a brute too close, something rushing or flying at the hero.
+        ZombieController? target = null;
+        float best = float.MaxValue;
+        int awayFromBrute = 0;
+        bool dodge = false;
+        if (!open)
+            foreach (var z in hero.m_ListEnemies)
+            {
+                if (!HeroController.IsValidTarget(z)) continue;
+                var p = z.transform.position;
+                if (run.m_CameraController is { } view && !view.CheckPointInsideCamera(p)) continue;
+                float dx = p.X - at.X, dy = p.Y - at.Y, adx = MathF.Abs(dx);
+                if (adx > SIGHT) continue;
+                float d = adx + 0.6f * MathF.Abs(dy);
+                if (d < best)
+                {
+                    best = d;
+                    target = z;
+                }
+                bool level = MathF.Abs(dy) < 2.5f;
+                if (level && z.m_ZombieData.m_AttackType == Enemy.AttackType.Melee && adx < MELEE_NEAR) awayFromBrute = dx > 0f ? -1 : 1;
+                if (level && adx < RUSH_RANGE && z.m_RigidBody is { } rb && rb.velocity.X * dx < 0f && MathF.Abs(rb.velocity.X) > RUSH_SPEED) dodge = true;
+            }
+        if (!dodge) dodge = BulletComing(run, at);
+        // A player needs a moment to react to what it sees coming.
+        if (!dodge) m_ThreatSince = -1f;
+        else
+        {
+            if (m_ThreatSince < 0f) m_ThreatSince = now;
+            dodge = now - m_ThreatSince >= REACTION;
+        }
+
+        int move;
+        bool fire = false;
+        if (open)
+        {
+            // The room is clear: the drops fly in on their own; walk to the gate.
+            var gate = run.m_MissionController!.m_TriggerZoneComplete!.transform.position;
+            move = gate.X > at.X + 0.3f ? 1 : gate.X < at.X - 0.3f ? -1 : 1;
+            m_Dir = 1;
+        }
+        else if (target is not null)
+        {
+            var p = target.transform.position;
+            float dx = p.X - at.X, adx = MathF.Abs(dx), dy = p.Y - at.Y;
+            int toward = dx >= 0f ? 1 : -1;
+            fire = adx < FIRE_RANGE;
+            bool brute = target.m_ZombieData.m_AttackType == Enemy.AttackType.Melee && MathF.Abs(dy) < 2.5f;
+            if (awayFromBrute != 0)
+            {
+                // Back off; with a wall behind, go over the brute instead.
+                move = awayFromBrute;
+                if (BlockedBehind(run, at.X, awayFromBrute))
+                {
+                    move = -awayFromBrute;
+                    dodge = true;
+                }
+            }
+            else if (brute) move = adx > MELEE_FAR ? toward : 0;
+            else move = adx > GUNNER_FAR ? toward : 0;
+
+            // Shots that stop hitting are blocked (a wall, a ledge's edge): walk up to the enemy and climb towards it.
+            long hits = RunSummary.Get("hits");
+            if (hits != m_Hits || !fire)
+            {
+                m_Hits = hits;
+                m_HitAt = now;
+            }
+            if (now - m_HitAt > BLOCKED_TIME)
+            {
+                // Above: walk under it and jump; below: walk on over the edge (or drop through the platform).
+                move = adx > 1.5f || dy < -1.5f ? toward : 0;
+                if (dy > 2f && hero.IsOnGround()) StartJump(now, dy > 5f);
+                if (dy < -1.5f && adx < 3f) m_Input!.DropPress();
+            }
+            else m_Input!.DropRelease();
+            // A fight that kills nothing for long: the enemy is out of reach; look elsewhere for a while.
+            if (now - m_ProgressAt > STALL_TIME)
+            {
+                move = m_Dir;
+                if (now - m_ProgressAt > STALL_TIME + 5f) m_ProgressAt = now;
+            }
+            UseSkill(run, adx);
+        }
+        else
+        {
+            // Nothing in sight: pick up what lies near, else go on looking: up to the closed gate, then back to
+            // the room's start, and again.
+            if (m_Dir > 0 && run.m_MissionController?.m_TriggerZoneComplete is { } shut && shut.transform.position.X - at.X < 3f) m_Dir = -1;
+            else if (BlockedBehind(run, at.X, m_Dir)) m_Dir = -m_Dir;
+            move = m_Dir;
+            // A drop it cannot reach in a few seconds (on a ledge's edge, in a corner) is left where it lies.
+            if (now > m_IgnoreDropsUntil && NearestDrop(run, at) is { } drop)
+            {
+                if (m_DropSince < 0f) m_DropSince = now;
+                if (now - m_DropSince > DROP_TRY) m_IgnoreDropsUntil = now + 20f;
+                move = drop > at.X + 0.4f ? 1 : drop < at.X - 0.4f ? -1 : 0;
+            }
+            else m_DropSince = -1f;
+            fire = false;
+        }
+
+        if (Time.frameCount % 600 == 0)
+            Debug.Log($"autoplay: hero at {at.X:0.0},{at.Y:0.0} {hero.m_CurrentState} hp {hero.m_HeroDataCurrent?.m_HP:0}, kills {run.m_KilledEnemies}/{run.m_TotalEnemies}, target {(target is null ? "-" : target.name + " at " + target.transform.position.X.ToString("0.0", CultureInfo.InvariantCulture) + "," + target.transform.position.Y.ToString("0.0", CultureInfo.InvariantCulture))}, move {move}, gate open {open}");
+        // On the way to a ledge that leads over a wall: walk under its near end, then jump up onto it.
+        if (m_ClimbUntil > now)
+        {
+            float gap = m_ClimbX - at.X;
+            move = gap > 0.3f ? 1 : gap < -0.3f ? -1 : 0;
+            if (move == 0 && hero.IsOnGround())
+            {
+                StartJump(now, m_ClimbTwice);
+                m_ClimbUntil = -1f;
+                m_AfterClimbDir = m_ClimbDir;
+                m_AfterClimbUntil = now + 0.9f;
+            }
+        }
+        else if (m_AfterClimbUntil > now) move = m_AfterClimbDir;
+        // Hanging on a wall's edge in the air (pushing into it holds the hero there): let go of it for a moment.
+        if (!hero.IsOnGround() && move != 0)
+        {
+            if (MathF.Abs(at.X - m_AirX) > 0.05f || MathF.Abs(at.Y - m_AirY) > 0.05f)
+            {
+                m_AirX = at.X;
+                m_AirY = at.Y;
+                m_AirSince = now;
+            }
+            else if (now - m_AirSince > 0.4f) m_LetGoUntil = now + 0.35f;
+        }
+        else m_AirSince = now;
+        if (now < m_LetGoUntil) move = -move;
+        Fire(fire);
+        if (move > 0) m_Input!.MoveRight();
+        else if (move < 0) m_Input!.MoveLeft();
+        else m_Input!.StopMove();
+        if (dodge && hero.IsOnGround()) StartJump(now, false);
+        Hop(hero, move, now, target is null && !open);
     }
 
-    private bool EnemyNear(HeroController hero)
+    /// <summary>An enemy bullet that, flying on as it flies now, passes through the hero within a moment.</summary>
+    private static bool BulletComing(SceneStoryMode run, Vector3 hero)
     {
-        float x = hero.transform.position.X;
-        foreach (var z in hero.m_ListEnemies)
-            if (z is { IsDestroyed: false, IS_ALIVE: true } && MathF.Abs(z.transform.position.X - x) < FIGHT_RANGE) return true;
+        float cx = hero.X, cy = hero.Y + 1f;
+        foreach (var b in run.m_ListEnemyBullet)
+        {
+            if (b is not { IsDestroyed: false, IS_ALIVE: true } || b.m_Rigibody is not { } rb) continue;
+            // Only what is on the screen.
+            if (run.m_CameraController is { } cam && !cam.CheckPointInsideCamera(b.transform.position)) continue;
+            var v = rb.velocity;
+            var p = b.transform.position;
+            float rx = p.X - cx, ry = p.Y - cy;
+            if (MathF.Abs(v.X) < 0.5f || v.X * rx >= 0f) continue;
+            float t = -rx / v.X;
+            if (t > BULLET_WARN || t < 0.05f) continue;
+            if (MathF.Abs(ry + v.Y * t) < 1.2f) return true;
+        }
         return false;
+    }
+
+    /// <summary>Whether the room's wall is right behind the hero going that way.</summary>
+    private static bool BlockedBehind(SceneStoryMode run, float x, int dir)
+    {
+        if (run.m_WallLeft is not { } left || run.m_WallRight is not { } right) return false;
+        return dir < 0 ? x - left.position.X < 3f : right.position.X - x < 3f;
+    }
+
+    /// <summary>The x of the nearest drop lying within reach, or none.</summary>
+    private static float? NearestDrop(SceneStoryMode run, Vector3 at)
+    {
+        float? found = null;
+        float best = DROP_RANGE;
+        foreach (var d in run.m_ListItemDrops)
+        {
+            if (d is not { IsDestroyed: false } || !d.gameObject.activeInHierarchy) continue;
+            var p = d.transform.position;
+            float dist = MathF.Abs(p.X - at.X);
+            if (dist < best && MathF.Abs(p.Y - at.Y) < 3f)
+            {
+                best = dist;
+                found = p.X;
+            }
+        }
+        return found;
+    }
+
+    /// <summary>A ready skill is pressed while an enemy is close.</summary>
+    private static void UseSkill(SceneStoryMode run, float distance)
+    {
+        if (distance > 10f || run.m_HeroControlEventHandler is not { } h) return;
+        foreach (var b in h.m_BtnSkills)
+            if (b is { IsDestroyed: false } && b.CanActive())
+            {
+                b.DoPrepareSkill();
+                b.DoActiveSkill();
+                return;
+            }
     }
 
     private void Fire(bool on)
@@ -107,34 +429,89 @@ public sealed class StoryAutoplay : MonoBehaviour
         else h.OnTouchShootEnd();
     }
 
-    /// <summary>A walk that does not get on hops over what holds it up (a jump and a second one at the top).</summary>
-    private void Hop(HeroController hero, bool walking)
+    // ---- jumping ---------------------------------------------------------------------------------------------------
+
+    private void StartJump(float now, bool twice)
     {
-        float now = Time.time, x = hero.transform.position.X;
-        if (m_JumpUntil > 0f)
+        if (m_JumpUntil > 0f || m_SecondAt > 0f || m_SecondUntil > 0f) return;
+        m_Input!.JumpPress();
+        m_JumpUntil = now + 0.3f;
+        m_SecondAt = twice ? now + 0.42f : -1f;
+    }
+
+    /// <summary>Runs the jump presses; a walk that does not get on hops over what holds it up (twice when once was not enough).</summary>
+    private void Hop(HeroController hero, int move, float now, bool searching)
+    {
+        if (m_JumpUntil > 0f && now >= m_JumpUntil)
         {
-            if (now >= m_JumpUntil)
-            {
-                m_Input!.JumpRelease();
-                m_JumpUntil = -1f;
-            }
-            return;
+            m_Input!.JumpRelease();
+            m_JumpUntil = -1f;
         }
+        if (m_SecondAt > 0f && now >= m_SecondAt)
+        {
+            m_SecondAt = -1f;
+            m_Input!.JumpPress();
+            m_SecondUntil = now + 0.3f;
+        }
+        if (m_SecondUntil > 0f && now >= m_SecondUntil)
+        {
+            m_Input!.JumpRelease();
+            m_SecondUntil = -1f;
+        }
+        float x = hero.transform.position.X;
         if (now < m_CheckAt) return;
-        bool stuck = walking && (x - m_CheckX) * m_Dir < STUCK_GAIN && m_CheckAt > 0f;
+        bool stuck = move != 0 && (x - m_CheckX) * move < STUCK_GAIN && m_CheckAt > 0f;
         m_CheckAt = now + 1f;
         m_CheckX = x;
         m_Stuck = stuck ? m_Stuck + 1 : 0;
         if (!stuck) return;
-        // Held up for a while at a closed gate: an enemy is left behind, so the hero turns to look for it.
-        if (m_Stuck >= TURN_AFTER)
+        // Held up for a while with nothing in sight: an enemy is left behind, so the hero turns to look for it.
+        if (searching && m_Stuck >= TURN_AFTER)
         {
             m_Stuck = 0;
             m_Dir = -m_Dir;
             return;
         }
-        m_Input!.JumpPress();
-        m_JumpUntil = now + 0.35f;
+        if (m_Stuck >= 2 && hero.IsOnGround() && FindLedge(hero, move))
+        {
+            m_ClimbUntil = now + 3f;
+            m_ClimbDir = move;
+            return;
+        }
+        StartJump(now, m_Stuck >= 2);
+    }
+
+    /// <summary>
+    /// A ledge within a jump (or two) of the hero near the wall that holds it up, not the wall itself: the hero will
+    /// stand under its end nearer the wall and jump onto it.
+    /// </summary>
+    private bool FindLedge(HeroController hero, int dir)
+    {
+        var run = m_Run!;
+        var at = hero.transform.position;
+        float best = float.MaxValue;
+        bool found = false;
+        for (int list = 0; list < 2; list++)
+            foreach (var p in list == 0 ? run.m_ListPlatform : run.m_ListGround)
+            {
+                if (p is not { IsDestroyed: false, m_Collider: { } c } || !p.gameObject.activeInHierarchy) continue;
+                var b = c.bounds;
+                float rise = b.max.Y - at.Y;
+                if (rise < 0.8f || rise > 9f) continue;
+                // A piece that starts ahead of the hero is the wall itself or lies beyond it.
+                if (dir > 0 ? b.min.X > at.X + 0.3f : b.max.X < at.X - 0.3f) continue;
+                float near = dir > 0 ? b.max.X - 0.8f : b.min.X + 0.8f;
+                float far = dir > 0 ? b.min.X + 0.6f : b.max.X - 0.6f;
+                // Stand under the end of the ledge nearer the wall (the hero then jumps up through it or onto it).
+                float stand = MathF.Abs(near - at.X) < MathF.Abs(far - at.X) ? near : far;
+                float d = MathF.Abs(stand - at.X);
+                if (d > 12f || d >= best) continue;
+                best = d;
+                m_ClimbX = stand;
+                m_ClimbTwice = rise > 4.8f;
+                found = true;
+            }
+        return found;
     }
 
     private void Finish(SceneStoryMode run)
@@ -143,9 +520,17 @@ public sealed class StoryAutoplay : MonoBehaviour
         m_Input?.StopMove();
         if (m_Quitting) return;
         m_Quitting = true;
+        if (m_Room >= 0) AddRoomTime();
+        var data = GameDataManager.getInstance();
+        RunSummary.Set("revives", m_Revives);
+        RunSummary.Set("perks", m_Perks);
+        RunSummary.Set("coins", ((int)data.m_CoinCollected).ToString(CultureInfo.InvariantCulture));
         RunSummary.Set("result", run.m_Result);
-        RunSummary.Set("world", GameDataManager.getInstance().m_CurWorld);
+        RunSummary.Set("time", ((int)Time.time).ToString(CultureInfo.InvariantCulture));
+        RunSummary.Set("world", data.m_CurWorld);
         RunSummary.Set("run_seconds", ((int)run.m_Timer).ToString(CultureInfo.InvariantCulture));
+        RunSummary.Set("room_seconds", m_RoomTimes.Length > 0 ? m_RoomTimes.ToString() : "0");
+        RunSummary.Set("room_damage", m_RoomDamage.Length > 0 ? m_RoomDamage.ToString() : "0");
         Debug.Log("story autoplay: the run ended (" + run.m_Result + ") at frame " + Time.frameCount);
         Core.CallFuncDelay.CallFunc(QUIT_DELAY, true, Application.Quit);
     }

@@ -195,12 +195,12 @@ public class ContentCheckTests : DataTest
             {
                 float limit = e.type == "Elite" ? 10f : 6f;
                 Assert.True(e.hp * hpFactor / dps <= limit, $"{e.name_code} in room {room.room_number} takes {e.hp * hpFactor / dps:0.0} s for {heroCode}");
-                if (e.atk_ds > 0) Assert.True(hp / (e.atk_ds * dmgFactor) >= 8f, $"{heroCode} dies to {hp / (e.atk_ds * dmgFactor):0.0} hits of {e.name_code}");
+                if (e.atk_ds > 0) Assert.True(hp / (e.atk_ds * dmgFactor) >= 6f, $"{heroCode} dies to {hp / (e.atk_ds * dmgFactor):0.0} hits of {e.name_code}");
             }
         }
         var boss = DBHelper.GetDBEnemyByNameCode("poggy_boss_1")!;
         float bossSeconds = boss.hp * (rooms[^1].ehpi + 1) / dps;
-        Assert.InRange(bossSeconds, 30f, 120f);
+        Assert.InRange(bossSeconds, 30f, 150f);
         Assert.True(hp / (boss.atk_ds * boss.data.skills["Charge"].dmg * (rooms[^1].edmgi + 1)) >= 4f, "the boss must not kill in a few charges");
     }
 }

@@ -50,7 +50,7 @@ public class EnemyRecordsTests : EnemyTestBase
         Assert.Equal(320f, HP(scaled));
         Assert.Equal(90f, scaled.m_ZombieData.m_DamShot);
         Assert.Equal(plain.m_ZombieData.m_DamMelee, scaled.m_ZombieData.m_DamMelee); // melee damage is not scaled
-        Assert.Equal(4.5f * 0.5f, scaled.m_ZombieData.m_RunSpeed);
+        Assert.Equal(5.5f * 0.5f, scaled.m_ZombieData.m_RunSpeed);
         Assert.Equal(12f, scaled.m_ZombieData.m_RangeDetect);
         Assert.Equal(100f, plain.m_ZombieData.m_RangeDetect);
 
@@ -133,7 +133,7 @@ public class EnemyRecordsTests : EnemyTestBase
     {
         var gunner = Game.Data.DBHelper.GetZombieModelByNameCode("gun_1_1_1")!;
         Assert.Equal((EnemyRank.Mob, AttackType.Gunner, ZombieModel.EnemyMoveType.RunPatrol), (gunner.m_EnemyRank, gunner.m_AttackType, gunner.m_EnemyMoveType));
-        Assert.Equal((180f, 25f, 20f, 2.5f), (gunner.m_HP, gunner.m_DamShot, gunner.m_DamMelee, gunner.m_CoolDownATK));
+        Assert.Equal((180f, 25f, 20f, 1.5f), (gunner.m_HP, gunner.m_DamShot, gunner.m_DamMelee, gunner.m_CoolDownATK));
         Assert.Equal("e_rifle_1", gunner.m_Gun!.m_NameCode);
         Assert.Null(Game.Data.DBHelper.GetZombieModelByNameCode("no_such_enemy"));
         Assert.Null(Game.Data.DBHelper.GetEnemyGunModelByNameCode(""));

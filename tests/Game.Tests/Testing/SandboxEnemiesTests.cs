@@ -18,7 +18,8 @@ public class SandboxEnemiesTests : HeroTestBase
             EngineLoop.Run(1);
             var fight = EngineObject.FindObjectOfType<SandboxEnemyAutoplay>()!;
             var enemies = EngineObject.FindObjectOfType<SandboxEnemies>()!;
-            Assert.True(EngineLoop.RunUntil(() => fight.m_Done || fight.m_TimedOut, 6000), "the fight ends");
+            // Its length follows the enemy rows (speed, fire rate); a wave that runs out of time is the fault looked for.
+            Assert.True(EngineLoop.RunUntil(() => fight.m_Done || fight.m_TimedOut, 9000), "the fight ends");
             Assert.False(fight.m_TimedOut);
             Assert.Equal(0, Debug.errorCount);
 

@@ -105,7 +105,12 @@ public sealed class EnemyGroupController : MonoBehaviour
         var go = ObjectPool.Spawn(m_PrefabEnemy, pos);
         var z = go.GetComponent<ZombieController>()!;
         z.m_GroupID = GetInstanceID();
-        z.m_ScaleHP = d.m_ScaleHP * (m_MadeBoss ? BOSS_STAND_IN_HP : 1f);
+        // A boss made of another body takes its own row's stats when it has one (else the body's, tougher), and is
+        // announced as the boss; a body that was such a boss before comes back as its own kind.
+        bool bossRow = m_MadeBoss && GameDataManager.CachedEnemyData(EnumName<EnemyNameCode>.Of(d.m_EnemyClass)) is not null;
+        if (m_MadeBoss) z.RestartStats(bossRow ? d.m_EnemyClass : z.m_ZombieData.m_EnemyNameCode, d.m_BossClass);
+        else if (z.m_ZombieData.IsBoss() && d.m_BossClass == BossClass.None) z.RestartStats(d.m_EnemyClass, BossClass.None);
+        z.m_ScaleHP = d.m_ScaleHP * (m_MadeBoss && !bossRow ? BOSS_STAND_IN_HP : 1f);
         z.m_ScaleDam = d.m_ScaleDam;
         z.m_ScaleSpeed = d.m_ScaleSpeed;
         z.m_CustomRange = d.m_CustomRange;

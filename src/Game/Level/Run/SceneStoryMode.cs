@@ -94,6 +94,7 @@ public partial class SceneStoryMode : InGameBase
         if (m_WarningLastEnemy is not null) m_WarningLastEnemy.SetActive(false);
         s_Instance = this;
         RunData.m_TimeStartMission = Time.time;
+        HidePerkChoices(true);
         RunData.m_OnLevelUp += OnLevelUp;
         if (m_BtnPause is not null) m_BtnPause.OnClick(OnClickPause);
         // The run's line reports rooms, kills and deaths from the start (a run without a death says deaths=0).
@@ -102,6 +103,25 @@ public partial class SceneStoryMode : InGameBase
         RunSummary.Add("deaths", 0);
         RunSummary.Set("resumed", RunData.IS_PLAY_SAVED_MISSION ? 1 : 0);
         if (RunData.m_SetupError is { } error) ShowRunError("The run cannot start: " + error);
+    }
+
+    /// <summary>
+    /// Hides the run's three perk choices (advert, level-up, angel) without running their hide steps; at the run's
+    /// start they are made here, so the first level-up does not build one mid-fight. A choice left open when the
+    /// scene goes no longer holds the fight frozen.
+    /// </summary>
+    private static void HidePerkChoices(bool make)
+    {
+        bool wasShowing = false;
+        foreach (var popup in make
+                     ? new MonoBehaviour?[] { PopupPerkAd.getInstance(), PopupPerkLevelUp.getInstance(), PopupPerkAngel.getInstance() }
+                     : new MonoBehaviour?[] { PopupPerkAd.Instance, PopupPerkLevelUp.Instance, PopupPerkAngel.Instance })
+        {
+            if (popup is not { IsDestroyed: false }) continue;
+            wasShowing |= popup.gameObject.activeSelf;
+            popup.gameObject.SetActive(false);
+        }
+        if (wasShowing) InGameManager.IS_SHOWING_POPUP_PERK = false;
     }
 
     public override void ResetData()
@@ -123,6 +143,7 @@ public partial class SceneStoryMode : InGameBase
             if (IS_WAIT_REVIVE) GamePlayerPrefs.SaveCurMissionStats("");
             PopupRevive.Instance?.Hide();
             PopupSettingInGame.Instance?.Hide();
+            HidePerkChoices(false);
         }
         catch (Exception e)
         {
@@ -443,6 +464,12 @@ public partial class SceneStoryMode : InGameBase
     public override void OnBossDie(ZombieController boss)
     {
         base.OnBossDie(boss);
+        // The boss's death ends its room: it counts as cleared, though the room skips its clear and its gate.
+        if (!m_IsRoomCleared && !IS_ENDED_GAME)
+        {
+            m_RoomsCleared++;
+            RunSummary.Add("rooms");
+        }
         m_KillsTotal++;
         RunData.m_KilledBossTotal++;
         RunSummary.Add("kills");
@@ -552,12 +579,44 @@ public partial class SceneStoryMode : InGameBase
         PopupSettingInGame.getInstance().UpdateOntutorial(IS_ON_TUTORIAL);
     }
 
-    /// <summary>A level-up heals by the hero's level-up heal (the perk choice comes with the perk pools).</summary>
+    /// <summary>Real seconds from a level-up to its perk choice, and between looks while the hero cannot choose yet.</summary>
+    public const float LEVEL_UP_PERK_DELAY = 0.5f;
+
+    /// <summary>
+    /// A level-up heals by the hero's level-up heal, freezes the fight and opens the level-up perk choice half a
+    /// second later (real time). A choice that would come while the hero lies dead, the game is paused (a revive
+    /// offer, the settings) or the hero is on its way to the next room waits until the hero can choose; one that
+    /// comes after the run ended, or that cannot open, lets the fight go again, so the run is never left frozen.
+    /// </summary>
     public void OnLevelUp(int level)
     {
-        if (m_Hero is not { m_HeroData: { } max, m_HeroDataCurrent: { m_Stat_HealLevelUp: > 0f } cur } hero) return;
-        cur.m_HP = MathF.Min(max.m_HP, cur.m_HP + cur.m_Stat_HealLevelUp);
-        hero.UpdateHP();
+        if (m_Hero is { IsDestroyed: false, m_HeroDataCurrent.m_Stat_HealLevelUp: > 0f } hero)
+            hero.SetHPChange(hero.m_HeroDataCurrent!.m_Stat_HealLevelUp, true, true);
+        InGameManager.IS_SHOWING_POPUP_PERK = true;
+        m_ShowLevelUpPerk ??= ShowLevelUpPerk;
+        CallFuncDelay.CallFunc(LEVEL_UP_PERK_DELAY, true, m_ShowLevelUpPerk);
+    }
+
+    [NonSerialized] private Action? m_ShowLevelUpPerk;
+
+    /// <summary>Opens the level-up choice (see <see cref="OnLevelUp"/>).</summary>
+    public void ShowLevelUpPerk()
+    {
+        bool live = !IsDestroyed && ReferenceEquals(GetInstance(), this);
+        if (!live || m_Result.Length > 0 || m_Hero is not { IsDestroyed: false } hero)
+        {
+            if (live || GetInstance() is null) InGameManager.IS_SHOWING_POPUP_PERK = false;
+            return;
+        }
+        // Between rooms (through the gate, walking into the next one) the hero is not playing: it chooses once it is.
+        if (!hero.IS_ALIVE || InGameManager.IS_PAUSE || Time.timeScale == 0f || !m_IsStartMission || IS_ENDED_GAME)
+        {
+            CallFuncDelay.CallFunc(LEVEL_UP_PERK_DELAY, true, m_ShowLevelUpPerk ??= ShowLevelUpPerk);
+            return;
+        }
+        var popup = PopupPerkLevelUp.getInstance();
+        popup?.Show(null, null, null);
+        if (popup is not { IsShowing: true }) InGameManager.IS_SHOWING_POPUP_PERK = false;
     }
 
     // ---- interface ------------------------------------------------------------------------------------------------

@@ -205,13 +205,25 @@ public sealed class GameCameraController : MonoBehaviour
     }
 
     /// <summary>Keeps the view inside <see cref="m_Bounds"/> (a room narrower or lower than the view centres it).</summary>
+    /// <summary>How far inside the view's top and bottom edges the followed target is kept at least (a fast fall
+    /// moves about this much in one physics step).</summary>
+    public const float VIEW_EDGE_MARGIN = 1.2f;
+
     private void HoldInRoom()
     {
         var b = m_Bounds;
         var p = transform.position;
         float hw = m_WidthToView * 0.5f, hh = m_HeightToView * 0.5f;
         float x = b.width <= 2f * hw ? b.center.X : Math.Clamp(p.X, b.xMin + hw, b.xMax - hw);
-        float y = b.height <= 2f * hh ? b.center.Y : Math.Clamp(p.Y, b.yMin + hh, b.yMax - hh);
+        float y = p.Y;
+        // A fall (or a leap) faster than the follow's damping never takes the target out of the view: the view comes
+        // along so the target stays a little inside its top or bottom edge.
+        if (m_TargetFollow is { IsDestroyed: false } target && !m_CameraFollow.m_LockY && hh > VIEW_EDGE_MARGIN)
+        {
+            float ty = target.position.Y;
+            y = Math.Clamp(y, ty - hh + VIEW_EDGE_MARGIN, ty + hh - VIEW_EDGE_MARGIN);
+        }
+        y = b.height <= 2f * hh ? b.center.Y : Math.Clamp(y, b.yMin + hh, b.yMax - hh);
         if (x != p.X || y != p.Y) transform.position = new Vector3(x, y, p.Z);
     }
 
