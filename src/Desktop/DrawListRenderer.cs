@@ -75,7 +75,8 @@ public sealed class DrawListRenderer
         DrawCalls = 0;
         // A first list that clears the whole screen clears it itself (a plain clear, not a blended quad).
         bool firstClears = lists.Count > 0 && lists[0].Clear && CoversScreen(lists[0].Viewport, width, height);
-        if (!firstClears) m_Device.Clear(XnaColor.Black);
+        // Colour only: the depth buffer is never used, and the stencil is cleared where masks are written.
+        if (!firstClears) m_Device.Clear(ClearOptions.Target, XnaColor.Black, 1f, 0);
         var projection = XnaMatrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
         m_Effect.Projection = projection;
         m_Effect.View = XnaMatrix.Identity;
@@ -101,7 +102,7 @@ public sealed class DrawListRenderer
             m_Mask = SpriteMaskInteraction.None;
             if (list.Clear && li == 0 && firstClears)
             {
-                m_Device.Clear(ToXna(list.ClearColor.WithAlpha(1f)));
+                m_Device.Clear(ClearOptions.Target, ToXna(list.ClearColor.WithAlpha(1f)), 1f, 0);
             }
             else if (list.Clear)
             {
