@@ -1,18 +1,13 @@
 using Game.Level.Run;
 using Game.RunUI;
 using Game.Testing;
+using Game.Tests.Level.Run;
 
 namespace Game.Tests.Testing;
 
 /// <summary>The story run's review moments reach the screen they are for.</summary>
-public class StoryReviewTests : GameTest
+public class StoryReviewTests : RunSceneTest
 {
-    public override void Dispose()
-    {
-        StoryModeScene.RequestedWorld = null;
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(StoryReview.ResultScene, true, "Rooms cleared: 11 / 11")]
     // Lost in its fifth room with no revive left: four rooms got through.

@@ -96,6 +96,25 @@ public partial class SceneStoryMode
         if (m_CamMinPosX <= m_CamMaxPosX) cam.transform.position = new Vector3(m_CamMinPosX, p.Y, p.Z);
     }
 
+    /// <summary>The camera's position held within the room's limits (a room narrower than the view: the camera centres
+    /// itself on it).</summary>
+    private void HoldCamera(GameCameraController cam)
+    {
+        var p = cam.transform.position;
+        float x = m_CamMinPosX > m_CamMaxPosX ? p.X : p.X < m_CamMinPosX ? m_CamMinPosX : p.X > m_CamMaxPosX ? m_CamMaxPosX : p.X;
+        float y = p.Y < m_CamMinPosY ? m_CamMinPosY : p.Y > m_CamMaxPosY ? m_CamMaxPosY : p.Y;
+        if (x != p.X || y != p.Y) cam.transform.position = new Vector3(x, y, p.Z);
+    }
+
+    /// <summary>A room opens framed as its zone asks: the camera jumps to its goal on what it follows (held within the
+    /// room) instead of gliding there from wherever the last room left it.</summary>
+    public void SnapCamera()
+    {
+        if (m_CameraController is not { IsDestroyed: false } cam) return;
+        cam.m_CameraFollow.ForceUpdateOffset();
+        HoldCamera(cam);
+    }
+
     /// <summary>The camera's horizontal framing ratio for the hero at <paramref name="heroX"/>: how far across the room it
     /// stands from the left wall, kept to 0.4–0.6.</summary>
     public static float FramingRatio(float heroX, float leftWallX, float roomWidth) =>
@@ -109,11 +128,7 @@ public partial class SceneStoryMode
         if (cam is null || cam.IsDestroyed) return;
         try
         {
-            var p = cam.transform.position;
-            // A room narrower than the view: the camera centres itself on it.
-            float x = m_CamMinPosX > m_CamMaxPosX ? p.X : p.X < m_CamMinPosX ? m_CamMinPosX : p.X > m_CamMaxPosX ? m_CamMaxPosX : p.X;
-            float y = p.Y < m_CamMinPosY ? m_CamMinPosY : p.Y > m_CamMaxPosY ? m_CamMaxPosY : p.Y;
-            if (x != p.X || y != p.Y) cam.transform.position = new Vector3(x, y, p.Z);
+            HoldCamera(cam);
             if (m_Hero is { IsDestroyed: false } hero && m_WallLeft is not null)
             {
                 var props = cam.m_CamProps;

@@ -244,6 +244,8 @@ public partial class SceneStoryMode : InGameBase
         if (ctrl.m_HeroStart is not { } start) return;
         var at = start.transform.position;
         if (m_HeroStartPos is not null) m_HeroStartPos.position = new Vector3(at.X - WALK_IN, at.Y + 0.05f, 0f);
+        // The camera waits on the start until the room starts: the view opens on the floor the hero walks in on.
+        if (m_LockCameraCollider is not null) m_LockCameraCollider.position = new Vector3(at.X, at.Y, 0f);
         var relay = start.GetComponent<StartTriggerRelay>() ?? start.AddComponent<StartTriggerRelay>();
         relay.m_OnEnter = OnStartTriggerEnter;
         m_TriggerDetectHero = start.GetComponent<BoxCollider2D>();
@@ -332,6 +334,7 @@ public partial class SceneStoryMode : InGameBase
         RunData.m_OnUpdateEXP = UpdateEXP;
         ShowWaveInfo(HasWaves());
         m_LastZoneController?.SetupCamera(true);
+        SnapCamera();
         RefreshHud(true);
     }
 

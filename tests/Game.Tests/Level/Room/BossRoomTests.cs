@@ -1,19 +1,14 @@
 using Game.Combat;
 using Game.Level.Run;
 using Game.Testing;
+using Game.Tests.Level.Run;
 
 namespace Game.Tests.Level.Room;
 
 /// <summary>World 1's boss room: its boss, standing in with a kind that has no boss template of its own, comes as the
 /// boss (the warning, the boss bar) from its very first spawn, and its death wins the run at once.</summary>
-public class BossRoomTests : GameTest
+public class BossRoomTests : RunSceneTest
 {
-    public override void Dispose()
-    {
-        StoryModeScene.RequestedWorld = null;
-        base.Dispose();
-    }
-
     [Fact]
     public void The_boss_rooms_boss_is_announced_and_its_death_ends_the_run()
     {

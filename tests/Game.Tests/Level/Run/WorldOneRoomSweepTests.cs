@@ -5,12 +5,12 @@ namespace Game.Tests.Level.Run;
 
 /// <summary>
 /// Every room of world 1 played headless by the scripted player, as the run plays it, until the room is cleared or
-/// the run ends: each frame every live enemy stays inside the room's walls and out of its ground and blocks, every drop
+/// the run ends: the closed gate's wall reaches the room's top; each frame every live enemy stays inside the room's walls and out of its ground and blocks, every drop
 /// above the room's floor and out of its ground, the
 /// hero (while alive and the room runs) inside the camera's view and away from its sides unless the camera stands at
 /// the room's end, and the game is never left paused; the room ends within three minutes of game time.
 /// </summary>
-public class WorldOneRoomSweepTests : GameTest
+public class WorldOneRoomSweepTests : RunSceneTest
 {
     /// <summary>Game seconds a room may take at most.</summary>
     public const float RoomTimeLimit = 180f;
@@ -43,7 +43,6 @@ public class WorldOneRoomSweepTests : GameTest
 
     public override void Dispose()
     {
-        StoryModeScene.RequestedWorld = null;
         MapViewer.RequestedMap = null;
         Application.autoplay = false;
         base.Dispose();
@@ -61,6 +60,10 @@ public class WorldOneRoomSweepTests : GameTest
         var run = SceneStoryMode.GetInstance()!;
         var map = run.m_MissionController!;
         Assert.Equal(mapName, map.gameObject.name);
+        // The room opens framed: the view already shows the start's floor in its lower quarter.
+        var opening = run.m_CameraController!;
+        float startY = map.m_HeroStart!.transform.position.Y;
+        Assert.InRange((startY - (opening.transform.position.Y - opening.m_HeightToView * 0.5f)) / opening.m_HeightToView, MinViewBelowFeet, MaxViewBelowFeet);
         Assert.True(EngineLoop.RunUntil(() => run.m_IsStartMission, 600), "the hero walks into the start trigger");
 
         EngineLoop.Run(60); // the camera takes the zone's settings and settles
@@ -73,6 +76,9 @@ public class WorldOneRoomSweepTests : GameTest
 
         float left = map.m_WallLeft!.transform.position.X, right = map.m_WallRight!.transform.position.X;
         float bottom = map.m_WallBottom!.transform.position.Y, top = map.m_WallTop!.transform.position.Y;
+        // The closed gate's wall reaches the room's top: no jump gets over it into the gap behind the gate.
+        var gateWall = map.m_TriggerZoneComplete!.m_HeroWall!.GetComponent<BoxCollider2D>()!;
+        Assert.True(gateWall.transform.position.Y + gateWall.offset.Y + gateWall.size.Y * 0.5f >= top - 0.01f, $"{mapName}: the closed gate can be jumped over");
         var zone = run.m_LastZoneController!;
         var cam = view;
         int frames = (int)(RoomTimeLimit / Frame), paused = 0;

@@ -65,7 +65,7 @@ public static class RoomMapBuilder
             var parent = p.Kind == RoomMapPieces.ItemBox ? items : p.Kind == RoomMapPieces.Trap ? traps : p.Kind is { Name: "Start" or "Gate" } ? root : ground;
             var go = Piece(p, parent);
             if (p.Kind == RoomMapPieces.Start) ctrl.m_HeroStart = go;
-            else if (p.Kind == RoomMapPieces.Gate) ctrl.m_TriggerZoneComplete = Gate(go, p);
+            else if (p.Kind == RoomMapPieces.Gate) ctrl.m_TriggerZoneComplete = Gate(go, p, bounds.yMax);
             else if (p.Kind == RoomMapPieces.ItemBox)
             {
                 var entry = new ItemModel { m_ItemType = (ItemType)(int)p.Get("type") };
@@ -119,8 +119,10 @@ public static class RoomMapBuilder
         return go;
     }
 
-    /// <summary>The gate: its frame, a solid wall on the hero's side while it is closed, and the trigger in front of it.</summary>
-    private static TriggerZoneComplete Gate(GameObject go, RoomMapPiece p)
+    /// <summary>The gate: its frame, a solid wall on the hero's side while it is closed (up to the room's top
+    /// <paramref name="roomTop"/>: a wall only as high as the gate was jumped over, and the hero was shut in between
+    /// the gate and the room's end), and the trigger in front of it.</summary>
+    private static TriggerZoneComplete Gate(GameObject go, RoomMapPiece p, float roomTop)
     {
         var gate = go.AddComponent<TriggerZoneComplete>();
         gate.m_WallLength = p.GetText("length", "Long") == "Short" ? TriggerZoneComplete.WallLength.Short : TriggerZoneComplete.WallLength.Long;
@@ -128,8 +130,9 @@ public static class RoomMapBuilder
         var wall = new GameObject("HeroWall") { layer = LayerMask.NameToLayer(PhysicsManager.HeroWall) };
         wall.transform.SetParent(go.transform, false);
         var solid = wall.AddComponent<BoxCollider2D>();
-        solid.size = new Vector2(0.5f, r.height);
-        solid.offset = new Vector2(0f, r.height * 0.5f);
+        float wallHeight = Math.Max(r.height, roomTop - r.yMin);
+        solid.size = new Vector2(0.5f, wallHeight);
+        solid.offset = new Vector2(0f, wallHeight * 0.5f);
         gate.m_HeroWall = wall;
         var detect = go.AddComponent<BoxCollider2D>();
         detect.isTrigger = true;
