@@ -6,24 +6,8 @@ using Game.RunUI;
 namespace Game.Tests.Level.Run;
 
 /// <summary>A run level-up: the heal, the frozen fight, the perk choice half a second later and the fight going on after the pick.</summary>
-public class LevelUpPerkTests : GameTest
+public class LevelUpPerkTests : RunSceneTest
 {
-    public override void Dispose()
-    {
-        StoryModeScene.RequestedWorld = null;
-        base.Dispose();
-    }
-
-    private static SceneStoryMode Started()
-    {
-        StoryModeScene.RequestedWorld = 1;
-        SceneManager.LoadScene(SceneStoryMode.SCENE_NAME);
-        EngineLoop.Run(2);
-        var run = SceneStoryMode.GetInstance()!;
-        Assert.True(EngineLoop.RunUntil(() => run.m_IsStartMission, 300), "the hero walks into the start trigger");
-        return run;
-    }
-
     private static PopupPerkLevelUp? Popup => PopupPerkLevelUp.Instance;
 
     [Fact]
@@ -46,7 +30,7 @@ public class LevelUpPerkTests : GameTest
         cur.m_HP = hero.m_HeroData!.m_HP - 100f;
         cur.m_Stat_HealLevelUp = heal;
         float before = cur.m_HP;
-        int held = GameDataManager.getInstance().m_ListPerks.Count;
+        int held = RunData.m_ListPerks.Count;
 
         run.OnLevelUp(2);
         Assert.Equal(before + heal, cur.m_HP, 3);
@@ -70,7 +54,7 @@ public class LevelUpPerkTests : GameTest
         Assert.False(popup.IsShowing);
         Assert.False(InGameManager.IS_SHOWING_POPUP_PERK);
         Assert.True(hero.m_CanControl);
-        var perks = GameDataManager.getInstance().m_ListPerks;
+        var perks = RunData.m_ListPerks;
         Assert.True(card.m_PerkData.m_IsInstant || perks.Exists(p => p.m_NameCode == taken), taken + " is held");
         Assert.True(perks.Count >= held);
     }
@@ -116,5 +100,30 @@ public class LevelUpPerkTests : GameTest
         else run.IS_ENDED_GAME = false;
         EngineLoop.Run(40);
         Assert.True(Popup is { IsShowing: true });
+    }
+
+    [Fact]
+    public void The_scripted_player_takes_the_rarest_card_through_its_button_and_plays_on()
+    {
+        Application.autoplay = true;
+        try
+        {
+            var run = Started();
+            int held = RunData.m_ListPerks.Count;
+            run.OnLevelUp(2);
+            Assert.True(EngineLoop.RunUntil(() => Popup is { IsShowing: true }, 120), "the choice opens");
+            var offered = new List<PerkModel>();
+            foreach (var c in Popup!.m_ListItemPerks) offered.Add(c.m_PerkData!);
+            Assert.True(EngineLoop.RunUntil(() => !Popup.IsShowing, 600), "the scripted player picks a card");
+            Assert.False(InGameManager.IS_SHOWING_POPUP_PERK);
+            int best = offered.Max(PerkUtils.RarityOf);
+            var taken = offered.Find(p => PerkUtils.RarityOf(p) == best)!;
+            Assert.True(taken.m_IsInstant || RunData.m_ListPerks.Exists(p => p.m_NameCode == taken.m_NameCode), taken.m_NameCode + " is held");
+            Assert.True(RunData.m_ListPerks.Count >= held);
+        }
+        finally
+        {
+            Application.autoplay = false;
+        }
     }
 }
