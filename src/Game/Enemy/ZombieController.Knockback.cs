@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Combat;
 
 namespace Game.Enemy;
 
@@ -35,11 +36,8 @@ public partial class ZombieController
     /// <summary>Waits one physics step, then stops the push (one routine object per enemy, reused while idle).</summary>
     public virtual IEnumerator IKnockback()
     {
-        var r = m_KnockbackRoutine;
         // A routine left busy by a run that was stopped (the enemy put away or killed mid-push) is free again.
-        if (r is null || (r.m_Busy && m_KnockbackHandle is { isDone: false })) r = m_KnockbackRoutine = new KnockbackRoutine(this);
-        r.Begin();
-        return r;
+        return WaitThenRoutine.Take(ref m_KnockbackRoutine, m_KnockbackHandle, m_WaitForFixedUpdate, m_EndKnockbackStep ??= EndKnockbackStep);
     }
 
     /// <summary>The end of a push after one physics step.</summary>
@@ -51,49 +49,10 @@ public partial class ZombieController
         DoEndKnockback();
     }
 
-    [NonSerialized] private KnockbackRoutine? m_KnockbackRoutine;
+    [NonSerialized] private WaitThenRoutine? m_KnockbackRoutine;
     [NonSerialized] private Coroutine? m_KnockbackHandle;
 
-    /// <summary>
-    /// The knock-back routine as a reusable object: yields the physics-step wait once, then ends the push. Busy from
-    /// <see cref="Begin"/> until it has run out or is dropped (a stopped routine is never resumed, so a stop while
-    /// waiting leaves it busy and the next push makes a fresh one).
-    /// </summary>
-    private sealed class KnockbackRoutine(ZombieController owner) : IEnumerator
-    {
-        public bool m_Busy;
-        private int m_State;
-
-        public object? Current { get; private set; }
-
-        public void Begin()
-        {
-            m_Busy = true;
-            m_State = 0;
-            Current = null;
-        }
-
-        public bool MoveNext()
-        {
-            switch (m_State)
-            {
-                case 0:
-                    m_State = 1;
-                    Current = owner.m_WaitForFixedUpdate;
-                    return true;
-                case 1:
-                    m_State = 2;
-                    Current = null;
-                    try { owner.EndKnockbackStep(); }
-                    finally { m_Busy = false; }
-                    return false;
-                default:
-                    return false;
-            }
-        }
-
-        public void Reset() => Begin();
-    }
+    [NonSerialized] private Action? m_EndKnockbackStep;
 
     public virtual void DoEndKnockback()
     {

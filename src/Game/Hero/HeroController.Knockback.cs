@@ -97,56 +97,16 @@ public partial class HeroController
 
     [NonSerialized] private Coroutine? m_KnockbackHandle;
     [NonSerialized] private Action? m_HittableAgain;
-    [NonSerialized] private KnockbackRoutine? m_KnockbackRoutine;
+    [NonSerialized] private WaitThenRoutine? m_KnockbackRoutine;
+    [NonSerialized] private Action? m_EndKnockback;
+    [NonSerialized] private readonly WaitForSeconds m_KnockbackWait = new(WeaponConstants.TIME_KNOCK_BACK);
 
     // ---- i knockback ----
     /// <summary>No upward speed, then the push ends after <see cref="WeaponConstants.TIME_KNOCK_BACK"/>.</summary>
     public virtual IEnumerator IKnockback()
     {
         if (m_RigidBody is not null && m_RigidBody.velocity.Y > 0f) m_RigidBody.velocity = new Vector2(m_RigidBody.velocity.X, 0f);
-        var r = m_KnockbackRoutine;
-        // A routine still run by a live coroutine is not taken over.
-        if (r is null || (r.m_Busy && m_KnockbackHandle is { isDone: false })) r = m_KnockbackRoutine = new KnockbackRoutine(this);
-        r.Begin();
-        return r;
-    }
-
-    /// <summary>Waits the knock-back time, then ends the push.</summary>
-    private sealed class KnockbackRoutine(HeroController owner) : IEnumerator
-    {
-        private readonly WaitForSeconds m_Wait = new(WeaponConstants.TIME_KNOCK_BACK);
-        public bool m_Busy;
-        private int m_State;
-
-        public object? Current { get; private set; }
-
-        public void Begin()
-        {
-            m_Busy = true;
-            m_State = 0;
-            Current = null;
-        }
-
-        public bool MoveNext()
-        {
-            switch (m_State)
-            {
-                case 0:
-                    m_State = 1;
-                    Current = m_Wait;
-                    return true;
-                case 1:
-                    m_State = 2;
-                    Current = null;
-                    try { owner.DoEndKnockback(); }
-                    finally { m_Busy = false; }
-                    return false;
-                default:
-                    return false;
-            }
-        }
-
-        public void Reset() => m_State = 0;
+        return WaitThenRoutine.Take(ref m_KnockbackRoutine, m_KnockbackHandle, m_KnockbackWait, m_EndKnockback ??= DoEndKnockback);
     }
 
     // ---- do end knockback ----
