@@ -204,11 +204,12 @@ public sealed class GameCameraController : MonoBehaviour
         }
     }
 
-    /// <summary>Keeps the view inside <see cref="m_Bounds"/> (a room narrower or lower than the view centres it).</summary>
     /// <summary>How far inside the view's top and bottom edges the followed target is kept at least (a fast fall
     /// moves about this much in one physics step).</summary>
     public const float VIEW_EDGE_MARGIN = 1.2f;
 
+    /// <summary>Keeps the view inside <see cref="m_Bounds"/> (a room narrower or lower than the view centres it) and
+    /// the followed target inside the view.</summary>
     private void HoldInRoom()
     {
         var b = m_Bounds;
