@@ -348,12 +348,15 @@ internal static class PhysicsWorld
         return body is not null && body.BodyType != BodyType.Static;
     }
 
+    // The callbacks look at as little as they can: a candidate costs its piece, its collider and, when it is tested,
+    // its body (most of a crowded step's trigger time is spent reaching them).
+
     private static bool MovingTriggerSolids(int proxyId)
     {
         var other = Solids.PartOf(proxyId);
         var oc = other.Collider;
         var me = s_TriggerPart!.Collider;
-        if (!oc.m_Live || ReferenceEquals(oc, me)) return true;
+        if (oc.m_TriggerAsker == s_Asker || !oc.m_Live || ReferenceEquals(oc, me)) return true;
         return TestTrigger(me, other);
     }
 
@@ -362,9 +365,9 @@ internal static class PhysicsWorld
         var other = Triggers.PartOf(proxyId);
         var oc = other.Collider;
         var me = s_TriggerPart!.Collider;
-        if (!oc.m_Live || ReferenceEquals(oc, me)) return true;
+        if (oc.m_TriggerAsker == s_Asker || !oc.m_Live || ReferenceEquals(oc, me)) return true;
         // Two triggers on moving bodies: the one with the lower id reports the pair.
-        if (IsMoving(oc) && oc.GetInstanceID() < me.GetInstanceID()) return true;
+        if (oc.GetInstanceID() < me.GetInstanceID() && IsMoving(oc)) return true;
         return TestTrigger(me, other);
     }
 
@@ -373,15 +376,19 @@ internal static class PhysicsWorld
         var other = Solids.PartOf(proxyId);
         var oc = other.Collider;
         // Static pairs never meet.
-        if (!oc.m_Live || !IsMoving(oc)) return true;
+        if (oc.m_TriggerAsker == s_Asker || !oc.m_Live || !IsMoving(oc)) return true;
         return TestTrigger(s_TriggerPart!.Collider, other);
     }
 
+    /// <summary>
+    /// A candidate of the trigger pass: the trees asked hold only the layers the trigger's layer meets (a piece moves
+    /// tree as soon as its object changes layer), so of <see cref="ShouldCollide"/> only the same-body and ignored
+    /// pair rules are left to check.
+    /// </summary>
     private static bool TestTrigger(Collider2D me, ColliderPart other)
     {
         var oc = other.Collider;
-        if (oc.m_TriggerAsker == s_Asker) return true;
-        if (!ShouldCollide(me, oc))
+        if ((me.m_Rb is not null && ReferenceEquals(me.m_Rb, oc.m_Rb)) || IsIgnored(me, oc))
         {
             oc.m_TriggerAsker = s_Asker;
             return true;
@@ -446,8 +453,13 @@ internal static class PhysicsWorld
     {
         if (a.m_Rb is not null && ReferenceEquals(a.m_Rb, b.m_Rb)) return false;
         if ((LayerMasks[a.m_GameObject.m_Layer] & (1 << b.m_GameObject.m_Layer)) == 0) return false;
+        return !IsIgnored(a, b);
+    }
+
+    private static bool IsIgnored(Collider2D a, Collider2D b)
+    {
         var ignored = a.m_Ignored;
-        return ignored is null || ignored.Count == 0 || !ignored.Contains(b);
+        return ignored is not null && ignored.Count > 0 && ignored.Contains(b);
     }
 
     /// <summary>Aether's pairs (solid pieces only: trigger pieces are not fixtures, see <see cref="TriggerPass"/>).</summary>
