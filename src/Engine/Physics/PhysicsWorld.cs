@@ -56,8 +56,8 @@ internal static class PhysicsWorld
     private static readonly Action<Transform> s_OnMoved = static t => s_Moved.Add(t);
     private static readonly CollisionFilterDelegate s_Filter = Filter;
     private static readonly PreSolveDelegate s_PreSolve = PreSolve;
-    private static readonly Dictionary<Contact, Vector2> s_PreSolveVelocity = new(ReferenceEqualityComparer.Instance);
-    private static readonly Dictionary<ulong, OneWayState> s_OneWay = new();
+    private static readonly Dictionary<Contact, Vector2> s_PreSolveVelocity = new(2048, ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<ulong, OneWayState> s_OneWay = new(256);
 
     private struct OneWayState
     {
@@ -93,6 +93,7 @@ internal static class PhysicsWorld
 
         Transform.s_PhysicsMoved = s_OnMoved;
         PhysicsContacts.Reset();
+        PartBuilder.Reserve();
         Physics2D.ResetSettings();
         PhysicsDebugDraw.Install();
         EngineLoop.AddSystem(EnginePhase.PhysicsStep, 0, "physics2d.step", Step);
