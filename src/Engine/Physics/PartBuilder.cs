@@ -203,6 +203,7 @@ internal static class PartBuilder
     {
         var c = s_Collider!;
         var f = s_Body!.CreateFixture(shape);
+        PhysicsWorld.ApplyLayerFilter(f, c.m_GameObject.m_Layer);
         f.Tag = part;
         part.Fixture = f;
         part.Body = s_Body;

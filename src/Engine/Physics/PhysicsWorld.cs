@@ -488,14 +488,39 @@ internal static class PhysicsWorld
     public static void Refilter(Collider2D c)
     {
         WakeTouching(c);
+        int layer = c.m_GameObject.m_Layer;
+        var category = LayerCategory(layer);
+        var meets = LayerMeets(layer);
         for (int i = 0; i < c.m_Parts.Count; i++)
         {
             var f = c.m_Parts[i].Fixture;
             if (f is null) continue;
-            var keep = f.CollidesWith;
-            f.CollidesWith = keep == Category.All ? Category.Cat1 : Category.All;
-            f.CollidesWith = keep;
+            f.CollisionCategories = category;
+            f.CollidesWith = meets == Category.All ? Category.Cat1 : Category.All;
+            f.CollidesWith = meets;
         }
+    }
+
+    /// <summary>
+    /// Gives a new fixture its layer's category and the categories of the layers it meets. Aether's own category test
+    /// then turns away pairs of layers that never meet (enemies standing in a crowd) before <see cref="Filter"/> is
+    /// asked; the filter still decides everything else. Layer 31 has no category bit of its own: its pieces carry
+    /// every category and its pairs are left to the filter.
+    /// </summary>
+    public static void ApplyLayerFilter(Fixture f, int layer)
+    {
+        f.CollisionCategories = LayerCategory(layer);
+        f.CollidesWith = LayerMeets(layer);
+    }
+
+    private static Category LayerCategory(int layer) => layer < 31 ? (Category)(1 << layer) : Category.All;
+
+    private static Category LayerMeets(int layer)
+    {
+        int mask = LayerMasks[layer];
+        int bits = mask & int.MaxValue;
+        // Meeting layer 31 alone: no bit could say so, so the filter decides.
+        return bits == 0 && mask != 0 ? Category.All : (Category)bits;
     }
 
     public static void RefilterAll()
