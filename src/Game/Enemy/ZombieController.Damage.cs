@@ -141,8 +141,8 @@ public partial class ZombieController
         if (!instantKill)
         {
             m_PreviousTimeHit = m_CurrentTimeHit;
-            m_CurrentTimeHit = DateTime.Now;
-            m_DeltaHitTime = (float)(m_CurrentTimeHit - m_PreviousTimeHit).TotalSeconds;
+            m_CurrentTimeHit = Time.time;
+            m_DeltaHitTime = m_CurrentTimeHit - m_PreviousTimeHit;
             UpdateGetDamEffect(t, damModel.m_IsCrit);
         }
 

@@ -131,7 +131,8 @@ public partial class ZombieController : CharacterBase
     public bool NEED_ANIM_DIE;
     public bool OnFreezing, OnJackPot, OnFirstBlood;
     public float m_DeltaHitTime;
-    [NonSerialized] public DateTime m_CurrentTimeHit = DateTime.Now, m_PreviousTimeHit = DateTime.Now;
+    // Game time of the last two hits that were not instant kills (their gap paces the damage numbers).
+    [NonSerialized] public float m_CurrentTimeHit, m_PreviousTimeHit;
     /// <summary>The hit-mark weight the hero's aim sets; cleared at death.</summary>
     public float m_HitMarkTrack;
     /// <summary>Body contact does no damage.</summary>

@@ -50,6 +50,24 @@ public class EnemyDamageTests : EnemyTestBase
         Assert.False(z.OnFirstBlood);
     }
 
+    [Theory]
+    [InlineData(15, 1f)]
+    [InlineData(15, 0.5f)]
+    [InlineData(50, 1f)]
+    public void The_gap_between_two_hits_is_game_time_whatever_the_machine_speed(int steps, float timeScale)
+    {
+        var z = Target(100f);
+        Assert.True(Hit(z, Bullet(1f)));
+        Time.timeScale = timeScale;
+        try
+        {
+            Steps(steps); // the steps run much faster than real time here
+            Assert.True(Hit(z, Bullet(1f)));
+        }
+        finally { Time.timeScale = 1f; }
+        Assert.Equal(steps * Step * timeScale, z.m_DeltaHitTime, 2);
+    }
+
     [Fact]
     public void Focus_shot_grows_each_bullet_after_the_first()
     {
