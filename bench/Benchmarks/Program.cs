@@ -18,6 +18,17 @@ public static class Program
             SandboxFightBenchmark.Report(Seconds(args, 60), IntOption(args, "--enemies", Game.Testing.SandboxBusyFight.DefaultEnemyCount), args.Contains("--raw"));
             return;
         }
+        // The allocation test's minute of the busy fight, its bytes:
+        // --alloc-minute [seconds] [--enemies N] [--seed S]; started with AllocTrace.Environment(FILE), --alloc-print FILE shows every allocation.
+        if (args.Length > 0 && args[0] == "--alloc-minute")
+        {
+            int b = Array.IndexOf(args, "--before");
+            if (b >= 0) SandboxFightBenchmark.Before(args[b + 1]);
+            for (int r = IntOption(args, "--repeat", 1); r > 0; r--)
+                SandboxFightBenchmark.Minute(Seconds(args, 60), IntOption(args, "--enemies", 20), IntOption(args, "--seed", 1));
+            return;
+        }
+        if (args.Length > 1 && args[0] == "--alloc-print") { AllocTrace.Print(args[1], IntOption(args, "--top", 80)); return; }
         // The fight's cost at 25, 50, 100 and 200 enemies.
         if (args.Length > 0 && args[0] == "--fight-scaling") { SandboxFightBenchmark.Scaling(Seconds(args, 30)); return; }
         // A room of world 1 played by the scripted player (cost and bytes per step, peaks): --room-report MAP [seconds],

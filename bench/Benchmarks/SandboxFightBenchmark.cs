@@ -94,6 +94,43 @@ public class SandboxFightBenchmark
         SandboxBusyFight.EnemyCount = SandboxBusyFight.DefaultEnemyCount;
     }
 
+    /// <summary>
+    /// The allocation test's minute (after the pools are sized, a minute of fight) with a given crowd and seed, every
+    /// allocated object of the game thread traced: prints the minute's bytes and, with ALLOC_STACKS=1, where they come from.
+    /// </summary>
+    public static void Minute(int seconds, int enemies, int seed)
+    {
+        SandboxBusyFight.EnemyCount = enemies;
+        BenchEngine.Boot(seed);
+        Game.Core.Config.Constants.TEST_MODE = false;
+        SceneManager.LoadScene(SandboxBusyFight.SceneName);
+        int warm = (int)((SandboxBusyFight.SizeBinsAfter + 4f) / 0.02f);
+        for (int i = 0; i < warm; i++) EngineLoop.Tick(0.02f);
+        long kills0 = RunSummary.Get("kills");
+        Console.WriteLine($"warm: shots={RunSummary.Get(BulletController.SUMMARY_SHOTS)} hits={RunSummary.Get(BulletController.SUMMARY_HITS)} kills={kills0}");
+        int thread = AllocTrace.Thread;
+        AllocTrace.Log.Begin(thread);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < seconds * 50; i++) EngineLoop.Tick(0.02f);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        AllocTrace.Log.End(thread);
+        Console.WriteLine($"minute: enemies={enemies} seed={seed} seconds={seconds} kills={RunSummary.Get("kills") - kills0} shots={RunSummary.Get(BulletController.SUMMARY_SHOTS)} hits={RunSummary.Get(BulletController.SUMMARY_HITS)} bytes={bytes}");
+        BenchEngine.Shutdown();
+        SandboxBusyFight.EnemyCount = SandboxBusyFight.DefaultEnemyCount;
+    }
+
+    /// <summary>Plays other scenes (comma-separated) for 20 s each in their own boot, as other tests would before a fight.</summary>
+    public static void Before(string scenes)
+    {
+        foreach (var scene in scenes.Split(','))
+        {
+            BenchEngine.Boot(7);
+            SceneManager.LoadScene(scene);
+            for (int i = 0; i < 50 * 20; i++) EngineLoop.Tick(0.02f);
+            BenchEngine.Shutdown();
+        }
+    }
+
     /// <summary>The report's cost per step at 25, 50, 100 and 200 enemies.</summary>
     public static void Scaling(int seconds)
     {

@@ -73,6 +73,61 @@ public class SchedulingTests : EngineTest
         Assert.Equal(before, c.ticks);
     }
 
+    private sealed class Ticker : MonoBehaviour
+    {
+        public int ticks, others;
+        public void Tick() => ticks++;
+        public void Other() => others++;
+    }
+
+    [Theory]
+    // behaviours, calls scheduled on each, calls of them cancelled before they fall due
+    [InlineData(1, 1, 0)]
+    [InlineData(40, 3, 1)]
+    [InlineData(200, 6, 4)]
+    public void Behaviours_never_called_before_schedule_fire_and_cancel_reserved_calls_without_allocating(int count, int calls, int cancelled)
+    {
+        // The same code once on another behaviour, so only the measured part's own allocations are counted.
+        var warm = new GameObject("warm").AddComponent<Ticker>();
+        warm.Invoke(nameof(Ticker.Tick), 0.05f);
+        warm.Invoke(nameof(Ticker.Other), 0.05f);
+        warm.CancelInvoke(nameof(Ticker.Other));
+        Step(10);
+        var fresh = new Ticker[count];
+        for (int i = 0; i < count; i++) fresh[i] = new GameObject("t").AddComponent<Ticker>();
+        Timers.Reserve(count * calls);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var t in fresh)
+        {
+            for (int k = 0; k < calls; k++) t.Invoke(k < cancelled ? nameof(Ticker.Other) : nameof(Ticker.Tick), 0.05f + 0.01f * k);
+            if (cancelled > 0) t.CancelInvoke(nameof(Ticker.Other));
+        }
+        Step(10);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
+        foreach (var t in fresh)
+        {
+            Assert.Equal((calls - cancelled, 0), (t.ticks, t.others));
+            Assert.False(t.IsInvoking());
+        }
+    }
+
+    [Fact]
+    public void Cancelling_one_name_keeps_the_other_pending_calls_of_the_behaviour()
+    {
+        var t = new GameObject("t").AddComponent<Ticker>();
+        t.Invoke(nameof(Ticker.Other), 0.1f);
+        t.Invoke(nameof(Ticker.Tick), 0.1f);
+        t.Invoke(nameof(Ticker.Other), 0.2f);
+        t.Invoke(nameof(Ticker.Tick), 0.3f);
+        t.CancelInvoke(nameof(Ticker.Other)); // the first and the middle of the chain
+        Assert.True(t.IsInvoking(nameof(Ticker.Tick)));
+        Assert.False(t.IsInvoking(nameof(Ticker.Other)));
+        Step(30);
+        Assert.Equal((2, 0), (t.ticks, t.others));
+        Assert.False(t.IsInvoking());
+    }
+
     private sealed class Waiter : MonoBehaviour
     {
         public readonly List<(string what, int frame, float time)> marks = new();

@@ -11,7 +11,8 @@ public partial class MonoBehaviour : Behaviour
     internal bool m_Started;
     internal bool m_InStartQueue;
     internal readonly int[] m_Slots = { -1, -1, -1 };
-    internal List<InvokeEntry>? m_Invokes;
+    /// <summary>The first of this behaviour's pending timed calls (the rest are chained through the entries).</summary>
+    internal InvokeEntry? m_FirstInvoke;
     internal List<Coroutine>? m_Routines;
     private readonly UpdateFlags m_Flags;
 
@@ -82,7 +83,7 @@ public partial class MonoBehaviour : Behaviour
 
     public bool IsInvoking(string methodName) => InvokeScheduler.IsPending(this, methodName);
 
-    public bool IsInvoking() => m_Invokes is { Count: > 0 };
+    public bool IsInvoking() => m_FirstInvoke is not null;
 
     // ---- routines -----------------------------------------------------------------------------
 

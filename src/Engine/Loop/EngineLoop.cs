@@ -44,6 +44,7 @@ public static class EngineLoop
         Resources.Reset();
         ObjectPool.Reset();
         Timers.Reset();
+        InvokeScheduler.Reset();
         BehaviourLists.Reset();
         CoroutineScheduler.Reset();
         Lifecycle.Reset();

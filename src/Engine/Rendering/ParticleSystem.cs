@@ -287,6 +287,13 @@ public sealed class ParticleSystem : Renderer, IFrameEffect
     {
         base.EngineOnEnable();
         RenderEffects.Register(this);
+        // The particle store is made at the first enable for what the settings can keep alive at once, so a pooled
+        // effect's first plays (and a busier moment later) do not grow it.
+        if (m_Particles.Length == 0)
+        {
+            int peak = Math.Min(Math.Max(0, main.maxParticles), ExpectedPeak());
+            if (peak > 0) m_Particles = new Particle[peak];
+        }
         if (main.playOnAwake)
         {
             m_Count = 0;
@@ -464,6 +471,31 @@ public sealed class ParticleSystem : Renderer, IFrameEffect
                 int count = burst.minCount >= burst.maxCount ? burst.minCount : burst.minCount + (int)(NextFloat() * (burst.maxCount - burst.minCount + 1));
                 for (int i = 0; i < count; i++) Spawn(toWorld);
             }
+        }
+    }
+
+    /// <summary>Particles one play can keep alive at once, as far as the settings tell: the highest rate over the
+    /// longest life, and every burst of each cycle a particle can outlive.</summary>
+    internal int ExpectedPeak()
+    {
+        float life = Highest(main.startLifetime);
+        float n = emission.enabled ? Highest(emission.rateOverTime) * life : 0f;
+        float cycles = main.loop ? MathF.Ceiling(life / MathF.Max(0.0001f, main.duration)) + 1f : 1f;
+        foreach (var b in emission.bursts) n += Math.Max(b.minCount, b.maxCount) * Math.Max(1, b.cycleCount) * cycles;
+        return (int)MathF.Min(1e6f, MathF.Ceiling(n)) + 1;
+    }
+
+    private static float Highest(in MinMaxCurve c)
+    {
+        switch (c.mode)
+        {
+            case ParticleSystemCurveMode.TwoConstants: return MathF.Max(0f, MathF.Max(c.constantMin, c.constantMax));
+            case ParticleSystemCurveMode.Curve:
+                if (c.curve is null || c.curve.keys.Length == 0) return MathF.Max(0f, c.curveMultiplier);
+                float top = 0f;
+                foreach (var k in c.curve.keys) top = MathF.Max(top, k.value);
+                return top * MathF.Max(0f, c.curveMultiplier);
+            default: return MathF.Max(0f, c.constantMax);
         }
     }
 

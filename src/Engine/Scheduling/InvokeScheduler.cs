@@ -7,17 +7,35 @@ internal sealed class InvokeEntry
     public Action<object>? Call;
     public float Repeat;
     public int Generation;
+    // The target's pending calls are a chain through their entries, so scheduling keeps no list per behaviour.
+    public InvokeEntry? Prev, Next;
 }
 
 /// <summary>
 /// Calls scheduled on a behaviour by method name, in game time. Cancelling a name removes every pending call
 /// of that name; scheduling never replaces one. Calls survive deactivation, die with the behaviour, and are
-/// cancelled when a pooled object returns to its pool.
+/// cancelled when a pooled object returns to its pool. Entries are pooled: a steady state allocates nothing.
 /// </summary>
 internal static class InvokeScheduler
 {
-    private static readonly Stack<InvokeEntry> s_Free = new(64);
+    private static readonly Stack<InvokeEntry> s_Free = new(256);
     private static readonly Action<object?, int> s_Fire = Fire;
+    private static int s_Pending, s_PeakPending;
+
+    /// <summary>The most calls pending at once since the boot.</summary>
+    public static int PeakPending => s_PeakPending;
+
+    internal static void Reset()
+    {
+        s_Pending = 0;
+        s_PeakPending = 0;
+    }
+
+    /// <summary>Makes free entries up to <paramref name="count"/>, so that many pending calls need no new one.</summary>
+    public static void Reserve(int count)
+    {
+        while (s_Free.Count + s_Pending < count) s_Free.Push(new InvokeEntry());
+    }
 
     public static void Schedule(MonoBehaviour target, string name, float delay, float repeat)
     {
@@ -33,7 +51,11 @@ internal static class InvokeScheduler
         e.Name = name;
         e.Call = call;
         e.Repeat = repeat;
-        (target.m_Invokes ??= new List<InvokeEntry>(4)).Add(e);
+        e.Prev = null;
+        e.Next = target.m_FirstInvoke;
+        if (e.Next is not null) e.Next.Prev = e;
+        target.m_FirstInvoke = e;
+        if (++s_Pending > s_PeakPending) s_PeakPending = s_Pending;
         Timers.Schedule(delay, s_Fire, e, e.Generation);
     }
 
@@ -45,17 +67,26 @@ internal static class InvokeScheduler
         var call = e.Call!;
         if (target.m_Destroyed)
         {
+            Unlink(e);
             Release(e);
             return;
         }
         if (e.Repeat > 0f) Timers.Schedule(e.Repeat, s_Fire, e, e.Generation);
         else
         {
-            target.m_Invokes?.Remove(e);
+            Unlink(e);
             Release(e);
         }
         try { call(target); }
         catch (Exception ex) { Debug.LogException(ex, target); }
+    }
+
+    private static void Unlink(InvokeEntry e)
+    {
+        if (e.Prev is not null) e.Prev.Next = e.Next;
+        else if (e.Target is { } t && ReferenceEquals(t.m_FirstInvoke, e)) t.m_FirstInvoke = e.Next;
+        if (e.Next is not null) e.Next.Prev = e.Prev;
+        e.Prev = e.Next = null;
     }
 
     private static void Release(InvokeEntry e)
@@ -64,35 +95,40 @@ internal static class InvokeScheduler
         e.Target = null;
         e.Call = null;
         e.Name = "";
+        if (s_Pending > 0) s_Pending--; // (an entry of a call dropped by a boot comes back uncounted)
         s_Free.Push(e);
     }
 
     public static void Cancel(MonoBehaviour target, string name)
     {
-        var list = target.m_Invokes;
-        if (list is null) return;
-        for (int i = list.Count - 1; i >= 0; i--)
+        for (var e = target.m_FirstInvoke; e is not null;)
         {
-            if (list[i].Name != name) continue;
-            Release(list[i]);
-            list.RemoveAt(i);
+            var next = e.Next;
+            if (e.Name == name)
+            {
+                Unlink(e);
+                Release(e);
+            }
+            e = next;
         }
     }
 
     public static void CancelAll(MonoBehaviour target)
     {
-        var list = target.m_Invokes;
-        if (list is null) return;
-        for (int i = list.Count - 1; i >= 0; i--) Release(list[i]);
-        list.Clear();
+        for (var e = target.m_FirstInvoke; e is not null;)
+        {
+            var next = e.Next;
+            e.Prev = e.Next = null;
+            Release(e);
+            e = next;
+        }
+        target.m_FirstInvoke = null;
     }
 
     public static bool IsPending(MonoBehaviour target, string name)
     {
-        var list = target.m_Invokes;
-        if (list is null) return false;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i].Name == name) return true;
+        for (var e = target.m_FirstInvoke; e is not null; e = e.Next)
+            if (e.Name == name) return true;
         return false;
     }
 }

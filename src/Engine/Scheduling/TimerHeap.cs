@@ -14,6 +14,11 @@ internal sealed class TimerHeap
 
     public TimerEntry Peek() => m_Items[0];
 
+    public void Reserve(int count)
+    {
+        if (m_Items.Length < count) Array.Resize(ref m_Items, count);
+    }
+
     public void Push(TimerEntry e)
     {
         if (Count == m_Items.Length) Array.Resize(ref m_Items, Count * 2);

@@ -22,18 +22,33 @@ public static class Timers
     private static readonly TimerHeap s_Real = new();
     private static readonly Stack<TimerEntry> s_Free = new(256);
     private static long s_Seq;
+    private static int s_PeakPending;
 
     internal static void Reset()
     {
         s_Scaled.Clear();
         s_Real.Clear();
+        s_PeakPending = 0;
+    }
+
+    /// <summary>The most calls pending at once since the boot.</summary>
+    public static int PeakPending => s_PeakPending;
+
+    /// <summary>Makes free entries and room in the queues for <paramref name="count"/> pending calls (timed calls by
+    /// method name included: each takes one), so that many need nothing new.</summary>
+    public static void Reserve(int count)
+    {
+        InvokeScheduler.Reserve(count);
+        while (s_Free.Count + PendingCount < count) s_Free.Push(new TimerEntry());
+        s_Scaled.Reserve(count);
+        s_Real.Reserve(count);
     }
 
     public static TimerHandle Schedule(float delay, Action action, bool realtime = false)
     {
         var e = Rent(delay, realtime);
         e.Action = action;
-        (realtime ? s_Real : s_Scaled).Push(e);
+        Push(e, realtime);
         return new TimerHandle(e);
     }
 
@@ -44,11 +59,18 @@ public static class Timers
         e.StateAction = action;
         e.State = state;
         e.Arg = arg;
-        (realtime ? s_Real : s_Scaled).Push(e);
+        Push(e, realtime);
         return new TimerHandle(e);
     }
 
     public static int PendingCount => s_Scaled.Count + s_Real.Count;
+
+    private static void Push(TimerEntry e, bool realtime)
+    {
+        (realtime ? s_Real : s_Scaled).Push(e);
+        int n = PendingCount;
+        if (n > s_PeakPending) s_PeakPending = n;
+    }
 
     private static TimerEntry Rent(float delay, bool realtime)
     {

@@ -25,12 +25,16 @@ public sealed class CallFuncDelay : SingletonObject<CallFuncDelay>
         ArgumentNullException.ThrowIfNull(function);
         if (!MainThread.IsMainThread)
         {
-            // a worker's request: counted from the frame that picks it up
-            MainThread.Post(() => CallFunc(delay, isRealTime, function));
+            PostFromWorker(delay, isRealTime, function);
             return;
         }
         getInstance("CallFuncDelay").Add(delay, isRealTime, function);
     }
+
+    // A worker's request, counted from the frame that picks it up. Its own method: the captured values would
+    // otherwise make a closure at every call, on the main thread too.
+    private static void PostFromWorker(float delay, bool isRealTime, Action function) =>
+        MainThread.Post(() => CallFunc(delay, isRealTime, function));
 
     /// <summary>Calls that have not run yet.</summary>
     public static int PendingCount => Instance?.m_Pending.Count ?? 0;

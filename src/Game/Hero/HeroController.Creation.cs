@@ -124,6 +124,9 @@ public partial class HeroController
             var parent = m_HitBox is not null ? m_HitBox.transform : transform;
             revive.transform.SetParent(parent, false);
             revive.transform.localPosition = Vector3.Zero;
+            // The shield's skeleton is built with the hero (its effect stays off until the first revive), so a
+            // revive mid-fight builds nothing.
+            revive.m_AnimImmortalShield?.Initialize();
         }
         if (m_HeroPos is not null) m_CreatedObjects.Add(m_HeroPos.gameObject);
     }

@@ -151,6 +151,9 @@ public sealed class SandboxBusyFight : MonoBehaviour
             ObjectPool.Warm(bin.template);
         }
         s_Bins.Clear();
+        // The timed calls too (every effect, bullet and hit schedules its end, and a cancelled call keeps its place
+        // until it falls due): room for four times the peak so far.
+        Timers.Reserve(4 * Timers.PeakPending + 1024);
     }
 
     public override void Update()

@@ -311,6 +311,45 @@ public class EffectTests : EngineTest
         Assert.Equal(0, ghost.ghostCount);
     }
 
+    [Theory]
+    // rate, lifetime, loop, burst count, burst cycles
+    [InlineData(200f, 0.5f, true, 0, 1)]
+    [InlineData(0f, 2f, false, 30, 3)]
+    [InlineData(50f, 1.5f, true, 10, 2)]
+    [InlineData(5f, 4f, true, 0, 1)]
+    public void A_system_holds_its_busiest_moment_in_the_store_made_at_its_first_enable(float rate, float lifetime, bool loop, int burst, int cycles)
+    {
+        ParticleSystem Make()
+        {
+            var go = new GameObject("p");
+            go.SetActive(false); // as a pooled effect waits
+            var ps = go.AddComponent<ParticleSystem>();
+            ps.useAutoRandomSeed = false;
+            ps.main.startLifetime = lifetime;
+            ps.main.duration = 1f;
+            ps.main.loop = loop;
+            ps.emission.rateOverTime = rate;
+            if (burst > 0) ps.emission.SetBursts(new[] { new Burst(0f, burst, burst, cycles, 0.2f) });
+            return ps;
+        }
+        int frames = (int)((lifetime * 2f + 1f) / 0.05f);
+        var first = Make();
+        first.gameObject.SetActive(true);
+        Step(frames, 0.05f);
+        var ps = Make();
+        ps.gameObject.SetActive(true);
+        int peak = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            Step(1, 0.05f);
+            peak = Math.Max(peak, ps.particleCount);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(peak > 1, $"{peak} particles at most");
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void Effects_advance_without_allocating_in_steady_state()
     {

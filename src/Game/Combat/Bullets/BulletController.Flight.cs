@@ -29,9 +29,10 @@ public partial class BulletController
     /// bullet, copied into at each life).</summary>
     public WeaponModel TakeWeapon(WeaponModel weapon)
     {
-        if (m_WeaponData is null) m_WeaponData = WeaponCopy.Of(weapon);
-        else WeaponCopy.Into(weapon, m_WeaponData);
-        return m_WeaponData;
+        var own = m_OwnWeapon ??= WeaponCopy.Blank();
+        WeaponCopy.Into(weapon, own);
+        m_WeaponData = own;
+        return own;
     }
 
     /// <summary>Forgets the last enemy hit and takes a new damage event.</summary>

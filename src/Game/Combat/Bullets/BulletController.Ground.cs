@@ -86,8 +86,7 @@ public partial class BulletController
     private void LaunchGroundFragment(BulletController frag, WeaponModel w, Vector3 at, Vector3 u, float dam)
     {
         frag.m_Hero = m_Hero;
-        var fw = frag.m_WeaponData ??= WeaponCopy.Of(s_FragBase);
-        WeaponCopy.Into(s_FragBase, fw);
+        var fw = frag.TakeWeapon(s_FragBase);
         fw.m_NameCode = w.m_NameCode;
         fw.m_HeroClass = w.m_HeroClass;
         fw.m_BulletColor = w.m_BulletColor;

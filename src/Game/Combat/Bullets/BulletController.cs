@@ -35,6 +35,8 @@ public partial class BulletController : MonoBehaviour
     [NonSerialized] public HeroController? m_Hero;
     /// <summary>The bullet's own copy of the gun's stats (kept for all its lives: the spawner copies into it).</summary>
     [NonSerialized] public WeaponModel? m_WeaponData;
+    /// <summary>The gun record this bullet copies its guns into (made when the bullet wakes, kept for all its lives).</summary>
+    [NonSerialized] private WeaponModel? m_OwnWeapon;
     public float m_Dmg;
     public float m_CritChance;
     /// <summary>Critical damage factor; a crit needs it above 1.</summary>
@@ -127,6 +129,7 @@ public partial class BulletController : MonoBehaviour
     public override void Awake()
     {
         UpdateRenderOrder();
+        m_OwnWeapon ??= WeaponCopy.Blank();
         m_LayerGround = LayerMask.GetMask(PhysicsManager.Ground);
         m_LayerDam = LayerMask.GetMask(PhysicsManager.Zombie);
         m_LayerDamHero = LayerMask.GetMask(PhysicsManager.HeroHitBox);

@@ -15,13 +15,8 @@ public static class WeaponCopy
     /// <summary>Every field of <paramref name="from"/> onto <paramref name="into"/> (no normalisation).</summary>
     public static void Into(WeaponModel from, WeaponModel into) => s_Copy(from, into);
 
-    /// <summary>A new record with the fields of <paramref name="from"/>.</summary>
-    public static WeaponModel Of(WeaponModel from)
-    {
-        var w = (WeaponModel)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(WeaponModel));
-        s_Copy(from, w);
-        return w;
-    }
+    /// <summary>A new record with no field set (to be copied into).</summary>
+    public static WeaponModel Blank() => (WeaponModel)System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(typeof(WeaponModel));
 
     private static Action<WeaponModel, WeaponModel> Build()
     {
