@@ -23,6 +23,7 @@ public sealed class DrawListRenderer
     private readonly GraphicsDevice m_Device;
     private readonly SpriteBatch m_Batch;
     private readonly BasicEffect m_Effect;
+    private readonly GlyphSprites m_Glyphs;
     private readonly AlphaTestEffect m_MaskEffect;
     private readonly Dictionary<string, FontSystem> m_Fonts = new(StringComparer.Ordinal);
     // The game thread measures text while this thread draws: it has font systems of its own (measuring makes no
@@ -71,6 +72,7 @@ public sealed class DrawListRenderer
         m_Effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         m_MaskEffect = new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.Greater };
         m_FontDir = fontDir;
+        m_Glyphs = new GlyphSprites(device);
     }
 
     public void Render(IReadOnlyList<DrawList> lists, int width, int height)
@@ -286,14 +288,14 @@ public sealed class DrawListRenderer
         if (it.OutlineWidth > 0f && it.OutlineColor.a > 0f)
         {
             float w = MathF.Max(1f, it.OutlineWidth * px);
-            var oc = ToXna(it.OutlineColor.WithAlpha(it.OutlineColor.a * it.Color.a));
-            for (int k = 0; k < 8; k++)
-            {
-                float a = k * MathF.PI / 4f;
-                font.DrawText(m_Batch, it.Text, pos + new XnaVec2(MathF.Cos(a) * w, MathF.Sin(a) * w), oc, rot, org);
-            }
+            // The outline was eight offset copies at this alpha; where about three of them overlap (its rim) they
+            // covered 1 - (1 - a)^3, which a fading outline keeps as one sprite.
+            float a = it.OutlineColor.a * it.Color.a;
+            float kept = 1f - a;
+            var oc = ToXna(it.OutlineColor.WithAlpha(1f - kept * kept * kept));
+            m_Glyphs.DrawOutline(m_Batch, font, it.Text, pos, oc, rot, org, w);
         }
-        font.DrawText(m_Batch, it.Text, pos, ToXna(it.Color), rot, org);
+        m_Glyphs.DrawFill(m_Batch, font, it.Text, pos, ToXna(it.Color), rot, org);
     }
 
     private void DrawTriangles(in DrawItem it, ReadOnlySpan<DrawVertex> all, in Matrix3x2 view, SpriteMaskInteraction mask)
@@ -342,7 +344,8 @@ public sealed class DrawListRenderer
     private FontSystem GetFont(Dictionary<string, FontSystem> fonts, string name)
     {
         if (fonts.TryGetValue(name, out var fs)) return fs;
-        fs = new FontSystem();
+        // Drawn glyphs are caught as they are rasterised (see GlyphSprites); measuring draws none.
+        fs = ReferenceEquals(fonts, m_Fonts) ? new FontSystem(m_Glyphs.Settings()) : new FontSystem();
         string path = Path.Combine(m_FontDir, name + ".ttf");
         if (!File.Exists(path)) path = Path.Combine(m_FontDir, "DejaVuSans.ttf");
         fs.AddFont(File.ReadAllBytes(path));
