@@ -184,6 +184,7 @@ public sealed class DesktopGame : XnaGame
         if (m_DrawClock.IsRunning) m_WaitTicks += Stopwatch.GetTimestamp() - t0;
         var tick = m_Ticks[m_NextTick];
         m_NextTick = (m_NextTick + 1) % m_Ticks.Length;
+        DesktopPlatform.ServiceClipboard();
         m_Input?.Capture(tick.Input);
         tick.Delta = (float)gameTime.ElapsedGameTime.TotalSeconds;
         m_GameThread.Post(tick.Run);
