@@ -144,13 +144,20 @@ public sealed class SandboxBusyFight : MonoBehaviour
     {
         s_Bins.Clear();
         s_Bins.AddRange(ObjectPool.Bins); // waking may register more bins
+        int heroBullets = 0, enemyBullets = 0;
         foreach (var bin in s_Bins)
         {
             if (bin.peakSpawned == 0 || bin.template.GetComponent<ZombieController>() is not null) continue;
-            ObjectPool.CreateBin(bin.template, 2 * bin.peakSpawned + BinMargin);
+            int size = 2 * bin.peakSpawned + BinMargin;
+            ObjectPool.CreateBin(bin.template, size);
             ObjectPool.Warm(bin.template);
+            if (bin.template.GetComponent<Combat.Bullets.BulletController>() is not null) heroBullets += size;
+            if (bin.template.GetComponent<Enemy.Projectiles.E_BulletController>() is not null) enemyBullets += size;
         }
         s_Bins.Clear();
+        // The sets of bullets in flight hold every bullet the bins can let out.
+        Combat.Bullets.BulletController.ReserveLive(heroBullets);
+        Level.Run.SceneStoryMode.GetInstance()?.m_ListEnemyBullet.EnsureCapacity(enemyBullets);
         // The timed calls too (every effect, bullet and hit schedules its end, and a cancelled call keeps its place
         // until it falls due): room for four times the peak so far.
         Timers.Reserve(4 * Timers.PeakPending + 1024);

@@ -248,7 +248,7 @@ public sealed class SandboxEnemies : MonoBehaviour
     {
         m_HeroDeaths++;
         RunSummary.Set("deaths", m_HeroDeaths);
-        Debug.Log($"sandbox: hero fell at frame {Time.frameCount}");
+        if (Debug.logsPlainMessages) Debug.Log($"sandbox: hero fell at frame {Time.frameCount}");
         Invoke(nameof(ReviveHero), RESPAWN_DELAY);
     }
 
@@ -256,7 +256,7 @@ public sealed class SandboxEnemies : MonoBehaviour
     {
         m_HeroRespawns++;
         RunSummary.Set("respawns", m_HeroRespawns);
-        Debug.Log($"sandbox: hero respawned at frame {Time.frameCount}");
+        if (Debug.logsPlainMessages) Debug.Log($"sandbox: hero respawned at frame {Time.frameCount}");
     }
 
     /// <summary>The sandbox's revive: full HP, back where the hero fell (a little above), a forced respawn with the shield.</summary>
