@@ -69,6 +69,9 @@ public sealed class AllocTrace : EventSource
 
     public static int Thread => gettid();
 
+    // ALLOC_RUNTIME_FRAMES=1 keeps the runtime's own frames (which collection grew, which text was made).
+    private static readonly bool s_RuntimeFrames = System.Environment.GetEnvironmentVariable("ALLOC_RUNTIME_FRAMES") == "1";
+
     /// <summary>A stack as text: the type, then the frames that are not the runtime's own.</summary>
     public static string Stack(string type, TraceEvent e, int depth, string sep)
     {
@@ -78,7 +81,7 @@ public sealed class AllocTrace : EventSource
         while (cs is not null && n < depth)
         {
             string m = cs.CodeAddress.FullMethodName;
-            if (!string.IsNullOrEmpty(m) && !m.StartsWith("System.", StringComparison.Ordinal)) { sb.Append(sep).Append(m); n++; }
+            if (!string.IsNullOrEmpty(m) && (s_RuntimeFrames || !m.StartsWith("System.", StringComparison.Ordinal))) { sb.Append(sep).Append(m); n++; }
             cs = cs.Caller;
         }
         return sb.ToString();

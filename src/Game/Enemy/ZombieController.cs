@@ -344,6 +344,9 @@ public partial class ZombieController : CharacterBase
         m_KnockbackRoutine ??= new WaitThenRoutine(m_WaitForFixedUpdate, m_EndKnockbackStep);
         m_KnockbackHandle ??= FinishedRoutine();
         m_DieData ??= new Dictionary<string, object?>(1) { ["enemy"] = this };
+        // The live stats record this copy was made with is its own (a copy never shares a record with its original):
+        // the first reset copies into it instead of making another.
+        m_OwnCurrent ??= m_ZombieDataCurrent;
     }
 
     /// <summary>Registers the handlers: the event "appear_finnish", and the completion of the appear animation.</summary>

@@ -234,6 +234,13 @@ public sealed class SandboxEnemies : MonoBehaviour
     }
 
     /// <summary>A death report of the run: the enemy under "enemy".</summary>
+    /// <summary>Room in the lists of live and fallen enemies for <paramref name="count"/> of them.</summary>
+    public void Reserve(int count)
+    {
+        m_Live.EnsureCapacity(count);
+        m_Dead.EnsureCapacity(count);
+    }
+
     public void OnEnemyDie(Notification notification)
     {
         if (notification.Get("enemy") is not ZombieController z || !m_Live.Contains(z)) return;
