@@ -9,7 +9,10 @@ namespace Desktop;
 
 /// <summary>
 /// The window. Each MonoGame update is one engine frame (60 per second, or as fast as they come with
-/// <c>--uncapped</c>); each draw renders the engine's draw lists into the game screen, the window's back buffer when
+/// <c>--uncapped</c>), run on the game thread: while it runs, the window's thread draws the frame before it (its
+/// draw lists copied at its end) and shows it, so a frame costs the longer of the two instead of their sum; input
+/// is read on the window's thread between frames, window events reach the game through the main-thread queue.
+/// Each draw renders the copied draw lists into the game screen, the window's back buffer when
 /// the game screen fills the window, else a render target with the game's aspect kept between 16:9 and 21:9 (a
 /// narrower window gets bars above and below, a wider one at the sides) copied into the window. Updates and drawn
 /// frames are counted apart: a slow draw makes MonoGame skip draws to keep the updates at their rate, so the run
@@ -27,6 +30,16 @@ public sealed class DesktopGame : XnaGame
     private DrawListRenderer? m_Renderer;
     private SpriteBatch? m_Blit;
     private RenderTarget2D? m_Screen;
+    private readonly GameThread m_GameThread = new();
+    private CapturedInput? m_Input;
+    // The frame being drawn and the one the game thread fills; swapped when a game frame ends.
+    private FrameCopy m_Front = new(), m_Back = new();
+    private readonly Action m_TickJob;
+    private float m_TickDelta;
+    private long m_TickTicks;
+    private long m_WaitTicks;
+    private volatile bool m_QuitAsked;
+    private readonly Stopwatch m_SinceBoot = Stopwatch.StartNew();
     private int m_Frames;
     private int m_Drawn;
     /// <summary>Seconds of play before drawn frames are counted for the rate (loading and pool filling stay out).</summary>
@@ -58,13 +71,25 @@ public sealed class DesktopGame : XnaGame
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Run and Gun";
+        m_TickJob = TickJob;
     }
 
     protected override void Initialize()
     {
         base.Initialize();
-        DesktopPlatform.Install(this);
-        if (!GameBoot.Start(m_EngineOptions, m_Options.Scene))
+        m_Input = DesktopPlatform.Install(this);
+        var (w, h) = WindowScreen();
+        bool started = false;
+        m_GameThread.Run(() =>
+        {
+            started = GameBoot.Start(m_EngineOptions, m_Options.Scene);
+            if (!started) return;
+            // The game thread is the engine's main thread; the window's thread only sets flags and queues work.
+            Engine.Application.quitHandler = () => m_QuitAsked = true;
+            Engine.Application.openUrlHandler = OpenUrl;
+            Engine.Screen.SetSize(w, h);
+        });
+        if (!started)
         {
             ExitCode = 2;
             m_Exiting = true;
@@ -72,12 +97,13 @@ public sealed class DesktopGame : XnaGame
             return;
         }
         m_Booted = true;
-        Engine.Application.quitHandler = () => { m_Exiting = true; Exit(); };
-        Engine.Application.openUrlHandler = OpenUrl;
-        Activated += (_, _) => EngineLoop.SendApplicationFocus(true);
-        Deactivated += (_, _) => EngineLoop.SendApplicationFocus(false);
-        UpdateScreenSize();
-        Window.ClientSizeChanged += (_, _) => UpdateScreenSize();
+        Activated += (_, _) => MainThread.Post(static () => EngineLoop.SendApplicationFocus(true));
+        Deactivated += (_, _) => MainThread.Post(static () => EngineLoop.SendApplicationFocus(false));
+        Window.ClientSizeChanged += (_, _) =>
+        {
+            var (cw, ch) = WindowScreen();
+            MainThread.Post(() => Engine.Screen.SetSize(cw, ch));
+        };
     }
 
     protected override void LoadContent()
@@ -88,11 +114,10 @@ public sealed class DesktopGame : XnaGame
         Engine.Font.measureHook = m_Renderer.MeasureText;
     }
 
-    private void UpdateScreenSize()
+    private (int w, int h) WindowScreen()
     {
         var b = Window.ClientBounds;
-        var (w, h) = FitScreen(Math.Max(1, b.Width), Math.Max(1, b.Height));
-        Engine.Screen.SetSize(w, h);
+        return FitScreen(Math.Max(1, b.Width), Math.Max(1, b.Height));
     }
 
     /// <summary>The game screen for a window: the whole window when its aspect lies in range, else the largest fit.</summary>
@@ -110,14 +135,40 @@ public sealed class DesktopGame : XnaGame
         // With --frames N exactly N frames run: the catch-up updates after a slow start or a stall stop there, and
         // the next draw shows the last one and ends the run.
         if (m_Options.Frames is { } n && m_Frames >= n) return;
+        EndTick();
+        if (m_Exiting) return;
         FollowTargetFrameRate();
-        long t0 = Stopwatch.GetTimestamp();
-        EngineLoop.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
-        if (m_DrawClock.IsRunning) m_UpdateTicks += Stopwatch.GetTimestamp() - t0;
+        m_Input?.Capture();
+        m_TickDelta = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        m_GameThread.Post(m_TickJob);
         m_Frames++;
-        if (m_DrawClock.IsRunning) m_UpdatesCounted++;
-        if (EngineLoop.QuitRequested) Finish();
         base.Update(gameTime);
+    }
+
+    /// <summary>One engine frame on the game thread, its draw lists copied for the window's thread at its end.</summary>
+    private void TickJob()
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        EngineLoop.Tick(m_TickDelta);
+        m_Back.Fill(RenderSystem.Lists, Engine.Screen.width, Engine.Screen.height, Engine.Time.frameCount);
+        m_TickTicks = Stopwatch.GetTimestamp() - t0;
+    }
+
+    /// <summary>Waits for the running game frame, if any, makes its lists the ones to draw, and ends the run when
+    /// the game asked to quit.</summary>
+    private void EndTick()
+    {
+        if (!m_GameThread.Busy) return;
+        long t0 = Stopwatch.GetTimestamp();
+        m_GameThread.Wait();
+        if (m_DrawClock.IsRunning)
+        {
+            m_WaitTicks += Stopwatch.GetTimestamp() - t0;
+            m_UpdateTicks += m_TickTicks;
+            m_UpdatesCounted++;
+        }
+        (m_Front, m_Back) = (m_Back, m_Front);
+        if (EngineLoop.QuitRequested || m_QuitAsked) Finish();
     }
 
     /// <summary>Application.targetFrameRate: 0 or less runs frames as fast as they come (benchmarks), else at that rate.</summary>
@@ -136,8 +187,12 @@ public sealed class DesktopGame : XnaGame
     protected override void Draw(GameTime gameTime)
     {
         if (!m_Booted || m_Renderer is null || m_Blit is null) return;
+        // The last frame of a --frames run, and the first of all, show the game frame now running.
+        bool last = m_Options.Frames is { } fn && m_Frames >= fn;
+        if (last || m_Front.Frame == 0) EndTick();
+        if (m_Front.Frame == 0) return;
         long t0 = Stopwatch.GetTimestamp();
-        int sw = Engine.Screen.width, sh = Engine.Screen.height;
+        int sw = m_Front.Width, sh = m_Front.Height;
         var bb = GraphicsDevice.PresentationParameters;
         // Straight into the window when the game fills it (no copy of the whole screen each frame); screenshots read
         // the game screen, so a run that takes one draws into the render target.
@@ -145,7 +200,7 @@ public sealed class DesktopGame : XnaGame
         if (direct)
         {
             GraphicsDevice.SetRenderTarget(null);
-            m_Renderer.Render(RenderSystem.Lists, sw, sh);
+            m_Renderer.Render(m_Front.Lists, sw, sh);
         }
         else
         {
@@ -156,7 +211,7 @@ public sealed class DesktopGame : XnaGame
                 m_Screen = new RenderTarget2D(GraphicsDevice, sw, sh, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
             }
             GraphicsDevice.SetRenderTarget(m_Screen);
-            m_Renderer.Render(RenderSystem.Lists, sw, sh);
+            m_Renderer.Render(m_Front.Lists, sw, sh);
             GraphicsDevice.SetRenderTarget(null);
 
             GraphicsDevice.Clear(XnaColor.Black);
@@ -169,7 +224,7 @@ public sealed class DesktopGame : XnaGame
         if (m_DrawClock.IsRunning) m_DrawTicks += Stopwatch.GetTimestamp() - t0;
         CountDrawn();
 
-        if (m_Options.Frames is { } n && m_Frames >= n && !m_Exiting) Finish();
+        if (last && !m_Exiting) Finish();
     }
 
     protected override void EndDraw()
@@ -184,7 +239,7 @@ public sealed class DesktopGame : XnaGame
         m_Drawn++;
         if (m_FirstDraw < 0) m_FirstDraw = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         if (m_DrawClock.IsRunning) m_DrawnCounted++;
-        else if (Engine.Time.realtimeSinceStartup >= DrawRateWarmUp) m_DrawClock.Start();
+        else if (m_SinceBoot.Elapsed.TotalSeconds >= DrawRateWarmUp) m_DrawClock.Start();
     }
 
     /// <summary>The drawn frames, their rate after the warm-up, peak memory and the first frame's time in the run summary.</summary>
@@ -201,6 +256,8 @@ public sealed class DesktopGame : XnaGame
         {
             RunSummary.Set("draw_ms", (m_DrawTicks * 1000.0 / Stopwatch.Frequency / m_DrawnCounted).ToString("0.00", inv));
             RunSummary.Set("present_ms", (m_PresentTicks * 1000.0 / Stopwatch.Frequency / m_DrawnCounted).ToString("0.00", inv));
+            // The window's thread waiting for the game thread, per drawn frame (0 when drawing is the slower part).
+            RunSummary.Set("wait_ms", (m_WaitTicks * 1000.0 / Stopwatch.Frequency / m_DrawnCounted).ToString("0.00", inv));
         }
         if (m_FirstDraw >= 0) RunSummary.Set("first_draw_s", m_FirstDraw.ToString("0.00", inv));
         RunSummary.Set("rss_mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024));
@@ -235,12 +292,14 @@ public sealed class DesktopGame : XnaGame
         if (m_Booted)
         {
             m_Booted = false;
+            m_GameThread.Wait();
             if (ExitCode == 0) ExitCode = GameBoot.ExitCode;
             ReportDrawn();
-            EngineLoop.Shutdown();
+            m_GameThread.Run(EngineLoop.Shutdown);
             Console.Out.Flush();
             Console.WriteLine(RunSummary.Format(m_Frames));
         }
+        m_GameThread.Dispose();
         base.OnExiting(sender, args);
     }
 

@@ -17,9 +17,10 @@ public static unsafe class DesktopPlatform
     private static bool s_Loaded;
     private static ButtonLatch? s_MouseLatch;
 
-    public static void Install(XnaGame game)
+    /// <summary>Installs the backends; returns the input, which the window's thread reads between game frames.</summary>
+    public static CapturedInput Install(XnaGame game)
     {
-        var input = new DesktopInput(game);
+        var input = new CapturedInput(new DesktopInput(game));
         var audio = new DesktopAudio();
         EngineModules.Add(() =>
         {
@@ -33,8 +34,10 @@ public static unsafe class DesktopPlatform
             Engine.Application.clipboardSetter = SetClipboard;
         }
         // Losing the window is the desktop's "going to the background".
-        game.Deactivated += (_, _) => { if (EngineLoop.IsBooted) EngineLoop.SendApplicationPause(true); };
-        game.Activated += (_, _) => { if (EngineLoop.IsBooted) EngineLoop.SendApplicationPause(false); };
+        // (Window events come on the window's thread; the game hears of them on its own at its next frame.)
+        game.Deactivated += (_, _) => MainThread.Post(static () => { if (EngineLoop.IsBooted) EngineLoop.SendApplicationPause(true); });
+        game.Activated += (_, _) => MainThread.Post(static () => { if (EngineLoop.IsBooted) EngineLoop.SendApplicationPause(false); });
+        return input;
     }
 
     private static void LoadClipboard()

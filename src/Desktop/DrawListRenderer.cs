@@ -25,6 +25,9 @@ public sealed class DrawListRenderer
     private readonly BasicEffect m_Effect;
     private readonly AlphaTestEffect m_MaskEffect;
     private readonly Dictionary<string, FontSystem> m_Fonts = new(StringComparer.Ordinal);
+    // The game thread measures text while this thread draws: it has font systems of its own (measuring makes no
+    // glyph textures).
+    private readonly Dictionary<string, FontSystem> m_MeasureFonts = new(StringComparer.Ordinal);
     private readonly string m_FontDir;
     private readonly RasterizerState m_Scissor = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly DepthStencilState m_WriteMask = new()
@@ -261,7 +264,7 @@ public sealed class DrawListRenderer
         var up = Vector2.TransformNormal(new Vector2(0f, 1f), m);
         float px = it.FontSize * up.Length();
         if (px < 2f) return;
-        var font = GetFont(it.Font?.fontName ?? "DejaVuSans").GetFont(MathF.Min(MathF.Round(px), 512f));
+        var font = GetFont(m_Fonts, it.Font?.fontName ?? "DejaVuSans").GetFont(MathF.Min(MathF.Round(px), 512f));
         var size = font.MeasureString(it.Text);
         float ox = it.Anchor switch
         {
@@ -336,22 +339,22 @@ public sealed class DrawListRenderer
         return t;
     }
 
-    private FontSystem GetFont(string name)
+    private FontSystem GetFont(Dictionary<string, FontSystem> fonts, string name)
     {
-        if (m_Fonts.TryGetValue(name, out var fs)) return fs;
+        if (fonts.TryGetValue(name, out var fs)) return fs;
         fs = new FontSystem();
         string path = Path.Combine(m_FontDir, name + ".ttf");
         if (!File.Exists(path)) path = Path.Combine(m_FontDir, "DejaVuSans.ttf");
         fs.AddFont(File.ReadAllBytes(path));
-        m_Fonts[name] = fs;
+        fonts[name] = fs;
         return fs;
     }
 
-    /// <summary>Text size in pixels for the engine's layout.</summary>
+    /// <summary>Text size in pixels for the engine's layout (called on the game thread).</summary>
     public Vector2 MeasureText(Engine.Font font, string text, float pixelSize)
     {
         if (string.IsNullOrEmpty(text)) return Vector2.Zero;
-        var f = GetFont(font.fontName).GetFont(MathF.Max(2f, MathF.Round(pixelSize)));
+        var f = GetFont(m_MeasureFonts, font.fontName).GetFont(MathF.Max(2f, MathF.Round(pixelSize)));
         var s = f.MeasureString(text);
         return new Vector2(s.X, s.Y);
     }

@@ -9,6 +9,8 @@ public sealed class GameObject : EngineObject
     internal bool m_ActiveInHierarchy;
     internal bool m_IsTemplate;
     internal Scene? m_Scene;
+    /// <summary>The scene whose root list holds this object (null while it has a parent or no scene).</summary>
+    internal Scene? m_RootOf;
     internal int m_Layer;
     internal string m_Tag = "Untagged";
     /// <summary>Pool bookkeeping for instances made by <see cref="ObjectPool"/>.</summary>

@@ -194,7 +194,7 @@ internal static class Lifecycle
             UpdateHierarchy(go, true);
         }
         var t = go.m_Transform;
-        if (t.m_Parent is { } p) p.m_Children.Remove(t);
+        if (t.m_Parent is { } p) RefList.Remove(p.m_Children, t);
         else go.m_Scene?.RemoveRoot(go);
         t.m_Parent = null;
         DestroySubtree(go);

@@ -220,7 +220,7 @@ public class Transform : Component, IEnumerable<Transform>
             ws = lossyScale;
         }
 
-        if (m_Parent is not null) m_Parent.m_Children.Remove(this);
+        if (m_Parent is not null) RefList.Remove(m_Parent.m_Children, this);
         else go.m_Scene?.RemoveRoot(go);
 
         m_Parent = newParent;
@@ -278,7 +278,7 @@ public class Transform : Component, IEnumerable<Transform>
 
     public int GetSiblingIndex()
     {
-        if (m_Parent is not null) return m_Parent.m_Children.IndexOf(this);
+        if (m_Parent is not null) return RefList.IndexOf(m_Parent.m_Children, this);
         return m_GameObject.m_Scene?.RootIndexOf(m_GameObject) ?? 0;
     }
 
@@ -290,7 +290,7 @@ public class Transform : Component, IEnumerable<Transform>
             return;
         }
         var list = m_Parent.m_Children;
-        list.Remove(this);
+        RefList.Remove(list, this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 

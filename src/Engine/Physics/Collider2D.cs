@@ -28,6 +28,9 @@ public abstract class Collider2D : Behaviour, IPhysicsRefresh
     internal ContactRecord? m_FirstContact;
     /// <summary>Place in <see cref="PhysicsWorld.TriggerColliders"/> while trigger pieces are built, else −1.</summary>
     internal int m_TriggerSlot = -1;
+    /// <summary>The trigger collider that last settled its pair with this one in the trigger pass (see
+    /// <c>PhysicsWorld.TriggerPass</c>).</summary>
+    internal int m_TriggerAsker;
     internal List<Collider2D>? m_Ignored;
     private bool m_ShapeDirty = true;
     private bool m_Dying;

@@ -62,10 +62,13 @@ internal static class PhysicsContacts
         while (s_Free.Count < Capacity) s_Free.Push(new ContactRecord());
     }
 
+    /// <summary>The pair's key: the two ids, lower first, spread by an odd multiplier (a one-to-one map) so the
+    /// map's hash, which folds the two halves together, does not crowd pairs of neighbouring ids.</summary>
     public static ulong Key(Collider2D x, Collider2D y)
     {
         uint a = (uint)x.GetInstanceID(), b = (uint)y.GetInstanceID();
-        return a < b ? ((ulong)a << 32) | b : ((ulong)b << 32) | a;
+        ulong pair = a < b ? ((ulong)a << 32) | b : ((ulong)b << 32) | a;
+        return pair * 0x9E3779B97F4A7C15UL;
     }
 
     /// <summary>Marks the pair as touching in this step (creating its record on the first touch).</summary>

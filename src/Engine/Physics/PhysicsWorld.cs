@@ -299,12 +299,13 @@ internal static class PhysicsWorld
                 var col = cols[c];
                 if (!col.m_Live || !col.m_IsTrigger) continue;
                 int meets = LayerMasks[col.m_GameObject.m_Layer];
+                s_Asker++;
                 for (int p = 0; p < col.m_Parts.Count; p++)
                 {
                     var part = col.m_Parts[p];
                     part.ToWorld(out s_TriggerShape);
-                    s_TriggerShape.Bounds(out var mn, out var mx);
-                    var aabb = new AABB(Geometry2D.ToA(mn), Geometry2D.ToA(mx));
+                    s_TriggerShape.Bounds(out s_TriggerMin, out s_TriggerMax);
+                    var aabb = new AABB(Geometry2D.ToA(s_TriggerMin), Geometry2D.ToA(s_TriggerMax));
                     s_TriggerPart = part;
                     Solids.Query(s_MovingTriggerSolids, ref aabb, meets);
                     Triggers.Query(s_MovingTriggerTriggers, ref aabb, meets);
@@ -317,12 +318,13 @@ internal static class PhysicsWorld
             var col = triggers[i];
             if (!col.m_Live || !col.m_IsTrigger || IsMoving(col)) continue;
             int meets = LayerMasks[col.m_GameObject.m_Layer];
+            s_Asker++;
             for (int p = 0; p < col.m_Parts.Count; p++)
             {
                 var part = col.m_Parts[p];
                 part.ToWorld(out s_TriggerShape);
-                s_TriggerShape.Bounds(out var mn, out var mx);
-                var aabb = new AABB(Geometry2D.ToA(mn), Geometry2D.ToA(mx));
+                s_TriggerShape.Bounds(out s_TriggerMin, out s_TriggerMax);
+                var aabb = new AABB(Geometry2D.ToA(s_TriggerMin), Geometry2D.ToA(s_TriggerMax));
                 s_TriggerPart = part;
                 Solids.Query(s_StaticTriggerSolids, ref aabb, meets);
             }
@@ -335,6 +337,10 @@ internal static class PhysicsWorld
     private static readonly BroadPhaseQueryCallback s_StaticTriggerSolids = StaticTriggerSolids;
     private static ColliderPart? s_TriggerPart;
     private static WorldShape s_TriggerShape;
+    private static Vector2 s_TriggerMin, s_TriggerMax;
+    /// <summary>Counts the colliders whose trigger pieces look for overlaps; a collider settled with the current
+    /// one (touching, or a pair that may not touch) carries its number, so its other pieces are not tested again.</summary>
+    private static int s_Asker;
 
     private static bool IsMoving(Collider2D c)
     {
@@ -374,9 +380,20 @@ internal static class PhysicsWorld
     private static bool TestTrigger(Collider2D me, ColliderPart other)
     {
         var oc = other.Collider;
-        if (!ShouldCollide(me, oc)) return true;
+        if (oc.m_TriggerAsker == s_Asker) return true;
+        if (!ShouldCollide(me, oc))
+        {
+            oc.m_TriggerAsker = s_Asker;
+            return true;
+        }
         other.ToWorld(out var ws);
-        if (Geometry2D.Overlap(in s_TriggerShape, in ws)) PhysicsContacts.Touch(me, oc, true);
+        ws.Bounds(out var mn, out var mx);
+        if (mn.X > s_TriggerMax.X || mn.Y > s_TriggerMax.Y || mx.X < s_TriggerMin.X || mx.Y < s_TriggerMin.Y) return true;
+        if (Geometry2D.Overlap(in s_TriggerShape, in ws))
+        {
+            oc.m_TriggerAsker = s_Asker;
+            PhysicsContacts.Touch(me, oc, true);
+        }
         return true;
     }
 

@@ -42,6 +42,32 @@ public sealed class DrawList
         MaskCount = 0;
     }
 
+    /// <summary>Makes <paramref name="target"/> a copy of this list (view, items, vertices and masks), so that a host
+    /// can draw one frame while the next is built. Allocates only when the target must grow.</summary>
+    public void CopyTo(DrawList target)
+    {
+        target.Reset();
+        target.Name = Name;
+        target.Order = Order;
+        target.Clear = Clear;
+        target.ClearColor = ClearColor;
+        target.Viewport = Viewport;
+        target.ViewToPixels = ViewToPixels;
+        if (target.m_Items.Length < Count)
+        {
+            target.m_Items = new DrawItem[m_Items.Length];
+            target.m_Keys = new ulong[m_Items.Length];
+        }
+        Array.Copy(m_Items, target.m_Items, Count);
+        target.Count = Count;
+        if (target.m_Vertices.Length < VertexCount) target.m_Vertices = new DrawVertex[m_Vertices.Length];
+        Array.Copy(m_Vertices, target.m_Vertices, VertexCount);
+        target.VertexCount = VertexCount;
+        if (target.m_Masks.Length < MaskCount) target.m_Masks = new DrawItem[m_Masks.Length];
+        Array.Copy(m_Masks, target.m_Masks, MaskCount);
+        target.MaskCount = MaskCount;
+    }
+
     /// <summary>Adds a mask shape: the sprite's pixels with alpha above <paramref name="alphaCutoff"/>.</summary>
     public void AddMask(Texture2D texture, Rect source, in Matrix3x2 transform, float alphaCutoff)
     {

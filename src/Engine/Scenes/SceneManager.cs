@@ -143,7 +143,7 @@ public static class SceneManager
         roots.AddRange(scene.m_Roots);
         foreach (var r in roots) Lifecycle.DestroyNow(r);
         Scratch<GameObject>.Return(roots);
-        scene.m_Roots.Clear();
+        scene.ClearRoots();
     }
 
     internal static void MoveToPersistent(GameObject root)
