@@ -47,7 +47,8 @@ public sealed class AllocStacks : IDisposable
 /// runtime sends an event per allocated object only when the session is on from the process's start, so the run is
 /// started with it on (<see cref="Environment"/> shows how), and the trace file is read afterwards by <see cref="Print"/>.
 /// The runtime folds objects skipped by its per-type rate limit into the next event's bytes, so the bytes add up
-/// exactly; the stack shown for them is the sampled object's.
+/// exactly; the stack shown for them is the sampled object's (and the first event of a type inside the marks may carry
+/// bytes of objects made before them, such as a stock made at the boot).
 /// </summary>
 [EventSource(Name = "Game-AllocTrace")]
 public sealed class AllocTrace : EventSource

@@ -175,9 +175,11 @@ public sealed class SandboxBusyFight : MonoBehaviour
         int heroBullets = 0, enemyBullets = 0;
         foreach (var bin in s_Bins)
         {
-            if (bin.peakSpawned == 0 || bin.template.GetComponent<ZombieController>() is not null) continue;
+            if (bin.template.GetComponent<ZombieController>() is not null) continue;
             int size = 2 * bin.peakSpawned + BinMargin;
-            ObjectPool.CreateBin(bin.template, size);
+            // A bin not used yet keeps what it has made; no bin goes on filling in steps behind the fight's back.
+            if (bin.peakSpawned > 0) ObjectPool.CreateBin(bin.template, size);
+            ObjectPool.StopFilling(bin.template);
             ObjectPool.Warm(bin.template);
             if (bin.template.GetComponent<Combat.Bullets.BulletController>() is not null) heroBullets += size;
             if (bin.template.GetComponent<Enemy.Projectiles.E_BulletController>() is not null) enemyBullets += size;
