@@ -86,6 +86,17 @@ internal static class PartBuilder
 
     private static ColliderPart Rent() => s_Free.Count > 0 ? s_Free.Pop() : new ColliderPart();
 
+    /// <summary>Free pieces made at boot (about 200 KB, once a process; freed pieces come back here): trigger pieces are taken
+    /// down when their object goes back to its pool and built again when it comes out, so a fight that reaches a new
+    /// number of objects out at once takes them from here instead of making them mid-fight.</summary>
+    private const int Stock = 1024;
+
+    /// <summary>Makes the stock of free pieces (the engine's boot calls it).</summary>
+    public static void Reserve()
+    {
+        while (s_Free.Count < Stock) s_Free.Push(new ColliderPart());
+    }
+
     /// <summary>A convex polygon of 3 to 8 vertices in the body's frame, in either winding.</summary>
     public static void Polygon(ReadOnlySpan<Vector2> v)
     {
@@ -192,6 +203,7 @@ internal static class PartBuilder
     {
         var c = s_Collider!;
         var f = s_Body!.CreateFixture(shape);
+        PhysicsWorld.ApplyLayerFilter(f, c.m_GameObject.m_Layer);
         f.Tag = part;
         part.Fixture = f;
         part.Body = s_Body;

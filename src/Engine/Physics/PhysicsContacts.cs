@@ -38,9 +38,10 @@ internal static class PhysicsContacts
         public readonly byte Kind = kind;
     }
 
-    /// <summary>Contacts the bookkeeping and the free records are made for up front (the busiest fight passes two
-    /// thousand at its peaks), so a fight that grows busier does not grow them in the middle of it.</summary>
-    private const int Capacity = 4096;
+    /// <summary>Contacts the bookkeeping and the free records are made for up front (about 2 MB, once a process), so a
+    /// fight that grows busier does not grow them in the middle of it. The busiest fight passes 9,000 at its peaks: a
+    /// shotgun volley through a hundred enemies piled against a wall touches every hit box, body and sensor there.</summary>
+    private const int Capacity = 16384;
 
     private static readonly Dictionary<ulong, ContactRecord> s_Map = new(Capacity);
     private static readonly List<ContactRecord> s_Active = new(Capacity);

@@ -56,8 +56,8 @@ internal static class PhysicsWorld
     private static readonly Action<Transform> s_OnMoved = static t => s_Moved.Add(t);
     private static readonly CollisionFilterDelegate s_Filter = Filter;
     private static readonly PreSolveDelegate s_PreSolve = PreSolve;
-    private static readonly Dictionary<Contact, Vector2> s_PreSolveVelocity = new(ReferenceEqualityComparer.Instance);
-    private static readonly Dictionary<ulong, OneWayState> s_OneWay = new();
+    private static readonly Dictionary<Contact, Vector2> s_PreSolveVelocity = new(2048, ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<ulong, OneWayState> s_OneWay = new(256);
 
     private struct OneWayState
     {
@@ -93,6 +93,7 @@ internal static class PhysicsWorld
 
         Transform.s_PhysicsMoved = s_OnMoved;
         PhysicsContacts.Reset();
+        PartBuilder.Reserve();
         Physics2D.ResetSettings();
         PhysicsDebugDraw.Install();
         EngineLoop.AddSystem(EnginePhase.PhysicsStep, 0, "physics2d.step", Step);
@@ -348,12 +349,15 @@ internal static class PhysicsWorld
         return body is not null && body.BodyType != BodyType.Static;
     }
 
+    // The callbacks look at as little as they can: a candidate costs its piece, its collider and, when it is tested,
+    // its body (most of a crowded step's trigger time is spent reaching them).
+
     private static bool MovingTriggerSolids(int proxyId)
     {
         var other = Solids.PartOf(proxyId);
         var oc = other.Collider;
         var me = s_TriggerPart!.Collider;
-        if (!oc.m_Live || ReferenceEquals(oc, me)) return true;
+        if (oc.m_TriggerAsker == s_Asker || !oc.m_Live || ReferenceEquals(oc, me)) return true;
         return TestTrigger(me, other);
     }
 
@@ -362,9 +366,9 @@ internal static class PhysicsWorld
         var other = Triggers.PartOf(proxyId);
         var oc = other.Collider;
         var me = s_TriggerPart!.Collider;
-        if (!oc.m_Live || ReferenceEquals(oc, me)) return true;
+        if (oc.m_TriggerAsker == s_Asker || !oc.m_Live || ReferenceEquals(oc, me)) return true;
         // Two triggers on moving bodies: the one with the lower id reports the pair.
-        if (IsMoving(oc) && oc.GetInstanceID() < me.GetInstanceID()) return true;
+        if (oc.GetInstanceID() < me.GetInstanceID() && IsMoving(oc)) return true;
         return TestTrigger(me, other);
     }
 
@@ -373,15 +377,19 @@ internal static class PhysicsWorld
         var other = Solids.PartOf(proxyId);
         var oc = other.Collider;
         // Static pairs never meet.
-        if (!oc.m_Live || !IsMoving(oc)) return true;
+        if (oc.m_TriggerAsker == s_Asker || !oc.m_Live || !IsMoving(oc)) return true;
         return TestTrigger(s_TriggerPart!.Collider, other);
     }
 
+    /// <summary>
+    /// A candidate of the trigger pass: the trees asked hold only the layers the trigger's layer meets (a piece moves
+    /// tree as soon as its object changes layer), so of <see cref="ShouldCollide"/> only the same-body and ignored
+    /// pair rules are left to check.
+    /// </summary>
     private static bool TestTrigger(Collider2D me, ColliderPart other)
     {
         var oc = other.Collider;
-        if (oc.m_TriggerAsker == s_Asker) return true;
-        if (!ShouldCollide(me, oc))
+        if ((me.m_Rb is not null && ReferenceEquals(me.m_Rb, oc.m_Rb)) || IsIgnored(me, oc))
         {
             oc.m_TriggerAsker = s_Asker;
             return true;
@@ -446,8 +454,13 @@ internal static class PhysicsWorld
     {
         if (a.m_Rb is not null && ReferenceEquals(a.m_Rb, b.m_Rb)) return false;
         if ((LayerMasks[a.m_GameObject.m_Layer] & (1 << b.m_GameObject.m_Layer)) == 0) return false;
+        return !IsIgnored(a, b);
+    }
+
+    private static bool IsIgnored(Collider2D a, Collider2D b)
+    {
         var ignored = a.m_Ignored;
-        return ignored is null || ignored.Count == 0 || !ignored.Contains(b);
+        return ignored is not null && ignored.Count > 0 && ignored.Contains(b);
     }
 
     /// <summary>Aether's pairs (solid pieces only: trigger pieces are not fixtures, see <see cref="TriggerPass"/>).</summary>
@@ -475,14 +488,39 @@ internal static class PhysicsWorld
     public static void Refilter(Collider2D c)
     {
         WakeTouching(c);
+        int layer = c.m_GameObject.m_Layer;
+        var category = LayerCategory(layer);
+        var meets = LayerMeets(layer);
         for (int i = 0; i < c.m_Parts.Count; i++)
         {
             var f = c.m_Parts[i].Fixture;
             if (f is null) continue;
-            var keep = f.CollidesWith;
-            f.CollidesWith = keep == Category.All ? Category.Cat1 : Category.All;
-            f.CollidesWith = keep;
+            f.CollisionCategories = category;
+            f.CollidesWith = meets == Category.All ? Category.Cat1 : Category.All;
+            f.CollidesWith = meets;
         }
+    }
+
+    /// <summary>
+    /// Gives a new fixture its layer's category and the categories of the layers it meets. Aether's own category test
+    /// then turns away pairs of layers that never meet (enemies standing in a crowd) before <see cref="Filter"/> is
+    /// asked; the filter still decides everything else. Layer 31 has no category bit of its own: its pieces carry
+    /// every category and its pairs are left to the filter.
+    /// </summary>
+    public static void ApplyLayerFilter(Fixture f, int layer)
+    {
+        f.CollisionCategories = LayerCategory(layer);
+        f.CollidesWith = LayerMeets(layer);
+    }
+
+    private static Category LayerCategory(int layer) => layer < 31 ? (Category)(1 << layer) : Category.All;
+
+    private static Category LayerMeets(int layer)
+    {
+        int mask = LayerMasks[layer];
+        int bits = mask & int.MaxValue;
+        // Meeting layer 31 alone: no bit could say so, so the filter decides.
+        return bits == 0 && mask != 0 ? Category.All : (Category)bits;
     }
 
     public static void RefilterAll()

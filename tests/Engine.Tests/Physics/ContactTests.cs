@@ -260,6 +260,19 @@ public class ContactTests : PhysicsTest
     }
 
     [Fact]
+    public void A_body_built_on_a_layer_that_passes_through_lands_once_moved_to_one_that_meets()
+    {
+        const int ground = 8, ghost = 9;
+        Floor(layer: ground);
+        Physics2D.IgnoreLayerCollision(ground, ghost);
+        var box = Box("Box", new Vector2(0, 2), Vector2.One, RigidbodyType2D.Dynamic, layer: ghost);
+        Steps(2); // built, and falling through nothing yet
+        box.layer = ground + 2;
+        Steps(90);
+        Assert.InRange(Pos(box).Y, 0.45f, 0.56f);
+    }
+
+    [Fact]
     public void Switching_to_trigger_at_run_time_ends_the_collision_and_starts_a_trigger_contact()
     {
         var floor = Floor();
