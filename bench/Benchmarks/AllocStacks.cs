@@ -47,7 +47,8 @@ public sealed class AllocStacks : IDisposable
 /// runtime sends an event per allocated object only when the session is on from the process's start, so the run is
 /// started with it on (<see cref="Environment"/> shows how), and the trace file is read afterwards by <see cref="Print"/>.
 /// The runtime folds objects skipped by its per-type rate limit into the next event's bytes, so the bytes add up
-/// exactly; the stack shown for them is the sampled object's.
+/// exactly; the stack shown for them is the sampled object's (and the first event of a type inside the marks may carry
+/// bytes of objects made before them, such as a stock made at the boot).
 /// </summary>
 [EventSource(Name = "Game-AllocTrace")]
 public sealed class AllocTrace : EventSource
@@ -69,6 +70,9 @@ public sealed class AllocTrace : EventSource
 
     public static int Thread => gettid();
 
+    // ALLOC_RUNTIME_FRAMES=1 keeps the runtime's own frames (which collection grew, which text was made).
+    private static readonly bool s_RuntimeFrames = System.Environment.GetEnvironmentVariable("ALLOC_RUNTIME_FRAMES") == "1";
+
     /// <summary>A stack as text: the type, then the frames that are not the runtime's own.</summary>
     public static string Stack(string type, TraceEvent e, int depth, string sep)
     {
@@ -78,7 +82,7 @@ public sealed class AllocTrace : EventSource
         while (cs is not null && n < depth)
         {
             string m = cs.CodeAddress.FullMethodName;
-            if (!string.IsNullOrEmpty(m) && !m.StartsWith("System.", StringComparison.Ordinal)) { sb.Append(sep).Append(m); n++; }
+            if (!string.IsNullOrEmpty(m) && (s_RuntimeFrames || !m.StartsWith("System.", StringComparison.Ordinal))) { sb.Append(sep).Append(m); n++; }
             cs = cs.Caller;
         }
         return sb.ToString();

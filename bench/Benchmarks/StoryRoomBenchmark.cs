@@ -54,6 +54,7 @@ public static class StoryRoomBenchmark
         // cover every visit after the first).
         int visits = int.TryParse(Environment.GetEnvironmentVariable("ROOM_VISITS"), out int v) ? Math.Max(2, v) : 2;
         var stacks = Environment.GetEnvironmentVariable("ALLOC_STACKS") == "1" ? new AllocStacks() : null;
+        AllocTrace.Log.Begin(AllocTrace.Thread); // every visit after the first, for a run started with the trace on
         for (int visit = 2; visit <= visits; visit++)
         {
             for (int i = 0; i < 60 * 50 && run.m_Result.Length == 0 && (Ended(run) || !run.m_IsStartMission); i++) EngineLoop.Tick(Step);
@@ -64,6 +65,7 @@ public static class StoryRoomBenchmark
             }
             Visit(run, map, seconds, visit.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
+        AllocTrace.Log.End(AllocTrace.Thread);
         stacks?.Dispose();
         EngineLoop.Shutdown();
         StoryModeScene.RequestedWorld = null;

@@ -56,6 +56,24 @@ public class PoolTests : EngineTest
         Assert.Equal(size, bin.preloadAmount);
     }
 
+    [Theory]
+    // spawned before stopping, spawned after it
+    [InlineData(0, 0)]
+    [InlineData(20, 15)]
+    [InlineData(20, ObjectPool.FillAhead + 5)]
+    public void A_bin_stopped_from_filling_makes_nothing_more_until_a_spawn_finds_it_empty(int before, int after)
+    {
+        var t = MakeTemplate();
+        var bin = ObjectPool.CreateBinInSteps(t, 1000);
+        for (int i = 0; i < before; i++) ObjectPool.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        Step(2);
+        int made = bin.freeCount + bin.spawnedCount;
+        ObjectPool.StopFilling(t);
+        for (int i = 0; i < after; i++) ObjectPool.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        Step(50);
+        Assert.Equal(Math.Max(made, before + after), bin.freeCount + bin.spawnedCount);
+    }
+
     [Fact]
     public void Warming_wakes_each_unused_instance_once_and_a_first_spawn_only_starts_it()
     {

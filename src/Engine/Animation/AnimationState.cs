@@ -28,6 +28,17 @@ public sealed class AnimationState
     }
 
     private static readonly Stack<TrackEntry> s_Pool = new(64);
+    private static int s_Made, s_PeakInUse;
+
+    /// <summary>The most track entries in use at once (all states together) since the start.</summary>
+    public static int PeakEntriesInUse => s_PeakInUse;
+
+    /// <summary>Makes track entries up to <paramref name="count"/> in all, so that many in use at once need no new one.</summary>
+    public static void ReserveEntries(int count)
+    {
+        s_Pool.EnsureCapacity(count);
+        for (; s_Made < count; s_Made++) s_Pool.Push(new TrackEntry());
+    }
 
     private TrackEntry?[] m_Tracks = new TrackEntry?[4];
     private Queued[] m_Queue = new Queued[16];
@@ -144,7 +155,15 @@ public sealed class AnimationState
 
     private TrackEntry NewEntry(int track, Animation animation, bool loop, TrackEntry? previous)
     {
-        var e = s_Pool.Count > 0 ? s_Pool.Pop() : new TrackEntry();
+        TrackEntry e;
+        if (s_Pool.Count > 0) e = s_Pool.Pop();
+        else
+        {
+            e = new TrackEntry();
+            s_Made++;
+        }
+        int inUse = s_Made - s_Pool.Count;
+        if (inUse > s_PeakInUse) s_PeakInUse = inUse;
         e.Reset();
         e.TrackIndex = track;
         e.Animation = animation;

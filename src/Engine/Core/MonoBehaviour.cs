@@ -13,7 +13,8 @@ public partial class MonoBehaviour : Behaviour
     internal readonly int[] m_Slots = { -1, -1, -1 };
     /// <summary>The first of this behaviour's pending timed calls (the rest are chained through the entries).</summary>
     internal InvokeEntry? m_FirstInvoke;
-    internal List<Coroutine>? m_Routines;
+    /// <summary>The first of this behaviour's running routines (the rest are chained through their handles).</summary>
+    internal Coroutine? m_FirstRoutine;
     private readonly UpdateFlags m_Flags;
 
     public MonoBehaviour()
@@ -96,6 +97,10 @@ public partial class MonoBehaviour : Behaviour
     /// new one is made. Only for handles the caller keeps to itself (one waiting on the old handle would wait on).
     /// </summary>
     public Coroutine StartCoroutine(IEnumerator routine, Coroutine? finished) => CoroutineScheduler.Start(this, routine, finished);
+
+    /// <summary>A finished handle of this behaviour to start routines in later (see above): made when the behaviour
+    /// wakes, it spares a pooled copy a new handle at its first routine mid-game.</summary>
+    public Coroutine FinishedRoutine() => new() { m_Owner = this, isDone = true };
 
     public void StopCoroutine(Coroutine? routine) => CoroutineScheduler.Stop(routine);
 

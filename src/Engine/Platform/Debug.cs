@@ -17,6 +17,10 @@ public static class Debug
     /// <summary>Also print plain messages to standard error.</summary>
     public static bool verbose { get; set; }
 
+    /// <summary>Whether a plain message goes anywhere (the log file, standard error or a listener): code that makes its
+    /// message at an event can skip making it when nobody reads it.</summary>
+    public static bool logsPlainMessages => s_File is not null || verbose || logMessageReceived is not null;
+
     /// <summary>Counts of warnings and errors since start (the host reports them).</summary>
     public static int warningCount { get; private set; }
     public static int errorCount { get; private set; }

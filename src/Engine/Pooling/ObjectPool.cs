@@ -62,6 +62,15 @@ public static class ObjectPool
         return bin;
     }
 
+    /// <summary>Ends the filling in steps of a template's bin at the instances it holds now: a scene that sized its
+    /// pools from what it used makes nothing more in the background (a spawn past the bin still makes one).</summary>
+    public static void StopFilling(GameObject template)
+    {
+        if (GetBin(template) is not { } bin) return;
+        bin.preloadAmount = Math.Min(bin.preloadAmount, bin.freeCount + bin.spawnedCount);
+        s_Filling.Remove(bin);
+    }
+
     private static void FillStep()
     {
         for (int i = s_Filling.Count - 1; i >= 0; i--)

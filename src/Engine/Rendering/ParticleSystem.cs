@@ -287,13 +287,7 @@ public sealed class ParticleSystem : Renderer, IFrameEffect
     {
         base.EngineOnEnable();
         RenderEffects.Register(this);
-        // The particle store is made at the first enable for what the settings can keep alive at once, so a pooled
-        // effect's first plays (and a busier moment later) do not grow it.
-        if (m_Particles.Length == 0)
-        {
-            int peak = Math.Min(Math.Max(0, main.maxParticles), ExpectedPeak());
-            if (peak > 0) m_Particles = new Particle[peak];
-        }
+        EnsureStore();
         if (main.playOnAwake)
         {
             m_Count = 0;
@@ -472,6 +466,21 @@ public sealed class ParticleSystem : Renderer, IFrameEffect
                 for (int i = 0; i < count; i++) Spawn(toWorld);
             }
         }
+    }
+
+    // The particle store is made for what the settings can keep alive at once when a copy is made (a pooled effect,
+    // switched on or not) or at the first enable, so first plays (and a busier moment later) do not grow it.
+    internal override void OnAfterClone(Component source, CloneMap map)
+    {
+        base.OnAfterClone(source, map);
+        EnsureStore();
+    }
+
+    private void EnsureStore()
+    {
+        if (m_Particles.Length > 0) return;
+        int peak = Math.Min(Math.Max(0, main.maxParticles), ExpectedPeak());
+        if (peak > 0) m_Particles = new Particle[peak];
     }
 
     /// <summary>Particles one play can keep alive at once, as far as the settings tell: the highest rate over the

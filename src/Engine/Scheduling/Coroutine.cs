@@ -15,6 +15,9 @@ public sealed class Coroutine : YieldInstruction
     internal object? m_WaitObject;
     internal int m_List = -1;
     internal int m_Slot = -1;
+    // The owner's running routines are a chain through their handles, so starting one keeps no list per behaviour.
+    internal Coroutine? m_PrevOfOwner, m_NextOfOwner;
+    internal bool m_Chained;
 
     /// <summary>True once the routine has finished or was stopped.</summary>
     public bool isDone { get; internal set; }

@@ -39,7 +39,7 @@ internal static class CoroutineScheduler
             return c;
         }
         c.Push(routine);
-        (owner.m_Routines ??= new List<Coroutine>(2)).Add(c);
+        Chain(owner, c);
         Step(c);
         return c;
     }
@@ -48,21 +48,43 @@ internal static class CoroutineScheduler
     {
         if (c is null || c.isDone) return;
         Detach(c);
-        c.m_Owner?.m_Routines?.Remove(c);
+        Unchain(c);
         Finish(c);
     }
 
     public static void StopAll(MonoBehaviour owner)
     {
-        var list = owner.m_Routines;
-        if (list is null || list.Count == 0) return;
-        for (int i = list.Count - 1; i >= 0; i--)
+        var c = owner.m_FirstRoutine;
+        owner.m_FirstRoutine = null;
+        while (c is not null)
         {
-            var c = list[i];
+            var next = c.m_NextOfOwner;
+            c.m_PrevOfOwner = c.m_NextOfOwner = null;
+            c.m_Chained = false;
             Detach(c);
             Finish(c);
+            c = next;
         }
-        list.Clear();
+    }
+
+    private static void Chain(MonoBehaviour owner, Coroutine c)
+    {
+        if (c.m_Chained) return;
+        c.m_Chained = true;
+        c.m_PrevOfOwner = null;
+        c.m_NextOfOwner = owner.m_FirstRoutine;
+        if (c.m_NextOfOwner is not null) c.m_NextOfOwner.m_PrevOfOwner = c;
+        owner.m_FirstRoutine = c;
+    }
+
+    private static void Unchain(Coroutine c)
+    {
+        if (!c.m_Chained) return;
+        c.m_Chained = false;
+        if (c.m_PrevOfOwner is not null) c.m_PrevOfOwner.m_NextOfOwner = c.m_NextOfOwner;
+        else if (c.m_Owner is { } o && ReferenceEquals(o.m_FirstRoutine, c)) o.m_FirstRoutine = c.m_NextOfOwner;
+        if (c.m_NextOfOwner is not null) c.m_NextOfOwner.m_PrevOfOwner = c.m_PrevOfOwner;
+        c.m_PrevOfOwner = c.m_NextOfOwner = null;
     }
 
     private static void Finish(Coroutine c)
@@ -79,7 +101,7 @@ internal static class CoroutineScheduler
 
     private static void Complete(Coroutine c)
     {
-        c.m_Owner?.m_Routines?.Remove(c);
+        Unchain(c);
         Finish(c);
     }
 

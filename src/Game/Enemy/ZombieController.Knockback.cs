@@ -30,6 +30,9 @@ public partial class ZombieController
         m_KnockbackStart = new Vector2(p.X, p.Y);
         m_RigidBody?.AddForce(GetKnockbackForce(direct));
         CheckCanMove();
+        // A push ended early (the attack's own end of a push) may still wait for its step: this push replaces it, so
+        // its routine and handle are free for this one.
+        StopCoroutine(m_KnockbackHandle);
         m_KnockbackHandle = StartCoroutine(IKnockback(), m_KnockbackHandle);
     }
 

@@ -233,6 +233,7 @@ public partial class ZombieController : CharacterBase
     public override void Awake()
     {
         m_CurSkin = "";
+        MakeReusables();
         if (m_SkeletonAnim is not null)
         {
             m_SkeletonAnim.Initialize();
@@ -330,6 +331,22 @@ public partial class ZombieController : CharacterBase
             SendBossAppear();
             Invoke(nameof(SendBossAppearFinish), 3f);
         }
+    }
+
+    /// <summary>The callbacks, routines and records the enemy hands out again and again, made when it wakes (a pooled
+    /// copy is woken with its pool), so its first appearance, hit, push or death mid-fight makes nothing.</summary>
+    protected virtual void MakeReusables()
+    {
+        m_OnAnimEvent ??= OnAnimEvent;
+        m_OnAnimComplete ??= OnAnimComplete;
+        m_RestoreBodyHeight ??= RestoreBodyHeight;
+        m_EndKnockbackStep ??= EndKnockbackStep;
+        m_KnockbackRoutine ??= new WaitThenRoutine(m_WaitForFixedUpdate, m_EndKnockbackStep);
+        m_KnockbackHandle ??= FinishedRoutine();
+        m_DieData ??= new Dictionary<string, object?>(1) { ["enemy"] = this };
+        // The live stats record this copy was made with is its own (a copy never shares a record with its original):
+        // the first reset copies into it instead of making another.
+        m_OwnCurrent ??= m_ZombieDataCurrent;
     }
 
     /// <summary>Registers the handlers: the event "appear_finnish", and the completion of the appear animation.</summary>

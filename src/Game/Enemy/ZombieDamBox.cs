@@ -29,6 +29,9 @@ public sealed class ZombieDamBox : MonoBehaviour
     /// <summary>Hits handed to the hero (tools and tests).</summary>
     [NonSerialized] public int m_Touches;
 
+    // The touch record is made when the box wakes (a pooled enemy is woken with its pool), not at its first touch.
+    public override void Awake() => m_TouchDam ??= new DamModel();
+
     public override void Start()
     {
         m_Collider ??= GetComponent<Collider2D>();
@@ -61,6 +64,8 @@ public sealed class ZombieDamBox : MonoBehaviour
         else if (go.CompareTag(LowPositionThreatDetector.TAG)) TouchLowPosition();
     }
 
+    [NonSerialized] private DamModel? m_TouchDam, m_LowTouchDam;
+
     private void TouchHitBox()
     {
         var hero = InGameManager.getInstance().m_Hero;
@@ -72,14 +77,14 @@ public sealed class ZombieDamBox : MonoBehaviour
             var a = transform.position;
             var b = hero.m_HitBox.transform.position;
             var d = new Vector2(b.X - a.X, b.Y - a.Y);
-            var dam = new DamModel
-            {
-                m_Dam = owner.m_ZombieDataCurrent.m_DamShot,
-                m_DamType = m_BeLaser ? DamType.Laser : DamType.Melee,
-                m_ImpactDirect = d.LengthSquared() > 0f ? Vector2.Normalize(d) : Vector2.Zero,
-                m_Knockback = 1f,
-                m_InstanceID = m_InstanceID,
-            };
+            // One record per box, filled again at each touch (the hero reads it during the hit; its last-hit
+            // reference then shows this box's latest touch).
+            var dam = m_TouchDam ??= new DamModel();
+            dam.m_Dam = owner.m_ZombieDataCurrent.m_DamShot;
+            dam.m_DamType = m_BeLaser ? DamType.Laser : DamType.Melee;
+            dam.m_ImpactDirect = d.LengthSquared() > 0f ? Vector2.Normalize(d) : Vector2.Zero;
+            dam.m_Knockback = 1f;
+            dam.m_InstanceID = m_InstanceID;
             m_Touches++;
             hero.DoHitted(dam, owner);
         }
@@ -99,7 +104,9 @@ public sealed class ZombieDamBox : MonoBehaviour
             Invoke(nameof(ResetData), RENEW_TIME);
             return;
         }
-        hero.DoHitted(new DamModel { m_DamType = DamType.Melee, m_LowPosThreat = true, m_Dam = 0f }, owner);
+        var dam = m_LowTouchDam ??= new DamModel { m_DamType = DamType.Melee, m_LowPosThreat = true };
+        dam.m_Dam = 0f;
+        hero.DoHitted(dam, owner);
     }
 }
 

@@ -266,7 +266,7 @@ public partial class HeroController
         if (shown != m_ShownHP)
         {
             m_ShownHP = shown;
-            m_LbHP.text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            m_LbHP.text = NewTextDMGEffect.NumberText(shown); // cached texts: a fight changes the HP many times a second
         }
         m_LbHP.color = HPColor(cur, max);
     }

@@ -67,6 +67,7 @@ public sealed class SandboxBusyFight : MonoBehaviour
         m_Enemies = GetComponent<SandboxEnemies>();
         sandbox.PutAwayDummies();
         PrefillPools();
+        m_Enemies?.Reserve(s_EnemiesMade);
         var model = sandbox.NewPlayerHero();
         model.m_Weapon = DensestGun();
         // The hero keeps every hit of its life too, and lives the whole fight (revived where it falls).
@@ -102,6 +103,8 @@ public sealed class SandboxBusyFight : MonoBehaviour
     };
 
     private static readonly List<PoolBin> s_Bins = new();
+    private static int s_EnemiesMade;
+    private bool m_Waking = true;
 
     /// <summary>Hits one enemy's history holds without growing: with twelve times their HP, the fight's enemies take
     /// hundreds of hits a life (every distinct hit of a life is kept).</summary>
@@ -110,20 +113,24 @@ public sealed class SandboxBusyFight : MonoBehaviour
     /// <summary>
     /// Makes the enemies of the mix in advance and wakes them (skeletons, bodies and records built), so replacements
     /// come from the pools and build nothing. Any kind may come to fill the room (the kinds that live longer gather:
-    /// after minutes most of the hundred are gunners), so each pool holds the whole room and the margin.
+    /// after minutes most of the hundred are gunners), so each pool holds the whole room and the margin. The first
+    /// <see cref="WakePerFrame"/> of each kind are made now, the rest a few a frame over the first frames
+    /// (<see cref="WakeMore"/>), so the fight shows its first frame without waiting for all of them.
     /// </summary>
     private static void PrefillPools()
     {
+        s_EnemyTemplates.Clear();
+        s_EnemiesMade = 0;
         var prefabs = GamePrefabManager.getInstance();
         for (int i = 0; i < Mix.Length; i++)
         {
             var kind = Mix[i];
             if (Array.IndexOf(Mix, kind) != i) continue; // each kind once
-            int share = 0;
-            foreach (var k in Mix) if (k == kind) share++;
             var template = prefabs.GetPrefabEnemy(EnumName<EnemyNameCode>.Of(kind), nameof(BossClass.None));
             if (template is null) continue;
-            ObjectPool.CreateBin(template, EnemyCount + PoolMargin);
+            s_EnemyTemplates.Add(template);
+            s_EnemiesMade += EnemyCount + PoolMargin;
+            ObjectPool.CreateBin(template, WakePerFrame);
             ObjectPool.Warm(template, s_ForgetRange);
             if (template.GetComponent<ZombieController>() is { } z && prefabs.GetZombieBloodFX(z.m_BloodFXType) is { } blood)
                 GamePrefabManager.CreateRecyleBin(blood, BloodPool);
@@ -131,6 +138,27 @@ public sealed class SandboxBusyFight : MonoBehaviour
         GamePrefabManager.CreateRecyleBin(prefabs.m_PrefTextDMGNew, TextPool);
         // Every damage number's text made now: hundreds of hits a second meet new numbers for minutes otherwise.
         for (int n = -NewTextDMGEffect.CachedRange; n <= NewTextDMGEffect.CachedRange; n++) NewTextDMGEffect.NumberText(n);
+    }
+
+    /// <summary>Enemies of each kind made and woken per frame until each pool holds the room and the margin.</summary>
+    public const int WakePerFrame = 4;
+
+    private static readonly List<GameObject> s_EnemyTemplates = new();
+
+    /// <summary>A few more enemies of each kind made and woken; false once every pool is full.</summary>
+    private static bool WakeMore()
+    {
+        bool more = false;
+        foreach (var template in s_EnemyTemplates)
+        {
+            if (template.IsDestroyed || ObjectPool.GetBin(template) is not { } bin) continue;
+            int made = bin.freeCount + bin.spawnedCount, size = EnemyCount + PoolMargin;
+            if (made >= size) continue;
+            ObjectPool.CreateBin(template, Math.Min(size, made + WakePerFrame));
+            ObjectPool.Warm(template, s_ForgetRange);
+            more = true;
+        }
+        return more;
     }
 
     /// <summary>Damage numbers the fight can show at once (several hundred hits a second, each number up for 0.8 s).</summary>
@@ -144,16 +172,27 @@ public sealed class SandboxBusyFight : MonoBehaviour
     {
         s_Bins.Clear();
         s_Bins.AddRange(ObjectPool.Bins); // waking may register more bins
+        int heroBullets = 0, enemyBullets = 0;
         foreach (var bin in s_Bins)
         {
-            if (bin.peakSpawned == 0 || bin.template.GetComponent<ZombieController>() is not null) continue;
-            ObjectPool.CreateBin(bin.template, 2 * bin.peakSpawned + BinMargin);
+            if (bin.template.GetComponent<ZombieController>() is not null) continue;
+            int size = 2 * bin.peakSpawned + BinMargin;
+            // A bin not used yet keeps what it has made; no bin goes on filling in steps behind the fight's back.
+            if (bin.peakSpawned > 0) ObjectPool.CreateBin(bin.template, size);
+            ObjectPool.StopFilling(bin.template);
             ObjectPool.Warm(bin.template);
+            if (bin.template.GetComponent<Combat.Bullets.BulletController>() is not null) heroBullets += size;
+            if (bin.template.GetComponent<Enemy.Projectiles.E_BulletController>() is not null) enemyBullets += size;
         }
         s_Bins.Clear();
+        // The sets of bullets in flight hold every bullet the bins can let out.
+        Combat.Bullets.BulletController.ReserveLive(heroBullets);
+        Level.Run.SceneStoryMode.GetInstance()?.m_ListEnemyBullet.EnsureCapacity(enemyBullets);
         // The timed calls too (every effect, bullet and hit schedules its end, and a cancelled call keeps its place
         // until it falls due): room for four times the peak so far.
         Timers.Reserve(4 * Timers.PeakPending + 1024);
+        // And the animation track entries (every hit, attack and effect plays one).
+        AnimationState.ReserveEntries(2 * AnimationState.PeakEntriesInUse + 256);
     }
 
     public override void Update()
@@ -164,6 +203,7 @@ public sealed class SandboxBusyFight : MonoBehaviour
         foreach (var z in enemies.m_Live)
             if (z.IS_ALIVE || !z.IS_APPEAR_FINISH) m_Alive++;
         m_FightTime += Time.deltaTime;
+        if (m_Waking) m_Waking = WakeMore();
         if (!m_BinsSized && m_FightTime >= SizeBinsAfter)
         {
             m_BinsSized = true;

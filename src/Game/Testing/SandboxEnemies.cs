@@ -234,6 +234,13 @@ public sealed class SandboxEnemies : MonoBehaviour
     }
 
     /// <summary>A death report of the run: the enemy under "enemy".</summary>
+    /// <summary>Room in the lists of live and fallen enemies for <paramref name="count"/> of them.</summary>
+    public void Reserve(int count)
+    {
+        m_Live.EnsureCapacity(count);
+        m_Dead.EnsureCapacity(count);
+    }
+
     public void OnEnemyDie(Notification notification)
     {
         if (notification.Get("enemy") is not ZombieController z || !m_Live.Contains(z)) return;
@@ -248,7 +255,7 @@ public sealed class SandboxEnemies : MonoBehaviour
     {
         m_HeroDeaths++;
         RunSummary.Set("deaths", m_HeroDeaths);
-        Debug.Log($"sandbox: hero fell at frame {Time.frameCount}");
+        if (Debug.logsPlainMessages) Debug.Log($"sandbox: hero fell at frame {Time.frameCount}");
         Invoke(nameof(ReviveHero), RESPAWN_DELAY);
     }
 
@@ -256,7 +263,7 @@ public sealed class SandboxEnemies : MonoBehaviour
     {
         m_HeroRespawns++;
         RunSummary.Set("respawns", m_HeroRespawns);
-        Debug.Log($"sandbox: hero respawned at frame {Time.frameCount}");
+        if (Debug.logsPlainMessages) Debug.Log($"sandbox: hero respawned at frame {Time.frameCount}");
     }
 
     /// <summary>The sandbox's revive: full HP, back where the hero fell (a little above), a forced respawn with the shield.</summary>

@@ -312,12 +312,14 @@ public class EffectTests : EngineTest
     }
 
     [Theory]
-    // rate, lifetime, loop, burst count, burst cycles
-    [InlineData(200f, 0.5f, true, 0, 1)]
-    [InlineData(0f, 2f, false, 30, 3)]
-    [InlineData(50f, 1.5f, true, 10, 2)]
-    [InlineData(5f, 4f, true, 0, 1)]
-    public void A_system_holds_its_busiest_moment_in_the_store_made_at_its_first_enable(float rate, float lifetime, bool loop, int burst, int cycles)
+    // rate, lifetime, loop, burst count, burst cycles; a copy of a switched-off template (switched on while measured)
+    [InlineData(200f, 0.5f, true, 0, 1, false)]
+    [InlineData(0f, 2f, false, 30, 3, false)]
+    [InlineData(50f, 1.5f, true, 10, 2, false)]
+    [InlineData(5f, 4f, true, 0, 1, false)]
+    [InlineData(50f, 1.5f, true, 10, 2, true)]
+    [InlineData(0f, 2f, false, 30, 3, true)]
+    public void A_system_holds_its_busiest_moment_in_the_store_made_with_it(float rate, float lifetime, bool loop, int burst, int cycles, bool copy)
     {
         ParticleSystem Make()
         {
@@ -333,13 +335,15 @@ public class EffectTests : EngineTest
             return ps;
         }
         int frames = (int)((lifetime * 2f + 1f) / 0.05f);
-        var first = Make();
+        // The same code once on another system, so only the measured part's own allocations are counted.
+        var first = copy ? EngineObject.Instantiate(Make()) : Make();
         first.gameObject.SetActive(true);
         Step(frames, 0.05f);
-        var ps = Make();
-        ps.gameObject.SetActive(true);
+        var ps = copy ? EngineObject.Instantiate(Make()) : Make();
+        if (!copy) ps.gameObject.SetActive(true);
         int peak = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
+        if (copy) ps.gameObject.SetActive(true);
         for (int i = 0; i < frames; i++)
         {
             Step(1, 0.05f);

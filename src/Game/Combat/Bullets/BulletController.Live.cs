@@ -19,6 +19,9 @@ public partial class BulletController
         s_LiveBullets.Clear();
     }
 
+    /// <summary>Room in the set for <paramref name="count"/> bullets in flight, so a busier moment does not grow it.</summary>
+    public static void ReserveLive(int count) => s_LiveBullets.EnsureCapacity(count);
+
     /// <summary>The room-clear sweep: ends every live bullet still in flight and empties the set.</summary>
     public static void ClearHeroBullet()
     {

@@ -46,6 +46,7 @@ public class GunEffect : MonoBehaviour
     {
         m_SkeletonAnim ??= GetComponentInChildren<SkeletonAnimation>(true);
         m_MeshRender ??= m_SkeletonAnim;
+        m_OnComplete ??= OnAnimationComplete; // made at the pool's wake, not at a copy's first play
         if (m_SkeletonAnim is not null && m_SkeletonAnim.valid)
         {
             m_CurAnimName = m_SkeletonAnim.startingAnimation ?? "";

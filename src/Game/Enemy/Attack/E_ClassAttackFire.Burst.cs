@@ -35,7 +35,8 @@ public partial class E_ClassAttackFire
     private IEnumerator BurstRoutine(FireDirect fireDirect)
     {
         var r = m_BurstRoutine;
-        if (r is null || r.m_Busy) r = m_BurstRoutine = new BurstRoutineState(this);
+        // A burst stopped from outside (a death, the pool) leaves its object marked busy: it is free once its handle is done.
+        if (r is null || (r.m_Busy && iSpawnBulletCoroutine is { isDone: false })) r = m_BurstRoutine = new BurstRoutineState(this);
         r.Begin(fireDirect);
         return r;
     }

@@ -112,6 +112,15 @@ public partial class E_ClassAttackFire : ZombieController
         InitAim();
     }
 
+    protected override void MakeReusables()
+    {
+        base.MakeReusables();
+        m_ScheduleRoutine ??= new ScheduleRoutine(this, nameof(DoAnimAttack));
+        m_BurstRoutine ??= new BurstRoutineState(this);
+        iScheduleFireCoroutine ??= FinishedRoutine();
+        iSpawnBulletCoroutine ??= FinishedRoutine();
+    }
+
     /// <summary>Ends the attack, stops both routines and the pending aim calls, then the base reset; an unlimited
     /// gun's range becomes 100.</summary>
     public override void ResetData()
@@ -365,7 +374,8 @@ public partial class E_ClassAttackFire : ZombieController
     public virtual IEnumerator IScheduleFire()
     {
         var r = m_ScheduleRoutine;
-        if (r is null || r.m_Busy) r = m_ScheduleRoutine = new ScheduleRoutine(this, nameof(DoAnimAttack));
+        // A schedule stopped from outside leaves its object marked busy: it is free once its handle is done.
+        if (r is null || (r.m_Busy && iScheduleFireCoroutine is { isDone: false })) r = m_ScheduleRoutine = new ScheduleRoutine(this, nameof(DoAnimAttack));
         r.Begin();
         return r;
     }

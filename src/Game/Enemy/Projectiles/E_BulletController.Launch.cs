@@ -166,7 +166,8 @@ public partial class E_BulletController
     {
         if (m_DeployHandle is not null && !m_DeployHandle.isDone) StopCoroutine(m_DeployHandle);
         var r = m_DeployRoutine;
-        if (r is null || r.m_Busy) r = m_DeployRoutine = new DeployRoutine(this);
+        // A hold stopped from outside (above, or by the pool) leaves its object marked busy: free once its handle is done.
+        if (r is null || (r.m_Busy && m_DeployHandle is { isDone: false })) r = m_DeployRoutine = new DeployRoutine(this);
         r.Begin();
         if (WaitFrame <= 0)
         {

@@ -219,6 +219,9 @@ public partial class E_BulletController : MonoBehaviour
 
     public override void Awake()
     {
+        // Made at the pool's wake, not at a copy's first shot.
+        m_DeployRoutine ??= new DeployRoutine(this);
+        m_DeployHandle ??= FinishedRoutine();
         if (!m_ParticleImpact) ShowHitVisuals(false, false);
         if (m_AnimFly is not null) m_AnimFly.gameObject.SetActive(false);
         if (m_BulletSprite is not null) m_BulletSprite.SetActive(false);
