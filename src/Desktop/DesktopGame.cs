@@ -32,11 +32,14 @@ public sealed class DesktopGame : XnaGame
     private RenderTarget2D? m_Screen;
     private readonly GameThread m_GameThread = new();
     private CapturedInput? m_Input;
-    // The frame being drawn and the one the game thread fills; swapped when a game frame ends.
-    private FrameCopy m_Front = new(), m_Back = new();
-    private readonly Action m_TickJob;
-    private float m_TickDelta;
-    private long m_TickTicks;
+    // Three copies of a frame's draw lists: the one drawn, the newest finished one (waiting to be drawn) and the
+    // one the game thread fills; the game thread swaps the last two when a frame ends, a draw takes the newest.
+    private FrameCopy m_Front = new(), m_Ready = new(), m_Back = new();
+    private bool m_HasReady;
+    private readonly object m_FrameGate = new();
+    // Frames posted to the game thread: one runs, one may wait behind it (a catch-up update), one is being posted.
+    private readonly TickJob[] m_Ticks = new TickJob[3];
+    private int m_NextTick;
     private long m_WaitTicks;
     private volatile bool m_QuitAsked;
     private readonly Stopwatch m_SinceBoot = Stopwatch.StartNew();
@@ -71,7 +74,43 @@ public sealed class DesktopGame : XnaGame
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Run and Gun";
-        m_TickJob = TickJob;
+        for (int i = 0; i < m_Ticks.Length; i++) m_Ticks[i] = new TickJob(this);
+    }
+
+    /// <summary>One engine frame on the game thread, with the input read when it was posted; its draw lists are
+    /// copied at its end and become the newest finished frame.</summary>
+    private sealed class TickJob
+    {
+        private readonly DesktopGame m_Game;
+        public readonly InputSnapshot Input = new();
+        public float Delta;
+        public readonly Action Run;
+
+        public TickJob(DesktopGame game)
+        {
+            m_Game = game;
+            Run = Tick;
+        }
+
+        private void Tick()
+        {
+            var g = m_Game;
+            long t0 = Stopwatch.GetTimestamp();
+            g.m_Input?.Use(Input);
+            EngineLoop.Tick(Delta);
+            g.m_Back.Fill(RenderSystem.Lists, Engine.Screen.width, Engine.Screen.height, Engine.Time.frameCount);
+            lock (g.m_FrameGate)
+            {
+                (g.m_Back, g.m_Ready) = (g.m_Ready, g.m_Back);
+                g.m_HasReady = true;
+                if (g.m_DrawClock.IsRunning)
+                {
+                    g.m_UpdateTicks += Stopwatch.GetTimestamp() - t0;
+                    g.m_UpdatesCounted++;
+                }
+                Monitor.PulseAll(g.m_FrameGate);
+            }
+        }
     }
 
     protected override void Initialize()
@@ -135,40 +174,39 @@ public sealed class DesktopGame : XnaGame
         // With --frames N exactly N frames run: the catch-up updates after a slow start or a stall stop there, and
         // the next draw shows the last one and ends the run.
         if (m_Options.Frames is { } n && m_Frames >= n) return;
-        EndTick();
+        if (EngineLoop.QuitRequested || m_QuitAsked) Finish();
         if (m_Exiting) return;
         FollowTargetFrameRate();
-        m_Input?.Capture();
-        m_TickDelta = (float)gameTime.ElapsedGameTime.TotalSeconds;
-        m_GameThread.Post(m_TickJob);
+        // At most one frame waits behind the running one: a catch-up update runs on the game thread while this
+        // thread draws, but the game never gets more than a frame ahead of what is posted.
+        long t0 = Stopwatch.GetTimestamp();
+        m_GameThread.WaitBelow(2);
+        if (m_DrawClock.IsRunning) m_WaitTicks += Stopwatch.GetTimestamp() - t0;
+        var tick = m_Ticks[m_NextTick];
+        m_NextTick = (m_NextTick + 1) % m_Ticks.Length;
+        DesktopPlatform.ServiceClipboard();
+        m_Input?.Capture(tick.Input);
+        tick.Delta = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        m_GameThread.Post(tick.Run);
         m_Frames++;
         base.Update(gameTime);
     }
 
-    /// <summary>One engine frame on the game thread, its draw lists copied for the window's thread at its end.</summary>
-    private void TickJob()
+    /// <summary>Makes the newest finished frame the one to draw. With <paramref name="wait"/>, and none finished
+    /// since the last draw, waits for the running one (so that no draw shows a frame twice).</summary>
+    private void TakeFrame(bool wait)
     {
         long t0 = Stopwatch.GetTimestamp();
-        EngineLoop.Tick(m_TickDelta);
-        m_Back.Fill(RenderSystem.Lists, Engine.Screen.width, Engine.Screen.height, Engine.Time.frameCount);
-        m_TickTicks = Stopwatch.GetTimestamp() - t0;
-    }
-
-    /// <summary>Waits for the running game frame, if any, makes its lists the ones to draw, and ends the run when
-    /// the game asked to quit.</summary>
-    private void EndTick()
-    {
-        if (!m_GameThread.Busy) return;
-        long t0 = Stopwatch.GetTimestamp();
-        m_GameThread.Wait();
-        if (m_DrawClock.IsRunning)
+        lock (m_FrameGate)
         {
-            m_WaitTicks += Stopwatch.GetTimestamp() - t0;
-            m_UpdateTicks += m_TickTicks;
-            m_UpdatesCounted++;
+            while (wait && !m_HasReady && m_GameThread.Pending > 0) Monitor.Wait(m_FrameGate, 20);
+            if (m_HasReady)
+            {
+                (m_Front, m_Ready) = (m_Ready, m_Front);
+                m_HasReady = false;
+            }
         }
-        (m_Front, m_Back) = (m_Back, m_Front);
-        if (EngineLoop.QuitRequested || m_QuitAsked) Finish();
+        if (m_DrawClock.IsRunning) m_WaitTicks += Stopwatch.GetTimestamp() - t0;
     }
 
     /// <summary>Application.targetFrameRate: 0 or less runs frames as fast as they come (benchmarks), else at that rate.</summary>
@@ -187,9 +225,10 @@ public sealed class DesktopGame : XnaGame
     protected override void Draw(GameTime gameTime)
     {
         if (!m_Booted || m_Renderer is null || m_Blit is null) return;
-        // The last frame of a --frames run, and the first of all, show the game frame now running.
+        // The last frame of a --frames run shows the last game frame (and its screenshot is taken).
         bool last = m_Options.Frames is { } fn && m_Frames >= fn;
-        if (last || m_Front.Frame == 0) EndTick();
+        if (last) m_GameThread.Wait();
+        TakeFrame(wait: true);
         if (m_Front.Frame == 0) return;
         long t0 = Stopwatch.GetTimestamp();
         int sw = m_Front.Width, sh = m_Front.Height;
@@ -292,7 +331,8 @@ public sealed class DesktopGame : XnaGame
         if (m_Booted)
         {
             m_Booted = false;
-            m_GameThread.Wait();
+            try { m_GameThread.Wait(); }
+            catch (Exception e) { Console.Error.WriteLine(e); }
             if (ExitCode == 0) ExitCode = GameBoot.ExitCode;
             ReportDrawn();
             m_GameThread.Run(EngineLoop.Shutdown);

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Engine;
+using Microsoft.Xna.Framework.Input;
 using XnaGame = Microsoft.Xna.Framework.Game;
 
 namespace Desktop;
@@ -16,6 +17,11 @@ public static unsafe class DesktopPlatform
     private static delegate* unmanaged<delegate* unmanaged<void*, byte*, int>, void*, void> s_AddEventWatch;
     private static bool s_Loaded;
     private static ButtonLatch? s_MouseLatch;
+    private static readonly object s_ClipLock = new();
+    private static string s_ClipCopy = "";
+    private static string? s_ClipToSet;
+    private static long s_ClipReadAt;
+    private const int ClipReadEveryMs = 200;
 
     /// <summary>Installs the backends; returns the input, which the window's thread reads between game frames.</summary>
     public static CapturedInput Install(XnaGame game)
@@ -30,8 +36,14 @@ public static unsafe class DesktopPlatform
         LoadClipboard();
         if (s_Loaded)
         {
-            Engine.Application.clipboardGetter = GetClipboard;
-            Engine.Application.clipboardSetter = SetClipboard;
+            // The window library's clipboard belongs to the window's thread: the game (on its own thread) reads a
+            // copy kept fresh there and queues what it copies (see ServiceClipboard).
+            lock (s_ClipLock) s_ClipCopy = GetClipboard();
+            Engine.Application.clipboardGetter = static () => { lock (s_ClipLock) return s_ClipCopy; };
+            Engine.Application.clipboardSetter = static text =>
+            {
+                lock (s_ClipLock) s_ClipCopy = s_ClipToSet = text;
+            };
         }
         // Losing the window is the desktop's "going to the background".
         // (Window events come on the window's thread; the game hears of them on its own at its next frame.)
@@ -93,6 +105,31 @@ public static unsafe class DesktopPlatform
         if (type == MouseButtonDown) latch.Press(index);
         else latch.Release(index);
         return 0;
+    }
+
+    /// <summary>
+    /// On the window's thread, between game frames: sends what the game copied to the system clipboard, and reads
+    /// the system clipboard again while a modifier key is held (a paste is near), at most five times a second.
+    /// </summary>
+    public static void ServiceClipboard()
+    {
+        if (!s_Loaded) return;
+        string? send;
+        lock (s_ClipLock)
+        {
+            send = s_ClipToSet;
+            s_ClipToSet = null;
+        }
+        if (send is not null) SetClipboard(send);
+        var kb = Keyboard.GetState();
+        bool modifier = kb.IsKeyDown(Keys.LeftControl) || kb.IsKeyDown(Keys.RightControl) || kb.IsKeyDown(Keys.LeftShift)
+            || kb.IsKeyDown(Keys.RightShift) || kb.IsKeyDown(Keys.LeftWindows) || kb.IsKeyDown(Keys.RightWindows);
+        long now = Environment.TickCount64;
+        if (!modifier || now - s_ClipReadAt < ClipReadEveryMs) return;
+        s_ClipReadAt = now;
+        string text = GetClipboard();
+        lock (s_ClipLock)
+            if (s_ClipToSet is null) s_ClipCopy = text;
     }
 
     private static void SetClipboard(string text)

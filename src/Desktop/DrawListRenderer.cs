@@ -23,6 +23,7 @@ public sealed class DrawListRenderer
     private readonly GraphicsDevice m_Device;
     private readonly SpriteBatch m_Batch;
     private readonly BasicEffect m_Effect;
+    private readonly GlyphSprites m_Glyphs;
     private readonly AlphaTestEffect m_MaskEffect;
     private readonly Dictionary<string, FontSystem> m_Fonts = new(StringComparer.Ordinal);
     // The game thread measures text while this thread draws: it has font systems of its own (measuring makes no
@@ -53,6 +54,11 @@ public sealed class DrawListRenderer
     private enum BatchKind { None, Sprites, Triangles }
     private BatchKind m_Open;
     private Engine.BlendMode m_Blend;
+    // Big quads of fully opaque texels at full colour alpha draw without blending (the same pixels, and the
+    // software renderer then neither reads what lies below nor keeps drawing it).
+    private bool m_Opaque;
+    private float m_BigArea;
+    private readonly Dictionary<(Engine.Texture2D tex, int x0, int y0, int x1, int y1), (int version, bool opaque)> m_OpaqueRects = new();
     private SamplerState m_Sampler = SamplerState.LinearClamp;
     private SpriteMaskInteraction m_Mask;
     private XnaTexture? m_TriTexture;
@@ -71,11 +77,13 @@ public sealed class DrawListRenderer
         m_Effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         m_MaskEffect = new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.Greater };
         m_FontDir = fontDir;
+        m_Glyphs = new GlyphSprites(device);
     }
 
     public void Render(IReadOnlyList<DrawList> lists, int width, int height)
     {
         DrawCalls = 0;
+        m_BigArea = width * (float)height / 16f;
         // A first list that clears the whole screen clears it itself (a plain clear, not a blended quad).
         bool firstClears = lists.Count > 0 && lists[0].Clear && CoversScreen(lists[0].Viewport, width, height);
         // Colour only: the depth buffer is never used, and the stencil is cleared where masks are written.
@@ -181,12 +189,13 @@ public sealed class DrawListRenderer
         _ => SamplerState.LinearClamp,
     };
 
-    private void BeginSprites(Engine.BlendMode blend, SamplerState sampler, SpriteMaskInteraction mask)
+    private void BeginSprites(Engine.BlendMode blend, SamplerState sampler, SpriteMaskInteraction mask, bool opaque = false)
     {
-        if (m_Open == BatchKind.Sprites && m_Blend == blend && m_Sampler == sampler && m_Mask == mask) return;
+        if (m_Open == BatchKind.Sprites && m_Blend == blend && m_Sampler == sampler && m_Mask == mask && m_Opaque == opaque) return;
         Flush();
-        m_Batch.Begin(SpriteSortMode.Deferred, BlendFor(blend), sampler, StencilFor(mask), m_Scissor);
+        m_Batch.Begin(SpriteSortMode.Deferred, opaque ? BlendState.Opaque : BlendFor(blend), sampler, StencilFor(mask), m_Scissor);
         m_Open = BatchKind.Sprites;
+        m_Opaque = opaque;
         m_Blend = blend;
         m_Sampler = sampler;
         m_Mask = mask;
@@ -222,8 +231,37 @@ public sealed class DrawListRenderer
     private void DrawQuad(in DrawItem it, in Matrix3x2 view, SpriteMaskInteraction mask)
     {
         if (it.Texture is null) return;
-        BeginSprites(it.Blend, SamplerFor(it.Texture), mask);
+        bool opaque = it.Blend == Engine.BlendMode.Alpha && mask == SpriteMaskInteraction.None && ToXna(it.Color).A == 255
+            && CoversMuch(it.Transform * view) && IsOpaque(it.Texture, it.Source);
+        BeginSprites(it.Blend, SamplerFor(it.Texture), mask, opaque);
         DrawQuadSprite(it, view);
+    }
+
+    /// <summary>Whether a quad (the unit square through this matrix) covers a sixteenth of the target or more: only
+    /// those are worth a batch of their own.</summary>
+    private bool CoversMuch(in Matrix3x2 m) => MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21) >= m_BigArea;
+
+    /// <summary>Whether every texel a quad can sample is opaque: its whole-texel source and the ring around it that
+    /// smooth sampling reaches (the whole texture when it repeats).</summary>
+    private bool IsOpaque(Engine.Texture2D tex, Rect src)
+    {
+        int x0 = (int)MathF.Round(src.x) - 1, y0 = (int)MathF.Round(src.y) - 1;
+        int x1 = (int)MathF.Round(src.x + src.width) + 1, y1 = (int)MathF.Round(src.y + src.height) + 1;
+        if (tex.wrapMode == TextureWrapMode.Repeat) { x0 = y0 = 0; x1 = tex.width; y1 = tex.height; }
+        x0 = Math.Max(0, x0);
+        y0 = Math.Max(0, y0);
+        x1 = Math.Min(tex.width, x1);
+        y1 = Math.Min(tex.height, y1);
+        var key = (tex, x0, y0, x1, y1);
+        int version = tex.version;
+        if (m_OpaqueRects.TryGetValue(key, out var known) && known.version == version) return known.opaque;
+        bool opaque = true;
+        var px = tex.pixels;
+        for (int y = y0; y < y1 && opaque; y++)
+            for (int x = x0; x < x1; x++)
+                if (px[(y * tex.width + x) * 4 + 3] != 255) { opaque = false; break; }
+        m_OpaqueRects[key] = (version, opaque);
+        return opaque;
     }
 
     /// <summary>One quad as a sprite: the unit square's corners mapped to pixels give position, rotation, scale and mirroring.</summary>
@@ -286,14 +324,14 @@ public sealed class DrawListRenderer
         if (it.OutlineWidth > 0f && it.OutlineColor.a > 0f)
         {
             float w = MathF.Max(1f, it.OutlineWidth * px);
-            var oc = ToXna(it.OutlineColor.WithAlpha(it.OutlineColor.a * it.Color.a));
-            for (int k = 0; k < 8; k++)
-            {
-                float a = k * MathF.PI / 4f;
-                font.DrawText(m_Batch, it.Text, pos + new XnaVec2(MathF.Cos(a) * w, MathF.Sin(a) * w), oc, rot, org);
-            }
+            // The outline was eight offset copies at this alpha; where about four of them overlap (its rim) they
+            // covered 1 - (1 - a)^4, which a fading outline keeps as one sprite.
+            float a = it.OutlineColor.a * it.Color.a;
+            float kept = (1f - a) * (1f - a);
+            var oc = ToXna(it.OutlineColor.WithAlpha(1f - kept * kept));
+            m_Glyphs.DrawOutline(m_Batch, font, it.Text, pos, oc, rot, org, w);
         }
-        font.DrawText(m_Batch, it.Text, pos, ToXna(it.Color), rot, org);
+        m_Glyphs.DrawFill(m_Batch, font, it.Text, pos, ToXna(it.Color), rot, org);
     }
 
     private void DrawTriangles(in DrawItem it, ReadOnlySpan<DrawVertex> all, in Matrix3x2 view, SpriteMaskInteraction mask)
@@ -307,6 +345,7 @@ public sealed class DrawListRenderer
         {
             Flush();
             m_Open = BatchKind.Triangles;
+            m_Opaque = false;
             m_TriTexture = tex;
             m_Blend = it.Blend;
             m_Sampler = sampler;
@@ -342,7 +381,8 @@ public sealed class DrawListRenderer
     private FontSystem GetFont(Dictionary<string, FontSystem> fonts, string name)
     {
         if (fonts.TryGetValue(name, out var fs)) return fs;
-        fs = new FontSystem();
+        // Drawn glyphs are caught as they are rasterised (see GlyphSprites); measuring draws none.
+        fs = ReferenceEquals(fonts, m_Fonts) ? new FontSystem(m_Glyphs.Settings()) : new FontSystem();
         string path = Path.Combine(m_FontDir, name + ".ttf");
         if (!File.Exists(path)) path = Path.Combine(m_FontDir, "DejaVuSans.ttf");
         fs.AddFont(File.ReadAllBytes(path));

@@ -1,11 +1,12 @@
+using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
 
 namespace Desktop;
 
 /// <summary>
-/// The thread the game runs on in the window: the engine boots, ticks and shuts down here, one job at a time, while
-/// the window's thread draws the frame before and shows it. A job's exception comes back to the window's thread at
-/// the next <see cref="Wait"/>.
+/// The thread the game runs on in the window: the engine boots, ticks and shuts down here, its jobs run one after
+/// another in the order posted, while the window's thread draws and shows frames. A job's exception comes back to
+/// the window's thread at its next post or wait (and the jobs after it do not run).
 /// </summary>
 public sealed class GameThread : IDisposable
 {
@@ -13,12 +14,13 @@ public sealed class GameThread : IDisposable
     private const int StackBytes = 16 * 1024 * 1024;
 
     private readonly Thread m_Thread;
-    private readonly SemaphoreSlim m_Go = new(0);
-    private readonly SemaphoreSlim m_Done = new(0);
-    private Action? m_Job;
+    private readonly ConcurrentQueue<Action> m_Jobs = new();
+    private readonly SemaphoreSlim m_Posted = new(0);
+    private readonly object m_Gate = new();
+    private int m_Pending;
     private Exception? m_Error;
-    private bool m_Busy;
-    private bool m_Stopped;
+    private volatile bool m_Stopping;
+    private bool m_Disposed;
 
     public GameThread()
     {
@@ -26,64 +28,81 @@ public sealed class GameThread : IDisposable
         m_Thread.Start();
     }
 
-    /// <summary>True while a job runs (between <see cref="Post"/> and <see cref="Wait"/>).</summary>
-    public bool Busy => m_Busy;
+    /// <summary>Jobs posted and not finished (the running one included).</summary>
+    public int Pending => Volatile.Read(ref m_Pending);
 
-    /// <summary>Starts a job; the previous one must have been waited for.</summary>
     public void Post(Action job)
     {
-        ObjectDisposedException.ThrowIf(m_Stopped, this);
-        if (m_Busy) throw new InvalidOperationException("The game thread is still running a job.");
-        m_Job = job;
-        m_Busy = true;
-        m_Go.Release();
+        ObjectDisposedException.ThrowIf(m_Disposed, this);
+        ThrowIfFailed();
+        Interlocked.Increment(ref m_Pending);
+        m_Jobs.Enqueue(job);
+        m_Posted.Release();
     }
 
-    /// <summary>Waits for the running job, if any, and throws what it threw.</summary>
-    public void Wait()
+    /// <summary>Waits until fewer than <paramref name="count"/> jobs are pending, and throws what a job threw.</summary>
+    public void WaitBelow(int count)
     {
-        if (!m_Busy) return;
-        m_Done.Wait();
-        m_Busy = false;
-        var error = m_Error;
-        m_Error = null;
-        if (error is not null) ExceptionDispatchInfo.Throw(error);
+        lock (m_Gate)
+            while (m_Pending >= count && m_Error is null) Monitor.Wait(m_Gate);
+        ThrowIfFailed();
     }
 
-    /// <summary>Runs a job to its end.</summary>
+    /// <summary>Waits for every posted job.</summary>
+    public void Wait() => WaitBelow(1);
+
+    /// <summary>Runs a job after the ones posted, to its end.</summary>
     public void Run(Action job)
     {
-        Wait();
         Post(job);
         Wait();
+    }
+
+    private void ThrowIfFailed()
+    {
+        Exception? error;
+        lock (m_Gate)
+        {
+            error = m_Error;
+            m_Error = null;
+        }
+        if (error is not null) ExceptionDispatchInfo.Throw(error);
     }
 
     private void Loop()
     {
         while (true)
         {
-            m_Go.Wait();
-            var job = m_Job;
-            m_Job = null;
-            if (job is null) return;
-            try { job(); }
-            catch (Exception e) { m_Error = e; }
-            m_Done.Release();
+            m_Posted.Wait();
+            if (!m_Jobs.TryDequeue(out var job))
+            {
+                if (m_Stopping) return;
+                continue;
+            }
+            bool failed;
+            lock (m_Gate) failed = m_Error is not null;
+            if (!failed)
+            {
+                try { job(); }
+                catch (Exception e) { lock (m_Gate) m_Error = e; }
+            }
+            lock (m_Gate)
+            {
+                m_Pending--;
+                Monitor.PulseAll(m_Gate);
+            }
         }
     }
 
     public void Dispose()
     {
-        if (m_Stopped) return;
-        try { Wait(); }
-        finally
-        {
-            m_Stopped = true;
-            m_Job = null;
-            m_Go.Release();
-            m_Thread.Join();
-            m_Go.Dispose();
-            m_Done.Dispose();
-        }
+        if (m_Disposed) return;
+        m_Disposed = true;
+        lock (m_Gate)
+            while (m_Pending > 0) Monitor.Wait(m_Gate);
+        m_Stopping = true;
+        m_Posted.Release();
+        m_Thread.Join();
+        m_Posted.Dispose();
     }
 }
