@@ -113,6 +113,20 @@ public class SchedulingTests : EngineTest
     }
 
     [Fact]
+    public void A_boot_starts_the_peak_of_pending_calls_afresh()
+    {
+        var t = new GameObject("t").AddComponent<Ticker>();
+        for (int i = 0; i < 30; i++) t.Invoke(nameof(Ticker.Tick), 1f);
+        Assert.True(Timers.PeakPending >= 30);
+        EngineLoop.Boot(new EngineOptions { DataPath = DataDir, Seed = 1, Headless = true, LogToFile = false });
+        Assert.Equal(0, Timers.PeakPending);
+        var u = new GameObject("u").AddComponent<Ticker>();
+        u.Invoke(nameof(Ticker.Tick), 0.05f);
+        Step(10);
+        Assert.Equal((1, 1), (Timers.PeakPending, u.ticks));
+    }
+
+    [Fact]
     public void Cancelling_one_name_keeps_the_other_pending_calls_of_the_behaviour()
     {
         var t = new GameObject("t").AddComponent<Ticker>();

@@ -33,6 +33,13 @@ public sealed class AnimationState
     /// <summary>The most track entries in use at once (all states together) since the start.</summary>
     public static int PeakEntriesInUse => s_PeakInUse;
 
+    /// <summary>At a boot: entries of the last boot's states are gone with them; the free ones stay for the next.</summary>
+    internal static void ResetCounts()
+    {
+        s_Made = s_Pool.Count;
+        s_PeakInUse = 0;
+    }
+
     /// <summary>Makes track entries up to <paramref name="count"/> in all, so that many in use at once need no new one.</summary>
     public static void ReserveEntries(int count)
     {

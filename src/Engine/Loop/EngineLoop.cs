@@ -45,6 +45,7 @@ public static class EngineLoop
         ObjectPool.Reset();
         Timers.Reset();
         InvokeScheduler.Reset();
+        AnimationState.ResetCounts();
         BehaviourLists.Reset();
         CoroutineScheduler.Reset();
         Lifecycle.Reset();

@@ -287,6 +287,8 @@ public partial class HeroController
     /// Death: everything stops, the death animation plays and enemies stop attacking. With the revive perk charged
     /// the hero comes back instead and nothing is reported; otherwise "OnHeroDie" is posted.
     /// </summary>
+    [NonSerialized] private Dictionary<string, object?>? m_DieData;
+
     public virtual void DoDie()
     {
         if (m_CurrentState is HeroState.Die or HeroState.Win) return;
@@ -326,7 +328,9 @@ public partial class HeroController
         }
 
         m_OnDie?.Invoke();
-        NotificationCenter.DefaultCenter.PostNotification(this, NotificationKey.OnHeroDie, new Dictionary<string, object?> { [MSG_DATA_HERO] = this });
+        // One record of the death's data per hero (listeners read it while the notification is posted).
+        m_DieData ??= new Dictionary<string, object?>(1) { [MSG_DATA_HERO] = this };
+        NotificationCenter.DefaultCenter.PostNotification(this, NotificationKey.OnHeroDie, m_DieData);
         m_OnHeroDie?.Invoke(this);
         LogEventHeroDie();
 
@@ -393,7 +397,7 @@ public partial class HeroController
     {
         m_CanHitted = false;
         if (m_SkeletonHolder is not null) m_SkeletonHolder.gameObject.SetActive(false);
-        yield return new WaitForSeconds(timeWait);
+        yield return Wait(timeWait);
         DoRespawnEnd(autoRevive);
     }
 
@@ -468,13 +472,24 @@ public partial class HeroController
         if (m_ZombieTargetAttack is not null) m_ZombieTargetAttack.CAN_ATTACK = false;
         m_HeroReviveFX?.ShowReviveFX(autoRevive, showTxt);
         m_HeroReviveFX?.AnimShield_Start();
-        yield return new WaitForSeconds(time);
+        yield return Wait(time);
         m_HeroReviveFX?.AnimShield_Warning();
-        yield return new WaitForSeconds(SHIELD_WARNING_TIME);
+        yield return Wait(SHIELD_WARNING_TIME);
         m_HeroReviveFX?.AnimShield_End();
-        yield return new WaitForSeconds(SHIELD_END_TIME);
+        yield return Wait(SHIELD_END_TIME);
         DoEndImmortal();
     }
+
+    /// <summary>The hero's one wait of game time for its respawn and shield routines, set to <paramref name="seconds"/>
+    /// (a routine reads it when it yields it, so the routines can share it).</summary>
+    private WaitForSeconds Wait(float seconds)
+    {
+        var w = m_Wait ??= new WaitForSeconds(seconds);
+        w.seconds = seconds;
+        return w;
+    }
+
+    [NonSerialized] private WaitForSeconds? m_Wait;
 
     public void SetCanHitted() => m_CanHitted = true;
 

@@ -14,12 +14,19 @@ public class BusyFightAllocationTests : GameTest
 {
     private const float Step = 0.02f;
 
-    [Fact]
-    public void After_its_first_seconds_the_busy_fight_takes_everything_from_its_pools_and_makes_no_copy()
+    /// <summary>The fight is chaotic: another seed (or the maths of another machine) takes it down another path, so
+    /// more than one path is played.</summary>
+    [Theory]
+    // enemies kept in the room, seed
+    [InlineData(20, 1)]
+    [InlineData(20, 2)]
+    public void After_its_first_seconds_the_busy_fight_takes_everything_from_its_pools_and_makes_no_copy(int enemies, int seed)
     {
+        EngineLoop.Boot(new EngineOptions { DataPath = DataDir, Seed = seed, Headless = true, LogToFile = false });
+        GameMain.RegisterAll();
         bool log = Constants.TEST_MODE;
         Constants.TEST_MODE = false; // as in a release build: no debug lines
-        SandboxBusyFight.EnemyCount = 20;
+        SandboxBusyFight.EnemyCount = enemies;
         try
         {
             SceneManager.LoadScene(SandboxBusyFight.SceneName);
@@ -37,8 +44,9 @@ public class BusyFightAllocationTests : GameTest
             Assert.True(RunSummary.Get("kills") > kills + 10, "enemies fell and came back");
             Assert.True(RunSummary.Get(E_BulletController.SUMMARY_SHOTS) > enemyShots, "gunners shot back");
             foreach (var (name, count) in Made()) Assert.Equal((name, made.GetValueOrDefault(name)), (name, count));
-            // What is left is the growth of first uses (an enemy copy's first push, a trail's first long flight)
-            // and of the physics world's contact peaks: a few bytes a step, where a copy made costs kilobytes.
+            // What is left is the physics world's growth at new peaks (collider pieces, Aether's contacts and pair
+            // buffers) and a few once-a-process first uses (a timed call's method looked up): where a copy made costs
+            // kilobytes.
             Assert.True(bytes < 3000L * 60, $"{bytes} bytes in a minute of fight");
         }
         finally
