@@ -38,10 +38,11 @@ internal static class PhysicsContacts
         public readonly byte Kind = kind;
     }
 
-    /// <summary>Contacts the bookkeeping and the free records are made for up front (about 2 MB, once a process), so a
-    /// fight that grows busier does not grow them in the middle of it. The busiest fight passes 9,000 at its peaks: a
-    /// shotgun volley through a hundred enemies piled against a wall touches every hit box, body and sensor there.</summary>
-    private const int Capacity = 16384;
+    /// <summary>Contacts the bookkeeping and the free records are made for up front (about 4.5 MB, once a process), so
+    /// a fight that grows busier does not grow them in the middle of it. The busy fight passes 9,700 at its peaks with
+    /// a hundred enemies and 24,000 with two hundred: a shotgun volley through enemies piled against a wall touches
+    /// every hit box, body and sensor there.</summary>
+    private const int Capacity = 32768;
 
     private static readonly Dictionary<ulong, ContactRecord> s_Map = new(Capacity);
     private static readonly List<ContactRecord> s_Active = new(Capacity);
