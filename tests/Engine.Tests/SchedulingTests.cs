@@ -324,6 +324,32 @@ public class SchedulingTests : EngineTest
         Assert.True(resumed);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void An_await_begun_before_a_reboot_does_not_continue_in_the_new_session(bool reboot, bool continues)
+    {
+        SynchronizationContext.SetSynchronizationContext(MainThread.SyncContext);
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        bool continued = false;
+        async Task Flow()
+        {
+            await gate.Task; // finished by a worker: the continuation is posted to the main thread
+            continued = true;
+        }
+        _ = Flow();
+        if (reboot) EngineLoop.Boot(new EngineOptions { DataPath = DataDir, Seed = 1, Headless = true, LogToFile = false });
+        var worker = new Thread(() => gate.SetResult());
+        worker.Start();
+        worker.Join();
+        for (int i = 0; i < 50 && !continued; i++)
+        {
+            Thread.Sleep(2);
+            Step();
+        }
+        Assert.Equal(continues, continued);
+    }
+
     [Fact]
     public async Task Await_continues_on_the_main_thread_between_frames()
     {

@@ -10,8 +10,11 @@ namespace Engine;
 public static class MainThread
 {
     private static int s_MainThreadId = Environment.CurrentManagedThreadId;
-    private static readonly ConcurrentQueue<(SendOrPostCallback cb, object? state)> s_Queue = new();
-    private static readonly Context s_Context = new();
+    // Each item carries the session it was queued in: what an earlier session queued is dropped, not run.
+    private static readonly ConcurrentQueue<(SendOrPostCallback cb, object? state, int session)> s_Queue = new();
+    // A context per session: an await begun before a reboot continues through its own session's context, whose
+    // posts are dropped once that session has ended (it would run old work inside the new session).
+    private static Context s_Context = new(0);
 
     public static bool IsMainThread => Environment.CurrentManagedThreadId == s_MainThreadId;
 
@@ -20,7 +23,7 @@ public static class MainThread
     private static int s_Session;
 
     /// <summary>Queues an action for the main thread (from any thread).</summary>
-    public static void Post(Action action) => s_Queue.Enqueue((static s => ((Action)s!)(), action));
+    public static void Post(Action action) => s_Queue.Enqueue((static s => ((Action)s!)(), action, Session));
 
     /// <summary>Number of the current engine session (a new one at every boot).</summary>
     public static int Session => Volatile.Read(ref s_Session);
@@ -30,11 +33,7 @@ public static class MainThread
     public static void Post(int session, Action action)
     {
         if (session != Session) return;
-        s_Queue.Enqueue((static s =>
-        {
-            var (sess, a) = ((int, Action))s!;
-            if (sess == Session) a();
-        }, (session, action)));
+        s_Queue.Enqueue((static s => ((Action)s!)(), action, session));
     }
 
     public static int PendingCount => s_Queue.Count;
@@ -42,8 +41,9 @@ public static class MainThread
     internal static void Install()
     {
         s_MainThreadId = Environment.CurrentManagedThreadId;
-        Interlocked.Increment(ref s_Session);
+        int session = Interlocked.Increment(ref s_Session);
         while (s_Queue.TryDequeue(out _)) { }
+        s_Context = new Context(session);
         SynchronizationContext.SetSynchronizationContext(s_Context);
     }
 
@@ -55,15 +55,19 @@ public static class MainThread
         if (!ReferenceEquals(previous, s_Context)) SynchronizationContext.SetSynchronizationContext(s_Context);
         for (int i = 0; i < n && s_Queue.TryDequeue(out var item); i++)
         {
+            if (item.session != Session) continue;
             try { item.cb(item.state); }
             catch (Exception e) { Debug.LogException(e); }
         }
         if (!ReferenceEquals(previous, s_Context)) SynchronizationContext.SetSynchronizationContext(previous);
     }
 
-    private sealed class Context : SynchronizationContext
+    private sealed class Context(int session) : SynchronizationContext
     {
-        public override void Post(SendOrPostCallback d, object? state) => s_Queue.Enqueue((d, state));
+        public override void Post(SendOrPostCallback d, object? state)
+        {
+            if (session == Session) s_Queue.Enqueue((d, state, session));
+        }
 
         public override void Send(SendOrPostCallback d, object? state)
         {
@@ -75,7 +79,7 @@ public static class MainThread
                 try { d(state); }
                 catch (Exception e) { error = e; }
                 finally { done.Set(); }
-            }, null));
+            }, null, Session)); // a caller waits for it: it runs whatever the session
             done.Wait();
             if (error is not null) throw new AggregateException(error);
         }
