@@ -82,19 +82,41 @@ internal static class PartBuilder
         p.Trees = null;
         p.Collider = null!;
         s_Free.Push(p);
+        s_InUse--;
     }
 
-    private static ColliderPart Rent() => s_Free.Count > 0 ? s_Free.Pop() : new ColliderPart();
+    private static ColliderPart Rent()
+    {
+        if (++s_InUse > s_PeakInUse) s_PeakInUse = s_InUse;
+        if (s_Free.Count > 0) return s_Free.Pop();
+        s_Made++;
+        return new ColliderPart();
+    }
 
-    /// <summary>Free pieces made at boot (about 200 KB, once a process; freed pieces come back here): trigger pieces are taken
-    /// down when their object goes back to its pool and built again when it comes out, so a fight that reaches a new
-    /// number of objects out at once takes them from here instead of making them mid-fight.</summary>
+    private static int s_Made, s_InUse, s_PeakInUse;
+
+    /// <summary>The most pieces built at once since the boot (solid pieces of parked pooled bodies included).</summary>
+    public static int PeakInUse => s_PeakInUse;
+
+    /// <summary>Free pieces made at boot (about 200 KB, once a process; freed pieces come back here): trigger pieces are
+    /// taken down when their object goes back to its pool and built again when it comes out, so a fight that reaches a
+    /// new number of objects out at once takes them from here instead of making them mid-fight.</summary>
     private const int Stock = 1024;
 
-    /// <summary>Makes the stock of free pieces (the engine's boot calls it).</summary>
-    public static void Reserve()
+    /// <summary>At a boot: the last boot's pieces are gone with its world; the free ones stay, topped up to the stock.</summary>
+    public static void ResetCounts()
     {
-        while (s_Free.Count < Stock) s_Free.Push(new ColliderPart());
+        s_InUse = 0;
+        s_PeakInUse = 0;
+        s_Made = s_Free.Count;
+        Reserve(Stock);
+    }
+
+    /// <summary>Makes pieces up to <paramref name="count"/> in all, so that many built at once need no new one.</summary>
+    public static void Reserve(int count)
+    {
+        s_Free.EnsureCapacity(count);
+        for (; s_Made < count; s_Made++) s_Free.Push(new ColliderPart());
     }
 
     /// <summary>A convex polygon of 3 to 8 vertices in the body's frame, in either winding.</summary>

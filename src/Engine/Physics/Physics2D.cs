@@ -21,6 +21,14 @@ public static class Physics2D
 
     private static Vector2 s_Gravity = PhysicsWorld.DefaultGravity;
 
+    /// <summary>The most collider pieces built at once since the boot (a capsule is three; trigger pieces of pooled
+    /// objects are built when they come out and freed when they go back).</summary>
+    public static int PeakPiecesInUse => PartBuilder.PeakInUse;
+
+    /// <summary>Makes collider pieces up to <paramref name="count"/> in all, so that many built at once make no new
+    /// one (a scene that sizes its pools calls it with room above <see cref="PeakPiecesInUse"/>).</summary>
+    public static void ReservePieces(int count) => PartBuilder.Reserve(count);
+
     /// <summary>Gravity in metres per second squared; (0, −9.81) by default.</summary>
     public static Vector2 gravity
     {

@@ -93,7 +93,7 @@ internal static class PhysicsWorld
 
         Transform.s_PhysicsMoved = s_OnMoved;
         PhysicsContacts.Reset();
-        PartBuilder.Reserve();
+        PartBuilder.ResetCounts();
         Physics2D.ResetSettings();
         PhysicsDebugDraw.Install();
         EngineLoop.AddSystem(EnginePhase.PhysicsStep, 0, "physics2d.step", Step);

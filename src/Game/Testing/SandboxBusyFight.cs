@@ -193,6 +193,8 @@ public sealed class SandboxBusyFight : MonoBehaviour
         Timers.Reserve(4 * Timers.PeakPending + 1024);
         // And the animation track entries (every hit, attack and effect plays one).
         AnimationState.ReserveEntries(2 * AnimationState.PeakEntriesInUse + 256);
+        // And the collider pieces (trigger pieces are built each time a pooled object comes out).
+        Physics2D.ReservePieces(2 * Physics2D.PeakPiecesInUse + 256);
     }
 
     public override void Update()
