@@ -54,7 +54,6 @@ public static class StoryRoomBenchmark
         // cover every visit after the first).
         int visits = int.TryParse(Environment.GetEnvironmentVariable("ROOM_VISITS"), out int v) ? Math.Max(2, v) : 2;
         var stacks = Environment.GetEnvironmentVariable("ALLOC_STACKS") == "1" ? new AllocStacks() : null;
-        AllocTrace.Log.Begin(AllocTrace.Thread); // every visit after the first, for a run started with the trace on
         for (int visit = 2; visit <= visits; visit++)
         {
             for (int i = 0; i < 60 * 50 && run.m_Result.Length == 0 && (Ended(run) || !run.m_IsStartMission); i++) EngineLoop.Tick(Step);
@@ -65,7 +64,6 @@ public static class StoryRoomBenchmark
             }
             Visit(run, map, seconds, visit.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
-        AllocTrace.Log.End(AllocTrace.Thread);
         stacks?.Dispose();
         EngineLoop.Shutdown();
         StoryModeScene.RequestedWorld = null;
@@ -82,6 +80,8 @@ public static class StoryRoomBenchmark
         double worst = 0;
         var one = new System.Diagnostics.Stopwatch();
         var all = System.Diagnostics.Stopwatch.StartNew();
+        // The measured part of every visit after the first, for a run started with the allocation trace on.
+        if (visit != "1") AllocTrace.Log.Begin(AllocTrace.Thread);
         long bytes0 = GC.GetAllocatedBytesForCurrentThread(), window0 = bytes0;
         var sizes = new Dictionary<long, int>();
         int allocating = 0;
@@ -108,6 +108,7 @@ public static class StoryRoomBenchmark
         }
         all.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+        if (visit != "1") AllocTrace.Log.End(AllocTrace.Thread);
         double ms = steps > 0 ? all.Elapsed.TotalMilliseconds / steps : 0;
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(inv,

@@ -57,6 +57,29 @@ public class PoolTests : EngineTest
     }
 
     [Theory]
+    // made first, spawned out, the bin then made to this size (spawned ones still out)
+    [InlineData(100, 100, 300)]
+    [InlineData(64, 40, 65)]
+    [InlineData(10, 0, 500)]
+    public void A_bin_made_bigger_while_in_use_takes_every_instance_back_without_growing(int first, int spawned, int size)
+    {
+        var t = MakeTemplate();
+        ObjectPool.CreateBin(t, first);
+        var out1 = new List<GameObject>();
+        for (int i = 0; i < spawned; i++) out1.Add(ObjectPool.Spawn(t, Vector3.Zero, Quaternion.Identity));
+        var bin = ObjectPool.CreateBin(t, size);
+        var out2 = new List<GameObject>(size);
+        for (int i = 0; i < size - spawned; i++) out2.Add(ObjectPool.Spawn(t, Vector3.Zero, Quaternion.Identity));
+        Step(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var go in out1) ObjectPool.Despawn(go);
+        foreach (var go in out2) ObjectPool.Despawn(go);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((size, 0), (bin.freeCount, bin.spawnedCount));
+        Assert.Equal(0, bytes);
+    }
+
+    [Theory]
     // spawned before stopping, spawned after it
     [InlineData(0, 0)]
     [InlineData(20, 15)]

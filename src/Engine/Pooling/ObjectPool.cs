@@ -43,6 +43,12 @@ public static class ObjectPool
         bin.preloadAmount = Math.Max(bin.preloadAmount, preload);
         int have = bin.freeCount + bin.spawnedCount;
         for (int i = have; i < preload; i++) bin.m_Free.Add(MakeInstance(bin));
+        // Room for every instance back at once (under the holder and in the free list), so returns never grow them.
+        if (preload > have)
+        {
+            bin.Holder.m_Children.EnsureCapacity(preload);
+            bin.m_Free.EnsureCapacity(preload);
+        }
         return bin;
     }
 

@@ -12,7 +12,7 @@ public partial class HeroController
         if (!m_CanControl || IS_SLEEPING || m_CurrentState == HeroState.Die) return;
         var listeners = m_OnPrepareSkill;
         if (listeners is null) return;
-        listeners(skill, () => TakeUpSkill(skill, false, callback));
+        listeners(skill, Completion(skill, false, callback));
     }
 
     /// <summary>A skill was set off: the start listeners are told (not while asleep); the completion also starts
@@ -22,8 +22,12 @@ public partial class HeroController
         if (IS_SLEEPING) return;
         var listeners = m_OnStartSkill;
         if (listeners is null) return;
-        listeners(skill, () => TakeUpSkill(skill, true, callback));
+        listeners(skill, Completion(skill, true, callback));
     }
+
+    // The completion handed to the listeners, made only when there are listeners to hand it to (a lambda in the
+    // callers would make its captures at every call, refused ones too).
+    private Action Completion(HeroSkill skill, bool startCoolDown, Action? callback) => () => TakeUpSkill(skill, startCoolDown, callback);
 
     /// <summary>The completion of a prepare or start: the hero is in its skill state with this skill, and only this
     /// skill's button stays allowed.</summary>
