@@ -52,7 +52,8 @@ internal static class PhysicsWorld
 
     private static readonly List<IPhysicsRefresh> s_Pending = new(64);
     private static readonly List<IPhysicsRefresh> s_Work = new(64);
-    private static readonly List<Transform> s_Moved = new(256);
+    // Room for every body of a busy scene moving in one step (a new peak would grow the list mid-fight).
+    private static readonly List<Transform> s_Moved = new(2048);
     private static readonly Action<Transform> s_OnMoved = static t => s_Moved.Add(t);
     private static readonly CollisionFilterDelegate s_Filter = Filter;
     private static readonly PreSolveDelegate s_PreSolve = PreSolve;
@@ -83,6 +84,7 @@ internal static class PhysicsWorld
         // Aether's own time-of-impact pass allocates; continuous bodies use our sweep instead (SweepBody).
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         var w = new World(Geometry2D.ToA(DefaultGravity));
+        AetherStock.Fill(w);
         w.ContactManager.ContactFilter = s_Filter;
         w.ContactManager.PreSolve = s_PreSolve;
         World = w;
