@@ -1,25 +1,48 @@
 using System.Reflection;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using World = nkast.Aether.Physics2D.Dynamics.World;
+using Body = nkast.Aether.Physics2D.Dynamics.Body;
 
 namespace Engine;
 
 /// <summary>
-/// Stocks a new Aether world so that a fight does not grow its broad phase mid-play: the pair and move buffers, which
-/// Aether doubles when a step finds more candidate pairs (or moved pieces) than ever before. Without it the first
-/// volley into a bigger crowd than any before grew them in the step (64 KB at once). The world's contact pool is left
-/// to fill itself: stocking it takes a step of bodies made for it, and contacts taken from such a pool make the
-/// game's own fights play differently.
+/// Stocks a new Aether world so that a fight does not grow its buffers mid-play: the broad phase's pair and move
+/// buffers (which Aether doubles when a step finds more candidate pairs than ever before), a pool of contacts, the
+/// island's and the solver's arrays (made by one step of a row of touching bodies far from the play area, removed
+/// again before the game adds anything). Without it the first volley into a bigger crowd than any before allocated in
+/// the step, so what a fight allocated depended on its path. Contacts come from the pool in another order than fresh
+/// ones would, so fights play a little differently than on an unstocked world.
 /// </summary>
 internal static class AetherStock
 {
     public const int Pairs = 16384;
     public const int Moves = 4096;
+    /// <summary>Balls of the stocking step: the contact pool gets about twice as many contacts.</summary>
+    public const int Balls = 512;
 
-    /// <summary>Runs once on a new world.</summary>
+    private static readonly AVec s_Far = new(-100000f, -100000f);
+
+    /// <summary>Runs once on a new world, before its contact filter and callbacks are set.</summary>
     public static void Fill(World w)
     {
         Grow(w.ContactManager.BroadPhase, "_pairBuffer", "_pairCapacity", Pairs);
         Grow(w.ContactManager.BroadPhase, "_moveBuffer", "_moveCapacity", Moves);
+
+        // A row of small balls on one long slab, each ball touching the slab and its neighbours: one step makes two
+        // contacts a ball, in one island, so the solver's arrays are grown too.
+        const float spacing = 0.19f, radius = 0.1f;
+        var slab = w.CreateRectangle(Balls * spacing + 2f, 1f, 1f, s_Far, 0f, BodyType.Static);
+        var balls = new Body[Balls];
+        for (int i = 0; i < Balls; i++)
+        {
+            var at = new AVec(s_Far.X - Balls * spacing * 0.5f + i * spacing, s_Far.Y + 0.5f + radius * 0.5f);
+            balls[i] = w.CreateCircle(radius, 1f, at, BodyType.Dynamic);
+        }
+        w.Step(0.02f);
+        // Removing the bodies ends their contacts, which go back to the world's pool.
+        for (int i = 0; i < balls.Length; i++) w.Remove(balls[i]);
+        w.Remove(slab);
     }
 
     /// <summary>Gives a private growable buffer of the broad phase its capacity now (it keeps its contents).</summary>

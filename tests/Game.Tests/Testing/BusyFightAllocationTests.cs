@@ -44,9 +44,9 @@ public class BusyFightAllocationTests : GameTest
             Assert.True(RunSummary.Get("kills") > kills + 10, "enemies fell and came back");
             Assert.True(RunSummary.Get(E_BulletController.SUMMARY_SHOTS) > enemyShots, "gunners shot back");
             foreach (var (name, count) in Made()) Assert.Equal((name, made.GetValueOrDefault(name)), (name, count));
-            // What is left is the physics world's contact pool filling at new peaks, a few once-a-process first uses
-            // (a timed call's method looked up) and the records of a hero's death: 27-45 KB over seeds 1-9, where one
-            // copy made or one physics buffer grown costs tens of kilobytes.
+            // What is left is a few once-a-process first uses (a timed call's method looked up) and the records of a
+            // hero's death: 13-22 KB over seeds 1-12, where one copy made or one physics buffer grown costs tens of
+            // kilobytes.
             Assert.True(bytes < 3000L * 60, $"{bytes} bytes in a minute of fight");
         }
         finally
