@@ -53,6 +53,7 @@ public class SandboxFightBenchmark
         long rawBytes = 0, windowPhysics = PhysicsWorld.StepTicks;
         int rawWindows = 0;
         var one = new System.Diagnostics.Stopwatch();
+        bool census = Environment.GetEnvironmentVariable("PAIRS") == "1";
         for (int i = 0; i < steps; i++)
         {
             one.Restart();
@@ -60,6 +61,7 @@ public class SandboxFightBenchmark
             worst = Math.Max(worst, one.Elapsed.TotalMilliseconds);
             peak = Math.Max(peak, BulletController.AliveCount);
             minAlive = Math.Min(minAlive, fight.m_Alive);
+            if (census && i % 25 == 0) PairCensus.Sample();
             if ((i + 1) % 500 != 0) continue;
             windows.Append($" {window.Elapsed.TotalMilliseconds / 500:0.00}");
             if (raw)
@@ -88,6 +90,7 @@ public class SandboxFightBenchmark
                           $"budget_share={ms / 20.0:P1} physics_ms_per_step={physics:0.000} worst_step_ms={worst:0.0} bytes_per_step={(double)bytes / steps:0.0}; ms per step by 10 s:{windows}");
         if (raw && rawWindows > 0)
             Console.WriteLine($"raw aether: ms_per_step={rawMs / rawWindows:0.000} ours_over_raw={physics / (rawMs / rawWindows):0.00}x; physics ms ours/raw by 10 s:{ratios}");
+        if (census) PairCensus.Print();
         if (sampler is not null)
             foreach (var kv in sampler.Types.OrderByDescending(k => k.Value).Take(40)) Console.WriteLine($"  alloc {kv.Value} {kv.Key}");
         b.Cleanup();
