@@ -329,7 +329,7 @@ public sealed class DrawListRenderer
         float px = it.FontSize * up.Length();
         if (px < 2f) return;
         var font = GetFont(m_Fonts, it.Font?.fontName ?? "DejaVuSans").GetFont(MathF.Min(MathF.Round(px), 512f));
-        var size = font.MeasureString(it.Text);
+        var size = m_Glyphs.Measure(font, it.Text);
         float ox = it.Anchor switch
         {
             TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
