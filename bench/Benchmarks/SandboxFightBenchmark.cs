@@ -113,10 +113,25 @@ public class SandboxFightBenchmark
         Console.WriteLine($"warm: shots={RunSummary.Get(BulletController.SUMMARY_SHOTS)} hits={RunSummary.Get(BulletController.SUMMARY_HITS)} kills={kills0}");
         int thread = AllocTrace.Thread;
         AllocTrace.Log.Begin(thread);
+        // The steps that allocated, by time and size (a first use shows once, a growth at a new peak as one larger step).
+        var at = new int[256];
+        var sizes = new long[256];
+        int allocating = 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < seconds * 50; i++) EngineLoop.Tick(0.02f);
+        for (int i = 0; i < seconds * 50; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            EngineLoop.Tick(0.02f);
+            long got = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (got <= 0 || allocating == at.Length) continue;
+            at[allocating] = i;
+            sizes[allocating++] = got;
+        }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         AllocTrace.Log.End(thread);
+        var steps = new System.Text.StringBuilder();
+        for (int k = 0; k < allocating; k++) steps.Append(System.Globalization.CultureInfo.InvariantCulture, $" {at[k] * 0.02f:0.00}s:{sizes[k]}B");
+        Console.WriteLine("allocating steps:" + steps);
         Console.WriteLine($"minute: enemies={enemies} seed={seed} seconds={seconds} kills={RunSummary.Get("kills") - kills0} shots={RunSummary.Get(BulletController.SUMMARY_SHOTS)} hits={RunSummary.Get(BulletController.SUMMARY_HITS)} bytes={bytes}");
         BenchEngine.Shutdown();
         SandboxBusyFight.EnemyCount = SandboxBusyFight.DefaultEnemyCount;
