@@ -57,6 +57,8 @@ public sealed class DrawListRenderer
     // Big quads are drawn as the pieces of their fill plans (see DrawPieces); the opaque ones without blending.
     private bool m_Opaque;
     private float m_BigArea;
+    // Per item of the list being drawn: the row from which it is painted over later (see FindCovers).
+    private float[] m_Cover = new float[256];
     private readonly Dictionary<(Engine.Texture2D tex, int x0, int y0, int x1, int y1), (int version, List<FillPiece> pieces)> m_Plans = new();
     private SamplerState m_Sampler = SamplerState.LinearClamp;
     private SpriteMaskInteraction m_Mask;
@@ -122,6 +124,7 @@ public sealed class DrawListRenderer
             var m = list.ViewToPixels;
             if (list.MaskCount > 0) WriteMasks(list, m);
             var items = list.Items;
+            FindCovers(items, m);
             for (int i = 0; i < items.Length; i++)
             {
                 ref readonly var it = ref items[i];
@@ -129,12 +132,41 @@ public sealed class DrawListRenderer
                 var mask = m_HasStencil ? it.Mask : SpriteMaskInteraction.None;
                 switch (it.Kind)
                 {
-                    case DrawKind.Quad: DrawQuad(it, m, mask); break;
+                    case DrawKind.Quad: DrawQuad(it, m, mask, m_Cover[i]); break;
                     case DrawKind.Text: DrawText(it, m, mask); break;
                     case DrawKind.Triangles: DrawTriangles(it, list.Vertices, m, mask); break;
                 }
             }
             Flush();
+        }
+    }
+
+    /// <summary>
+    /// For each item of a list, the pixel row from which everything below is painted over later in the list: by big
+    /// upright quads of fully opaque texels at full colour alpha, unclipped and unmasked, as wide as the list, that
+    /// reach down to its bottom together (the ground fills under a backdrop's hills). Drawing there would change no
+    /// pixel of the finished frame, so quads wholly below their row are left out and big ones are cut at it.
+    /// </summary>
+    private void FindCovers(ReadOnlySpan<DrawItem> items, in Matrix3x2 view)
+    {
+        if (m_Cover.Length < items.Length) m_Cover = new float[Math.Max(items.Length, m_Cover.Length * 2)];
+        float cover = m_ListScissor.Bottom;
+        for (int i = items.Length - 1; i >= 0; i--)
+        {
+            m_Cover[i] = cover;
+            ref readonly var it = ref items[i];
+            if (it.Kind != DrawKind.Quad || it.Texture is null || it.Blend != Engine.BlendMode.Alpha || ToXna(it.Color).A != 255
+                || it.ClipRect.width > 0f || (m_HasStencil && it.Mask != SpriteMaskInteraction.None)) continue;
+            var m = it.Transform * view;
+            if (m.M12 != 0f || m.M21 != 0f || m.M11 <= 0f || m.M22 >= 0f || !CoversMuch(m)) continue;
+            float top = m.M22 + m.M32, bottom = m.M32;
+            if (m.M31 > m_ListScissor.Left || m.M31 + m.M11 < m_ListScissor.Right || bottom < cover || top >= cover) continue;
+            var src = it.Source;
+            int ix = (int)MathF.Round(src.x), iy = (int)MathF.Round(src.y);
+            int iw = (int)MathF.Round(src.x + src.width) - ix, ih = (int)MathF.Round(src.y + src.height) - iy;
+            if (iw <= 0 || ih <= 0) continue;
+            var pieces = PlanFor(it.Texture, ix, iy, iw, ih);
+            if (pieces.Count == 1 && pieces[0].Opaque && pieces[0].Width == iw && pieces[0].Height == ih) cover = top;
         }
     }
 
@@ -227,10 +259,11 @@ public sealed class DrawListRenderer
         m_TriTexture = null;
     }
 
-    private void DrawQuad(in DrawItem it, in Matrix3x2 view, SpriteMaskInteraction mask)
+    private void DrawQuad(in DrawItem it, in Matrix3x2 view, SpriteMaskInteraction mask, float cover)
     {
         if (it.Texture is null) return;
-        if (DrawPieces(it, view, mask)) return;
+        if (cover < m_ListScissor.Bottom && TopOf(it.Transform * view) >= cover) return;
+        if (DrawPieces(it, view, mask, cover)) return;
         BeginSprites(it.Blend, SamplerFor(it.Texture), mask);
         DrawQuadSprite(it, view);
     }
@@ -245,7 +278,10 @@ public sealed class DrawListRenderer
     /// meet on whole texels and sample what the whole quad would, so the pixels are the same. Opaque pieces go
     /// first: the pieces do not overlap, so their order does not matter, and it saves a batch.
     /// </summary>
-    private bool DrawPieces(in DrawItem it, in Matrix3x2 view, SpriteMaskInteraction mask)
+    /// <summary>The topmost pixel row a quad (the unit square through this matrix) reaches.</summary>
+    private static float TopOf(in Matrix3x2 m) => m.M32 + MathF.Min(MathF.Min(0f, m.M12), MathF.Min(m.M22, m.M12 + m.M22));
+
+    private bool DrawPieces(in DrawItem it, in Matrix3x2 view, SpriteMaskInteraction mask, float cover)
     {
         var m = it.Transform * view;
         // Upright and unmirrored only (backgrounds, screen shades and panels are).
@@ -271,8 +307,12 @@ public sealed class DrawListRenderer
                 var p = pieces[i];
                 bool opaque = canSkipBlend && p.Opaque;
                 if (opaque != opaquePass) continue;
+                float y = top + (p.Y - iy) * sy;
+                if (y >= cover) continue;
+                // Cut at the first whole texel row that reaches the covered rows.
+                int rows = y + p.Height * sy > cover ? Math.Clamp((int)MathF.Ceiling((cover - y) / sy), 1, p.Height) : p.Height;
                 BeginSprites(it.Blend, sampler, mask, opaque);
-                m_Batch.Draw(xtex, new XnaVec2(left + (p.X - ix) * sx, top + (p.Y - iy) * sy), new XnaRect(p.X, p.Y, p.Width, p.Height),
+                m_Batch.Draw(xtex, new XnaVec2(left + (p.X - ix) * sx, y), new XnaRect(p.X, p.Y, p.Width, rows),
                     color, 0f, XnaVec2.Zero, new XnaVec2(sx, sy), SpriteEffects.None, 0f);
             }
         }
