@@ -59,6 +59,7 @@ public sealed class DrawListRenderer
     private float m_BigArea;
     // Per item of the list being drawn: the row from which it is painted over later (see FindCovers).
     private float[] m_Cover = new float[256];
+    private readonly DrawCover.OpaqueRegion m_WhollyOpaque;
     private readonly Dictionary<(Engine.Texture2D tex, int x0, int y0, int x1, int y1), (int version, List<FillPiece> pieces)> m_Plans = new();
     private SamplerState m_Sampler = SamplerState.LinearClamp;
     private SpriteMaskInteraction m_Mask;
@@ -79,6 +80,7 @@ public sealed class DrawListRenderer
         m_MaskEffect = new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.Greater };
         m_FontDir = fontDir;
         m_Glyphs = new GlyphSprites(device);
+        m_WhollyOpaque = WhollyOpaque;
     }
 
     public void Render(IReadOnlyList<DrawList> lists, int width, int height)
@@ -141,33 +143,18 @@ public sealed class DrawListRenderer
         }
     }
 
-    /// <summary>
-    /// For each item of a list, the pixel row from which everything below is painted over later in the list: by big
-    /// upright quads of fully opaque texels at full colour alpha, unclipped and unmasked, as wide as the list, that
-    /// reach down to its bottom together (the ground fills under a backdrop's hills). Drawing there would change no
-    /// pixel of the finished frame, so quads wholly below their row are left out and big ones are cut at it.
-    /// </summary>
+    /// <summary>For each item of the list, the row from which it is painted over later (see DrawCover).</summary>
     private void FindCovers(ReadOnlySpan<DrawItem> items, in Matrix3x2 view)
     {
         if (m_Cover.Length < items.Length) m_Cover = new float[Math.Max(items.Length, m_Cover.Length * 2)];
-        float cover = m_ListScissor.Bottom;
-        for (int i = items.Length - 1; i >= 0; i--)
-        {
-            m_Cover[i] = cover;
-            ref readonly var it = ref items[i];
-            if (it.Kind != DrawKind.Quad || it.Texture is null || it.Blend != Engine.BlendMode.Alpha || ToXna(it.Color).A != 255
-                || it.ClipRect.width > 0f || (m_HasStencil && it.Mask != SpriteMaskInteraction.None)) continue;
-            var m = it.Transform * view;
-            if (m.M12 != 0f || m.M21 != 0f || m.M11 <= 0f || m.M22 >= 0f || !CoversMuch(m)) continue;
-            float top = m.M22 + m.M32, bottom = m.M32;
-            if (m.M31 > m_ListScissor.Left || m.M31 + m.M11 < m_ListScissor.Right || bottom < cover || top >= cover) continue;
-            var src = it.Source;
-            int ix = (int)MathF.Round(src.x), iy = (int)MathF.Round(src.y);
-            int iw = (int)MathF.Round(src.x + src.width) - ix, ih = (int)MathF.Round(src.y + src.height) - iy;
-            if (iw <= 0 || ih <= 0) continue;
-            var pieces = PlanFor(it.Texture, ix, iy, iw, ih);
-            if (pieces.Count == 1 && pieces[0].Opaque && pieces[0].Width == iw && pieces[0].Height == ih) cover = top;
-        }
+        DrawCover.Find(items, view, m_ListScissor.Left, m_ListScissor.Right, m_ListScissor.Bottom, m_BigArea, m_HasStencil,
+            m_Cover, m_WhollyOpaque);
+    }
+
+    private bool WhollyOpaque(Engine.Texture2D tex, int x, int y, int w, int h)
+    {
+        var pieces = PlanFor(tex, x, y, w, h);
+        return pieces.Count == 1 && pieces[0].Opaque && pieces[0].Width == w && pieces[0].Height == h;
     }
 
     private static bool CoversScreen(Rect vp, int width, int height) =>
@@ -262,7 +249,7 @@ public sealed class DrawListRenderer
     private void DrawQuad(in DrawItem it, in Matrix3x2 view, SpriteMaskInteraction mask, float cover)
     {
         if (it.Texture is null) return;
-        if (cover < m_ListScissor.Bottom && TopOf(it.Transform * view) >= cover) return;
+        if (cover < m_ListScissor.Bottom && DrawCover.TopOf(it.Transform * view) >= cover) return;
         if (DrawPieces(it, view, mask, cover)) return;
         BeginSprites(it.Blend, SamplerFor(it.Texture), mask);
         DrawQuadSprite(it, view);
@@ -278,19 +265,13 @@ public sealed class DrawListRenderer
     /// meet on whole texels and sample what the whole quad would, so the pixels are the same. Opaque pieces go
     /// first: the pieces do not overlap, so their order does not matter, and it saves a batch.
     /// </summary>
-    /// <summary>The topmost pixel row a quad (the unit square through this matrix) reaches.</summary>
-    private static float TopOf(in Matrix3x2 m) => m.M32 + MathF.Min(MathF.Min(0f, m.M12), MathF.Min(m.M22, m.M12 + m.M22));
 
     private bool DrawPieces(in DrawItem it, in Matrix3x2 view, SpriteMaskInteraction mask, float cover)
     {
         var m = it.Transform * view;
         // Upright and unmirrored only (backgrounds, screen shades and panels are).
-        if (m.M12 != 0f || m.M21 != 0f || m.M11 <= 0f || m.M22 >= 0f || !CoversMuch(m)) return false;
+        if (!DrawCover.IsUpright(m) || !CoversMuch(m) || !DrawCover.WholeTexels(it.Source, out int ix, out int iy, out int iw, out int ih)) return false;
         var tex = it.Texture!;
-        var src = it.Source;
-        int ix = (int)MathF.Round(src.x), iy = (int)MathF.Round(src.y);
-        int iw = (int)MathF.Round(src.x + src.width) - ix, ih = (int)MathF.Round(src.y + src.height) - iy;
-        if (iw <= 0 || ih <= 0) return false;
         var pieces = PlanFor(tex, ix, iy, iw, ih);
         // The unit square's top-left corner and the scale from texels to pixels (as one sprite would be drawn).
         float sx = m.M11 / iw, sy = -m.M22 / ih;
@@ -339,11 +320,8 @@ public sealed class DrawListRenderer
         var bl = Vector2.Transform(new Vector2(0f, 0f), m);
         var xAxis = tr - tl;
         var yAxis = bl - tl; // downwards on screen for an unmirrored quad
-        var src = it.Source;
         // Whole texels: the scale comes from the rounded rectangle, so a cut tile still fills its quad exactly.
-        int ix = (int)MathF.Round(src.x), iy = (int)MathF.Round(src.y);
-        int iw = (int)MathF.Round(src.x + src.width) - ix, ih = (int)MathF.Round(src.y + src.height) - iy;
-        if (iw <= 0 || ih <= 0) return;
+        if (!DrawCover.WholeTexels(it.Source, out int ix, out int iy, out int iw, out int ih)) return;
         float rot = MathF.Atan2(xAxis.Y, xAxis.X);
         var perp = new Vector2(-MathF.Sin(rot), MathF.Cos(rot));
         float sx = xAxis.Length() / iw;
