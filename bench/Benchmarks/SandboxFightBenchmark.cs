@@ -53,6 +53,7 @@ public class SandboxFightBenchmark
         long rawBytes = 0, windowPhysics = PhysicsWorld.StepTicks;
         int rawWindows = 0;
         var one = new System.Diagnostics.Stopwatch();
+        bool census = Environment.GetEnvironmentVariable("PAIRS") == "1";
         for (int i = 0; i < steps; i++)
         {
             one.Restart();
@@ -60,6 +61,7 @@ public class SandboxFightBenchmark
             worst = Math.Max(worst, one.Elapsed.TotalMilliseconds);
             peak = Math.Max(peak, BulletController.AliveCount);
             minAlive = Math.Min(minAlive, fight.m_Alive);
+            if (census && i % 25 == 0) PairCensus.Sample();
             if ((i + 1) % 500 != 0) continue;
             windows.Append($" {window.Elapsed.TotalMilliseconds / 500:0.00}");
             if (raw)
@@ -88,6 +90,7 @@ public class SandboxFightBenchmark
                           $"budget_share={ms / 20.0:P1} physics_ms_per_step={physics:0.000} worst_step_ms={worst:0.0} bytes_per_step={(double)bytes / steps:0.0}; ms per step by 10 s:{windows}");
         if (raw && rawWindows > 0)
             Console.WriteLine($"raw aether: ms_per_step={rawMs / rawWindows:0.000} ours_over_raw={physics / (rawMs / rawWindows):0.00}x; physics ms ours/raw by 10 s:{ratios}");
+        if (census) PairCensus.Print();
         if (sampler is not null)
             foreach (var kv in sampler.Types.OrderByDescending(k => k.Value).Take(40)) Console.WriteLine($"  alloc {kv.Value} {kv.Key}");
         b.Cleanup();
@@ -110,10 +113,25 @@ public class SandboxFightBenchmark
         Console.WriteLine($"warm: shots={RunSummary.Get(BulletController.SUMMARY_SHOTS)} hits={RunSummary.Get(BulletController.SUMMARY_HITS)} kills={kills0}");
         int thread = AllocTrace.Thread;
         AllocTrace.Log.Begin(thread);
+        // The steps that allocated, by time and size (a first use shows once, a growth at a new peak as one larger step).
+        var at = new int[256];
+        var sizes = new long[256];
+        int allocating = 0;
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < seconds * 50; i++) EngineLoop.Tick(0.02f);
+        for (int i = 0; i < seconds * 50; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            EngineLoop.Tick(0.02f);
+            long got = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (got <= 0 || allocating == at.Length) continue;
+            at[allocating] = i;
+            sizes[allocating++] = got;
+        }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         AllocTrace.Log.End(thread);
+        var steps = new System.Text.StringBuilder();
+        for (int k = 0; k < allocating; k++) steps.Append(System.Globalization.CultureInfo.InvariantCulture, $" {at[k] * 0.02f:0.00}s:{sizes[k]}B");
+        Console.WriteLine("allocating steps:" + steps);
         Console.WriteLine($"minute: enemies={enemies} seed={seed} seconds={seconds} kills={RunSummary.Get("kills") - kills0} shots={RunSummary.Get(BulletController.SUMMARY_SHOTS)} hits={RunSummary.Get(BulletController.SUMMARY_HITS)} bytes={bytes}");
         BenchEngine.Shutdown();
         SandboxBusyFight.EnemyCount = SandboxBusyFight.DefaultEnemyCount;

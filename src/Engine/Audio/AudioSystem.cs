@@ -47,6 +47,15 @@ public static class AudioSystem
         SoundLibrary.RegisterAll();
     }
 
+    /// <summary>Makes free voices and room in the playing list for <paramref name="count"/> sounds at once, so that many
+    /// playing together need nothing new.</summary>
+    public static void Reserve(int count)
+    {
+        s_Playing.EnsureCapacity(count);
+        s_Free.EnsureCapacity(count);
+        while (s_Free.Count + s_Playing.Count < count) s_Free.Push(new AudioVoice());
+    }
+
     internal static AudioVoice Start(AudioClip clip, bool loop, float volume, float pitch, AudioChannel channel, object? owner)
     {
         var v = s_Free.Count > 0 ? s_Free.Pop() : new AudioVoice();

@@ -34,6 +34,15 @@ internal static class BehaviourLists
 
     public static int Count(int list) => s_Lists[list].LiveCount;
 
+    /// <summary>The most slots any list has used at once since the boot (behaviours and the holes left by those gone).</summary>
+    public static int PeakSlots => Math.Max(s_Lists[0].PeakSlots, Math.Max(s_Lists[1].PeakSlots, s_Lists[2].PeakSlots));
+
+    /// <summary>Room in every list for <paramref name="slots"/> slots.</summary>
+    public static void Reserve(int slots)
+    {
+        foreach (var l in s_Lists) l.Reserve(slots);
+    }
+
     private sealed class SlotList
     {
         private readonly int m_Index;
@@ -41,10 +50,18 @@ internal static class BehaviourLists
         private int m_Count;
         private int m_Holes;
         private int m_Iterating;
+        private int m_Peak;
 
         public SlotList(int index) { m_Index = index; }
 
         public int LiveCount => m_Count - m_Holes;
+
+        public int PeakSlots => m_Peak;
+
+        public void Reserve(int slots)
+        {
+            if (m_Items.Length < slots) Array.Resize(ref m_Items, slots);
+        }
 
         public void Clear()
         {
@@ -54,14 +71,21 @@ internal static class BehaviourLists
             m_Count = 0;
             m_Holes = 0;
             m_Iterating = 0;
+            m_Peak = 0;
         }
 
         public void Add(MonoBehaviour b)
         {
             if (b.m_Slots[m_Index] >= 0) return;
-            if (m_Count == m_Items.Length) Array.Resize(ref m_Items, m_Items.Length * 2);
+            if (m_Count == m_Items.Length)
+            {
+                // The holes first (the order stays); grown only when the list is full of live behaviours or is being run.
+                if (m_Iterating == 0 && m_Holes > 0) Compact();
+                if (m_Count == m_Items.Length) Array.Resize(ref m_Items, m_Items.Length * 2);
+            }
             b.m_Slots[m_Index] = m_Count;
             m_Items[m_Count++] = b;
+            if (m_Count > m_Peak) m_Peak = m_Count;
         }
 
         public void Remove(MonoBehaviour b)

@@ -102,6 +102,17 @@ public partial class MonoBehaviour : Behaviour
     /// wakes, it spares a pooled copy a new handle at its first routine mid-game.</summary>
     public Coroutine FinishedRoutine() => new() { m_Owner = this, isDone = true };
 
+    /// <summary>The most slots the per-frame call lists and the routines' wait lists have used at once since the boot.</summary>
+    public static (int calls, int routines) PeakListSlots => (BehaviourLists.PeakSlots, CoroutineScheduler.PeakSlots);
+
+    /// <summary>Room in the per-frame call lists and the routines' wait lists (a scene that knows its peak sizes them
+    /// once, so a crowd larger than any before grows nothing mid-game).</summary>
+    public static void ReserveListSlots(int calls, int routines)
+    {
+        BehaviourLists.Reserve(calls);
+        CoroutineScheduler.Reserve(routines);
+    }
+
     public void StopCoroutine(Coroutine? routine) => CoroutineScheduler.Stop(routine);
 
     public void StopAllCoroutines() => CoroutineScheduler.StopAll(this);

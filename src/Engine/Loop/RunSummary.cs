@@ -3,8 +3,10 @@ namespace Engine;
 /// <summary>The counters a scene reports when the host exits, printed as "key=value" pairs after "frames=".</summary>
 public static class RunSummary
 {
-    private static readonly List<(string key, string value)> s_Items = new();
-    private static readonly Dictionary<string, long> s_Counters = new(StringComparer.Ordinal);
+    // Room for every key a run reports, so a key first set mid-run (a first death, a first revive) grows nothing.
+    private const int Room = 64;
+    private static readonly List<(string key, string value)> s_Items = new(Room);
+    private static readonly Dictionary<string, long> s_Counters = new(Room, StringComparer.Ordinal);
 
     public static void Clear()
     {

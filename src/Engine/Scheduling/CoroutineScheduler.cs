@@ -20,6 +20,16 @@ internal static class CoroutineScheduler
 
     public static int ActiveCount => s_Lists[0].Live + s_Lists[1].Live + s_Lists[2].Live;
 
+    /// <summary>The most slots any wait list has used at once since the boot (a routine stepped while its list runs
+    /// leaves a hole and takes a new slot, so a list needs up to twice its routines).</summary>
+    public static int PeakSlots => Math.Max(s_Lists[0].PeakSlots, Math.Max(s_Lists[1].PeakSlots, s_Lists[2].PeakSlots));
+
+    /// <summary>Room in every wait list for <paramref name="slots"/> slots.</summary>
+    public static void Reserve(int slots)
+    {
+        foreach (var l in s_Lists) l.Reserve(slots);
+    }
+
     public static Coroutine Start(MonoBehaviour owner, IEnumerator routine, Coroutine? reuse = null)
     {
         Coroutine c;
@@ -210,26 +220,39 @@ internal static class CoroutineScheduler
     {
         private readonly int m_Id;
         private Coroutine?[] m_Items = new Coroutine?[64];
-        private int m_Count, m_Holes, m_Iterating;
+        private int m_Count, m_Holes, m_Iterating, m_Peak;
 
         public RoutineList(int id) { m_Id = id; }
 
         public int Live => m_Count - m_Holes;
+
+        public int PeakSlots => m_Peak;
+
+        public void Reserve(int slots)
+        {
+            if (m_Items.Length < slots) Array.Resize(ref m_Items, slots);
+        }
 
         public void Clear()
         {
             for (int i = 0; i < m_Count; i++)
                 if (m_Items[i] is { } c) { c.m_List = -1; c.m_Slot = -1; }
             Array.Clear(m_Items, 0, m_Count);
-            m_Count = m_Holes = m_Iterating = 0;
+            m_Count = m_Holes = m_Iterating = m_Peak = 0;
         }
 
         public void Add(Coroutine c)
         {
-            if (m_Count == m_Items.Length) Array.Resize(ref m_Items, m_Count * 2);
+            if (m_Count == m_Items.Length)
+            {
+                // The holes first (the order stays); grown only when full of waiting routines or while being run.
+                if (m_Iterating == 0 && m_Holes > 0) Compact();
+                if (m_Count == m_Items.Length) Array.Resize(ref m_Items, m_Count * 2);
+            }
             c.m_List = m_Id;
             c.m_Slot = m_Count;
             m_Items[m_Count++] = c;
+            if (m_Count > m_Peak) m_Peak = m_Count;
         }
 
         public void RemoveAt(Coroutine c)

@@ -8,8 +8,10 @@ namespace Engine;
 /// </summary>
 public static class MethodCache
 {
-    private static readonly Dictionary<(Type, string), Action<object>?> s_NoArg = new();
-    private static readonly Dictionary<(Type, string), (Action<object, object?> call, Type arg)?> s_OneArg = new();
+    // Room for the methods a game looks up, so a first lookup mid-game does not grow the tables.
+    private const int Room = 2048;
+    private static readonly Dictionary<(Type, string), Action<object>?> s_NoArg = new(Room);
+    private static readonly Dictionary<(Type, string), (Action<object, object?> call, Type arg)?> s_OneArg = new(Room / 4);
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     /// <summary>The parameterless instance method <paramref name="name"/> of the type or its bases, or null.</summary>
@@ -29,6 +31,14 @@ public static class MethodCache
             s_NoArg[(type, name)] = d;
             return d;
         }
+    }
+
+    /// <summary>Looks up the parameterless methods <paramref name="names"/> of a type ahead of their first timed call
+    /// (a kind of object that schedules them by name does this when its first copy wakes, so its first call mid-game
+    /// neither reflects nor allocates).</summary>
+    public static void Prepare(Type type, ReadOnlySpan<string> names)
+    {
+        foreach (var name in names) GetNoArg(type, name);
     }
 
     /// <summary>The one-parameter instance method <paramref name="name"/> of the type or its bases, or null.</summary>

@@ -32,12 +32,16 @@ public sealed class PhysicsManager : MonoBehaviour
     public const string HeroBulletHit = "HeroBulletHit";
     /// <summary>Drops of the run: they meet only ground and platforms.</summary>
     public const string ItemDrop = "ItemDrop";
+    /// <summary>The terrain sensors of enemies (wall and ground checks ahead of a patroller): they meet what the
+    /// enemy's body meets except hero bullets, which pass through them (neither side reacts to the other).</summary>
+    public const string EnemySensor = "EnemySensor";
 
     /// <summary>The game's layers and their numbers (0 to 7 are the engine's own).</summary>
     public static readonly (int layer, string name)[] Layers =
     [
         (8, Ground), (9, Platform), (10, PhysicsObject), (11, Hero), (12, HeroGround), (13, HeroHitBox), (14, HeroWall),
         (15, Zombie), (16, FlyEnemy), (17, EnemyWall), (18, ShootableObject), (19, ZombieBullet), (20, CamBox), (21, HeroBullet), (22, HeroBulletHit), (23, ItemDrop),
+        (24, EnemySensor),
     ];
 
     private static PhysicsManager? s_Instance;
@@ -61,7 +65,8 @@ public sealed class PhysicsManager : MonoBehaviour
     /// and walls meet only the hero (and its hit box for the walls); enemy walls meet only enemies; the hero's solid
     /// body passes through enemies, enemy bullets and other heroes (hits reach it through its hit box); enemies pass
     /// through each other; enemy bullets pass through enemies and each other; the solid body of a hero bullet meets
-    /// only the ground, its trigger only enemies, heroes, hit boxes and shootable objects.
+    /// only the ground, its trigger only enemies, heroes, hit boxes and shootable objects; enemies' terrain sensors
+    /// meet what enemies meet but hero bullets (and not each other).
     /// </summary>
     public static void RegisterLayers()
     {
@@ -83,6 +88,8 @@ public sealed class PhysicsManager : MonoBehaviour
         Physics2D.IgnoreLayerCollision(bullet, zombie);
         Physics2D.IgnoreLayerCollision(bullet, fly);
         Physics2D.IgnoreLayerCollision(bullet, bullet);
+        int sensor = L(EnemySensor);
+        Physics2D.SetLayerCollisionMask(sensor, Physics2D.GetLayerCollisionMask(zombie) & ~(1 << L(HeroBulletHit)) & ~(1 << sensor));
     }
 
     private static int L(string name) => LayerMask.NameToLayer(name);

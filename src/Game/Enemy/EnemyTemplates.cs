@@ -261,8 +261,7 @@ public static class EnemyTemplates
 
     private static TriggerGround Sensor(GameObject root, string name, Vector3 at, Vector2 size)
     {
-        var go = root.AddChild(name, at);
-        go.layer = root.layer;
+        var go = root.AddChild(name, at, LayerMask.NameToLayer(PhysicsManager.EnemySensor));
         var box = go.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = size;

@@ -337,6 +337,7 @@ public partial class ZombieController : CharacterBase
     /// copy is woken with its pool), so its first appearance, hit, push or death mid-fight makes nothing.</summary>
     protected virtual void MakeReusables()
     {
+        PrepareTimedCalls(s_TimedCalls);
         m_OnAnimEvent ??= OnAnimEvent;
         m_OnAnimComplete ??= OnAnimComplete;
         m_RestoreBodyHeight ??= RestoreBodyHeight;
@@ -347,6 +348,24 @@ public partial class ZombieController : CharacterBase
         // The live stats record this copy was made with is its own (a copy never shares a record with its original):
         // the first reset copies into it instead of making another.
         m_OwnCurrent ??= m_ZombieDataCurrent;
+    }
+
+    /// <summary>What every enemy schedules by name (appearing, landing, freezing, attacking, dying).</summary>
+    private static readonly string[] s_TimedCalls =
+    [
+        nameof(ForceAppearFinish), nameof(Appear), nameof(AppearBoss), nameof(ActionAppearFinish), nameof(TriggerAnimAppearFinish),
+        nameof(OnAppearFinish), nameof(SendBossAppearFinish), nameof(ShowShadow), nameof(EndFreezing), nameof(OnAttackFinish),
+        nameof(DoDisappear),
+    ];
+
+    private static readonly HashSet<(Type, string[])> s_PreparedTimedCalls = new();
+
+    /// <summary>Looks up, once per enemy type, the methods it schedules by name (see <see cref="MethodCache.Prepare"/>):
+    /// a kind's first landing or death mid-fight then looks nothing up.</summary>
+    protected void PrepareTimedCalls(string[] names)
+    {
+        var type = GetType();
+        if (s_PreparedTimedCalls.Add((type, names))) MethodCache.Prepare(type, names);
     }
 
     /// <summary>Registers the handlers: the event "appear_finnish", and the completion of the appear animation.</summary>

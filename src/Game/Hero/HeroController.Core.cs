@@ -84,7 +84,7 @@ public partial class HeroController
         if (m_ZombieTargetAttack is not null) m_ZombieTargetAttack.CAN_ATTACK = !m_IsFlying;
         if (IsOnGround()) DoIdle(false);
         else OnFall();
-        StartCoroutine(IDoIdleSpecial());
+        StartKept(IDoIdleSpecial(), ref m_IdleSpecialHandle);
         if (m_SkeletonHolder is not null) m_SkeletonHolder.gameObject.SetActive(true);
         m_HeroControlEventHandler?.StartControl();
         ShowUIInfo(true);
@@ -109,7 +109,7 @@ public partial class HeroController
             {
                 float since = m_TimeImmortal;
                 DoEndImmortal();
-                immortalCoroutine = StartCoroutine(IImmortal(left, false, true));
+                immortalCoroutine = StartKept(IImmortal(left, false, true), ref m_ImmortalHandle);
                 m_TimeImmortal = since;
             }
             else DoEndImmortal();
@@ -312,20 +312,25 @@ public partial class HeroController
     }
 
     /// <summary>Starts the idle-special routine again.</summary>
-    public void DoScheduleIdleSpecial() => StartCoroutine(IDoIdleSpecial());
+    public void DoScheduleIdleSpecial() => StartKept(IDoIdleSpecial(), ref m_IdleSpecialHandle);
 
-    /// <summary>Every 10 s of game time, a standing, idle, not aiming hero turns its head (when the skeleton can).</summary>
+    /// <summary>Every 10 s of game time, a standing, idle, not aiming hero turns its head (a reusable routine: see
+    /// <see cref="IdleSpecialRoutine"/>).</summary>
     private IEnumerator IDoIdleSpecial()
     {
-        while (true)
-        {
-            yield return m_WaitIdleSpecial;
-            if (m_IsRunning || m_IsShooting || m_IsUsingSkill || !m_CanResetPose || m_CurrentState == HeroState.Die) continue;
-            if (m_AimController is not null && m_AimController.m_IsAiming) continue;
-            string anim = GetAnimNameByWeaponPose("turnhead");
-            if (m_SkeletonAnim is not null && m_SkeletonAnim.valid && HasAnim(anim))
-                m_SkeletonAnim.AnimationState.SetAnimation(TRACK_GESTURE, anim, false);
-        }
+        var r = Free(m_IdleSpecialHandle) ? m_IdleSpecialRoutine ??= new IdleSpecialRoutine(this) : new IdleSpecialRoutine(this);
+        r.Begin();
+        return r;
+    }
+
+    /// <summary>The head turn of the idle-special routine, when the hero stands idle and does not aim.</summary>
+    private void TurnHeadWhenIdle()
+    {
+        if (m_IsRunning || m_IsShooting || m_IsUsingSkill || !m_CanResetPose || m_CurrentState == HeroState.Die) return;
+        if (m_AimController is not null && m_AimController.m_IsAiming) return;
+        string anim = GetAnimNameByWeaponPose("turnhead");
+        if (m_SkeletonAnim is not null && m_SkeletonAnim.valid && HasAnim(anim))
+            m_SkeletonAnim.AnimationState.SetAnimation(TRACK_GESTURE, anim, false);
     }
 
     private void OnAnimEvent(TrackEntry entry, Engine.Event e)

@@ -16,6 +16,9 @@ public partial class HeroController
     public override void Awake()
     {
         m_PlayTeam = PlayTeam.Team_A;
+        MakeRoutines();
+        // One record of the death's data per hero, made with it (listeners read it while the death is posted).
+        m_DieData ??= new Dictionary<string, object?>(1) { [MSG_DATA_HERO] = this };
         m_LayerGround = LayerMask.GetMask(PhysicsManager.Ground);
         m_LayerGroundPhysics = LayerMask.GetMask(PhysicsManager.PhysicsObject);
 

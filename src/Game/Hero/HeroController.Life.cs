@@ -328,7 +328,6 @@ public partial class HeroController
         }
 
         m_OnDie?.Invoke();
-        // One record of the death's data per hero (listeners read it while the notification is posted).
         m_DieData ??= new Dictionary<string, object?>(1) { [MSG_DATA_HERO] = this };
         NotificationCenter.DefaultCenter.PostNotification(this, NotificationKey.OnHeroDie, m_DieData);
         m_OnHeroDie?.Invoke(this);
@@ -368,7 +367,7 @@ public partial class HeroController
             screen.UpdateHP(CurrentHP);
             screen.ResetOpacity();
         }
-        StartCoroutine(IRespawn(timeWait, autoRevive));
+        StartKept(IRespawn(timeWait, autoRevive), ref m_RespawnHandle);
         m_FragSpawnOn = true;
         transform.rotation = Quaternion.Identity;
         m_Cam?.StartFollow(transform);
@@ -392,13 +391,13 @@ public partial class HeroController
         return true;
     }
 
-    /// <summary>The respawn wait: no hits, the skeleton hidden, then the end of the respawn.</summary>
+    /// <summary>The respawn wait: no hits, the skeleton hidden, then the end of the respawn (a reusable routine: see
+    /// <see cref="RespawnRoutine"/>).</summary>
     public IEnumerator IRespawn(float timeWait, bool autoRevive)
     {
-        m_CanHitted = false;
-        if (m_SkeletonHolder is not null) m_SkeletonHolder.gameObject.SetActive(false);
-        yield return Wait(timeWait);
-        DoRespawnEnd(autoRevive);
+        var r = Free(m_RespawnHandle) ? m_RespawnRoutine ??= new RespawnRoutine(this) : new RespawnRoutine(this);
+        r.Begin(timeWait, autoRevive);
+        return r;
     }
 
     /// <summary>The end of a respawn: the hero reappears at the respawn point, control returns, a revive starts the shield.</summary>
@@ -449,7 +448,7 @@ public partial class HeroController
             UpdateHP();
             m_BloodBar?.Show();
         }
-        StartCoroutine(IRespawn(timeWait, false));
+        StartKept(IRespawn(timeWait, false), ref m_RespawnHandle);
         m_FragSpawnOn = true;
     }
 
@@ -459,25 +458,16 @@ public partial class HeroController
         DoEndImmortal();
         m_TimeImmortal = Time.time;
         m_ImmortalTimeCount = 0f;
-        immortalCoroutine = StartCoroutine(IImmortal(time, autoRevive, ShowLable));
+        immortalCoroutine = StartKept(IImmortal(time, autoRevive, ShowLable), ref m_ImmortalHandle);
     }
 
-    /// <summary>The immortality routine: the shield for <paramref name="time"/> s, its warning for 2 s, its end for 0.5 s.</summary>
+    /// <summary>The immortality routine: the shield for <paramref name="time"/> s, its warning for 2 s, its end for 0.5 s
+    /// (a reusable routine: see <see cref="ImmortalRoutine"/>).</summary>
     public IEnumerator IImmortal(float time, bool autoRevive, bool showTxt)
     {
-        if (IS_IMMORTAL) yield break;
-        ForceChooseTarget();
-        DoStartAim(true);
-        IS_IMMORTAL = true;
-        if (m_ZombieTargetAttack is not null) m_ZombieTargetAttack.CAN_ATTACK = false;
-        m_HeroReviveFX?.ShowReviveFX(autoRevive, showTxt);
-        m_HeroReviveFX?.AnimShield_Start();
-        yield return Wait(time);
-        m_HeroReviveFX?.AnimShield_Warning();
-        yield return Wait(SHIELD_WARNING_TIME);
-        m_HeroReviveFX?.AnimShield_End();
-        yield return Wait(SHIELD_END_TIME);
-        DoEndImmortal();
+        var r = Free(m_ImmortalHandle) ? m_ImmortalRoutine ??= new ImmortalRoutine(this) : new ImmortalRoutine(this);
+        r.Begin(time, autoRevive, showTxt);
+        return r;
     }
 
     /// <summary>The hero's one wait of game time for its respawn and shield routines, set to <paramref name="seconds"/>

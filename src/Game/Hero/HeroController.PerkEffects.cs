@@ -60,7 +60,7 @@ public partial class HeroController
             m_PersonalShieldOn = true;
             Invoke(nameof(TurnOffPersonalShield), PersonalShieldExistTime);
             if (immortalCoroutine is not null) StopCoroutine(immortalCoroutine);
-            immortalCoroutine = StartCoroutine(IImmortal(PersonalShieldExistTime, false, true));
+            immortalCoroutine = StartKept(IImmortal(PersonalShieldExistTime, false, true), ref m_ImmortalHandle);
         }
         if (ActivateIzanami)
         {

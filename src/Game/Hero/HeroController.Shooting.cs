@@ -182,7 +182,7 @@ public partial class HeroController
     {
         if (m_CurrentState == HeroState.Die || !m_CanShoot || !m_IsShooting) return;
         StopShotClock();
-        shootingCoroutine = StartCoroutine(IShooting());
+        shootingCoroutine = StartKept(IShooting(), ref m_ShootingHandle);
         CancelInvoke(nameof(DoEndShoot));
     }
 
@@ -193,32 +193,36 @@ public partial class HeroController
     /// </summary>
     public IEnumerator IShooting()
     {
-        yield return WaitForEndOfFrame.Instance;
-        while (m_IsShooting)
+        var r = Free(m_ShootingHandle) ? m_ShootingRoutine ??= new ShootingRoutine(this) : new ShootingRoutine(this);
+        r.Begin();
+        return r;
+    }
+
+    /// <summary>One beat of the shot clock (shooting, with a gun): the attack when it is due; answers the wait until the
+    /// next beat.</summary>
+    private WaitForSeconds ShotClockTick()
+    {
+        var weapon = m_CurrentWeapon!;
+        float s = 0f;
+        if (ActivateStressShot && m_HeroDataCurrent is { } cur)
         {
-            var weapon = m_CurrentWeapon;
-            if (weapon is null) yield break;
-            float s = 0f;
-            if (ActivateStressShot && m_HeroDataCurrent is { } cur)
-            {
-                if (cur.m_HP < 0.1f) cur.m_HP = 0.1f;
-                float max = m_HeroData?.m_HP ?? cur.m_HP;
-                s = cur.m_HP == max ? 0f : StressShotReduceRate * (cur.m_HP - max) / cur.m_HP;
-            }
-            if (ActivateSustainedFire && m_OnStandingStill) BulletDeltaTimeReduce = weapon.m_BulletDeltaTimeReduce;
-            float t = ShotInterval(weapon.m_Rate, s, BulletDeltaTimeReduce * StandingStillCountDown);
-            FindHitMarkInList();
-            float now = Time.time;
-            if (now - m_TimeShoot >= SHOT_SLACK * t)
-            {
-                m_TimeShoot = now;
-                if (m_AimController is not null && !m_AimController.m_IsAiming) DoStartAim(false);
-                AnimAttack();
-                m_AimTarget?.DoShoot();
-            }
-            m_WaitShot.seconds = t;
-            yield return m_WaitShot;
+            if (cur.m_HP < 0.1f) cur.m_HP = 0.1f;
+            float max = m_HeroData?.m_HP ?? cur.m_HP;
+            s = cur.m_HP == max ? 0f : StressShotReduceRate * (cur.m_HP - max) / cur.m_HP;
         }
+        if (ActivateSustainedFire && m_OnStandingStill) BulletDeltaTimeReduce = weapon.m_BulletDeltaTimeReduce;
+        float t = ShotInterval(weapon.m_Rate, s, BulletDeltaTimeReduce * StandingStillCountDown);
+        FindHitMarkInList();
+        float now = Time.time;
+        if (now - m_TimeShoot >= SHOT_SLACK * t)
+        {
+            m_TimeShoot = now;
+            if (m_AimController is not null && !m_AimController.m_IsAiming) DoStartAim(false);
+            AnimAttack();
+            m_AimTarget?.DoShoot();
+        }
+        m_WaitShot.seconds = t;
+        return m_WaitShot;
     }
 
     /// <summary>

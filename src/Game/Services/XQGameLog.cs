@@ -22,6 +22,10 @@ public static class XQGameLog
 
     static XQGameLog() => EngineLoop.AddResetHook(static () => Sink = null);
 
+    /// <summary>True when an event would reach someone (the sink or the verbose debug log): code that builds an
+    /// event's data at a game event skips it otherwise.</summary>
+    public static bool Listening => Sink is not null || Debug.verbose;
+
     /// <summary>Sends an analytics event with its data (never waited on).</summary>
     public static void LogEvent(string eventName, Dictionary<string, string>? data)
     {
@@ -50,7 +54,7 @@ public static class XQGameLog
     /// </summary>
     public static void LogHeroDie(Level.Room.RoomModel? model, Hero.HeroController? m_Hero)
     {
-        if (m_Hero is null) return;
+        if (m_Hero is null || !Listening) return;
         var inv = CultureInfo.InvariantCulture;
         var data = new Dictionary<string, string>
         {

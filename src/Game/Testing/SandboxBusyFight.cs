@@ -1,6 +1,7 @@
 using System.Globalization;
 using Game.Combat;
 using Game.Core.Assets;
+using Game.Core.Audio;
 using Game.Core;
 using Game.Data;
 using Game.RunUI;
@@ -195,6 +196,10 @@ public sealed class SandboxBusyFight : MonoBehaviour
         AnimationState.ReserveEntries(2 * AnimationState.PeakEntriesInUse + 256);
         // And the collider pieces (trigger pieces are built each time a pooled object comes out).
         Physics2D.ReservePieces(2 * Physics2D.PeakPiecesInUse + 256);
+        // And the per-frame call lists and routine lists, and the sound sources (every hit plays one).
+        var (calls, routines) = MonoBehaviour.PeakListSlots;
+        MonoBehaviour.ReserveListSlots(2 * calls + 256, 2 * routines + 256);
+        if (SoundManager.getInstance() is { } sound) sound.ReserveSources(2 * sound.PeakBusy + 16);
     }
 
     public override void Update()

@@ -76,6 +76,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         NotificationCenter.DefaultCenter.AddObserver(this, NotificationKey.OnEnemyDie);
         NotificationCenter.DefaultCenter.AddObserver(this, NotificationKey.OnHeroDie);
         NotificationCenter.DefaultCenter.AddObserver(this, NotificationKey.OnHeroRespawn);
+        MethodCache.Prepare(GetType(), [nameof(ReviveHero)]);
     }
 
     public override void OnDestroy()

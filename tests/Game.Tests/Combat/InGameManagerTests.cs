@@ -153,6 +153,10 @@ public class InGameManagerTests : GameTest
     [InlineData(PhysicsManager.ZombieBullet, PhysicsManager.Zombie, false)]
     [InlineData(PhysicsManager.Zombie, PhysicsManager.Zombie, false)]
     [InlineData(PhysicsManager.Zombie, PhysicsManager.Ground, true)]
+    [InlineData(PhysicsManager.EnemySensor, PhysicsManager.Ground, true)]
+    [InlineData(PhysicsManager.EnemySensor, PhysicsManager.HeroBulletHit, false)]
+    [InlineData(PhysicsManager.EnemySensor, PhysicsManager.Zombie, false)]
+    [InlineData(PhysicsManager.EnemySensor, PhysicsManager.EnemySensor, false)]
     public void The_layer_table_is_set_at_every_boot(string a, string b, bool meet)
     {
         int la = LayerMask.NameToLayer(a), lb = LayerMask.NameToLayer(b);
@@ -160,5 +164,18 @@ public class InGameManagerTests : GameTest
         Assert.Equal(meet, !Physics2D.GetIgnoreLayerCollision(la, lb));
         var pm = PhysicsManager.getInstance();
         Assert.Equal(1 << LayerMask.NameToLayer(PhysicsManager.ZombieBullet), pm.m_LayerZombieBullet.value);
+    }
+
+    [Fact]
+    public void Enemy_terrain_sensors_meet_every_layer_their_enemy_meets_but_hero_bullets()
+    {
+        int sensor = LayerMask.NameToLayer(PhysicsManager.EnemySensor), zombie = LayerMask.NameToLayer(PhysicsManager.Zombie);
+        int bullets = LayerMask.NameToLayer(PhysicsManager.HeroBulletHit);
+        for (int layer = 0; layer < 32; layer++)
+        {
+            if (layer == bullets || layer == sensor) continue;
+            Assert.True(Physics2D.GetIgnoreLayerCollision(sensor, layer) == Physics2D.GetIgnoreLayerCollision(zombie, layer),
+                $"layer {layer} ({LayerMask.LayerToName(layer)})");
+        }
     }
 }

@@ -287,11 +287,7 @@ public partial class BulletController
     }
 
     /// <summary>The close-range blast's own trigger (on the relay's object), whose area the blast hurts.</summary>
-    private Collider2D? BlastArea()
-    {
-        var relay = GetComponentInChildren<E_BulletTriggerProcess>(true);
-        return relay?.m_BoxCollider;
-    }
+    private Collider2D? BlastArea() => HitTrigger();
 
     private void HitShootablesAround(Vector2 at, WeaponModel w)
     {

@@ -165,8 +165,8 @@ public partial class BulletController : MonoBehaviour
     }
 
     // ---- reset data ----
-    /// <summary>The launch reset: counters, flags and targets cleared, damage from the gun, scale 1, the body awake,
-    /// the trail cleared, the bullet's tweens and timed calls gone, the sprite and particles on, a new damage event.</summary>
+    /// <summary>The launch reset: counters, flags and targets cleared, damage from the gun, scale 1, the body awake and
+    /// the hit trigger on, the trail cleared, the bullet's tweens and timed calls gone, the sprite and particles on, a new damage event.</summary>
     public virtual void ResetData()
     {
         if (IS_ACTIVE) AliveCount--;
@@ -189,6 +189,7 @@ public partial class BulletController : MonoBehaviour
             m_RB.simulated = true;
             if (m_RB.IsSleeping()) m_RB.WakeUp();
         }
+        SwitchHitTrigger(true);
         m_FirstHit = true;
         m_Trail?.Clear();
         Tweens.Kill(GetInstanceID());
@@ -425,7 +426,7 @@ public partial class BulletController : MonoBehaviour
     // ---- end move ----
     /// <summary>
     /// The end: no longer in flight, its tweens, routines and timed calls gone, sprite and glow hidden, particles
-    /// stopped, trail cleared and off, body asleep; it returns to its pool 0.25 s later.
+    /// stopped, trail cleared and off, body asleep, hit trigger off; it returns to its pool 0.25 s later.
     /// </summary>
     public virtual void EndMove()
     {
@@ -439,7 +440,29 @@ public partial class BulletController : MonoBehaviour
         if (_BulletSprite is not null) _BulletSprite.enabled = false;
         if (_GlowBullet is not null) _GlowBullet.enabled = false;
         StopEffectsAndBody(leaveSimulation: false);
+        // Its last moments on screen hit nothing: the hit trigger is off until the next launch (left on, a bullet
+        // ended inside a crowd would keep touching every enemy around it).
+        SwitchHitTrigger(false);
         Invoke(nameof(DoDisappear), DISAPPEAR_DELAY);
+    }
+
+    /// <summary>The trigger of the bullet's hit relay (looked up once), or none.</summary>
+    internal Collider2D? HitTrigger()
+    {
+        if (!m_HitTriggerFound)
+        {
+            m_HitTrigger = GetComponentInChildren<E_BulletTriggerProcess>(true)?.m_BoxCollider;
+            m_HitTriggerFound = true;
+        }
+        return m_HitTrigger;
+    }
+
+    [NonSerialized] private Collider2D? m_HitTrigger;
+    [NonSerialized] private bool m_HitTriggerFound;
+
+    private void SwitchHitTrigger(bool on)
+    {
+        if (HitTrigger() is { } t && t.enabled != on) t.enabled = on;
     }
 
     /// <summary>Stops what a flight shows and does: particles stopped, trail cleared and off, the body at rest (asleep,

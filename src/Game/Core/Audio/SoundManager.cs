@@ -28,7 +28,7 @@ public sealed class SoundManager : SingletonObject<SoundManager>
     /// <summary>The looping sources playing now, in the order they started.</summary>
     public readonly List<AudioSource> m_ListLoops = new(8);
     private bool m_SoundOn = true, m_MusicOn = true;
-    private int m_Made;
+    private int m_Made, m_PeakBusy;
 
     public static new SoundManager getInstance() => getInstance("SoundManager");
 
@@ -37,6 +37,20 @@ public sealed class SoundManager : SingletonObject<SoundManager>
 
     /// <summary>Sources made so far.</summary>
     public int SourceCount => m_Made;
+
+    /// <summary>The most sources taken at once so far.</summary>
+    public int PeakBusy => m_PeakBusy;
+
+    /// <summary>Makes sources (and the sound system's voices) up to <paramref name="count"/>, so that many sounds at once
+    /// need nothing new (a scene that knows its peak sizes this once).</summary>
+    public void ReserveSources(int count)
+    {
+        m_Free.EnsureCapacity(count);
+        m_OneShots.EnsureCapacity(count);
+        while (m_Made < count) m_Free.Push(MakeSource());
+        // Music and the sources' own one-shots play voices too.
+        AudioSystem.Reserve(2 * count);
+    }
 
     protected override void OnSingletonAwake()
     {
@@ -85,6 +99,7 @@ public sealed class SoundManager : SingletonObject<SoundManager>
         src.Play();
         if (isLoop) m_ListLoops.Add(src);
         else m_OneShots.Add(new OneShot { Source = src, Due = Time.realtimeSinceStartup + clip.length / MathF.Max(0.01f, MathF.Abs(src.pitch)) });
+        if (BusyCount > m_PeakBusy) m_PeakBusy = BusyCount;
         return src;
     }
 

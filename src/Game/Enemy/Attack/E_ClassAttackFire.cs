@@ -112,9 +112,12 @@ public partial class E_ClassAttackFire : ZombieController
         InitAim();
     }
 
+    private static readonly string[] s_FireTimedCalls = [nameof(AimOn), nameof(AimOff), nameof(DoAnimAttack), nameof(DoAnimAttackOnly)];
+
     protected override void MakeReusables()
     {
         base.MakeReusables();
+        PrepareTimedCalls(s_FireTimedCalls);
         m_ScheduleRoutine ??= new ScheduleRoutine(this, nameof(DoAnimAttack));
         m_BurstRoutine ??= new BurstRoutineState(this);
         iScheduleFireCoroutine ??= FinishedRoutine();

@@ -25,6 +25,17 @@ public class E_ClassMoveFlyChase : E_ClassMoveFly
     [NonSerialized] private DashRoutine? m_Dash;
     [NonSerialized] private Coroutine? m_DashHandle;
 
+    private static readonly string[] s_ChaseTimedCalls = [nameof(ActivateAniamtionRunLeft), nameof(ActivateAniamtionRunRight)];
+
+    /// <summary>The dash routine and its handle are made at wake with the rest (a pooled copy's first dash makes nothing).</summary>
+    protected override void MakeReusables()
+    {
+        base.MakeReusables();
+        PrepareTimedCalls(s_ChaseTimedCalls);
+        m_Dash ??= new DashRoutine(this);
+        m_DashHandle ??= FinishedRoutine();
+    }
+
     /// <summary>Frozen: stopped dead; otherwise the damage-display timer and the chase.</summary>
     public override void FixedUpdate()
     {

@@ -28,6 +28,14 @@ public class E_ClassMoveRunChase : E_ClassMoveRun
     public float m_DistanceToJumpDown = -1.5f;
     public LayerMask m_LayerPhysicsObj;
     [NonSerialized] public Collider2D? m_JumpDownCollider;
+
+    private static readonly string[] s_ChaseTimedCalls = [nameof(OnJumpDownFinish)];
+
+    protected override void MakeReusables()
+    {
+        base.MakeReusables();
+        PrepareTimedCalls(s_ChaseTimedCalls);
+    }
     /// <summary>Game time of the last jump (no jump in the first seconds of the game).</summary>
     public float m_TimeJump;
 

@@ -36,6 +36,15 @@ public partial class E_ClassMoveTele : E_ClassMoveFly
     public bool m_OnTeleSequence;
     public int m_KnockBackFrameCount;
     [NonSerialized] public Coroutine? decideNewPosition;
+
+    private static readonly string[] s_TeleTimedCalls =
+        [nameof(HideGate), nameof(ShowGate), nameof(OutSpace), nameof(MakeTele), nameof(EndAttack), nameof(AfterDraw)];
+
+    protected override void MakeReusables()
+    {
+        base.MakeReusables();
+        PrepareTimedCalls(s_TeleTimedCalls);
+    }
     /// <summary>Teleports finished (for the sandbox's count) and searches that fell back to a known place.</summary>
     public int m_Teleports, m_FallBacks;
 

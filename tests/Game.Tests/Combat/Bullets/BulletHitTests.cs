@@ -206,6 +206,43 @@ public class BulletHitTests : HeroTestBase
         Assert.False(b.IS_ACTIVE);
     }
 
+    /// <summary>Counts the trigger contacts one collider makes with the object it is on.</summary>
+    private sealed class Touches : MonoBehaviour
+    {
+        public Collider2D? From;
+        public int Enters, Exits;
+        public override void OnTriggerEnter2D(Collider2D other) { if (ReferenceEquals(other, From)) Enters++; }
+        public override void OnTriggerExit2D(Collider2D other) { if (ReferenceEquals(other, From)) Exits++; }
+    }
+
+    [Fact]
+    public void A_bullet_ended_inside_a_crowd_leaves_it_at_once_and_touches_nothing_until_launched_again()
+    {
+        var b = Bullet(new Vector3(0f, 20f, 0f));
+        var trigger = b.GetComponentInChildren<E_BulletTriggerProcess>()!.m_BoxCollider!;
+        var crowd = new[] { Dummy(0f, 19f), Dummy(-0.3f, 19f) };
+        var seen = Array.ConvertAll(crowd, z => { var t = z.gameObject.AddComponent<Touches>(); t.From = trigger; return t; });
+        Steps(1);
+        Assert.False(b.IS_ACTIVE, "bursts on the first of them");
+        Assert.All(seen, t => Assert.Equal((1, 1), (t.Enters, t.Exits)));
+
+        // In its last moments on screen it meets another enemy and a crate: neither is touched nor hurt.
+        var p = b.transform.position;
+        var late = Dummy(p.X, p.Y - 1f, listed: false);
+        var lateSeen = late.gameObject.AddComponent<Touches>();
+        lateSeen.From = trigger;
+        var crate = new GameObject("Crate") { tag = E_BulletTriggerProcess.TAG_SHOOTABLE, layer = LayerMask.NameToLayer(PhysicsManager.ShootableObject) };
+        crate.transform.position = p;
+        crate.AddComponent<BoxCollider2D>().size = new Vector2(2f, 2f);
+        var shootable = crate.AddComponent<ShootableObjectController>();
+        Steps(3);
+        Assert.Equal((0, 0f, 0), (lateSeen.Enters, Taken(late), shootable.m_Hits));
+
+        b.StartMove(p + new Vector3(10f, 0f, 0f), 2f, false);
+        Steps(1);
+        Assert.Equal(1, lateSeen.Enters);
+    }
+
     [Fact]
     public void The_close_range_blast_hurts_every_enemy_it_covers_once()
     {
