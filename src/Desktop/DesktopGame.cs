@@ -13,7 +13,7 @@ namespace Desktop;
 /// draw lists copied at its end) and shows it, so a frame costs the longer of the two instead of their sum; input
 /// is read on the window's thread between frames, window events reach the game through the main-thread queue.
 /// Each draw renders the copied draw lists into the game screen, the window's back buffer when
-/// the game screen fills the window, else a render target with the game's aspect kept between 16:9 and 21:9 (a
+/// the game screen fills the window and the frame has no sprite masks, else a render target with the game's aspect kept between 16:9 and 21:9 (a
 /// narrower window gets bars above and below, a wider one at the sides) copied into the window. Updates and drawn
 /// frames are counted apart: a slow draw makes MonoGame skip draws to keep the updates at their rate, so the run
 /// summary has both ("frames" updates, "drawn", "drawn_fps" after the first seconds), the peak resident memory
@@ -66,8 +66,10 @@ public sealed class DesktopGame : XnaGame
             PreferredBackBufferHeight = options.Height,
             SynchronizeWithVerticalRetrace = false,
             GraphicsProfile = GraphicsProfile.HiDef,
-            // The stencil holds sprite masks when the game draws straight into the window.
-            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
+            // No depth or stencil in the window: a frame with sprite masks draws into the render target (which has
+            // a stencil) and is copied; the rest draw straight in, and the software renderer then keeps no
+            // depth-stencil tiles.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         IsFixedTimeStep = !options.Uncapped;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
@@ -234,8 +236,9 @@ public sealed class DesktopGame : XnaGame
         int sw = m_Front.Width, sh = m_Front.Height;
         var bb = GraphicsDevice.PresentationParameters;
         // Straight into the window when the game fills it (no copy of the whole screen each frame); screenshots read
-        // the game screen, so a run that takes one draws into the render target.
-        bool direct = sw == bb.BackBufferWidth && sh == bb.BackBufferHeight && m_Options.Screenshot is null;
+        // the game screen, so a run that takes one draws into the render target, and so does a frame with sprite
+        // masks (they need the render target's stencil).
+        bool direct = sw == bb.BackBufferWidth && sh == bb.BackBufferHeight && m_Options.Screenshot is null && !HasMasks(m_Front.Lists);
         if (direct)
         {
             GraphicsDevice.SetRenderTarget(null);
@@ -264,6 +267,13 @@ public sealed class DesktopGame : XnaGame
         CountDrawn();
 
         if (last && !m_Exiting) Finish();
+    }
+
+    private static bool HasMasks(IReadOnlyList<DrawList> lists)
+    {
+        for (int i = 0; i < lists.Count; i++)
+            if (lists[i].MaskCount > 0) return true;
+        return false;
     }
 
     protected override void EndDraw()

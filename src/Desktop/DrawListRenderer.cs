@@ -54,11 +54,10 @@ public sealed class DrawListRenderer
     private enum BatchKind { None, Sprites, Triangles }
     private BatchKind m_Open;
     private Engine.BlendMode m_Blend;
-    // Big quads of fully opaque texels at full colour alpha draw without blending (the same pixels, and the
-    // software renderer then neither reads what lies below nor keeps drawing it).
+    // Big quads are drawn as the pieces of their fill plans (see DrawPieces); the opaque ones without blending.
     private bool m_Opaque;
     private float m_BigArea;
-    private readonly Dictionary<(Engine.Texture2D tex, int x0, int y0, int x1, int y1), (int version, bool opaque)> m_OpaqueRects = new();
+    private readonly Dictionary<(Engine.Texture2D tex, int x0, int y0, int x1, int y1), (int version, List<FillPiece> pieces)> m_Plans = new();
     private SamplerState m_Sampler = SamplerState.LinearClamp;
     private SpriteMaskInteraction m_Mask;
     private XnaTexture? m_TriTexture;
@@ -231,37 +230,64 @@ public sealed class DrawListRenderer
     private void DrawQuad(in DrawItem it, in Matrix3x2 view, SpriteMaskInteraction mask)
     {
         if (it.Texture is null) return;
-        bool opaque = it.Blend == Engine.BlendMode.Alpha && mask == SpriteMaskInteraction.None && ToXna(it.Color).A == 255
-            && CoversMuch(it.Transform * view) && IsOpaque(it.Texture, it.Source);
-        BeginSprites(it.Blend, SamplerFor(it.Texture), mask, opaque);
+        if (DrawPieces(it, view, mask)) return;
+        BeginSprites(it.Blend, SamplerFor(it.Texture), mask);
         DrawQuadSprite(it, view);
     }
 
     /// <summary>Whether a quad (the unit square through this matrix) covers a sixteenth of the target or more: only
-    /// those are worth a batch of their own.</summary>
+    /// those are worth cutting into pieces.</summary>
     private bool CoversMuch(in Matrix3x2 m) => MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21) >= m_BigArea;
 
-    /// <summary>Whether every texel a quad can sample is opaque: its whole-texel source and the ring around it that
-    /// smooth sampling reaches (the whole texture when it repeats).</summary>
-    private bool IsOpaque(Engine.Texture2D tex, Rect src)
+    /// <summary>
+    /// A big upright quad drawn as the pieces of its fill plan: its fully transparent parts left out, its fully
+    /// opaque parts (at full colour alpha, unmasked) drawn without blending, the rest blended as before. The pieces
+    /// meet on whole texels and sample what the whole quad would, so the pixels are the same. Opaque pieces go
+    /// first: the pieces do not overlap, so their order does not matter, and it saves a batch.
+    /// </summary>
+    private bool DrawPieces(in DrawItem it, in Matrix3x2 view, SpriteMaskInteraction mask)
     {
-        int x0 = (int)MathF.Round(src.x) - 1, y0 = (int)MathF.Round(src.y) - 1;
-        int x1 = (int)MathF.Round(src.x + src.width) + 1, y1 = (int)MathF.Round(src.y + src.height) + 1;
-        if (tex.wrapMode == TextureWrapMode.Repeat) { x0 = y0 = 0; x1 = tex.width; y1 = tex.height; }
-        x0 = Math.Max(0, x0);
-        y0 = Math.Max(0, y0);
-        x1 = Math.Min(tex.width, x1);
-        y1 = Math.Min(tex.height, y1);
-        var key = (tex, x0, y0, x1, y1);
-        int version = tex.version;
-        if (m_OpaqueRects.TryGetValue(key, out var known) && known.version == version) return known.opaque;
-        bool opaque = true;
-        var px = tex.pixels;
-        for (int y = y0; y < y1 && opaque; y++)
-            for (int x = x0; x < x1; x++)
-                if (px[(y * tex.width + x) * 4 + 3] != 255) { opaque = false; break; }
-        m_OpaqueRects[key] = (version, opaque);
-        return opaque;
+        var m = it.Transform * view;
+        // Upright and unmirrored only (backgrounds, screen shades and panels are).
+        if (m.M12 != 0f || m.M21 != 0f || m.M11 <= 0f || m.M22 >= 0f || !CoversMuch(m)) return false;
+        var tex = it.Texture!;
+        var src = it.Source;
+        int ix = (int)MathF.Round(src.x), iy = (int)MathF.Round(src.y);
+        int iw = (int)MathF.Round(src.x + src.width) - ix, ih = (int)MathF.Round(src.y + src.height) - iy;
+        if (iw <= 0 || ih <= 0) return false;
+        var pieces = PlanFor(tex, ix, iy, iw, ih);
+        // The unit square's top-left corner and the scale from texels to pixels (as one sprite would be drawn).
+        float sx = m.M11 / iw, sy = -m.M22 / ih;
+        float left = m.M31, top = m.M22 + m.M32;
+        var xtex = Upload(tex);
+        var sampler = SamplerFor(tex);
+        var color = ToXna(it.Color);
+        bool canSkipBlend = it.Blend == Engine.BlendMode.Alpha && mask == SpriteMaskInteraction.None && color.A == 255;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool opaquePass = pass == 0;
+            for (int i = 0; i < pieces.Count; i++)
+            {
+                var p = pieces[i];
+                bool opaque = canSkipBlend && p.Opaque;
+                if (opaque != opaquePass) continue;
+                BeginSprites(it.Blend, sampler, mask, opaque);
+                m_Batch.Draw(xtex, new XnaVec2(left + (p.X - ix) * sx, top + (p.Y - iy) * sy), new XnaRect(p.X, p.Y, p.Width, p.Height),
+                    color, 0f, XnaVec2.Zero, new XnaVec2(sx, sy), SpriteEffects.None, 0f);
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The fill plan of a texture region, made once per texture version.</summary>
+    private List<FillPiece> PlanFor(Engine.Texture2D tex, int x, int y, int w, int h)
+    {
+        var key = (tex, x, y, x + w, y + h);
+        if (m_Plans.TryGetValue(key, out var known) && known.version == tex.version) return known.pieces;
+        var pieces = known.pieces ?? new List<FillPiece>();
+        FillPlan.Build(tex.pixels, tex.width, tex.height, tex.wrapMode == TextureWrapMode.Repeat, x, y, x + w, y + h, pieces);
+        m_Plans[key] = (tex.version, pieces);
+        return pieces;
     }
 
     /// <summary>One quad as a sprite: the unit square's corners mapped to pixels give position, rotation, scale and mirroring.</summary>
@@ -303,7 +329,7 @@ public sealed class DrawListRenderer
         float px = it.FontSize * up.Length();
         if (px < 2f) return;
         var font = GetFont(m_Fonts, it.Font?.fontName ?? "DejaVuSans").GetFont(MathF.Min(MathF.Round(px), 512f));
-        var size = font.MeasureString(it.Text);
+        var size = m_Glyphs.Measure(font, it.Text);
         float ox = it.Anchor switch
         {
             TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,

@@ -15,7 +15,8 @@ namespace Desktop;
 /// each glyph's outline as one more sprite: the glyph's coverage spread by the outline width in eight directions,
 /// made once per glyph and width, shaded exactly as eight offset copies drawn over each other would be. So an
 /// outlined text costs two sprites a glyph instead of nine, and fills and outlines share pages (no texture switch
-/// between them).
+/// between them). A text is laid out once per font size and outline width (the font library places its glyphs at
+/// the origin, and the sprites are kept); later draws only move and turn the kept sprites.
 /// </summary>
 public sealed class GlyphSprites : IFontStashRenderer
 {
@@ -44,10 +45,27 @@ public sealed class GlyphSprites : IFontStashRenderer
     private int m_PendingW, m_PendingH;
     private bool m_HasPending, m_Premultiplied = true;
 
-    // The draw in progress.
-    private SpriteBatch? m_Batch;
+    // The layout in progress.
     private int m_Outline;
     private float m_OutlineWidth;
+
+    /// <summary>One glyph sprite of a laid-out text: its page, rectangle, scale and corner relative to the text's
+    /// position (unturned, before the origin is taken off).</summary>
+    private readonly record struct Placed(XnaTexture Page, XnaRect Rect, XnaVec2 Offset, XnaVec2 Scale);
+
+    /// <summary>A text laid out once at one font size (and outline width): its size and glyph sprites.</summary>
+    private sealed class Layout
+    {
+        public XnaVec2 Size;
+        public Placed[] Glyphs = Array.Empty<Placed>();
+    }
+
+    // Texts are laid out once and then drawn from their layout: a fight shows the same damage numbers over and over.
+    // The cache is emptied when it grows past its bound (glyph pages stay; only layouts are dropped).
+    private const int MaxLayouts = 4096;
+    private readonly Dictionary<(SpriteFontBase font, string text, int outline), Layout> m_Layouts = new();
+    private readonly List<Placed> m_Recorded = new();
+    private bool m_Recording;
 
     public GlyphSprites(GraphicsDevice device) => m_Device = device;
 
@@ -68,26 +86,60 @@ public sealed class GlyphSprites : IFontStashRenderer
         m_HasPending = true;
     }
 
+    /// <summary>The size of a text in pixels, as it is laid out for drawing.</summary>
+    public XnaVec2 Measure(SpriteFontBase font, string text) => LayoutOf(font, text, 0).Size;
+
     /// <summary>Draws a text's glyphs into <paramref name="batch"/> (open, with alpha blending).</summary>
-    public void DrawFill(SpriteBatch batch, SpriteFontBase font, string text, XnaVec2 pos, XnaColor color, float rotation, XnaVec2 origin)
-    {
-        m_Batch = batch;
-        m_Outline = 0;
-        m_HasPending = false;
-        font.DrawText(this, text, pos, color, rotation, origin);
-        m_HasPending = false;
-    }
+    public void DrawFill(SpriteBatch batch, SpriteFontBase font, string text, XnaVec2 pos, XnaColor color, float rotation, XnaVec2 origin) =>
+        Draw(batch, LayoutOf(font, text, 0), pos, color, rotation, origin);
 
     /// <summary>Draws a text's outline, <paramref name="width"/> pixels wide, under where its glyphs go.</summary>
-    public void DrawOutline(SpriteBatch batch, SpriteFontBase font, string text, XnaVec2 pos, XnaColor color, float rotation, XnaVec2 origin, float width)
-    {
-        m_Batch = batch;
+    public void DrawOutline(SpriteBatch batch, SpriteFontBase font, string text, XnaVec2 pos, XnaColor color, float rotation, XnaVec2 origin, float width) =>
         // Widths in quarter pixels: a glyph's outline is made once per width.
-        m_Outline = Math.Max(1, (int)MathF.Round(width * 4f));
-        m_OutlineWidth = m_Outline / 4f;
+        Draw(batch, LayoutOf(font, text, Math.Max(1, (int)MathF.Round(width * 4f))), pos, color, rotation, origin);
+
+    /// <summary>The glyph sprites of a text turned by <paramref name="rotation"/> about its position, the origin
+    /// taken off first (as the font library places them).</summary>
+    private static void Draw(SpriteBatch batch, Layout layout, XnaVec2 pos, XnaColor color, float rotation, XnaVec2 origin)
+    {
+        var glyphs = layout.Glyphs;
+        if (rotation == 0f)
+        {
+            for (int i = 0; i < glyphs.Length; i++)
+            {
+                ref readonly var g = ref glyphs[i];
+                batch.Draw(g.Page, pos + g.Offset - origin, g.Rect, color, 0f, XnaVec2.Zero, g.Scale, SpriteEffects.None, 0f);
+            }
+            return;
+        }
+        float c = MathF.Cos(rotation), s = MathF.Sin(rotation);
+        for (int i = 0; i < glyphs.Length; i++)
+        {
+            ref readonly var g = ref glyphs[i];
+            var d = g.Offset - origin;
+            batch.Draw(g.Page, new XnaVec2(pos.X + c * d.X - s * d.Y, pos.Y + s * d.X + c * d.Y), g.Rect, color, rotation, XnaVec2.Zero, g.Scale, SpriteEffects.None, 0f);
+        }
+    }
+
+    /// <summary>A text's layout at a font size (outline width in quarter pixels, 0 for the fill), made at its first
+    /// use: the font library lays it out once at the origin, unturned, and its glyph sprites are kept.</summary>
+    private Layout LayoutOf(SpriteFontBase font, string text, int outline)
+    {
+        var key = (font, text, outline);
+        if (m_Layouts.TryGetValue(key, out var layout)) return layout;
+        if (m_Layouts.Count >= MaxLayouts) m_Layouts.Clear();
+        m_Outline = outline;
+        m_OutlineWidth = outline / 4f;
         m_HasPending = false;
-        font.DrawText(this, text, pos, color, rotation, origin);
+        m_Recording = true;
+        m_Recorded.Clear();
+        try { font.DrawText(this, text, XnaVec2.Zero, XnaColor.White, 0f, XnaVec2.Zero); }
+        finally { m_Recording = false; }
         m_HasPending = false;
+        var size = font.MeasureString(text);
+        layout = new Layout { Size = new XnaVec2(size.X, size.Y), Glyphs = m_Recorded.ToArray() };
+        m_Layouts[key] = layout;
+        return layout;
     }
 
     public void Draw(XnaTexture texture, XnaVec2 pos, XnaRect? src, XnaColor color, float rotation, XnaVec2 scale, float depth)
@@ -103,8 +155,8 @@ public sealed class GlyphSprites : IFontStashRenderer
             float px = glyph.Pad * scale.X, py = glyph.Pad * scale.Y;
             pos = new XnaVec2(pos.X - c * px + s * py, pos.Y - s * px - c * py);
         }
-        if (glyph.Page is null) return;
-        m_Batch!.Draw(glyph.Page, pos, glyph.Rect, color, rotation, XnaVec2.Zero, scale, SpriteEffects.None, depth);
+        if (glyph.Page is null || !m_Recording) return;
+        m_Recorded.Add(new Placed(glyph.Page, glyph.Rect, pos, scale));
     }
 
     /// <summary>The glyph at <paramref name="r"/> of the font library's atlas, copied into a page at its first draw.</summary>

@@ -22,7 +22,7 @@ internal sealed class LayerTrees
     public void Add(ColliderPart part, int layer)
     {
         if (ReferenceEquals(part.Trees, this)) return;
-        var tree = m_Trees[layer] ??= new DynamicTree<ColliderPart>();
+        var tree = m_Trees[layer] ??= NewTree();
         var aabb = part.WorldBounds();
         int id = tree.AddProxy(ref aabb);
         tree.SetUserData(id, part);
@@ -30,6 +30,21 @@ internal sealed class LayerTrees
         part.ProxyLayer = layer;
         part.Trees = this;
         if (m_Counts[layer]++ == 0) Occupied |= 1 << layer;
+    }
+
+    /// <summary>Leaves a new tree has room for before it grows: a layer's tree is made when its first piece comes, and
+    /// grown at once for a crowd (a tree doubles its nodes when full, so a fight's new peak of enemies' sensors or
+    /// bullets grew it in the middle of the fight).</summary>
+    private const int StockLeaves = 512;
+    private static readonly int[] s_StockIds = new int[StockLeaves];
+
+    private static DynamicTree<ColliderPart> NewTree()
+    {
+        var tree = new DynamicTree<ColliderPart>();
+        var far = new AABB(new nkast.Aether.Physics2D.Common.Vector2(-1e6f, -1e6f), new nkast.Aether.Physics2D.Common.Vector2(-1e6f + 1f, -1e6f + 1f));
+        for (int i = 0; i < StockLeaves; i++) s_StockIds[i] = tree.AddProxy(ref far);
+        for (int i = StockLeaves - 1; i >= 0; i--) tree.RemoveProxy(s_StockIds[i]);
+        return tree;
     }
 
     public void Remove(ColliderPart part)

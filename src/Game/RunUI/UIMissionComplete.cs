@@ -53,7 +53,7 @@ public sealed class UIMissionComplete : MonoBehaviour
     }
 
     /// <summary>How far the run got, counted as the run's room title counts: the room's number, less one when the run
-    /// was lost there, of the run's rooms (a first start room not counted).</summary>
+    /// was lost there, of the run's rooms.</summary>
     public static string RoomsLine(bool isWin, RoomModel room, List<RoomModel> rooms)
     {
         var inv = CultureInfo.InvariantCulture;
@@ -62,9 +62,8 @@ public sealed class UIMissionComplete : MonoBehaviour
         return "Rooms cleared: " + reached.ToString(inv) + " / " + count.ToString(inv);
     }
 
-    /// <summary>The rooms of the list, less one when the first is a start room.</summary>
-    public static int GetRoomCount(List<RoomModel> rooms) =>
-        rooms.Count > 0 && rooms[0].m_LevelBucket == LevelBucket.Start ? rooms.Count - 1 : rooms.Count;
+    /// <summary>The rooms of the run as its room counter counts them.</summary>
+    public static int GetRoomCount(List<RoomModel> rooms) => GameDataManager.RoomCount(rooms);
 
     public void Hide()
     {

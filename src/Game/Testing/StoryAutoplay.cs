@@ -26,7 +26,8 @@ namespace Game.Testing;
 /// when it has enough, takes a resume offer at start, and walks through the open gate.</item>
 /// </list>
 /// When the run ends it prints the run's line (rooms, kills, deaths, revives, perks, coins, result, time in game
-/// seconds and each room's seconds) and quits 1.5 s later; after the tutorial it plays on in the new run.
+/// seconds, each room's seconds and damage taken, and the rooms the hero fell in) and quits 1.5 s later; after the
+/// tutorial it plays on in the new run.
 /// </summary>
 public sealed class StoryAutoplay : MonoBehaviour
 {
@@ -73,7 +74,9 @@ public sealed class StoryAutoplay : MonoBehaviour
     private bool m_ClimbTwice;
     // The jump: the first press held until m_JumpUntil, then, for a double jump, a second press at m_SecondAt.
     private float m_JumpUntil = -1f, m_SecondAt = -1f, m_SecondUntil = -1f;
-    private readonly StringBuilder m_RoomTimes = new(), m_RoomDamage = new();
+    private readonly StringBuilder m_RoomTimes = new(), m_RoomDamage = new(), m_DeathRooms = new();
+    private int m_RoomsPlayed;
+    private bool m_WasAlive;
     private float m_ThreatSince = -1f, m_LastHP = -1f, m_DamageTaken;
 
     /// <summary>Hooks the scripted player into every story run scene built from now on.</summary>
@@ -107,6 +110,7 @@ public sealed class StoryAutoplay : MonoBehaviour
         if (AnswerPopups()) return;
         var hero = run.m_Hero;
         if (hero is { IsDestroyed: false } && run.m_IsStartMission) TrackDamage(hero);
+        TrackDeath(hero);
         if (hero is null || hero.IsDestroyed || !run.m_IsStartMission || run.IS_ENDED_GAME || !hero.IS_ALIVE || InGameManager.IS_PAUSE
             || InGameManager.IS_SHOWING_POPUP_PERK)
         {
@@ -184,6 +188,7 @@ public sealed class StoryAutoplay : MonoBehaviour
         if (room == m_Room) return;
         if (m_Room >= 0) AddRoomTime();
         m_Room = room;
+        m_RoomsPlayed++;
         m_RoomStartedAt = Time.time;
         m_LastHP = -1f;
         m_ProgressAt = Time.time;
@@ -209,6 +214,18 @@ public sealed class StoryAutoplay : MonoBehaviour
         float hp = hero.m_HeroDataCurrent?.m_HP ?? 0f;
         if (m_LastHP >= 0f && hp < m_LastHP) m_DamageTaken += m_LastHP - hp;
         m_LastHP = hp;
+    }
+
+    /// <summary>Notes the room (its place in the run, 1 the start room) each time the hero falls.</summary>
+    private void TrackDeath(HeroController? hero)
+    {
+        bool alive = hero is { IsDestroyed: false, IS_ALIVE: true };
+        if (m_WasAlive && !alive && hero is { IsDestroyed: false })
+        {
+            if (m_DeathRooms.Length > 0) m_DeathRooms.Append(',');
+            m_DeathRooms.Append(m_RoomsPlayed.ToString(CultureInfo.InvariantCulture));
+        }
+        m_WasAlive = alive;
     }
 
     private void Play(SceneStoryMode run, HeroController hero)
@@ -531,6 +548,7 @@ public sealed class StoryAutoplay : MonoBehaviour
         RunSummary.Set("run_seconds", ((int)run.m_Timer).ToString(CultureInfo.InvariantCulture));
         RunSummary.Set("room_seconds", m_RoomTimes.Length > 0 ? m_RoomTimes.ToString() : "0");
         RunSummary.Set("room_damage", m_RoomDamage.Length > 0 ? m_RoomDamage.ToString() : "0");
+        RunSummary.Set("death_rooms", m_DeathRooms.Length > 0 ? m_DeathRooms.ToString() : "-");
         Debug.Log("story autoplay: the run ended (" + run.m_Result + ") at frame " + Time.frameCount);
         Core.CallFuncDelay.CallFunc(QUIT_DELAY, true, Application.Quit);
     }

@@ -144,4 +144,32 @@ public class WorldTests : PhysicsTest
         Assert.True(PhysicsContacts.Active.Count > 20);
         Assert.Equal(0, Debug.errorCount);
     }
+
+    [Fact]
+    public void A_crowd_of_triggers_coming_to_a_layer_that_held_one_grows_nothing()
+    {
+        // A layer's tree is made when its first piece comes; a crowd joining it later (a fight's new peak of enemies)
+        // must find room there (measured once: a tree grows only once). The engine's lists are grown first by another
+        // crowd that comes and goes.
+        Collider2D[] Crowd(int layer, float y)
+        {
+            var c = new Collider2D[200];
+            for (int i = 0; i < c.Length; i++)
+                c[i] = Circle("T" + layer + "_" + i, new Vector2(i * 3f, y), 0.2f, RigidbodyType2D.Kinematic, trigger: true, layer: layer).GetComponent<Collider2D>()!;
+            return c;
+        }
+        void Switch(Collider2D[] c, bool on) { foreach (var x in c) x.enabled = on; }
+        var first = Crowd(10, 0f);
+        Circle("Alone", new Vector2(0f, 50f), 0.2f, RigidbodyType2D.Kinematic, trigger: true, layer: 9);
+        var later = Crowd(9, 100f);
+        Switch(later, false);
+        Steps(2);
+        Switch(first, false);
+        Steps(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Switch(later, true);
+        Steps(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
+

@@ -9,9 +9,9 @@ namespace Game.Tests.Testing;
 public class StoryReviewTests : RunSceneTest
 {
     [Theory]
-    [InlineData(StoryReview.ResultScene, true, "Rooms cleared: 11 / 11")]
+    [InlineData(StoryReview.ResultScene, true, "Rooms cleared: 12 / 12")]
     // Lost in its fifth room with no revive left: four rooms got through.
-    [InlineData(StoryReview.LossScene, false, "Rooms cleared: 4 / 11")]
+    [InlineData(StoryReview.LossScene, false, "Rooms cleared: 4 / 12")]
     public void A_result_review_ends_on_its_result_screen(string scene, bool win, string rooms)
     {
         SceneManager.LoadScene(scene);

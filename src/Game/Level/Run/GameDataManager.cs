@@ -545,13 +545,22 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
         onWorldComplete?.Invoke();
     }
 
-    /// <summary>The highest room number shown for the run: the rooms of the list, less a first start room.</summary>
+    /// <summary>The highest room number shown for the run (see <see cref="RoomCount"/>).</summary>
     public static int GetMaxRoom(int actNumber)
     {
         _ = actNumber;
-        var rooms = Instance?.m_ListRooms;
+        return RoomCount(Instance?.m_ListRooms);
+    }
+
+    /// <summary>
+    /// The rooms a run's counter counts: the rooms of the list, less a first start room numbered 0 (the rooms after
+    /// it then run from 1). A start room numbered 1, as the world rows number it, is the first room counted: leaving
+    /// it out would show the last two rooms with the same number.
+    /// </summary>
+    public static int RoomCount(List<RoomModel>? rooms)
+    {
         if (rooms is null || rooms.Count == 0) return 0;
-        return rooms[0].m_LevelBucket == LevelBucket.Start ? rooms.Count - 1 : rooms.Count;
+        return rooms[0].m_LevelBucket == LevelBucket.Start && rooms[0].m_RoomNumber <= 0 ? rooms.Count - 1 : rooms.Count;
     }
 
     public RoomModel GetCurMission() => m_CurMission ??= new RoomModel();

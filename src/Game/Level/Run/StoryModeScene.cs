@@ -46,6 +46,9 @@ public static partial class StoryModeScene
     public static void Build(Scene scene)
     {
         if (!DBService.getInstance().IsOpen) DBService.getInstance().Init(null);
+        // The run opens straight from the host (no loading screen before it): the tuning rows of "game_config"
+        // (revive health, wave timer, knock-back …) are read here, as the loading screen would have read them.
+        Game.Core.Config.GameConfigManager.getInstance().LoadInitValues();
         if (DBHelper.GetGameData() is null) DBHelper.ReplaceGameData(DBGameData.NewGameData());
         EnsureHero();
         GamePrefabManager.getInstance().LoadPrefabs();

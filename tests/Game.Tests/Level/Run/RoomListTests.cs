@@ -197,19 +197,22 @@ public class RoomListTests : DataTest
         Assert.Equal(EventWorldType.Fire, Run.m_EventWorldType);
     }
 
-    public static TheoryData<int, LevelBucket, int> MaxRoomCases => new()
+    public static TheoryData<int, LevelBucket, int, int> MaxRoomCases => new()
     {
-        { 11, LevelBucket.Start, 10 },
-        { 11, LevelBucket.A, 11 },
-        { 0, LevelBucket.Start, 0 },
+        // rooms, first room's bucket, first room's number → highest room shown
+        { 11, LevelBucket.Start, 0, 10 },
+        { 11, LevelBucket.A, 0, 11 },
+        { 0, LevelBucket.Start, 0, 0 },
+        // world 1's rows: the start room is room 1 of 12, so the boss room (12) is not shown as 11 again
+        { 12, LevelBucket.Start, 1, 12 },
     };
 
     [Theory]
     [MemberData(nameof(MaxRoomCases))]
-    public void The_highest_room_shown_leaves_out_a_first_start_room(int rooms, LevelBucket first, int max)
+    public void The_highest_room_shown_leaves_out_a_first_start_room_numbered_0(int rooms, LevelBucket first, int firstNumber, int max)
     {
         Run.m_ListRooms.Clear();
-        for (int i = 0; i < rooms; i++) Run.m_ListRooms.Add(new RoomModel { m_RoomNumber = i, m_LevelBucket = i == 0 ? first : LevelBucket.A });
+        for (int i = 0; i < rooms; i++) Run.m_ListRooms.Add(new RoomModel { m_RoomNumber = firstNumber + i, m_LevelBucket = i == 0 ? first : LevelBucket.A });
         Assert.Equal(max, GameDataManager.GetMaxRoom(1));
     }
 

@@ -277,10 +277,12 @@ public class RunSceneTests : RunSceneTest
         Assert.True(UIFight.getInstance().gameObject.activeSelf);
     }
 
-    /// <summary>The hero dies in a started room with the given tickets and revives used.</summary>
-    private static SceneStoryMode DeadHero(int tickets, int revivesUsed)
+    /// <summary>The hero dies in a started room with the given tickets and revives used (and revives allowed, when given).</summary>
+    private static SceneStoryMode DeadHero(int tickets, int revivesUsed, int? revivesAllowed = null)
     {
         var run = Started();
+        // The run reads its tuning rows when it opens: a test's own value is set after that.
+        if (revivesAllowed is { } allowed) GameConfigManager.getInstance().CF_SAVE_ME_STORYMODE_MAX = allowed;
         var data = DBHelper.GetGameData()!;
         data.revive = tickets;
         DBHelper.SaveGameData(data);
@@ -294,8 +296,7 @@ public class RunSceneTests : RunSceneTest
     [InlineData(1)]
     public void A_ticket_revives_without_an_offer_while_at_most_one_revive_was_used(int used)
     {
-        GameConfigManager.getInstance().CF_SAVE_ME_STORYMODE_MAX = 3;
-        var run = DeadHero(1, used);
+        var run = DeadHero(1, used, revivesAllowed: 3);
         RunSeconds(InGameBase.SAVE_ME_DELAY + 0.1f);
         Assert.False(PopupRevive.Instance is { IsShowing: true });
         Assert.Equal(used + 1, RunData.m_CountSaveMe);
@@ -350,12 +351,41 @@ public class RunSceneTests : RunSceneTest
     [InlineData(0.5f)]
     public void A_revive_restores_the_configured_share_of_the_maximum_hp(float ratio)
     {
-        GameConfigManager.getInstance().CF_SAVE_ME_HP_RATIO = ratio;
         var run = DeadHero(0, 0);
+        GameConfigManager.getInstance().CF_SAVE_ME_HP_RATIO = ratio;
         run.OnSaveMeSuccess(false);
         var hero = run.m_Hero!;
         Assert.Equal(hero.m_HeroData!.m_HP * ratio, hero.m_HeroDataCurrent!.m_HP, 3);
         Assert.Equal(1, RunData.m_CountSaveMe);
+    }
+
+    [Fact]
+    public void Every_room_of_world_1_has_its_own_number_in_the_room_title_up_to_the_boss_room()
+    {
+        var run = Open(1);
+        var titles = new List<string> { run.RoomTitle() };
+        bool done = false;
+        while (!done) RunData.NextRoom(() => done = true, () => titles.Add(run.RoomTitle()));
+        int rooms = RunData.m_ListRooms.Count;
+        Assert.Equal(rooms, titles.Count);
+        Assert.Equal(rooms, titles.Distinct().Count());
+        Assert.Equal(LevelBucket.ABoss, RunData.m_ListRooms[^1].m_LevelBucket);
+        Assert.EndsWith(" " + rooms + "/" + rooms, titles[^1]);
+        Assert.EndsWith(" 1/" + rooms, titles[0]);
+    }
+
+    [Fact]
+    public void A_run_opened_straight_from_the_host_plays_by_the_tuning_rows_of_the_database()
+    {
+        var run = DeadHero(1, 0);
+        // The content sets a revive to half health where the code's default is full health.
+        float row = CoreData.GetConfigFloat("cf_save_me_hp_ratio", float.NaN);
+        Assert.InRange(row, 0.05f, 0.95f);
+        RunSeconds(InGameBase.SAVE_ME_DELAY + 0.1f);
+        var hero = run.m_Hero!;
+        Assert.Equal(1, RunData.m_CountSaveMe);
+        Assert.Equal(hero.m_HeroData!.m_HP * row, hero.m_HeroDataCurrent!.m_HP, 3);
+        Assert.Equal(CoreData.GetConfigInt("cf_time_next_wave", -1), GameConfigManager.getInstance().CF_TIME_NEXT_WAVE);
     }
 
     [Fact]
