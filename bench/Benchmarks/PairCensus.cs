@@ -26,6 +26,8 @@ internal static class PairCensus
         string n = go.name;
         if (go.transform.parent is null || go.GetComponent<Rigidbody2D>() is not null) n = go.tag;
         if (go.transform.parent?.GetComponent<Game.Combat.Bullets.BulletController>() is { } b) n += b.IS_ACTIVE ? "[live]" : "[ended]";
+        if (go.GetComponentInParent<Game.Enemy.ZombieController>() is { } z && z.m_CurrentState == Game.Enemy.ZombieState.Die) n += "[dead]";
+        if (go.GetComponentInParent<Game.Enemy.Projectiles.E_BulletController>() is { } e && !e.IS_ALIVE) n += "[ended]";
         return LayerMask.LayerToName(go.layer) + ":" + n + (c.isTrigger ? "(t)" : "");
     }
 

@@ -180,4 +180,65 @@ public class LifecycleTests : EngineTest
             stillAliveAfterRequest = gameObject != null && gameObject.activeInHierarchy;
         }
     }
+
+    /// <summary>Steps every frame and waits in a routine it starts again in its own finished handle.</summary>
+    private sealed class Walker : MonoBehaviour, System.Collections.IEnumerator
+    {
+        public int updates, steps;
+        private Coroutine? m_Handle;
+        public override void Awake() => m_Handle = FinishedRoutine();
+        public override void Update() => updates++;
+        public void Walk() => m_Handle = StartCoroutine(this, m_Handle);
+        public object? Current => null;
+        public bool MoveNext() => ++steps % 4 != 0;
+        public void Reset() { }
+    }
+
+    /// <summary>A crowd larger than any before (every member woken and started already, as pooled copies are) joins the
+    /// per-frame lists and the routines' wait lists at once: with room reserved for it nothing grows.</summary>
+    [Theory]
+    // members, reserved first
+    [InlineData(300, true)]
+    [InlineData(300, false)]
+    [InlineData(1200, true)]
+    public void A_crowd_larger_than_any_before_joins_the_frame_and_routine_lists_without_growing_them_once_room_is_reserved(int members, bool reserve)
+    {
+        var crowd = new Walker[members];
+        for (int i = 0; i < members; i++)
+        {
+            var go = new GameObject("w");
+            go.SetActive(false);
+            crowd[i] = go.AddComponent<Walker>();
+        }
+        // Woken and started a quarter at a time (the lists' peak stays at a quarter of the crowd), then all off.
+        for (int q = 0; q < 4; q++)
+        {
+            for (int i = q; i < members; i += 4)
+            {
+                crowd[i].gameObject.SetActive(true);
+                crowd[i].Walk();
+            }
+            Step(5);
+            for (int i = q; i < members; i += 4) crowd[i].gameObject.SetActive(false);
+        }
+        Step(2);
+        var (calls, routines) = MonoBehaviour.PeakListSlots;
+        Assert.True(calls < members && routines < 2 * members, $"peaks {calls}/{routines} before the crowd");
+        if (reserve) MonoBehaviour.ReserveListSlots(2 * members + 64, 2 * members + 64);
+        int updates = crowd[0].updates;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var w in crowd)
+        {
+            w.gameObject.SetActive(true);
+            w.Walk();
+        }
+        Step(6);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(updates + 6, crowd[0].updates);
+        Assert.All(crowd, w => Assert.True(w.steps >= 8));
+        if (reserve) Assert.Equal(0, bytes);
+        else Assert.True(bytes > 0, "the crowd is larger than the lists' room");
+    }
 }

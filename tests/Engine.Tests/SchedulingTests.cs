@@ -376,4 +376,36 @@ public class SchedulingTests : EngineTest
         Assert.InRange(waited, 0.25f, 0.25f + 2.5f * Frame);
         await flow;
     }
+
+    private sealed class PreparedTicker : MonoBehaviour
+    {
+        public int ticks;
+        public void Tick() => ticks++;
+    }
+
+    private sealed class UnpreparedTicker : MonoBehaviour
+    {
+        public int ticks;
+        public void Tick() => ticks++;
+    }
+
+    /// <summary>A kind whose first timed call comes mid-game looks its method up ahead (at its first copy's wake), so that
+    /// first call neither reflects nor allocates; without it the first call pays for the lookup.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_kind_that_looks_up_its_timed_calls_ahead_makes_its_first_call_without_allocating(bool prepared)
+    {
+        MonoBehaviour t = prepared ? new GameObject("p").AddComponent<PreparedTicker>() : new GameObject("u").AddComponent<UnpreparedTicker>();
+        if (prepared) MethodCache.Prepare(t.GetType(), [nameof(PreparedTicker.Tick)]);
+        Timers.Reserve(16);
+        Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.Invoke(nameof(PreparedTicker.Tick), 0.05f);
+        Step(10);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(1, t is PreparedTicker p ? p.ticks : ((UnpreparedTicker)t).ticks);
+        if (prepared) Assert.Equal(0, bytes);
+        else Assert.True(bytes > 0, "a first call looks its method up");
+    }
 }

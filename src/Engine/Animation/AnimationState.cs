@@ -47,7 +47,9 @@ public sealed class AnimationState
         for (; s_Made < count; s_Made++) s_Pool.Push(new TrackEntry());
     }
 
-    private TrackEntry?[] m_Tracks = new TrackEntry?[4];
+    // Room for the tracks a character uses (body, attack, aim, hit...), so a first hit or attack on a higher track
+    // mid-fight grows nothing.
+    private TrackEntry?[] m_Tracks = new TrackEntry?[8];
     private Queued[] m_Queue = new Queued[16];
     private int m_QueueCount;
     private bool m_Draining;

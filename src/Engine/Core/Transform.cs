@@ -41,6 +41,10 @@ public class Transform : Component, IEnumerable<Transform>
 
     public int childCount => m_Children.Count;
 
+    /// <summary>Room for <paramref name="count"/> children, so that many parented here grow nothing (a holder of
+    /// pooled bullets or effects that knows its peak).</summary>
+    public void ReserveChildren(int count) => m_Children.EnsureCapacity(count);
+
     public Transform GetChild(int index) => m_Children[index];
 
     // ---- local values --------------------------------------------------------------------

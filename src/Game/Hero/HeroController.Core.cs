@@ -342,6 +342,25 @@ public partial class HeroController
 
     private static readonly Dictionary<(int pose, string anim), string> s_PoseNames = new();
 
+    /// <summary>The animations the hero asks for by gun pose.</summary>
+    private static readonly string[] s_PoseAnims =
+    [
+        "appear", "attack", "crouch", "dance", "die", "fall", "idle", "jump", "parasailing", "prepare", "take", "turnhead",
+        "wall_hug", "run", "runback",
+    ];
+
+    /// <summary>Builds the names of every pose's animations once (the hero does at creation), so a first death or
+    /// dance mid-fight makes no text.</summary>
+    private static void PreparePoseNames()
+    {
+        if (s_PoseNamesPrepared) return;
+        s_PoseNamesPrepared = true;
+        foreach (var pose in Enum.GetValues<WeaponPoseType>())
+            foreach (var anim in s_PoseAnims) PoseName((int)pose, anim);
+    }
+
+    private static bool s_PoseNamesPrepared;
+
     /// <summary>"w" + pose + "_" + name, built once per pair.</summary>
     public static string PoseName(int pose, string anim)
     {

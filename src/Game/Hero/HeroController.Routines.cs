@@ -20,6 +20,7 @@ public partial class HeroController
     /// mid-fight makes nothing).</summary>
     private void MakeRoutines()
     {
+        PreparePoseNames();
         m_RespawnRoutine ??= new RespawnRoutine(this);
         m_ImmortalRoutine ??= new ImmortalRoutine(this);
         m_IdleSpecialRoutine ??= new IdleSpecialRoutine(this);
@@ -28,7 +29,14 @@ public partial class HeroController
         m_ImmortalHandle ??= FinishedRoutine();
         m_IdleSpecialHandle ??= FinishedRoutine();
         m_ShootingHandle ??= FinishedRoutine();
+        // The per-shot routines too: as many as a long burst with side and tail bullets keeps going at once.
+        Routines.Reserve(SHOT_ROUTINE_STOCK);
+        while (m_FreeRoutines.Count < SHOT_ROUTINE_STOCK) m_FreeRoutines.Push(new ShotRoutine(this));
+        while (m_FreeTargetLists.Count < SHOT_ROUTINE_STOCK / 4) m_FreeTargetLists.Push(new List<Vector2>(8));
     }
+
+    /// <summary>Per-shot routines (and their runner's jobs) made with the hero.</summary>
+    public const int SHOT_ROUTINE_STOCK = 32;
 
     /// <summary>True when the routine kept under <paramref name="handle"/> is free to start again (its last run is over).</summary>
     private static bool Free(Coroutine? handle) => handle is null || handle.isDone;

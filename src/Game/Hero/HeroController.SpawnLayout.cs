@@ -141,7 +141,11 @@ public partial class HeroController
         private object? m_Current;
         private bool m_InPool;
 
-        public ShotRoutine(HeroController hero) => m_Hero = hero;
+        public ShotRoutine(HeroController hero)
+        {
+            m_Hero = hero;
+            m_InPool = true; // free until set
+        }
 
         public object? Current => m_Current;
 

@@ -59,6 +59,14 @@ public sealed class RoutineRunner
     /// <summary>Routines waiting now.</summary>
     public int Count => m_Jobs.Count;
 
+    /// <summary>Makes jobs and list room for <paramref name="count"/> routines waiting at once.</summary>
+    public void Reserve(int count)
+    {
+        m_Jobs.EnsureCapacity(count);
+        m_Free.EnsureCapacity(count);
+        while (m_Free.Count + m_Jobs.Count < count) m_Free.Push(new Job());
+    }
+
     /// <summary>Runs <paramref name="routine"/> up to its first wait, then steps it at the end of the frames it waits for.</summary>
     public void Run(IEnumerator? routine)
     {
@@ -73,7 +81,7 @@ public sealed class RoutineRunner
         }
         m_Jobs.Add(job);
         if ((m_Host is null || m_Host.isDone) && m_Owner.isActiveAndEnabled && m_Owner.gameObject.activeInHierarchy)
-            m_Host = m_Owner.StartCoroutine(m_HostRoutine);
+            m_Host = m_Owner.StartCoroutine(m_HostRoutine, m_Host); // the host's own handle again (stopped with its owner)
     }
 
     /// <summary>Stops every routine (disposing those that can be).</summary>

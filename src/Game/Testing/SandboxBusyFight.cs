@@ -173,7 +173,7 @@ public sealed class SandboxBusyFight : MonoBehaviour
     {
         s_Bins.Clear();
         s_Bins.AddRange(ObjectPool.Bins); // waking may register more bins
-        int heroBullets = 0, enemyBullets = 0;
+        int heroBullets = 0, enemyBullets = 0, all = 0;
         foreach (var bin in s_Bins)
         {
             if (bin.template.GetComponent<ZombieController>() is not null) continue;
@@ -182,6 +182,7 @@ public sealed class SandboxBusyFight : MonoBehaviour
             if (bin.peakSpawned > 0) ObjectPool.CreateBin(bin.template, size);
             ObjectPool.StopFilling(bin.template);
             ObjectPool.Warm(bin.template);
+            all += size;
             if (bin.template.GetComponent<Combat.Bullets.BulletController>() is not null) heroBullets += size;
             if (bin.template.GetComponent<Enemy.Projectiles.E_BulletController>() is not null) enemyBullets += size;
         }
@@ -189,6 +190,12 @@ public sealed class SandboxBusyFight : MonoBehaviour
         // The sets of bullets in flight hold every bullet the bins can let out.
         Combat.Bullets.BulletController.ReserveLive(heroBullets);
         Level.Run.SceneStoryMode.GetInstance()?.m_ListEnemyBullet.EnsureCapacity(enemyBullets);
+        // And the holders they fly and play under (each child list grows at a new peak of live ones).
+        InGameManager.GetBulletParent().ReserveChildren(heroBullets);
+        InGameManager.GetEnemyBulletParent().ReserveChildren(enemyBullets);
+        InGameManager.GetEnemyParent().ReserveChildren(2 * EnemyCount + BinMargin);
+        InGameManager.GetHeroFXParent().ReserveChildren(all);
+        InGameManager.GetEnemyFXParent().ReserveChildren(all);
         // The timed calls too (every effect, bullet and hit schedules its end, and a cancelled call keeps its place
         // until it falls due): room for four times the peak so far.
         Timers.Reserve(4 * Timers.PeakPending + 1024);

@@ -254,4 +254,26 @@ public class AnimationStateTests : EngineTest
         Assert.Equal("cycle", state.GetCurrent(0)!.Animation.Name);
         Assert.Equal(new[] { "start shoot", "event fire", "event eject", "complete shoot", "interrupt shoot", "end shoot", "start cycle" }, log);
     }
+
+    /// <summary>A character's tracks above the body (attack, aim, hit, up to track 7) are there from the start: the
+    /// first hit animation of a copy mid-fight grows nothing.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void A_first_animation_on_a_higher_track_grows_nothing(int track)
+    {
+        var state = AnimationFixture.State(m_Data);
+        var skeleton = new Skeleton(m_Data);
+        AnimationState.ReserveEntries(64);
+        state.SetAnimation(0, "cycle", true);
+        state.Update(Dt);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        state.SetAnimation(track, "up", false);
+        state.Update(Dt);
+        state.Apply(skeleton);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
+        Assert.Equal("up", state.GetCurrent(track)!.Animation.Name);
+    }
 }

@@ -168,4 +168,31 @@ public class AudioTests : EngineTest
     [InlineData("C#4", 277.18f)]
     [InlineData("Bb2", 116.54f)]
     public void Note_names_give_their_frequencies(string note, float hz) => Assert.Equal(hz, SoundSynth.NoteFrequency(note), 1);
+
+    /// <summary>More sounds at once than ever before (every hit of a crowd plays one) take voices reserved ahead.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sounds_reserved_ahead_play_together_without_allocating(bool reserve)
+    {
+        const int sounds = 200;
+        var clip = Clip("hit", 0.5f);
+        var sources = new AudioSource[sounds];
+        for (int i = 0; i < sounds; i++)
+        {
+            sources[i] = new GameObject("S").AddComponent<AudioSource>();
+            sources[i].clip = clip;
+        }
+        sources[0].Play();
+        Step(40);
+        if (reserve) AudioSystem.Reserve(sounds);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var s in sources) s.Play();
+        int together = AudioSystem.playingCount;
+        Step(40);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((sounds, 0), (together, AudioSystem.playingCount));
+        if (reserve) Assert.Equal(0, bytes);
+        else Assert.True(bytes > 0);
+    }
 }

@@ -334,6 +334,34 @@ public sealed class HeroLifeTests : HeroTestBase
         Assert.Equal(450f, hero.m_HeroDataCurrent.m_HP);
     }
 
+    /// <summary>A fight's revives come again and again: the shield's routine (and its handle) are the hero's own, so
+    /// starting it again, also over a running one, makes nothing, and each start still runs its whole course.</summary>
+    [Theory]
+    // shield restarts before the last one runs out
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Restarting_the_shield_allocates_nothing_and_each_start_runs_its_course(int restarts)
+    {
+        var hero = StandingHero();
+        Game.Core.Config.Constants.TEST_MODE = false; // as in a release build: no debug lines
+        Func<bool> shieldOff = () => !hero.IS_IMMORTAL;
+        hero.DoImmortal(0.5f, false, true);
+        Assert.True(StepUntil(shieldOff, 400));
+        Steps(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < restarts; i++)
+        {
+            hero.DoImmortal(0.5f, false, true);
+            Steps(10);
+            Assert.True(hero.IS_IMMORTAL && !hero.m_ZombieTargetAttack!.CAN_ATTACK);
+        }
+        Assert.True(StepUntil(shieldOff, 400), "the last shield ends");
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
+        Assert.True(hero.m_ZombieTargetAttack!.CAN_ATTACK);
+        Assert.Null(hero.immortalCoroutine);
+    }
+
     // ---- sleep and win ---------------------------------------------------------------------------------------------
 
     [Fact]

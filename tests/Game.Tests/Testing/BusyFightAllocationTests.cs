@@ -14,6 +14,9 @@ public class BusyFightAllocationTests : GameTest
 {
     private const float Step = 0.02f;
 
+    /// <summary>Bytes the measured minute may allocate: about five times the most measured over seeds 1-12.</summary>
+    private const long MinuteBudget = 24 * 1024;
+
     /// <summary>The fight is chaotic: another seed (or the maths of another machine) takes it down another path, so
     /// more than one path is played.</summary>
     [Theory]
@@ -44,10 +47,10 @@ public class BusyFightAllocationTests : GameTest
             Assert.True(RunSummary.Get("kills") > kills + 10, "enemies fell and came back");
             Assert.True(RunSummary.Get(E_BulletController.SUMMARY_SHOTS) > enemyShots, "gunners shot back");
             foreach (var (name, count) in Made()) Assert.Equal((name, made.GetValueOrDefault(name)), (name, count));
-            // What is left is a few once-a-process first uses (a timed call's method looked up) and the records of a
-            // hero's death: 13-22 KB over seeds 1-12, where one copy made or one physics buffer grown costs tens of
-            // kilobytes.
-            Assert.True(bytes < 3000L * 60, $"{bytes} bytes in a minute of fight");
+            // What is left is the physics world meeting a new peak now and then (an enemy's hit box joining its body's
+            // lists at a copy's first spawn, a proxy tree's nodes doubling): 1-4 KB over seeds 1-12 here, where one copy
+            // made, one routine or record made per event, or one of the stocks running out costs tens of kilobytes.
+            Assert.True(bytes < MinuteBudget, $"{bytes} bytes in a minute of fight");
         }
         finally
         {

@@ -24,6 +24,9 @@ public partial class E_ClassAttackFire
     }
 
     [NonSerialized] private BurstRoutineState? m_BurstRoutine;
+    // A second routine and handle for a burst asked for while the last one still runs (the two take turns).
+    [NonSerialized] private BurstRoutineState? m_SpareBurst;
+    [NonSerialized] private Coroutine? m_SpareBurstHandle;
 
     /// <summary>
     /// The burst: batches of the gun's bullets (one batch for a total of 0 or 1), each after a muzzle flash, its
@@ -36,7 +39,19 @@ public partial class E_ClassAttackFire
     {
         var r = m_BurstRoutine;
         // A burst stopped from outside (a death, the pool) leaves its object marked busy: it is free once its handle is done.
-        if (r is null || (r.m_Busy && iSpawnBulletCoroutine is { isDone: false })) r = m_BurstRoutine = new BurstRoutineState(this);
+        if (r is null || (r.m_Busy && iSpawnBulletCoroutine is { isDone: false }))
+        {
+            var spare = m_SpareBurst;
+            if (r is not null && spare is not null && (m_SpareBurstHandle is null or { isDone: true }))
+            {
+                // The running burst goes on under its handle as the spare; this burst takes the spare's object and
+                // finished handle (the caller starts it in the handle it reads after this).
+                m_SpareBurst = r;
+                (m_SpareBurstHandle, iSpawnBulletCoroutine) = (iSpawnBulletCoroutine, m_SpareBurstHandle);
+                r = m_BurstRoutine = spare;
+            }
+            else r = m_BurstRoutine = new BurstRoutineState(this);
+        }
         r.Begin(fireDirect);
         return r;
     }

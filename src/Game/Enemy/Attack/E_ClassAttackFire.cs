@@ -120,6 +120,8 @@ public partial class E_ClassAttackFire : ZombieController
         PrepareTimedCalls(s_FireTimedCalls);
         m_ScheduleRoutine ??= new ScheduleRoutine(this, nameof(DoAnimAttack));
         m_BurstRoutine ??= new BurstRoutineState(this);
+        m_SpareBurst ??= new BurstRoutineState(this);
+        m_SpareBurstHandle ??= FinishedRoutine();
         iScheduleFireCoroutine ??= FinishedRoutine();
         iSpawnBulletCoroutine ??= FinishedRoutine();
     }

@@ -205,28 +205,88 @@ public class E_ClassMoveRunPatrol : E_ClassMoveRun
     public override void FireOnDie()
     {
         base.FireOnDie();
-        StartCoroutine(Fire());
+        bool free = m_RingHandle is null || m_RingHandle.isDone;
+        var started = StartCoroutine(Fire(), free ? m_RingHandle : null);
+        if (free) m_RingHandle = started;
     }
 
-    /// <summary>The death ring: batches of bullets all round, counted counter-clockwise from the left.</summary>
+    [NonSerialized] private DeathRing? m_Ring;
+    [NonSerialized] private Coroutine? m_RingHandle;
+
+    protected override void MakeReusables()
+    {
+        base.MakeReusables();
+        m_Ring ??= new DeathRing(this);
+        m_RingHandle ??= FinishedRoutine();
+    }
+
+    /// <summary>The death ring: batches of bullets all round, counted counter-clockwise from the left (a reusable
+    /// routine: a patroller's every death fires it again from the same object).</summary>
     public virtual IEnumerator Fire()
     {
-        var gun = m_CurGun;
-        if (gun is null) yield break;
-        var from = (m_CustomFirePoint ?? transform).position;
-        var at = new Vector2(from.X, from.Y);
-        int batches = Math.Max(1, gun.m_BatchCount);
-        for (int batch = 0; batch < batches; batch++)
+        var r = m_RingHandle is null || m_RingHandle.isDone ? m_Ring ??= new DeathRing(this) : new DeathRing(this);
+        r.Begin();
+        return r;
+    }
+
+    private sealed class DeathRing(E_ClassMoveRunPatrol owner) : IEnumerator
+    {
+        private readonly WaitForSeconds m_Wait = new(0f);
+        private EnemyGunModel? m_Gun;
+        private Vector2 m_At;
+        private int m_Batch, m_Batches, m_Bullet;
+        private bool m_Started;
+
+        public object? Current { get; private set; }
+
+        public void Begin()
         {
-            for (int i = 0; i < gun.m_BulletsPerShot; i++)
-            {
-                var d = RingDirection(i, m_DeltaAngle);
-                SpawnBullet(at, new Vector3(at + d, 0f));
-                if (gun.m_BulletDeltaTime > 0f) yield return new WaitForSeconds(gun.m_BulletDeltaTime);
-            }
-            GetSoundConfig().PlaySoundEnemyFire(gun.m_GunType);
-            if (batch + 1 < batches && gun.m_BatchDelay > 0f) yield return new WaitForSeconds(gun.m_BatchDelay);
+            m_Started = false;
+            m_Gun = null;
+            Current = null;
         }
+
+        public bool MoveNext()
+        {
+            if (!m_Started)
+            {
+                m_Started = true;
+                m_Gun = owner.m_CurGun;
+                if (m_Gun is null) return false;
+                var from = (owner.m_CustomFirePoint ?? owner.transform).position;
+                m_At = new Vector2(from.X, from.Y);
+                m_Batches = Math.Max(1, m_Gun.m_BatchCount);
+                m_Batch = m_Bullet = 0;
+            }
+            var gun = m_Gun;
+            if (gun is null) return false;
+            while (m_Batch < m_Batches)
+            {
+                while (m_Bullet < gun.m_BulletsPerShot)
+                {
+                    var d = RingDirection(m_Bullet, owner.m_DeltaAngle);
+                    owner.SpawnBullet(m_At, new Vector3(m_At + d, 0f));
+                    m_Bullet++;
+                    if (gun.m_BulletDeltaTime > 0f) return Wait(gun.m_BulletDeltaTime);
+                }
+                owner.GetSoundConfig().PlaySoundEnemyFire(gun.m_GunType);
+                m_Batch++;
+                m_Bullet = 0;
+                if (m_Batch < m_Batches && gun.m_BatchDelay > 0f) return Wait(gun.m_BatchDelay);
+            }
+            m_Gun = null;
+            Current = null;
+            return false;
+        }
+
+        private bool Wait(float seconds)
+        {
+            m_Wait.seconds = seconds;
+            Current = m_Wait;
+            return true;
+        }
+
+        public void Reset() => Begin();
     }
 
     /// <summary>The left unit vector turned counter-clockwise by <paramref name="index"/> × <paramref name="deltaAngle"/> degrees.</summary>

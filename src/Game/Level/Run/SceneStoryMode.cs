@@ -156,7 +156,10 @@ public partial class SceneStoryMode : InGameBase
     public override void LoadMap()
     {
         if (RunData.m_SetupError is not null) return;
+        // The live bullets of the last room end here: a hero bullet shot into the open sky meets nothing that ends
+        // it, and kept from room to room the run's bullets (and their pools) would grow without end.
         ClearEnemyBullets();
+        ClearHeroBullet();
         ClearItemDrops();
         m_CurMission = RunData.GetCurMission().Clone();
         m_CurMission.Normalize();
@@ -199,6 +202,7 @@ public partial class SceneStoryMode : InGameBase
         Debug.Log("run: room " + RunData.m_CurRoomIndex.ToString(CultureInfo.InvariantCulture) + " of world " + m_CurMission.m_WorldID.ToString(CultureInfo.InvariantCulture) + ", map " + template.name);
         var ctrl = m_MissionController!;
         ClearEnemyBullets();
+        ClearHeroBullet();
         m_ListPlatform.Clear();
         m_ListGround.Clear();
 #pragma warning disable RS0030 // once per room, when its map loads

@@ -134,6 +134,33 @@ public class RangedAttackTests : RangedTestBase
         Assert.False(z.m_Attacking, "the attack finished");
     }
 
+    /// <summary>A burst asked for while the last one still runs fires in full beside it; the two routines take turns,
+    /// so such overlaps in a long fight start without allocating.</summary>
+    [Fact]
+    public void A_burst_asked_for_while_the_last_still_runs_fires_in_full_beside_it_without_allocating()
+    {
+        var z = Gunner(gun: g =>
+        {
+            g.m_BulletsPerShot = 1;
+            g.m_BatchCount = 3;
+            g.m_BatchDelay = 0.3f;
+        }, coolDown: 100f);
+        z.GetLastAimPos();
+        int before = E_BulletController.LaunchCount;
+        var overlapped = new long[3];
+        for (int round = 0; round < overlapped.Length; round++)
+        {
+            z.DoAnimAttack();
+            Steps(5);
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            z.DoAnimAttack();
+            overlapped[round] = GC.GetAllocatedBytesForCurrentThread() - b0;
+            Steps(150);
+        }
+        Assert.Equal(3 * 2 * 3, E_BulletController.LaunchCount - before);
+        Assert.Equal(new long[2], overlapped[1..]); // the first one may meet once-a-process first uses
+    }
+
     [Theory]
     [InlineData(6f, false, ZombieModel.EnemyMoveType.RunPatrol)]
     [InlineData(4f, true, ZombieModel.EnemyMoveType.RunPatrol)]

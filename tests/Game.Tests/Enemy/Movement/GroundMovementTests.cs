@@ -1,5 +1,6 @@
 using Game.Combat;
 using Game.Enemy.Movement;
+using Game.Enemy.Projectiles;
 using Game.Level.Run;
 
 namespace Game.Tests.Enemy.Movement;
@@ -220,6 +221,33 @@ public class GroundMovementTests : MovementTestBase
         float a = (180f + degrees) * MathF.PI / 180f;
         Assert.Equal(MathF.Cos(a), d.X, 4);
         Assert.Equal(MathF.Sin(a), d.Y, 4);
+    }
+
+    /// <summary>The death ring's batches come out all at once each, the delay apart, from the same routine at every
+    /// death of the copy; a second death while a ring still fires runs a ring of its own beside it.</summary>
+    [Theory]
+    // bullets per batch, batches, delay between batches (s), second death after (s)
+    [InlineData(8, 1, 0f, 1f)]
+    [InlineData(4, 3, 0.25f, 1f)]
+    [InlineData(4, 3, 0.25f, 0.1f)]
+    public void A_death_ring_fires_its_batches_all_round_at_every_death(int perBatch, int batches, float delay, float secondAfter)
+    {
+        Room(-20f);
+        var z = Patroller(5f, EnemyNameCode.gun_1_1_1);
+        z.m_ZombieData.m_CoolDownATK = 100f; // no attack of its own in the way
+        var gun = z.m_CurGun!;
+        gun.m_BulletsPerShot = perBatch;
+        gun.m_BatchCount = batches;
+        gun.m_BatchDelay = delay;
+        gun.m_BulletDeltaTime = 0f;
+        z.m_DeltaAngle = 360f / perBatch;
+        int before = E_BulletController.LaunchCount;
+        z.FireOnDie();
+        Assert.Equal(perBatch, E_BulletController.LaunchCount - before); // the first batch at once
+        Steps((int)MathF.Round(secondAfter / 0.02f));
+        z.FireOnDie();
+        Steps((int)MathF.Round((batches * delay + 0.5f) / 0.02f));
+        Assert.Equal(2 * perBatch * batches, E_BulletController.LaunchCount - before);
     }
 
     [Fact]

@@ -107,6 +107,33 @@ public class RunSceneTests : RunSceneTest
         Assert.Equal(0, run.m_MapParent!.childCount);
     }
 
+    /// <summary>A shot into the open sky meets nothing that ends it: the next room's map ends every bullet still in
+    /// flight, so the run's bullets (and their pools) do not grow from room to room.</summary>
+    [Fact]
+    public void Hero_bullets_still_flying_when_the_next_map_loads_end_there()
+    {
+        var run = Open();
+        var w = new WeaponModel("default_Hank", false, 5f, 10f, false, false, false, false, 0f, 30) { m_BulletSpeed = 20f, m_Range = 30f };
+        Game.Combat.Bullets.GunTemplates.Ensure(w);
+        var template = Resources.Load<GameObject>(Game.Combat.Bullets.GunTemplates.FolderOf("Assault", "default_Hank") + "main_bullet")!;
+        var flying = new List<Game.Combat.Bullets.BulletController>();
+        for (int i = 0; i < 3; i++)
+        {
+            var b = ObjectPool.Spawn(template.GetComponent<Game.Combat.Bullets.BulletController>()!, new Vector3(i, 500f, 0f), Quaternion.Identity, null);
+            b.m_Hero = run.m_Hero;
+            b.m_WeaponData = w;
+            b.StartMove(new Vector3(i, 600f, 0f), 2f, false); // straight up, out of the room
+            flying.Add(b);
+        }
+        EngineLoop.Run(3);
+        Assert.All(flying, b => Assert.True(b.IS_ACTIVE, $"{b.transform.position} {b.m_MoveDirect}"));
+        int alive = Game.Combat.Bullets.BulletController.AliveCount;
+        run.LoadMap();
+        EngineLoop.Run(30);
+        Assert.All(flying, b => Assert.False(b.IS_ACTIVE || ObjectPool.IsSpawned(b.gameObject)));
+        Assert.Equal(alive - 3, Game.Combat.Bullets.BulletController.AliveCount);
+    }
+
     [Fact]
     public void A_new_players_first_world_one_room_plays_the_easy_map_once_per_device()
     {
