@@ -311,6 +311,8 @@ public sealed class StoryAutoplay : MonoBehaviour
                 // Above: walk under it and jump; below: walk on over the edge (or drop through the platform).
                 move = adx > 1.5f || dy < -1.5f ? toward : 0;
                 if (dy > 2f && hero.IsOnGround()) StartJump(now, dy > 5f);
+                // On its level behind a low wall: jump and fire over the wall.
+                else if (MathF.Abs(dy) < 2f && adx < MELEE_FAR && hero.IsOnGround()) StartJump(now, false);
                 if (dy < -1.5f && adx < 3f) m_Input!.DropPress();
             }
             else m_Input!.DropRelease();
@@ -329,14 +331,15 @@ public sealed class StoryAutoplay : MonoBehaviour
             if (m_Dir > 0 && run.m_MissionController?.m_TriggerZoneComplete is { } shut && shut.transform.position.X - at.X < 3f) m_Dir = -1;
             else if (BlockedBehind(run, at.X, m_Dir)) m_Dir = -m_Dir;
             move = m_Dir;
-            // A drop it cannot reach in a few seconds (on a ledge's edge, in a corner) is left where it lies.
-            if (now > m_IgnoreDropsUntil && NearestDrop(run, at) is { } drop)
+            // A drop it cannot reach in a few seconds (on a ledge's edge, in a corner) is left where it lies. Drops
+            // are looked for from the ground: one on a step's edge seen only at the top of a hop would stop the hop.
+            if (now > m_IgnoreDropsUntil && hero.IsOnGround() && NearestDrop(run, at) is { } drop)
             {
                 if (m_DropSince < 0f) m_DropSince = now;
                 if (now - m_DropSince > DROP_TRY) m_IgnoreDropsUntil = now + 20f;
                 move = drop > at.X + 0.4f ? 1 : drop < at.X - 0.4f ? -1 : 0;
             }
-            else m_DropSince = -1f;
+            else if (hero.IsOnGround()) m_DropSince = -1f;
             fire = false;
         }
 
