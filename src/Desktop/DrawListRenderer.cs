@@ -57,7 +57,11 @@ public sealed class DrawListRenderer
     // Big quads are drawn as the pieces of their fill plans (see DrawPieces); the opaque ones without blending.
     private bool m_Opaque;
     private float m_BigArea;
-    private readonly Dictionary<(Engine.Texture2D tex, int x0, int y0, int x1, int y1), (int version, List<FillPiece> pieces)> m_Plans = new();
+    // Per item of the list being drawn: the row from which it is painted over later (see FindCovers).
+    private float[] m_Cover = new float[256];
+    private readonly DrawCover.OpaqueRegion m_WhollyOpaque;
+    private readonly Dictionary<(Engine.Texture2D tex, int x0, int y0, int x1, int y1), (int version, long made, List<FillPiece> pieces)> m_Plans = new();
+    private long m_RenderCount;
     private SamplerState m_Sampler = SamplerState.LinearClamp;
     private SpriteMaskInteraction m_Mask;
     private XnaTexture? m_TriTexture;
@@ -77,11 +81,13 @@ public sealed class DrawListRenderer
         m_MaskEffect = new AlphaTestEffect(device) { VertexColorEnabled = true, AlphaFunction = CompareFunction.Greater };
         m_FontDir = fontDir;
         m_Glyphs = new GlyphSprites(device);
+        m_WhollyOpaque = WhollyOpaque;
     }
 
     public void Render(IReadOnlyList<DrawList> lists, int width, int height)
     {
         DrawCalls = 0;
+        m_RenderCount++;
         m_BigArea = width * (float)height / 16f;
         // A first list that clears the whole screen clears it itself (a plain clear, not a blended quad).
         bool firstClears = lists.Count > 0 && lists[0].Clear && CoversScreen(lists[0].Viewport, width, height);
@@ -122,6 +128,7 @@ public sealed class DrawListRenderer
             var m = list.ViewToPixels;
             if (list.MaskCount > 0) WriteMasks(list, m);
             var items = list.Items;
+            FindCovers(items, m);
             for (int i = 0; i < items.Length; i++)
             {
                 ref readonly var it = ref items[i];
@@ -129,13 +136,27 @@ public sealed class DrawListRenderer
                 var mask = m_HasStencil ? it.Mask : SpriteMaskInteraction.None;
                 switch (it.Kind)
                 {
-                    case DrawKind.Quad: DrawQuad(it, m, mask); break;
+                    case DrawKind.Quad: DrawQuad(it, m, mask, m_Cover[i]); break;
                     case DrawKind.Text: DrawText(it, m, mask); break;
                     case DrawKind.Triangles: DrawTriangles(it, list.Vertices, m, mask); break;
                 }
             }
             Flush();
         }
+    }
+
+    /// <summary>For each item of the list, the row from which it is painted over later (see DrawCover).</summary>
+    private void FindCovers(ReadOnlySpan<DrawItem> items, in Matrix3x2 view)
+    {
+        if (m_Cover.Length < items.Length) m_Cover = new float[Math.Max(items.Length, m_Cover.Length * 2)];
+        DrawCover.Find(items, view, m_ListScissor.Left, m_ListScissor.Right, m_ListScissor.Bottom, m_BigArea, m_HasStencil,
+            m_Cover, m_WhollyOpaque);
+    }
+
+    private bool WhollyOpaque(Engine.Texture2D tex, int x, int y, int w, int h)
+    {
+        var pieces = PlanFor(tex, x, y, w, h);
+        return pieces is not null && pieces.Count == 1 && pieces[0].Opaque && pieces[0].Width == w && pieces[0].Height == h;
     }
 
     private static bool CoversScreen(Rect vp, int width, int height) =>
@@ -227,10 +248,11 @@ public sealed class DrawListRenderer
         m_TriTexture = null;
     }
 
-    private void DrawQuad(in DrawItem it, in Matrix3x2 view, SpriteMaskInteraction mask)
+    private void DrawQuad(in DrawItem it, in Matrix3x2 view, SpriteMaskInteraction mask, float cover)
     {
         if (it.Texture is null) return;
-        if (DrawPieces(it, view, mask)) return;
+        if (cover < m_ListScissor.Bottom && DrawCover.TopOf(it.Transform * view) >= cover) return;
+        if (DrawPieces(it, view, mask, cover)) return;
         BeginSprites(it.Blend, SamplerFor(it.Texture), mask);
         DrawQuadSprite(it, view);
     }
@@ -245,17 +267,15 @@ public sealed class DrawListRenderer
     /// meet on whole texels and sample what the whole quad would, so the pixels are the same. Opaque pieces go
     /// first: the pieces do not overlap, so their order does not matter, and it saves a batch.
     /// </summary>
-    private bool DrawPieces(in DrawItem it, in Matrix3x2 view, SpriteMaskInteraction mask)
+
+    private bool DrawPieces(in DrawItem it, in Matrix3x2 view, SpriteMaskInteraction mask, float cover)
     {
         var m = it.Transform * view;
         // Upright and unmirrored only (backgrounds, screen shades and panels are).
-        if (m.M12 != 0f || m.M21 != 0f || m.M11 <= 0f || m.M22 >= 0f || !CoversMuch(m)) return false;
+        if (!DrawCover.IsUpright(m) || !CoversMuch(m) || !DrawCover.WholeTexels(it.Source, out int ix, out int iy, out int iw, out int ih)) return false;
         var tex = it.Texture!;
-        var src = it.Source;
-        int ix = (int)MathF.Round(src.x), iy = (int)MathF.Round(src.y);
-        int iw = (int)MathF.Round(src.x + src.width) - ix, ih = (int)MathF.Round(src.y + src.height) - iy;
-        if (iw <= 0 || ih <= 0) return false;
         var pieces = PlanFor(tex, ix, iy, iw, ih);
+        if (pieces is null) return false;
         // The unit square's top-left corner and the scale from texels to pixels (as one sprite would be drawn).
         float sx = m.M11 / iw, sy = -m.M22 / ih;
         float left = m.M31, top = m.M22 + m.M32;
@@ -271,22 +291,29 @@ public sealed class DrawListRenderer
                 var p = pieces[i];
                 bool opaque = canSkipBlend && p.Opaque;
                 if (opaque != opaquePass) continue;
+                float y = top + (p.Y - iy) * sy;
+                if (y >= cover) continue;
+                // Cut at the first whole texel row that reaches the covered rows.
+                int rows = y + p.Height * sy > cover ? Math.Clamp((int)MathF.Ceiling((cover - y) / sy), 1, p.Height) : p.Height;
                 BeginSprites(it.Blend, sampler, mask, opaque);
-                m_Batch.Draw(xtex, new XnaVec2(left + (p.X - ix) * sx, top + (p.Y - iy) * sy), new XnaRect(p.X, p.Y, p.Width, p.Height),
+                m_Batch.Draw(xtex, new XnaVec2(left + (p.X - ix) * sx, y), new XnaRect(p.X, p.Y, p.Width, rows),
                     color, 0f, XnaVec2.Zero, new XnaVec2(sx, sy), SpriteEffects.None, 0f);
             }
         }
         return true;
     }
 
-    /// <summary>The fill plan of a texture region, made once per texture version.</summary>
-    private List<FillPiece> PlanFor(Engine.Texture2D tex, int x, int y, int w, int h)
+    /// <summary>The fill plan of a texture region, made once per texture version; null for a texture that changed
+    /// again within a second of its last plan (it is drawn whole rather than planned anew every frame).</summary>
+    private List<FillPiece>? PlanFor(Engine.Texture2D tex, int x, int y, int w, int h)
     {
         var key = (tex, x, y, x + w, y + h);
-        if (m_Plans.TryGetValue(key, out var known) && known.version == tex.version) return known.pieces;
+        bool seen = m_Plans.TryGetValue(key, out var known);
+        if (seen && known.version == tex.version) return known.pieces;
+        if (seen && m_RenderCount - known.made < 60) return null;
         var pieces = known.pieces ?? new List<FillPiece>();
         FillPlan.Build(tex.pixels, tex.width, tex.height, tex.wrapMode == TextureWrapMode.Repeat, x, y, x + w, y + h, pieces);
-        m_Plans[key] = (tex.version, pieces);
+        m_Plans[key] = (tex.version, m_RenderCount, pieces);
         return pieces;
     }
 
@@ -299,11 +326,8 @@ public sealed class DrawListRenderer
         var bl = Vector2.Transform(new Vector2(0f, 0f), m);
         var xAxis = tr - tl;
         var yAxis = bl - tl; // downwards on screen for an unmirrored quad
-        var src = it.Source;
         // Whole texels: the scale comes from the rounded rectangle, so a cut tile still fills its quad exactly.
-        int ix = (int)MathF.Round(src.x), iy = (int)MathF.Round(src.y);
-        int iw = (int)MathF.Round(src.x + src.width) - ix, ih = (int)MathF.Round(src.y + src.height) - iy;
-        if (iw <= 0 || ih <= 0) return;
+        if (!DrawCover.WholeTexels(it.Source, out int ix, out int iy, out int iw, out int ih)) return;
         float rot = MathF.Atan2(xAxis.Y, xAxis.X);
         var perp = new Vector2(-MathF.Sin(rot), MathF.Cos(rot));
         float sx = xAxis.Length() / iw;

@@ -7,7 +7,9 @@ public sealed class PhysicsMaterial2D : EngineObject
 
     private float m_Friction = DefaultFriction;
     private float m_Bounciness;
-    internal readonly List<Collider2D> m_Users = new();
+    // Room for a whole enemy's colliders (body, hit box, damage box, sensors): a pooled copy's first real spawn adds
+    // the last of them without growing the list.
+    internal readonly List<Collider2D> m_Users = new(8);
 
     public PhysicsMaterial2D() { }
     public PhysicsMaterial2D(string name) { this.name = name; }

@@ -21,7 +21,8 @@ public sealed class Rigidbody2D : Component, IPhysicsRefresh
     [SerializeField] private PhysicsMaterial2D? m_SharedMaterial;
 
     internal Body? m_Body;
-    internal readonly List<Collider2D> m_Colliders = new(2);
+    // Room for a whole enemy's colliders, so a pooled copy's hit box joining at its first real spawn grows nothing.
+    internal readonly List<Collider2D> m_Colliders = new(8);
     // Velocity kept while the body is not simulated (and before it exists); angular in radians per second.
     private Vector2 m_Velocity;
     private float m_AngularVelocity;

@@ -17,7 +17,7 @@ public static class FillPlan
     /// <summary>Pieces for the region [x0, x1) x [y0, y1) of an RGBA texture, added to <paramref name="pieces"/>
     /// (cleared first). A region with nothing visible gives no piece.</summary>
     public static void Build(ReadOnlySpan<byte> rgba, int texWidth, int texHeight, bool repeat,
-        int x0, int y0, int x1, int y1, List<FillPiece> pieces, int maxPieces = 32)
+        int x0, int y0, int x1, int y1, List<FillPiece> pieces, int maxPieces = 64)
     {
         pieces.Clear();
         x0 = Math.Clamp(x0, 0, texWidth);

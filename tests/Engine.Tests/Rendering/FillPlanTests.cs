@@ -21,12 +21,12 @@ public class FillPlanTests
         return px;
     }
 
-    // A screen shade: clear in an ellipse in the middle, soft towards the edges.
+    // A screen shade like the HUD's hurt shade: clear in an ellipse over half the picture, soft towards the edges.
     private static byte Vignette(int x, int y, int w, int h)
     {
         float dx = (x + 0.5f - w * 0.5f) / (w * 0.5f), dy = (y + 0.5f - h * 0.5f) / (h * 0.5f);
         float d = MathF.Sqrt(dx * dx + dy * dy);
-        return (byte)Math.Clamp((int)((d - 0.7f) * 600f), 0, 255);
+        return (byte)Math.Clamp((int)((d - 0.82f) * 600f), 0, 255);
     }
 
     // Hills: clear sky above a jagged ridge, a soft rim, solid ground below.
@@ -114,7 +114,8 @@ public class FillPlanTests
         FillPlan.Build(shade, 256, 144, false, 0, 0, 256, 144, pieces);
         long drawn = 0;
         foreach (var p in pieces) drawn += p.Width * p.Height;
-        Assert.True(drawn < 256 * 144 * 3 / 4, $"{drawn} of {256 * 144} texels drawn");
+        // The clear ellipse is about half the picture; its staircase of cells leaves out most of it.
+        Assert.True(drawn < 256 * 144 * 6 / 10, $"{drawn} of {256 * 144} texels drawn in {pieces.Count} pieces");
 
         var hills = Texture(300, 80, Hills);
         FillPlan.Build(hills, 300, 80, false, 0, 0, 300, 80, pieces);

@@ -60,7 +60,7 @@ public partial class SceneStoryMode
     {
         if (n <= 0) return;
         var record = new ItemRewardData { type = type, count = 1 };
-        for (int i = 0; i < n; i++) StartCoroutine(IDropPickup(record, at, 1f, i * DROP_SPACING, source));
+        for (int i = 0; i < n; i++) StartPickup(record, at, 1f, i * DROP_SPACING, source);
     }
 
     private void DropPuzzlePiece(ZombieController zombie, Vector3 at)
@@ -71,7 +71,7 @@ public partial class SceneStoryMode
             return;
         }
         if (m_PuzzlePieceCount > 0) return;
-        StartCoroutine(IDropPickup(new ItemRewardData { type = RewardType.event_pieces, count = 1 }, at, 1f, DROP_SPACING, zombie));
+        StartPickup(new ItemRewardData { type = RewardType.event_pieces, count = 1 }, at, 1f, DROP_SPACING, zombie);
         m_PuzzlePieceCount++;
         RunData._EventPiecesCollected += 1f;
     }
@@ -139,7 +139,7 @@ public partial class SceneStoryMode
         foreach (var item in items)
         {
             if (item is null) continue;
-            StartCoroutine(IDropPickup(item, at, 1f, i * DROP_SPACING, source));
+            StartPickup(item, at, 1f, i * DROP_SPACING, source);
             i++;
         }
     }
@@ -172,25 +172,103 @@ public partial class SceneStoryMode
         _ => m_PrefabItemDrop,
     };
 
-    /// <summary>One pickup after its delay; nothing when the source enemy's body is gone by then.</summary>
-    private IEnumerator IDropPickup(ItemRewardData record, Vector3 at, float speed, float delay, ZombieController? source)
+    /// <summary>The pickups of kills and treasures as reusable routines, each with its own handle: once the room's
+    /// busiest kill has been seen, dropping makes no routine.</summary>
+    [NonSerialized] private readonly List<PickupRoutine> m_Pickups = new(16);
+
+    /// <summary>One pickup after its delay (see <see cref="PickupRoutine"/>), started now.</summary>
+    private void StartPickup(ItemRewardData record, Vector3 at, float speed, float delay, ZombieController? source)
     {
-        var template = DropTemplateOf(record.type, source is not null);
-        if (delay > 0f) yield return new WaitForSeconds(delay);
-        if (template is null) yield break;
-        if (source is not null && (source.IsDestroyed || !source.gameObject.activeInHierarchy)) yield break;
-        try
+        PickupRoutine? r = null;
+        for (int i = 0; i < m_Pickups.Count && r is null; i++)
+            if (m_Pickups[i].Free) r = m_Pickups[i];
+        if (r is null)
         {
-            var go = ObjectPool.Spawn(template, at, Quaternion.Identity, InGameManager.GetItemDropParent());
-            if (go.GetComponent<ItemDropController>() is not { } drop) yield break;
-            drop.DropItem(record, at.X, at.Y, speed);
-            m_ListItemDrops.Add(drop);
-            if (source is not null && source.m_ZombieData.m_BossClass != Enemy.BossClass.None) SoundConfig.getInstance().PlaySoundCoinCollect();
+            r = new PickupRoutine(this);
+            m_Pickups.Add(r);
         }
-        catch (Exception e)
+        r.Begin(record, at, speed, delay, source);
+        r.Handle = StartCoroutine(r, r.Handle);
+        r.Launched = true;
+    }
+
+    /// <summary>One pickup after its delay; nothing when the source enemy's body is gone by then.</summary>
+    private sealed class PickupRoutine(SceneStoryMode run) : IEnumerator
+    {
+        private readonly WaitForSeconds m_Wait = new(0f);
+        private ItemRewardData? m_Record;
+        private Vector3 m_At;
+        private float m_Speed, m_Delay;
+        private ZombieController? m_Source;
+        private GameObject? m_Template;
+        private int m_Step;
+        private bool m_Busy;
+
+        public Coroutine? Handle;
+        /// <summary>Set once its routine was started (a pickup started from inside another's start is not taken).</summary>
+        public bool Launched;
+
+        /// <summary>Free when its last pickup is over, or was stopped with the run's routines.</summary>
+        public bool Free => !m_Busy || (Launched && Handle is { isDone: true });
+
+        public object? Current { get; private set; }
+
+        public void Begin(ItemRewardData record, Vector3 at, float speed, float delay, ZombieController? source)
         {
-            Debug.LogWarning("Drop: " + e.Message);
+            (m_Record, m_At, m_Speed, m_Delay, m_Source) = (record, at, speed, delay, source);
+            m_Template = null;
+            m_Step = 0;
+            m_Busy = true;
+            Launched = false;
+            Current = null;
         }
+
+        public bool MoveNext()
+        {
+            if (m_Step == 0)
+            {
+                m_Step = 1;
+                m_Template = run.DropTemplateOf(m_Record!.type, m_Source is not null);
+                if (m_Delay > 0f)
+                {
+                    m_Wait.seconds = m_Delay;
+                    Current = m_Wait;
+                    return true;
+                }
+            }
+            if (m_Step == 1) Drop();
+            return End();
+        }
+
+        private void Drop()
+        {
+            var source = m_Source;
+            if (m_Template is null) return;
+            if (source is not null && (source.IsDestroyed || !source.gameObject.activeInHierarchy)) return;
+            try
+            {
+                var go = ObjectPool.Spawn(m_Template, m_At, Quaternion.Identity, InGameManager.GetItemDropParent());
+                if (go.GetComponent<ItemDropController>() is not { } drop) return;
+                drop.DropItem(m_Record!, m_At.X, m_At.Y, m_Speed);
+                run.m_ListItemDrops.Add(drop);
+                if (source is not null && source.m_ZombieData.m_BossClass != Enemy.BossClass.None) SoundConfig.getInstance().PlaySoundCoinCollect();
+            }
+            catch (Exception e)
+            {
+                Debug.LogWarning("Drop: " + e.Message);
+            }
+        }
+
+        private bool End()
+        {
+            m_Step = 2;
+            m_Busy = false;
+            Current = null;
+            (m_Record, m_Source, m_Template) = (null, null, null);
+            return false;
+        }
+
+        public void Reset() { }
     }
 
     /// <summary>Every drop the room still holds goes back to its pool.</summary>
