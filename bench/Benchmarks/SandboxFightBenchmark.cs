@@ -63,7 +63,10 @@ public class SandboxFightBenchmark
             minAlive = Math.Min(minAlive, fight.m_Alive);
             if (census && i % 25 == 0) PairCensus.Sample();
             if ((i + 1) % 500 != 0) continue;
+            // The report's own text is not the fight's allocation.
+            long wb = GC.GetAllocatedBytesForCurrentThread();
             windows.Append($" {window.Elapsed.TotalMilliseconds / 500:0.00}");
+            rawBytes += GC.GetAllocatedBytesForCurrentThread() - wb;
             if (raw)
             {
                 // Not timed as the fight's: the copy is made and stepped between two windows.
