@@ -44,7 +44,6 @@ public class SandboxFightBenchmark
         if (sampler is not null) sampler.On = true;
         using var stacks = Environment.GetEnvironmentVariable("ALLOC_STACKS") == "1" ? new AllocStacks() : null;
         long physics0 = PhysicsWorld.StepTicks;
-        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         var sw = System.Diagnostics.Stopwatch.StartNew();
         var window = System.Diagnostics.Stopwatch.StartNew();
         var windows = new System.Text.StringBuilder();
@@ -54,6 +53,9 @@ public class SandboxFightBenchmark
         int rawWindows = 0;
         var one = new System.Diagnostics.Stopwatch();
         bool census = Environment.GetEnvironmentVariable("PAIRS") == "1";
+        // Counted from here: the report's own clocks and texts above are not the fight's.
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        sw.Restart();
         for (int i = 0; i < steps; i++)
         {
             one.Restart();
