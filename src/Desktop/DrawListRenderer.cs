@@ -60,7 +60,8 @@ public sealed class DrawListRenderer
     // Per item of the list being drawn: the row from which it is painted over later (see FindCovers).
     private float[] m_Cover = new float[256];
     private readonly DrawCover.OpaqueRegion m_WhollyOpaque;
-    private readonly Dictionary<(Engine.Texture2D tex, int x0, int y0, int x1, int y1), (int version, List<FillPiece> pieces)> m_Plans = new();
+    private readonly Dictionary<(Engine.Texture2D tex, int x0, int y0, int x1, int y1), (int version, long made, List<FillPiece> pieces)> m_Plans = new();
+    private long m_RenderCount;
     private SamplerState m_Sampler = SamplerState.LinearClamp;
     private SpriteMaskInteraction m_Mask;
     private XnaTexture? m_TriTexture;
@@ -86,6 +87,7 @@ public sealed class DrawListRenderer
     public void Render(IReadOnlyList<DrawList> lists, int width, int height)
     {
         DrawCalls = 0;
+        m_RenderCount++;
         m_BigArea = width * (float)height / 16f;
         // A first list that clears the whole screen clears it itself (a plain clear, not a blended quad).
         bool firstClears = lists.Count > 0 && lists[0].Clear && CoversScreen(lists[0].Viewport, width, height);
@@ -154,7 +156,7 @@ public sealed class DrawListRenderer
     private bool WhollyOpaque(Engine.Texture2D tex, int x, int y, int w, int h)
     {
         var pieces = PlanFor(tex, x, y, w, h);
-        return pieces.Count == 1 && pieces[0].Opaque && pieces[0].Width == w && pieces[0].Height == h;
+        return pieces is not null && pieces.Count == 1 && pieces[0].Opaque && pieces[0].Width == w && pieces[0].Height == h;
     }
 
     private static bool CoversScreen(Rect vp, int width, int height) =>
@@ -273,6 +275,7 @@ public sealed class DrawListRenderer
         if (!DrawCover.IsUpright(m) || !CoversMuch(m) || !DrawCover.WholeTexels(it.Source, out int ix, out int iy, out int iw, out int ih)) return false;
         var tex = it.Texture!;
         var pieces = PlanFor(tex, ix, iy, iw, ih);
+        if (pieces is null) return false;
         // The unit square's top-left corner and the scale from texels to pixels (as one sprite would be drawn).
         float sx = m.M11 / iw, sy = -m.M22 / ih;
         float left = m.M31, top = m.M22 + m.M32;
@@ -300,14 +303,17 @@ public sealed class DrawListRenderer
         return true;
     }
 
-    /// <summary>The fill plan of a texture region, made once per texture version.</summary>
-    private List<FillPiece> PlanFor(Engine.Texture2D tex, int x, int y, int w, int h)
+    /// <summary>The fill plan of a texture region, made once per texture version; null for a texture that changed
+    /// again within a second of its last plan (it is drawn whole rather than planned anew every frame).</summary>
+    private List<FillPiece>? PlanFor(Engine.Texture2D tex, int x, int y, int w, int h)
     {
         var key = (tex, x, y, x + w, y + h);
-        if (m_Plans.TryGetValue(key, out var known) && known.version == tex.version) return known.pieces;
+        bool seen = m_Plans.TryGetValue(key, out var known);
+        if (seen && known.version == tex.version) return known.pieces;
+        if (seen && m_RenderCount - known.made < 60) return null;
         var pieces = known.pieces ?? new List<FillPiece>();
         FillPlan.Build(tex.pixels, tex.width, tex.height, tex.wrapMode == TextureWrapMode.Repeat, x, y, x + w, y + h, pieces);
-        m_Plans[key] = (tex.version, pieces);
+        m_Plans[key] = (tex.version, m_RenderCount, pieces);
         return pieces;
     }
 

@@ -69,13 +69,13 @@ public sealed class StoryAutoplay : MonoBehaviour
     public const float DROP_TRY = 3f;
     private float m_CheckAt, m_CheckX;
     private float m_AirX, m_AirY, m_AirSince, m_LetGoUntil = -1f;
-    private float m_ClimbX, m_ClimbUntil = -1f, m_AfterClimbUntil = -1f;
+    private float m_ClimbX, m_ClimbUntil = -1f, m_AfterClimbUntil = -1f, m_AfterClimbFrom = -1f;
+    private bool m_ClimbStraightUp;
     private int m_ClimbDir, m_AfterClimbDir;
     private bool m_ClimbTwice;
     // The jump: the first press held until m_JumpUntil, then, for a double jump, a second press at m_SecondAt.
     private float m_JumpUntil = -1f, m_SecondAt = -1f, m_SecondUntil = -1f;
     private readonly StringBuilder m_RoomTimes = new(), m_RoomDamage = new(), m_DeathRooms = new();
-    private int m_RoomsPlayed;
     private bool m_WasAlive;
     private float m_ThreatSince = -1f, m_LastHP = -1f, m_DamageTaken;
 
@@ -188,7 +188,6 @@ public sealed class StoryAutoplay : MonoBehaviour
         if (room == m_Room) return;
         if (m_Room >= 0) AddRoomTime();
         m_Room = room;
-        m_RoomsPlayed++;
         m_RoomStartedAt = Time.time;
         m_LastHP = -1f;
         m_ProgressAt = Time.time;
@@ -216,14 +215,14 @@ public sealed class StoryAutoplay : MonoBehaviour
         m_LastHP = hp;
     }
 
-    /// <summary>Notes the room (its place in the run, 1 the start room) each time the hero falls.</summary>
+    /// <summary>Notes the room (its place in the run's list, 1 the first room) each time the hero falls.</summary>
     private void TrackDeath(HeroController? hero)
     {
         bool alive = hero is { IsDestroyed: false, IS_ALIVE: true };
         if (m_WasAlive && !alive && hero is { IsDestroyed: false })
         {
             if (m_DeathRooms.Length > 0) m_DeathRooms.Append(',');
-            m_DeathRooms.Append(m_RoomsPlayed.ToString(CultureInfo.InvariantCulture));
+            m_DeathRooms.Append((GameDataManager.getInstance().m_CurRoomIndex + 1).ToString(CultureInfo.InvariantCulture));
         }
         m_WasAlive = alive;
     }
@@ -312,6 +311,8 @@ public sealed class StoryAutoplay : MonoBehaviour
                 // Above: walk under it and jump; below: walk on over the edge (or drop through the platform).
                 move = adx > 1.5f || dy < -1.5f ? toward : 0;
                 if (dy > 2f && hero.IsOnGround()) StartJump(now, dy > 5f);
+                // On its level behind a low wall: jump and fire over the wall.
+                else if (MathF.Abs(dy) < 2f && adx < MELEE_FAR && hero.IsOnGround()) StartJump(now, false);
                 if (dy < -1.5f && adx < 3f) m_Input!.DropPress();
             }
             else m_Input!.DropRelease();
@@ -330,14 +331,15 @@ public sealed class StoryAutoplay : MonoBehaviour
             if (m_Dir > 0 && run.m_MissionController?.m_TriggerZoneComplete is { } shut && shut.transform.position.X - at.X < 3f) m_Dir = -1;
             else if (BlockedBehind(run, at.X, m_Dir)) m_Dir = -m_Dir;
             move = m_Dir;
-            // A drop it cannot reach in a few seconds (on a ledge's edge, in a corner) is left where it lies.
-            if (now > m_IgnoreDropsUntil && NearestDrop(run, at) is { } drop)
+            // A drop it cannot reach in a few seconds (on a ledge's edge, in a corner) is left where it lies. Drops
+            // are looked for from the ground: one on a step's edge seen only at the top of a hop would stop the hop.
+            if (now > m_IgnoreDropsUntil && hero.IsOnGround() && NearestDrop(run, at) is { } drop)
             {
                 if (m_DropSince < 0f) m_DropSince = now;
                 if (now - m_DropSince > DROP_TRY) m_IgnoreDropsUntil = now + 20f;
                 move = drop > at.X + 0.4f ? 1 : drop < at.X - 0.4f ? -1 : 0;
             }
-            else m_DropSince = -1f;
+            else if (hero.IsOnGround()) m_DropSince = -1f;
             fire = false;
         }
 
@@ -353,10 +355,13 @@ public sealed class StoryAutoplay : MonoBehaviour
                 StartJump(now, m_ClimbTwice);
                 m_ClimbUntil = -1f;
                 m_AfterClimbDir = m_ClimbDir;
-                m_AfterClimbUntil = now + 0.9f;
+                // Under a ledge that ends at the wall, it first jumps straight up through the ledge: pushing into
+                // the wall on the way up only slides it down the wall.
+                m_AfterClimbFrom = m_ClimbStraightUp ? now + 0.6f : now;
+                m_AfterClimbUntil = m_AfterClimbFrom + 0.9f;
             }
         }
-        else if (m_AfterClimbUntil > now) move = m_AfterClimbDir;
+        else if (m_AfterClimbUntil > now) move = now < m_AfterClimbFrom ? 0 : m_AfterClimbDir;
         // Hanging on a wall's edge in the air (pushing into it holds the hero there): let go of it for a moment.
         if (!hero.IsOnGround() && move != 0)
         {
@@ -521,10 +526,14 @@ public sealed class StoryAutoplay : MonoBehaviour
                 float far = dir > 0 ? b.min.X + 0.6f : b.max.X - 0.6f;
                 // Stand under the end of the ledge nearer the wall (the hero then jumps up through it or onto it).
                 float stand = MathF.Abs(near - at.X) < MathF.Abs(far - at.X) ? near : far;
+                // A ledge ending at the wall the hero leans on: stand back from the wall under it.
+                bool atWall = MathF.Abs(stand - at.X) < 1.2f && b.max.X - b.min.X > 2.4f;
+                if (atWall) stand = Math.Clamp(at.X - dir * 1.6f, b.min.X + 0.6f, b.max.X - 0.6f);
                 float d = MathF.Abs(stand - at.X);
                 if (d > 12f || d >= best) continue;
                 best = d;
                 m_ClimbX = stand;
+                m_ClimbStraightUp = atWall;
                 m_ClimbTwice = rise > 4.8f;
                 found = true;
             }
