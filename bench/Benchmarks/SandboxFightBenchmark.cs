@@ -44,7 +44,6 @@ public class SandboxFightBenchmark
         if (sampler is not null) sampler.On = true;
         using var stacks = Environment.GetEnvironmentVariable("ALLOC_STACKS") == "1" ? new AllocStacks() : null;
         long physics0 = PhysicsWorld.StepTicks;
-        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         var sw = System.Diagnostics.Stopwatch.StartNew();
         var window = System.Diagnostics.Stopwatch.StartNew();
         var windows = new System.Text.StringBuilder();
@@ -54,6 +53,9 @@ public class SandboxFightBenchmark
         int rawWindows = 0;
         var one = new System.Diagnostics.Stopwatch();
         bool census = Environment.GetEnvironmentVariable("PAIRS") == "1";
+        // Counted from here: the report's own clocks and texts above are not the fight's.
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        sw.Restart();
         for (int i = 0; i < steps; i++)
         {
             one.Restart();
@@ -63,7 +65,10 @@ public class SandboxFightBenchmark
             minAlive = Math.Min(minAlive, fight.m_Alive);
             if (census && i % 25 == 0) PairCensus.Sample();
             if ((i + 1) % 500 != 0) continue;
+            // The report's own text is not the fight's allocation.
+            long wb = GC.GetAllocatedBytesForCurrentThread();
             windows.Append($" {window.Elapsed.TotalMilliseconds / 500:0.00}");
+            rawBytes += GC.GetAllocatedBytesForCurrentThread() - wb;
             if (raw)
             {
                 // Not timed as the fight's: the copy is made and stepped between two windows.

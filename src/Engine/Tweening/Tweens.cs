@@ -11,7 +11,25 @@ public static class Tweens
     private static readonly List<Tween> s_Running = new(256);
     private static readonly Stack<Tweener> s_FreeTweeners = new(256);
     private static readonly Stack<Sequence> s_FreeSequences = new(32);
+    private static int s_TweenersOut, s_PeakTweenersOut;
     private static float s_TimeScale = 1f;
+
+    /// <summary>The most tweeners out of the pool at once since the engine booted.</summary>
+    public static int PeakTweenersInUse => s_PeakTweenersOut;
+
+    /// <summary>Makes tweeners (and running-list room) so that <paramref name="count"/> can be out at once without one
+    /// being made mid-game (a fight's new peak of bullets each scaling in would otherwise make one).</summary>
+    public static void Reserve(int count)
+    {
+        s_Running.EnsureCapacity(count);
+        s_FreeTweeners.EnsureCapacity(count);
+        while (s_FreeTweeners.Count + s_TweenersOut < count)
+        {
+            var t = new Tweener();
+            t.m_Pooled = true;
+            s_FreeTweeners.Push(t);
+        }
+    }
 
     /// <summary>Speed of every tween (1 normal, 0 stops them all); applies to scaled and unscaled tweens.</summary>
     public static float timeScale
@@ -48,6 +66,7 @@ public static class Tweens
             Release(t);
         }
         s_Running.Clear();
+        s_TweenersOut = s_PeakTweenersOut = 0;
         s_TimeScale = 1f;
         defaultEase = Ease.OutQuad;
         EngineLoop.AddSystem(EnginePhase.PostUpdate, 10, "tweens", Run);
@@ -69,6 +88,7 @@ public static class Tweens
         var t = s_FreeTweeners.Count > 0 ? s_FreeTweeners.Pop() : new Tweener();
         t.ResetState();
         t.m_Pooled = false;
+        if (++s_TweenersOut > s_PeakTweenersOut) s_PeakTweenersOut = s_TweenersOut;
         t.m_Target = target;
         t.m_Property = property;
         t.m_Mode = mode;
@@ -328,7 +348,11 @@ public static class Tweens
         t.ResetState();
         t.m_Version++;
         t.m_Pooled = true;
-        if (t is Tweener tw) s_FreeTweeners.Push(tw);
+        if (t is Tweener tw)
+        {
+            s_FreeTweeners.Push(tw);
+            if (s_TweenersOut > 0) s_TweenersOut--;
+        }
         else if (t is Sequence sq) s_FreeSequences.Push(sq);
     }
 }

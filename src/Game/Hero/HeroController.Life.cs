@@ -474,12 +474,12 @@ public partial class HeroController
     /// (a routine reads it when it yields it, so the routines can share it).</summary>
     private WaitForSeconds Wait(float seconds)
     {
-        var w = m_Wait ??= new WaitForSeconds(seconds);
-        w.seconds = seconds;
-        return w;
+        m_Wait.seconds = seconds;
+        return m_Wait;
     }
 
-    [NonSerialized] private WaitForSeconds? m_Wait;
+    // Made with the hero, so its first revive in a fight allocates nothing.
+    [NonSerialized] private readonly WaitForSeconds m_Wait = new(0f);
 
     public void SetCanHitted() => m_CanHitted = true;
 

@@ -207,6 +207,8 @@ public sealed class SandboxBusyFight : MonoBehaviour
         var (calls, routines) = MonoBehaviour.PeakListSlots;
         MonoBehaviour.ReserveListSlots(2 * calls + 256, 2 * routines + 256);
         if (SoundManager.getInstance() is { } sound) sound.ReserveSources(2 * sound.PeakBusy + 16);
+        // And the tweens (every hero bullet scales in with one).
+        Tweens.Reserve(2 * Tweens.PeakTweenersInUse + 64);
     }
 
     public override void Update()
