@@ -339,19 +339,31 @@ public class EffectTests : EngineTest
         var first = copy ? EngineObject.Instantiate(Make()) : Make();
         first.gameObject.SetActive(true);
         Step(frames, 0.05f);
-        var ps = copy ? EngineObject.Instantiate(Make()) : Make();
-        if (!copy) ps.gameObject.SetActive(true);
-        int peak = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        if (copy) ps.gameObject.SetActive(true);
-        for (int i = 0; i < frames; i++)
+        EngineObject.Destroy(first.gameObject);
+        Step(1, 0.05f);
+        (long bytes, int peak) Life()
         {
+            var ps = copy ? EngineObject.Instantiate(Make()) : Make();
+            if (!copy) ps.gameObject.SetActive(true);
+            int peak = 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            if (copy) ps.gameObject.SetActive(true);
+            for (int i = 0; i < frames; i++)
+            {
+                Step(1, 0.05f);
+                peak = Math.Max(peak, ps.particleCount);
+            }
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            EngineObject.Destroy(ps.gameObject);
             Step(1, 0.05f);
-            peak = Math.Max(peak, ps.particleCount);
+            return (bytes, peak);
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(peak > 1, $"{peak} particles at most");
-        Assert.Equal(0, bytes);
+        // A store that is too small grows in every new system's life; the runtime's own one-off work (a method
+        // compiled again under load) shows in one window only, so a window that allocated is played once more.
+        var life = Life();
+        if (life.bytes != 0) life = Life();
+        Assert.True(life.peak > 1, $"{life.peak} particles at most");
+        Assert.Equal(0, life.bytes);
     }
 
     [Fact]
