@@ -16,8 +16,10 @@ namespace Engine;
 /// </summary>
 internal static class AetherStock
 {
-    public const int Pairs = 16384;
-    public const int Moves = 4096;
+    // Candidate pairs grow with the square of a pile of bodies (drops lying where enemies fell, a crowd pressed
+    // against a wall): one path of the 20-enemy busy fight went past 16,384 pairs a minute into the fight.
+    public const int Pairs = 65536;
+    public const int Moves = 16384;
     /// <summary>Balls of the stocking step: the contact pool gets about twice as many contacts.</summary>
     public const int Balls = 512;
 
