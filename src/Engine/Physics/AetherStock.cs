@@ -20,8 +20,10 @@ internal static class AetherStock
     // against a wall): one path of the 20-enemy busy fight went past 16,384 pairs a minute into the fight.
     public const int Pairs = 65536;
     public const int Moves = 16384;
-    /// <summary>Balls of the stocking step: the contact pool gets about twice as many contacts.</summary>
-    public const int Balls = 512;
+    /// <summary>Balls of the stocking step: the contact pool gets about twice as many contacts, and the island and
+    /// solver arrays room for a pile of that size (a pile of drops where enemies fell made an island of more than
+    /// 4,096 contacts on one path of the 20-enemy busy fight, and the island grew mid-fight).</summary>
+    public const int Balls = 4096;
 
     private static readonly AVec s_Far = new(-100000f, -100000f);
 
