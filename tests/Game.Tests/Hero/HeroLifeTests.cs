@@ -1,3 +1,4 @@
+using Tests.Shared;
 using Game.Combat;
 using Game.Core;
 using Game.Enemy;
@@ -348,16 +349,18 @@ public sealed class HeroLifeTests : HeroTestBase
         hero.DoImmortal(0.5f, false, true);
         Assert.True(StepUntil(shieldOff, 400));
         Steps(5);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < restarts; i++)
+        // A restart that makes its routine allocates in every round; a round that allocated is played once more, so
+        // the runtime's own one-off work under load does not count.
+        Allocations.AssertSteadyStateAllocatesNothing(() => { }, () =>
         {
-            hero.DoImmortal(0.5f, false, true);
-            Steps(10);
-            Assert.True(hero.IS_IMMORTAL && !hero.m_ZombieTargetAttack!.CAN_ATTACK);
-        }
-        Assert.True(StepUntil(shieldOff, 400), "the last shield ends");
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, bytes);
+            for (int i = 0; i < restarts; i++)
+            {
+                hero.DoImmortal(0.5f, false, true);
+                Steps(10);
+                Assert.True(hero.IS_IMMORTAL && !hero.m_ZombieTargetAttack!.CAN_ATTACK);
+            }
+            Assert.True(StepUntil(shieldOff, 400), "the last shield ends");
+        });
         Assert.True(hero.m_ZombieTargetAttack!.CAN_ATTACK);
         Assert.Null(hero.immortalCoroutine);
     }
