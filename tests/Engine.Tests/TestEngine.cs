@@ -16,6 +16,7 @@ public abstract class EngineTest : IDisposable
     public virtual void Dispose()
     {
         EngineLoop.Shutdown();
+        Debug.ClearListeners(); // a listener a test added would hear every later test
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }

@@ -17,6 +17,9 @@ public abstract class GameTest : IDisposable
     public virtual void Dispose()
     {
         EngineLoop.Shutdown();
+        // A log listener a test added would outlive it: it would hear every later test's lines (and keep them), and
+        // while one listens the engine builds lines no one asked for, which the allocation checks then count.
+        Debug.ClearListeners();
         try { Directory.Delete(DataDir, true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }
