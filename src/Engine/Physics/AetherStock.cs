@@ -17,7 +17,7 @@ namespace Engine;
 internal static class AetherStock
 {
     // Candidate pairs grow with the square of a pile of bodies (drops lying where enemies fell, a crowd pressed
-    // against a wall); the buffers cost half a megabyte and nothing per step.
+    // against a wall): the busy fight with 200 enemies goes past 16,384 pairs. Half a megabyte, nothing per step.
     public const int Pairs = 65536;
     public const int Moves = 16384;
     /// <summary>Balls of the stocking step: the contact pool gets about twice as many contacts (the 20-enemy busy
