@@ -175,7 +175,7 @@ public sealed class DrawListRenderer
             if (mk.Texture is null) continue;
             m_MaskEffect.ReferenceAlpha = Math.Clamp((int)(mk.FontSize * 255f), 0, 254);
             m_Batch.Begin(SpriteSortMode.Deferred, m_NoColor, SamplerFor(mk.Texture), m_WriteMask, m_Scissor, m_MaskEffect);
-            DrawQuadSprite(mk, view);
+            DrawQuadSprite(mk, mk.Transform * view);
             m_Batch.End();
             DrawCalls++;
         }
@@ -251,10 +251,11 @@ public sealed class DrawListRenderer
     private void DrawQuad(in DrawItem it, in Matrix3x2 view, SpriteMaskInteraction mask, float cover)
     {
         if (it.Texture is null) return;
-        if (cover < m_ListScissor.Bottom && DrawCover.TopOf(it.Transform * view) >= cover) return;
-        if (DrawPieces(it, view, mask, cover)) return;
+        var m = it.Transform * view;
+        if (cover < m_ListScissor.Bottom && DrawCover.TopOf(m) >= cover) return;
+        if (DrawPieces(it, m, mask, cover)) return;
         BeginSprites(it.Blend, SamplerFor(it.Texture), mask);
-        DrawQuadSprite(it, view);
+        DrawQuadSprite(it, m);
     }
 
     /// <summary>Whether a quad (the unit square through this matrix) covers a sixteenth of the target or more: only
@@ -266,11 +267,10 @@ public sealed class DrawListRenderer
     /// opaque parts (at full colour alpha, unmasked) drawn without blending, the rest blended as before. The pieces
     /// meet on whole texels and sample what the whole quad would, so the pixels are the same. Opaque pieces go
     /// first: the pieces do not overlap, so their order does not matter, and it saves a batch.
+    /// <paramref name="m"/> maps the unit square to target pixels.
     /// </summary>
-
-    private bool DrawPieces(in DrawItem it, in Matrix3x2 view, SpriteMaskInteraction mask, float cover)
+    private bool DrawPieces(in DrawItem it, in Matrix3x2 m, SpriteMaskInteraction mask, float cover)
     {
-        var m = it.Transform * view;
         // Upright and unmirrored only (backgrounds, screen shades and panels are).
         if (!DrawCover.IsUpright(m) || !CoversMuch(m) || !DrawCover.WholeTexels(it.Source, out int ix, out int iy, out int iw, out int ih)) return false;
         var tex = it.Texture!;
@@ -317,10 +317,10 @@ public sealed class DrawListRenderer
         return pieces;
     }
 
-    /// <summary>One quad as a sprite: the unit square's corners mapped to pixels give position, rotation, scale and mirroring.</summary>
-    private void DrawQuadSprite(in DrawItem it, in Matrix3x2 view)
+    /// <summary>One quad as a sprite: the unit square's corners mapped to pixels (<paramref name="m"/>) give position,
+    /// rotation, scale and mirroring.</summary>
+    private void DrawQuadSprite(in DrawItem it, in Matrix3x2 m)
     {
-        var m = it.Transform * view;
         var tl = Vector2.Transform(new Vector2(0f, 1f), m);
         var tr = Vector2.Transform(new Vector2(1f, 1f), m);
         var bl = Vector2.Transform(new Vector2(0f, 0f), m);

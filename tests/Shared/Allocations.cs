@@ -29,11 +29,17 @@ public static class Allocations
         AssertMeasured(measured, 1);
     }
 
-    private static void AssertMeasured(Action measured, int calls)
+    /// <summary>Asserts that <paramref name="window"/>, which counts its own bytes (for a window whose set-up must stay
+    /// out of the count, such as making the object whose life is measured), allocates nothing.</summary>
+    public static void AssertWindowAllocatesNothing(Func<long> window) => AssertWindows(window, 1);
+
+    private static void AssertMeasured(Action measured, int calls) => AssertWindows(() => Measure(measured), calls);
+
+    private static void AssertWindows(Func<long> window, int calls)
     {
-        long first = Measure(measured);
+        long first = window();
         if (first == 0) return;
-        long second = Measure(measured);
+        long second = window();
         if (second != 0)
             Assert.Fail($"steady state allocated {second} bytes over {calls} measured call(s) (about {second / Math.Max(calls, 1)} per call; {first} in the window before)");
     }

@@ -341,11 +341,12 @@ public class EffectTests : EngineTest
         Step(frames, 0.05f);
         EngineObject.Destroy(first.gameObject);
         Step(1, 0.05f);
-        (long bytes, int peak) Life()
+        int peak = 0;
+        long Life()
         {
             var ps = copy ? EngineObject.Instantiate(Make()) : Make();
             if (!copy) ps.gameObject.SetActive(true);
-            int peak = 0;
+            peak = 0;
             long before = GC.GetAllocatedBytesForCurrentThread();
             if (copy) ps.gameObject.SetActive(true);
             for (int i = 0; i < frames; i++)
@@ -356,14 +357,12 @@ public class EffectTests : EngineTest
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             EngineObject.Destroy(ps.gameObject);
             Step(1, 0.05f);
-            return (bytes, peak);
+            return bytes;
         }
-        // A store that is too small grows in every new system's life; the runtime's own one-off work (a method
-        // compiled again under load) shows in one window only, so a window that allocated is played once more.
-        var life = Life();
-        if (life.bytes != 0) life = Life();
-        Assert.True(life.peak > 1, $"{life.peak} particles at most");
-        Assert.Equal(0, life.bytes);
+        // A store that is too small grows in every new system's life (the check plays a life that allocated once
+        // more, so the runtime's own one-off work under load does not count).
+        Allocations.AssertWindowAllocatesNothing(Life);
+        Assert.True(peak > 1, $"{peak} particles at most");
     }
 
     [Fact]
