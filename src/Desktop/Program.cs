@@ -24,7 +24,7 @@ public static class Program
         foreach (var unknown in options.Rest)
             Console.Error.WriteLine($"warning: unknown option '{unknown}'");
 
-        Game.Testing.MapViewer.RequestedMap = options.Map;
+        Game.GameMain.RequestedMap = options.Map;
         Game.Level.Run.StoryModeScene.RequestedWorld = options.World;
         // A log-out, a shutdown or Ctrl+C quits like closing the window: saves are written, exit code 0.
         QuitSignals.Install();

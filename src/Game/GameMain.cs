@@ -6,6 +6,13 @@ public static class GameMain
     /// <summary>The scene a plain start opens: the story run of the player's world, until the start-up sequence exists.</summary>
     public const string FirstScene = Level.Run.SceneStoryMode.SCENE_NAME;
 
+    /// <summary>The host's <c>--map</c>: the room the map viewer shows and the room review plays.</summary>
+    public static string? RequestedMap
+    {
+        get => Testing.MapViewer.RequestedMap;
+        set => Testing.MapViewer.RequestedMap = value;
+    }
+
     /// <summary>
     /// Each subsystem registers its own scenes, templates and art, in the order they build on each other (as the engine's
     /// modules install themselves).

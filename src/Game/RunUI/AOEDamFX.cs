@@ -2,7 +2,6 @@ using Game.Combat;
 using Game.Combat.Bullets;
 using Game.Core;
 using Game.Core.Audio;
-using Game.Testing;
 
 namespace Game.RunUI;
 
@@ -149,7 +148,7 @@ public class AOEDamFX : MonoBehaviour
             var c = buf[i];
             buf[i] = null!;
             if (c is null || !c.CompareTag(E_BulletTriggerProcess.TAG_SHOOTABLE)) continue;
-            c.GetComponent<ShootableObjectController>()?.DoHitted(m_Dmg);
+            c.GetComponent<IShootable>()?.DoHitted(m_Dmg);
         }
     }
 

@@ -1,7 +1,6 @@
 using Game.Core.Audio;
 using Game.Enemy;
 using Game.Hero;
-using Game.Testing;
 
 namespace Game.Combat.Bullets;
 
@@ -237,7 +236,7 @@ public partial class BulletController
     /// <summary>A shootable object takes the bullet's damage; when it did (it had hit points left), the bullet bursts as on the ground.</summary>
     public void DoCollideWithShootableObj(Collider2D collision)
     {
-        var obj = collision.GetComponent<ShootableObjectController>();
+        var obj = collision.GetComponent<IShootable>();
         if (obj is not null && obj.DoHitted(m_Dmg)) DoBoomWithGround(collision);
     }
 
@@ -297,7 +296,7 @@ public partial class BulletController
             var c = checkColliders[i];
             checkColliders[i] = null!;
             if (c is null || !c.CompareTag(E_BulletTriggerProcess.TAG_SHOOTABLE)) continue;
-            c.GetComponent<ShootableObjectController>()?.DoHitted(m_Dmg);
+            c.GetComponent<IShootable>()?.DoHitted(m_Dmg);
         }
     }
 

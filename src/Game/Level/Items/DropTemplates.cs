@@ -1,7 +1,6 @@
 using Game.Art.Effects;
 using Game.Combat;
 using Game.Level.Run;
-using Game.Testing;
 
 namespace Game.Level.Items;
 

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Game.Core.Audio;
+using Game.Level.Objects;
 using Game.Level.Room;
-using Game.Testing;
 
 namespace Game.Level.Items;
 

@@ -2,6 +2,7 @@ using Game.Combat.Bullets;
 using Game.Combat;
 using Game.Enemy;
 using Game.Hero;
+using Game.Level.Objects;
 using Game.Testing;
 using Game.Tests.Hero;
 
@@ -215,6 +216,18 @@ public class BulletHitTests : HeroTestBase
         public override void OnTriggerExit2D(Collider2D other) { if (ReferenceEquals(other, From)) Exits++; }
     }
 
+    /// <summary>A shootable object that counts the hits that landed on it.</summary>
+    private sealed class CountedShootable : ShootableObjectController
+    {
+        public int m_Hits;
+        public override bool DoHitted(float dmg)
+        {
+            if (!base.DoHitted(dmg)) return false;
+            m_Hits++;
+            return true;
+        }
+    }
+
     [Fact]
     public void A_bullet_ended_inside_a_crowd_leaves_it_at_once_and_touches_nothing_until_launched_again()
     {
@@ -234,7 +247,7 @@ public class BulletHitTests : HeroTestBase
         var crate = new GameObject("Crate") { tag = E_BulletTriggerProcess.TAG_SHOOTABLE, layer = LayerMask.NameToLayer(PhysicsManager.ShootableObject) };
         crate.transform.position = p;
         crate.AddComponent<BoxCollider2D>().size = new Vector2(2f, 2f);
-        var shootable = crate.AddComponent<ShootableObjectController>();
+        var shootable = crate.AddComponent<CountedShootable>();
         Steps(3);
         Assert.Equal((0, 0f, 0), (lateSeen.Enters, Taken(late), shootable.m_Hits));
 

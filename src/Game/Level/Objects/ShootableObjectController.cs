@@ -1,0 +1,20 @@
+using Game.Combat;
+
+namespace Game.Level.Objects;
+
+/// <summary>
+/// An object the hero's attacks can break (a crate, a barrel, the item box): it takes damage until its hit points
+/// are gone. Kinds give it their looks, drops and breaking.
+/// </summary>
+public class ShootableObjectController : MonoBehaviour, IShootable
+{
+    public float m_HP = 100f;
+
+    /// <summary>Takes <paramref name="dmg"/>; false only when it had no hit points left.</summary>
+    public virtual bool DoHitted(float dmg)
+    {
+        if (m_HP <= 0f) return false;
+        m_HP = MathF.Max(0f, m_HP - dmg);
+        return true;
+    }
+}
