@@ -5,7 +5,7 @@ using Game.Core.Assets;
 using Game.Core;
 using Game.Enemy.Movement;
 using Game.Enemy.Projectiles;
-using Game.Level.Objects;
+using Game.Level.Room;
 using Game.RunUI;
 
 namespace Game.Enemy;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Game.Combat;
 using Game.Enemy.Projectiles;
-using Game.Level.Objects;
+using Game.Level.Room;
 
 namespace Game.Enemy.Movement;
 
