@@ -1,6 +1,6 @@
 using Engine.UI;
 using Game.Core;
-using Game.Level.Run;
+using Game.Level.Room;
 
 namespace Game.RunUI;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Game.Combat;
-using Game.Data.Rows.Parts;
 using Game.Level.Objects;
 using Game.Level.Run;
 
@@ -202,35 +201,6 @@ public class MissionStoryModeModel : RoomModel
         var inv = CultureInfo.InvariantCulture;
         return m_WorldID.ToString(inv) + "_" + m_RoomNumber.ToString(inv) + "_" + ((int)m_MissionType).ToString(inv) + "_" + ((int)m_Difficulty).ToString(inv);
     }
-}
-
-/// <summary>The quests a room can set.</summary>
-public enum InGameQuest
-{
-    None = 0, complete = 1, HP = 2, time = 3, item = 4, nofall = 5, destroy = 6, class_assault = 7, class_tanker = 8,
-    class_hitman = 9, class_sniper = 10, noshoot = 11,
-}
-
-/// <summary>One room quest with its reward at each difficulty.</summary>
-[Serializable]
-public sealed class ItemRewardModel
-{
-    public int m_RewardId, m_MissionId;
-    public string m_RequirementType = "";
-    public float m_RequirementValue;
-    /// <summary>The text shown for the quest.</summary>
-    public string m_RequirementDesc = "";
-    public OfferData? reward_normal, reward_hard;
-
-    /// <summary>The quest whose name equals the requirement type exactly; None for any other text.</summary>
-    public InGameQuest GetQuest()
-    {
-        foreach (InGameQuest q in Enum.GetValues<InGameQuest>())
-            if (q != InGameQuest.None && string.Equals(q.ToString(), m_RequirementType, StringComparison.Ordinal)) return q;
-        return InGameQuest.None;
-    }
-
-    public ItemRewardModel Clone() => (ItemRewardModel)MemberwiseClone();
 }
 
 /// <summary>A room of the authoring catalogue: a copy of the room with its map's name and folder.</summary>
