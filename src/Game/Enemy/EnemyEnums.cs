@@ -64,9 +64,3 @@ public enum EnemyNameCode
     act_9_boss_octopus = 96,
     None = 10000,
 }
-
-/// <summary>The name of the animation event at which enemy kinds fire.</summary>
-public static class ZombieAnimEvent
-{
-    public static readonly string Fire = "fire";
-}

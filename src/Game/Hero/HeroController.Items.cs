@@ -3,9 +3,6 @@ using Game.Combat;
 
 namespace Game.Hero;
 
-/// <summary>The pickups of a run that act on the hero itself.</summary>
-public enum ItemType { ItemHP = 0, ItemSpeed = 1 }
-
 // Items on the hero: the health item heals over two seconds, the speed item makes the hero run faster for ten; and
 // the hero's two buff visuals, HP-up and speed-up.
 public partial class HeroController

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Game.Core.Audio;
+using Game.Hero;
 using Game.Level.Objects;
 using Game.Level.Room;
 

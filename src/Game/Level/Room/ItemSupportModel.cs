@@ -1,12 +1,10 @@
 using System.Text.Json.Nodes;
+using Game.Hero;
 
 namespace Game.Level.Room;
 
 /// <summary>The kinds of support item a room can hold.</summary>
 public enum ItemSupportType { Angel = 0, ChestAd = 1, BlackMarket = 2, HiddenChest = 3 }
-
-/// <summary>The kinds of shootable item box.</summary>
-public enum ItemType { ItemHP = 0, ItemSpeed = 1 }
 
 /// <summary>
 /// An entry placed in a room by position and kind ("x", "y", "type"), keeping the text it was last read from or

@@ -2,7 +2,6 @@ using Game.Combat;
 using Game.Data.Rows.Parts;
 using Game.Hero;
 using Game.Level.Items;
-using ItemType = Game.Level.Room.ItemType;
 using Game.Level.Run;
 
 namespace Game.Tests.Level.Items;

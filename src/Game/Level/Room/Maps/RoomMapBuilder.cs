@@ -1,4 +1,5 @@
 using Game.Combat;
+using Game.Hero;
 using Game.Level.Objects;
 using Game.Level.View;
 
