@@ -2,6 +2,8 @@ using Game.Combat;
 
 namespace Game.Level.Objects;
 
+// Stand-in until the level's breakable objects land: its real class replaces this file.
+
 /// <summary>
 /// An object the hero's attacks can break (a crate, a barrel, the item box): it takes damage until its hit points
 /// are gone. Kinds give it their looks, drops and breaking.
