@@ -5,7 +5,6 @@ using Game.Core.Assets;
 using Game.Core;
 using Game.Enemy.Movement;
 using Game.Enemy.Projectiles;
-using Game.Level.Objects;
 using Game.RunUI;
 
 namespace Game.Enemy;

@@ -1,7 +1,7 @@
 using Game.Combat;
 using Game.Core;
+using Game.Level.Run;
 using Game.RunUI;
-using Game.Shell;
 
 namespace Game.Enemy;
 
@@ -150,6 +150,13 @@ public partial class ZombieController
         if (!ACTIVE_WITH_ZONE) DoActive();
     }
 
+    /// <summary>
+    /// The tutorial engine's question at a boss's first meeting, set by the shell when it registers: the boss's name,
+    /// the run manager (its current room) and the two callbacks the tutorial calls when it starts and when it closes;
+    /// true when a tutorial opens. Unset, a meeting opens none.
+    /// </summary>
+    public static Func<string, GameDataManager, Action, Action, bool>? MeetBossTutorial;
+
     [NonSerialized] private Action? m_OnMeetTutorialStart, m_OnMeetTutorialFinish;
 
     private void DoOnAppearFinish()
@@ -157,14 +164,12 @@ public partial class ZombieController
         if (m_Collider is not null) m_Collider.enabled = true;
         CancelInvoke(nameof(ActionAppearFinish));
         if (m_CurrentState == ZombieState.Die || IS_APPEAR_FINISH) return;
-        if (IsBoss() && TutorialTrigger.TriggerMeetBoss(EnumName<BossClass>.Of(m_ZombieData.m_BossClass), GetGameDataManager().m_CurMission))
+        if (IsBoss() && MeetBossTutorial is { } meet)
         {
             // The first meeting's tutorial pauses the game; one second after it closes the appearance completes.
             m_OnMeetTutorialStart ??= InGameManager.PauseGame;
             m_OnMeetTutorialFinish ??= FinishAfterMeetTutorial;
-            TutorialMgr.OnTutorialStart = m_OnMeetTutorialStart;
-            TutorialMgr.OnTutorialFinsh = m_OnMeetTutorialFinish;
-            return;
+            if (meet(EnumName<BossClass>.Of(m_ZombieData.m_BossClass), GetGameDataManager(), m_OnMeetTutorialStart, m_OnMeetTutorialFinish)) return;
         }
         ActionAppearFinish();
     }

@@ -224,6 +224,8 @@ public partial class ZombieController : CharacterBase
         m_OnAnimEvent ??= OnAnimEvent;
         m_OnAnimComplete ??= OnAnimComplete;
         m_RestoreBodyHeight ??= RestoreBodyHeight;
+        m_OnMeetTutorialStart ??= InGameManager.PauseGame;
+        m_OnMeetTutorialFinish ??= FinishAfterMeetTutorial;
         m_EndKnockbackStep ??= EndKnockbackStep;
         m_KnockbackRoutine ??= new WaitThenRoutine(m_WaitForFixedUpdate, m_EndKnockbackStep);
         m_KnockbackHandle ??= FinishedRoutine();

@@ -1,7 +1,6 @@
 using System.Collections;
 using Game.Combat;
 using Game.Enemy.Projectiles;
-using Game.Level.Objects;
 
 namespace Game.Enemy.Movement;
 

@@ -1,9 +1,7 @@
-namespace Game.Level.Objects;
-
-// Stand-in until the level runtime lands: its real portal gate replaces this file.
+namespace Game.Enemy.Movement;
 
 /// <summary>
-/// Stand-in for the portal gate: its animation object opens ("start", then "idle" looping), closes by itself
+/// The teleporter's portal gate: its animation object opens ("start", then "idle" looping), closes by itself
 /// <see cref="m_ShowTime"/> + 0.5 s later ("end"), after which a personal gate hides its animation and any other
 /// goes back to the pool.
 /// </summary>
