@@ -26,10 +26,16 @@ public partial class ZombieController
     public DamHistory m_DamHistory { get => m_DamHistoryField; private set => m_DamHistoryField = value; }
     /// <summary>Body contact does no damage.</summary>
     public bool m_Harmless { get => m_HarmlessField; protected internal set => m_HarmlessField = value; }
+    [SerializeField] private float m_HitMarkTrackField;
+    [NonSerialized] private LightningBolt? m_CurLightingBoltField;
     /// <summary>The hit-mark weight the hero's aim sets; cleared at death.</summary>
-    public float m_HitMarkTrack;
+    public float m_HitMarkTrack { get => m_HitMarkTrackField; set => m_HitMarkTrackField = value; }
     /// <summary>The chain-lightning effect the hero's bullets draw to this enemy.</summary>
-    [NonSerialized] public LightningBolt? m_CurLightingBolt;
+    public LightningBolt? m_CurLightingBolt { get => m_CurLightingBoltField; set => m_CurLightingBoltField = value; }
+
+    CharacterBase IBulletTarget.Combatant => this;
+    /// <summary>Dead (state Die).</summary>
+    public bool IsDead => m_CurrentState == ZombieState.Die;
     /// <summary>Called with the enemy after every accepted hit on a boss (the boss bar listens).</summary>
     [NonSerialized] public Action<ZombieController>? m_OnHitted;
     /// <summary>Called once at death, then cleared.</summary>

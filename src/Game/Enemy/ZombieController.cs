@@ -20,7 +20,7 @@ namespace Game.Enemy;
 /// .Knockback: knock-back; .Effects: damage-over-time effects and freezing; .Movement: movement, idle and facing;
 /// .Damage: damage and death; .Appear: the appearance).
 /// </summary>
-public partial class ZombieController : CharacterBase
+public partial class ZombieController : CharacterBase, IBulletTarget
 {
     /// <summary>Skeleton tracks: the body loop, attacks, aiming and hit reactions.</summary>
     public const int TRACK_BODY = 0, TRACK_ATTACK = 3, TRACK_AIM = 4, TRACK_HIT = 5;
