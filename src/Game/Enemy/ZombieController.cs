@@ -1,12 +1,6 @@
-using System.Collections;
 using Game.Combat;
-using Game.Core.Assets;
-using Game.Core.Audio;
 using Game.Core.Config;
 using Game.Core;
-using Game.Hero;
-using Game.Level.Run;
-using Game.RunUI;
 
 namespace Game.Enemy;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Game.Combat;
-using Game.Level.Run;
 
 namespace Game.Enemy.Attack;
 
