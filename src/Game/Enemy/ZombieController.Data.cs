@@ -36,8 +36,6 @@ public partial class ZombieController
     /// <summary>The room and mode's damage and HP factors of the last load.</summary>
     public float DamageScale => m_EnemyDMGScaleStats;
     public float HealthScale => m_EnemyHPScaleStats;
-    /// <summary>Whether the unscaled record of the first load is kept.</summary>
-    public bool HasBaseRecord => m_ZombieDataBase is not null;
 
     /// <summary>Starts the next load from <paramref name="model"/> as a template's record (tests set one up).</summary>
     internal void SetStartingRecord(ZombieModel model) => m_ZombieDataField = model;

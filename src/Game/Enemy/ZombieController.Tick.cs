@@ -32,10 +32,6 @@ public partial class ZombieController
     public bool CanMove { get => CAN_MOVE; internal set => CAN_MOVE = value; }
     /// <summary>An attack is running.</summary>
     public bool IsAttacking { get => m_Attacking; internal set => m_Attacking = value; }
-    /// <summary>Attacks started (their animations played).</summary>
-    public int AttackCount => m_CountAttack;
-    /// <summary>Bullets fired.</summary>
-    public int BulletsShot => m_CountBulletShoot;
     /// <summary>The attack cool-down counter and the time since the last target search.</summary>
     public float AttackCooldownTime { get => deltaTimeAttack; internal set => deltaTimeAttack = value; }
     public float TargetSearchTime { get => timeUpdateCount; internal set => timeUpdateCount = value; }

@@ -9,10 +9,14 @@ namespace Game.Enemy;
 /// reset and appearing at each spawn, running a decision tick every physics step (target search, movement, attack
 /// cool-down), taking the hero's damage with every perk effect, freezing, burning, knocked back, put to sleep or
 /// blinded, and dying with its report ("OnEnemyDie") and its return to the pool. Enemy kinds and bosses override
-/// the virtual operations; this file holds the fields and the first of them, the other parts of the class are beside
-/// it (.Core: creation, reset, skins, render order, pause; .Data: the stats load; .Tick: the decision tick;
-/// .Knockback: knock-back; .Effects: damage-over-time effects and freezing; .Movement: movement, idle and facing;
-/// .Damage: damage and death; .Appear: the appearance).
+/// the virtual operations and use the protected state. Each part of the class declares the state its code changes:
+/// this file the zone's registration fields, the constants and the first virtual operations (pause, sleep, blind,
+/// creation, the first frame, landing); .Core the body, skins, templates and services (creation and reset helpers,
+/// render order); .Data the models, guns and the group's scales (the stats load); .Tick the state, target and attack
+/// counters (the decision tick); .Knockback the push routine; .Effects freezing and damage-over-time effects;
+/// .Movement facing, movement and bounds; .Damage the damage switch, history, hit counters and death visuals (damage
+/// and death); .Appear the spawn flags and appearance state. Other rooms read the state through public members,
+/// read-only where they only read it (a property over the saved field, which Instantiate copies as before).
 /// </summary>
 public partial class ZombieController : CharacterBase, IBulletTarget
 {

@@ -1,5 +1,7 @@
 namespace Game.Enemy.Movement;
 
+// Stand-in: the teleporter's portal gate in its minimal form, until the gate's own work replaces this file.
+
 /// <summary>
 /// The teleporter's portal gate: its animation object opens ("start", then "idle" looping), closes by itself
 /// <see cref="m_ShowTime"/> + 0.5 s later ("end"), after which a personal gate hides its animation and any other
