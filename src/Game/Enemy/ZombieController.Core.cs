@@ -31,7 +31,7 @@ public partial class ZombieController
     // ---- body, physics and anchors (from the template, see SetBody) ------------------------------------------
     // What other rooms read of the body is a read-only property over its saved field (Instantiate copies the field).
     [SerializeField] private Rigidbody2D? m_RigidBodyField;
-    [SerializeField] private Transform? m_HitBoxField, m_SkeletonHolderField, m_TextDamSpawnerField;
+    [SerializeField] private Transform? m_HitBoxField, m_SkeletonHolderField;
     [SerializeField] private ZombieDamBox? m_ZombieDamBoxField;
 
     /// <summary>The enemy's physics body (its shared material's friction is set by <see cref="SetFriction"/>).</summary>
@@ -40,11 +40,11 @@ public partial class ZombieController
     public Transform? m_HitBox => m_HitBoxField;
     /// <summary>Parent of the skeleton; its x scale (1 or −1) is the facing.</summary>
     public Transform? m_SkeletonHolder => m_SkeletonHolderField;
-    /// <summary>Anchor of the floating damage numbers and texts.</summary>
-    public Transform? m_TextDamSpawner => m_TextDamSpawnerField;
     /// <summary>The body's contact-damage box.</summary>
     public ZombieDamBox? m_ZombieDamBox => m_ZombieDamBoxField;
 
+    /// <summary>Anchor of the floating damage numbers and texts (others ask <see cref="GetTextFXPosition"/>).</summary>
+    [SerializeField] protected Transform? m_TextDamSpawner;
     /// <summary>The solid collider that stands on ground and platforms (optional).</summary>
     [SerializeField] protected Collider2D? m_PhysicsCollider;
     /// <summary>The hit collider that bullets and effects touch; off until the enemy has appeared.</summary>
@@ -135,7 +135,7 @@ public partial class ZombieController
         if (body.HitBox is not null) m_HitBoxField = body.HitBox;
         if (body.SkeletonHolder is not null) m_SkeletonHolderField = body.SkeletonHolder;
         if (body.SkeletonAnim is not null) m_SkeletonAnim = body.SkeletonAnim;
-        if (body.TextDamSpawner is not null) m_TextDamSpawnerField = body.TextDamSpawner;
+        if (body.TextDamSpawner is not null) m_TextDamSpawner = body.TextDamSpawner;
         if (body.ZombieDamBox is not null) m_ZombieDamBoxField = body.ZombieDamBox;
         if (body.BloodBar is not null) m_BloodBar = body.BloodBar;
         if (body.IceBox is not null) m_IceBox = body.IceBox;
