@@ -69,7 +69,7 @@ public class EnemyTickBenchmark
             z.ResetData();
             z.m_Hero = hero;
             z.m_TargetAttack = hero.m_ZombieTargetAttack;
-            if (kind == EnemyNameCode.fly_3_0_3) z.m_GravityScale = 0f;
+            if (kind == EnemyNameCode.fly_3_0_3) z.GravityScale = 0f;
             z.m_ZombieDamBox?.DisableDamBox();
             z.DoAppear(0f);
             m_Enemies.Add(z);
@@ -78,7 +78,7 @@ public class EnemyTickBenchmark
         if (!hero.IS_ALIVE) throw new InvalidOperationException("the hero died in the warm-up");
         foreach (var z in m_Enemies)
         {
-            if (!z.IS_ALIVE || !z.IS_APPEAR_FINISH) throw new InvalidOperationException(z.name + " is not live after the warm-up");
+            if (!z.IS_ALIVE || !z.IsAppearFinished) throw new InvalidOperationException(z.name + " is not live after the warm-up");
             z.enabled = Ticking;
         }
     }

@@ -27,5 +27,7 @@ public static class GameMain
         RunUI.RunUIModule.Register();
         Testing.TestingModule.Register();
         Demos.DemosModule.Register();
+        // The shell answers the enemy's first boss meeting (the enemy builds before it).
+        Enemy.ZombieController.MeetBossTutorial = Shell.TutorialTrigger.OpenMeetBoss;
     }
 }

@@ -1,6 +1,20 @@
-using Game.Enemy.Kinds.Spider;
-
 namespace Game.Combat;
+
+/// <summary>The side a spider clings to.</summary>
+public enum StickGeo { Top = 1, Bottom = 2, left = 3, right = 4 }
+
+/// <summary>What a spider's terrain sensors ask of the spider they belong to (the spider kind implements it).</summary>
+public interface IClingingEnemy
+{
+    Transform transform { get; }
+    /// <summary>The side it clings to.</summary>
+    StickGeo StickSide { get; set; }
+    /// <summary>The picture righted with the body (may be missing).</summary>
+    Transform? Picture { get; }
+    void ForceTurn();
+    void ForgeJump(bool ToCenter);
+    void ShortJump(bool forceApply);
+}
 
 /// <summary>Shared contact filter of the terrain sensors.</summary>
 internal static class TerrainContact
@@ -36,7 +50,9 @@ public sealed class TriggerGround : MonoBehaviour
     public bool m_IgnorePlatform;
     public bool m_PlatformDetected;
     public bool m_BeSpider;
-    public E_ClassSpider? m_Spider;
+    // Saved as the component it is, so a copied sensor still points at its (copied) spider.
+    [SerializeField] private MonoBehaviour? m_SpiderBody;
+    public IClingingEnemy? m_Spider { get => m_SpiderBody as IClingingEnemy; set => m_SpiderBody = value as MonoBehaviour; }
 
     /// <summary>Whether a contact with this tag counts under the current switches.</summary>
     public bool Counts(GameObject other)
@@ -51,7 +67,7 @@ public sealed class TriggerGround : MonoBehaviour
         if (TerrainContact.Ignored(other)) return;
         var go = other.gameObject;
         bool platform = go.CompareTag(TerrainContact.PLATFORM);
-        if (m_IgnorePlatform && platform && m_Spider is not null && m_Spider.m_StickGeo != StickGeo.Bottom) m_Spider.ForgeJump(true);
+        if (m_IgnorePlatform && platform && m_Spider is not null && m_Spider.StickSide != StickGeo.Bottom) m_Spider.ForgeJump(true);
         if (Counts(go))
         {
             m_HasGround = true;
@@ -92,7 +108,9 @@ public sealed class UpCheck : MonoBehaviour
 
     public bool m_TouchGround;
     public float m_TimeOnGround;
-    public E_ClassSpider? m_Spider;
+    // Saved as the component it is, so a copied sensor still points at its (copied) spider.
+    [SerializeField] private MonoBehaviour? m_SpiderBody;
+    public IClingingEnemy? m_Spider { get => m_SpiderBody as IClingingEnemy; set => m_SpiderBody = value as MonoBehaviour; }
 
     private static bool Qualifies(GameObject go) => go.CompareTag(TerrainContact.GROUND) || go.CompareTag(TerrainContact.PLATFORM);
 
@@ -115,8 +133,8 @@ public sealed class UpCheck : MonoBehaviour
         if (m_Spider is null) return;
         m_TouchGround = false;
         m_Spider.transform.rotation = Quaternion.Identity;
-        if (m_Spider.m_UIZombie is not null) m_Spider.m_UIZombie.rotation = Quaternion.Identity;
-        m_Spider.m_StickGeo = StickGeo.Bottom;
+        if (m_Spider.Picture is { } picture) picture.rotation = Quaternion.Identity;
+        m_Spider.StickSide = StickGeo.Bottom;
     }
 }
 
@@ -125,7 +143,9 @@ public sealed class BackCheck : MonoBehaviour
 {
     public bool m_TouchGround;
     public float m_TimeOnGround;
-    public E_ClassSpider? m_Spider;
+    // Saved as the component it is, so a copied sensor still points at its (copied) spider.
+    [SerializeField] private MonoBehaviour? m_SpiderBody;
+    public IClingingEnemy? m_Spider { get => m_SpiderBody as IClingingEnemy; set => m_SpiderBody = value as MonoBehaviour; }
 
     public override void OnTriggerEnter2D(Collider2D other)
     {

@@ -165,18 +165,21 @@ public static class EnemyTemplates
             EnemyMoveBase.Tele => root.AddComponent<E_ClassMoveTele>(),
             _ => gunner ? root.AddComponent<Attack.E_ClassAttackFire>() : root.AddComponent<ZombieController>(),
         };
-        zombie.m_RigidBody = rb;
-        zombie.m_PhysicsCollider = body;
-        zombie.m_Collider = hitBox;
-        zombie.m_HitBox = hit.transform;
-        zombie.m_SkeletonHolder = holder.transform;
-        zombie.m_SkeletonAnim = sa;
-        zombie.m_TextDamSpawner = text.transform;
-        zombie.m_ZombieDamBox = damBox;
-        zombie.m_BloodBar = BloodBar.Build(root, new Vector3(0f, barY, 0f), 0.9f * MathF.Max(1f, s), 0.12f, BloodBar.TEAM_B, BloodBar.ORDER_ENEMY);
-        zombie.m_IceBox = ice;
-        zombie.m_BloodFXType = 1;
-        zombie.m_LayerGround = LayerMask.GetMask(PhysicsManager.Ground);
+        var parts = new EnemyBody
+        {
+            RigidBody = rb,
+            PhysicsCollider = body,
+            Collider = hitBox,
+            HitBox = hit.transform,
+            SkeletonHolder = holder.transform,
+            SkeletonAnim = sa,
+            TextDamSpawner = text.transform,
+            ZombieDamBox = damBox,
+            BloodBar = BloodBar.Build(root, new Vector3(0f, barY, 0f), 0.9f * MathF.Max(1f, s), 0.12f, BloodBar.TEAM_B, BloodBar.ORDER_ENEMY),
+            IceBox = ice,
+            BloodFXType = 1,
+            LayerGround = LayerMask.GetMask(PhysicsManager.Ground),
+        };
 
         if (!fly)
         {
@@ -184,14 +187,14 @@ public static class EnemyTemplates
             var sensor = feet.AddComponent<OnPlatformDetect>();
             sensor.m_RigidBody2D = rb;
             sensor.m_PhysicsCollider = body;
-            zombie.m_OnPlatformDetect = sensor;
+            parts.OnPlatformDetect = sensor;
             var shadow = root.AddChild("Shadow", new Vector3(0f, 0.03f, 0f));
             var sr = shadow.AddComponent<SpriteRenderer>();
             sr.sprite = GameArt.Get(GameArt.Shadow);
             sr.sortingOrder = 20;
             shadow.transform.localScale = new Vector3(s, s, 1f);
             shadow.SetActive(false);
-            zombie.m_Shadow = shadow;
+            parts.Shadow = shadow;
         }
         else
         {
@@ -201,8 +204,9 @@ public static class EnemyTemplates
             bs.skeletonDataAsset = Resources.Load<SkeletonDataAsset>(EnemyRigs.BoomPath);
             bs.startingAnimation = EnemyRigs.Boom;
             bs.startingLoop = false;
-            zombie.m_AnimBoomDie = bs;
+            parts.AnimBoomDie = bs;
         }
+        zombie.SetBody(parts);
 
         if (zombie is Attack.E_ClassAttackFire fire)
         {
@@ -218,12 +222,13 @@ public static class EnemyTemplates
         model.m_SkinName = kind.Skin;
         model.m_PhysicsMoveType = fly ? ZombiePhysicMoveType.Fly : ZombiePhysicMoveType.Run;
         model.m_AttackType = kind.Archetype == EnemyArchetype.Walker || (fly && kind.Gun is null) ? AttackType.Melee : AttackType.Gunner;
+        EnemyGunModel? current = null;
         if (kind.Gun is { } gun)
         {
             model.m_Gun = new EnemyGunModel { m_NameCode = gun };
-            zombie.m_CurGun = new EnemyGunModel { m_NameCode = gun };
+            current = new EnemyGunModel { m_NameCode = gun };
         }
-        zombie.m_ZombieDataCurrent = model.Clone();
+        zombie.SetModels(model, model.Clone(), current);
         return root;
     }
 

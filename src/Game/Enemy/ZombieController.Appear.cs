@@ -1,7 +1,7 @@
 using Game.Combat;
 using Game.Core;
+using Game.Level.Run;
 using Game.RunUI;
-using Game.Shell;
 
 namespace Game.Enemy;
 
@@ -11,7 +11,34 @@ public partial class ZombieController
     /// <summary>Seconds after which an ordinary enemy's appearance completes even when its animation raised nothing.</summary>
     public const float APPEAR_SAFETY_TIME = 2f;
 
+    // ---- spawn flags (the spawning group writes them) ------------------------------------------------------
+    /// <summary>Spawned ahead of time: it shows up whatever the run's spawn switch and stays unhurtable until activated.</summary>
+    public bool IS_AUTO_SPAWN;
+    /// <summary>Activated by its zone, not by the end of its appearance.</summary>
+    public bool ACTIVE_WITH_ZONE;
+    /// <summary>A boss announces its appearance.</summary>
+    public bool NEED_WARNING = true;
+
+    // ---- appearance state -----------------------------------------------------------------------------------
+    /// <summary>The appearance is complete; the decision tick runs only then.</summary>
+    [SerializeField] protected bool IS_APPEAR_FINISH;
+    /// <summary>Show the body from the first frame (clones).</summary>
+    [SerializeField] protected bool m_ForgeShow;
+    /// <summary>The off-screen marker and its template.</summary>
+    [NonSerialized] protected EnemyPos? m_EnemyPos, m_PrefabEnemyPos;
+
+    /// <summary>The appearance is complete.</summary>
+    public bool IsAppearFinished => IS_APPEAR_FINISH;
+    /// <summary>The off-screen marker bound to the enemy.</summary>
+    public EnemyPos? OffScreenMarker => m_EnemyPos;
+
     private Dictionary<string, object?>? m_BossData;
+
+    /// <summary>A clone an enemy spawns shows its body from its first frame.</summary>
+    protected static void ShowFromFirstFrame(ZombieController clone) => clone.m_ForgeShow = true;
+
+    /// <summary>A clone an enemy spawns may move and attack at once.</summary>
+    protected static void LetMove(ZombieController clone) => clone.CAN_MOVE = true;
 
     private void DoAppearBody()
     {
@@ -123,6 +150,13 @@ public partial class ZombieController
         if (!ACTIVE_WITH_ZONE) DoActive();
     }
 
+    /// <summary>
+    /// The tutorial engine's question at a boss's first meeting, set by the shell when it registers: the boss's name,
+    /// the run manager (its current room) and the two callbacks the tutorial calls when it starts and when it closes;
+    /// true when a tutorial opens. Unset, a meeting opens none.
+    /// </summary>
+    public static Func<string, GameDataManager, Action, Action, bool>? MeetBossTutorial;
+
     [NonSerialized] private Action? m_OnMeetTutorialStart, m_OnMeetTutorialFinish;
 
     private void DoOnAppearFinish()
@@ -130,14 +164,12 @@ public partial class ZombieController
         if (m_Collider is not null) m_Collider.enabled = true;
         CancelInvoke(nameof(ActionAppearFinish));
         if (m_CurrentState == ZombieState.Die || IS_APPEAR_FINISH) return;
-        if (IsBoss() && TutorialTrigger.TriggerMeetBoss(EnumName<BossClass>.Of(m_ZombieData.m_BossClass), GetGameDataManager().m_CurMission))
+        if (IsBoss() && MeetBossTutorial is { } meet)
         {
             // The first meeting's tutorial pauses the game; one second after it closes the appearance completes.
             m_OnMeetTutorialStart ??= InGameManager.PauseGame;
             m_OnMeetTutorialFinish ??= FinishAfterMeetTutorial;
-            TutorialMgr.OnTutorialStart = m_OnMeetTutorialStart;
-            TutorialMgr.OnTutorialFinsh = m_OnMeetTutorialFinish;
-            return;
+            if (meet(EnumName<BossClass>.Of(m_ZombieData.m_BossClass), GetGameDataManager(), m_OnMeetTutorialStart, m_OnMeetTutorialFinish)) return;
         }
         ActionAppearFinish();
     }

@@ -5,6 +5,7 @@ using Game.Core.Config;
 using Game.Core.Localization;
 using Game.Core;
 using Game.Level.Run;
+using Game.RunUI;
 
 namespace Game.Enemy;
 
@@ -26,6 +27,72 @@ public partial class ZombieController
     public const float FREEZE_TIME = 1f;
     /// <summary>Speed factor while the ice effect runs.</summary>
     public const float ICE_SPEED_RATE = 0.75f;
+
+    // ---- body, physics and anchors (from the template, see SetBody) ------------------------------------------
+    // What other rooms read of the body is a read-only property over its saved field (Instantiate copies the field).
+    [SerializeField] private Rigidbody2D? m_RigidBodyField;
+    [SerializeField] private Transform? m_HitBoxField, m_SkeletonHolderField;
+    [SerializeField] private ZombieDamBox? m_ZombieDamBoxField;
+
+    /// <summary>The enemy's physics body (its shared material's friction is set by <see cref="SetFriction"/>).</summary>
+    public Rigidbody2D? m_RigidBody => m_RigidBodyField;
+    /// <summary>Hit anchor: aim and damage effects attach here; hidden at death.</summary>
+    public Transform? m_HitBox => m_HitBoxField;
+    /// <summary>Parent of the skeleton; its x scale (1 or −1) is the facing.</summary>
+    public Transform? m_SkeletonHolder => m_SkeletonHolderField;
+    /// <summary>The body's contact-damage box.</summary>
+    public ZombieDamBox? m_ZombieDamBox => m_ZombieDamBoxField;
+
+    /// <summary>Anchor of the floating damage numbers and texts (others ask <see cref="GetTextFXPosition"/>).</summary>
+    [SerializeField] protected Transform? m_TextDamSpawner;
+    /// <summary>The solid collider that stands on ground and platforms (optional).</summary>
+    [SerializeField] protected Collider2D? m_PhysicsCollider;
+    /// <summary>The hit collider that bullets and effects touch; off until the enemy has appeared.</summary>
+    [SerializeField] protected Collider2D? m_Collider;
+    [SerializeField] protected GameObject? m_Shadow;
+    /// <summary>Gravity of the body once the enemy is live (0 until then).</summary>
+    [SerializeField] protected float m_GravityScale = 1f;
+    [SerializeField] protected OnPlatformDetect? m_OnPlatformDetect;
+    [SerializeField] protected SkeletonAnimation? m_SkeletonAnim;
+    [SerializeField] protected BloodBar? m_BloodBar;
+    [SerializeField] protected EnemyEquipManager? m_EquipManager;
+    /// <summary>Ground layers of the kinds' ground probes.</summary>
+    [SerializeField] protected LayerMask m_LayerGround;
+    [SerializeField] protected LayerMask m_LayerTargetAttack;
+
+    /// <summary>The ground sensor (the sandbox watches a chaser's feet).</summary>
+    public OnPlatformDetect? GroundSensor => m_OnPlatformDetect;
+
+    // ---- skins, templates, reusables ------------------------------------------------------------------------
+    [SerializeField] private string m_CurSkin = "";
+    /// <summary>The skeleton's initial skin name.</summary>
+    [SerializeField] protected string m_InitedPrefabSkin = "";
+    /// <summary>The templates cloned on attack and at death (built by <see cref="LoadPrefabs"/>).</summary>
+    [NonSerialized] protected List<ZombieController> m_ChildCloneAttack = new(), m_ChildCloneDie = new();
+    [NonSerialized] protected GameObject? m_PrefabGunFireEffect;
+    [NonSerialized] protected WaitForFixedUpdate m_WaitForFixedUpdate = new();
+    [SerializeField] protected Color m_ColorBlood = Color.red;
+
+    /// <summary>The skin the skeleton wears now ("" before the first) and the skeleton's initial skin.</summary>
+    public string CurrentSkin { get => m_CurSkin; internal set => m_CurSkin = value; }
+    public string InitialSkin { get => m_InitedPrefabSkin; internal set => m_InitedPrefabSkin = value; }
+    /// <summary>The body's skeleton, its death explosion, its HP bar.</summary>
+    public SkeletonAnimation? BodySkeleton => m_SkeletonAnim;
+    public SkeletonAnimation? DeathExplosion => m_AnimBoomDie;
+    public BloodBar? HealthBar => m_BloodBar;
+    /// <summary>Gravity of the body once live.</summary>
+    public float GravityScale { get => m_GravityScale; internal set => m_GravityScale = value; }
+    /// <summary>The templates this enemy clones at death.</summary>
+    internal List<ZombieController> DeathCloneTemplates => m_ChildCloneDie;
+
+    // ---- services (the spawner fills them; each getter fetches its singleton when empty) ------------------
+    [NonSerialized] public InGameManager? m_InGameManager;
+    [NonSerialized] public GamePrefabManager? m_GamePrefabManager;
+    [NonSerialized] public SceneStoryMode? m_SceneStoryMode;
+    [NonSerialized] public SoundConfig? m_SoundConfig;
+    [NonSerialized] public PhysicsManager? m_PhysicsManager;
+    [NonSerialized] public GameConfigManager? m_GameConfigManager;
+    [NonSerialized] public GameDataManager? m_GameDataManager;
 
     private Action<TrackEntry, Event>? m_OnAnimEvent;
     private Action<TrackEntry>? m_OnAnimComplete;
@@ -58,6 +125,35 @@ public partial class ZombieController
     }
 
     // ---- body ---------------------------------------------------------------------------------------------
+
+    /// <summary>Gives a template (or a stand-in body) its parts; the ones left empty stay as they are.</summary>
+    public void SetBody(EnemyBody body)
+    {
+        if (body.RigidBody is not null) m_RigidBodyField = body.RigidBody;
+        if (body.PhysicsCollider is not null) m_PhysicsCollider = body.PhysicsCollider;
+        if (body.Collider is not null) m_Collider = body.Collider;
+        if (body.HitBox is not null) m_HitBoxField = body.HitBox;
+        if (body.SkeletonHolder is not null) m_SkeletonHolderField = body.SkeletonHolder;
+        if (body.SkeletonAnim is not null) m_SkeletonAnim = body.SkeletonAnim;
+        if (body.TextDamSpawner is not null) m_TextDamSpawner = body.TextDamSpawner;
+        if (body.ZombieDamBox is not null) m_ZombieDamBoxField = body.ZombieDamBox;
+        if (body.BloodBar is not null) m_BloodBar = body.BloodBar;
+        if (body.IceBox is not null) m_IceBox = body.IceBox;
+        if (body.OnPlatformDetect is not null) m_OnPlatformDetect = body.OnPlatformDetect;
+        if (body.Shadow is not null) m_Shadow = body.Shadow;
+        if (body.AnimBoomDie is not null) m_AnimBoomDie = body.AnimBoomDie;
+        if (body.BloodFXType is { } blood) m_BloodFXType = blood;
+        if (body.LayerGround is { } ground) m_LayerGround = ground;
+        if (body.ForgeShow is { } show) m_ForgeShow = show;
+    }
+
+    /// <summary>Gives a template its starting records: the stats, their live copy and the gun.</summary>
+    public void SetModels(ZombieModel model, ZombieModel current, EnemyGunModel? gun)
+    {
+        m_ZombieDataField = model;
+        m_ZombieDataCurrentField = current;
+        if (gun is not null) m_CurGun = gun;
+    }
 
     /// <summary>Each enemy gets a physics material of its own: the friction it sets while moving or stopping would
     /// otherwise change every enemy made from the same template.</summary>
@@ -143,7 +239,7 @@ public partial class ZombieController
         }
         m_Attacking = false;
         deltaTimeAttack = 0f;
-        OnJackPot = OnFirstBlood = OnXmasPresent = false;
+        m_OnJackPot = m_OnFirstBlood = OnXmasPresent = false;
         m_BloodBar?.Hide();
         EndFreezing();
         if (m_HitBox is not null) m_HitBox.gameObject.SetActive(true);
@@ -224,6 +320,23 @@ public partial class ZombieController
         if (!IS_ALIVE || IS_AUTO_SPAWN) TriggerAnimAppearFinish();
         OnAppearFinish();
     }
+}
+
+/// <summary>The parts of an enemy's body that its template builder hands it (<see cref="ZombieController.SetBody"/>).</summary>
+public sealed class EnemyBody
+{
+    public Rigidbody2D? RigidBody;
+    public Collider2D? PhysicsCollider, Collider;
+    public Transform? HitBox, SkeletonHolder, TextDamSpawner;
+    public SkeletonAnimation? SkeletonAnim, AnimBoomDie;
+    public ZombieDamBox? ZombieDamBox;
+    public BloodBar? BloodBar;
+    public SpriteRenderer? IceBox;
+    public OnPlatformDetect? OnPlatformDetect;
+    public GameObject? Shadow;
+    public int? BloodFXType;
+    public LayerMask? LayerGround;
+    public bool? ForgeShow;
 }
 
 /// <summary>Animation names built from a plain name, made once per name and kept, so looking one up allocates nothing.</summary>

@@ -15,6 +15,67 @@ public partial class ZombieController
     /// <summary>Seconds a blood burst stays before it goes back to its pool.</summary>
     public const float BLOOD_FX_TIME = 3f;
 
+    // ---- damage state ---------------------------------------------------------------------------------------
+    [SerializeField] private bool m_CanGetDamField = true;
+    [NonSerialized] private DamHistory m_DamHistoryField = new();
+    [SerializeField] private bool m_HarmlessField;
+
+    /// <summary>Damage is accepted.</summary>
+    public bool CAN_GET_DAM { get => m_CanGetDamField; protected internal set => m_CanGetDamField = value; }
+    /// <summary>Damage instance ids already taken: one damage event hits once.</summary>
+    public DamHistory m_DamHistory { get => m_DamHistoryField; private set => m_DamHistoryField = value; }
+    /// <summary>Body contact does no damage.</summary>
+    public bool m_Harmless { get => m_HarmlessField; protected internal set => m_HarmlessField = value; }
+    [SerializeField] private float m_HitMarkTrackField;
+    [NonSerialized] private LightningBolt? m_CurLightingBoltField;
+    /// <summary>The hit-mark weight the hero's aim sets; cleared at death.</summary>
+    public float m_HitMarkTrack { get => m_HitMarkTrackField; set => m_HitMarkTrackField = value; }
+    /// <summary>The chain-lightning effect the hero's bullets draw to this enemy.</summary>
+    public LightningBolt? m_CurLightingBolt { get => m_CurLightingBoltField; set => m_CurLightingBoltField = value; }
+
+    CharacterBase IBulletTarget.Combatant => this;
+    /// <summary>Dead (state Die).</summary>
+    public bool IsDead => m_CurrentState == ZombieState.Die;
+    /// <summary>Called with the enemy after every accepted hit on a boss (the boss bar listens).</summary>
+    [NonSerialized] public Action<ZombieController>? m_OnHitted;
+    /// <summary>Called once at death, then cleared.</summary>
+    [NonSerialized] protected Action<ZombieController>? m_OnDie;
+
+    [SerializeField] private int m_CountBulletHit;
+    [SerializeField] private bool m_OnJackPot, m_OnFirstBlood;
+    [SerializeField] private float m_DeltaHitTime;
+    // Game time of the last two hits that were not instant kills (their gap paces the damage numbers).
+    [NonSerialized] private float m_CurrentTimeHit, m_PreviousTimeHit;
+    /// <summary>Seconds from death to the return to the pool.</summary>
+    [SerializeField] protected float m_TimeWaitDisappear = 1.5f;
+    /// <summary>Keep the body and physics for a death animation (always for a boss).</summary>
+    [SerializeField] protected bool NEED_ANIM_DIE;
+
+    // ---- death visuals (from the template) -----------------------------------------------------------------
+    /// <summary>Optional death explosion (moved out of the body at creation).</summary>
+    [SerializeField] protected SkeletonAnimation? m_AnimBoomDie;
+    [SerializeField] protected FXBoomSeri? m_FXBoomSeri;
+    [SerializeField] protected float m_TimeDelayBoomDieFX;
+    /// <summary>Which blood burst shows at death (1 to 4).</summary>
+    [SerializeField] private int m_BloodFXType = 1;
+    [SerializeField] private string m_AnimBoomDieName = "";
+
+    // ---- carried without effect in the base ---------------------------------------------------------------
+    [SerializeField] protected float m_TimeAutoDie = 120f;
+    [NonSerialized] protected WeaponModel? m_CurWeaponDam;
+    [SerializeField] protected bool OnXmasPresent;
+    [SerializeField] protected float DamageShow;
+
+    /// <summary>Bullet hits taken in this life.</summary>
+    public int BulletHits => m_CountBulletHit;
+    /// <summary>This life's jackpot was paid; the first hit has landed.</summary>
+    public bool PaidJackpot => m_OnJackPot;
+    public bool TookFirstHit => m_OnFirstBlood;
+    /// <summary>Seconds between the last two hits (paces the damage numbers).</summary>
+    public float HitInterval { get => m_DeltaHitTime; internal set => m_DeltaHitTime = value; }
+    /// <summary>Which blood burst shows at death.</summary>
+    public int BloodFXType => m_BloodFXType;
+
     /// <summary>The report of this enemy's death: {"enemy": this enemy}, made once.</summary>
     private Dictionary<string, object?>? m_DieData;
 
@@ -116,9 +177,9 @@ public partial class ZombieController
         if (damModel.m_IsFreezing) StartFreezing();
 
         bool mob = m_ZombieData.m_EnemyRank == EnemyRank.Mob;
-        if (damModel.m_IsJackPot && mob && !OnJackPot && !OnFirstBlood)
+        if (damModel.m_IsJackPot && mob && !m_OnJackPot && !m_OnFirstBlood)
         {
-            OnJackPot = true;
+            m_OnJackPot = true;
             if (hero is not null)
             {
                 ShowText(TEXT_JACKPOT, Color.yellow, 0.5f);
@@ -126,7 +187,7 @@ public partial class ZombieController
                 hero.ResetBulletPossibilityPerk(HeroController.PERK_GAMBIT);
             }
         }
-        OnFirstBlood = true;
+        m_OnFirstBlood = true;
 
         bool instantKill = false;
         if (before == max && mob)
@@ -148,7 +209,7 @@ public partial class ZombieController
 
         if (cur.m_HP <= 0f)
         {
-            OnJackPot = false;
+            m_OnJackPot = false;
             DoDie(damModel.m_Dam, damModel.m_DamType, false);
             hero?.OnBulletKillEnemy(this);
         }

@@ -9,6 +9,56 @@ namespace Game.Enemy;
 // The stats load: a fresh model of the kind, scaled by the room, the mode, the handicap and the spawning group.
 public partial class ZombieController
 {
+    // ---- data -----------------------------------------------------------------------------------------------
+    [SerializeField] private ZombieModel m_ZombieDataField = new();
+    [SerializeField] private ZombieModel m_ZombieDataCurrentField = new();
+
+    /// <summary>The stats after the last load (m_HP is the maximum); the template carries the starting record.</summary>
+    public ZombieModel m_ZombieData { get => m_ZombieDataField; protected set => m_ZombieDataField = value; }
+    /// <summary>The live copy made at each reset (m_HP is the current health).</summary>
+    public ZombieModel m_ZombieDataCurrent { get => m_ZombieDataCurrentField; protected set => m_ZombieDataCurrentField = value; }
+
+    [SerializeField] protected EnemyGunModel? m_CurGun;
+    [SerializeField] protected EnemyGunModel? m_Weapon2;
+    /// <summary>The gun picture (set by gun-holding kinds).</summary>
+    [SerializeField] protected Sprite? m_ImgGun;
+    [SerializeField] protected float m_EnemyDMGScaleStats = 1f, m_EnemyHPScaleStats = 1f;
+    /// <summary>The unscaled record of the first load: every later load scales from it when the row cannot give a
+    /// fresh one (a boss carries name code None after its first load, and a kind without a row has none).</summary>
+    [NonSerialized] private ZombieModel? m_ZombieDataBase;
+    /// <summary>The records this enemy made for itself at its first load, reused by every reload.</summary>
+    private ZombieModel? m_OwnModel, m_OwnCurrent;
+
+    /// <summary>The current gun record (shared by both models after a load).</summary>
+    public EnemyGunModel? CurrentGun => m_CurGun;
+    /// <summary>The second gun record.</summary>
+    public EnemyGunModel? SecondGun => m_Weapon2;
+    /// <summary>The room and mode's damage and HP factors of the last load.</summary>
+    public float DamageScale => m_EnemyDMGScaleStats;
+    public float HealthScale => m_EnemyHPScaleStats;
+
+    /// <summary>Starts the next load from <paramref name="model"/> as a template's record (tests set one up).</summary>
+    internal void SetStartingRecord(ZombieModel model) => m_ZombieDataField = model;
+
+    /// <summary>Forgets the unscaled record of the first load: the next load takes the row afresh.</summary>
+    internal void ForgetBaseRecord() => m_ZombieDataBase = null;
+
+    // ---- the spawning group's settings (written before the reset that loads the stats) ----------------------
+    public float m_ScaleHP = 1f, m_ScaleDam = 1f, m_ScaleSpeed = 1f;
+    /// <summary>Detection radius given by the group; positive replaces the row's.</summary>
+    public float m_CustomRange;
+    /// <summary>The boss class a room's group gives a kind that has no boss template of its own (it stands in for the
+    /// boss): every load of the enemy's stats keeps it until the enemy goes back to its pool.</summary>
+    [NonSerialized] private BossClass m_GroupBossClass;
+
+    /// <summary>A kind without a boss template of its own stands in for <paramref name="boss"/>: this load and every
+    /// later one until the enemy goes back to its pool carry the boss class.</summary>
+    public void StandInForBoss(BossClass boss)
+    {
+        m_GroupBossClass = boss;
+        m_ZombieData.m_BossClass = boss;
+    }
+
     /// <summary>The room's factors (+1 each), the endless event's health curve, the run-wide multipliers; 0 or less becomes 1.</summary>
     private void DoCalcScaleStats()
     {

@@ -7,6 +7,22 @@ namespace Game.Enemy;
 /// <summary>The enemy: damage-over-time effects, freezing, the hit and death entry points.</summary>
 public partial class ZombieController
 {
+    // ---- freezing and damage-over-time effects -----------------------------------------------------------
+    /// <summary>Frozen: the body sleeps and the tick stops.</summary>
+    [SerializeField] protected bool OnFreezing;
+    [SerializeField] private SpriteRenderer? m_IceBox;
+    [SerializeField] protected ParticleSystem? m_IceGas;
+    [NonSerialized] private List<DamFX> m_ListAppliedDamFX = new();
+    /// <summary>The ice effect, which slows movement while active.</summary>
+    [NonSerialized] private DamFX? m_FX_Ice;
+
+    /// <summary>Frozen now.</summary>
+    public bool IsFrozen { get => OnFreezing; internal set => OnFreezing = value; }
+    /// <summary>The damage-over-time effects attached now.</summary>
+    public IReadOnlyList<DamFX> AppliedEffects => m_ListAppliedDamFX;
+    /// <summary>The ice shown while frozen.</summary>
+    public SpriteRenderer? IceBox => m_IceBox;
+
     // ---- damage effects ------------------------------------------------------------------------------
 
     /// <summary>A damage-over-time effect: the running one of this element restarts, else a new one attaches to the hit box.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Combat;
 using Game.Core;
 
@@ -7,6 +6,28 @@ namespace Game.Enemy;
 /// <summary>The enemy: movement, idle, facing and the appearance calls of the decision tick.</summary>
 public partial class ZombieController
 {
+    // ---- movement state -----------------------------------------------------------------------------------
+    /// <summary>The move animation and velocity are running.</summary>
+    [SerializeField] protected bool IS_MOVING;
+    [SerializeField] protected MoveDirect m_CurrentDirect = MoveDirect.None;
+    /// <summary>Facing.</summary>
+    [SerializeField] protected MoveDirect m_TowardDirect = MoveDirect.Right;
+    /// <summary>Speed factor of the kinds' buffs.</summary>
+    [SerializeField] protected float m_SpeedBuffRate = 1f;
+    /// <summary>Facing the spawning group gives.</summary>
+    public MoveDirect m_SpawnedDirect = MoveDirect.Right;
+    /// <summary>Horizontal bounds: the zone sets them; at creation both 0 become the creation x ∓ 22.</summary>
+    public float m_MinPosX, m_MaxPosX;
+    /// <summary>The appear animation that is playing ("appear" or "appear_boss").</summary>
+    [SerializeField] protected string m_AnimAppearName = "appear_1";
+
+    /// <summary>The move animation and velocity are running.</summary>
+    public bool IsMoving => IS_MOVING;
+    /// <summary>Direction of the current movement.</summary>
+    public MoveDirect MovingDirection { get => m_CurrentDirect; internal set => m_CurrentDirect = value; }
+    /// <summary>Facing.</summary>
+    public MoveDirect Facing => m_TowardDirect;
+
     // ---- movement, idle, facing ------------------------------------------------------------------------
 
     /// <summary>Moves in a direction: faces it; a mover on the ground runs at its speed (the walk animation starts once).</summary>

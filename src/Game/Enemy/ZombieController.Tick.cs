@@ -1,11 +1,41 @@
-using System.Collections;
 using Game.Combat;
+using Game.Hero;
 
 namespace Game.Enemy;
 
 /// <summary>The enemy: the decision tick of every physics step (target search, facing, attack cool-down, attacks).</summary>
 public partial class ZombieController
 {
+    // ---- the hero and the target (set by the spawner and the zone; the tick searches the target again) ------
+    [NonSerialized] public HeroController? m_Hero;
+    [NonSerialized] public ZombieTargetAttack? m_TargetAttack;
+
+    // ---- play state ---------------------------------------------------------------------------------------
+    [SerializeField] private ZombieState m_CurrentStateField = ZombieState.None;
+    /// <summary>Current state (the tick, the appearance, the damage and the kinds change it).</summary>
+    public ZombieState m_CurrentState { get => m_CurrentStateField; protected internal set => m_CurrentStateField = value; }
+    /// <summary>Movement and attacks are allowed.</summary>
+    [SerializeField] protected bool CAN_MOVE;
+    /// <summary>The hero is detected (set by enemy kinds, cleared by the base).</summary>
+    [SerializeField] protected bool IS_DETECT_ENEMY;
+    /// <summary>An attack is running (set by enemy kinds); blocks a new attack.</summary>
+    [SerializeField] protected bool m_Attacking;
+    /// <summary>The attack cool-down counter, the time since the last target search, the last attack's start.</summary>
+    [SerializeField] protected float deltaTimeAttack, timeUpdateCount, timeAttack;
+    [SerializeField] protected int m_CountAttack, m_CountBulletShoot;
+    /// <summary>The enemy never aims.</summary>
+    [SerializeField] protected bool m_UnaimEnemy;
+    /// <summary>Counts the steps of the damage display (carried for the kinds).</summary>
+    [SerializeField] protected float ShowDamageTimeCount = 1f;
+
+    /// <summary>Movement and attacks are allowed now.</summary>
+    public bool CanMove { get => CAN_MOVE; internal set => CAN_MOVE = value; }
+    /// <summary>An attack is running.</summary>
+    public bool IsAttacking { get => m_Attacking; internal set => m_Attacking = value; }
+    /// <summary>The attack cool-down counter and the time since the last target search.</summary>
+    public float AttackCooldownTime { get => deltaTimeAttack; internal set => deltaTimeAttack = value; }
+    public float TargetSearchTime { get => timeUpdateCount; internal set => timeUpdateCount = value; }
+
     // ---- the decision tick --------------------------------------------------------------------------
 
     /// <summary>The physics step: a frozen enemy only keeps its body asleep; otherwise the decision tick.</summary>

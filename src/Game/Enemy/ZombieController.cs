@@ -1,13 +1,6 @@
-using System.Collections;
 using Game.Combat;
-using Game.Core.Assets;
-using Game.Core.Audio;
 using Game.Core.Config;
 using Game.Core;
-using Game.Hero;
-using Game.Level.Room;
-using Game.Level.Run;
-using Game.RunUI;
 
 namespace Game.Enemy;
 
@@ -16,12 +9,16 @@ namespace Game.Enemy;
 /// reset and appearing at each spawn, running a decision tick every physics step (target search, movement, attack
 /// cool-down), taking the hero's damage with every perk effect, freezing, burning, knocked back, put to sleep or
 /// blinded, and dying with its report ("OnEnemyDie") and its return to the pool. Enemy kinds and bosses override
-/// the virtual operations; this file holds the fields and the first of them, the other parts of the class are beside
-/// it (.Core: creation, reset, skins, render order, pause; .Data: the stats load; .Tick: the decision tick;
-/// .Knockback: knock-back; .Effects: damage-over-time effects and freezing; .Movement: movement, idle and facing;
-/// .Damage: damage and death; .Appear: the appearance).
+/// the virtual operations and use the protected state. Each part of the class declares the state its code changes:
+/// this file the zone's registration fields, the constants and the first virtual operations (pause, sleep, blind,
+/// creation, the first frame, landing); .Core the body, skins, templates and services (creation and reset helpers,
+/// render order); .Data the models, guns and the group's scales (the stats load); .Tick the state, target and attack
+/// counters (the decision tick); .Knockback the push routine; .Effects freezing and damage-over-time effects;
+/// .Movement facing, movement and bounds; .Damage the damage switch, history, hit counters and death visuals (damage
+/// and death); .Appear the spawn flags and appearance state. Other rooms read the state through public members,
+/// read-only where they only read it (a property over the saved field, which Instantiate copies as before).
 /// </summary>
-public partial class ZombieController : CharacterBase
+public partial class ZombieController : CharacterBase, IBulletTarget
 {
     /// <summary>Skeleton tracks: the body loop, attacks, aiming and hit reactions.</summary>
     public const int TRACK_BODY = 0, TRACK_ATTACK = 3, TRACK_AIM = 4, TRACK_HIT = 5;
@@ -31,138 +28,22 @@ public partial class ZombieController : CharacterBase
     public const string EVENT_APPEAR_FINISH = "appear_finnish";
     public const string COLOR_BLOOD = "#007811";
 
-    // ---- body, physics and anchors (from the template) ---------------------------------------------
-    public Rigidbody2D? m_RigidBody;
-    /// <summary>The solid collider that stands on ground and platforms (optional).</summary>
-    public Collider2D? m_PhysicsCollider;
-    /// <summary>The hit collider that bullets and effects touch; off until the enemy has appeared.</summary>
-    public Collider2D? m_Collider;
-    public GameObject? m_Shadow;
-    /// <summary>Gravity of the body once the enemy is live (0 until then).</summary>
-    public float m_GravityScale = 1f;
-    public OnPlatformDetect? m_OnPlatformDetect;
-    /// <summary>Hit anchor: damage effects attach here; hidden at death.</summary>
-    public Transform? m_HitBox;
-    /// <summary>Parent of the skeleton; its x scale (1 or −1) is the facing.</summary>
-    public Transform? m_SkeletonHolder;
-    public SkeletonAnimation? m_SkeletonAnim;
-    public Transform? m_TextDamSpawner;
-    public ZombieDamBox? m_ZombieDamBox;
-    public BloodBar? m_BloodBar;
-    public EnemyEquipManager? m_EquipManager;
-    public SpriteRenderer? m_IceBox;
-    public ParticleSystem? m_IceGas;
-    /// <summary>Optional death explosion (moved out of the body at creation).</summary>
-    public SkeletonAnimation? m_AnimBoomDie;
-    public FXBoomSeri? m_FXBoomSeri;
-    public float m_TimeDelayBoomDieFX;
-    /// <summary>Which blood burst shows at death (1 to 4).</summary>
-    public int m_BloodFXType = 1;
-    public LayerMask m_LayerGround;
-
-    // ---- data --------------------------------------------------------------------------------------
-    /// <summary>The stats after the last load (m_HP is the maximum); the template carries the starting record.</summary>
-    public ZombieModel m_ZombieData = new();
-    /// <summary>The live copy made at each reset (m_HP is the current health).</summary>
-    public ZombieModel m_ZombieDataCurrent = new();
-    public EnemyGunModel? m_CurGun;
-    public EnemyGunModel? m_Weapon2;
-    public Sprite? m_ImgGun;
-    [NonSerialized] public DamHistory m_DamHistory = new();
-    public float m_EnemyDMGScaleStats = 1f, m_EnemyHPScaleStats = 1f;
-    /// <summary>The unscaled record of the first load: every later load scales from it when the row cannot give a
-    /// fresh one (a boss carries name code None after its first load, and a kind without a row has none).</summary>
-    [NonSerialized] public ZombieModel? m_ZombieDataBase;
-    /// <summary>The records this enemy made for itself at its first load, reused by every reload.</summary>
-    private ZombieModel? m_OwnModel, m_OwnCurrent;
-
-    // ---- spawn settings (written by the spawner) ----------------------------------------------------
+    // ---- zone registration (written by the zone that takes the enemy in) ---------------------------------
+    /// <summary>Instance id of the spawning group; the group recognises its dead enemies by it.</summary>
     public int m_GroupID;
-    public float m_ScaleHP = 1f, m_ScaleDam = 1f, m_ScaleSpeed = 1f;
-    public float m_CustomRange;
+    /// <summary>The enemy is the last of its wave.</summary>
     public bool m_IsLastOfWave;
-    public MoveDirect m_SpawnedDirect = MoveDirect.Right;
-    public bool IS_AUTO_SPAWN;
-    public bool ACTIVE_WITH_ZONE;
-    public bool NEED_WARNING = true;
-    /// <summary>The boss class a room's group gives a kind that has no boss template of its own (it stands in for the
-    /// boss): every load of the enemy's stats keeps it until the enemy goes back to its pool.</summary>
-    [NonSerialized] public BossClass m_GroupBossClass;
-    public float m_MinPosX, m_MaxPosX;
+    /// <summary>Index of the enemy in its zone's list; spreads the render orders.</summary>
     public int m_OriginalIndex;
     public PlayType m_PlayType = PlayType.Normal;
-    [NonSerialized] public HeroController? m_Hero;
-    [NonSerialized] public EnemyZoneController? m_CurZone;
-    [NonSerialized] public ZombieTargetAttack? m_TargetAttack;
-    /// <summary>Show the body from the first frame (clones).</summary>
-    public bool m_ForgeShow;
-    [NonSerialized] public InGameManager? m_InGameManager;
-    [NonSerialized] public GamePrefabManager? m_GamePrefabManager;
-    [NonSerialized] public SceneStoryMode? m_SceneStoryMode;
-    [NonSerialized] public SoundConfig? m_SoundConfig;
-    [NonSerialized] public PhysicsManager? m_PhysicsManager;
-    [NonSerialized] public GameConfigManager? m_GameConfigManager;
-    [NonSerialized] public GameDataManager? m_GameDataManager;
-
-    // ---- play state ------------------------------------------------------------------------------
-    public ZombieState m_CurrentState = ZombieState.None;
-    /// <summary>Damage is accepted.</summary>
-    public bool CAN_GET_DAM = true;
-    /// <summary>Movement and attacks are allowed.</summary>
-    public bool CAN_MOVE;
-    public bool IS_MOVING;
-    public bool IS_DETECT_ENEMY;
-    /// <summary>The appearance is complete; the decision tick runs only then.</summary>
-    public bool IS_APPEAR_FINISH;
-    public MoveDirect m_CurrentDirect = MoveDirect.None;
-    public MoveDirect m_TowardDirect = MoveDirect.Right;
-    /// <summary>An attack is running (set by enemy kinds); blocks a new attack.</summary>
-    public bool m_Attacking;
-    public float deltaTimeAttack;
-    public float timeUpdateCount;
-    public float timeAttack;
-    public int m_CountAttack;
-    public int m_CountBulletShoot;
-    public int m_CountBulletHit;
-    public float m_TimeTakeOff;
-    /// <summary>Seconds from death to the return to the pool.</summary>
-    public float m_TimeWaitDisappear = 1.5f;
-    /// <summary>Keep the body and physics for a death animation (always for a boss).</summary>
-    public bool NEED_ANIM_DIE;
-    public bool OnFreezing, OnJackPot, OnFirstBlood;
-    public float m_DeltaHitTime;
-    // Game time of the last two hits that were not instant kills (their gap paces the damage numbers).
-    [NonSerialized] public float m_CurrentTimeHit, m_PreviousTimeHit;
-    /// <summary>The hit-mark weight the hero's aim sets; cleared at death.</summary>
-    public float m_HitMarkTrack;
-    /// <summary>Body contact does no damage.</summary>
-    public bool m_Harmless;
-    public bool m_UnaimEnemy;
-    public float m_SpeedBuffRate = 1f;
-    public string m_CurSkin = "";
-    public string m_InitedPrefabSkin = "";
-    public string m_AnimAppearName = "appear_1";
-    public string m_AnimBoomDieName = "";
-    [NonSerialized] public Action<ZombieController>? m_OnDie, m_OnHitted;
-    [NonSerialized] public List<ZombieController> m_ChildCloneAttack = new(), m_ChildCloneDie = new();
-    [NonSerialized] public List<DamFX> m_ListAppliedDamFX = new();
-    /// <summary>The ice effect, which slows movement while active.</summary>
-    [NonSerialized] public DamFX? m_FX_Ice;
-    [NonSerialized] public LightningBolt? m_CurLightingBolt;
-    [NonSerialized] public EnemyPos? m_EnemyPos;
-    [NonSerialized] public EnemyPos? m_PrefabEnemyPos;
-    [NonSerialized] public GameObject? m_PrefabGunFireEffect;
-
-    // ---- carried without effect in the base ---------------------------------------------------------
+    /// <summary>The zone that owns the enemy (the enemy itself never asks it anything).</summary>
+    [NonSerialized] public MonoBehaviour? m_CurZone;
+    /// <summary>Attacks are allowed off screen.</summary>
     public bool CAN_ATTACK_OVER_SCREEN;
-    public float m_TimeAutoDie = 120f;
-    [NonSerialized] public WeaponModel? m_CurWeaponDam;
-    public Color m_ColorBlood = Color.red;
-    public LayerMask m_LayerTargetAttack;
-    public bool OnXmasPresent;
-    public float ShowDamageTimeCount = 1f;
-    public float DamageShow;
-    [NonSerialized] public WaitForFixedUpdate m_WaitForFixedUpdate = new();
+
+    // ---- ground contact (the sensor's landing and take-off below) ---------------------------------------
+    /// <summary>Game time the enemy left the ground (0 once a landing has made it idle).</summary>
+    [SerializeField] private float m_TimeTakeOff;
 
     // =============================================================================================================
     // Virtual operations in slot order (those of CharacterBase come first).
@@ -341,6 +222,8 @@ public partial class ZombieController : CharacterBase
         m_OnAnimEvent ??= OnAnimEvent;
         m_OnAnimComplete ??= OnAnimComplete;
         m_RestoreBodyHeight ??= RestoreBodyHeight;
+        m_OnMeetTutorialStart ??= InGameManager.PauseGame;
+        m_OnMeetTutorialFinish ??= FinishAfterMeetTutorial;
         m_EndKnockbackStep ??= EndKnockbackStep;
         m_KnockbackRoutine ??= new WaitThenRoutine(m_WaitForFixedUpdate, m_EndKnockbackStep);
         m_KnockbackHandle ??= FinishedRoutine();

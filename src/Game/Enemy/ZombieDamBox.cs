@@ -111,9 +111,11 @@ public sealed class ZombieDamBox : MonoBehaviour
 }
 
 /// <summary>A weak spot on an extra collider of an enemy: hero and pet bullets hitting it hit the enemy, always critically.</summary>
-public sealed class ZombieCriDamBox : MonoBehaviour
+public sealed class ZombieCriDamBox : MonoBehaviour, IWeakSpot
 {
     public ZombieController? m_ZombieController;
+
+    public IBulletTarget? Owner => m_ZombieController is { IsDestroyed: false } z ? z : null;
 }
 
 /// <summary>A blood-hit visual that sprays to one side.</summary>

@@ -113,7 +113,7 @@ public partial class HeroController
     public void CreateXmasTree(Vector3 pos, ZombieController zombie)
     {
         if (!CanCreateXmasTree(zombie)) return;
-        TextEffect.Spawn(TEXT_XMAS, (zombie.m_TextDamSpawner ?? zombie.transform).position, Color.yellow, 2f, 0.5f);
+        TextEffect.Spawn(TEXT_XMAS, new Vector3(zombie.GetTextFXPosition(), 0f), Color.yellow, 2f, 0.5f);
         var go = ObjectPool.Spawn(m_XmasTreePrefab!, pos);
         go.GetComponent<XmasTreeBox>()?.StartSpawn(zombie);
         GetSoundManager().PlaySound(GetSoundConfig().GetSoundPerkWeapon(m_CurrentWeapon?.m_NameCode), false, 1f);

@@ -26,4 +26,14 @@ public static class TutorialTrigger
         string name = MeetBossName(boss, room.m_WorldID, room.m_RoomNumber, run.m_Difficulty > 0);
         return Answer?.Invoke(name) ?? false;
     }
+
+    /// <summary>A boss's first meeting as the enemy asks it: when it opens a tutorial, the tutorial's start and close
+    /// call <paramref name="onStart"/> and <paramref name="onFinish"/>.</summary>
+    public static bool OpenMeetBoss(string boss, GameDataManager run, Action onStart, Action onFinish)
+    {
+        if (!TriggerMeetBoss(boss, run.m_CurMission)) return false;
+        TutorialMgr.OnTutorialStart = onStart;
+        TutorialMgr.OnTutorialFinsh = onFinish;
+        return true;
+    }
 }

@@ -133,7 +133,7 @@ public sealed class SandboxBusyFight : MonoBehaviour
             s_EnemiesMade += EnemyCount + PoolMargin;
             ObjectPool.CreateBin(template, WakePerFrame);
             ObjectPool.Warm(template, s_ForgetRange);
-            if (template.GetComponent<ZombieController>() is { } z && prefabs.GetZombieBloodFX(z.m_BloodFXType) is { } blood)
+            if (template.GetComponent<ZombieController>() is { } z && prefabs.GetZombieBloodFX(z.BloodFXType) is { } blood)
                 GamePrefabManager.CreateRecyleBin(blood, BloodPool);
         }
         GamePrefabManager.CreateRecyleBin(prefabs.m_PrefTextDMGNew, TextPool);
@@ -217,7 +217,7 @@ public sealed class SandboxBusyFight : MonoBehaviour
         if (!m_Ready || enemies?.Hero is null) return;
         m_Alive = 0;
         foreach (var z in enemies.m_Live)
-            if (z.IS_ALIVE || !z.IS_APPEAR_FINISH) m_Alive++;
+            if (z.IS_ALIVE || !z.IsAppearFinished) m_Alive++;
         m_FightTime += Time.deltaTime;
         if (m_Waking) m_Waking = WakeMore();
         if (!m_BinsSized && m_FightTime >= SizeBinsAfter)

@@ -170,7 +170,7 @@ public sealed class SandboxEnemies : MonoBehaviour
             m_TeleportsSeen[tele] = tele.m_Teleports;
             RunSummary.Set(SUMMARY_TELEPORTS, m_Teleports);
         }
-        if (z is not E_ClassMoveRunChase chaser || !z.IS_ALIVE || z.m_OnPlatformDetect is not { } feet || !feet.IsOnPlatform()) return;
+        if (z is not E_ClassMoveRunChase chaser || !z.IS_ALIVE || z.GroundSensor is not { } feet || !feet.IsOnPlatform()) return;
         float y = z.transform.position.Y;
         bool up = y > PLATFORM_LEVEL;
         m_ChaserUp.TryGetValue(chaser, out bool wasUp);

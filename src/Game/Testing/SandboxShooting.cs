@@ -61,9 +61,7 @@ public static class SandboxShooting
         hit.transform.localPosition = new Vector3(0f, 1.2f, 0f);
 
         var z = go.AddComponent<TrainingDummy>();
-        z.m_HitBox = hit.transform;
-        z.m_SkeletonHolder = holder.transform;
-        z.m_ForgeShow = true;
+        z.SetBody(new EnemyBody { HitBox = hit.transform, SkeletonHolder = holder.transform, ForgeShow = true });
         z.MakeReady();
         return z;
     }

@@ -99,9 +99,7 @@ public sealed class SandboxShowcase : MonoBehaviour
     /// <summary>A big brute made a boss that announces itself, spawned as a room's group spawns its enemies.</summary>
     private ZombieController? SpawnBoss(float x) => m_Enemies?.SpawnOne(EnemyNameCode.poggy_2_1_1, x, 4f, 1f, 1f, 0, 1f, static z =>
     {
-        z.m_ZombieDataBase = null;
-        z.m_ZombieData.m_EnemyNameCode = EnemyNameCode.None;
-        z.m_ZombieData.m_BossClass = BossClass.Mantys;
+        z.RestartStats(EnemyNameCode.None, BossClass.Mantys);
         z.NEED_WARNING = true;
     });
 

@@ -71,7 +71,7 @@ public class EnemyAllocationTests : EnemyTestBase
             var first = Stats(z);
             // A fight changes the live records: the reload must start from the row, never from them.
             z.m_ZombieDataCurrent.m_HP = 1f;
-            if (z.m_CurGun is { } gun) gun.m_BulletSpeed = 99f;
+            if (z.CurrentGun is { } gun) gun.m_BulletSpeed = 99f;
             var model = z.m_ZombieData;
             Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => Respawns(z, 3), measured: () => Respawns(z, 20));
             Assert.Same(model, z.m_ZombieData);
@@ -92,8 +92,8 @@ public class EnemyAllocationTests : EnemyTestBase
     {
         var m = z.m_ZombieData;
         var c = z.m_ZombieDataCurrent;
-        var g = z.m_CurGun;
-        var w = z.m_Weapon2;
+        var g = z.CurrentGun;
+        var w = z.SecondGun;
         return FormattableString.Invariant(
                    $"{m.m_EnemyNameCode} {m.m_HP} {c.m_HP} {m.m_DamShot} {m.m_RunSpeed} {m.m_RangeDetect} {m.m_Evolve} {m.m_AttackType} {m.m_PhysicsMoveType} ")
                + FormattableString.Invariant($"gun {g?.m_NameCode} {g?.m_BulletSpeed} {g?.m_BulletsPerShot} {g?.m_FireType} {ReferenceEquals(g, m.m_Gun)} {ReferenceEquals(g, c.m_Gun)} w2 {w?.m_NameCode} {w?.m_BulletSpeed}");

@@ -29,13 +29,13 @@ public class EnemyAppearTests : EnemyTestBase
         Steps(1);
         if (boss)
         {
-            z.m_ZombieDataBase = null;
+            z.ForgetBaseRecord();
             z.m_ZombieData.m_EnemyNameCode = EnemyNameCode.None;
             z.m_ZombieData.m_BossClass = BossClass.Mantys;
             z.ResetData();
         }
-        z.m_SkeletonAnim!.skeletonDataAsset = rig;
-        z.m_SkeletonAnim.Initialize(true);
+        z.BodySkeleton!.skeletonDataAsset = rig;
+        z.BodySkeleton.Initialize(true);
         z.InitAnim();
         z.IS_AUTO_SPAWN = autoSpawn;
         z.NEED_WARNING = warning;
@@ -51,7 +51,7 @@ public class EnemyAppearTests : EnemyTestBase
         Assert.True(StepUntil(() =>
         {
             if (live < 0f && z.IS_ALIVE) live = Time.time - shown;
-            return z.IS_APPEAR_FINISH;
+            return z.IsAppearFinished;
         }, 200), "the appearance completes");
         return (live, Time.time - shown);
     }
@@ -153,12 +153,12 @@ public class EnemyAppearTests : EnemyTestBase
         TutorialMgr.RaiseStart();
         Assert.True(InGameManager.IS_PAUSE);
         Steps(200);
-        Assert.False(z.IS_APPEAR_FINISH, "the appearance waits for the tutorial");
+        Assert.False(z.IsAppearFinished, "the appearance waits for the tutorial");
         TutorialMgr.RaiseFinish();
         Assert.False(InGameManager.IS_PAUSE);
         Steps(45);
-        Assert.False(z.IS_APPEAR_FINISH);
-        Assert.True(StepUntil(() => z.IS_APPEAR_FINISH, 10), "complete a second after the tutorial");
+        Assert.False(z.IsAppearFinished);
+        Assert.True(StepUntil(() => z.IsAppearFinished, 10), "complete a second after the tutorial");
         Assert.Contains(NotificationKey.OnBossAppearFinish, watch.Seen);
     }
 }

@@ -16,11 +16,11 @@ public class EnemyControllerTests : EnemyTestBase
     {
         AddHero();
         var z = Spawn(kind, new Vector3(6f, kind == EnemyNameCode.fly_3_0_3 ? 2.4f : 0.05f, 0f), index: index);
-        Assert.Equal(body, z.m_SkeletonAnim!.sortingOrder);
-        if (z.m_AnimBoomDie is not null) Assert.Equal(body + 51, z.m_AnimBoomDie.sortingOrder); // 153 / 159
+        Assert.Equal(body, z.BodySkeleton!.sortingOrder);
+        if (z.DeathExplosion is not null) Assert.Equal(body + 51, z.DeathExplosion.sortingOrder); // 153 / 159
         else Assert.NotEqual(EnemyNameCode.fly_3_0_3, kind); // the flyer carries its death explosion
         z.ForceDie();
-        Assert.Equal(99, z.m_SkeletonAnim.sortingOrder);
+        Assert.Equal(99, z.BodySkeleton.sortingOrder);
     }
 
     [Theory]
@@ -31,17 +31,17 @@ public class EnemyControllerTests : EnemyTestBase
     {
         AddHero();
         var z = Walker();
-        z.m_InitedPrefabSkin = inited;
-        z.m_CurSkin = "";
+        z.InitialSkin = inited;
+        z.CurrentSkin = "";
         z.UpdateSkin();
-        Assert.Equal(worn, z.m_SkeletonAnim!.Skeleton.Skin?.Name);
+        Assert.Equal(worn, z.BodySkeleton!.Skeleton.Skin?.Name);
         Assert.Equal(worn, z.m_ZombieData.m_SkinName);
-        Assert.Equal(worn, z.m_CurSkin);
+        Assert.Equal(worn, z.CurrentSkin);
         // once worn, the same skin is not set again
-        z.m_SkeletonAnim.Skeleton.SetSkin("skin_2");
-        z.m_ZombieData.m_SkinName = z.m_CurSkin;
+        z.BodySkeleton.Skeleton.SetSkin("skin_2");
+        z.m_ZombieData.m_SkinName = z.CurrentSkin;
         z.UpdateSkin();
-        Assert.Equal("skin_2", z.m_SkeletonAnim.Skeleton.Skin?.Name);
+        Assert.Equal("skin_2", z.BodySkeleton.Skeleton.Skin?.Name);
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public class EnemyControllerTests : EnemyTestBase
         var z = Walker(8f);
         z.m_ZombieData.m_CoolDownATK = 0f; // no attacks: only the search looks for the target
         var found = new List<int>();
-        z.timeUpdateCount = 0f;
+        z.TargetSearchTime = 0f;
         for (int step = 1; step <= 33; step++)
         {
             z.m_TargetAttack = null;
@@ -68,7 +68,7 @@ public class EnemyControllerTests : EnemyTestBase
         AddHero();
         var z = Walker(8f);
         z.m_ZombieData.m_CoolDownATK = 0f;
-        Assert.True(StepUntil(() => z.m_TowardDirect == MoveDirect.Left, 30), "the chaser faces the hero on its left");
+        Assert.True(StepUntil(() => z.Facing == MoveDirect.Left, 30), "the chaser faces the hero on its left");
         Assert.Equal(-1f, z.m_SkeletonHolder!.localScale.X);
         z.IS_BLINDING = true;
         z.DoFindTargetAttack();
@@ -82,7 +82,7 @@ public class EnemyControllerTests : EnemyTestBase
         var z = Walker(1.2f);
         var box = z.m_ZombieDamBox!;
         int id = box.m_InstanceID;
-        z.deltaTimeAttack = 0f;
+        z.AttackCooldownTime = 0f;
         float cd = z.m_ZombieData.m_CoolDownATK; // 1.2 s
         int steps = 0;
         while (!z.IsInvoking(nameof(ZombieController.OnAttackFinish)) && steps < 200)
@@ -92,14 +92,14 @@ public class EnemyControllerTests : EnemyTestBase
         }
         int expected = (int)MathF.Round(cd / Step);
         Assert.InRange(steps, expected - 1, expected + 1);
-        Assert.False(z.CAN_MOVE);
+        Assert.False(z.CanMove);
         Assert.Equal(ZombieState.Idle, z.m_CurrentState);
         Assert.NotEqual(id, box.m_InstanceID); // the coming blow can hurt the hero again
         Assert.Equal(Vector2.Zero, z.m_RigidBody!.velocity);
 
         // the base ends its own attack; the enemy may move and the cool-down counts again
-        Assert.True(StepUntil(() => z.CAN_MOVE, 100), "the attack ends");
-        Assert.Equal(0f, z.deltaTimeAttack, 1);
+        Assert.True(StepUntil(() => z.CanMove, 100), "the attack ends");
+        Assert.Equal(0f, z.AttackCooldownTime, 1);
         Assert.True(StepUntil(() => z.IsInvoking(nameof(ZombieController.OnAttackFinish)), 100), "a second attack starts");
     }
 
@@ -114,10 +114,10 @@ public class EnemyControllerTests : EnemyTestBase
         z.m_ZombieData.m_EnemyMoveType = move;
         z.DoIdle(true);
         z.UpdateMove(MoveDirect.Left);
-        Assert.Equal(MoveDirect.Left, z.m_TowardDirect);
+        Assert.Equal(MoveDirect.Left, z.Facing);
         Assert.Equal(state, z.m_CurrentState);
         Assert.Equal(vx, z.m_RigidBody!.velocity.X, 3);
-        Assert.Equal(move != ZombieModel.EnemyMoveType.Stable, z.IS_MOVING);
+        Assert.Equal(move != ZombieModel.EnemyMoveType.Stable, z.IsMoving);
     }
 
     [Fact]
@@ -167,9 +167,9 @@ public class EnemyControllerTests : EnemyTestBase
         AddHero();
         var z = Walker(8f);
         z.UpdateMove(MoveDirect.Left);
-        Assert.True(z.IS_MOVING);
+        Assert.True(z.IsMoving);
         NotificationCenter.DefaultCenter.PostNotification(Hero, NotificationKey.OnHeroDie);
-        Assert.False(z.IS_MOVING);
+        Assert.False(z.IsMoving);
         Assert.Equal(ZombieState.Idle, z.m_CurrentState);
     }
 }

@@ -24,7 +24,7 @@ public class EnemyDamageTests : EnemyTestBase
         Assert.True(Hit(z, dam));
         Assert.False(Hit(z, dam));
         Assert.Equal(150f, HP(z));
-        Assert.Equal(1, z.m_CountBulletHit);
+        Assert.Equal(1, z.BulletHits);
     }
 
     [Theory]
@@ -46,8 +46,8 @@ public class EnemyDamageTests : EnemyTestBase
         Hero.IS_ALIVE = false;
         Assert.True(Hit(z, Bullet(50f)));
         Assert.Equal(160f, HP(z));
-        Assert.Equal(0, z.m_CountBulletHit);
-        Assert.False(z.OnFirstBlood);
+        Assert.Equal(0, z.BulletHits);
+        Assert.False(z.TookFirstHit);
     }
 
     [Theory]
@@ -65,7 +65,7 @@ public class EnemyDamageTests : EnemyTestBase
             Assert.True(Hit(z, Bullet(1f)));
         }
         finally { Time.timeScale = 1f; }
-        Assert.Equal(steps * Step * timeScale, z.m_DeltaHitTime, 2);
+        Assert.Equal(steps * Step * timeScale, z.HitInterval, 2);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public class EnemyDamageTests : EnemyTestBase
         float hp = HP(z);
         Hit(z, Bullet(10f, DamType.Melee));
         Assert.Equal(10f, hp - HP(z), 3);
-        Assert.Equal(5, z.m_CountBulletHit);
+        Assert.Equal(5, z.BulletHits);
     }
 
     [Theory]
@@ -171,13 +171,13 @@ public class EnemyDamageTests : EnemyTestBase
         var jackpot = Bullet(1f, DamType.Bullet, 0f);
         jackpot.m_IsJackPot = true;
         Hit(first, jackpot);
-        Assert.True(first.OnJackPot);
+        Assert.True(first.PaidJackpot);
         Hit(later, Bullet(1f, DamType.Bullet, 0f));
         var late = Bullet(1f, DamType.Bullet, 0f);
         late.m_IsJackPot = true;
         Hit(later, late);
-        Assert.False(later.OnJackPot);
-        Assert.True(later.OnFirstBlood);
+        Assert.False(later.PaidJackpot);
+        Assert.True(later.TookFirstHit);
     }
 
     [Theory]
@@ -262,17 +262,17 @@ public class EnemyDamageTests : EnemyTestBase
         var ice = Bullet(1f, DamType.Bullet, 0f);
         ice.m_IsFreezing = true;
         Hit(z, ice);
-        Assert.True(z.OnFreezing);
+        Assert.True(z.IsFrozen);
         Steps(25); // 0.5 s
         var again = Bullet(1f, DamType.Bullet, 0f);
         again.m_IsFreezing = true;
         Hit(z, again);
         Steps(23); // 0.96 s after the first
-        Assert.True(z.OnFreezing);
+        Assert.True(z.IsFrozen);
         Assert.True(Hit(z, Bullet(1f, DamType.Bullet, 0f))); // frozen, it still takes damage
         Steps(4); // 1.04 s
-        Assert.False(z.OnFreezing);
-        Assert.Equal(1f, z.m_SkeletonAnim!.timeScale);
+        Assert.False(z.IsFrozen);
+        Assert.Equal(1f, z.BodySkeleton!.timeScale);
     }
 
     [Theory]
@@ -288,17 +288,17 @@ public class EnemyDamageTests : EnemyTestBase
             var ice = Bullet(1f, DamType.Bullet, 0f);
             ice.m_IsFreezing = true;
             Hit(z, ice);
-            Assert.True(z.OnFreezing);
+            Assert.True(z.IsFrozen);
         }
         var kill = Bullet(500f, DamType.Bullet, 0f);
         kill.m_IsFreezing = killingBulletFreezes;
         Assert.True(Hit(z, kill));
         Assert.Equal(ZombieState.Die, z.m_CurrentState);
-        Assert.False(z.OnFreezing);
-        Assert.Equal(1f, z.m_SkeletonAnim!.timeScale);
-        Assert.False(z.m_IceBox!.gameObject.activeSelf);
+        Assert.False(z.IsFrozen);
+        Assert.Equal(1f, z.BodySkeleton!.timeScale);
+        Assert.False(z.IceBox!.gameObject.activeSelf);
         Steps(60); // well past the freeze's second: nothing comes back frozen
-        Assert.False(z.OnFreezing);
+        Assert.False(z.IsFrozen);
     }
 
     [Fact]
@@ -414,7 +414,7 @@ public class EnemyDamageTests : EnemyTestBase
         var z = Target();
         Hit(z, Bullet(12.7f, DamType.Bullet, 0f));
         Assert.Equal(147.3f / 160f, z.GetHPRatio(), 4);
-        Assert.True(z.m_BloodBar!.gameObject.activeSelf);
+        Assert.True(z.HealthBar!.gameObject.activeSelf);
         Steps(1);
         var texts = EngineObject.FindObjectsOfType<TextMesh>();
         // damage dealt shows its digits without a sign, in the damage colour

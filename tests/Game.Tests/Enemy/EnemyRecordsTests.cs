@@ -33,8 +33,8 @@ public class EnemyRecordsTests : EnemyTestBase
         run.m_EnemyDMGScaleStats = runDmg;
         var z = Walker();
         z.CalcScaleStats();
-        Assert.Equal(hp, z.m_EnemyHPScaleStats, 3);
-        Assert.Equal(dmg, z.m_EnemyDMGScaleStats, 3);
+        Assert.Equal(hp, z.HealthScale, 3);
+        Assert.Equal(dmg, z.DamageScale, 3);
         // and the load applies them to the row (poggy_1_0_0: hp 160, shot 30)
         Assert.Equal(160f * hp, z.m_ZombieData.m_HP, 1);
         Assert.Equal(30f * dmg, z.m_ZombieData.m_DamShot, 1);
@@ -67,8 +67,8 @@ public class EnemyRecordsTests : EnemyTestBase
         GameDataManager.getInstance().m_CurMission = new RoomModel { m_Ehpi = 1f, m_Edmgi = 0.5f };
         var z = Walker();
         // a boss template: its kind's row, its boss class
-        z.m_ZombieData = new ZombieModel { m_EnemyNameCode = EnemyNameCode.poggy_1_0_0, m_BossClass = BossClass.Mantys, m_EnemyRank = EnemyRank.Boss };
-        z.m_ZombieDataBase = null;
+        z.SetStartingRecord(new ZombieModel { m_EnemyNameCode = EnemyNameCode.poggy_1_0_0, m_BossClass = BossClass.Mantys, m_EnemyRank = EnemyRank.Boss });
+        z.ForgetBaseRecord();
         z.ResetData();
         Assert.Equal(EnemyNameCode.None, z.m_ZombieData.m_EnemyNameCode);
         Assert.True(z.IsBoss());
@@ -106,13 +106,13 @@ public class EnemyRecordsTests : EnemyTestBase
         var template = new EnemyGunModel { m_NameCode = code, m_BulletSpeed = 77f, m_GunType = EnemyGunType.Sniper };
         z.m_ZombieData.m_Gun = template;
         z.LoadWeaponConfig();
-        var gun = z.m_CurGun!;
+        var gun = z.CurrentGun!;
         Assert.NotSame(template, gun);
         Assert.Equal(expected, gun.m_NameCode ?? "");
         Assert.Equal(fallback, gun.m_BulletSpeed == 77f);
         Assert.Same(gun, z.m_ZombieData.m_Gun);
         Assert.Same(gun, z.m_ZombieDataCurrent.m_Gun);
-        Assert.NotNull(z.m_Weapon2); // never empty: a copy of the model's gun without a second weapon
+        Assert.NotNull(z.SecondGun); // never empty: a copy of the model's gun without a second weapon
     }
 
     [Theory]

@@ -52,7 +52,7 @@ public abstract class EnemyTestBase : HeroTestBase
         {
             Steps(1);
             z.ForceAppearFinish();
-            Assert.True(StepUntil(() => z.IS_APPEAR_FINISH && z.IS_ALIVE, 50), "the enemy appears");
+            Assert.True(StepUntil(() => z.IsAppearFinished && z.IS_ALIVE, 50), "the enemy appears");
         }
         return z;
     }

@@ -268,8 +268,7 @@ public class AimTargetTests : HeroTestBase
         var holder = new GameObject("SkeletonHolder");
         holder.transform.SetParent(go.transform, false);
         var z = go.AddComponent<WatchedEnemy>();
-        z.m_HitBox = hit.transform;
-        z.m_SkeletonHolder = holder.transform;
+        z.SetBody(new EnemyBody { HitBox = hit.transform, SkeletonHolder = holder.transform });
         Steps(1);
         return z;
     }

@@ -410,7 +410,7 @@ public sealed class HeroPerkTests : EnemyTestBase
         hero.ApplyPerk(Perk(PerkStatSupport.snoweye, 0.3f));
         var target = Walker(4f); // within the balls' 3 … 6 breathing ring
         target.m_ZombieData.m_HP = target.m_ZombieDataCurrent.m_HP = 1e6f;
-        target.CAN_MOVE = false;
+        target.CanMove = false;
         var pet = hero.m_PetHolder!.m_Pets[0];
         pet.m_NextFire = float.MaxValue; // its shots go through the hero's bullet spawning, measured with the shooting
         global::Tests.Shared.Allocations.AssertSteadyStateAllocatesNothing(400, 300, () => EngineLoop.Run(1, Step));

@@ -44,7 +44,7 @@ public class EffectTests : EnemyTestBase
         Assert.Equal(hpNear - 7f - Burnt(near), HP(near), 3); // the element's own ticks aside
         Assert.Equal(hpFar, HP(far));
         Assert.Equal(1, fx.m_LastHits);
-        bool hasEffect = near.m_ListAppliedDamFX.Exists(d => d.m_DamEffect == effect);
+        bool hasEffect = near.AppliedEffects.Any(d => d.m_DamEffect == effect);
         Assert.Equal(adds, hasEffect);
         // a second start while it runs is ignored
         fx.DoBoom(7f, new Vector2(0f, 0.8f), effect);
@@ -56,7 +56,7 @@ public class EffectTests : EnemyTestBase
     private static float Burnt(ZombieController z)
     {
         float sum = 0f;
-        foreach (var d in z.m_ListAppliedDamFX) sum += d.m_Ticks * d.m_Dmg;
+        foreach (var d in z.AppliedEffects) sum += d.m_Ticks * d.m_Dmg;
         return sum;
     }
 

@@ -39,7 +39,7 @@ public class HudAllocationTests : EnemyTestBase
             }
             var prefabs = GamePrefabManager.getInstance();
             GamePrefabManager.CreateRecyleBin(prefabs.m_PrefTextDMGNew, SandboxBusyFight.TextPool);
-            Assert.Contains(enemies, z => z.m_EnemyPos is not null && z.m_EnemyPos.transform.localScale.X > 0f);
+            Assert.Contains(enemies, z => z.OffScreenMarker is not null && z.OffScreenMarker.transform.localScale.X > 0f);
             int frame = 0, shown = 0;
             var heroBar = hero.m_BloodBar!;
             void Frame()
@@ -47,9 +47,9 @@ public class HudAllocationTests : EnemyTestBase
                 for (int k = 0; k < 3; k++)
                 {
                     var z = enemies[(frame * 3 + k) % enemies.Count];
-                    z.m_DeltaHitTime = 0.05f * (k + 1);
+                    z.HitInterval = 0.05f * (k + 1);
                     z.UpdateGetDamEffect(5f + (frame + k) % 90, (frame + k) % 5 == 0);
-                    z.m_BloodBar!.SetValue(0.3f + 0.6f * ((frame + k) % 7) / 7f, true);
+                    z.HealthBar!.SetValue(0.3f + 0.6f * ((frame + k) % 7) / 7f, true);
                 }
                 if (frame % 20 == 0)
                 {

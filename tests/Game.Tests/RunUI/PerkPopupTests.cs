@@ -518,7 +518,7 @@ public sealed class SnowEyeTests : PerkRunTest
         var eye = Eye(1);
         Hero.m_HeroDataCurrent!.m_Stat_SnowEyeDamRate = 0.5f;
         var enemy = Walker(4f);
-        enemy.CAN_MOVE = false;
+        enemy.CanMove = false;
         float hp = enemy.m_ZombieDataCurrent.m_HP;
         var before = eye.m_SnowBall[0].m_Ball!.position;
         EngineLoop.Run(100, Step);

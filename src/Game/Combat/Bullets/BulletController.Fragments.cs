@@ -1,6 +1,5 @@
 using Game.Core.Localization;
 using Game.Core;
-using Game.Enemy;
 
 namespace Game.Combat.Bullets;
 
@@ -14,7 +13,7 @@ public partial class BulletController
     /// (one straight on; two at ±45; three at +60, 0, −60), each with a share of the bullet's damage, the gun's
     /// sub-range as range, never able to hurt the enemy they came from.
     /// </summary>
-    public void DoSpawnFragBulletCollideEnemy(ZombieController? zombie)
+    public void DoSpawnFragBulletCollideEnemy(IBulletTarget? zombie)
     {
         var w = m_WeaponData;
         if (w is null) return;
@@ -24,7 +23,7 @@ public partial class BulletController
 
     /// <summary>The glacier perk's ring off an enemy: <see cref="BillzardBulletsPerShot"/> bullets of the hero's
     /// glacier template evenly round the travel direction, from the bullet's own position.</summary>
-    public void DoSpawnBlizzardBullet(ZombieController? zombie)
+    public void DoSpawnBlizzardBullet(IBulletTarget? zombie)
     {
         var template = m_Hero?.m_BlizzardPrefab?.GetComponent<BulletController>();
         ThrowFan(zombie, template, BillzardBulletsPerShot, 360f, LOG_NO_BLIZZARD, NAME_BLIZZARD, false,
@@ -38,7 +37,7 @@ public partial class BulletController
     /// <paramref name="ahead"/>, else at the bullet. Nothing is thrown by a bullet at rest; a missing template is
     /// logged with the gun's main bullet name.
     /// </summary>
-    private void ThrowFan(ZombieController? zombie, BulletController? template, int n, float arc, string missingLog,
+    private void ThrowFan(IBulletTarget? zombie, BulletController? template, int n, float arc, string missingLog,
         string prefix, bool ahead, int pierce, int reflect)
     {
         var w = m_WeaponData;
@@ -81,7 +80,7 @@ public partial class BulletController
     /// <summary>A bullet thrown off this one: its services, placed, reset, under the bullet parent and counted live,
     /// flying along <paramref name="u"/>, briefly harmless, named after its damage id, and already in the source
     /// enemy's history so it can never hurt it.</summary>
-    private void LaunchThrown(BulletController b, Vector3 at, Vector2 u, string prefix, ZombieController? source)
+    private void LaunchThrown(BulletController b, Vector3 at, Vector2 u, string prefix, IBulletTarget? source)
     {
         b.m_Hero = m_Hero;
         b.m_InGameManager = m_InGameManager;
@@ -127,7 +126,7 @@ public partial class BulletController
     /// that is alive, can be focused, can still take the bullet's current damage event and whose hit box is within
     /// 10 units; the bullet is pointed at it (target point at the gun's range along the way). None without a hero.
     /// </summary>
-    public ZombieController? AutoFindNextTarget(Collider2D collision)
+    public IBulletTarget? AutoFindNextTarget(Collider2D collision)
     {
         var hero = m_Hero;
         if (hero is null) return null;
@@ -135,9 +134,10 @@ public partial class BulletController
         var list = hero.m_ListEnemies;
         for (int i = 0; i < list.Count; i++)
         {
-            var e = list[i];
-            if (e is null || e.IsDestroyed || !e.IS_ALIVE || !e.CAN_FOCUS || !e.m_DamHistory.CheckCanReceiveDam(m_DamInstanceID)) continue;
-            var hb = (e.m_HitBox ?? e.transform).position;
+            if (list[i] is not IBulletTarget e) continue;
+            var c = e.Combatant;
+            if (c.IsDestroyed || !c.IS_ALIVE || !c.CAN_FOCUS || !e.m_DamHistory.CheckCanReceiveDam(m_DamInstanceID)) continue;
+            var hb = (e.m_HitBox ?? c.transform).position;
             if ((hb - p).LengthSquared() > NEXT_TARGET_RANGE * NEXT_TARGET_RANGE) continue;
             m_MoveDirect = hb - p;
             float range = m_WeaponData?.m_Range ?? 0f;

@@ -1,5 +1,4 @@
 using Game.Core.Audio;
-using Game.Enemy;
 using Game.Hero;
 
 namespace Game.Combat.Bullets;
@@ -81,12 +80,12 @@ public partial class BulletController
     }
 
     /// <summary>The enemy a collider stands for: its weak-spot marker's enemy (a weak-spot hit), else the enemy on its object.</summary>
-    public static ZombieController? EnemyOf(Collider2D collision, out bool weakSpot)
+    public static IBulletTarget? EnemyOf(Collider2D collision, out bool weakSpot)
     {
-        var spot = collision.GetComponent<ZombieCriDamBox>();
+        var spot = collision.GetComponent<IWeakSpot>();
         weakSpot = spot is not null;
-        if (spot is not null) return spot.m_ZombieController is { IsDestroyed: false } z ? z : null;
-        return collision.GetComponent<ZombieController>();
+        if (spot is not null) return spot.Owner;
+        return collision.GetComponent<IBulletTarget>();
     }
 
     // ---- the enemy hit ---------------------------------------------------------------------------------------
@@ -99,7 +98,7 @@ public partial class BulletController
         var w = m_WeaponData;
         var point = GetCollidePoint(collision);
         var enemy = EnemyOf(collision, out bool weakSpot);
-        if (enemy is null || w is null || ReferenceEquals(enemy, m_LastDamObj) || enemy.m_CurrentState == ZombieState.Die) return false;
+        if (enemy is null || w is null || ReferenceEquals(enemy, m_LastDamObj) || enemy.IsDead) return false;
 
         SpawnDamFX(point, 1f);
         var dam = HitRecord();
@@ -154,12 +153,12 @@ public partial class BulletController
             SpawnImpactFX();
             return false;
         }
-        m_LastDamObj = enemy;
+        m_LastDamObj = enemy.Combatant;
         GetSoundConfig().PlaySoundEnemyHitted();
         bool firstDamage = m_DmgCount == 0;
         m_DmgCount++;
         RunSummary.Add(SUMMARY_HITS);
-        if (enemy.m_CurrentState == ZombieState.Die) m_KillCount++;
+        if (enemy.IsDead) m_KillCount++;
         if (firstDamage && IS_FIRST_OF_ROUND && hero?.m_CurrentWeapon is { m_Stat_FXAOEElectric: > 0f } && (!m_AOEDamOnlyOneOnPierce || m_PierceCount <= 0))
             hero.SpawnFX_AOE(new Vector2(transform.position.X, transform.position.Y), DamEffect.SmallElectric, false);
         // A close-range blast is one burst: every enemy in it takes the same damage (no falloff between them).
@@ -168,7 +167,7 @@ public partial class BulletController
         DoElectricEffectZombie(enemy);
         m_Dmg *= k;
         m_CurCollisionID = collision.GetInstanceID();
-        ReportHit(enemy, dam);
+        ReportHit(enemy.Combatant, dam);
         return true;
     }
 
@@ -225,7 +224,7 @@ public partial class BulletController
     }
 
     /// <summary>The versus bounce: no next hero is searched, the bullet bursts (when it has a hero).</summary>
-    public ZombieController? AutoFindNextTargetHero(Collider2D collision)
+    public IBulletTarget? AutoFindNextTargetHero(Collider2D collision)
     {
         if (m_Hero is not null) DoBoomWithEnemy(collision);
         return null;
@@ -272,12 +271,12 @@ public partial class BulletController
             var c = checkColliders[i];
             checkColliders[i] = null!;
             if (c is null || !c.CompareTag(E_BulletTriggerProcess.TAG_ZOMBIE)) continue;
-            var enemy = c.GetComponent<ZombieController>();
-            if (enemy is null || enemy.m_CurrentState == ZombieState.Die) continue;
+            var enemy = c.GetComponent<IBulletTarget>();
+            if (enemy is null || enemy.IsDead) continue;
             var d = AreaRecord();
             d.m_Dam = dam;
             d.m_IsCrit = m_CritChance * 100f > Random.Range(0, 100);
-            var hb = (enemy.m_HitBox ?? enemy.transform).position;
+            var hb = (enemy.m_HitBox ?? enemy.Combatant.transform).position;
             d.m_ImpactDirect = new Vector2(hb.X - at.X, hb.Y - at.Y);
             d.m_InstanceID = m_DamInstanceID;
             enemy.DoHitted(d, GetCollidePoint(c), true);
@@ -340,16 +339,16 @@ public partial class BulletController
     /// (before this hit's falloff) × the gun's electric stat with the bullet's damage id, and each one newly reached
     /// gets a bolt from <paramref name="target"/>'s hit box; then the electric hit shows on the target.
     /// </summary>
-    public void DoElectricEffectZombie(ZombieController? target)
+    public void DoElectricEffectZombie(IBulletTarget? target)
     {
         var w = m_WeaponData;
-        if (w is null || w.m_Stat_FXElectric <= 0f || target is null || target.IsDestroyed || !target.gameObject.activeInHierarchy) return;
+        if (w is null || w.m_Stat_FXElectric <= 0f || target is null || target.Combatant.IsDestroyed || !target.Combatant.gameObject.activeInHierarchy) return;
         var at = new Vector2(transform.position.X, transform.position.Y);
         int found = Physics2D.OverlapCircleNonAlloc(at, CHAIN_RADIUS, electricFieldColliders, m_LayerDam);
         if (found == 0) return;
         float d = m_Dmg * w.m_Stat_FXElectric;
         int bolts = 0;
-        var source = target.m_HitBox ?? target.transform;
+        var source = target.m_HitBox ?? target.Combatant.transform;
         for (int i = 0; i < found; i++)
         {
             var c = electricFieldColliders[i];
@@ -357,14 +356,14 @@ public partial class BulletController
             // The enemy's tagged collider is its body (a solid one on this game's enemy templates), so any collider
             // tagged as an enemy counts; an enemy met twice is turned away by its damage history.
             if (c is null || !c.CompareTag(E_BulletTriggerProcess.TAG_ZOMBIE)) continue;
-            var e = c.GetComponent<ZombieController>();
+            var e = c.GetComponent<IBulletTarget>();
             if (e is null) continue;
             var dam = AreaRecord();
             dam.m_Dam = d;
             dam.m_ImpactDirect = new Vector2(m_MoveDirect.X, m_MoveDirect.Y);
             dam.m_InstanceID = m_DamInstanceID;
             if (!e.DoHitted(dam, GetCollidePoint(c), true)) continue;
-            var hb = e.m_HitBox ?? e.transform;
+            var hb = e.m_HitBox ?? e.Combatant.transform;
             if (e.m_CurLightingBolt is { } old && (old.IsDestroyed || !ReferenceEquals(old.EndObject, hb.gameObject))) e.m_CurLightingBolt = null;
             if (e.m_CurLightingBolt is null || !e.m_CurLightingBolt.gameObject.activeInHierarchy)
             {

@@ -65,7 +65,7 @@ public class E_BulletTriggerProcess : MonoBehaviour
             if (e is not null)
             {
                 // Aimed at the enemy's hit box: an enemy's own position is its feet on this game's templates.
-                var aim = e.m_HitBox ?? e.transform;
+                var aim = e.m_HitBox ?? e.Combatant.transform;
                 b.m_TargetMove = aim;
                 var p = transform.position;
                 var to = aim.position;

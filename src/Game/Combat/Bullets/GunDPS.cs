@@ -1,4 +1,3 @@
-using Game.Enemy;
 using Game.Hero;
 using Game.Level.Objects;
 
@@ -75,9 +74,9 @@ namespace Game.Combat.Bullets
                 var c = m_Found[i];
                 m_Found[i] = null!;
                 if (c is null) continue;
-                var enemy = c.GetComponentInParent<ZombieController>();
-                if (enemy is null || enemy.IsDestroyed || !enemy.CAN_GET_DAM) continue;
-                var hit = enemy.m_HitBox is not null ? enemy.m_HitBox.position : enemy.transform.position;
+                var enemy = c.GetComponentInParent<IBulletTarget>();
+                if (enemy is null || enemy.Combatant.IsDestroyed || !enemy.CAN_GET_DAM) continue;
+                var hit = enemy.m_HitBox is not null ? enemy.m_HitBox.position : enemy.Combatant.transform.position;
                 if (!CheckCanDamOverWall(new Vector2(hit.X, hit.Y))) continue;
                 enemy.DoHitted(Event(d, id), hit, false);
             }

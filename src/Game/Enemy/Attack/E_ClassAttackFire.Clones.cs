@@ -1,6 +1,5 @@
 using System.Collections;
 using Game.Combat;
-using Game.Level.Run;
 
 namespace Game.Enemy.Attack;
 
@@ -29,7 +28,7 @@ public partial class E_ClassAttackFire
             if (clone is null) continue;
             clone.transform.SetParent(transform.parent, true);
             if (atDeath && clone.m_SkeletonHolder is not null) clone.m_SkeletonHolder.gameObject.SetActive(true);
-            clone.m_ForgeShow = true;
+            ShowFromFirstFrame(clone);
             clone.transform.position = transform.position;
             if (atDeath) clone.transform.SetParent(InGameManager.GetEnemyParent(), true);
             m_Hero?.AddEnemyToList(clone);
@@ -44,7 +43,7 @@ public partial class E_ClassAttackFire
                 clone.DoAppear(0f);
                 clone.ResetData();
             }
-            clone.CAN_MOVE = true;
+            LetMove(clone);
             clone.m_TargetAttack = m_TargetAttack;
             (clone as E_ClassAttackFire)?.SpawnControl(i, count);
         }

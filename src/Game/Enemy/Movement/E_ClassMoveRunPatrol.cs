@@ -1,7 +1,6 @@
 using System.Collections;
 using Game.Combat;
 using Game.Enemy.Attack;
-using Game.Level.Run;
 
 namespace Game.Enemy.Movement;
 

@@ -119,8 +119,7 @@ public sealed class EnemyGroupController : MonoBehaviour
         if (d.m_BossClass != BossClass.None && z.m_ZombieData.m_BossClass == BossClass.None)
         {
             // Kept through the stats load of the enemy's first start too, which reads its kind's row afresh.
-            z.m_GroupBossClass = d.m_BossClass;
-            z.m_ZombieData.m_BossClass = d.m_BossClass;
+            z.StandInForBoss(d.m_BossClass);
         }
         z.m_InGameManager = igm;
         z.m_GamePrefabManager = GamePrefabManager.getInstance();

@@ -18,10 +18,10 @@ public abstract class RangedTestBase : EnemyTestBase
         var z = (E_ClassAttackFire)Spawn(EnemyNameCode.gun_1_1_1, new Vector3(x, 0.05f, 0f));
         z.m_ZombieDamBox?.DisableDamBox();
         z.m_ZombieData.m_CoolDownATK = coolDown;
-        if (gun is not null && z.m_CurGun is not null)
+        if (gun is not null && z.CurrentGun is not null)
         {
-            gun(z.m_CurGun);
-            z.customeConfig = z.m_CurGun;
+            gun(z.CurrentGun);
+            z.customeConfig = z.CurrentGun;
         }
         return z;
     }
@@ -62,12 +62,12 @@ public abstract class RangedTestBase : EnemyTestBase
     protected static Watch RunAttack(E_ClassAttackFire z, int maxSteps = 400)
     {
         var w = new Watch();
-        Assert.True(StepUntil(() => z.m_Attacking, maxSteps), "an attack starts");
+        Assert.True(StepUntil(() => z.IsAttacking, maxSteps), "an attack starts");
         for (int i = 0; i < maxSteps; i++)
         {
             Steps(1);
             w.Look(i);
-            if (!z.m_Attacking && !z.m_IsShooting) break;
+            if (!z.IsAttacking && !z.m_IsShooting) break;
         }
         return w;
     }
@@ -131,7 +131,7 @@ public class RangedAttackTests : RangedTestBase
         Assert.Equal(batches, shots.Count);
         for (int i = 1; i < shots.Count; i++)
             Assert.InRange(shots[i].time - shots[i - 1].time, delay, delay + 0.1f);
-        Assert.False(z.m_Attacking, "the attack finished");
+        Assert.False(z.IsAttacking, "the attack finished");
     }
 
     /// <summary>A burst asked for while the last one still runs fires in full beside it; the two routines take turns,
@@ -170,7 +170,7 @@ public class RangedAttackTests : RangedTestBase
         z.m_FireRange = 5f;
         z.m_ZombieData.m_EnemyMoveType = ZombieModel.EnemyMoveType.RunPatrol;
         z.DoAttack();
-        Assert.Equal(attacks, z.m_Attacking);
+        Assert.Equal(attacks, z.IsAttacking);
         Assert.Equal(move, z.m_ZombieData.m_EnemyMoveType);
     }
 
@@ -186,20 +186,20 @@ public class RangedAttackTests : RangedTestBase
         }, coolDown: 100f);
         z.GetLastAimPos();
         int before = E_BulletController.LaunchCount;
-        if (atStart) z.OnFreezing = true;
+        if (atStart) z.IsFrozen = true;
         z.DoAnimAttack();
         if (atStart)
         {
             Steps(10);
             Assert.Equal(before, E_BulletController.LaunchCount);
-            z.OnFreezing = false;
+            z.IsFrozen = false;
         }
         else
         {
             Assert.True(StepUntil(() => E_BulletController.LaunchCount - before >= afterBullets, 20));
-            z.OnFreezing = true;
+            z.IsFrozen = true;
             Steps(2);
-            z.OnFreezing = false;
+            z.IsFrozen = false;
         }
         Steps(20);
         Assert.Equal(fired, E_BulletController.LaunchCount - before);
@@ -226,14 +226,14 @@ public class RangedAttackTests : RangedTestBase
         for (int i = 0; i < 3; i++)
         {
             var c = (E_ClassAttackFire)Spawn(EnemyNameCode.fly_round_1_0_1, new Vector3(10f + i, 2f, 0f));
-            c.m_CurrentDirect = MoveDirect.Right;
+            c.MovingDirection = MoveDirect.Right;
             c.SpawnControl(i, 3);
-            directions.Add(c.m_CurrentDirect);
+            directions.Add(c.MovingDirection);
         }
         Assert.Equal([MoveDirect.Left, MoveDirect.Right, MoveDirect.Left], directions);
 
         var template = GamePrefabManager.getInstance().GetPrefabEnemy(nameof(EnemyNameCode.gun_1_1_1), nameof(BossClass.None))!;
-        z.m_ChildCloneDie.Add(template.GetComponent<ZombieController>()!);
+        z.DeathCloneTemplates.Add(template.GetComponent<ZombieController>()!);
         z.m_ZombieData.m_SpawnDieCount = 3;
         int live = CountLive();
         z.Duplicate();
@@ -258,11 +258,11 @@ public class RangedAttackTests : RangedTestBase
         var fallback = GameUtils.LoadPrefabEnemyBulletForGun("e_rifle_1", nameof(EnemyGunType.Rifle))!.GetComponent<E_BulletController>();
         z.m_PrefabBullet = z.customeBulletPrefab = null;
         z.DefaultBulletPrefab = withDefault ? fallback : null;
-        Assert.True(StepUntil(() => z.m_Attacking, 100), "an attack starts");
+        Assert.True(StepUntil(() => z.IsAttacking, 100), "an attack starts");
         int before = E_BulletController.LaunchCount;
-        Assert.True(StepUntil(() => !z.m_Attacking && !z.m_IsShooting, 200), "the attack ends");
+        Assert.True(StepUntil(() => !z.IsAttacking && !z.m_IsShooting, 200), "the attack ends");
         Assert.Equal(fired, E_BulletController.LaunchCount - before);
-        Assert.True(z.CAN_MOVE);
+        Assert.True(z.CanMove);
     }
 
     [Fact]
@@ -283,11 +283,11 @@ public class RangedAttackTests : RangedTestBase
         var z = Gunner(coolDown: 100f);
         z.DoStartAim();
         z.SetLockAim(true);
-        var facing = z.m_TowardDirect;
+        var facing = z.Facing;
         z.SetDirectToward(facing == MoveDirect.Left ? MoveDirect.Right : MoveDirect.Left, true);
-        Assert.Equal(facing, z.m_TowardDirect);
+        Assert.Equal(facing, z.Facing);
         z.DoEndAim();
         z.SetDirectToward(facing == MoveDirect.Left ? MoveDirect.Right : MoveDirect.Left, true);
-        Assert.NotEqual(facing, z.m_TowardDirect);
+        Assert.NotEqual(facing, z.Facing);
     }
 }

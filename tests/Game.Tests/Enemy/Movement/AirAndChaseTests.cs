@@ -30,7 +30,7 @@ public class AirAndChaseTests : MovementTestBase
         z.m_TargetAttack = target;
         z.DoIdle(true);
         z.m_RigidBody!.velocity = Vector2.Zero;
-        z.timeUpdateCount = 0f;
+        z.TargetSearchTime = 0f;
         // one target tick (its timer is due)
         for (int i = 0; i < 20 && z.m_RigidBody.velocity == Vector2.Zero; i++) z.UpdateFindTargetAttack();
         Assert.Equal(jumps, z.m_RigidBody.velocity.Y > 1f);
@@ -42,7 +42,7 @@ public class AirAndChaseTests : MovementTestBase
     {
         Room(-30f);
         var z = Chaser(0f);
-        Assert.Equal(MathF.Sqrt(2f * 5f * Physics2D.gravity.Length() * z.m_GravityScale), z.m_JumpSpeed, 3);
+        Assert.Equal(MathF.Sqrt(2f * 5f * Physics2D.gravity.Length() * z.GravityScale), z.m_JumpSpeed, 3);
         z.m_TimeJump = Time.time - 2.9f;
         z.DoJumpUp();
         Assert.NotEqual(ZombieState.Jump, z.m_CurrentState);
@@ -50,7 +50,7 @@ public class AirAndChaseTests : MovementTestBase
         z.DoJumpUp();
         Assert.Equal(ZombieState.Jump, z.m_CurrentState);
         Assert.Equal(z.m_JumpSpeed, z.m_RigidBody!.velocity.Y, 3);
-        Assert.True(StepUntil(() => z.m_OnPlatformDetect!.IsOnPlatform() && z.m_RigidBody.velocity.Y <= 0f, 200));
+        Assert.True(StepUntil(() => z.GroundSensor!.IsOnPlatform() && z.m_RigidBody.velocity.Y <= 0f, 200));
         z.m_CurrentState = ZombieState.Idle;
         z.DoJumpToward();
         Assert.NotEqual(ZombieState.Jump, z.m_CurrentState); // within 3 s of the last jump
@@ -63,7 +63,7 @@ public class AirAndChaseTests : MovementTestBase
         var z = Chaser(0f);
         z.SetDirectToward(MoveDirect.Right, true);
         var p = z.transform.position;
-        float reach = z.m_ZombieDataCurrent.m_RunSpeed * (2f * z.m_JumpSpeed / (z.m_GravityScale * 9.81f)) + 1f;
+        float reach = z.m_ZombieDataCurrent.m_RunSpeed * (2f * z.m_JumpSpeed / (z.GravityScale * 9.81f)) + 1f;
         var probe = z.JumpProbePoint();
         Assert.Equal(p.X + reach, probe.X, 3);
         Assert.Equal(p.Y + 0.7f * z.m_JumpHeight, probe.Y, 3);
@@ -84,7 +84,7 @@ public class AirAndChaseTests : MovementTestBase
         var v = z.m_RigidBody!.velocity;
         Assert.True(v.X < 0f);
         Assert.Equal(z.GetMoveSpeed(), v.Length(), 2);
-        Assert.Equal(E_ClassMoveFlyChase.ANIM_RUN_RIGHT, z.m_SkeletonAnim!.AnimationState.GetCurrent(0)!.Animation.Name);
+        Assert.Equal(E_ClassMoveFlyChase.ANIM_RUN_RIGHT, z.BodySkeleton!.AnimationState.GetCurrent(0)!.Animation.Name);
         z.SpeedUpCountDown = 0f;
         Assert.True(StepUntil(() => !z.chase, 300), "a dash");
         Assert.InRange(z.SpeedUpCountDown, 0f, 0.001f);

@@ -12,10 +12,10 @@ public class ChaseScenarioTests : MovementTestBase
         var z = Chaser(8f);
         z.m_ZombieData.m_CoolDownATK = 100f;
         PutHero(0f, 3.45f);
-        Assert.True(StepUntil(() => z.transform.position.Y > 3f && z.m_OnPlatformDetect!.IsOnPlatform(), 1500),
+        Assert.True(StepUntil(() => z.transform.position.Y > 3f && z.GroundSensor!.IsOnPlatform(), 1500),
             $"the chaser climbs: at {z.transform.position} state {z.m_CurrentState} hero {Hero.transform.position}");
         PutHero(-10f, 0.05f);
-        Assert.True(StepUntil(() => z.transform.position.Y < 0.5f && z.m_OnPlatformDetect!.IsOnPlatform(), 1500),
+        Assert.True(StepUntil(() => z.transform.position.Y < 0.5f && z.GroundSensor!.IsOnPlatform(), 1500),
             $"the chaser comes down: at {z.transform.position} state {z.m_CurrentState}");
     }
 

@@ -20,11 +20,11 @@ public class GroundMovementTests : MovementTestBase
     {
         Room(-20f);
         var z = Spawn(EnemyNameCode.poggy_tut_0_0, new Vector3(5f, 0.05f, 0f), appeared: false);
-        z.m_CurrentDirect = given;
+        z.MovingDirection = given;
         z.DoAppear(0f);
-        Assert.True(StepUntil(() => z.IS_APPEAR_FINISH, 200));
+        Assert.True(StepUntil(() => z.IsAppearFinished, 200));
         Steps(5);
-        Assert.Equal(walks, z.m_CurrentDirect);
+        Assert.Equal(walks, z.MovingDirection);
         Assert.Equal((int)walks, MathF.Sign(z.m_RigidBody!.velocity.X));
     }
 
@@ -70,12 +70,12 @@ public class GroundMovementTests : MovementTestBase
         Block(Rect.MinMaxRect(5.4f + gap - 0.4f + 0.01f, -2f, 20f, stepY - 0.05f + 0.05f));
         var z = Patroller(5f);
         z.m_ZombieData.m_CoolDownATK = 100f;
-        z.m_CurrentDirect = MoveDirect.Right;
+        z.MovingDirection = MoveDirect.Right;
         z.SetDirectToward(MoveDirect.Right, true);
         Put(z, 5f, 0.05f);
         Steps(1);
         Put(z, 5f, 0.05f);
-        z.m_CurrentDirect = MoveDirect.Right;
+        z.MovingDirection = MoveDirect.Right;
         z.SetDirectToward(MoveDirect.Right, true);
         Assert.Equal(new Vector2(5.5f, 0.55f), z.EdgeProbePoint(0.5f));
         Assert.Equal(chasm, z.CheckMoveOutPlatform(0.5f));
@@ -104,9 +104,9 @@ public class GroundMovementTests : MovementTestBase
         HeroAside();
         var z = Patroller(0f);
         z.m_ZombieData.m_CoolDownATK = 100f;
-        Assert.True(StepUntil(() => z.m_CurrentDirect == MoveDirect.Right, 400), "turns at the wall");
+        Assert.True(StepUntil(() => z.MovingDirection == MoveDirect.Right, 400), "turns at the wall");
         Assert.True(z.transform.position.X < -4f);
-        Assert.True(StepUntil(() => z.m_CurrentDirect == MoveDirect.Left, 600), "turns at the end of the floor");
+        Assert.True(StepUntil(() => z.MovingDirection == MoveDirect.Left, 600), "turns at the end of the floor");
         Assert.True(z.transform.position.X > 4f && z.transform.position.Y > -0.1f, "and does not fall off");
     }
 
@@ -116,16 +116,16 @@ public class GroundMovementTests : MovementTestBase
         Room(-20f);
         var z = Patroller(5f, EnemyNameCode.poggy_3_0_0);
         Assert.True(z.IsJumper);
-        var start = z.m_CurrentDirect;
+        var start = z.MovingDirection;
         z.ChangeDirectionOnJump();
-        Assert.NotEqual(start, z.m_CurrentDirect);
-        var once = z.m_CurrentDirect;
+        Assert.NotEqual(start, z.MovingDirection);
+        var once = z.MovingDirection;
         z.m_FlipCountDown = 0.9f;
         z.ChangeDirectionOnJump();
-        Assert.Equal(once, z.m_CurrentDirect);
+        Assert.Equal(once, z.MovingDirection);
         z.m_FlipCountDown = 1f;
         z.ChangeDirectionOnJump();
-        Assert.Equal(start, z.m_CurrentDirect);
+        Assert.Equal(start, z.MovingDirection);
     }
 
     public static TheoryData<bool, float, bool> JumpDecisions => new()
@@ -185,7 +185,7 @@ public class GroundMovementTests : MovementTestBase
         var run = new GameObject("Run").AddComponent<SceneStoryMode>();
         var parent = Patroller(5f);
         var template = Game.Core.Assets.GamePrefabManager.getInstance().GetPrefabEnemy(nameof(EnemyNameCode.poggy_tut_0_0), nameof(BossClass.None))!;
-        parent.m_ChildCloneDie.Add(template.GetComponent<ZombieController>()!);
+        parent.DeathCloneTemplates.Add(template.GetComponent<ZombieController>()!);
         // the pool's instances have run their first frame, as the room's pre-made ones have by the time one dies
         var warm = Enumerable.Range(0, 3).Select(_ => ObjectPool.Spawn(template, new Vector3(-30f, 0.05f, 0f))).ToList();
         Steps(1);
@@ -235,7 +235,7 @@ public class GroundMovementTests : MovementTestBase
         Room(-20f);
         var z = Patroller(5f, EnemyNameCode.gun_1_1_1);
         z.m_ZombieData.m_CoolDownATK = 100f; // no attack of its own in the way
-        var gun = z.m_CurGun!;
+        var gun = z.CurrentGun!;
         gun.m_BulletsPerShot = perBatch;
         gun.m_BatchCount = batches;
         gun.m_BatchDelay = delay;
@@ -266,9 +266,9 @@ public class GroundMovementTests : MovementTestBase
             z.LateUpdate();
             if (++frames > 20) break;
         }
-        Assert.Equal(new Vector2((int)z.m_CurrentDirect, 3f), rb.velocity);
+        Assert.Equal(new Vector2((int)z.MovingDirection, 3f), rb.velocity);
         Assert.InRange(frames * Time.deltaTime, 0.1f - 0.001f, 0.1f + Time.deltaTime + 0.001f);
-        z.m_Attacking = true;
+        z.IsAttacking = true;
         z.m_LateTime = 0f;
         for (int i = 0; i < 10; i++)
         {

@@ -33,7 +33,7 @@ public abstract class MovementTestBase : EnemyTestBase
         // Appears through its animation, as in a room: its end is where a walker sets off.
         var z = Spawn(kind, at, appeared: false);
         z.DoAppear(0f);
-        Assert.True(StepUntil(() => z.IS_APPEAR_FINISH && z.IS_ALIVE, 200), "the enemy appears");
+        Assert.True(StepUntil(() => z.IsAppearFinished && z.IS_ALIVE, 200), "the enemy appears");
         z.m_ZombieDamBox?.DisableDamBox();
         return Assert.IsAssignableFrom<T>(z);
     }
