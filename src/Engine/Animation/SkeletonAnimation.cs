@@ -2,26 +2,16 @@ namespace Engine;
 
 /// <summary>
 /// A skeleton in the world: builds a <see cref="Skeleton"/> and an <see cref="AnimationState"/> from its data
-/// asset, advances them every frame in the PostUpdate phase (game time times <see cref="timeScale"/>, or real time
-/// with <see cref="unscaledTime"/>) and draws its attachments as textured triangles at its sorting layer and
+/// asset, advances them every frame in the PostUpdate phase (game time times <c>timeScale</c>, or real time
+/// with <c>unscaledTime</c>) and draws its attachments as textured triangles at its sorting layer and
 /// order. Events and completions of a frame are raised after the new pose is in place, so handlers read current
-/// bone positions. <see cref="Update(float)"/> with 0 applies a changed state at once.
+/// bone positions. <c>Update(0)</c> applies a changed state at once. Its settings and skeleton members are those of
+/// every skeleton component (<see cref="SkeletonComponents"/>).
 /// </summary>
-public sealed class SkeletonAnimation : Renderer, IAnimatedSkeleton
+public sealed class SkeletonAnimation : Renderer, ISkeletonComponent
 {
-    public SkeletonDataAsset? skeletonDataAsset;
-    /// <summary>Skin worn at start ("" or "default": only the default skin).</summary>
-    public string initialSkinName = "";
-    /// <summary>Animation set on track 0 at start ("" for none).</summary>
-    public string startingAnimation = "";
-    public bool startingLoop = true;
-    /// <summary>Speed of this skeleton (0 freezes it).</summary>
-    public float timeScale = 1f;
-    /// <summary>Follow real time instead of game time (runs while the game is paused).</summary>
-    public bool unscaledTime;
     [SerializeField] private Color m_Color = Color.white;
-
-    private readonly SkeletonPlayer m_Player = new();
+    [SerializeField] private SkeletonPlayer m_Player = new();
 
     // World-space corners of every drawn slot, filled once per pose and frame.
     private Vector2[] m_Corners = Array.Empty<Vector2>();
@@ -34,34 +24,6 @@ public sealed class SkeletonAnimation : Renderer, IAnimatedSkeleton
     private Color m_BuiltTint;
     private Bounds m_Bounds;
 
-    /// <summary>True once the skeleton is built (the component has skeleton data).</summary>
-    public bool valid
-    {
-        get
-        {
-            Initialize();
-            return m_Player.Built;
-        }
-    }
-
-    public Skeleton Skeleton
-    {
-        get
-        {
-            Initialize();
-            return m_Player.Skeleton ?? throw new InvalidOperationException($"\"{name}\" has no skeleton data.");
-        }
-    }
-
-    public AnimationState AnimationState
-    {
-        get
-        {
-            Initialize();
-            return m_Player.State ?? throw new InvalidOperationException($"\"{name}\" has no skeleton data.");
-        }
-    }
-
     /// <summary>Tint of the whole skeleton (multiplied with <see cref="Skeleton.Color"/> and the slot colours).</summary>
     public Color color
     {
@@ -69,30 +31,11 @@ public sealed class SkeletonAnimation : Renderer, IAnimatedSkeleton
         set => m_Color = value;
     }
 
-    /// <summary>Builds the skeleton and state from the data asset (again with <paramref name="overwrite"/>).</summary>
-    public void Initialize(bool overwrite = false)
-    {
-        if (m_Player.Built && !overwrite) return;
-        m_Player.Build(skeletonDataAsset, initialSkinName, startingAnimation, startingLoop, name);
-    }
-
-    /// <summary>Advances the state by <paramref name="deltaTime"/> seconds, poses the skeleton and raises the
-    /// callbacks. With 0 it only re-poses (a new animation shows in the same frame).</summary>
-    public void Update(float deltaTime)
-    {
-        Initialize();
-        m_Player.Update(deltaTime);
-    }
-
     // ---- lifecycle ---------------------------------------------------------------------------
 
-    SkeletonPlayer IAnimatedSkeleton.Player => m_Player;
-    bool IAnimatedSkeleton.IsRunning => isActiveAndEnabled;
-    bool IAnimatedSkeleton.UnscaledTime => unscaledTime;
-    float IAnimatedSkeleton.TimeScale => timeScale;
-    void IAnimatedSkeleton.EnsureBuilt() => Initialize();
+    SkeletonPlayer ISkeletonComponent.Player => m_Player;
 
-    internal override void EngineAwake() => Initialize();
+    internal override void EngineAwake() => this.Initialize();
 
     internal override void EngineOnEnable()
     {
@@ -161,15 +104,13 @@ public sealed class SkeletonAnimation : Renderer, IAnimatedSkeleton
         for (int i = 0; i < order.Count; i++)
         {
             var slot = order[i];
-            if (slot.Attachment is not RegionAttachment ra || ra.Texture is null) continue;
-            var c = tint * slot.Color * ra.Color;
-            if (c.a <= 0f) continue;
+            if (!SkeletonPlayer.Visible(slot, tint, out var ra, out var c)) continue;
             var b = slot.Bone;
             int k = n * 4;
-            m_Corners[k] = Corner(b, ra.m_C0, world);
-            m_Corners[k + 1] = Corner(b, ra.m_C1, world);
-            m_Corners[k + 2] = Corner(b, ra.m_C2, world);
-            m_Corners[k + 3] = Corner(b, ra.m_C3, world);
+            m_Corners[k] = SkeletonPlayer.Corner(b, ra.m_C0, world);
+            m_Corners[k + 1] = SkeletonPlayer.Corner(b, ra.m_C1, world);
+            m_Corners[k + 2] = SkeletonPlayer.Corner(b, ra.m_C2, world);
+            m_Corners[k + 3] = SkeletonPlayer.Corner(b, ra.m_C3, world);
             for (int j = k; j < k + 4; j++)
             {
                 var p = m_Corners[j];
@@ -194,12 +135,6 @@ public sealed class SkeletonAnimation : Renderer, IAnimatedSkeleton
         }
     }
 
-    private static Vector2 Corner(Bone b, Vector2 local, in Matrix3x2 world)
-    {
-        var sk = new Vector2(b.A * local.X + b.B * local.Y + b.WorldX, b.C * local.X + b.D * local.Y + b.WorldY);
-        return Vector2.Transform(sk, world);
-    }
-
     protected internal override void Submit(DrawList list)
     {
         BuildQuads();
@@ -212,22 +147,10 @@ public sealed class SkeletonAnimation : Renderer, IAnimatedSkeleton
             int j = i + 1;
             while (j < m_QuadCount && ReferenceEquals(m_QuadRegions[j]!.Texture, tex) && m_QuadBlend[j] == blend) j++;
             var verts = list.AddTriangles(tex, (j - i) * 6, sortingLayerID, sortingOrder, blend);
-            int v = 0;
-            for (int q = i; q < j; q++)
+            for (int q = i, v = 0; q < j; q++, v += 6)
             {
-                var ra = m_QuadRegions[q]!;
-                var c = m_QuadColors[q];
                 int k = q * 4;
-                var p0 = new DrawVertex(m_Corners[k], new Vector2(ra.m_U0, ra.m_V0), c);
-                var p1 = new DrawVertex(m_Corners[k + 1], new Vector2(ra.m_U1, ra.m_V0), c);
-                var p2 = new DrawVertex(m_Corners[k + 2], new Vector2(ra.m_U1, ra.m_V1), c);
-                var p3 = new DrawVertex(m_Corners[k + 3], new Vector2(ra.m_U0, ra.m_V1), c);
-                verts[v++] = p0;
-                verts[v++] = p1;
-                verts[v++] = p2;
-                verts[v++] = p0;
-                verts[v++] = p2;
-                verts[v++] = p3;
+                SkeletonPlayer.WriteQuad(verts, v, m_QuadRegions[q]!, m_Corners[k], m_Corners[k + 1], m_Corners[k + 2], m_Corners[k + 3], m_QuadColors[q]);
             }
             i = j;
         }

@@ -7,7 +7,7 @@ namespace Engine;
 /// </summary>
 internal static class SkeletonSystem
 {
-    private static readonly List<IAnimatedSkeleton?> s_Active = new(64);
+    private static readonly List<ISkeletonComponent?> s_Active = new(64);
     private static int s_Holes;
 
     public static int ActiveCount => s_Active.Count - s_Holes;
@@ -29,7 +29,7 @@ internal static class SkeletonSystem
         EngineLoop.AddSystem(EnginePhase.PostUpdate, 20, "skeletons", UpdateAll);
     }
 
-    public static void List(IAnimatedSkeleton s)
+    public static void List(ISkeletonComponent s)
     {
         var p = s.Player;
         if (p.m_ListSlot >= 0) return;
@@ -37,7 +37,7 @@ internal static class SkeletonSystem
         s_Active.Add(s);
     }
 
-    public static void Unlist(IAnimatedSkeleton s)
+    public static void Unlist(ISkeletonComponent s)
     {
         var p = s.Player;
         if (p.m_ListSlot < 0) return;
@@ -54,14 +54,15 @@ internal static class SkeletonSystem
         for (int i = 0; i < count; i++)
         {
             var sa = s_Active[i];
-            if (sa is null || !sa.IsRunning) continue;
+            if (sa is null || !sa.isActiveAndEnabled) continue;
             var p = sa.Player;
             if (p.State is null)
             {
-                sa.EnsureBuilt();
+                // Switched on before it had data.
+                sa.Initialize();
                 if (p.State is null) continue;
             }
-            float dt = (sa.UnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * sa.TimeScale;
+            float dt = (p.unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime) * p.timeScale;
             var st = p.State;
             st.m_HoldFrame = frame;
             try { p.Update(dt); }

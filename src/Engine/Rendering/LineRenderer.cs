@@ -18,10 +18,8 @@ public sealed class LineRenderer : Renderer
     public bool loop;
     public LineTextureMode textureMode;
 
-    [NonSerialized] private Vector2[] m_World = new Vector2[4];
-    [NonSerialized] private float[] m_Widths = new float[4];
-    [NonSerialized] private float[] m_Us = new float[4];
-    [NonSerialized] private Color[] m_Colors = new Color[4];
+    // The points in world space and their widths, colours and u, for the strip.
+    [NonSerialized] private readonly StripBuilder m_Strip = new(4);
 
     public int positionCount
     {
@@ -64,63 +62,38 @@ public sealed class LineRenderer : Renderer
     internal int WorldPoints()
     {
         int n = m_Count + (loop && m_Count > 2 ? 1 : 0);
-        if (m_World.Length < n) Grow(n);
+        m_Strip.Reserve(n);
+        var world = m_Strip.Points;
         Matrix3x2 w = useWorldSpace ? Matrix3x2.Identity : World2D;
-        for (int i = 0; i < m_Count; i++) m_World[i] = Vector2.Transform(new Vector2(m_Positions[i].X, m_Positions[i].Y), w);
-        if (n > m_Count) m_World[m_Count] = m_World[0];
+        for (int i = 0; i < m_Count; i++) world[i] = Vector2.Transform(new Vector2(m_Positions[i].X, m_Positions[i].Y), w);
+        if (n > m_Count) world[m_Count] = world[0];
         return n;
     }
 
-    private void Grow(int n)
-    {
-        int size = Math.Max(n, m_World.Length * 2);
-        Array.Resize(ref m_World, size);
-        Array.Resize(ref m_Widths, size);
-        Array.Resize(ref m_Us, size);
-        Array.Resize(ref m_Colors, size);
-    }
-
-    public override Bounds bounds
-    {
-        get
-        {
-            int n = WorldPoints();
-            if (n == 0) return new Bounds(transform.position, Vector3.Zero);
-            Vector2 mn = m_World[0], mx = m_World[0];
-            for (int i = 1; i < n; i++)
-            {
-                mn = Vector2.Min(mn, m_World[i]);
-                mx = Vector2.Max(mx, m_World[i]);
-            }
-            float pad = MathF.Max(startWidth, endWidth) * widthMultiplier;
-            var b = new Bounds();
-            b.SetMinMax(new Vector3(mn - new Vector2(pad), 0f), new Vector3(mx + new Vector2(pad), 0f));
-            return b;
-        }
-    }
+    public override Bounds bounds => m_Strip.BoundsOf(WorldPoints(), MathF.Max(startWidth, endWidth) * widthMultiplier, transform);
 
     protected internal override void Submit(DrawList list)
     {
         int n = WorldPoints();
         if (n < 2) return;
+        var s = m_Strip;
         float total = 0f;
-        m_Us[0] = 0f;
+        s.Us[0] = 0f;
         for (int i = 1; i < n; i++)
         {
-            total += Vector2.Distance(m_World[i - 1], m_World[i]);
-            m_Us[i] = total;
+            total += Vector2.Distance(s.Points[i - 1], s.Points[i]);
+            s.Us[i] = total;
         }
         for (int i = 0; i < n; i++)
         {
-            float f = total > 0f ? m_Us[i] / total : i / (float)(n - 1);
-            m_Widths[i] = (startWidth + (endWidth - startWidth) * f) * widthMultiplier;
-            m_Colors[i] = Color.Lerp(startColor, endColor, f);
-            if (textureMode == LineTextureMode.Stretch) m_Us[i] = f;
+            float f = total > 0f ? s.Us[i] / total : i / (float)(n - 1);
+            s.Widths[i] = (startWidth + (endWidth - startWidth) * f) * widthMultiplier;
+            s.Colors[i] = Color.Lerp(startColor, endColor, f);
+            if (textureMode == LineTextureMode.Stretch) s.Us[i] = f;
         }
         var mat = MaterialOrDefault;
         if (mat.color != Color.white)
-            for (int i = 0; i < n; i++) m_Colors[i] *= mat.color;
-        var verts = list.AddTriangles(mat.mainTexture, StripBuilder.VertexCount(n), sortingLayerID, sortingOrder, mat.blend);
-        StripBuilder.Build(m_World.AsSpan(0, n), m_Widths.AsSpan(0, n), m_Colors.AsSpan(0, n), m_Us.AsSpan(0, n), mat, verts);
+            for (int i = 0; i < n; i++) s.Colors[i] *= mat.color;
+        s.Submit(list, n, mat, sortingLayerID, sortingOrder);
     }
 }

@@ -10,7 +10,7 @@ namespace Engine;
 /// <see cref="MainModule.useUnscaledTime"/>), headless included. Each system draws from its own random stream,
 /// seeded from the game's stream when it is created unless <see cref="useAutoRandomSeed"/> is off.
 /// </summary>
-public sealed class ParticleSystem : Renderer, IFrameEffect
+public sealed class ParticleSystem : FrameEffectRenderer
 {
     [Serializable]
     public sealed class MainModule
@@ -286,7 +286,6 @@ public sealed class ParticleSystem : Renderer, IFrameEffect
     internal override void EngineOnEnable()
     {
         base.EngineOnEnable();
-        RenderEffects.Register(this);
         EnsureStore();
         if (main.playOnAwake)
         {
@@ -299,23 +298,13 @@ public sealed class ParticleSystem : Renderer, IFrameEffect
     internal override void EngineOnDisable()
     {
         base.EngineOnDisable();
-        RenderEffects.Unregister(this);
         m_Count = 0;
         m_Playing = false;
         m_Emitting = false;
         m_Paused = false;
     }
 
-    internal override void EngineOnDestroy()
-    {
-        base.EngineOnDestroy();
-        RenderEffects.Unregister(this);
-    }
-
-    [NonSerialized] private int m_EffectSlot = -1;
-    int IFrameEffect.EffectSlot { get => m_EffectSlot; set => m_EffectSlot = value; }
-
-    void IFrameEffect.Advance()
+    internal override void AdvanceFrame()
     {
         float dt = main.useUnscaledTime ? Time.unscaledDeltaTime : Time.deltaTime;
         Tick(dt * main.simulationSpeed);

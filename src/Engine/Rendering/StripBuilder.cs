@@ -3,10 +3,59 @@ namespace Engine;
 /// <summary>
 /// Turns a polyline into a triangle strip: each point is pushed out to both sides along the mean of its segments'
 /// normals (a mitre, limited to twice the width at sharp turns). The texture's u runs along the line, v from the
-/// left edge (0) to the right edge (1).
+/// left edge (0) to the right edge (1). A renderer keeps one builder: its owner fills the points, widths, colours
+/// and u of each point into the builder's buffers (<see cref="Reserve"/> first; they grow and are kept, so steady
+/// frames allocate nothing), and the builder gives the strip's bounds and draws it.
 /// </summary>
-internal static class StripBuilder
+internal sealed class StripBuilder
 {
+    public Vector2[] Points;
+    public float[] Widths;
+    public float[] Us;
+    public Color[] Colors;
+
+    public StripBuilder(int capacity)
+    {
+        Points = new Vector2[capacity];
+        Widths = new float[capacity];
+        Us = new float[capacity];
+        Colors = new Color[capacity];
+    }
+
+    /// <summary>Room for <paramref name="n"/> points (at least doubling when it grows; the values are kept).</summary>
+    public void Reserve(int n)
+    {
+        if (Points.Length >= n) return;
+        int size = Math.Max(n, Points.Length * 2);
+        Array.Resize(ref Points, size);
+        Array.Resize(ref Widths, size);
+        Array.Resize(ref Us, size);
+        Array.Resize(ref Colors, size);
+    }
+
+    /// <summary>The box around the first <paramref name="n"/> points grown by <paramref name="pad"/> on every side;
+    /// without points, an empty box at <paramref name="owner"/>'s position.</summary>
+    public Bounds BoundsOf(int n, float pad, Transform owner)
+    {
+        if (n == 0) return new Bounds(owner.position, Vector3.Zero);
+        Vector2 mn = Points[0], mx = Points[0];
+        for (int i = 1; i < n; i++)
+        {
+            mn = Vector2.Min(mn, Points[i]);
+            mx = Vector2.Max(mx, Points[i]);
+        }
+        var b = new Bounds();
+        b.SetMinMax(new Vector3(mn - new Vector2(pad), 0f), new Vector3(mx + new Vector2(pad), 0f));
+        return b;
+    }
+
+    /// <summary>The strip of the first <paramref name="n"/> points as one triangle list with the material's texture and blend.</summary>
+    public void Submit(DrawList list, int n, Material mat, int sortingLayerID, int sortingOrder)
+    {
+        var verts = list.AddTriangles(mat.mainTexture, VertexCount(n), sortingLayerID, sortingOrder, mat.blend);
+        Build(Points.AsSpan(0, n), Widths.AsSpan(0, n), Colors.AsSpan(0, n), Us.AsSpan(0, n), mat, verts);
+    }
+
     /// <summary>Vertices for <paramref name="count"/> points (6 per segment; segments of zero length are kept flat).</summary>
     public static int VertexCount(int count) => count < 2 ? 0 : (count - 1) * 6;
 

@@ -38,6 +38,33 @@ public class DamModel
 
     /// <summary>A shallow copy: the copy shares this record's effect list.</summary>
     public DamModel Clone() => (DamModel)MemberwiseClone();
+
+    /// <summary>Back to a new record's values, without effects: a record kept by its sender and reused for every
+    /// event (nothing is allocated per hit).</summary>
+    public DamModel Reset()
+    {
+        m_Dam = 0f;
+        m_DamType = DamType.Bullet;
+        m_DamTypeByRange = DamTypeByRange.Direct;
+        m_InstanceID = 0;
+        m_ImpactDirect = Vector2.Zero;
+        m_Knockback = 1f;
+        m_IsCrit = m_DamBySkill = m_IsHeadShot = m_IsJaws = m_IsStunned = m_IsFreezing = m_LowPosThreat = m_IsJackPot = false;
+        m_ListDamEffect.Clear();
+        return this;
+    }
+
+    /// <summary>A bullet's direct hit, hero's or enemy's: this record reset, then the bullet's damage, its flight
+    /// direction (x, y) as the impact direction, its damage id and the knock-back factor.</summary>
+    public DamModel BulletHit(float dam, Vector3 flight, int instanceID, float knockback = 1f)
+    {
+        Reset();
+        m_Dam = dam;
+        m_ImpactDirect = new Vector2(flight.X, flight.Y);
+        m_InstanceID = instanceID;
+        m_Knockback = knockback;
+        return this;
+    }
 }
 
 /// <summary>An element effect carried by a damage, with its strength.</summary>

@@ -175,38 +175,20 @@ public partial class ZombieModel
     }
 }
 
-/// <summary>The firing pattern of an enemy gun (the ranged-attack cycle and the enemy bullets give it its effect).</summary>
+/// <summary>The firing pattern of an enemy gun (the ranged-attack cycle and the enemy bullets give it its effect);
+/// the settings its bullets take from it are those of <see cref="ProjectileModel"/>.</summary>
 [Serializable]
-public class EnemyGunModel
+public class EnemyGunModel : ProjectileModel
 {
-    /// <summary>Chooses the gun-holding animations and the bullet template folder.</summary>
-    public EnemyGunType m_GunType = EnemyGunType.Default;
     public EnemyBulletColor m_BulletColor = EnemyBulletColor.Default;
     public EnemyBulletSize m_BulletSize = EnemyBulletSize.Small;
     /// <summary>Weapon key; also names the bullet template.</summary>
     public string? m_NameCode;
-    public FireType m_FireType = FireType.None;
     /// <summary>Bullets fired together in one shot (a fan).</summary>
     public int m_BulletsPerShot = 1;
     public float m_BulletDeltaTime;
-    public float m_BulletAngleAccurency;
     public float m_BulletSpeed = 10f;
     public float m_BulletDeltaAngle;
-    /// <summary>Aiming time before the attack.</summary>
-    public float m_Phase1;
-    /// <summary>Delay from the end of aiming to the shot.</summary>
-    public float m_Phase2;
-    /// <summary>Delay from the last shot to the end of the attack.</summary>
-    public float m_Phase3;
-    public float m_KnockBack;
-    public float m_BulletAccelerate;
-    public float m_BulletGravityScale;
-    public float m_AngleVelocity;
-    public bool m_BoomAtImpact;
-    public bool m_GroundReflect;
-    public bool m_Homing;
-    public bool m_Piercing;
-    public float m_ReflectCount;
     public int m_BatchCount;
     public float m_BatchDelay;
     public bool m_WarningAim;
@@ -218,28 +200,14 @@ public class EnemyGunModel
     /// <summary>Takes every field of <paramref name="source"/> (a reload into the record an enemy already has).</summary>
     public void CopyFrom(EnemyGunModel source)
     {
-        m_GunType = source.m_GunType;
+        CopyFlightFrom(source);
         m_BulletColor = source.m_BulletColor;
         m_BulletSize = source.m_BulletSize;
         m_NameCode = source.m_NameCode;
-        m_FireType = source.m_FireType;
         m_BulletsPerShot = source.m_BulletsPerShot;
         m_BulletDeltaTime = source.m_BulletDeltaTime;
-        m_BulletAngleAccurency = source.m_BulletAngleAccurency;
         m_BulletSpeed = source.m_BulletSpeed;
         m_BulletDeltaAngle = source.m_BulletDeltaAngle;
-        m_Phase1 = source.m_Phase1;
-        m_Phase2 = source.m_Phase2;
-        m_Phase3 = source.m_Phase3;
-        m_KnockBack = source.m_KnockBack;
-        m_BulletAccelerate = source.m_BulletAccelerate;
-        m_BulletGravityScale = source.m_BulletGravityScale;
-        m_AngleVelocity = source.m_AngleVelocity;
-        m_BoomAtImpact = source.m_BoomAtImpact;
-        m_GroundReflect = source.m_GroundReflect;
-        m_Homing = source.m_Homing;
-        m_Piercing = source.m_Piercing;
-        m_ReflectCount = source.m_ReflectCount;
         m_BatchCount = source.m_BatchCount;
         m_BatchDelay = source.m_BatchDelay;
         m_WarningAim = source.m_WarningAim;
@@ -252,31 +220,17 @@ public class EnemyGunModel
     }
 }
 
-/// <summary>The settings of one projectile of the older projectile family (traps and the projectile enemies carry it).</summary>
+/// <summary>The settings of one projectile of the older projectile family (traps and the projectile enemies carry
+/// it); a gun's bullet takes the shared ones from its gun (<see cref="ProjectileModel.CopyFlightFrom"/>).</summary>
 [Serializable]
-public class ZombieBulletModel
+public class ZombieBulletModel : ProjectileModel
 {
     public float m_BulletSpeed;
     /// <summary>Distance before the projectile ends.</summary>
     public float m_BulletRange;
     public bool m_CollideWithGround;
     public float m_Dam;
-    public float m_KnockBack;
-    public float m_BulletAccelerate;
-    public float m_BulletGravityScale;
-    public float m_AngleVelocity;
-    public bool m_BoomAtImpact;
-    public bool m_GroundReflect;
-    public bool m_Homing;
-    public bool m_Piercing;
-    public float m_ReflectCount;
-    public FireType m_FireType;
-    public float m_BulletAngleAccurency;
-    public EnemyGunType m_GunType;
     public bool m_BeLaser;
-    public float m_Phase1;
-    public float m_Phase2;
-    public float m_Phase3;
 
     /// <summary>Fills unset values: damage 100, range 6 and speed 6 where the value is 0 or less.</summary>
     public void Normalize()

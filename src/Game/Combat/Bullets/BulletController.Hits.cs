@@ -41,22 +41,7 @@ public partial class BulletController
     /// <summary>The falloff factor of one landed hit: the gun's sub-damage ratio × the hero's own factor (1 without a hero).</summary>
     public float SubDamFactor() => (m_WeaponData?.m_SubDamRatio ?? 1f) * (m_Hero is { } h ? h.GetSubDamRatioByHero() : 1f);
 
-    private DamModel HitRecord() => ResetRecord(m_HitDam);
-
-    private DamModel AreaRecord() => ResetRecord(m_AreaDam);
-
-    private static DamModel ResetRecord(DamModel d)
-    {
-        d.m_Dam = 0f;
-        d.m_DamType = DamType.Bullet;
-        d.m_DamTypeByRange = DamTypeByRange.Direct;
-        d.m_InstanceID = 0;
-        d.m_ImpactDirect = Vector2.Zero;
-        d.m_Knockback = 1f;
-        d.m_IsCrit = d.m_DamBySkill = d.m_IsHeadShot = d.m_IsJaws = d.m_IsStunned = d.m_IsFreezing = d.m_LowPosThreat = d.m_IsJackPot = false;
-        d.m_ListDamEffect.Clear();
-        return d;
-    }
+    private DamModel AreaRecord() => m_AreaDam.Reset();
 
     /// <summary>The gun's element effects (Ice, Electric, Poison, Fire) into the bullet's own list, as
     /// <see cref="WeaponModel.GetListDamEffect"/> answers them, without a new list per hit.</summary>
@@ -101,12 +86,7 @@ public partial class BulletController
         if (enemy is null || w is null || ReferenceEquals(enemy, m_LastDamObj) || enemy.IsDead) return false;
 
         SpawnDamFX(point, 1f);
-        var dam = HitRecord();
-        dam.m_DamType = DamType.Bullet;
-        dam.m_Dam = m_Dmg;
-        dam.m_ImpactDirect = new Vector2(m_MoveDirect.X, m_MoveDirect.Y);
-        dam.m_Knockback = w.m_KnockBack;
-        dam.m_InstanceID = m_DamInstanceID;
+        var dam = m_HitDam.BulletHit(m_Dmg, m_MoveDirect, m_DamInstanceID, w.m_KnockBack);
         dam.m_ListDamEffect.AddRange(ElementEffects(w));
         dam.m_IsCrit = enemy.m_HitMarkTrack > 0f || m_CritChance * 100f > Random.Range(0, 100);
 
@@ -192,12 +172,7 @@ public partial class BulletController
         var target = box?.m_Hero;
         if (target is null || target.IsDestroyed || shooter.m_CurrentState == HeroState.Die || target.m_PlayTeam == shooter.m_PlayTeam || !target.CanHitted()) return false;
 
-        var dam = HitRecord();
-        dam.m_DamType = DamType.Bullet;
-        dam.m_Dam = m_Dmg;
-        dam.m_ImpactDirect = new Vector2(m_MoveDirect.X, m_MoveDirect.Y);
-        dam.m_Knockback = w.m_KnockBack;
-        dam.m_InstanceID = m_DamInstanceID;
+        var dam = m_HitDam.BulletHit(m_Dmg, m_MoveDirect, m_DamInstanceID, w.m_KnockBack);
         dam.m_IsCrit = m_CritChance * 100f > Random.Range(0, 100);
         if (dam.m_IsCrit && m_CritValue > 1f)
         {

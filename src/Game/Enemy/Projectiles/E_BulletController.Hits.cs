@@ -164,12 +164,7 @@ public partial class E_BulletController
         var box = GetInGameManager().m_Hero?.m_HitBox;
         var hero = box?.m_Hero;
         if (box is null || hero is null || hero.IsDestroyed) return;
-        var d = m_DamDirect;
-        ResetDam(d);
-        d.m_DamType = DamType.Bullet;
-        d.m_Dam = m_BulletData.m_Dam;
-        d.m_ImpactDirect = new Vector2(m_MoveDirect.X, m_MoveDirect.Y);
-        d.m_InstanceID = m_DamInstanceID;
+        var d = m_DamDirect.BulletHit(m_BulletData.m_Dam, m_MoveDirect, m_DamInstanceID);
         d.m_IsStunned = m_StunnedAbility;
         d.m_LowPosThreat = LowPosThreatDet;
         m_Trail?.Clear();
@@ -185,17 +180,6 @@ public partial class E_BulletController
             PlaySoundHit();
         }
         if (m_ShakeWhenBoom) InGameManager.ShakeCam(0.35f, 8, 9f, false);
-    }
-
-    private static void ResetDam(DamModel d)
-    {
-        d.m_DamType = DamType.Bullet;
-        d.m_DamTypeByRange = DamTypeByRange.Direct;
-        d.m_Dam = 0f;
-        d.m_ImpactDirect = Vector2.Zero;
-        d.m_Knockback = 1f;
-        d.m_IsCrit = d.m_IsStunned = d.m_LowPosThreat = false;
-        d.m_DamBySkill = false;
     }
 
     private bool BoomWithHero(HeroController hero)
@@ -274,8 +258,7 @@ public partial class E_BulletController
         var p = transform.position;
         var d = new Vector2(a.X - p.X, a.Y - p.Y);
         if (d.LengthSquared() > m_DamRadius * m_DamRadius) return;
-        var dam = m_DamArea;
-        ResetDam(dam);
+        var dam = m_DamArea.Reset();
         dam.m_DamType = DamType.Melee;
         dam.m_DamTypeByRange = DamTypeByRange.AOE;
         dam.m_Dam = m_BulletData.m_Dam;

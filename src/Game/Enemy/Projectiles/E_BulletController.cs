@@ -298,23 +298,9 @@ public partial class E_BulletController : MonoBehaviour
         b.m_Dam = zombieData.m_DamShot;
         if (gunModel is not null)
         {
+            b.CopyFlightFrom(gunModel);
             b.m_BulletSpeed = gunModel.m_BulletSpeed;
-            b.m_KnockBack = gunModel.m_KnockBack;
-            b.m_BulletAccelerate = gunModel.m_BulletAccelerate;
-            b.m_BulletGravityScale = gunModel.m_BulletGravityScale;
-            b.m_AngleVelocity = gunModel.m_AngleVelocity;
-            b.m_BulletAngleAccurency = gunModel.m_BulletAngleAccurency;
-            b.m_BoomAtImpact = gunModel.m_BoomAtImpact;
-            b.m_GroundReflect = gunModel.m_GroundReflect;
-            b.m_Homing = gunModel.m_Homing;
-            b.m_Piercing = gunModel.m_Piercing;
-            b.m_ReflectCount = gunModel.m_ReflectCount;
-            b.m_FireType = gunModel.m_FireType;
-            b.m_GunType = gunModel.m_GunType;
             b.m_BeLaser = gunModel.m_BeLazer;
-            b.m_Phase1 = gunModel.m_Phase1;
-            b.m_Phase2 = gunModel.m_Phase2;
-            b.m_Phase3 = gunModel.m_Phase3;
         }
         m_Zombie = zombie;
         m_DamAOE = gunModel?.m_BoomAtImpact ?? false;

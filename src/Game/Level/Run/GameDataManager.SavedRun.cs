@@ -21,30 +21,197 @@ public sealed partial class GameDataManager
     public const string HASH_KEY = "hash";
     private const string HASH_TAIL = ",\"" + HASH_KEY + "\":\"";
 
-    /// <summary>The run's values as read from a saved run, before they are copied into the manager.</summary>
+    /// <summary>
+    /// The run's values as read from a saved run, before they are copied into the manager: one slot per value of
+    /// <see cref="s_SavedFields"/> (numbers and flags as numbers, texts as texts), the reward and the two lists.
+    /// </summary>
     public sealed class SavedRunJson
     {
-        public GameMode game_mode;
-        public MissionDifficulty difficulty;
-        public EventDifficult event_difficulty;
-        public string event_name_code = "";
-        public float event_attack_bonus;
-        public int cur_act, cur_room_number, level;
-        public bool is_level_up;
-        public float ingame_exp, exp_level_up, account_exp;
-        public int gold_collected, event_Item, event_Pieces;
-        public float max_hp, cur_hp;
-        public string? cur_hero_skin, cur_hero_skin_name, cur_weapon_skin;
-        public int count_resume, count_save_me;
-        public RoomState room_state;
+        internal readonly double[] m_Values = new double[s_SavedFields.Length];
+        internal readonly string?[] m_Texts = new string?[s_SavedFields.Length];
         public OfferData game_reward = new();
-        public int current_event_room_clear, safe_mode_endless_kill, veteran_mode_endless_kill, nightmare_mode_endless_kill;
-        public int kill_enemy, kill_boss, kill_weekend_boss_20, clear_room_nodam, kill_boss_nodam, kill_enemy_nodam;
-        public bool hp_50_percent;
-        public int hero_hitted_count, hero_revive_count, hero_revive_ruby, hero_revive_count_ruby;
-        public float time_play_mission;
         public readonly List<RoomModel> list_room = new();
         public readonly List<string> list_perk = new();
+
+        /// <summary>The whole number under a key (0 when the text did not carry it).</summary>
+        public int Int(string key) => (int)m_Values[s_SavedAt[key]];
+
+        /// <summary>The number under a key (0 when the text did not carry it).</summary>
+        public float Num(string key) => (float)m_Values[s_SavedAt[key]];
+
+        public string? Text(string key) => m_Texts[s_SavedAt[key]];
+
+        public GameMode game_mode => (GameMode)Int("game_mode");
+
+        public int cur_act
+        {
+            get => Int("cur_act");
+            set => m_Values[s_SavedAt["cur_act"]] = value;
+        }
+    }
+
+    /// <summary>
+    /// Which runs carry a value. The Event values are written, read and put back only in Event runs; the EventStory
+    /// and endless-kill values are written only in their runs, but always read (0 when absent) and put back.
+    /// </summary>
+    private enum SavedIn : byte { Every, Event, EventStory, EndlessKill }
+
+    /// <summary>What a save writes beyond the manager's own fields: the hero's base health, its live record, the room state.</summary>
+    private readonly record struct SaveFrom(float MaxHp, HeroModel Cur, RoomState RoomState);
+
+    /// <summary>One value of the saved run: its key, the runs that carry it, whether it is a count (never negative),
+    /// how a save writes it, how a text is read into the record's slot <c>i</c>, and how the record puts it back.</summary>
+    private sealed record SavedField(string Key, SavedIn In, bool Count,
+        Func<GameDataManager, SaveFrom, JsonNode?> Write,
+        Action<JsonElement, SavedRunJson, int> Read,
+        Action<GameDataManager, SavedRunJson, int> Apply)
+    {
+        public bool WrittenIn(GameMode mode) => In switch
+        {
+            SavedIn.Event => mode == GameMode.Event,
+            SavedIn.EventStory => mode == GameMode.EventStory,
+            SavedIn.EndlessKill => IsEndlessKillMode(mode),
+            _ => true,
+        };
+
+        public bool ReadIn(GameMode mode) => In != SavedIn.Event || mode == GameMode.Event;
+    }
+
+    private static SavedField IntField(string key, Func<GameDataManager, SaveFrom, int> get, Action<GameDataManager, int> set,
+        SavedIn only = SavedIn.Every, bool count = false, bool required = false) =>
+        new(key, only, count, (m, f) => get(m, f),
+            (o, s, i) => s.m_Values[i] = required ? o.GetProperty(key).GetInt32() : Int(o, key),
+            (m, s, i) => set(m, (int)s.m_Values[i]));
+
+    private static SavedField CountField(string key, Func<GameDataManager, int> get, Action<GameDataManager, int> set, SavedIn only = SavedIn.Every) =>
+        IntField(key, (m, _) => get(m), set, only, count: true);
+
+    /// <summary>A flag, written as 1 or 0 and read as true above 0.</summary>
+    private static SavedField FlagField(string key, Func<GameDataManager, bool> get, Action<GameDataManager, bool> set) =>
+        IntField(key, (m, _) => get(m) ? 1 : 0, (m, v) => set(m, v > 0));
+
+    private static SavedField NumField(string key, Func<GameDataManager, SaveFrom, float> get, Action<GameDataManager, float> set, SavedIn only = SavedIn.Every) =>
+        new(key, only, false, (m, f) => LayoutJson.Num(get(m, f)),
+            (o, s, i) => s.m_Values[i] = Flt(o, key),
+            (m, s, i) => set(m, (float)s.m_Values[i]));
+
+    private static SavedField TextField(string key, Func<GameDataManager, SaveFrom, string?> get, Action<GameDataManager, SavedRunJson, string?> set, SavedIn only = SavedIn.Every) =>
+        new(key, only, false, (m, f) => get(m, f),
+            (o, s, i) => s.m_Texts[i] = Str(o, key),
+            (m, s, i) => set(m, s, s.m_Texts[i]));
+
+    /// <summary>
+    /// The saved run's values in the order they are written: saving, reading, the bounds check and the copy into
+    /// the manager all walk this one list, so a value added here is saved and resumed alike. The keys and their
+    /// order are the format of the texts on players' disks: keep them.
+    /// </summary>
+    private static readonly SavedField[] s_SavedFields =
+    [
+        IntField("game_mode", (m, _) => (int)m.m_GameMode, (m, v) => m.m_GameMode = (GameMode)v, required: true),
+        IntField("difficulty", (m, _) => (int)m.m_Difficulty, (m, v) => m.m_Difficulty = (MissionDifficulty)v),
+        IntField("event_difficulty", (m, _) => (int)m.m_EventDifficult, (m, v) => m.m_EventDifficult = (EventDifficult)v, SavedIn.Event),
+        TextField("event_name_code", (m, _) => m.m_DBEvent?.name_code ?? "",
+            (m, s, v) => m.m_DBEvent = new DBEvent { name_code = v ?? "", worldId = s.cur_act }, SavedIn.Event),
+        NumField("event_attack_bonus", (m, _) => m.m_EventAttackBonus, (m, v) => m.m_EventAttackBonus = v, SavedIn.Event),
+        IntField("cur_act", (m, _) => m.m_CurWorld, (m, v) => m.m_CurWorld = v),
+        IntField("cur_room_number", (m, _) => m.m_CurRoomIndex, (m, v) => m.m_CurRoomIndex = v),
+        IntField("level", (m, _) => m.m_Level, (m, v) => m.m_Level = v),
+        FlagField("is_level_up", m => m.m_IsLevelUp, (m, v) => m.m_IsLevelUp = v),
+        NumField("ingame_exp", (m, _) => m.m_InGameEXP, (m, v) => m.m_InGameEXP = v),
+        NumField("exp_level_up", (m, _) => m.m_EXPToLevelUp, (m, v) => m.m_EXPToLevelUp = v),
+        NumField("account_exp", (m, _) => m.m_AccountEXP, (m, v) => m.m_AccountEXP = v),
+        // Coins and event items are saved as whole ones.
+        CountField("gold_collected", m => (int)m.m_CoinCollected, (m, v) => m.m_CoinCollected = v),
+        CountField("event_Item", m => (int)m._EventItemCollected, (m, v) => m._EventItemCollected = v),
+        CountField("event_Pieces", m => (int)m._EventPiecesCollected, (m, v) => m._EventPiecesCollected = v),
+        // The hero's health and skins come back in the manager's hero caches (the hero is made from them at resume).
+        NumField("max_hp", (_, f) => f.MaxHp, (m, v) => m.m_HeroDataCache = new HeroModel { m_HP = v }),
+        NumField("cur_hp", (_, f) => f.Cur.m_HP, (m, v) => m.m_HeroDataCurrentCache = new HeroModel { m_HP = v }),
+        TextField("cur_hero_skin", (_, f) => f.Cur.m_SkinName, (m, _, v) => m.m_HeroDataCurrentCache.m_SkinName = v ?? ""),
+        TextField("cur_hero_skin_name", (_, f) => f.Cur.m_SkinNameCode, (m, _, v) => m.m_HeroDataCurrentCache.m_SkinNameCode = v ?? ""),
+        TextField("cur_weapon_skin", (_, f) => f.Cur.m_SkinWeaponName, (m, _, v) => m.m_HeroDataCurrentCache.m_SkinWeaponName = v ?? ""),
+        CountField("count_resume", m => m.m_CountResume, (m, v) => m.m_CountResume = v),
+        CountField("count_save_me", m => m.m_CountSaveMe, (m, v) => m.m_CountSaveMe = v),
+        IntField("room_state", (_, f) => (int)f.RoomState, (m, v) => m.m_LastRoomState = (RoomState)v),
+        // The reward is a text of its own inside the saved text ("" for none).
+        new("game_reward", SavedIn.Every, false,
+            (m, _) => m.m_GameReward is null ? "" : m.m_GameReward.ToString(),
+            (o, s, _) =>
+            {
+                string reward = Str(o, "game_reward") ?? "";
+                s.game_reward = reward.Length == 0 ? new OfferData() : DBJson.Deserialize<OfferData>(reward) ?? throw new FormatException("game_reward");
+            },
+            (m, s, _) => m.m_GameReward = s.game_reward),
+        IntField("current_event_room_clear", (m, _) => m.m_CurRoomIndex, (m, v) => m.m_EventStoryRoomCount = v, SavedIn.EventStory),
+        CountField("safe_mode_endless_kill", m => m._SafeModeEndlessEnemyKill, (m, v) => m._SafeModeEndlessEnemyKill = v, SavedIn.EndlessKill),
+        CountField("veteran_mode_endless_kill", m => m._VeteranModeEndlessEnemyKill, (m, v) => m._VeteranModeEndlessEnemyKill = v, SavedIn.EndlessKill),
+        CountField("nightmare_mode_endless_kill", m => m._NightmareModeEndlessEnemyKill, (m, v) => m._NightmareModeEndlessEnemyKill = v, SavedIn.EndlessKill),
+        CountField("kill_enemy", m => m.m_KilledEnemiesTotal, (m, v) => m.m_KilledEnemiesTotal = v),
+        CountField("kill_boss", m => m.m_KilledBossTotal, (m, v) => m.m_KilledBossTotal = v),
+        CountField("kill_weekend_boss_20", m => m.m_killedWeekendBoss20, (m, v) => m.m_killedWeekendBoss20 = v),
+        CountField("clear_room_nodam", m => m.m_ClearRoomNoDam, (m, v) => m.m_ClearRoomNoDam = v),
+        CountField("kill_boss_nodam", m => m.m_KilledBossNoDamTotal, (m, v) => m.m_KilledBossNoDamTotal = v),
+        CountField("kill_enemy_nodam", m => m.m_KilledEnemiesNoDamTotal, (m, v) => m.m_KilledEnemiesNoDamTotal = v),
+        FlagField("hp_50_percent", m => m.m_HP50P, (m, v) => m.m_HP50P = v),
+        CountField("hero_hitted_count", m => m.m_HeroHittedCount, (m, v) => m.m_HeroHittedCount = v),
+        CountField("hero_revive_count", m => m.m_ReviveCount, (m, v) => m.m_ReviveCount = v),
+        CountField("hero_revive_ruby", m => m.m_ReviveRuby, (m, v) => m.m_ReviveRuby = v),
+        CountField("hero_revive_count_ruby", m => m.m_ReviveCountByRuby, (m, v) => m.m_ReviveCountByRuby = v),
+        // The run's time so far; the field itself grows only when the run ends, so saves never count a stretch twice.
+        NumField("time_play_mission", (m, _) => m.m_TotalTimeMission + (Time.time - m.m_TimeStartMission), (m, v) => m.m_TotalTimeMission = v),
+        new("list_room", SavedIn.Every, false,
+            (m, _) =>
+            {
+                var rooms = new JsonArray();
+                foreach (var r in m.m_ListRooms) rooms.Add(r.ConvertToJSON(true));
+                return rooms;
+            },
+            (o, s, _) =>
+            {
+                if (!o.TryGetProperty("list_room", out var rooms)) return;
+                foreach (var r in rooms.EnumerateArray())
+                {
+                    if (r.ValueKind != JsonValueKind.Object) throw new FormatException("list_room holds a " + r.ValueKind);
+                    var room = new RoomModel();
+                    if (!room.ParseData(r.GetRawText())) throw new FormatException("a room of list_room");
+                    room.Normalize();
+                    s.list_room.Add(room);
+                }
+            },
+            (m, s, _) =>
+            {
+                m.m_ListRooms.Clear();
+                m.m_ListRooms.AddRange(s.list_room);
+            }),
+        // Perks are saved by name code; one the game no longer knows is dropped at resume.
+        new("list_perk", SavedIn.Every, false,
+            (m, _) =>
+            {
+                var perks = new JsonArray();
+                foreach (var p in m.m_ListPerks) perks.Add(JsonValue.Create(p.m_NameCode));
+                return perks;
+            },
+            (o, s, _) =>
+            {
+                if (!o.TryGetProperty("list_perk", out var perks)) return;
+                foreach (var p in perks.EnumerateArray()) s.list_perk.Add(p.GetString() ?? throw new FormatException("list_perk"));
+            },
+            (m, s, _) =>
+            {
+                m.m_ListPerks.Clear();
+                foreach (var code in s.list_perk)
+                    if (m.GetPerkData(code) is { } perk) m.m_ListPerks.Add(perk);
+            }),
+    ];
+
+    /// <summary>Where each key's value stands in <see cref="s_SavedFields"/> (and in a record's slots).</summary>
+    private static readonly Dictionary<string, int> s_SavedAt = KeyPlaces();
+
+    private static Dictionary<string, int> KeyPlaces()
+    {
+        var at = new Dictionary<string, int>(s_SavedFields.Length);
+        for (int i = 0; i < s_SavedFields.Length; i++) at.Add(s_SavedFields[i].Key, i);
+        return at;
     }
 
     private static bool IsEndlessKillMode(GameMode m) => m is GameMode.EventStory or GameMode.EndlessEvent;
@@ -70,62 +237,10 @@ public sealed partial class GameDataManager
     /// <summary>The signed text of the run now, with the hero's base and current health and skins.</summary>
     public string SavedRunText(float maxHp, HeroModel cur, RoomState roomState)
     {
-        var o = new JsonObject
-        {
-            ["game_mode"] = (int)m_GameMode,
-            ["difficulty"] = (int)m_Difficulty,
-        };
-        if (m_GameMode == GameMode.Event)
-        {
-            o["event_difficulty"] = (int)m_EventDifficult;
-            o["event_name_code"] = m_DBEvent?.name_code ?? "";
-            o["event_attack_bonus"] = LayoutJson.Num(m_EventAttackBonus);
-        }
-        o["cur_act"] = m_CurWorld;
-        o["cur_room_number"] = m_CurRoomIndex;
-        o["level"] = m_Level;
-        o["is_level_up"] = m_IsLevelUp ? 1 : 0;
-        o["ingame_exp"] = LayoutJson.Num(m_InGameEXP);
-        o["exp_level_up"] = LayoutJson.Num(m_EXPToLevelUp);
-        o["account_exp"] = LayoutJson.Num(m_AccountEXP);
-        o["gold_collected"] = (int)m_CoinCollected;
-        o["event_Item"] = (int)_EventItemCollected;
-        o["event_Pieces"] = (int)_EventPiecesCollected;
-        o["max_hp"] = LayoutJson.Num(maxHp);
-        o["cur_hp"] = LayoutJson.Num(cur.m_HP);
-        o["cur_hero_skin"] = cur.m_SkinName;
-        o["cur_hero_skin_name"] = cur.m_SkinNameCode;
-        o["cur_weapon_skin"] = cur.m_SkinWeaponName;
-        o["count_resume"] = m_CountResume;
-        o["count_save_me"] = m_CountSaveMe;
-        o["room_state"] = (int)roomState;
-        o["game_reward"] = m_GameReward is null ? "" : m_GameReward.ToString();
-        if (m_GameMode == GameMode.EventStory) o["current_event_room_clear"] = m_CurRoomIndex;
-        if (IsEndlessKillMode(m_GameMode))
-        {
-            o["safe_mode_endless_kill"] = _SafeModeEndlessEnemyKill;
-            o["veteran_mode_endless_kill"] = _VeteranModeEndlessEnemyKill;
-            o["nightmare_mode_endless_kill"] = _NightmareModeEndlessEnemyKill;
-        }
-        o["kill_enemy"] = m_KilledEnemiesTotal;
-        o["kill_boss"] = m_KilledBossTotal;
-        o["kill_weekend_boss_20"] = m_killedWeekendBoss20;
-        o["clear_room_nodam"] = m_ClearRoomNoDam;
-        o["kill_boss_nodam"] = m_KilledBossNoDamTotal;
-        o["kill_enemy_nodam"] = m_KilledEnemiesNoDamTotal;
-        o["hp_50_percent"] = m_HP50P ? 1 : 0;
-        o["hero_hitted_count"] = m_HeroHittedCount;
-        o["hero_revive_count"] = m_ReviveCount;
-        o["hero_revive_ruby"] = m_ReviveRuby;
-        o["hero_revive_count_ruby"] = m_ReviveCountByRuby;
-        // The run's time so far; the field itself grows only when the run ends, so saves never count a stretch twice.
-        o["time_play_mission"] = LayoutJson.Num(m_TotalTimeMission + (Time.time - m_TimeStartMission));
-        var rooms = new JsonArray();
-        foreach (var r in m_ListRooms) rooms.Add(r.ConvertToJSON(true));
-        o["list_room"] = rooms;
-        var perks = new JsonArray();
-        foreach (var p in m_ListPerks) perks.Add(JsonValue.Create(p.m_NameCode));
-        o["list_perk"] = perks;
+        var from = new SaveFrom(maxHp, cur, roomState);
+        var o = new JsonObject();
+        foreach (var f in s_SavedFields)
+            if (f.WrittenIn(m_GameMode)) o[f.Key] = f.Write(this, from);
         return Sign(LayoutJson.Compact(o));
     }
 
@@ -186,7 +301,7 @@ public sealed partial class GameDataManager
         if (refused is not null || saved is null)
         {
             Debug.LogWarning("The saved run is refused: " + refused);
-            GamePlayerPrefs.SaveCurMissionStats("");
+            ClearMissionData();
             return false;
         }
         Apply(saved);
@@ -199,64 +314,10 @@ public sealed partial class GameDataManager
         using var doc = JsonDocument.Parse(body);
         var o = doc.RootElement;
         if (o.ValueKind != JsonValueKind.Object) throw new FormatException("not an object");
-        var s = new SavedRunJson
-        {
-            game_mode = (GameMode)o.GetProperty("game_mode").GetInt32(),
-            cur_act = Int(o, "cur_act"),
-            difficulty = (MissionDifficulty)Int(o, "difficulty"),
-        };
-        if (s.game_mode == GameMode.Event)
-        {
-            s.event_difficulty = (EventDifficult)Int(o, "event_difficulty");
-            s.event_name_code = Str(o, "event_name_code") ?? "";
-            s.event_attack_bonus = Flt(o, "event_attack_bonus");
-        }
-        s.cur_room_number = Int(o, "cur_room_number");
-        s.level = Int(o, "level");
-        s.is_level_up = Int(o, "is_level_up") > 0;
-        s.ingame_exp = Flt(o, "ingame_exp");
-        s.exp_level_up = Flt(o, "exp_level_up");
-        s.account_exp = Flt(o, "account_exp");
-        s.gold_collected = Int(o, "gold_collected");
-        s.event_Item = Int(o, "event_Item");
-        s.event_Pieces = Int(o, "event_Pieces");
-        s.max_hp = Flt(o, "max_hp");
-        s.cur_hp = Flt(o, "cur_hp");
-        s.cur_hero_skin = Str(o, "cur_hero_skin");
-        s.cur_hero_skin_name = Str(o, "cur_hero_skin_name");
-        s.cur_weapon_skin = Str(o, "cur_weapon_skin");
-        s.count_resume = Int(o, "count_resume");
-        s.count_save_me = Int(o, "count_save_me");
-        s.room_state = (RoomState)Int(o, "room_state");
-        string reward = Str(o, "game_reward") ?? "";
-        s.game_reward = reward.Length == 0 ? new OfferData() : DBJson.Deserialize<OfferData>(reward) ?? throw new FormatException("game_reward");
-        s.current_event_room_clear = Int(o, "current_event_room_clear");
-        s.safe_mode_endless_kill = Int(o, "safe_mode_endless_kill");
-        s.veteran_mode_endless_kill = Int(o, "veteran_mode_endless_kill");
-        s.nightmare_mode_endless_kill = Int(o, "nightmare_mode_endless_kill");
-        s.kill_enemy = Int(o, "kill_enemy");
-        s.kill_boss = Int(o, "kill_boss");
-        s.kill_weekend_boss_20 = Int(o, "kill_weekend_boss_20");
-        s.clear_room_nodam = Int(o, "clear_room_nodam");
-        s.kill_boss_nodam = Int(o, "kill_boss_nodam");
-        s.kill_enemy_nodam = Int(o, "kill_enemy_nodam");
-        s.hp_50_percent = Int(o, "hp_50_percent") > 0;
-        s.hero_hitted_count = Int(o, "hero_hitted_count");
-        s.hero_revive_count = Int(o, "hero_revive_count");
-        s.hero_revive_ruby = Int(o, "hero_revive_ruby");
-        s.hero_revive_count_ruby = Int(o, "hero_revive_count_ruby");
-        s.time_play_mission = Flt(o, "time_play_mission");
-        if (o.TryGetProperty("list_room", out var rooms))
-            foreach (var r in rooms.EnumerateArray())
-            {
-                if (r.ValueKind != JsonValueKind.Object) throw new FormatException("list_room holds a " + r.ValueKind);
-                var room = new RoomModel();
-                if (!room.ParseData(r.GetRawText())) throw new FormatException("a room of list_room");
-                room.Normalize();
-                s.list_room.Add(room);
-            }
-        if (o.TryGetProperty("list_perk", out var perks))
-            foreach (var p in perks.EnumerateArray()) s.list_perk.Add(p.GetString() ?? throw new FormatException("list_perk"));
+        var s = new SavedRunJson();
+        // The mode is the first value: once read, it decides whether the Event values are.
+        for (int i = 0; i < s_SavedFields.Length; i++)
+            if (s_SavedFields[i].ReadIn(s.game_mode)) s_SavedFields[i].Read(o, s, i);
         return s;
     }
 
@@ -269,75 +330,36 @@ public sealed partial class GameDataManager
     /// <summary>Why the values do not fit the saved rooms, or null when they do.</summary>
     public static string? CheckBounds(SavedRunJson s)
     {
-        if (!Enum.IsDefined(s.game_mode) || !Enum.IsDefined(s.difficulty) || !Enum.IsDefined(s.room_state) || !Enum.IsDefined(s.event_difficulty)) return "an unknown mode, difficulty or room state";
+        if (!Enum.IsDefined(s.game_mode) || !Enum.IsDefined((MissionDifficulty)s.Int("difficulty")) || !Enum.IsDefined((RoomState)s.Int("room_state"))
+            || !Enum.IsDefined((EventDifficult)s.Int("event_difficulty"))) return "an unknown mode, difficulty or room state";
         if (s.list_room.Count == 0) return "it has no room";
-        if (s.cur_room_number < 0 || s.cur_room_number >= s.list_room.Count) return "its room index is outside its rooms";
-        if (s.level < 1) return "its level is below 1";
-        if (!(s.max_hp > 0f) || !(s.cur_hp > 0f) || s.cur_hp > s.max_hp || !float.IsFinite(s.max_hp)) return "its hero's health is out of range";
-        if (!(s.ingame_exp >= 0f) || !(s.exp_level_up >= 0f) || !(s.account_exp >= 0f) || !(s.time_play_mission >= 0f)
-            || !float.IsFinite(s.ingame_exp + s.exp_level_up + s.account_exp + s.time_play_mission)) return "its experience or time is out of range";
-        if ((s.gold_collected | s.event_Item | s.event_Pieces | s.count_resume | s.count_save_me | s.kill_enemy | s.kill_boss | s.kill_weekend_boss_20
-             | s.clear_room_nodam | s.kill_boss_nodam | s.kill_enemy_nodam | s.hero_hitted_count | s.hero_revive_count | s.hero_revive_ruby
-             | s.hero_revive_count_ruby | s.safe_mode_endless_kill | s.veteran_mode_endless_kill | s.nightmare_mode_endless_kill) < 0) return "a count is negative";
-        long gold = Math.Max(0, s.game_reward.gold), accountExp = 0;
+        int room = s.Int("cur_room_number");
+        if (room < 0 || room >= s.list_room.Count) return "its room index is outside its rooms";
+        if (s.Int("level") < 1) return "its level is below 1";
+        float maxHp = s.Num("max_hp"), curHp = s.Num("cur_hp");
+        if (!(maxHp > 0f) || !(curHp > 0f) || curHp > maxHp || !float.IsFinite(maxHp)) return "its hero's health is out of range";
+        float inGameExp = s.Num("ingame_exp"), toLevelUp = s.Num("exp_level_up"), accountExp = s.Num("account_exp"), time = s.Num("time_play_mission");
+        if (!(inGameExp >= 0f) || !(toLevelUp >= 0f) || !(accountExp >= 0f) || !(time >= 0f)
+            || !float.IsFinite(inGameExp + toLevelUp + accountExp + time)) return "its experience or time is out of range";
+        for (int i = 0; i < s_SavedFields.Length; i++)
+            if (s_SavedFields[i].Count && s.m_Values[i] < 0) return "a count is negative";
+        long gold = Math.Max(0, s.game_reward.gold), roomsExp = 0;
         foreach (var r in s.list_room)
         {
             gold += Math.Max(0, r.m_DropGold);
-            accountExp += Math.Max(0, r.m_AccountEXP);
+            roomsExp += Math.Max(0, r.m_AccountEXP);
         }
-        if (s.game_mode != GameMode.EndlessEvent && s.gold_collected > gold) return "its coins are more than its rooms give";
-        if (s.account_exp > accountExp) return "its account experience is more than its rooms give";
+        if (s.game_mode != GameMode.EndlessEvent && s.Int("gold_collected") > gold) return "its coins are more than its rooms give";
+        if (accountExp > roomsExp) return "its account experience is more than its rooms give";
         return null;
     }
 
     /// <summary>Copies a checked record into the manager.</summary>
     private void Apply(SavedRunJson s)
     {
-        m_GameMode = s.game_mode;
-        m_CurWorld = s.cur_act;
-        if (s.game_mode == GameMode.Event)
-        {
-            m_EventDifficult = s.event_difficulty;
-            m_DBEvent = new DBEvent { name_code = s.event_name_code, worldId = s.cur_act };
-            m_EventAttackBonus = s.event_attack_bonus;
-        }
-        m_Difficulty = s.difficulty;
-        m_CurRoomIndex = s.cur_room_number;
-        m_Level = s.level;
-        m_IsLevelUp = s.is_level_up;
-        m_InGameEXP = s.ingame_exp;
-        m_EXPToLevelUp = s.exp_level_up;
-        m_AccountEXP = s.account_exp;
-        m_CoinCollected = s.gold_collected;
-        _EventItemCollected = s.event_Item;
-        _EventPiecesCollected = s.event_Pieces;
-        m_HeroDataCache = new HeroModel { m_HP = s.max_hp };
-        m_HeroDataCurrentCache = new HeroModel { m_HP = s.cur_hp, m_SkinName = s.cur_hero_skin ?? "", m_SkinNameCode = s.cur_hero_skin_name ?? "", m_SkinWeaponName = s.cur_weapon_skin ?? "" };
-        m_CountResume = s.count_resume;
-        m_CountSaveMe = s.count_save_me;
-        m_LastRoomState = s.room_state;
-        m_GameReward = s.game_reward;
-        m_EventStoryRoomCount = s.current_event_room_clear;
-        _SafeModeEndlessEnemyKill = s.safe_mode_endless_kill;
-        _VeteranModeEndlessEnemyKill = s.veteran_mode_endless_kill;
-        _NightmareModeEndlessEnemyKill = s.nightmare_mode_endless_kill;
-        m_KilledEnemiesTotal = s.kill_enemy;
-        m_KilledBossTotal = s.kill_boss;
-        m_killedWeekendBoss20 = s.kill_weekend_boss_20;
-        m_ClearRoomNoDam = s.clear_room_nodam;
-        m_KilledBossNoDamTotal = s.kill_boss_nodam;
-        m_KilledEnemiesNoDamTotal = s.kill_enemy_nodam;
-        m_HP50P = s.hp_50_percent;
-        m_HeroHittedCount = s.hero_hitted_count;
-        m_ReviveCount = s.hero_revive_count;
-        m_ReviveRuby = s.hero_revive_ruby;
-        m_ReviveCountByRuby = s.hero_revive_count_ruby;
-        m_TotalTimeMission = s.time_play_mission;
-        m_ListRooms.Clear();
-        m_ListRooms.AddRange(s.list_room);
-        m_ListPerks.Clear();
-        foreach (var code in s.list_perk)
-            if (GetPerkData(code) is { } perk) m_ListPerks.Add(perk);
+        var mode = s.game_mode;
+        for (int i = 0; i < s_SavedFields.Length; i++)
+            if (s_SavedFields[i].ReadIn(mode)) s_SavedFields[i].Apply(this, s, i);
         isContinueGame = true;
     }
 

@@ -92,7 +92,7 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
         m_GameMode = GameMode.StoryMode;
         m_CurWorld = world;
         if (DBHelper.GetGameData() is not null) UserData.SaveCurWorldID(world);
-        GamePlayerPrefs.SaveCurMissionStats("");
+        ClearMissionData();
     }
 
     public void SetupEndlessMode(int world)
@@ -156,7 +156,7 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
         {
             m_SetupError = NoRoomReason();
             Debug.LogError("The run cannot start: " + m_SetupError);
-            GamePlayerPrefs.SaveCurMissionStats("");
+            ClearMissionData();
             m_CurRoomIndex = 0;
             m_CurMission = new RoomModel();
             m_CurMission.Normalize();

@@ -506,7 +506,7 @@ public class InGameBase : MonoBehaviour
         InGameManager.DoSlowMotionEnd();
         NotificationCenter.DefaultCenter.PostNotification(this, NotificationKey.OnMissionFail, new Dictionary<string, object?> { ["mission"] = m_CurMission });
         ShowUIMissionFail();
-        GamePlayerPrefs.SaveCurMissionStats("");
+        RunData.ClearMissionData();
         // The tutorial (world 0) has no world row to store: the player's world stays as it is.
         if (DBHelper.GetGameData() is not null && RunData.m_CurWorld != 0) UserData.SaveCurWorldID(RunData.m_CurWorld);
     }
@@ -559,7 +559,7 @@ public class InGameBase : MonoBehaviour
         m_Hero?.DoWin();
         SoundConfig.getInstance().PlaySoundMissionComplete();
         UIMissionComplete.getInstance().Show(true, RunData.GetCurMission(), RunData.m_ListRooms);
-        GamePlayerPrefs.SaveCurMissionStats("");
+        RunData.ClearMissionData();
     }
 
     /// <summary>Every enemy in the scene dies at once (each death posts its message).</summary>

@@ -139,7 +139,8 @@ public partial class SceneStoryMode : InGameBase
         {
             if (GameDataManager.Instance is { } data) data.m_OnLevelUp -= OnLevelUp;
             if (ReferenceEquals(s_Instance, this)) s_Instance = null;
-            // A run left while a revive offer waits is not resumed.
+            // A run left while a revive offer waits is not resumed. Straight to the preference: the run manager may be
+            // gone by now, and asking for it would make a new one.
             if (IS_WAIT_REVIVE) GamePlayerPrefs.SaveCurMissionStats("");
             PopupRevive.Instance?.Hide();
             PopupSettingInGame.Instance?.Hide();
@@ -191,7 +192,7 @@ public partial class SceneStoryMode : InGameBase
         template ??= GameUtils.LoadMapStory(m_CurMission.GetFullFilePath(), m_CurMission.m_WorldID, m_CurMission.m_RoomNumber);
         if (template is null)
         {
-            GamePlayerPrefs.SaveCurMissionStats("");
+            RunData.ClearMissionData();
             ShowRunError("The room map " + m_CurMission.GetFullFilePath() + " is missing.");
             return;
         }

@@ -83,6 +83,51 @@ public class SavedRunTests : GameTest
         else Assert.Null(Run.m_DBEvent);
     }
 
+    public static TheoryData<GameMode, string> KeyOrderCases => new()
+    {
+        // mode → the top-level keys of its saved text, in the order they are written
+        { GameMode.StoryMode, CommonKeys("") },
+        { GameMode.Event, CommonKeys("event_difficulty event_name_code event_attack_bonus ") },
+        { GameMode.EventStory, CommonKeys("", "current_event_room_clear safe_mode_endless_kill veteran_mode_endless_kill nightmare_mode_endless_kill ") },
+        { GameMode.EndlessEvent, CommonKeys("", "safe_mode_endless_kill veteran_mode_endless_kill nightmare_mode_endless_kill ") },
+    };
+
+    private static string CommonKeys(string eventKeys, string killKeys = "") =>
+        "game_mode difficulty " + eventKeys + "cur_act cur_room_number level is_level_up ingame_exp exp_level_up account_exp gold_collected event_Item event_Pieces "
+        + "max_hp cur_hp cur_hero_skin cur_hero_skin_name cur_weapon_skin count_resume count_save_me room_state game_reward " + killKeys
+        + "kill_enemy kill_boss kill_weekend_boss_20 clear_room_nodam kill_boss_nodam kill_enemy_nodam hp_50_percent hero_hitted_count hero_revive_count "
+        + "hero_revive_ruby hero_revive_count_ruby time_play_mission list_room list_perk hash";
+
+    /// <summary>
+    /// The saved text is what players' disks hold: its keys keep their names and order, and a text read back and
+    /// written again is the same text to the byte (every value goes back to the field it came from).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(KeyOrderCases))]
+    public void A_saved_text_keeps_its_keys_and_reads_back_into_the_same_text(GameMode mode, string keys)
+    {
+        InRun(mode);
+        var perk = DBHelper.GetList<DBPerk>()[0].name_code;
+        Run.m_ListPerks.Add(new PerkModel { m_NameCode = perk });
+        (Run.m_Level, Run.m_IsLevelUp, Run.m_InGameEXP, Run.m_EXPToLevelUp, Run.m_AccountEXP) = (3, true, 12.25f, 40.5f, 7f);
+        (Run._EventItemCollected, Run._EventPiecesCollected, Run.m_CountResume, Run.m_CountSaveMe) = (4.9f, 2f, 1, 2);
+        (Run.m_EventDifficult, Run.m_EventAttackBonus, Run.m_CurRoomIndex) = ((EventDifficult)1, 0.35f, 2);
+        (Run._SafeModeEndlessEnemyKill, Run._VeteranModeEndlessEnemyKill, Run._NightmareModeEndlessEnemyKill) = (5, 6, 7);
+        (Run.m_KilledEnemiesTotal, Run.m_KilledBossTotal, Run.m_killedWeekendBoss20, Run.m_ClearRoomNoDam) = (21, 2, 1, 3);
+        (Run.m_KilledBossNoDamTotal, Run.m_KilledEnemiesNoDamTotal, Run.m_HP50P, Run.m_HeroHittedCount) = (1, 9, false, 4);
+        (Run.m_ReviveCount, Run.m_ReviveRuby, Run.m_ReviveCountByRuby, Run.m_TotalTimeMission) = (1, 30, 1, 61.5f);
+        Run.m_GameReward = new Game.Data.Rows.Parts.OfferData { gold = 15 };
+        Save();
+        string first = Saved;
+        using (var doc = System.Text.Json.JsonDocument.Parse(first))
+            Assert.Equal(keys, string.Join(" ", doc.RootElement.EnumerateObject().Select(p => p.Name)));
+
+        Run.ResetData();
+        Assert.True(Run.LoadSavedMission());
+        Run.m_TimeStartMission = Time.time;
+        Assert.Equal(first, Run.SavedRunText(Run.m_HeroDataCache.m_HP, Run.m_HeroDataCurrentCache, Run.m_LastRoomState));
+    }
+
     [Fact]
     public void A_save_with_the_hero_at_0_hp_empties_the_saved_run()
     {
