@@ -12,6 +12,10 @@ namespace Game.Hero;
 /// <summary>The hero: creation, start, its templates and the hero data of the run.</summary>
 public partial class HeroController
 {
+    // ---- set-up ----
+    [SerializeField] internal HeroPos? m_HeroPos;
+    [SerializeField] private AimTargetController? m_PrefabAimTarget = null;
+
     // ---- creation ----
     public override void Awake()
     {

@@ -19,8 +19,36 @@ public partial class HeroController
     public const float MAGNET_TIME = 1f;
     public const float HEAL_FX_TIME = 1.5f;
 
-    /// <summary>The boss of the room (the run sets it when the boss comes in).</summary>
-    [NonSerialized] public ZombieController? m_Boss;
+    // ---- perk effects in play ----
+    public float m_SqrRangeMagnetItem;
+    [SerializeField] private float m_KillCount;
+    [SerializeField] private float m_RoomChangeCount;
+    [SerializeField] internal bool m_PersonalShieldOn;
+    [SerializeField] private float m_GambitRealTimeRateValue;
+    public float m_GambitRealTimeRate { get => m_GambitRealTimeRateValue; private set => m_GambitRealTimeRateValue = value; }
+    [SerializeField] private float m_HeadShotRealTimeRateValue;
+    public float m_HeadShotRealTimeRate { get => m_HeadShotRealTimeRateValue; internal set => m_HeadShotRealTimeRateValue = value; }
+    [SerializeField] private float m_JawsRealTimeRateValue;
+    public float m_JawsRealTimeRate { get => m_JawsRealTimeRateValue; private set => m_JawsRealTimeRateValue = value; }
+    [SerializeField] internal float m_MerryXmasRealTimeRate;
+    [SerializeField] internal ParticleSystem? m_AuraShield;
+#pragma warning disable IDE1006 // the design's names
+    [SerializeField] private float GambitShotCount;
+    [SerializeField] private float HeadShotCount;
+    [SerializeField] internal float JawsShotCount;
+    [SerializeField] internal float MerryXmasShotCount;
+    [NonSerialized] private Coroutine? endSlowMotionCoroutine;
+#pragma warning restore IDE1006
+
+    // ---- read by the tests (no other part reads these) ----
+    internal float RoomChangeCount => m_RoomChangeCount;
+
+    /// <summary>The personal shield is up (read by the perk sandbox's readout).</summary>
+    public bool PersonalShieldOn => m_PersonalShieldOn;
+    /// <summary>The aura shield is charged (read by the perk sandbox's readout).</summary>
+    public bool AuraShieldOn => m_AuraShieldOn;
+    /// <summary>Kills counted towards the aura shield while it is down.</summary>
+    public float AuraKillCount => m_KillCount;
 
     // ---- chance curves ------------------------------------------------------------------------------------------
 

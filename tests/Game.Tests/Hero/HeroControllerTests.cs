@@ -126,7 +126,7 @@ public class HeroControllerTests : HeroTestBase
         Assert.Equal(30, hero.m_HeroDataCurrent!.m_Weapon!.m_CurBullets);
         Assert.NotSame(hero.m_HeroDataCurrent.m_Weapon, hero.m_CurrentWeapon); // the gun in hand is a copy
         Assert.Equal(hero.m_HeroDataCurrent.m_Weapon.m_NameCode, hero.m_CurrentWeapon!.m_NameCode);
-        Assert.Equal(6.4f, hero.m_MoveSpeed);
+        Assert.Equal(6.4f, hero.MoveSpeed);
         Assert.Equal(6.4f, hero.m_JumpSpeedX);
         Assert.Equal(1.2f, hero.transform.localScale.X, 4);
         Assert.NotSame(model, hero.m_HeroData); // the run's model is copied
@@ -168,13 +168,13 @@ public class HeroControllerTests : HeroTestBase
         var hero = StandingHero();
         hero.DoImmortal(3f, false, true);
         Assert.True(hero.IS_IMMORTAL);
-        float since = hero.m_TimeImmortal;
+        float since = hero.TimeImmortal;
         Steps((int)MathF.Round(pausedAfter / Step));
         hero.DoPause();
         hero.DoResume();
         Assert.Equal(immortal, hero.IS_IMMORTAL);
         Assert.Equal(immortal, hero.immortalCoroutine is not null);
-        if (immortal) Assert.Equal(since, hero.m_TimeImmortal);
+        if (immortal) Assert.Equal(since, hero.TimeImmortal);
         Assert.Equal(!immortal, hero.m_ZombieTargetAttack!.CAN_ATTACK);
     }
 
