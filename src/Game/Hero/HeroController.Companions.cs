@@ -35,6 +35,8 @@ public partial class HeroController
     [NonSerialized] private SoundConfig? m_SoundConfig;
     [NonSerialized] private SoundManager? m_SoundManager;
     [NonSerialized] internal PetPositonController? m_PetHolder;
+    /// <summary>Pets following the hero (read by the perk sandbox's readout).</summary>
+    public int PetCount => m_PetHolder?.m_Pets.Count ?? 0;
     [SerializeField] private GameObject? m_BloodLustEffectPrefab;
     [SerializeField] internal GameObject? m_XmasTreePrefab;
     [SerializeField] private GameObject? m_FireCrackerPrefab;

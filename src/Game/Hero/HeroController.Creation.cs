@@ -14,6 +14,8 @@ public partial class HeroController
 {
     // ---- set-up ----
     [SerializeField] internal HeroPos? m_HeroPos;
+    /// <summary>The off-screen marker at the screen's edge, once made (read by the skill sandbox).</summary>
+    public HeroPos? OffScreenMarker => m_HeroPos;
     [SerializeField] private AimTargetController? m_PrefabAimTarget = null;
 
     // ---- creation ----

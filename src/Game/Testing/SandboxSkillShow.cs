@@ -78,7 +78,7 @@ public sealed class SandboxSkillShow : MonoBehaviour
         {
             hero.ApplyFlyVelocity();
             yield return new WaitForFixedUpdate();
-            m_MarkerShown |= hero.m_HeroPos is { } pos && pos.transform.localScale.X > 0f;
+            m_MarkerShown |= hero.OffScreenMarker is { } pos && pos.transform.localScale.X > 0f;
         }
         hero.EndJetPack();
         RunSummary.Set("dashes", skills.m_Dashes);
