@@ -11,7 +11,7 @@ namespace Game.Hero;
 public partial class HeroController
 {
     /// <summary>Names of the chance perks that <see cref="ResetBulletPossibilityPerk"/> resets.</summary>
-    public const string PERK_HEAD_SHOT = "HeadShot", PERK_JAWS = "Jaws", PERK_GAMBIT = "Gambit", PERK_MERRY_XMAS = "MerryXmas";
+    public const string PERK_HEAD_SHOT = ICombatHero.PERK_HEAD_SHOT, PERK_JAWS = ICombatHero.PERK_JAWS, PERK_GAMBIT = "Gambit", PERK_MERRY_XMAS = "MerryXmas";
     /// <summary>Seconds of real time the boss-kill slow motion lasts after the last lethal check.</summary>
     public const float BOSS_KILL_SLOW_MOTION = 5f;
     /// <summary>Every drop within 1,000 units flies to the hero while the magnet is on (squared distance).</summary>

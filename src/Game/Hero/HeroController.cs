@@ -25,7 +25,7 @@ namespace Game.Hero;
 /// read it). The virtual operations the hero variants override are grouped by concern in the same files, with the
 /// per-step details in .Core and the calls into later parts in .Pending.
 /// </summary>
-public partial class HeroController : CharacterBase
+public partial class HeroController : CharacterBase, ICombatHero
 {
     /// <summary>Which hand fires.</summary>
     public enum WeaponHandSide { All = 0, Left = 1, Right = 2 }
@@ -118,6 +118,14 @@ public partial class HeroController : CharacterBase
     [NonSerialized] public Action<HeroSkill, Action?>? m_OnPrepareSkill;
     [NonSerialized] public Action<HeroSkill, Action?>? m_OnEndSkill;
     [NonSerialized] public Action? m_OnLoadHeroDataFinish;
+
+    // ---- what the combat core (bullets, gun areas, the control layer) sees of the hero ----
+    PlayTeam ICombatHero.m_PlayTeam => m_PlayTeam;
+    HeroState ICombatHero.m_CurrentState => m_CurrentState;
+    Component? ICombatHero.m_HitBox => m_HitBox;
+    IReadOnlyList<CharacterBase> ICombatHero.m_ListEnemies => m_ListEnemies;
+    event Action<DamModel>? ICombatHero.Hitted { add => m_OnHitted += value; remove => m_OnHitted -= value; }
+    event Action? ICombatHero.Died { add => m_OnDie += value; remove => m_OnDie -= value; }
 
     // ---- declared for the template, no role in the hero's operations ----
 #pragma warning disable CS0169, CS0414, IDE1006 // kept with the template's fields (the design's names); nothing reads them

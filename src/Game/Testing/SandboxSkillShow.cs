@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Combat;
 using Game.Combat.Input;
 using Game.Hero;
 

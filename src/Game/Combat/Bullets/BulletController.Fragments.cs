@@ -135,8 +135,7 @@ public partial class BulletController
         var list = hero.m_ListEnemies;
         for (int i = 0; i < list.Count; i++)
         {
-            var e = list[i];
-            if (e is null || e.IsDestroyed || !e.IS_ALIVE || !e.CAN_FOCUS || !e.m_DamHistory.CheckCanReceiveDam(m_DamInstanceID)) continue;
+            if (list[i] is not ZombieController e || e.IsDestroyed || !e.IS_ALIVE || !e.CAN_FOCUS || !e.m_DamHistory.CheckCanReceiveDam(m_DamInstanceID)) continue;
             var hb = (e.m_HitBox ?? e.transform).position;
             if ((hb - p).LengthSquared() > NEXT_TARGET_RANGE * NEXT_TARGET_RANGE) continue;
             m_MoveDirect = hb - p;
