@@ -239,6 +239,31 @@ public class HeroControllerTests : HeroTestBase
         foreach (var code in Enum.GetNames<HeroNameCode>()) Assert.NotNull(Resources.Load<GameObject>(HeroTemplate.PathOf(code)));
     }
 
+    private sealed class LandingCountingHero : HeroController
+    {
+        public int m_Landings;
+
+        public override bool OnLanding()
+        {
+            bool landed = base.OnLanding();
+            if (landed) m_Landings++;
+            return landed;
+        }
+    }
+
+    [Fact]
+    public void A_variant_registered_for_a_hero_is_the_controller_of_its_template_with_the_parts_wired()
+    {
+        HeroTemplate.Variants["Bob"] = root => root.AddComponent<LandingCountingHero>();
+        Floor();
+        var bob = Assert.IsType<LandingCountingHero>(SpawnHero(new Vector3(0f, 1f, 0f), heroCode: "Bob"));
+        Assert.NotNull(bob.m_RigidBody);
+        Assert.Same(bob, bob.m_HitBox!.m_Hero);
+        Assert.True(StepUntil(() => bob.m_Landings > 0), "the variant's landing override runs");
+        Assert.Single(bob.gameObject.GetComponents<HeroController>());
+        Assert.IsType<HeroController>(Resources.Load<GameObject>(HeroTemplate.PathOf("Hank"))!.GetComponent<HeroController>());
+    }
+
     [Fact]
     public void The_idle_special_turns_the_head_every_ten_seconds_while_idle()
     {
