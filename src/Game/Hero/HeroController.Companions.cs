@@ -38,7 +38,7 @@ public partial class HeroController
     /// <summary>Pets following the hero (read by the perk sandbox's readout).</summary>
     public int PetCount => m_PetHolder?.m_Pets.Count ?? 0;
     [SerializeField] private GameObject? m_BloodLustEffectPrefab;
-    [SerializeField] internal GameObject? m_XmasTreePrefab;
+    [SerializeField] internal GameObject? m_XmasTreePrefab; // the tests set it
     [SerializeField] private GameObject? m_FireCrackerPrefab;
     [SerializeField] private GameObject? m_BlizzardPrefabValue;
     public GameObject? m_BlizzardPrefab { get => m_BlizzardPrefabValue; private set => m_BlizzardPrefabValue = value; }

@@ -21,7 +21,7 @@ public partial class HeroController
     public ParticleSystem? m_FXHPUp { get => m_FXHPUpValue; internal set => m_FXHPUpValue = value; }
     [SerializeField] private ParticleSystem? m_FXSpeedUpValue;
     public ParticleSystem? m_FXSpeedUp { get => m_FXSpeedUpValue; internal set => m_FXSpeedUpValue = value; }
-    [SerializeField] internal float m_SpeedBuff;
+    [SerializeField] internal float m_SpeedBuff; // the tests set it
 
     /// <summary>
     /// A picked-up item acts on the hero. Its routine runs on the run-wide manager: it counts scaled time (so it

@@ -22,14 +22,14 @@ public partial class HeroController
     // ---- jumps, drop, crouch and gravity ----
     [SerializeField] private float m_TimeLanding;
     [SerializeField] private float m_GravityScaleValue = 3.5f;
-    public float m_GravityScale { get => m_GravityScaleValue; protected internal set => m_GravityScaleValue = value; }
+    public float m_GravityScale { get => m_GravityScaleValue; protected internal set => m_GravityScaleValue = value; } // the tests set it
     [SerializeField] protected float m_GravityScaleJump = 3.5f;
     [SerializeField] protected float m_GravityScaleFall = 3.5f;
     [SerializeField] protected float m_GravityScaleFallJump = 3.5f;
     [NonSerialized] private Collider2D? m_JumpDownCollider;
     [NonSerialized] private List<Collider2D>? m_ListGroundCollider;
     public int m_JumpCount;
-    [SerializeField] protected internal float m_JumpHeightBase = 6f;
+    [SerializeField] protected internal float m_JumpHeightBase = 6f; // the tests set it
     [SerializeField] private float m_JumpSpeedYValue = 10f;
     public float m_JumpSpeedY { get => m_JumpSpeedYValue; protected set => m_JumpSpeedYValue = value; }
     [SerializeField] private float m_JumpSpeedXValue = 3f;

@@ -14,9 +14,9 @@ public partial class HeroController
     [SerializeField] private LayerMask m_LayerGround;
     [SerializeField] private LayerMask m_LayerGroundPhysics;
     [SerializeField] private bool m_WaitRespawnFinish;
-    [SerializeField] internal bool m_NeedCheckLand;
+    [SerializeField] internal bool m_NeedCheckLand; // the tests set it
     [SerializeField] private bool m_OnFreezing;
-    [SerializeField] internal float m_TimeTakeOff;
+    [SerializeField] internal float m_TimeTakeOff; // the tests set it
     [SerializeField] private bool m_WaitFallFromJump;
 
     // ---- read by the tests (no other part reads these) ----

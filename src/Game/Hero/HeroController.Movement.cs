@@ -16,11 +16,11 @@ public partial class HeroController
     public bool m_CanFlipTowardDirect = true;
     [SerializeField] protected bool m_IsRunning;
     [SerializeField] private MoveDirect m_MoveDirectValue = MoveDirect.Right;
-    public MoveDirect m_MoveDirect { get => m_MoveDirectValue; protected internal set => m_MoveDirectValue = value; }
+    public MoveDirect m_MoveDirect { get => m_MoveDirectValue; protected internal set => m_MoveDirectValue = value; } // the tests set it
     [SerializeField] private MoveDirect m_TowardDirectValue = MoveDirect.Right;
-    public MoveDirect m_TowardDirect { get => m_TowardDirectValue; protected internal set => m_TowardDirectValue = value; }
+    public MoveDirect m_TowardDirect { get => m_TowardDirectValue; protected internal set => m_TowardDirectValue = value; } // the tests set it
     [SerializeField] private bool m_IsMoveBackValue;
-    public bool m_IsMoveBack { get => m_IsMoveBackValue; internal set => m_IsMoveBackValue = value; }
+    public bool m_IsMoveBack { get => m_IsMoveBackValue; internal set => m_IsMoveBackValue = value; } // the tests set it
     [SerializeField] protected float m_MoveSpeed;
     [SerializeField] private float m_FrictionWallHug = 10f;
 

@@ -23,20 +23,20 @@ public partial class HeroController
     public float m_SqrRangeMagnetItem;
     [SerializeField] private float m_KillCount;
     [SerializeField] private float m_RoomChangeCount;
-    [SerializeField] internal bool m_PersonalShieldOn;
+    [SerializeField] internal bool m_PersonalShieldOn; // the tests set it
     [SerializeField] private float m_GambitRealTimeRateValue;
     public float m_GambitRealTimeRate { get => m_GambitRealTimeRateValue; private set => m_GambitRealTimeRateValue = value; }
     [SerializeField] private float m_HeadShotRealTimeRateValue;
-    public float m_HeadShotRealTimeRate { get => m_HeadShotRealTimeRateValue; internal set => m_HeadShotRealTimeRateValue = value; }
+    public float m_HeadShotRealTimeRate { get => m_HeadShotRealTimeRateValue; internal set => m_HeadShotRealTimeRateValue = value; } // the tests set it
     [SerializeField] private float m_JawsRealTimeRateValue;
     public float m_JawsRealTimeRate { get => m_JawsRealTimeRateValue; private set => m_JawsRealTimeRateValue = value; }
-    [SerializeField] internal float m_MerryXmasRealTimeRate;
+    [SerializeField] internal float m_MerryXmasRealTimeRate; // the tests set it
     [SerializeField] internal ParticleSystem? m_AuraShield;
 #pragma warning disable IDE1006 // the design's names
     [SerializeField] private float GambitShotCount;
     [SerializeField] private float HeadShotCount;
     [SerializeField] internal float JawsShotCount;
-    [SerializeField] internal float MerryXmasShotCount;
+    [SerializeField] internal float MerryXmasShotCount; // the tests set it
     [NonSerialized] private Coroutine? endSlowMotionCoroutine;
 #pragma warning restore IDE1006
 

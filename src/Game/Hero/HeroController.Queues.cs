@@ -23,7 +23,7 @@ public partial class HeroController
     [NonSerialized] private WaitForEndOfFrame m_WaitForEndOfFrame = new();
     [NonSerialized] private WaitForFixedUpdate m_WaitFixedUpdate = new();
     [SerializeField] private bool m_FragSpawnOn;
-    [SerializeField] internal bool m_FragSpawnOnWork;
+    [SerializeField] internal bool m_FragSpawnOnWork; // the tests set it
     [NonSerialized] private FragSplitModel? m_CurrentSplitModel;
     [NonSerialized] private FragSplitModel? m_NextSplitModel;
     [SerializeField] private bool m_ReflectionOn;

@@ -27,7 +27,7 @@ public partial class HeroController
 
     // ---- shooting, reload and the gun's templates ----
     [NonSerialized] private AudioClip? m_CurSoundWeapon;
-    public WeaponModel? m_CurrentWeapon { get; internal set; }
+    public WeaponModel? m_CurrentWeapon { get; internal set; } // the tests set it
     [SerializeField] private float m_TimeShoot;
     [SerializeField] private SpriteRenderer? m_ReloadPrg = null;
     [SerializeField] private TextMesh? m_LbReload = null;
@@ -45,7 +45,7 @@ public partial class HeroController
     [SerializeField] private BulletController? m_PrefabTailBullet;
     [SerializeField] private BulletController? m_PrefabSpreadBullet;
     [SerializeField] private BulletController? m_PrefabFragBulletValue;
-    public BulletController? m_PrefabFragBullet { get => m_PrefabFragBulletValue; internal set => m_PrefabFragBulletValue = value; }
+    public BulletController? m_PrefabFragBullet { get => m_PrefabFragBulletValue; internal set => m_PrefabFragBulletValue = value; } // the tests set it
     [SerializeField] private BulletController? m_PrefabCritBullet;
     [SerializeField] private GunFireEffect? m_PrefabGunFire;
     [SerializeField] private GunFireEffect? m_PrefabGunFireSpecial;

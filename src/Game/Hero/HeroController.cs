@@ -45,8 +45,8 @@ public partial class HeroController : CharacterBase, ICombatHero
     public RoomModel? m_MissionData;
     public bool IS_INGAME;
     [SerializeField] private HeroModel? m_HeroDataValue;
-    public HeroModel? m_HeroData { get => m_HeroDataValue; internal set => m_HeroDataValue = value; }
-    public HeroModel? m_HeroDataCurrent { get; internal set; }
+    public HeroModel? m_HeroData { get => m_HeroDataValue; internal set => m_HeroDataValue = value; } // the tests set it
+    public HeroModel? m_HeroDataCurrent { get; internal set; } // the tests set it
     public HeroModel? m_HeroDataOriginal { get; private set; }
     public HeroState m_CurrentState = HeroState.None;
     public DamHistory m_DamHistory { get; private set; } = new();
@@ -89,8 +89,8 @@ public partial class HeroController : CharacterBase, ICombatHero
     public bool m_CanMove;
     public bool m_CanResetPose = true;
     [SerializeField] protected bool m_CanHitted = true;
-    [SerializeField] protected internal bool m_CanHittedMelee;
-    [SerializeField] protected internal bool m_CanHittedGun;
+    [SerializeField] protected internal bool m_CanHittedMelee; // the tests set it
+    [SerializeField] protected internal bool m_CanHittedGun; // the tests set it
 
     // ---- callbacks (multicast: variants and the run add their handlers) ----
     [NonSerialized] public Action<WeaponModel>? m_OnUpdateWeapon;
