@@ -128,7 +128,7 @@ public partial class HeroController : CharacterBase, ICombatHero
     event Action? ICombatHero.Died { add => m_OnDie += value; remove => m_OnDie -= value; }
 
     // ---- declared for the template, no role in the hero's operations ----
-#pragma warning disable CS0169, CS0414, IDE1006 // kept with the template's fields (the design's names); nothing reads them
+#pragma warning disable CS0169, CS0414, IDE1006 // kept with the template's fields (the design's names); the game never reads them
     [SerializeField] private bool IS_SKIN_PREFAB;
     [SerializeField] private Vector3 m_MousePos;
     [SerializeField] private string XAxis = "Horizontal";

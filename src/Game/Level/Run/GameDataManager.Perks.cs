@@ -4,9 +4,9 @@ using Game.Core.Config;
 using Game.Data;
 using Game.Data.Models;
 using Game.Data.Rows.Config;
+using Game.Hero;
 using Game.RunUI;
 using Game.Services;
-using Game.Hero;
 
 namespace Game.Level.Run;
 

@@ -7,9 +7,9 @@ using Game.Data;
 using Game.Data.Rows.Parts;
 using Game.Events;
 using Game.Enemy;
+using Game.Hero;
 using Game.Level.Room;
 using Game.RunUI;
-using Game.Hero;
 
 namespace Game.Level.Run;
 

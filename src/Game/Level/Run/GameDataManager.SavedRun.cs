@@ -5,8 +5,8 @@ using Game.Core.Config;
 using Game.Data;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;
-using Game.Level.Room;
 using Game.Hero;
+using Game.Level.Room;
 
 namespace Game.Level.Run;
 
