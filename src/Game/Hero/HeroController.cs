@@ -22,8 +22,10 @@ namespace Game.Hero;
 /// operation. Each concern declares its own state beside the code that changes it (.Life, .Aim, .Shooting,
 /// .Movement and .Jumps, .Landing, .Knockback, .Perks and .PerkEffects, .Flight, .Skins, .Items, .Companions, .Queues,
 /// .Spawning, .Skills); that state is private unless other parts read it (then public, read-only where they only
-/// read it). The virtual operations the hero variants override are grouped by concern in the same files, with the
-/// per-step details in .Core and the calls into later parts in .Pending.
+/// read it; a saved value behind such a property lives in an <c>m_…Value</c> field marked [SerializeField], so
+/// Instantiate copies it). The virtual operations the hero variants override are grouped by concern in the same
+/// files, with the per-step details in .Core and the calls into later parts in .Pending; a variant attaches through
+/// <see cref="HeroTemplate.Variants"/>.
 /// </summary>
 public partial class HeroController : CharacterBase, ICombatHero
 {
@@ -54,9 +56,6 @@ public partial class HeroController : CharacterBase, ICombatHero
     [SerializeField] private HeroControlEventHandler? m_HeroControlEventHandlerValue;
     public HeroControlEventHandler? m_HeroControlEventHandler { get => m_HeroControlEventHandlerValue; private set => m_HeroControlEventHandlerValue = value; }
     public GameCameraController? m_Cam;
-
-    // ---- read by the tests (no other part reads these) ----
-    internal int CountBulletShoot => m_CountBulletShoot;
 
     // ---- body, skeleton and the template's parts ----
     [SerializeField] private Rigidbody2D? m_RigidBodyValue;
@@ -159,6 +158,9 @@ public partial class HeroController : CharacterBase, ICombatHero
     [SerializeField] private GameObject? m_DrawCircle;
     [NonSerialized] private Coroutine? TestCoroutine;
 #pragma warning restore CS0169, CS0414, IDE1006
+
+    // ---- read by the tests (no other part reads these) ----
+    internal int CountBulletShoot => m_CountBulletShoot;
 
     // =============================================================================================================
     // Virtual operations, in slot order (1 to 11 are those of CharacterBase).
