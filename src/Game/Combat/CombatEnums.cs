@@ -5,6 +5,13 @@ namespace Game.Combat;
 // The members of these enumerations have fixed numbers: rows store them and code compares them as integers.
 
 /// <summary>The kind of a damage.</summary>
+/// <summary>The hero's state (stored and compared as numbers); the combat core reads it of the hero that owns a bullet.</summary>
+public enum HeroState
+{
+    None = 0, Idle = 1, Run = 2, Roll = 3, RunShoot = 4, IdleShoot = 5, Hitted = 6, Jump = 7, Fall = 8, Crouch = 9,
+    Skill = 10, Die = 11, Win = 12, FlyParachute = 13, WallHug = 14, Dance = 15,
+}
+
 public enum DamType { Default = -1, Bullet = 0, Melee = 1, Electric = 2, Laser = 3, Burn = 4, Chasm = 5, Poison = 6, AOE = 7 }
 
 /// <summary>The reach of a damage.</summary>

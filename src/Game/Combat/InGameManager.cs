@@ -1,7 +1,6 @@
 using System.Collections;
 using Game.Core.Assets;
 using Game.Core.Config;
-using Game.Hero;
 using Game.Level.Room;
 using Game.Level.Run;
 using Game.Level.View;
@@ -50,7 +49,8 @@ public sealed class InGameManager : MonoBehaviour
     public bool CAN_SPAWN_ENEMY = true;
     public bool WAIT_SHOW_MISSION_COMPLETE;
     public GameCameraController? m_Cam;
-    public HeroController? m_Hero;
+    /// <summary>The run's hero, as the combat core sees it (the hero's room reads it as its controller).</summary>
+    [NonSerialized] public ICombatHero? m_Hero;
     public Transform? m_EnemyParent, m_EnemyBulletParent, m_PetBulletParent, m_BulletParent, m_HeroFXParent, m_EnemyFXParent, m_ItemDropParent;
     public int m_DamInstanceID;
 
@@ -91,7 +91,7 @@ public sealed class InGameManager : MonoBehaviour
     public void Normalize()
     {
         if (m_Cam is null || m_Cam.IsDestroyed) m_Cam = FindObjectOfType<GameCameraController>();
-        if (m_Hero is null || m_Hero.IsDestroyed) m_Hero = FindObjectOfType<HeroController>();
+        if (m_Hero is null || m_Hero.IsDestroyed) m_Hero = FindObjectOfType<ICombatHero>();
     }
 
     // ---- damage identities ------------------------------------------------------------------------

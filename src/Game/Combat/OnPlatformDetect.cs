@@ -1,4 +1,3 @@
-using Game.Hero;
 using Game.Level.Objects;
 
 namespace Game.Combat;
@@ -142,7 +141,8 @@ public sealed class LowPositionThreatDetector : MonoBehaviour
 {
     public const string TAG = "LowPosThreatDet";
 
-    public HeroController? m_Hero;
+    /// <summary>The hero the sensor belongs to.</summary>
+    public CharacterBase? m_Hero;
 
     public override void Awake() => gameObject.tag = TAG;
 }

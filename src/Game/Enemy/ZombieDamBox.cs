@@ -68,7 +68,7 @@ public sealed class ZombieDamBox : MonoBehaviour
 
     private void TouchHitBox()
     {
-        var hero = InGameManager.getInstance().m_Hero;
+        var hero = InGameManager.getInstance().Hero();
         var owner = m_ZombieController;
         if (hero is null || hero.IsDestroyed || hero.m_HitBox is null || !hero.CanImpact() || owner is null || owner.IsDestroyed) return;
         if (m_DamByTouch) owner.AOEExplosion();
@@ -94,7 +94,7 @@ public sealed class ZombieDamBox : MonoBehaviour
 
     private void TouchLowPosition()
     {
-        var hero = InGameManager.getInstance().m_Hero;
+        var hero = InGameManager.getInstance().Hero();
         var owner = m_ZombieController;
         if (hero is null || hero.IsDestroyed || !hero.ActivateTitan || !hero.CanImpact() || owner is null || owner.IsDestroyed) return;
         if (hero.m_RigidBody is not null && hero.m_RigidBody.velocity.Y > 0f) return;

@@ -23,6 +23,32 @@ public partial class HeroController
     public const float SQR_STAND_STILL_SPEED = 0.01f;
     public const string ANIM_AIM_ON = "aim_on", ANIM_AIM_OFF = "aim_off";
 
+    // ---- aim and targets ----
+    [SerializeField] private float m_DetectRangeValue;
+    public float m_DetectRange { get => m_DetectRangeValue; private set => m_DetectRangeValue = value; }
+    [SerializeField] internal float m_TimeFindNewEnemy; // the tests set it
+    [SerializeField] internal GameObject? m_OutOfRange;
+    [SerializeField] private AimTargetController? m_AimTargetValue;
+    public AimTargetController? m_AimTarget { get => m_AimTargetValue; internal set => m_AimTargetValue = value; } // the tests set it
+    [SerializeField] private HitMarkTarget? m_HitMarkTarget;
+    [SerializeField] private Transform? m_CurAimTargetValue;
+    public Transform? m_CurAimTarget { get => m_CurAimTargetValue; internal set => m_CurAimTargetValue = value; } // the tests set it
+    [SerializeField] private Transform? m_DefaultAimTargetValue;
+    public Transform? m_DefaultAimTarget { get => m_DefaultAimTargetValue; internal set => m_DefaultAimTargetValue = value; }
+    [SerializeField] internal ZombieSortType m_ZombieSortType = ZombieSortType.Distance; // the tests set it
+    /// <summary>The aiming line, may be absent.</summary>
+    [SerializeField] private LineController? m_AimingLineValue;
+    public LineController? m_AimingLine { get => m_AimingLineValue; internal set => m_AimingLineValue = value; }
+    [SerializeField] private HeroAimController? m_AimControllerValue;
+    public HeroAimController? m_AimController { get => m_AimControllerValue; internal set => m_AimControllerValue = value; }
+    /// <summary>The enemies in play, in the order they were added.</summary>
+    public List<ZombieController> m_ListEnemies { get; private set; } = new();
+    [NonSerialized] private ZombieController? m_CurMarkEnemy;
+    [NonSerialized] private Bone? m_BoneAimRoot;
+
+    // ---- read by the tests (no other part reads these) ----
+    internal ZombieController? CurMarkEnemy => m_CurMarkEnemy;
+
     // ---- the target search --------------------------------------------------------------------------------
 
     /// <summary>

@@ -29,10 +29,28 @@ public partial class HeroController
     public const float XMAS_TREE_LIFE = 3.5f, ANCHOR_LIFE = 1.5f, JAWS_LIFE = 1.5f;
     public const string TEXT_XMAS = "XMAS";
 
+    // ---- companions and their templates ----
     /// <summary>The snow eyes of this hero (one per snow-eye perk).</summary>
-    [NonSerialized] public readonly List<PerkSnowEye> m_SnowEyes = new();
-    [NonSerialized] public SoundConfig? m_SoundConfig;
-    [NonSerialized] public SoundManager? m_SoundManager;
+    [NonSerialized] private readonly List<PerkSnowEye> m_SnowEyes = new();
+    [NonSerialized] private SoundConfig? m_SoundConfig;
+    [NonSerialized] private SoundManager? m_SoundManager;
+    [NonSerialized] internal PetPositonController? m_PetHolder;
+    /// <summary>Pets following the hero (read by the perk sandbox's readout).</summary>
+    public int PetCount => m_PetHolder?.m_Pets.Count ?? 0;
+    [SerializeField] private GameObject? m_BloodLustEffectPrefab;
+    [SerializeField] internal GameObject? m_XmasTreePrefab; // the tests set it
+    [SerializeField] private GameObject? m_FireCrackerPrefab;
+    [SerializeField] private GameObject? m_BlizzardPrefabValue;
+    public GameObject? m_BlizzardPrefab { get => m_BlizzardPrefabValue; private set => m_BlizzardPrefabValue = value; }
+    [SerializeField] private GameObject? m_DaneriaPetPrefab = null;
+    [SerializeField] private GameObject? m_PetPositionPrefab = null;
+    [SerializeField] private GameObject? m_AnchorPrefab;
+#pragma warning disable IDE1006 // the design's names
+    [SerializeField] private GameObject? jawsEffect;
+#pragma warning restore IDE1006
+
+    // ---- read by the tests (no other part reads these) ----
+    internal GameObject? BloodLustEffectPrefab => m_BloodLustEffectPrefab;
 
     public SoundConfig GetSoundConfig() => m_SoundConfig ??= SoundConfig.getInstance();
     public SoundManager GetSoundManager() => m_SoundManager ??= SoundManager.getInstance();

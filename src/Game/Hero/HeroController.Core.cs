@@ -17,6 +17,19 @@ public partial class HeroController
     public const string PATH_HIT_MARK = "Prefabs/GamePlay/Common/HitMarkTarget";
     public const string PATH_REVIVE_FX = "Prefabs/GamePlay/Characters/Heroes/Common/HeroReviveFX";
 
+    // ---- cached services and small state of the per-step details ----
+#pragma warning disable CS0414 // the mood is set for the template's sake; nothing reads it yet
+    [SerializeField] private HeroEmo m_CurrentEmo = HeroEmo.None;
+#pragma warning restore CS0414
+    [NonSerialized] protected InGameManager? m_InGameManager;
+    [NonSerialized] protected GamePrefabManager? m_GamePrefabManager;
+    [NonSerialized] protected GameConfigManager? m_GameConfigManager;
+    [NonSerialized] protected GameDataManager? m_GameDataManager;
+    [NonSerialized] protected SceneStoryMode? m_SceneStoryMode;
+#pragma warning disable IDE1006 // the design's names
+    [SerializeField] private Vector3 _SpawnTextOffset;
+#pragma warning restore IDE1006
+
     /// <summary>Objects this hero made for itself (aim target, hit mark, off-screen marker); destroyed with it.</summary>
     [NonSerialized] private readonly List<GameObject> m_CreatedObjects = new(3);
     [NonSerialized] private Action<TrackEntry, Engine.Event>? m_OnAnimEvent;

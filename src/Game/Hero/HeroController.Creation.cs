@@ -12,6 +12,12 @@ namespace Game.Hero;
 /// <summary>The hero: creation, start, its templates and the hero data of the run.</summary>
 public partial class HeroController
 {
+    // ---- set-up ----
+    [SerializeField] internal HeroPos? m_HeroPos;
+    /// <summary>The off-screen marker at the screen's edge, once made (read by the skill sandbox).</summary>
+    public HeroPos? OffScreenMarker => m_HeroPos;
+    [SerializeField] private AimTargetController? m_PrefabAimTarget = null;
+
     // ---- creation ----
     public override void Awake()
     {

@@ -17,9 +17,29 @@ public partial class HeroController
     /// <summary>The death spiral: its length, its turns per second and the spread of its drift in degrees.</summary>
     public const float DIE_SPIRAL_TIME = 3.5f, DIE_SPIRAL_TURNS = 2f, DIE_SPIRAL_SPREAD = 20f;
 
+    // ---- flight and the endless-event ride ----
     /// <summary>Where the last death spiral drifted (start point and drift); read by the tests.</summary>
-    [NonSerialized] public Vector3 m_SpiralStart, m_SpiralDrift;
-    [NonSerialized] public float m_SpiralTime;
+    [NonSerialized] private Vector3 m_SpiralStart;
+    [NonSerialized] private Vector3 m_SpiralDrift;
+    [NonSerialized] private float m_SpiralTime;
+    [SerializeField] private bool m_IsFlying;
+    [SerializeField] internal SkeletonAnimation? m_AnimParachute;
+    [SerializeField] internal SkeletonAnimation? m_AnimJetpack;
+    [SerializeField] internal ParticleSystem? m_ParticleJetpack;
+    [SerializeField] private AudioSource? m_SoundFlameLoop;
+#pragma warning disable IDE1006 // the design's names
+    [SerializeField] private GameObject? _MovingGround;
+    [SerializeField] private bool _OnEventEndless = false;
+    [SerializeField] private bool _FlyControl = false;
+    [SerializeField] private bool _AbsoluteFly = false;
+#pragma warning restore IDE1006
+
+    // ---- read by the tests (no other part reads these) ----
+    internal bool IsFlying => m_IsFlying;
+    internal Vector3 SpiralDrift => m_SpiralDrift;
+    internal float SpiralTime => m_SpiralTime;
+    internal AudioSource? SoundFlameLoop => m_SoundFlameLoop;
+
     [NonSerialized] private Coroutine? m_DieOnJetRoutine;
 
     // ---- jetpack ------------------------------------------------------------------------------------------

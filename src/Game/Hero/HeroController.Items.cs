@@ -13,6 +13,13 @@ public partial class HeroController
     /// <summary>Seconds the move-speed perk shows the speed-up visual.</summary>
     public const float PERK_SPEED_FX_TIME = 1.5f;
 
+    // ---- items ----
+    [SerializeField] private ParticleSystem? m_FXHPUpValue;
+    public ParticleSystem? m_FXHPUp { get => m_FXHPUpValue; internal set => m_FXHPUpValue = value; }
+    [SerializeField] private ParticleSystem? m_FXSpeedUpValue;
+    public ParticleSystem? m_FXSpeedUp { get => m_FXSpeedUpValue; internal set => m_FXSpeedUpValue = value; }
+    [SerializeField] internal float m_SpeedBuff; // the tests set it
+
     /// <summary>
     /// A picked-up item acts on the hero. Its routine runs on the run-wide manager: it counts scaled time (so it
     /// stands still in a pause) and is not cut short when the hero stops its own routines on pause, which would

@@ -19,6 +19,31 @@ public partial class HeroController
     /// <summary>A jump while rising adds at most this much of the take-off speed in all.</summary>
     public const float JUMP_STACK_CAP = 1.2f;
 
+    // ---- jumps, drop, crouch and gravity ----
+    [SerializeField] private float m_TimeLanding;
+    [SerializeField] private float m_GravityScaleValue = 3.5f;
+    public float m_GravityScale { get => m_GravityScaleValue; protected internal set => m_GravityScaleValue = value; } // the tests set it
+    [SerializeField] protected float m_GravityScaleJump = 3.5f;
+    [SerializeField] protected float m_GravityScaleFall = 3.5f;
+    [SerializeField] protected float m_GravityScaleFallJump = 3.5f;
+    [NonSerialized] private Collider2D? m_JumpDownCollider;
+    [NonSerialized] private List<Collider2D>? m_ListGroundCollider;
+    public int m_JumpCount;
+    [SerializeField] protected internal float m_JumpHeightBase = 6f; // the tests set it
+    [SerializeField] private float m_JumpSpeedYValue = 10f;
+    public float m_JumpSpeedY { get => m_JumpSpeedYValue; protected set => m_JumpSpeedYValue = value; }
+    [SerializeField] private float m_JumpSpeedXValue = 3f;
+    public float m_JumpSpeedX { get => m_JumpSpeedXValue; protected set => m_JumpSpeedXValue = value; }
+    [SerializeField] protected float m_TimeJump = 1f;
+    [SerializeField] private float m_ScaleHitBoxCrouch = 0.5f;
+    /// <summary>The dust trail template, taken from the template cache at creation.</summary>
+    [NonSerialized] private FXHeroTrail? m_FXHeroTrail;
+
+    // ---- read by the tests (no other part reads these) ----
+    internal float GravityScaleJump => m_GravityScaleJump;
+    internal float GravityScaleFall => m_GravityScaleFall;
+    internal float TimeJump => m_TimeJump;
+
     [NonSerialized] private Transform? m_HeroFXParent;
 
     // ---- jump speed ---------------------------------------------------------------------------------------

@@ -9,6 +9,16 @@ namespace Game.Hero;
 /// <summary>The hero: timed speed effects, knock-up and knock-back.</summary>
 public partial class HeroController
 {
+    // ---- knock-back and speed effects ----
+    [SerializeField] private float m_LastTimeCheckSpeed;
+    [NonSerialized] private List<SpeedEffectModel> m_SpeedEffects = new();
+#pragma warning disable IDE1006 // the design's names
+    [NonSerialized] private Coroutine? knockbackCoroutine;
+#pragma warning restore IDE1006
+
+    // ---- read by the tests (no other part reads these) ----
+    internal List<SpeedEffectModel> SpeedEffects => m_SpeedEffects;
+
     // ---- get speed effect ----
     /// <summary>Adds a timed speed change, or replaces the one with the same id (its time restarts).</summary>
     public virtual void GetSpeedEffect(SpeedEffectModel effect)

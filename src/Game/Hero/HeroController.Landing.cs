@@ -10,6 +10,18 @@ namespace Game.Hero;
 /// <summary>The hero: landing, freezing, falls, the jetpack hooks, whether it may move, and facing.</summary>
 public partial class HeroController
 {
+    // ---- landing, take-off and ground layers ----
+    [SerializeField] private LayerMask m_LayerGround;
+    [SerializeField] private LayerMask m_LayerGroundPhysics;
+    [SerializeField] private bool m_WaitRespawnFinish;
+    [SerializeField] internal bool m_NeedCheckLand; // the tests set it
+    [SerializeField] private bool m_OnFreezing;
+    [SerializeField] internal float m_TimeTakeOff; // the tests set it
+    [SerializeField] private bool m_WaitFallFromJump;
+
+    // ---- read by the tests (no other part reads these) ----
+    internal bool WaitFallFromJump => m_WaitFallFromJump;
+
     // ---- on landing ----
     /// <summary>
     /// The landing. Refused when dead, with the body collider off, without gravity, against a wall or when the

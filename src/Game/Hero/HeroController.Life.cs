@@ -22,6 +22,39 @@ public partial class HeroController
     public const float SHIELD_WARNING_TIME = 2f, SHIELD_END_TIME = 0.5f;
     public const string TEXT_DODGE = "DODGE", TEXT_STUNNED = "Stunned!";
 
+    // ---- life, shields, immortality, respawn and room HP bookkeeping ----
+    [NonSerialized] private DamModel? m_LastEnemyHit;
+    [SerializeField] internal bool m_WaitRespawn; // the tests set it
+    public bool IS_IMMORTAL;
+    [SerializeField] private float m_TimeImmortal;
+    [SerializeField] private float m_ImmortalTimeCount;
+    [SerializeField] private HeroReviveFX? m_HeroReviveFXValue;
+    public HeroReviveFX? m_HeroReviveFX { get => m_HeroReviveFXValue; private set => m_HeroReviveFXValue = value; }
+    public Vector3 m_RespawnPos;
+    [SerializeField] internal bool m_AuraShieldOn; // the tests set it
+    [SerializeField] private float m_StartRoomHPValue;
+    public float m_StartRoomHP { get => m_StartRoomHPValue; private set => m_StartRoomHPValue = value; }
+    [SerializeField] private float m_ClearRoomHPValue;
+    public float m_ClearRoomHP { get => m_ClearRoomHPValue; private set => m_ClearRoomHPValue = value; }
+    [SerializeField] private float m_InRoomHPLossValue;
+    public float m_InRoomHPLoss { get => m_InRoomHPLossValue; internal set => m_InRoomHPLossValue = value; } // the tests set it
+    [SerializeField] private float m_OriginDamReceiveValue;
+    public float m_OriginDamReceive { get => m_OriginDamReceiveValue; internal set => m_OriginDamReceiveValue = value; } // the tests set it
+    [SerializeField] private float m_QuitRoomHp;
+#pragma warning disable IDE1006 // the design's names
+    [SerializeField] private bool IS_FEMALE = false;
+    [SerializeField] private bool SHOW_BLOOD = true;
+    [SerializeField] internal bool CAN_NOT_DIE; // the tests set it
+    [SerializeField] internal float SisuCount; // the tests set it
+    [NonSerialized] internal Coroutine? immortalCoroutine;
+#pragma warning restore IDE1006
+
+    // ---- read by the tests (no other part reads these) ----
+    internal float TimeImmortal => m_TimeImmortal;
+
+    /// <summary>Immortal for good: the immortality never runs out (showcase scenes that must not lose their hero).</summary>
+    public void KeepImmortal() => IS_IMMORTAL = CAN_NOT_DIE = true;
+
     public static readonly Color HP_FULL = Color.FromRgb(0x4CD964), HP_LOW = Color.FromRgb(0xFFE066), HP_CRITICAL = Color.FromRgb(0xE8453C);
     public static readonly Color DODGE_COLOR = Color.FromRgb(0x4CD964);
 

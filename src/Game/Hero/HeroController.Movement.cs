@@ -9,6 +9,24 @@ namespace Game.Hero;
 // landing, ground and air movement, facing, take-off, and the end of the immortality after a revive.
 public partial class HeroController
 {
+    // ---- movement and facing ----
+    [SerializeField] private float m_CountTimeIdle;
+    [SerializeField] private float m_CountTimeEndShoot;
+    [SerializeField] private bool m_AutoMove;
+    public bool m_CanFlipTowardDirect = true;
+    [SerializeField] protected bool m_IsRunning;
+    [SerializeField] private MoveDirect m_MoveDirectValue = MoveDirect.Right;
+    public MoveDirect m_MoveDirect { get => m_MoveDirectValue; protected internal set => m_MoveDirectValue = value; } // the tests set it
+    [SerializeField] private MoveDirect m_TowardDirectValue = MoveDirect.Right;
+    public MoveDirect m_TowardDirect { get => m_TowardDirectValue; protected internal set => m_TowardDirectValue = value; } // the tests set it
+    [SerializeField] private bool m_IsMoveBackValue;
+    public bool m_IsMoveBack { get => m_IsMoveBackValue; internal set => m_IsMoveBackValue = value; } // the tests set it
+    [SerializeField] protected float m_MoveSpeed;
+    [SerializeField] private float m_FrictionWallHug = 10f;
+
+    // ---- read by the tests (no other part reads these) ----
+    internal float MoveSpeed => m_MoveSpeed;
+
     public static readonly Vector2 LANDING_BOX = new(0.5f, 0.5f);
     public static readonly Vector2 LANDING_BOX_SMALL = new(0.25f, 0.25f);
     /// <summary>Slide speed down a hugged wall.</summary>

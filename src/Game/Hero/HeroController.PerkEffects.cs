@@ -11,7 +11,7 @@ namespace Game.Hero;
 public partial class HeroController
 {
     /// <summary>Names of the chance perks that <see cref="ResetBulletPossibilityPerk"/> resets.</summary>
-    public const string PERK_HEAD_SHOT = "HeadShot", PERK_JAWS = "Jaws", PERK_GAMBIT = "Gambit", PERK_MERRY_XMAS = "MerryXmas";
+    public const string PERK_HEAD_SHOT = ICombatHero.PERK_HEAD_SHOT, PERK_JAWS = ICombatHero.PERK_JAWS, PERK_GAMBIT = "Gambit", PERK_MERRY_XMAS = "MerryXmas";
     /// <summary>Seconds of real time the boss-kill slow motion lasts after the last lethal check.</summary>
     public const float BOSS_KILL_SLOW_MOTION = 5f;
     /// <summary>Every drop within 1,000 units flies to the hero while the magnet is on (squared distance).</summary>
@@ -19,8 +19,36 @@ public partial class HeroController
     public const float MAGNET_TIME = 1f;
     public const float HEAL_FX_TIME = 1.5f;
 
-    /// <summary>The boss of the room (the run sets it when the boss comes in).</summary>
-    [NonSerialized] public ZombieController? m_Boss;
+    // ---- perk effects in play ----
+    public float m_SqrRangeMagnetItem;
+    [SerializeField] private float m_KillCount;
+    [SerializeField] private float m_RoomChangeCount;
+    [SerializeField] internal bool m_PersonalShieldOn; // the tests set it
+    [SerializeField] private float m_GambitRealTimeRateValue;
+    public float m_GambitRealTimeRate { get => m_GambitRealTimeRateValue; private set => m_GambitRealTimeRateValue = value; }
+    [SerializeField] private float m_HeadShotRealTimeRateValue;
+    public float m_HeadShotRealTimeRate { get => m_HeadShotRealTimeRateValue; internal set => m_HeadShotRealTimeRateValue = value; } // the tests set it
+    [SerializeField] private float m_JawsRealTimeRateValue;
+    public float m_JawsRealTimeRate { get => m_JawsRealTimeRateValue; private set => m_JawsRealTimeRateValue = value; }
+    [SerializeField] internal float m_MerryXmasRealTimeRate; // the tests set it
+    [SerializeField] internal ParticleSystem? m_AuraShield;
+#pragma warning disable IDE1006 // the design's names
+    [SerializeField] private float GambitShotCount;
+    [SerializeField] private float HeadShotCount;
+    [SerializeField] internal float JawsShotCount;
+    [SerializeField] internal float MerryXmasShotCount; // the tests set it
+    [NonSerialized] private Coroutine? endSlowMotionCoroutine;
+#pragma warning restore IDE1006
+
+    // ---- read by the tests (no other part reads these) ----
+    internal float RoomChangeCount => m_RoomChangeCount;
+
+    /// <summary>The personal shield is up (read by the perk sandbox's readout).</summary>
+    public bool PersonalShieldOn => m_PersonalShieldOn;
+    /// <summary>The aura shield is charged (read by the perk sandbox's readout).</summary>
+    public bool AuraShieldOn => m_AuraShieldOn;
+    /// <summary>Kills counted towards the aura shield while it is down.</summary>
+    public float AuraKillCount => m_KillCount;
 
     // ---- chance curves ------------------------------------------------------------------------------------------
 

@@ -10,8 +10,65 @@ namespace Game.Hero;
 // a times multiplies it, an equals replaces it (a second card of that kind then overrides instead of stacking).
 public partial class HeroController
 {
+    // ---- perk switches and values ----
     /// <summary>Copies of the lasting (non-instant) perks applied to this hero, in the order they came.</summary>
-    [NonSerialized] public List<PerkModel> m_ListPerks = new();
+    public List<PerkModel> m_ListPerks { get; private set; } = new();
+    [SerializeField] internal GameObject? m_LowPositionBox;
+    [SerializeField] private bool m_OnStandingStill;
+    [SerializeField] private bool m_ActivateHomingShot;
+    public bool ActivateHomingShot { get => m_ActivateHomingShot; private set => m_ActivateHomingShot = value; }
+    [SerializeField] private bool m_ActivateAcidShot;
+    public bool ActivateAcidShot { get => m_ActivateAcidShot; internal set => m_ActivateAcidShot = value; } // the tests set it
+    [SerializeField] private bool m_ActivateWrath;
+    public bool ActivateWrath { get => m_ActivateWrath; internal set => m_ActivateWrath = value; } // the tests set it
+    [SerializeField] private bool m_ActivateGutsyShot;
+    public bool ActivateGutsyShot { get => m_ActivateGutsyShot; internal set => m_ActivateGutsyShot = value; } // the tests set it
+    [SerializeField] private bool m_ActivateTitan;
+    public bool ActivateTitan { get => m_ActivateTitan; internal set => m_ActivateTitan = value; } // the tests set it
+    [SerializeField] private bool m_ActivateGlacierShot;
+    public bool ActivateGlacierShot { get => m_ActivateGlacierShot; private set => m_ActivateGlacierShot = value; }
+    [SerializeField] private float m_InstantKillActivateAmount = 1f;
+    public float InstantKillActivateAmount { get => m_InstantKillActivateAmount; internal set => m_InstantKillActivateAmount = value; } // the tests set it
+    [SerializeField] private float m_WrathDamRate;
+    public float WrathDamRate { get => m_WrathDamRate; internal set => m_WrathDamRate = value; } // the tests set it
+    [SerializeField] private float m_GutsyShotKnockBackRate;
+    public float GutsyShotKnockBackRate { get => m_GutsyShotKnockBackRate; internal set => m_GutsyShotKnockBackRate = value; } // the tests set it
+    [SerializeField] private float m_TitanModeDamRate;
+    public float TitanModeDamRate { get => m_TitanModeDamRate; internal set => m_TitanModeDamRate = value; } // the tests set it
+    [NonSerialized] private ParabolEquation? m_HeadShotEquation;
+    [NonSerialized] private ParabolEquation? m_JawsEquation;
+    [NonSerialized] private ParabolEquation? m_GambitEquation;
+    [NonSerialized] private ParabolEquation? m_MerryXmasEquation;
+#pragma warning disable IDE1006 // the design's names
+    [SerializeField] internal bool ActivateSustainedFire; // the tests set it
+    [SerializeField] private bool ActivateStressShot;
+    [SerializeField] private bool ActivatePowerTripper;
+    [SerializeField] private bool ActivateAbsord;
+    [SerializeField] private bool ActivateRevengeShot;
+    [SerializeField] private bool ActivatePersonalShield;
+    [SerializeField] private bool ActivateAuraShield;
+    [SerializeField] internal bool ActivateIzanami; // the tests set it
+    [SerializeField] private bool ActivateTurtle;
+    [SerializeField] private bool ActivateGambit;
+    [SerializeField] private bool ActivateHeadshot;
+    [SerializeField] private bool ActivateBloodLust;
+    [SerializeField] private bool ActivateSnowEye;
+    [SerializeField] private bool ActivateLifeSteal;
+    [SerializeField] private bool ActivateMerryXmas;
+    [SerializeField] private bool ActivateFireCracker;
+    [SerializeField] private bool ActivateDragonCompanion;
+    [SerializeField] private bool ActivateJaws;
+    [SerializeField] private bool ActivateAnchor;
+    [SerializeField] private float PowerTripperDamRate;
+    [SerializeField] private float StressShotReduceRate;
+    [SerializeField] internal float BulletDeltaTimeReduce;
+    [SerializeField] internal float StandingStillCountDown; // the tests set it
+    [SerializeField] private float AbsorbHPRate;
+    [SerializeField] private float PersonalShieldExistTime = 1f;
+    [SerializeField] private float AuraShieldCountCondition;
+    [SerializeField] private float SisuOnCondition;
+    [SerializeField] private float TitanDamReduce;
+#pragma warning restore IDE1006
 
     /// <summary>Applies one perk: a lasting one is kept (a copy), then its main and secondary effect, then the HP display.</summary>
     public void ApplyPerk(PerkModel perk)

@@ -19,6 +19,26 @@ public partial class HeroController
     public const float FRAG_LIFE = 2f;
     public const string FRAG_ENEMY_NAME = "fragBullet";
 
+    // ---- fragment and reflection queues ----
+    [NonSerialized] private WaitForEndOfFrame m_WaitForEndOfFrame = new();
+    [NonSerialized] private WaitForFixedUpdate m_WaitFixedUpdate = new();
+    [SerializeField] private bool m_FragSpawnOn;
+    [SerializeField] internal bool m_FragSpawnOnWork; // the tests set it
+    [NonSerialized] private FragSplitModel? m_CurrentSplitModel;
+    [NonSerialized] private FragSplitModel? m_NextSplitModel;
+    [SerializeField] private bool m_ReflectionOn;
+    [NonSerialized] private ReflectionRequestModel? m_CurrentReflectionModel;
+    [NonSerialized] private ReflectionRequestModel? m_NextReflectionModel;
+#pragma warning disable IDE1006 // the design's names
+    [NonSerialized] internal Coroutine? spawnFragAllCoroutine;
+#pragma warning restore IDE1006
+
+    // ---- read by the tests (no other part reads these) ----
+    internal bool FragSpawnOn => m_FragSpawnOn;
+    internal FragSplitModel? CurrentSplitModel => m_CurrentSplitModel;
+    internal bool ReflectionOn => m_ReflectionOn;
+    internal ReflectionRequestModel? CurrentReflectionModel => m_CurrentReflectionModel;
+
     // ---- appending --------------------------------------------------------------------------------------------
 
     /// <summary>Appends a fragment request (the head is worked off first).</summary>

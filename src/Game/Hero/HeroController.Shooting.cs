@@ -25,6 +25,38 @@ public partial class HeroController
     public const float MIN_RATE_SHARE = 0.25f;
     public const float MIN_SHOT_RATE = 0.1f;
 
+    // ---- shooting, reload and the gun's templates ----
+    [NonSerialized] private AudioClip? m_CurSoundWeapon;
+    public WeaponModel? m_CurrentWeapon { get; internal set; } // the tests set it
+    [SerializeField] private float m_TimeShoot;
+    [SerializeField] private SpriteRenderer? m_ReloadPrg = null;
+    [SerializeField] private TextMesh? m_LbReload = null;
+    [SerializeField] private SpriteRenderer? m_ReloadIcon = null;
+    [SerializeField] private bool m_IsShootingValue;
+    public bool m_IsShooting { get => m_IsShootingValue; private set => m_IsShootingValue = value; }
+    [SerializeField] private bool m_IsReloading;
+    public bool m_CanStartShoot = true;
+    public bool m_CanShoot = true;
+    [SerializeField] private int m_CountShootValue;
+    public int m_CountShoot { get => m_CountShootValue; private set => m_CountShootValue = value; }
+    [SerializeField] private BulletController? m_PrefabMainBulletValue;
+    public BulletController? m_PrefabMainBullet { get => m_PrefabMainBulletValue; private set => m_PrefabMainBulletValue = value; }
+    [SerializeField] private BulletController? m_PrefabSideBullet;
+    [SerializeField] private BulletController? m_PrefabTailBullet;
+    [SerializeField] private BulletController? m_PrefabSpreadBullet;
+    [SerializeField] private BulletController? m_PrefabFragBulletValue;
+    public BulletController? m_PrefabFragBullet { get => m_PrefabFragBulletValue; internal set => m_PrefabFragBulletValue = value; } // the tests set it
+    [SerializeField] private BulletController? m_PrefabCritBullet;
+    [SerializeField] private GunFireEffect? m_PrefabGunFire;
+    [SerializeField] private GunFireEffect? m_PrefabGunFireSpecial;
+    [SerializeField] private GunImpactEffect? m_PrefabGunImpact;
+    [SerializeField] private GunDamEffect? m_PrefabGunDam;
+    /// <summary>The flame-thrower attachment, when the hero has one.</summary>
+    [NonSerialized] private GunDPS? m_FireThrowerGun;
+#pragma warning disable IDE1006 // the design's names
+    [NonSerialized] private Coroutine? shootingCoroutine;
+#pragma warning restore IDE1006
+
     [NonSerialized] private readonly WaitForSeconds m_WaitShot = new(0f);
 
     // ---- load gun effect ----

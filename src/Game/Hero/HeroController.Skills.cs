@@ -6,6 +6,11 @@ namespace Game.Hero;
 // listeners of the skill events and calls the completion it is handed when the hero should take the skill up.
 public partial class HeroController
 {
+    // ---- skills ----
+    public HeroSkill? m_CurrentSkill { get; private set; }
+    [SerializeField] private bool m_IsUsingSkillValue;
+    public bool m_IsUsingSkill { get => m_IsUsingSkillValue; private set => m_IsUsingSkillValue = value; }
+
     /// <summary>A skill button was pressed: the prepare listeners are told (not without control, asleep or dead).</summary>
     public void DoPrepareSkill(HeroSkill skill, Action? callback)
     {

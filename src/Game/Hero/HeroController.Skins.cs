@@ -13,6 +13,19 @@ public partial class HeroController
     public const string SKIN_1 = "skin_1", SKIN_DEFAULT = HeroSkin.DEFAULT;
     public const string LOG_WEAPON_SKIN = "Reload weapon skin:";
 
+    // ---- skins ----
+    [SerializeField] private Sprite? m_WeaponImg;
+    [SerializeField] private string m_SkinNameCode = "";
+    [SerializeField] private string m_SkinName = HeroSkin.DEFAULT;
+    [SerializeField] private string m_WeaponSkinName = HeroSkin.DEFAULT;
+    [SerializeField] private string m_WeaponSpriteName = "";
+
+    // ---- read by the tests (no other part reads these) ----
+    internal string WeaponSpriteName => m_WeaponSpriteName;
+    internal Sprite? WeaponImg => m_WeaponImg;
+    internal string SkinName => m_SkinName;
+    internal string WeaponSkinName => m_WeaponSkinName;
+
     /// <summary>Loads the player's chosen skins for the hero and its gun, and wears them.</summary>
     public HeroController ReLoadSkinData()
     {

@@ -24,6 +24,23 @@ public partial class HeroController
     public const float SIDE_DAM_RATIO = 0.2f, SPREAD_DAM_RATIO = 0.75f, TAIL_DAM_RATIO = 0.9f;
     public const float MAIN_SPACING = 0.5f;
 
+    // ---- bullet spawning ----
+    public bool m_IsForceCrit;
+    [SerializeField] private int m_CountBulletFireCracker;
+    [SerializeField] private int m_CountAnchorShoot;
+    [SerializeField] private Transform? m_FirePointValue;
+    public Transform? m_FirePoint { get => m_FirePointValue; internal set => m_FirePointValue = value; }
+    public Bone? m_BoneFirePoint { get; private set; }
+    public Bone? m_BoneGunDirect { get; private set; }
+    [SerializeField] private BulletController? m_PrefabBuckShot;
+    [SerializeField] private CartoucheController? m_CartoucheSmall;
+#pragma warning disable IDE1006 // the design's names
+    [NonSerialized] private FireDirect? fireDirect;
+    [SerializeField] private int BulletRequestTotal;
+    [SerializeField] private int BulletRequestLimit = 20;
+    [SerializeField] private int Frameout;
+#pragma warning restore IDE1006
+
     [NonSerialized] private RoutineRunner? m_Runner;
     [NonSerialized] private readonly Stack<ShotRoutine> m_FreeRoutines = new(8);
     [NonSerialized] private readonly Stack<List<Vector2>> m_FreeTargetLists = new(4);

@@ -18,11 +18,16 @@ namespace Game.Hero;
 /// The hero in play: the component on the hero's template that owns its body, skeleton, stats, gun and state and
 /// everything it does in a run. The run creates it, hands it a room, the controls and a hero model, and starts the
 /// mission; the meta screens use the same class to show a hero standing and dancing (<see cref="IS_INGAME"/> false).
-/// This file holds the fields and the per-step operation; the virtual operations the hero variants override are
-/// grouped by concern in the files beside it (.Creation, .Knockback, .Landing, .Aim, .Shooting, .Spawning and
-/// .SpawnLayout, .Life, .Movement, .Jumps), with the per-step details in .Core and the calls into later parts in .Pending.
+/// This file holds the run context, the template's parts, the control switches, the events and the per-step
+/// operation. Each concern declares its own state beside the code that changes it (.Life, .Aim, .Shooting,
+/// .Movement and .Jumps, .Landing, .Knockback, .Perks and .PerkEffects, .Flight, .Skins, .Items, .Companions, .Queues,
+/// .Spawning, .Skills); that state is private unless other parts read it (then public, read-only where they only
+/// read it; a saved value behind such a property lives in an <c>m_…Value</c> field marked [SerializeField], so
+/// Instantiate copies it). The virtual operations the hero variants override are grouped by concern in the same
+/// files, with the per-step details in .Core and the calls into later parts in .Pending; a variant attaches through
+/// <see cref="HeroTemplate.Variants"/>.
 /// </summary>
-public partial class HeroController : CharacterBase
+public partial class HeroController : CharacterBase, ICombatHero
 {
     /// <summary>Which hand fires.</summary>
     public enum WeaponHandSide { All = 0, Left = 1, Right = 2 }
@@ -36,228 +41,126 @@ public partial class HeroController : CharacterBase
     public const float IMMORTAL_STEP_TIME = 3f;
     public const string ANIM_ROLLING = "rolling";
 
-    // ---- run context and data -----------------------------------------------------------------------
+    // ---- run context and data ----
+    /// <summary>The boss of the room (the run sets it when the boss comes in).</summary>
+    [NonSerialized] public ZombieController? m_Boss;
     public RoomModel? m_MissionData;
-    public bool IS_SKIN_PREFAB;
-    public bool IS_FEMALE;
-    public Vector3 m_MousePos;
     public bool IS_INGAME;
-    public bool SHOW_BLOOD = true;
-    public HeroModel? m_HeroData;
-    [NonSerialized] public HeroModel? m_HeroDataCurrent;
-    [NonSerialized] public HeroModel? m_HeroDataOriginal;
+    [SerializeField] private HeroModel? m_HeroDataValue;
+    public HeroModel? m_HeroData { get => m_HeroDataValue; internal set => m_HeroDataValue = value; } // the tests set it
+    public HeroModel? m_HeroDataCurrent { get; internal set; } // the tests set it
+    public HeroModel? m_HeroDataOriginal { get; private set; }
     public HeroState m_CurrentState = HeroState.None;
-    [NonSerialized] public AudioClip? m_CurSoundWeapon;
-    public HeroEmo m_CurrentEmo = HeroEmo.None;
-    [NonSerialized] public WeaponModel? m_CurrentWeapon;
-    [NonSerialized] public HeroSkill? m_CurrentSkill;
-    [NonSerialized] public DamModel? m_LastEnemyHit;
-    public Sprite? m_WeaponImg;
-    public float m_DetectRange;
-    [NonSerialized] public DamHistory m_DamHistory = new();
+    public DamHistory m_DamHistory { get; private set; } = new();
     public EnemyZoneController? m_CurZone;
+    [SerializeField] private HeroControlEventHandler? m_HeroControlEventHandlerValue;
+    public HeroControlEventHandler? m_HeroControlEventHandler { get => m_HeroControlEventHandlerValue; private set => m_HeroControlEventHandlerValue = value; }
+    public GameCameraController? m_Cam;
 
-    // ---- timers (seconds of game time) --------------------------------------------------------------
-    public float m_CountTimeIdle, m_CountTimeEndShoot, m_TimeShoot, m_TimeLanding, m_TimeFindNewEnemy, m_LastTimeCheckSpeed;
-
-    // ---- body, physics and sensors ------------------------------------------------------------------
-    public Rigidbody2D? m_RigidBody;
-    public Collider2D? m_PhysicsCollider;
-    public HeroHitboxController? m_HitBox;
+    // ---- body, skeleton and the template's parts ----
+    [SerializeField] private Rigidbody2D? m_RigidBodyValue;
+    public Rigidbody2D? m_RigidBody { get => m_RigidBodyValue; internal set => m_RigidBodyValue = value; }
+    [SerializeField] internal Collider2D? m_PhysicsCollider;
+    [SerializeField] private HeroHitboxController? m_HitBoxValue;
+    public HeroHitboxController? m_HitBox { get => m_HitBoxValue; internal set => m_HitBoxValue = value; }
     /// <summary>The hero's melee damage box.</summary>
-    public WeaponDamBox? m_HeroDamBox;
-    public float m_GravityScale = 3.5f, m_GravityScaleJump = 3.5f, m_GravityScaleFall = 3.5f, m_GravityScaleFallJump = 3.5f;
-    public ZombieTargetAttack? m_ZombieTargetAttack;
-    public OnPlatformDetect? m_OnPlatformDetect;
-    [NonSerialized] public Collider2D? m_JumpDownCollider;
-    [NonSerialized] public List<Collider2D>? m_ListGroundCollider;
-    public LayerMask m_LayerGround;
-    public LayerMask m_LayerGroundPhysics;
+    [SerializeField] private WeaponDamBox? m_HeroDamBoxValue;
+    public WeaponDamBox? m_HeroDamBox { get => m_HeroDamBoxValue; internal set => m_HeroDamBoxValue = value; }
+    [SerializeField] private ZombieTargetAttack? m_ZombieTargetAttackValue;
+    public ZombieTargetAttack? m_ZombieTargetAttack { get => m_ZombieTargetAttackValue; internal set => m_ZombieTargetAttackValue = value; }
+    [SerializeField] private OnPlatformDetect? m_OnPlatformDetectValue;
+    public OnPlatformDetect? m_OnPlatformDetect { get => m_OnPlatformDetectValue; internal set => m_OnPlatformDetectValue = value; }
+    [SerializeField] private BloodBar? m_BloodBarValue;
+    public BloodBar? m_BloodBar { get => m_BloodBarValue; internal set => m_BloodBarValue = value; }
+    [SerializeField] internal TextMesh? m_LbHP;
+    [SerializeField] internal Transform? m_TextDamSpawner;
+    [SerializeField] private Transform? m_SkeletonHolderValue;
+    public Transform? m_SkeletonHolder { get => m_SkeletonHolderValue; internal set => m_SkeletonHolderValue = value; }
+    [SerializeField] private SkeletonAnimation? m_SkeletonAnimValue;
+    public SkeletonAnimation? m_SkeletonAnim { get => m_SkeletonAnimValue; internal set => m_SkeletonAnimValue = value; }
+    [SerializeField] internal HeroEquipmentManager? m_EquipManager;
+    [SerializeField] protected internal GameObject? m_Shadow;
+    /// <summary>Plays the hero's own one-shot sounds.</summary>
+    [SerializeField] internal AudioSource? m_SfxSource;
 
-    // ---- interface ------------------------------------------------------------------------------------
-    public BloodBar? m_BloodBar;
-    public SpriteRenderer? m_ReloadPrg;
-    public TextMesh? m_LbReload;
-    public TextMesh? m_LbHP;
-    public SpriteRenderer? m_ReloadIcon;
-    public GameObject? m_OutOfRange;
-    public Transform? m_TextDamSpawner;
-    public Vector3 _SpawnTextOffset;
-    public ParticleSystem? m_FXHPUp, m_FXSpeedUp;
-
-    // ---- control switches -----------------------------------------------------------------------------
-    public bool m_AutoMove;
+    // ---- control switches ----
     public bool m_CanControl;
     public bool m_CanMove;
     public bool m_CanResetPose = true;
-    public bool m_CanHitted = true;
-    public bool m_CanHittedMelee;
-    public bool m_CanHittedGun;
-    public bool m_WaitRespawnFinish;
-    public bool m_WaitRespawn;
+    [SerializeField] protected bool m_CanHitted = true;
+    [SerializeField] protected internal bool m_CanHittedMelee; // the tests set it
+    [SerializeField] protected internal bool m_CanHittedGun; // the tests set it
 
-    // ---- controls ---------------------------------------------------------------------------------------
-    public HeroControlEventHandler? m_HeroControlEventHandler;
-    public string XAxis = "Horizontal";
-    public string YAxis = "Vertical";
-    public string JumpButton = "Jump";
-
-    // ---- shooting and movement flags -----------------------------------------------------------------
-    public bool m_CanFlipTowardDirect = true;
-    public bool m_IsForceCrit, m_IsShooting, m_IsReloading;
-    public bool m_CanStartShoot = true;
-    public bool m_CanShoot = true;
-    public bool m_IsRunning, m_IsFlying, m_IsUsingSkill;
-    public MoveDirect m_MoveDirect = MoveDirect.Right;
-    public MoveDirect m_TowardDirect = MoveDirect.Right;
-    public bool m_IsMoveBack;
-    public bool m_NeedCheckLand;
-    public float m_MoveSpeed;
-    public float m_SpeedBuff;
-    public int m_CountBulletShoot, m_CountBulletFireCracker, m_CountShoot, m_CountAnchorShoot;
-
-    // ---- movement and jumps ---------------------------------------------------------------------------
-    [NonSerialized] public List<SpeedEffectModel> m_SpeedEffects = new();
-    public float m_SqrRangeMagnetItem;
-    public int m_JumpCount;
-    public float m_JumpHeightBase = 6f;
-    public float m_JumpSpeedY = 10f;
-    public float m_JumpSpeedX = 3f;
-    public float m_TimeJump = 1f;
-    public float m_ScaleHitBoxCrouch = 0.5f;
-    public float m_ScaleHitBoxRoll = 0.5f;
-    public float m_FrictionWallHug = 10f;
-    public bool m_IsFreezing, m_OnFreezing;
-    public float m_TimeTakeOff;
-    public bool m_WaitFallFromJump;
-
-    // ---- aim and targets ------------------------------------------------------------------------------
-    public HeroPos? m_HeroPos;
-    public GameCameraController? m_Cam;
-    public AimTargetController? m_AimTarget;
-    public HitMarkTarget? m_HitMarkTarget;
-    public AimTargetController? m_PrefabAimTarget;
-    public Transform? m_CurAimTarget;
-    public Transform? m_DefaultAimTarget;
-    public ZombieSortType m_ZombieSortType = ZombieSortType.Distance;
-    /// <summary>The aiming line, may be absent.</summary>
-    public LineController? m_AimingLine;
-    public HeroAimController? m_AimController;
-    /// <summary>The enemies in play, in the order they were added.</summary>
-    [NonSerialized] public List<ZombieController> m_ListEnemies = new();
-    public Transform? m_FirePoint;
-    [NonSerialized] public ZombieController? m_CurMarkEnemy;
-    [NonSerialized] public FireDirect? fireDirect;
-
-    // ---- life ---------------------------------------------------------------------------------------------
-    public bool IS_IMMORTAL, CAN_NOT_DIE;
-    public float m_TimeImmortal, m_ImmortalTimeCount;
-    public HeroReviveFX? m_HeroReviveFX;
-    public Vector3 m_RespawnPos;
-
-    // ---- skeleton and visuals ---------------------------------------------------------------------------
-    [NonSerialized] public Bone? m_BoneFirePoint, m_BoneCartouche, m_BoneGunDirect, m_BoneAimRoot;
-    public Transform? m_SkeletonHolder;
-    public SkeletonAnimation? m_SkeletonAnim;
-    public HeroEquipmentManager? m_EquipManager;
-    public GameObject? m_Shadow;
-    public SkeletonAnimation? m_AnimParachute, m_AnimJetpack;
-    public ParticleSystem? m_ParticleJetpack;
-    public AudioSource? m_SoundFlameLoop;
-    /// <summary>The dust trail template, taken from the template cache at creation.</summary>
-    [NonSerialized] public FXHeroTrail? m_FXHeroTrail;
-    public ParticleSystem? m_ParLandingTrail;
-    public GameObject? jawsEffect;
-    public SkeletonAnimation? m_AnimJaws;
-    public GameObject? _MovingGround;
-    /// <summary>Plays the hero's own one-shot sounds.</summary>
-    public AudioSource? m_SfxSource;
-
-    // ---- bullet and effect templates ------------------------------------------------------------------
-    public BulletController? m_PrefabBuckShot, m_PrefabMainBullet, m_PrefabSideBullet, m_PrefabTailBullet, m_PrefabSpreadBullet, m_PrefabFragBullet, m_PrefabCritBullet;
-    public GunFireEffect? m_PrefabGunFire, m_PrefabGunFireSpecial;
-    public GunImpactEffect? m_PrefabGunImpact;
-    public GunDamEffect? m_PrefabGunDam;
-    public CartoucheController? m_CartoucheShotgun, m_CartoucheSmall, m_CartoucheBig;
-    public LineRenderer? m_PrefabBulletLine;
-    /// <summary>The flame-thrower attachment, when the hero has one.</summary>
-    [NonSerialized] public GunDPS? m_FireThrowerGun;
-    [NonSerialized] public PetPositonController? m_PetHolder;
-    public GameObject? m_LowPositionBox;
-
-    // ---- bullet, fragment and reflection queues ---------------------------------------------------------
-    public int BulletRequestTotal;
-    public int BulletRequestLimit = 20;
-    public int Frameout;
-    [NonSerialized] public WaitForEndOfFrame m_WaitForEndOfFrame = new();
-    [NonSerialized] public WaitForFixedUpdate m_WaitFixedUpdate = new();
-    public bool m_FragSpawnOn, m_FragSpawnOnWork;
-    [NonSerialized] public FragSplitModel? m_CurrentSplitModel, m_NextSplitModel;
-    public bool m_ReflectionOn, m_ReflectionOnWork;
-    [NonSerialized] public ReflectionRequestModel? m_CurrentReflectionModel, m_NextReflectionModel;
-
-    // ---- callbacks --------------------------------------------------------------------------------------
-    [NonSerialized] public Action<WeaponModel>? m_OnUpdateWeapon, m_OnUpdateCurrentWeaponStats;
-    [NonSerialized] public Action? m_OnDie, m_OnWin, m_OnAttack, m_OnStartMove;
+    // ---- callbacks (multicast: variants and the run add their handlers) ----
+    [NonSerialized] public Action<WeaponModel>? m_OnUpdateWeapon;
+    [NonSerialized] public Action<WeaponModel>? m_OnUpdateCurrentWeaponStats;
+    [NonSerialized] public Action? m_OnDie;
+    [NonSerialized] public Action? m_OnWin;
+    [NonSerialized] public Action? m_OnAttack;
+    [NonSerialized] public Action? m_OnStartMove;
     [NonSerialized] public Action<DamModel>? m_OnHitted;
-    [NonSerialized] public Action? m_OnJump, m_OnLand, m_OnDoubleJump, m_OnJumpDown, m_OnStartShoot, m_OnEndShoot, m_OnShoot, m_OnAimShoot, m_OnMoveEnd;
+    [NonSerialized] public Action? m_OnJump;
+    [NonSerialized] public Action? m_OnLand;
+    [NonSerialized] public Action? m_OnDoubleJump;
+    [NonSerialized] public Action? m_OnJumpDown;
+    [NonSerialized] public Action? m_OnStartShoot;
+    [NonSerialized] public Action? m_OnEndShoot;
+    [NonSerialized] public Action? m_OnShoot;
+    [NonSerialized] public Action? m_OnAimShoot;
+    [NonSerialized] public Action? m_OnMoveEnd;
     [NonSerialized] public Action<HeroController>? m_OnHeroDie;
-    [NonSerialized] public Action? m_OnAimTargetChange, m_OnTowardDirectChange;
+    [NonSerialized] public Action? m_OnAimTargetChange;
+    [NonSerialized] public Action? m_OnTowardDirectChange;
     /// <summary>The skill events: each listener gets the skill and a completion; the hero takes up a prepared or
     /// started skill only when a listener calls the completion (the end event has none).</summary>
-    [NonSerialized] public Action<HeroSkill, Action?>? m_OnStartSkill, m_OnPrepareSkill, m_OnEndSkill;
+    [NonSerialized] public Action<HeroSkill, Action?>? m_OnStartSkill;
+    [NonSerialized] public Action<HeroSkill, Action?>? m_OnPrepareSkill;
+    [NonSerialized] public Action<HeroSkill, Action?>? m_OnEndSkill;
     [NonSerialized] public Action? m_OnLoadHeroDataFinish;
 
-    // ---- cached services ----------------------------------------------------------------------------------
-    [NonSerialized] public InGameManager? m_InGameManager;
-    [NonSerialized] public GamePrefabManager? m_GamePrefabManager;
-    [NonSerialized] public GameConfigManager? m_GameConfigManager;
-    [NonSerialized] public GameDataManager? m_GameDataManager;
-    [NonSerialized] public SceneStoryMode? m_SceneStoryMode;
+    // ---- what the combat core (bullets, gun areas, the control layer) sees of the hero ----
+    PlayTeam ICombatHero.m_PlayTeam => m_PlayTeam;
+    HeroState ICombatHero.m_CurrentState => m_CurrentState;
+    Component? ICombatHero.m_HitBox => m_HitBox;
+    IReadOnlyList<CharacterBase> ICombatHero.m_ListEnemies => m_ListEnemies;
+    event Action<DamModel>? ICombatHero.Hitted { add => m_OnHitted += value; remove => m_OnHitted -= value; }
+    event Action? ICombatHero.Died { add => m_OnDie += value; remove => m_OnDie -= value; }
 
-    // ---- perks ----------------------------------------------------------------------------------------------
-    public float m_KillCount, m_RoomChangeCount;
-    public bool m_PersonalShieldOn, m_AuraShieldOn, m_OnTitan, m_OnStandingStill;
-    public bool ActivateHomingShot, ActivateSustainedFire, ActivateStressShot, ActivatePowerTripper, ActivateAbsord, ActivateAcidShot,
-        ActivateWrath, ActivateGutsyShot, ActivateRevengeShot, ActivatePersonalShield, ActivateAuraShield, ActivateIzanami, ActivateTitan,
-        ActivateTurtle, ActivateGambit, ActivateHeadshot, ActivateBloodLust, ActivateSnowEye, ActivateLifeSteal, ActivateMerryXmas,
-        ActivateFireCracker, ActivateGlacierShot, ActivateDragonCompanion, ActivateJaws, ActivateAnchor;
-    public float PowerTripperDamRate, StressShotReduceRate, BulletDeltaTimeReduce;
-    public float BulletDamIncrease = 1f;
-    public float StandingStillCountDown, AbsorbHPRate;
-    public float InstantKillActivateAmount = 1f;
-    public float WrathDamRate, GutsyShotKnockBackRate;
-    public float PersonalShieldExistTime = 1f;
-    public float AuraShieldCountCondition, SisuOnCondition, SisuCount, TitanModeDamRate, TitanDamReduce, GambitShotCount, HeadShotCount, JawsShotCount;
-    public float BloodLustRate = 0.1f;
-    public float SnowEyeRate = 0.4f;
-    public float MerryXmasShotCount;
-    public float m_StartRoomHP, m_ClearRoomHP, m_InRoomHPLoss, m_OriginDamReceive, m_QuitRoomHp;
-    public float m_GambitRealTimeRate, m_HeadShotRealTimeRate, m_JawsRealTimeRate, m_MerryXmasRealTimeRate;
-    public float m_GambitDefaultRate, m_HeadShotDefaultRate, m_JawsDefaultRate, m_MerryXmasDefaultRate;
-    [NonSerialized] public ParabolEquation? m_HeadShotEquation, m_JawsEquation, m_GambitEquation, m_MerryXmasEquation;
-    public GameObject? m_BloodLustEffectPrefab, m_XmasTreePrefab, m_FireCrackerPrefab, m_BlizzardPrefab, m_DaneriaPetPrefab, m_PetPositionPrefab, m_AnchorPrefab;
-    public ParticleSystem? m_AuraShield;
-    public bool isFirecrackerShot;
+    // ---- declared for the template, no role in the hero's operations ----
+#pragma warning disable CS0169, CS0414, IDE1006 // kept with the template's fields (the design's names); the game never reads them
+    [SerializeField] private bool IS_SKIN_PREFAB;
+    [SerializeField] private Vector3 m_MousePos;
+    [SerializeField] private string XAxis = "Horizontal";
+    [SerializeField] private string YAxis = "Vertical";
+    [SerializeField] private string JumpButton = "Jump";
+    [SerializeField] private int m_CountBulletShoot;
+    [SerializeField] private float m_ScaleHitBoxRoll = 0.5f;
+    [SerializeField] private bool m_IsFreezing;
+    [NonSerialized] private Bone? m_BoneCartouche;
+    [SerializeField] private ParticleSystem? m_ParLandingTrail;
+    [SerializeField] private SkeletonAnimation? m_AnimJaws;
+    [SerializeField] private CartoucheController? m_CartoucheShotgun;
+    [SerializeField] private CartoucheController? m_CartoucheBig;
+    [SerializeField] private LineRenderer? m_PrefabBulletLine;
+    [SerializeField] private bool m_ReflectionOnWork;
+    [SerializeField] private bool m_OnTitan;
+    [SerializeField] private float BulletDamIncrease = 1f;
+    [SerializeField] private float BloodLustRate = 0.1f;
+    [SerializeField] private float SnowEyeRate = 0.4f;
+    [SerializeField] private float m_GambitDefaultRate;
+    [SerializeField] private float m_HeadShotDefaultRate;
+    [SerializeField] private float m_JawsDefaultRate;
+    [SerializeField] private float m_MerryXmasDefaultRate;
+    [SerializeField] private bool isFirecrackerShot;
+    [NonSerialized] private CharacterBase? m_CurrentZombie;
+    [SerializeField] private TextMesh? m_LbState;
+    [SerializeField] private Vector2 m_MovingInput;
+    [SerializeField] private GameObject? m_DrawCircle;
+    [NonSerialized] private Coroutine? TestCoroutine;
+#pragma warning restore CS0169, CS0414, IDE1006
 
-    // ---- endless-event flight ---------------------------------------------------------------------------------
-    public bool _OnEventEndless, _FlyControl, _AbsoluteFly;
-
-    // ---- skins --------------------------------------------------------------------------------------------------
-    public string m_SkinNameCode = "";
-    public string m_SkinName = HeroSkin.DEFAULT;
-    public string m_WeaponSkinName = HeroSkin.DEFAULT;
-    public string m_WeaponSpriteName = "";
-
-    // ---- running routines ---------------------------------------------------------------------------------------
-    [NonSerialized] public Coroutine? immortalCoroutine, knockbackCoroutine, shootingCoroutine, spawnFragAllCoroutine;
-
-    // ---- declared for the template, no role in the hero's operations -----------------------------------------------
-    [NonSerialized] public CharacterBase? m_CurrentZombie;
-    public TextMesh? m_LbState;
-    public Vector2 m_MovingInput;
-    public GameObject? m_DrawCircle;
-    [NonSerialized] public Coroutine? endSlowMotionCoroutine, TestCoroutine;
+    // ---- read by the tests (no other part reads these) ----
+    internal int CountBulletShoot => m_CountBulletShoot;
 
     // =============================================================================================================
     // Virtual operations, in slot order (1 to 11 are those of CharacterBase).
@@ -306,8 +209,6 @@ public partial class HeroController : CharacterBase
             }
         }
     }
-
-    // ---- skins and the gun image (HeroController.Skins.cs) ----
 
     // ---- init hero anim ----
     /// <summary>The bones the hero reads, the default aim target at the aim height, the setup pose and the fire event.</summary>
@@ -387,8 +288,6 @@ public partial class HeroController : CharacterBase
         else ApplyMoveVelocity(0f, forceIdle || m_RigidBody is null ? 0f : m_RigidBody.velocity.Y);
     }
 
-    // ---- shooting (HeroController.Shooting.cs) ----
-
     // ---- on zombie die (the perks part fills it in) ----
     public virtual void OnZombieDie(CharacterBase zombie)
     {
@@ -401,16 +300,12 @@ public partial class HeroController : CharacterBase
         DoEffectPerkZombieDie(z);
     }
 
-    // ---- the muzzle flashes (HeroController.Shooting.cs) ----
-
     // ---- get anim attack ----
     public virtual string GetAnimAttack() => GetAnimNameByWeaponPose("attack");
 
     // ---- get anim name by weapon pose ----
     /// <summary>"w" + the pose number of the gun in hand + "_" + the name ("w1_" without a gun).</summary>
     public virtual string GetAnimNameByWeaponPose(string anim) => PoseName(m_CurrentWeapon is null ? 1 : (int)m_CurrentWeapon.m_PoseType, anim);
-
-    // ---- bullet spawning (HeroController.Spawning.cs) ----
 
     // ---- the end of aiming (HeroController.Aim.cs); the end of shooting (HeroController.Shooting.cs) ----
 

@@ -6,6 +6,7 @@ public static class HeroModule
     /// <summary>Registers the subsystem's scenes, templates and art; called once after every engine boot.</summary>
     public static void Register()
     {
+        AimTemplates.Register();
         Art.Effects.ReviveShieldArt.Register();
         Art.Effects.HeroMarkerArt.Register();
         Art.Rigs.Heroes.HeroRigs.Register();

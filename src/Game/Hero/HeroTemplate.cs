@@ -24,8 +24,17 @@ public static class HeroTemplate
 
     public static string PathOf(string heroNameCode) => GameUtils.HERO_PATH + heroNameCode + "/" + heroNameCode;
 
+    /// <summary>
+    /// Where a hero variant attaches: the controller a hero's template carries, by hero name code. The hero roster
+    /// sets its entries at registration, after the hero's (templates are built on first load): a subclass of <see cref="HeroController"/>
+    /// added in its place, or a plain controller with the variant's component beside it. A hero without an entry
+    /// gets a plain controller.
+    /// </summary>
+    public static readonly Dictionary<string, Func<GameObject, HeroController>> Variants = new();
+
     public static void Register()
     {
+        Variants.Clear(); // every boot starts without variants; the roster registers after the hero
         foreach (var code in Enum.GetNames<HeroNameCode>())
         {
             string c = code;
@@ -121,7 +130,7 @@ public static class HeroTemplate
         label.sortingOrder = BloodBar.ORDER_HERO + 3; // over the hero's bar and every enemy
         var textSpawn = root.AddChild("TextDamSpawner", new Vector3(0f, 2.95f, 0f)); // above the HP label, so a loss never runs into it
 
-        var hero = root.AddComponent<HeroController>();
+        var hero = Variants.TryGetValue(heroNameCode, out var attach) ? attach(root) : root.AddComponent<HeroController>();
         hero.m_RigidBody = rb;
         hero.m_PhysicsCollider = body;
         hero.m_HitBox = hitCtl;

@@ -2,13 +2,6 @@ using Game.Combat;
 
 namespace Game.Hero;
 
-/// <summary>The hero's state (stored and compared as numbers).</summary>
-public enum HeroState
-{
-    None = 0, Idle = 1, Run = 2, Roll = 3, RunShoot = 4, IdleShoot = 5, Hitted = 6, Jump = 7, Fall = 8, Crouch = 9,
-    Skill = 10, Die = 11, Win = 12, FlyParachute = 13, WallHug = 14, Dance = 15,
-}
-
 /// <summary>The hero's mood; changing it has no effect.</summary>
 public enum HeroEmo { None = 0, Crazy_1 = 1, Crazy_2 = 2, Crazy_3 = 3 }
 

@@ -1,5 +1,6 @@
 using Game.Combat;
 using Game.Core;
+using Game.Hero;
 
 namespace Game.RunUI;
 
@@ -57,7 +58,7 @@ public class AOEEnemyDamFX : MonoBehaviour
     {
         if (REQUIRE_SHAKE_CAM) InGameManager.ShakeCamSmall();
         m_LastHit = false;
-        var hero = InGameManager.getInstance().m_Hero;
+        var hero = InGameManager.getInstance().Hero();
         if (hero is null || hero.IsDestroyed) return;
         var hb = (hero.m_HitBox is { } box ? box.transform : hero.transform).position;
         var d = new Vector2(hb.X - transform.position.X, hb.Y - transform.position.Y);

@@ -11,6 +11,7 @@ using Game.Data;
 using Game.Level.Run;
 using Game.Services;
 using Game.Shop;
+using Game.Hero;
 
 namespace Game.RunUI;
 
@@ -78,7 +79,7 @@ public abstract class PopupPerk<T> : SingletonPopup<T> where T : PopupPerk<T>, n
         gameObject.name = KindName;
         if (GuideText.instance is { IsDestroyed: false } guide) guide.ForceHideGuideText();
         UIApplyPerkInGame.ForceHideIfAny();
-        var hero = InGameManager.getInstance().m_Hero;
+        var hero = InGameManager.getInstance().Hero();
         if (hero is not { IsDestroyed: false } || SceneStoryMode.GetInstance() is null) return;
         gameObject.SetActive(true);
         m_OnShow = onShow;
@@ -119,7 +120,7 @@ public abstract class PopupPerk<T> : SingletonPopup<T> where T : PopupPerk<T>, n
         if (!gameObject.activeSelf) return;
         gameObject.SetActive(false);
         m_OnHide?.Invoke();
-        var hero = InGameManager.getInstance().m_Hero;
+        var hero = InGameManager.getInstance().Hero();
         if (hero is { IsDestroyed: false })
         {
             hero.StartControl();

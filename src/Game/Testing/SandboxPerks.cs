@@ -137,8 +137,8 @@ public sealed class SandboxPerks : MonoBehaviour
         // The readout is text for the eye: a headless run builds none.
         if (m_Status is null || !EngineLoop.RenderEnabled || Time.unscaledTime < m_NextStatus || Hero is not { } h) return;
         m_NextStatus = Time.unscaledTime + 0.25f;
-        string shield = h.m_PersonalShieldOn ? "shield" : h.m_AuraShieldOn ? "aura" : "—";
-        m_Status.text = $"taken {h.m_ListPerks.Count}   shield {shield}   kills {h.m_KillCount:0}   pets {h.m_PetHolder?.m_Pets.Count ?? 0}";
+        string shield = h.PersonalShieldOn ? "shield" : h.AuraShieldOn ? "aura" : "—";
+        m_Status.text = $"taken {h.m_ListPerks.Count}   shield {shield}   kills {h.AuraKillCount:0}   pets {h.PetCount}";
     }
 
     private void Refresh()

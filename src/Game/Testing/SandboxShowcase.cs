@@ -70,7 +70,7 @@ public sealed class SandboxShowcase : MonoBehaviour
         if (hero is null || m_Enemies is null) return;
         hero.transform.position = SandboxEnemyAutoplay.Stand;
         hero.m_CanShoot = false;
-        hero.IS_IMMORTAL = hero.CAN_NOT_DIE = true;
+        hero.KeepImmortal();
         if (m_Boss)
         {
             m_BossEnemy = SpawnBoss(hero.transform.position.X + 9f);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Combat;
 using Game.Combat.Input;
 using Game.Hero;
 
@@ -78,7 +79,7 @@ public sealed class SandboxSkillShow : MonoBehaviour
         {
             hero.ApplyFlyVelocity();
             yield return new WaitForFixedUpdate();
-            m_MarkerShown |= hero.m_HeroPos is { } pos && pos.transform.localScale.X > 0f;
+            m_MarkerShown |= hero.OffScreenMarker is { } pos && pos.transform.localScale.X > 0f;
         }
         hero.EndJetPack();
         RunSummary.Set("dashes", skills.m_Dashes);

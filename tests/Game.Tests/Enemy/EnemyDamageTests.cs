@@ -331,11 +331,11 @@ public class EnemyDamageTests : EnemyTestBase
             Hero.AddEnemyToList(other);
         }
         Hero.ForceHitMark(marked);
-        Assert.Same(marked, Hero.m_CurMarkEnemy);
+        Assert.Same(marked, Hero.CurMarkEnemy);
 
         marked.ForceDie();
         Assert.Equal(0f, marked.m_HitMarkTrack);
-        Assert.Same(other, Hero.m_CurMarkEnemy);
+        Assert.Same(other, Hero.CurMarkEnemy);
         if (other is not null) Assert.Equal(1f, other.m_HitMarkTrack);
 
         // The dead enemy goes back to its pool and comes again in a later wave: it is no holder without a mark.
@@ -343,11 +343,11 @@ public class EnemyDamageTests : EnemyTestBase
         Assert.False(ObjectPool.IsSpawned(marked.gameObject));
         var again = Target(x: 6f);
         Assert.Same(marked, again);
-        Assert.Same(other, Hero.m_CurMarkEnemy);
+        Assert.Same(other, Hero.CurMarkEnemy);
         Hero.AddEnemyToList(again);
         Hero.FindHitMarkInList();
-        if (other is null) Assert.Same(again, Hero.m_CurMarkEnemy); // the mark is free, so the newcomer can take it
-        else Assert.Same(other, Hero.m_CurMarkEnemy);
+        if (other is null) Assert.Same(again, Hero.CurMarkEnemy); // the mark is free, so the newcomer can take it
+        else Assert.Same(other, Hero.CurMarkEnemy);
     }
 
     [Fact]

@@ -20,22 +20,22 @@ public class FragmentQueueTests : HeroTestBase
         var hero = StandingHero();
         var r = new[] { Request(Other, 1f), Request(Other, 2f), Request(Other, 3f) };
         foreach (var q in r) hero.AddSpawnFragRequest(q);
-        Assert.Same(r[0], hero.m_CurrentSplitModel);
+        Assert.Same(r[0], hero.CurrentSplitModel);
         Assert.Same(r[1], r[0].m_NextRequest);
         Assert.Same(r[2], r[1].m_NextRequest);
 
         hero.SpawnFragAll(); // the first pass runs as the worker starts
-        Assert.Same(r[2], hero.m_CurrentSplitModel);
-        Assert.True(hero.m_FragSpawnOn && hero.m_FragSpawnOnWork);
+        Assert.Same(r[2], hero.CurrentSplitModel);
+        Assert.True(hero.FragSpawnOn && hero.m_FragSpawnOnWork);
         Steps(1);
-        Assert.Null(hero.m_CurrentSplitModel);
+        Assert.Null(hero.CurrentSplitModel);
 
         // The queue empties and fills again.
         var late = Request(Other, 4f);
         hero.AddSpawnFragRequest(late);
-        Assert.Same(late, hero.m_CurrentSplitModel);
+        Assert.Same(late, hero.CurrentSplitModel);
         Steps(2);
-        Assert.Null(hero.m_CurrentSplitModel);
+        Assert.Null(hero.CurrentSplitModel);
     }
 
     [Fact]
@@ -45,12 +45,12 @@ public class FragmentQueueTests : HeroTestBase
         var r = new[] { new ReflectionRequestModel(null, Vector3.UnitX), new ReflectionRequestModel(null, Vector3.UnitY), new ReflectionRequestModel(null, Vector3.UnitZ) };
         foreach (var q in r) hero.AddReflectionRequest(q);
         hero.StartReflectionThread();
-        Assert.True(hero.m_ReflectionOn);
-        Assert.Same(r[0], hero.m_CurrentReflectionModel);
+        Assert.True(hero.ReflectionOn);
+        Assert.Same(r[0], hero.CurrentReflectionModel);
         Assert.Same(r[2], r[0].m_NextRequest!.m_NextRequest);
         hero.ClearReflectionRequest();
-        Assert.Null(hero.m_CurrentReflectionModel);
-        Assert.False(hero.m_ReflectionOn);
+        Assert.Null(hero.CurrentReflectionModel);
+        Assert.False(hero.ReflectionOn);
     }
 
     public static TheoryData<string, bool, int> Spawns => new()
@@ -91,7 +91,7 @@ public class FragmentQueueTests : HeroTestBase
             hero.AddSpawnFragRequest(q);
             hero.SpawnFragAll();
             Steps(5);
-            Assert.Null(hero.m_CurrentSplitModel);
+            Assert.Null(hero.CurrentSplitModel);
             Assert.Equal(fragments, BulletController.AliveCount - before);
             bool expectError = !template && kind != "ground missed";
             Assert.Equal(expectError ? 1 : 0, errors.Count(e => e.Contains(BulletController.LOG_NO_FRAG, StringComparison.Ordinal)));
@@ -110,8 +110,8 @@ public class FragmentQueueTests : HeroTestBase
         hero.SpawnFragAll();
         hero.AddSpawnFragRequest(Request(Other));
         hero.ClearFragSpawnThread();
-        Assert.False(hero.m_FragSpawnOn);
-        Assert.Null(hero.m_CurrentSplitModel);
+        Assert.False(hero.FragSpawnOn);
+        Assert.Null(hero.CurrentSplitModel);
         Assert.Null(hero.spawnFragAllCoroutine);
         hero.m_FragSpawnOnWork = false;
         Steps(3);

@@ -126,7 +126,7 @@ public class HeroControllerTests : HeroTestBase
         Assert.Equal(30, hero.m_HeroDataCurrent!.m_Weapon!.m_CurBullets);
         Assert.NotSame(hero.m_HeroDataCurrent.m_Weapon, hero.m_CurrentWeapon); // the gun in hand is a copy
         Assert.Equal(hero.m_HeroDataCurrent.m_Weapon.m_NameCode, hero.m_CurrentWeapon!.m_NameCode);
-        Assert.Equal(6.4f, hero.m_MoveSpeed);
+        Assert.Equal(6.4f, hero.MoveSpeed);
         Assert.Equal(6.4f, hero.m_JumpSpeedX);
         Assert.Equal(1.2f, hero.transform.localScale.X, 4);
         Assert.NotSame(model, hero.m_HeroData); // the run's model is copied
@@ -168,13 +168,13 @@ public class HeroControllerTests : HeroTestBase
         var hero = StandingHero();
         hero.DoImmortal(3f, false, true);
         Assert.True(hero.IS_IMMORTAL);
-        float since = hero.m_TimeImmortal;
+        float since = hero.TimeImmortal;
         Steps((int)MathF.Round(pausedAfter / Step));
         hero.DoPause();
         hero.DoResume();
         Assert.Equal(immortal, hero.IS_IMMORTAL);
         Assert.Equal(immortal, hero.immortalCoroutine is not null);
-        if (immortal) Assert.Equal(since, hero.m_TimeImmortal);
+        if (immortal) Assert.Equal(since, hero.TimeImmortal);
         Assert.Equal(!immortal, hero.m_ZombieTargetAttack!.CAN_ATTACK);
     }
 
@@ -237,6 +237,31 @@ public class HeroControllerTests : HeroTestBase
         Assert.Same(own, jenny.m_SkeletonAnim!.skeletonDataAsset);
         Assert.Same(Game.Art.Rigs.GunnerRig.Load(), hank.m_SkeletonAnim!.skeletonDataAsset);
         foreach (var code in Enum.GetNames<HeroNameCode>()) Assert.NotNull(Resources.Load<GameObject>(HeroTemplate.PathOf(code)));
+    }
+
+    private sealed class LandingCountingHero : HeroController
+    {
+        public int m_Landings;
+
+        public override bool OnLanding()
+        {
+            bool landed = base.OnLanding();
+            if (landed) m_Landings++;
+            return landed;
+        }
+    }
+
+    [Fact]
+    public void A_variant_registered_for_a_hero_is_the_controller_of_its_template_with_the_parts_wired()
+    {
+        HeroTemplate.Variants["Bob"] = root => root.AddComponent<LandingCountingHero>();
+        Floor();
+        var bob = Assert.IsType<LandingCountingHero>(SpawnHero(new Vector3(0f, 1f, 0f), heroCode: "Bob"));
+        Assert.NotNull(bob.m_RigidBody);
+        Assert.Same(bob, bob.m_HitBox!.m_Hero);
+        Assert.True(StepUntil(() => bob.m_Landings > 0), "the variant's landing override runs");
+        Assert.Single(bob.gameObject.GetComponents<HeroController>());
+        Assert.IsType<HeroController>(Resources.Load<GameObject>(HeroTemplate.PathOf("Hank"))!.GetComponent<HeroController>());
     }
 
     [Fact]

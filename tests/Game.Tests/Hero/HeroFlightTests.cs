@@ -31,10 +31,10 @@ public class HeroFlightTests : HeroTestBase
     {
         var hero = StandingHero(Jetpack());
         var rb = hero.m_RigidBody!;
-        rb.gravityScale = hero.m_GravityScaleJump;
+        rb.gravityScale = hero.GravityScaleJump;
         rb.velocity = new Vector2(0f, rise);
         hero.StartJetPack();
-        Assert.Equal(thrust ? 0.5f * hero.m_GravityScaleJump : hero.m_GravityScaleJump, rb.gravityScale, 4);
+        Assert.Equal(thrust ? 0.5f * hero.GravityScaleJump : hero.GravityScaleJump, rb.gravityScale, 4);
     }
 
     [Fact]
@@ -51,15 +51,15 @@ public class HeroFlightTests : HeroTestBase
             rb.velocity = new Vector2(0f, 8f);
             hero.StartJetPack();
             Assert.True(hero.m_AnimJetpack!.gameObject.activeSelf && hero.m_ParticleJetpack!.isPlaying, "the pack and its flame show");
-            Assert.NotNull(hero.m_SoundFlameLoop);
+            Assert.NotNull(hero.SoundFlameLoop);
             Assert.True(manager.IsLooping(loop));
-            if (burst == 0) first = hero.m_SoundFlameLoop;
+            if (burst == 0) first = hero.SoundFlameLoop;
             rb.velocity = new Vector2(0f, -2f);
             hero.EndJetPack();
-            Assert.Null(hero.m_SoundFlameLoop);
+            Assert.Null(hero.SoundFlameLoop);
             Assert.False(manager.IsLooping(loop), "the burst's own loop stops");
             Assert.False(hero.m_AnimJetpack.gameObject.activeSelf);
-            Assert.Equal(hero.m_GravityScaleFall, rb.gravityScale);
+            Assert.Equal(hero.GravityScaleFall, rb.gravityScale);
         }
         Assert.NotNull(first);
     }
@@ -74,11 +74,11 @@ public class HeroFlightTests : HeroTestBase
         Assert.True(StepUntil(() =>
         {
             vyAtStart = rb.velocity.Y;
-            return rb.gravityScale < hero.m_GravityScaleJump * 0.6f || rb.velocity.Y < 0f;
+            return rb.gravityScale < hero.GravityScaleJump * 0.6f || rb.velocity.Y < 0f;
         }, 60));
         Assert.True(vyAtStart > HeroController.JETPACK_MIN_RISE, "the thrust came while the hero rose faster than 5");
         hero.OnFall();
-        Assert.NotEqual(0.5f * hero.m_GravityScaleJump, rb.gravityScale);
+        Assert.NotEqual(0.5f * hero.GravityScaleJump, rb.gravityScale);
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public class HeroFlightTests : HeroTestBase
         else hero.FlyDown();
         Assert.Equal(expected, rb.velocity.Y, 4);
         Assert.Equal(1.5f, rb.velocity.X, 4);
-        Assert.Equal(hero.m_GravityScaleJump, rb.gravityScale);
+        Assert.Equal(hero.GravityScaleJump, rb.gravityScale);
     }
 
     [Theory]
@@ -121,7 +121,7 @@ public class HeroFlightTests : HeroTestBase
         }
         var rb = hero.m_RigidBody!;
         Assert.Equal(0f, rb.gravityScale);
-        var want = ax == 0f && ay == 0f ? Vector2.Zero : Vector2.Normalize(new Vector2(ax, ay)) * hero.m_MoveSpeed;
+        var want = ax == 0f && ay == 0f ? Vector2.Zero : Vector2.Normalize(new Vector2(ax, ay)) * hero.MoveSpeed;
         Fly();
         Assert.Equal(want.X, rb.velocity.X, 3);
         Assert.Equal(want.Y, rb.velocity.Y, 3);
@@ -137,7 +137,7 @@ public class HeroFlightTests : HeroTestBase
         Lift(hero, 10f);
         hero.DoFlyParachuteStart();
         Assert.Equal(HeroState.FlyParachute, hero.m_CurrentState);
-        Assert.True(hero.m_IsFlying);
+        Assert.True(hero.IsFlying);
         Assert.False(hero.m_CanShoot);
         Assert.False(hero.m_ZombieTargetAttack!.CAN_ATTACK);
         Assert.False(Handler.m_LayoutAttackControl?.activeSelf ?? false);
@@ -152,12 +152,12 @@ public class HeroFlightTests : HeroTestBase
         Steps(100);
         Assert.Equal(MoveDirect.Right, hero.m_MoveDirect);
         Assert.Equal(HeroState.FlyParachute, hero.m_CurrentState);
-        Assert.True(hero.m_IsFlying);
+        Assert.True(hero.IsFlying);
         float lean = 2f * MathF.Asin(hero.transform.localRotation.Z) * Mathf.Rad2Deg;
         Assert.InRange(lean, 10f, 14.01f);
 
         hero.DoFlyParachuteEnd();
-        Assert.False(hero.m_IsFlying);
+        Assert.False(hero.IsFlying);
         Assert.True(hero.m_CanShoot);
         Assert.True(hero.m_ZombieTargetAttack.CAN_ATTACK);
         Assert.Equal(Quaternion.Identity, hero.transform.localRotation);
@@ -185,16 +185,16 @@ public class HeroFlightTests : HeroTestBase
         Assert.Equal(start, hero.m_RespawnPos);
 
         var toCentre = new Vector3(0f, 10f, 0f) - start; // halfway between the side walls and between top and bottom
-        float angle = MathF.Acos(Vector3.Dot(Vector3.Normalize(toCentre), Vector3.Normalize(hero.m_SpiralDrift))) * Mathf.Rad2Deg;
+        float angle = MathF.Acos(Vector3.Dot(Vector3.Normalize(toCentre), Vector3.Normalize(hero.SpiralDrift))) * Mathf.Rad2Deg;
         Assert.InRange(angle, 0f, HeroController.DIE_SPIRAL_SPREAD + 0.01f);
-        Assert.Equal(toCentre.Length() * 4f, hero.m_SpiralDrift.Length(), 2);
+        Assert.Equal(toCentre.Length() * 4f, hero.SpiralDrift.Length(), 2);
 
         Steps(172);
-        Assert.True(hero.m_SpiralTime < HeroController.DIE_SPIRAL_TIME, "still spinning before 3.5 s");
+        Assert.True(hero.SpiralTime < HeroController.DIE_SPIRAL_TIME, "still spinning before 3.5 s");
         Steps(5);
-        float t = hero.m_SpiralTime;
+        float t = hero.SpiralTime;
         Assert.InRange(t, HeroController.DIE_SPIRAL_TIME, HeroController.DIE_SPIRAL_TIME + Step + 0.001f);
         Steps(20);
-        Assert.Equal(t, hero.m_SpiralTime);
+        Assert.Equal(t, hero.SpiralTime);
     }
 }

@@ -21,7 +21,7 @@ public class HeroMovementTests : HeroTestBase
         hero.m_GravityScale = s;
         hero.m_JumpHeightBase = h;
         hero.CalcJumpSpeed();
-        Assert.Equal(time, hero.m_TimeJump, 4);
+        Assert.Equal(time, hero.TimeJump, 4);
         Assert.Equal(speed, hero.m_JumpSpeedY, 3);
         Assert.Equal(6.6f, hero.m_JumpSpeedX);
         Assert.Equal(s, hero.m_RigidBody!.gravityScale);
@@ -81,7 +81,7 @@ public class HeroMovementTests : HeroTestBase
 
         Assert.True(StepUntil(() => hero.IsOnGround() && hero.m_CurrentState == HeroState.Idle));
         Assert.Equal(0, hero.m_JumpCount);
-        Assert.False(hero.m_WaitFallFromJump);
+        Assert.False(hero.WaitFallFromJump);
     }
 
     [Fact]
@@ -252,11 +252,11 @@ public class HeroMovementTests : HeroTestBase
         run.m_Timer = 3f;
         hero.CheckSpeed();
         Assert.Equal(2.5f, hero.m_HeroDataCurrent!.m_MoveSpeed, 4);
-        Assert.Equal(0.5f, hero.m_SpeedEffects[0].m_CurrentTime, 4);
+        Assert.Equal(0.5f, hero.SpeedEffects[0].m_CurrentTime, 4);
         run.m_Timer = 4f;
         hero.CheckSpeed();
         Assert.Equal(5f, hero.m_HeroDataCurrent.m_MoveSpeed, 4);
-        Assert.Empty(hero.m_SpeedEffects);
+        Assert.Empty(hero.SpeedEffects);
     }
 
     [Fact]

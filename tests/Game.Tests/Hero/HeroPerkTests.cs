@@ -152,7 +152,7 @@ public sealed class HeroPerkTests : EnemyTestBase
         Assert.True(hero.m_AuraShield!.gameObject.activeSelf);
         hero.KillCount();
         hero.KillCount();
-        Assert.Equal(0f, hero.m_KillCount);
+        Assert.Equal(0f, hero.AuraKillCount);
         Assert.False(hero.DoHitted(Bullet(50f), null));
         Assert.False(hero.m_AuraShieldOn);
         Assert.Equal(500f, hero.m_HeroDataCurrent!.m_HP);
@@ -179,7 +179,7 @@ public sealed class HeroPerkTests : EnemyTestBase
         Assert.Equal(0f, hero.SisuCount);
         hero.ApplyEffectRoomStart();
         Assert.Equal(1f, hero.SisuCount); // the third room since the charge was spent
-        Assert.Equal(0f, hero.m_RoomChangeCount);
+        Assert.Equal(0f, hero.RoomChangeCount);
     }
 
     [Fact]
@@ -195,7 +195,7 @@ public sealed class HeroPerkTests : EnemyTestBase
         var near = Walker(6f);
         Assert.True(Hit(first, Bullet(10000f)));
         Assert.Equal(ZombieState.Die, first.m_CurrentState);
-        Assert.Equal(1f, hero.m_KillCount);
+        Assert.Equal(1f, hero.AuraKillCount);
         // life steal 2 % of 1000 (then absorb raised the base to 1010 and healed 10): 500 + 10 + 20.2
         Assert.Equal(1010f, hero.m_HeroData!.m_HP, 2);
         Assert.Equal(530.2f, hero.m_HeroDataCurrent.m_HP, 2);
@@ -393,9 +393,9 @@ public sealed class HeroPerkTests : EnemyTestBase
         hero.ApplyPerk(Perk(PerkStatSupport.dragoncompanion, 0.5f));
         Assert.Equal(2, hero.m_PetHolder!.m_Pets.Count);
         hero.ApplyPerk(Perk(PerkStatSupport.bloodlust, 0.02f));
-        var soul = hero.m_BloodLustEffectPrefab;
+        var soul = hero.BloodLustEffectPrefab;
         hero.ApplyPerk(Perk(PerkStatSupport.bloodlust, 0.02f));
-        Assert.Same(soul, hero.m_BloodLustEffectPrefab);
+        Assert.Same(soul, hero.BloodLustEffectPrefab);
         hero.ApplyPerk(Perk(PerkStatSupport.snoweye, 0.3f));
         hero.ApplyPerk(Perk(PerkStatSupport.snoweye, 0.3f));
         Assert.Equal(2, EngineObject.FindObjectsOfType<PerkSnowEye>().Length);

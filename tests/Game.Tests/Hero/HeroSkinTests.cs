@@ -41,7 +41,7 @@ public class HeroSkinTests : HeroTestBase
         DBHelper.UpdateUserSkin(row);
         var hero = StandingHero();
         hero.ReLoadSkinData();
-        Assert.Equal(worn, hero.m_SkinName);
+        Assert.Equal(worn, hero.SkinName);
         Assert.Equal(worn, hero.m_HeroDataCurrent!.m_SkinName);
         Assert.Equal(HeroEquipmentManager.EQUIP_SKIN, Worn(hero));
         Assert.Same(TorsoOf(hero, worn), Torso(hero));
@@ -60,7 +60,7 @@ public class HeroSkinTests : HeroTestBase
         hero.m_EquipManager = null;
         hero.ReplaceSkin("skin_2", "code");
         Assert.Equal(HeroController.SKIN_DEFAULT, hero.m_HeroDataCurrent!.m_SkinName);
-        Assert.Equal("skin_2", hero.m_SkinName);
+        Assert.Equal("skin_2", hero.SkinName);
         Assert.Equal(HeroController.SKIN_DEFAULT, hero.ResolveSkin(""));
     }
 
@@ -85,8 +85,8 @@ public class HeroSkinTests : HeroTestBase
     {
         var hero = StandingHero();
         hero.ReplaceWeaponImage(hero.m_CurrentWeapon!, skin);
-        Assert.Equal(image, hero.m_WeaponSpriteName);
-        Assert.Equal(skin, hero.m_WeaponSkinName);
+        Assert.Equal(image, hero.WeaponSpriteName);
+        Assert.Equal(skin, hero.WeaponSkinName);
         Assert.Equal(skin, hero.m_HeroDataCurrent!.m_SkinWeaponName);
     }
 
@@ -103,11 +103,11 @@ public class HeroSkinTests : HeroTestBase
         var before = sk.GetAttachment(slot, "gun");
         if (!manager) hero.m_EquipManager = null;
         hero.ReplaceWeaponImage(hero.m_CurrentWeapon!, "gold");
-        Assert.Equal("TestGun_gold", hero.m_WeaponSpriteName);
+        Assert.Equal("TestGun_gold", hero.WeaponSpriteName);
         var shown = sk.Slots[slot].Attachment as RegionAttachment;
         if (manager)
         {
-            Assert.Same(gold, hero.m_WeaponImg);
+            Assert.Same(gold, hero.WeaponImg);
             Assert.Same(gold.texture, shown!.Texture);
             Assert.NotSame(before, shown);
         }

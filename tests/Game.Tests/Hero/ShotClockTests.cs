@@ -93,7 +93,7 @@ public class ShotClockTests : HeroTestBase
         Assert.NotNull(hero.m_PrefabMainBullet!.m_PrefabCritBullet); // the gun has its special (crit) bullet
         // Each laid-out bullet: its number since the hero was made, and whether it is the sure-crit special one.
         var laid = new List<(int n, bool special)>();
-        hero.m_OnAttack += () => laid.Add((hero.m_CountBulletShoot, hero.m_IsForceCrit));
+        hero.m_OnAttack += () => laid.Add((hero.CountBulletShoot, hero.m_IsForceCrit));
         int shotsBefore = hero.m_CountShoot;
         Assert.True(StepUntil(() => laid.Count >= 16, 400), "sixteen bullets fired");
 

@@ -1,5 +1,4 @@
 using Game.Core.Audio;
-using Game.Hero;
 
 namespace Game.Combat.Bullets;
 
@@ -112,12 +111,12 @@ public partial class BulletController
             if (w.m_Stat_HeadShotChance > 0f && hero.m_HeadShotRealTimeRate > Random.Range(0, 100))
             {
                 dam.m_IsHeadShot = true;
-                hero.ResetBulletPossibilityPerk(HeroController.PERK_HEAD_SHOT);
+                hero.ResetBulletPossibilityPerk(ICombatHero.PERK_HEAD_SHOT);
             }
             if (w.m_Stat_JawsChance > 0f && hero.m_JawsRealTimeRate > Random.Range(0, 100))
             {
                 dam.m_IsJaws = true;
-                hero.ResetBulletPossibilityPerk(HeroController.PERK_JAWS);
+                hero.ResetBulletPossibilityPerk(ICombatHero.PERK_JAWS);
             }
         }
         if (m_FirstHit)
@@ -168,8 +167,8 @@ public partial class BulletController
         var w = m_WeaponData;
         var shooter = m_Hero is { IsDestroyed: false } h ? h : null;
         if (!IS_ACTIVE || shooter is null || w is null) return false;
-        var box = collision.GetComponent<HeroHitboxController>();
-        var target = box?.m_Hero;
+        var box = collision.GetComponent<IHeroHitBox>();
+        var target = box?.Owner;
         if (target is null || target.IsDestroyed || shooter.m_CurrentState == HeroState.Die || target.m_PlayTeam == shooter.m_PlayTeam || !target.CanHitted()) return false;
 
         var dam = m_HitDam.BulletHit(m_Dmg, m_MoveDirect, m_DamInstanceID, w.m_KnockBack);
@@ -194,7 +193,7 @@ public partial class BulletController
         m_CurCollisionID = collision.GetInstanceID();
         if (m_PierceCount >= w.m_Stat_Pierce) DoBoomWithEnemy(collision);
         else if (w.m_Stat_BounceCheck > 0) AutoFindNextTargetHero(collision);
-        ReportHit(target, dam);
+        ReportHit((CharacterBase)target, dam);
         return true;
     }
 
@@ -286,8 +285,8 @@ public partial class BulletController
         {
             var c = checkColliders[i];
             checkColliders[i] = null!;
-            if (c is null || !c.isTrigger || !c.CompareTag(HeroHitboxController.TAG)) continue;
-            var target = c.GetComponent<HeroHitboxController>()?.m_Hero;
+            if (c is null || !c.isTrigger || !c.CompareTag(IHeroHitBox.TAG)) continue;
+            var target = c.GetComponent<IHeroHitBox>()?.Owner;
             if (target is null || target.IsDestroyed) continue;
             if (m_Hero is null || m_Hero.m_CurrentState == HeroState.Die)
             {

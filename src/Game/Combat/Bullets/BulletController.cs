@@ -3,7 +3,6 @@ using Game.Core.Assets;
 using Game.Core.Audio;
 using Game.Core.Config;
 using Game.Core;
-using Game.Hero;
 using Game.Level.Run;
 
 namespace Game.Combat.Bullets;
@@ -32,7 +31,7 @@ public partial class BulletController : MonoBehaviour
     private const float PACE_EPSILON = 1e-5f;
 
     // ---- set by the spawner ------------------------------------------------------------------------------
-    [NonSerialized] public HeroController? m_Hero;
+    [NonSerialized] public ICombatHero? m_Hero;
     /// <summary>The bullet's own copy of the gun's stats (kept for all its lives: the spawner copies into it).</summary>
     [NonSerialized] public WeaponModel? m_WeaponData;
     /// <summary>The gun record this bullet copies its guns into (made when the bullet wakes, kept for all its lives).</summary>

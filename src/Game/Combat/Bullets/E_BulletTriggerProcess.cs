@@ -1,5 +1,4 @@
 using Game.Core;
-using Game.Hero;
 
 namespace Game.Combat.Bullets;
 
@@ -36,7 +35,7 @@ public class E_BulletTriggerProcess : MonoBehaviour
             if (collision.CompareTag(TAG_ZOMBIE)) b.DoCollideWithEnemy(collision);
             return;
         }
-        if (collision.CompareTag("Hero") || collision.CompareTag(HeroHitboxController.TAG))
+        if (collision.CompareTag("Hero") || collision.CompareTag(IHeroHitBox.TAG))
         {
             if (w is not null && w.m_Stat_Boomerang && b.isMoveBack) b.ForceDestroy();
             return;

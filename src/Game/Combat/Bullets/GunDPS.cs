@@ -1,4 +1,3 @@
-using Game.Hero;
 using Game.Level.Objects;
 
 namespace Game.Combat.Bullets
@@ -17,7 +16,7 @@ namespace Game.Combat.Bullets
         /// <summary>Game time of the last damage check.</summary>
         public float timeCheckDam;
         public float m_TimeStep = 0.5f;
-        [NonSerialized] public HeroController? m_Hero;
+        [NonSerialized] public ICombatHero? m_Hero;
         public bool IS_DMG_OVER_WALL;
         /// <summary>Result buffer of the wall test.</summary>
         [NonSerialized] public RaycastHit2D[] colliders = new RaycastHit2D[MAX_HITS];
@@ -30,7 +29,7 @@ namespace Game.Combat.Bullets
 
         // ---- virtual operations, in slot order -----------------------------------------------------------
 
-        public virtual void SetHero(HeroController hero) => m_Hero = hero;
+        public virtual void SetHero(ICombatHero hero) => m_Hero = hero;
 
         public virtual void EnableDam()
         {

@@ -1,7 +1,6 @@
 using Engine.UI;
 using Game.Core.Config;
 using Game.Core.Localization;
-using Game.Hero;
 using Game.RunUI;
 
 namespace Game.Combat.Input;
@@ -9,7 +8,7 @@ namespace Game.Combat.Input;
 /// <summary>
 /// The run's control layer: the on-screen move, fire and jump sticks, two skill buttons, the auto-aim switch, the go
 /// arrows and the hook to the red hit overlay. It knows nothing of hero rules: it raises a fixed set of actions that
-/// the hero binds (<see cref="HeroController.InitHeroControl"/>). Touches (and the mouse) act on the sticks; the
+/// the hero binds (its <c>InitHeroControl</c>). Touches (and the mouse) act on the sticks; the
 /// keyboard-with-mouse and pad readers map keys onto the same actions and run once per frame while their input type
 /// is current.
 /// </summary>
@@ -25,7 +24,7 @@ public class HeroControlEventHandler : MonoBehaviour
 
     public bool IS_AUTO;
     public BloodScreen? m_BloodScreen;
-    [NonSerialized] public HeroController? m_Hero;
+    [NonSerialized] public ICombatHero? m_Hero;
     public GameObject? m_LayoutAttackControl;
     public Joystick? m_MoveJoystick, m_FireJoystick, m_JumpJoystick;
     public HeroControlBtn? m_BtnJump, m_BtnFire, m_BtnMove;
@@ -62,9 +61,9 @@ public class HeroControlEventHandler : MonoBehaviour
 
     // ---- set-up and control ------------------------------------------------------------------------------------
 
-    public virtual void SetHero(HeroController hero)
+    public virtual void SetHero(ICombatHero hero)
     {
-        if (m_Hero is not null && m_Hero != hero) Unhook(m_Hero);
+        if (m_Hero is not null && (EngineObject?)m_Hero != (EngineObject)hero) Unhook(m_Hero);
         m_Hero = hero;
         if (m_BloodScreen is not null && GameConfigManager.getInstance().ENABLE_UI_HITTED_EFFECT)
         {
@@ -72,8 +71,8 @@ public class HeroControlEventHandler : MonoBehaviour
             Unhook(hero);
             m_OnHeroHitted = _ => { if (m_BloodScreen is not null && hero.m_HeroDataCurrent is not null) m_BloodScreen.DoHitted(hero.m_HeroDataCurrent.m_HP); };
             m_OnHeroDie = () => m_BloodScreen?.DoDie();
-            hero.m_OnHitted += m_OnHeroHitted;
-            hero.m_OnDie += m_OnHeroDie;
+            hero.Hitted += m_OnHeroHitted;
+            hero.Died += m_OnHeroDie;
         }
         SetInputType(InputType.MobileTouch);
         foreach (var b in m_BtnSkills)
@@ -94,10 +93,10 @@ public class HeroControlEventHandler : MonoBehaviour
         }
     }
 
-    private void Unhook(HeroController hero)
+    private void Unhook(ICombatHero hero)
     {
-        if (m_OnHeroHitted is not null) hero.m_OnHitted -= m_OnHeroHitted;
-        if (m_OnHeroDie is not null) hero.m_OnDie -= m_OnHeroDie;
+        if (m_OnHeroHitted is not null) hero.Hitted -= m_OnHeroHitted;
+        if (m_OnHeroDie is not null) hero.Died -= m_OnHeroDie;
         m_OnHeroHitted = null;
         m_OnHeroDie = null;
     }

@@ -161,7 +161,7 @@ public partial class E_BulletController
     /// </summary>
     public void DoCollideWithHero(Collider2D collider)
     {
-        var box = GetInGameManager().m_Hero?.m_HitBox;
+        var box = GetInGameManager().Hero()?.m_HitBox;
         var hero = box?.m_Hero;
         if (box is null || hero is null || hero.IsDestroyed) return;
         var d = m_DamDirect.BulletHit(m_BulletData.m_Dam, m_MoveDirect, m_DamInstanceID);
@@ -251,7 +251,7 @@ public partial class E_BulletController
     private void DamAOE()
     {
         PlaySoundBoom();
-        var box = GetInGameManager().m_Hero?.m_HitBox;
+        var box = GetInGameManager().Hero()?.m_HitBox;
         var hero = box?.m_Hero;
         if (box is null || hero is null || hero.IsDestroyed) return;
         var a = box.transform.position;

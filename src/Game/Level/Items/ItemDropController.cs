@@ -74,7 +74,7 @@ public class ItemDropController : MonoBehaviour
             m_Trail.emitting = false;
             m_Trail.enabled = false;
         }
-        m_Hero = InGameManager.instance?.m_Hero;
+        m_Hero = InGameManager.instance?.Hero();
         moveSpeed = m_StartPull;
     }
 

@@ -4,6 +4,7 @@ using Game.Core.Config;
 using Game.Data;
 using Game.Data.Models;
 using Game.Data.Rows.Config;
+using Game.Hero;
 using Game.RunUI;
 using Game.Services;
 
@@ -224,13 +225,13 @@ public sealed partial class GameDataManager
             PopupSettingInGame.Instance?.AddPerk(perk);
             m_ListPerks.Add(perk);
         }
-        if (InGameManager.instance?.m_Hero is { IsDestroyed: false } hero) hero.ApplyPerk(perk);
+        if (InGameManager.instance?.Hero() is { IsDestroyed: false } hero) hero.ApplyPerk(perk);
     }
 
     /// <summary>Re-applies every taken perk to the hero (a resumed run's first room), then refreshes the pools.</summary>
     public void ApplyAllPerks()
     {
-        if (InGameManager.instance?.m_Hero is { IsDestroyed: false } hero)
+        if (InGameManager.instance?.Hero() is { IsDestroyed: false } hero)
             foreach (var perk in m_ListPerks) hero.ApplyPerk(perk);
         RefreshListPerks();
     }
@@ -239,7 +240,7 @@ public sealed partial class GameDataManager
     public void ApplyPassivePerk()
     {
         if (m_GameMode == GameMode.EndlessEvent && DBHelper.GetPerkModelByNameCode(PERK_JETPACK) is { } jet) AddPerk(jet);
-        if (InGameManager.instance?.m_Hero?.m_HeroDataCurrent is { } cur)
+        if (InGameManager.instance?.Hero()?.m_HeroDataCurrent is { } cur)
         {
             foreach (var row in cur.m_ListHeroPerks) AddPerk(DBHelper.PerkModelOf(row));
             foreach (var row in cur.m_ListEquipmentPerks) AddPerk(DBHelper.PerkModelOf(row));
@@ -248,7 +249,7 @@ public sealed partial class GameDataManager
     }
 
     /// <summary>Applies an advert boost's stat to the hero in play.</summary>
-    public void AddEquipmentStat(EquipmentStat stat) => InGameManager.instance?.m_Hero?.ApplyBoost(stat);
+    public void AddEquipmentStat(EquipmentStat stat) => InGameManager.instance?.Hero()?.ApplyBoost(stat);
 
     // ---- look-ups
 
@@ -286,7 +287,7 @@ public sealed partial class GameDataManager
     /// <summary>The boost whose chance the advert chest raises, chosen from the hero in play; empty text for none.</summary>
     public string AdBoostWanted()
     {
-        if (InGameManager.instance?.m_Hero is not { IsDestroyed: false } hero
+        if (InGameManager.instance?.Hero() is not { IsDestroyed: false } hero
             || hero.m_HeroData is not { } bas || hero.m_HeroDataCurrent is not { } cur) return "";
         var start = hero.m_HeroDataOriginal ?? bas;
         if (start.m_Dmg == cur.m_Dmg) return "AttackBoost";

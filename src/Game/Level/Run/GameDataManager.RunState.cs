@@ -7,6 +7,7 @@ using Game.Data;
 using Game.Data.Rows.Parts;
 using Game.Events;
 using Game.Enemy;
+using Game.Hero;
 using Game.Level.Room;
 using Game.RunUI;
 
@@ -136,7 +137,7 @@ public sealed partial class GameDataManager
     /// <summary>The hero's current bonus-experience stat: the hero in play, else the run's hero.</summary>
     private float HeroBonusEXP()
     {
-        var live = InGameManager.instance is { IsDestroyed: false } igm ? igm.m_Hero : null;
+        var live = InGameManager.instance is { IsDestroyed: false } igm ? igm.Hero() : null;
         if (live is { IsDestroyed: false } && live.m_HeroDataCurrent is { } cur) return cur.m_Stat_BonusEXP;
         return m_CurHero?.m_Stat_BonusEXP ?? 0f;
     }
@@ -259,7 +260,7 @@ public sealed partial class GameDataManager
     /// <summary>Speed factor of enemy bullets: the hero's current stat, 1 with no hero in play.</summary>
     public static float CalcEnemyBulletSpeed()
     {
-        var hero = InGameManager.instance is { IsDestroyed: false } igm ? igm.m_Hero : null;
+        var hero = InGameManager.instance is { IsDestroyed: false } igm ? igm.Hero() : null;
         return hero is { IsDestroyed: false } && hero.m_HeroDataCurrent is { } cur ? cur.m_Stat_EnemyBulletSpeed : 1f;
     }
 

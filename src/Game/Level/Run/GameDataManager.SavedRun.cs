@@ -5,6 +5,7 @@ using Game.Core.Config;
 using Game.Data;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;
+using Game.Hero;
 using Game.Level.Room;
 
 namespace Game.Level.Run;
@@ -219,7 +220,7 @@ public sealed partial class GameDataManager
     /// <summary>Writes the saved run in <paramref name="roomState"/>, or empties it (asked to, no live hero, a hero at 0 HP, the tutorial world).</summary>
     public void SaveMission(bool isClearData, RoomState roomState)
     {
-        var hero = InGameManager.instance?.m_Hero;
+        var hero = InGameManager.instance?.Hero();
         if (isClearData || hero is null || hero.IsDestroyed || hero.m_HeroData is not { } bas || hero.m_HeroDataCurrent is not { } cur
             || cur.m_HP <= 0f || m_CurWorld == WORLD_TUTORIAL)
         {

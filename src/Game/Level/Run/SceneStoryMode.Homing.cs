@@ -1,6 +1,7 @@
 using System.Collections;
 using Game.Combat;
 using Game.Enemy.Projectiles;
+using Game.Hero;
 
 namespace Game.Level.Run;
 
@@ -75,7 +76,7 @@ public partial class SceneStoryMode
     private static void Turn(HomingRequestModel r, float dt)
     {
         var b = r.m_Bullet;
-        var hero = InGameManager.getInstance().m_Hero;
+        var hero = InGameManager.getInstance().Hero();
         if (b is null || b.IsDestroyed || !b.IS_ALIVE || hero is null || hero.IsDestroyed) return;
         if (r.m_RotateType != HomingRequestModel.RotateType.Whole) return;
         var to = (hero.m_HitBox is { } box ? box.transform : hero.transform).position;

@@ -1,4 +1,4 @@
-namespace Game.Enemy;
+namespace Game.Combat;
 
 /// <summary>
 /// The marker enemies aim at, carried by the hero: its position is the target (a melee attacker measures to the
