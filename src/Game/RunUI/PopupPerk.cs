@@ -8,9 +8,9 @@ using Game.Core.Config;
 using Game.Core.Localization;
 using Game.Core.Popups;
 using Game.Data;
+using Game.Economy;
 using Game.Level.Run;
 using Game.Services;
-using Game.Shop;
 
 namespace Game.RunUI;
 

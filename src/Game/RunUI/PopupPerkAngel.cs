@@ -3,8 +3,8 @@ using Game.Art.UI;
 using Game.Core.Localization;
 using Game.Core.Popups;
 using Game.Data;
+using Game.Economy;
 using Game.Services;
-using Game.Shop;
 
 namespace Game.RunUI;
 

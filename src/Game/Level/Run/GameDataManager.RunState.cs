@@ -9,6 +9,7 @@ using Game.Events;
 using Game.Enemy;
 using Game.Level.Room;
 using Game.RunUI;
+using Game.Services;
 
 namespace Game.Level.Run;
 
