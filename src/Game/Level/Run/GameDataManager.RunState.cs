@@ -199,6 +199,16 @@ public sealed partial class GameDataManager
 
     // ---- coins and rewards
 
+    /// <summary>
+    /// Gold added to a bundle (<see cref="OfferData.GoldAdded"/>): the run counts what reaches its reward bundle as
+    /// collected coins. Only there: bundles put together on the way (a box's rows, a kill's boxes) would otherwise
+    /// count the same gold two or three times.
+    /// </summary>
+    public static void CountRewardGold(OfferData bundle, int gold)
+    {
+        if (Instance is { } run && ReferenceEquals(run.m_GameReward, bundle)) run.m_CoinCollected += gold;
+    }
+
     /// <summary>Adds coins, and the season event's share of event items while it runs.</summary>
     public void CollectCoin(float coinValue)
     {

@@ -1,6 +1,7 @@
 using Engine.Art;
 using Engine.UI;
 using Game.Art;
+using Game.Combat;
 using Game.Combat.Input;
 using Game.Core.Assets;
 using Game.Data;
