@@ -19,5 +19,8 @@ public static class RunUIModule
         PopupPerkAngel.Register();
         PopupPerkAd.Register();
         PopupTestPerk.Register();
+        // The pause popup's perk cards follow the run's kept perks.
+        Level.Run.GameDataManager.PerkKept = static perk => PopupSettingInGame.Instance?.AddPerk(perk);
+        Level.Run.GameDataManager.PerksCleared = static () => PopupSettingInGame.Instance?.ClearPerks();
     }
 }

@@ -5,7 +5,6 @@ using Game.Data;
 using Game.Data.Models;
 using Game.Data.Rows.Config;
 using Game.RunUI;
-using Game.Services;
 
 namespace Game.Level.Run;
 
@@ -215,13 +214,22 @@ public sealed partial class GameDataManager
 
     // ---- taking and applying
 
+    /// <summary>
+    /// Told of each perk the run keeps, before it joins <see cref="m_ListPerks"/>, and of the kept perks' emptying
+    /// when a run starts afresh. The run interface sets them when it registers: the pause popup keeps its perk cards
+    /// in step with the run (while the popup exists; it builds its list from the run when it is made).
+    /// </summary>
+    public static Action<PerkModel>? PerkKept { get; set; }
+
+    /// <inheritdoc cref="PerkKept"/>
+    public static Action? PerksCleared { get; set; }
+
     /// <summary>The hero takes a perk: kept in the run unless instant, applied to the hero in play in every case. The caller refreshes the pools.</summary>
     public void AddPerk(PerkModel perk)
     {
         if (!perk.m_IsInstant)
         {
-            // The pause popup's card first, while the popup exists (it builds its list from the run when it is made).
-            PopupSettingInGame.Instance?.AddPerk(perk);
+            PerkKept?.Invoke(perk);
             m_ListPerks.Add(perk);
         }
         if (InGameManager.instance?.m_Hero is { IsDestroyed: false } hero) hero.ApplyPerk(perk);
@@ -297,7 +305,7 @@ public sealed partial class GameDataManager
     }
 
     /// <summary>The advert chest's offer for the current room, or null.</summary>
-    public DBAdBoost? CanShowAds() => AdBoostManager.CanShowAdBoost(CurrentRoomRow(), AdBoostWanted());
+    public DBAdBoost? CanShowAds() => RunServices.Adverts.CanShowAdBoost(CurrentRoomRow(), AdBoostWanted());
 
     /// <summary>The hidden treasure's content for the current room, or null.</summary>
     public DBTreasure? CanShowTreasure() => TreasureUtils.CanShowTreasure();

@@ -5,7 +5,6 @@ using Game.Core;
 using Game.Core.Config;
 using Game.Data;
 using Game.Data.Rows.Parts;
-using Game.Events;
 using Game.Enemy;
 using Game.Level.Room;
 using Game.RunUI;
@@ -84,7 +83,7 @@ public sealed partial class GameDataManager
         m_CoinCollected = _EventItemCollected = _EventPiecesCollected = 0f;
         m_Level = 1;
         m_ListPerks.Clear();
-        PopupSettingInGame.Instance?.ClearPerks();
+        PerksCleared?.Invoke();
         m_InGameEXP = 0f;
         m_EXPToLevelUp = GameUtils.GetInGameEXPToLevelUp(1);
         m_AccountEXP = 0f;
@@ -213,8 +212,8 @@ public sealed partial class GameDataManager
     public void CollectCoin(float coinValue)
     {
         m_CoinCollected += coinValue;
-        if (SeasonEventManager.getInstance().CheckSeasonEvent() == SeasonEventState.Available && SeasonEventManager.GetSeasonEventInfo() is { } info)
-            _EventItemCollected += MathF.Round(info.Rate * coinValue, MidpointRounding.ToEven);
+        if (RunServices.Events.IsSeasonEventAvailable() && RunServices.Events.SeasonEventRate() is { } rate)
+            _EventItemCollected += MathF.Round(rate * coinValue, MidpointRounding.ToEven);
         m_OnUpdateCoin?.Invoke(m_CoinCollected);
     }
 

@@ -160,7 +160,7 @@ public class InGameBase : MonoBehaviour
         Pool(ref m_PrefabGemDrop, PATH_GEM_DROP, 5);
         Pool(ref m_PrefabHealthKitDrop, PATH_HEALTH_KIT_DROP, 5);
         Pool(ref m_PrefabItemDrop, PATH_ITEM_DROP, 5);
-        if (Events.SeasonEventManager.getInstance().CheckSeasonEvent() != Events.SeasonEventState.Available) return;
+        if (!RunServices.Events.IsSeasonEventAvailable()) return;
         m_PrefabEventItemDrop ??= Resources.Load<GameObject>(PATH_EVENT_ITEM_DROP);
         m_PrefabEventPiecesItemDrop ??= Resources.Load<GameObject>(PATH_EVENT_PIECES_DROP);
         if (m_PrefabEventItemDrop is not null) GamePrefabManager.CreateRecyleBin(m_PrefabEventItemDrop, 30);
@@ -600,7 +600,7 @@ public class InGameBase : MonoBehaviour
     /// <summary>Resumes after a countdown of <paramref name="timeWait"/> real seconds (a focus regained first opens the settings).</summary>
     public virtual void ResumeGame(float timeWait)
     {
-        if (GamePlayerPrefs.GetInt("pref_logging_fb", 0) <= 0 && !XQAdUtils.CheckIntersAd() && isPaused)
+        if (GamePlayerPrefs.GetInt("pref_logging_fb", 0) <= 0 && !RunServices.Adverts.CheckIntersAd() && isPaused)
         {
             CancelInvoke(nameof(ShowSettingAfterPause));
             Invoke(nameof(ShowSettingAfterPause), SETTINGS_AFTER_PAUSE);
@@ -662,7 +662,7 @@ public class InGameBase : MonoBehaviour
         if (!IsRunScene || IS_ENDED_GAME) return;
         isPaused = pauseStatus;
         DoPause(pauseStatus);
-        if (!pauseStatus && GamePlayerPrefs.GetInt("pref_logging_fb", 0) <= 0 && !XQAdUtils.CheckIntersAd() && PopupSettingInGame.getInstance().CanShowSetting())
+        if (!pauseStatus && GamePlayerPrefs.GetInt("pref_logging_fb", 0) <= 0 && !RunServices.Adverts.CheckIntersAd() && PopupSettingInGame.getInstance().CanShowSetting())
         {
             CancelInvoke(nameof(ShowSettingAfterPause));
             Invoke(nameof(ShowSettingAfterPause), SETTINGS_AFTER_PAUSE);

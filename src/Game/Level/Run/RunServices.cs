@@ -1,0 +1,87 @@
+using Game.Data.Rows.Config;
+using Game.Data.Rows.Parts;
+using Game.Enemy;
+using Game.Level.Room;
+
+namespace Game.Level.Run;
+
+// What the run asks of the subsystems built after it: adverts, drop and gacha boxes, live events. Each is declared
+// here, in the run's terms, and set by its own subsystem when that one registers (Services, Progression, Events):
+// the run never names them.
+
+/// <summary>The adverts the run shows or asks about.</summary>
+public interface IRunAdverts
+{
+    /// <summary>True while an interstitial advert is on screen.</summary>
+    bool CheckIntersAd();
+
+    /// <summary>Whether an interstitial follows the room of this index.</summary>
+    bool CheckShowAdEndRoom(int roomIndex);
+
+    /// <summary>Shows an interstitial at a placement; the answer says whether one was shown.</summary>
+    void ShowInterstitial(string place, Action<bool> onFinish);
+
+    /// <summary>Counts one shown advert of a kind for the pacing.</summary>
+    void IncreaseCount(string mediationName);
+
+    /// <summary>The advert boost the advert chest of a room offers (the one wanted raised), or none.</summary>
+    DBAdBoost? CanShowAdBoost(DBRoom? room, string raisedBoost);
+}
+
+/// <summary>The drop and gacha boxes a kill or a room opens.</summary>
+public interface IRunDrops
+{
+    /// <summary>A kill's drop from the room's box, with the hero's ruby chance and material chance.</summary>
+    OfferData? GetDropOffer(RoomModel room, ZombieModel enemy, float rateRuby, float materialChance, bool isFirstKillOfRoom);
+
+    /// <summary>The enemy's own drop.</summary>
+    OfferData? GetDropOffer(ZombieModel enemy);
+
+    /// <summary>Opens a gacha box by name once.</summary>
+    OfferData? OpenGachaBox(string boxId);
+}
+
+/// <summary>The live events the run reads: the season event and the event dungeons.</summary>
+public interface IRunEvents
+{
+    /// <summary>True while the season event runs (its tokens drop).</summary>
+    bool IsSeasonEventAvailable();
+
+    /// <summary>The season event's share of collected coins as event items, or none.</summary>
+    float? SeasonEventRate();
+
+    string GetDifficultString(EventDifficult difficulty);
+
+    bool IsExpiredEvent(DBEvent? dbEvent);
+
+    /// <summary>How many shard boxes of an event the player has opened, and its change.</summary>
+    int GetShardRun(DBEvent dbEvent);
+
+    void SetShardRun(DBEvent dbEvent, int count);
+}
+
+/// <summary>The later subsystems' answers to the run, set at their registration.</summary>
+public static class RunServices
+{
+    private static IRunAdverts? s_Adverts;
+    private static IRunDrops? s_Drops;
+    private static IRunEvents? s_Events;
+
+    public static IRunAdverts Adverts
+    {
+        get => s_Adverts ?? throw new InvalidOperationException("No adverts: ServicesModule.Register sets them.");
+        set => s_Adverts = value;
+    }
+
+    public static IRunDrops Drops
+    {
+        get => s_Drops ?? throw new InvalidOperationException("No drop boxes: ProgressionModule.Register sets them.");
+        set => s_Drops = value;
+    }
+
+    public static IRunEvents Events
+    {
+        get => s_Events ?? throw new InvalidOperationException("No live events: EventsModule.Register sets them.");
+        set => s_Events = value;
+    }
+}
