@@ -238,7 +238,7 @@ public abstract class PopupPerk<T> : SingletonPopup<T> where T : PopupPerk<T>, n
     {
         XQGameLog.LogEvent("reroll_ad", new Dictionary<string, string> { ["count_reroll"] = m_CountReRoll.ToString(CultureInfo.InvariantCulture) });
         string placement = "reroll_ad_" + m_PopupName;
-        XQAdUtils.ShowAds(placement, ok =>
+        RunServices.Adverts.ShowAds(placement, ok =>
         {
             if (!ok) return;
             ReRoll();

@@ -15,6 +15,7 @@ public static class ServicesModule
         public bool CheckIntersAd() => XQAdUtils.CheckIntersAd();
         public bool CheckShowAdEndRoom(int roomIndex) => MediationUtils.CheckShowAdEndRoom(roomIndex);
         public void ShowInterstitial(string place, Action<bool> onFinish) => XQAdUtils.ShowInterstitial(place, onFinish);
+        public void ShowAds(string buttonName, Action<bool> callbackAction) => XQAdUtils.ShowAds(buttonName, callbackAction);
         public void IncreaseCount(string mediationName) => MediationUtils.IncreaseCount(mediationName);
         public DBAdBoost? CanShowAdBoost(DBRoom? room, string raisedBoost) => AdBoostManager.CanShowAdBoost(room, raisedBoost);
     }

@@ -5,9 +5,9 @@ using Game.Level.Room;
 
 namespace Game.Level.Run;
 
-// What the run asks of the subsystems built after it: adverts, drop and gacha boxes, live events. Each is declared
-// here, in the run's terms, and set by its own subsystem when that one registers (Services, Progression, Events):
-// the run never names them.
+// What the run and its interface ask of the subsystems built after them: adverts, drop and gacha boxes, live events.
+// Each is declared here, in the run's terms, and set by its own subsystem when that one registers (Services,
+// Progression, Events): the run never names them.
 
 /// <summary>The adverts the run shows or asks about.</summary>
 public interface IRunAdverts
@@ -20,6 +20,9 @@ public interface IRunAdverts
 
     /// <summary>Shows an interstitial at a placement; the answer says whether one was shown.</summary>
     void ShowInterstitial(string place, Action<bool> onFinish);
+
+    /// <summary>A rewarded advert for a placement (the run's paid choices); the answer says whether it was earned.</summary>
+    void ShowAds(string buttonName, Action<bool> callbackAction);
 
     /// <summary>Counts one shown advert of a kind for the pacing.</summary>
     void IncreaseCount(string mediationName);
