@@ -308,10 +308,19 @@ public sealed partial class GameDataManager
     public DBAdBoost? CanShowAds() => RunServices.Adverts.CanShowAdBoost(CurrentRoomRow(), AdBoostWanted());
 
     /// <summary>The hidden treasure's content for the current room, or null.</summary>
-    public DBTreasure? CanShowTreasure() => TreasureUtils.CanShowTreasure();
+    public DBTreasure? CanShowTreasure() => TreasureToShow?.Invoke();
 
     /// <summary>Whether the current room shows the merchant, and with which item.</summary>
-    public (bool show, DBMerchantShop? item) CanShowShop() => MerchantManager.CanShowMerchant(CurrentRoomRow());
+    public (bool show, DBMerchantShop? item) CanShowShop() => MerchantToShow?.Invoke(CurrentRoomRow()) ?? (false, null);
+
+    /// <summary>
+    /// The run interface's answers whether the hidden treasure and the in-run merchant show (it hosts both); set when
+    /// it registers. Unset: neither shows.
+    /// </summary>
+    public static Func<DBTreasure?>? TreasureToShow { get; set; }
+
+    /// <inheritdoc cref="TreasureToShow"/>
+    public static Func<DBRoom?, (bool show, DBMerchantShop? item)>? MerchantToShow { get; set; }
 
     private DBRoom? CurrentRoomRow() => m_CurMission is { } room ? DBHelper.GetDBRoom(room.m_WorldID, room.m_RoomNumber) : null;
 }

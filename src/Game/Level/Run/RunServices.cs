@@ -5,9 +5,9 @@ using Game.Level.Room;
 
 namespace Game.Level.Run;
 
-// What the run and its interface ask of the subsystems built after them: adverts, drop and gacha boxes, live events.
-// Each is declared here, in the run's terms, and set by its own subsystem when that one registers (Services,
-// Progression, Events): the run never names them.
+// What the run and its interface ask of the subsystems built after them: the run interface's screens, adverts, drop
+// and gacha boxes, live events. Each is declared here, in the run's terms, and set by its own subsystem when that one
+// registers (RunUI, Services, Progression, Events): the run never names them.
 
 /// <summary>The adverts the run shows or asks about.</summary>
 public interface IRunAdverts
@@ -63,12 +63,67 @@ public interface IRunEvents
     void SetShardRun(DBEvent dbEvent, int count);
 }
 
+/// <summary>
+/// The run interface's screens the run opens and asks about (the run interface sets them when it registers): the
+/// boss warning and intro, the revive offer, the result screen, the pause popup and the perk choices. Each call does
+/// what the run did with the screen itself, the screen made on first use.
+/// </summary>
+public interface IRunScreens
+{
+    /// <summary>The boss warning banner: <paramref name="warning"/> when the scene was given one, else the run's.</summary>
+    void ShowBossWarning(MonoBehaviour? warning);
+
+    void HideBossWarning(MonoBehaviour? warning);
+
+    /// <summary>The boss intro banner; the action runs when it ends.</summary>
+    void ShowBossIntro(Action onFinish);
+
+    void ShowRevive(string location, Action onSuccess, Action onFail, Action onSkip, int timeCount, int reviveCount);
+
+    /// <summary>Hides the revive offer when it exists.</summary>
+    void HideRevive();
+
+    void ShowResult(bool win, RoomModel room, List<RoomModel> rooms);
+
+    void HideResult();
+
+    bool CanShowSettings();
+
+    void ShowSettings(bool isInGame);
+
+    bool IsSettingsShowing();
+
+    /// <summary>The pause popup's "Resume".</summary>
+    void ResumeFromSettings();
+
+    /// <summary>Hides the pause popup when it exists.</summary>
+    void HideSettings();
+
+    void UpdateSettingsOnTutorial(bool onTutorial);
+
+    /// <summary>Opens the start-perk choice; the action runs when it closes (at once when the choice cannot open).</summary>
+    void ShowStartPerk(Action onHide);
+
+    /// <summary>Opens the level-up perk choice; true when it shows.</summary>
+    bool ShowLevelUpPerk();
+
+    /// <summary>Hides the advert, level-up and angel perk choices (made first when <paramref name="make"/>); true when one was showing.</summary>
+    bool HidePerkChoices(bool make);
+}
+
 /// <summary>The later subsystems' answers to the run, set at their registration.</summary>
 public static class RunServices
 {
     private static IRunAdverts? s_Adverts;
     private static IRunDrops? s_Drops;
     private static IRunEvents? s_Events;
+    private static IRunScreens? s_Screens;
+
+    public static IRunScreens Screens
+    {
+        get => s_Screens ?? throw new InvalidOperationException("No run screens: RunUIModule.Register sets them.");
+        set => s_Screens = value;
+    }
 
     public static IRunAdverts Adverts
     {
