@@ -53,6 +53,20 @@ public class RoomDirectionTests
     }
 
     [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_rule_limited_to_named_source_types_lets_only_those_through(bool namesTheUser, bool reported)
+    {
+        string user = typeof(Game.Core.DirectionFixture.UsesTheRun).FullName!;
+        string other = typeof(Game.Hero.DirectionFixture.ReadsOnlyTheRun).FullName!;
+        var rule = new AllowedUpwardCall(new[] { "Core" }, new[] { "Game.Level.Run.GameDataManager" }, "fixture",
+            new[] { namesTheUser ? user : other });
+        var uses = RoomDirections.FindWrongWayUses(typeof(RoomDirectionTests).Assembly, new[] { rule },
+            onlyNamespacesEndingWith: "DirectionFixture");
+        Assert.Equal(reported, uses.Any(u => u.SourceType == user));
+    }
+
+    [Theory]
     [InlineData("Game", "Game")]
     [InlineData("Game.Core.Popups", "Core")]
     [InlineData("Game.Hero", "Hero")]

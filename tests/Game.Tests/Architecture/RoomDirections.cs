@@ -10,8 +10,15 @@ namespace Game.Tests.Architecture;
 /// <summary>One type that uses a room it may not: the types it uses there (those a rule allows left out).</summary>
 public sealed record WrongWayUse(string SourceRoom, string SourceType, string TargetRoom, IReadOnlyList<string> TargetTypes);
 
-/// <summary>An upward call the design keeps: these source rooms may use these named types, for this reason.</summary>
-public sealed record AllowedUpwardCall(string[] SourceRooms, string[] TargetTypes, string Reason);
+/// <summary>
+/// An upward call let through: these source rooms (only these of their types, when <paramref name="SourceTypes"/> is
+/// given) may use these named types, for this reason.
+/// </summary>
+public sealed record AllowedUpwardCall(string[] SourceRooms, string[] TargetTypes, string Reason, string[]? SourceTypes = null)
+{
+    public bool Allows(string sourceRoom, string sourceType, string targetType) =>
+        SourceRooms.Contains(sourceRoom) && TargetTypes.Contains(targetType) && (SourceTypes is null || SourceTypes.Contains(sourceType));
+}
 
 /// <summary>
 /// The direction table of the game's rooms (the top-level folders and namespaces of src/Game) and the check that
@@ -81,11 +88,22 @@ public static class RoomDirections
     };
 
     /// <summary>
-    /// Wrong-way uses still in the code, waiting for their move. Not design: each goes when its room is reworked,
-    /// and this list only ever shrinks.
+    /// TEMPORARY: wrong-way uses still in the code, waiting for their move. Not design, and no model for new code:
+    /// each entry names the types that still do it and goes when they are moved. This list only ever shrinks.
     /// </summary>
     public static readonly AllowedUpwardCall[] NotYetMoved =
     {
+        new(new[] { "Level" },
+            new[] { "Game.RunUI.PerkModel", "Game.RunUI.PerkConfig", "Game.RunUI.PerkUtils", "Game.RunUI.PerkRows" },
+            "the run manager's perk pools hold the run interface's perk record and draw it; the record moves below the " +
+            "run with the hero's own perk uses (the hero applies perks), its rows, authored configs and draw with it",
+            new[] { "Game.Level.Run.GameDataManager", "Game.Level.Run.SceneStoryMode", "Game.Level.Room.EnemyZoneController" }),
+        new(new[] { "Level" },
+            new[] { "Game.RunUI.FloatingTextTemplates", "Game.RunUI.RunHud", "Game.RunUI.RunPopupLayout",
+                    "Game.RunUI.RunUiTemplates", "Game.RunUI.UIBossWarning" },
+            "the story run's scene builder puts the run interface into the scene it builds; it moves up when the " +
+            "shell's scene loading, which composes scenes, lands",
+            new[] { "Game.Level.Run.StoryModeScene" }),
     };
 
     /// <summary>The room a namespace belongs to, or null outside the game.</summary>
@@ -179,8 +197,7 @@ public static class RoomDirections
                     if (targetRoom == null || mayUse.Contains(targetRoom)) continue;
                     anyForbidden = true;
                     var name = target.FullName.Replace('/', '+');
-                    if (allowedCalls.Any(a => a.SourceRooms.Contains(room) && a.TargetTypes.Contains(TopLevel(target).FullName)))
-                        continue;
+                    if (allowedCalls.Any(a => a.Allows(room, typeName, TopLevel(target).FullName))) continue;
                     if (!byRoom.TryGetValue(targetRoom, out var set)) byRoom[targetRoom] = set = new SortedSet<string>(StringComparer.Ordinal);
                     set.Add(name);
                 }
