@@ -8,6 +8,14 @@ public sealed class RunScreens : IRunScreens
 {
     public static readonly RunScreens Instance = new();
 
+    public void InstallFloatingTexts() => FloatingTextTemplates.Install();
+
+    public BloodScreen? BuildHud() => RunUiTemplates.BuildHud().m_BloodScreen;
+
+    public MonoBehaviour BossWarning() => UIBossWarning.getInstance();
+
+    public Color TitleGold => RunPopupLayout.Gold;
+
     public void ShowBossWarning(MonoBehaviour? warning) => ((warning as UIBossWarning) ?? UIBossWarning.getInstance()).ShowWarning();
 
     public void HideBossWarning(MonoBehaviour? warning) => ((warning as UIBossWarning) ?? UIBossWarning.getInstance()).HideWarning();

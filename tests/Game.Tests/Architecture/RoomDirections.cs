@@ -98,12 +98,6 @@ public static class RoomDirections
             "the run manager's perk pools hold the run interface's perk record and draw it; the record moves below the " +
             "run with the hero's own perk uses (the hero applies perks), its rows, authored configs and draw with it",
             new[] { "Game.Level.Run.GameDataManager", "Game.Level.Run.SceneStoryMode", "Game.Level.Room.EnemyZoneController" }),
-        new(new[] { "Level" },
-            new[] { "Game.RunUI.FloatingTextTemplates", "Game.RunUI.RunHud", "Game.RunUI.RunPopupLayout",
-                    "Game.RunUI.RunUiTemplates", "Game.RunUI.UIBossWarning" },
-            "the story run's scene builder puts the run interface into the scene it builds; it moves up when the " +
-            "shell's scene loading, which composes scenes, lands",
-            new[] { "Game.Level.Run.StoryModeScene" }),
     };
 
     /// <summary>The room a namespace belongs to, or null outside the game.</summary>

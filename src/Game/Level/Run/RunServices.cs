@@ -64,12 +64,24 @@ public interface IRunEvents
 }
 
 /// <summary>
-/// The run interface's screens the run opens and asks about (the run interface sets them when it registers): the
-/// boss warning and intro, the revive offer, the result screen, the pause popup and the perk choices. Each call does
+/// The run interface's screens the run builds, opens and asks about (the run interface sets them when it registers):
+/// the HUD, the boss warning and intro, the revive offer, the result screen, the pause popup and the perk choices. Each call does
 /// what the run did with the screen itself, the screen made on first use.
 /// </summary>
 public interface IRunScreens
 {
+    /// <summary>Readies the pools of floating texts and damage numbers for a run scene.</summary>
+    void InstallFloatingTexts();
+
+    /// <summary>Builds the run's HUD (bars, red hit overlay, boss warning) into the scene; answers its red overlay.</summary>
+    RunUI.BloodScreen? BuildHud();
+
+    /// <summary>The run's boss warning banner (made on first use).</summary>
+    MonoBehaviour BossWarning();
+
+    /// <summary>The gold of the run interface's titles, for the run's own labels.</summary>
+    Color TitleGold { get; }
+
     /// <summary>The boss warning banner: <paramref name="warning"/> when the scene was given one, else the run's.</summary>
     void ShowBossWarning(MonoBehaviour? warning);
 
