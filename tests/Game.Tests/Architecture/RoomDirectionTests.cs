@@ -19,6 +19,27 @@ public class RoomDirectionTests
             "through the message hub or a hook the lower room declares):\n" + RoomDirections.Describe(uses));
     }
 
+    /// <summary>Named by a rule before it is built: the analytics event catalogue.</summary>
+    static readonly string[] s_NotBuiltYet = { "Game.Services.XQGameLogCode" };
+
+    [Fact]
+    public void Every_rule_names_types_that_exist_and_every_temporary_entry_is_still_needed()
+    {
+        var missing = RoomDirections.Allowed.Concat(RoomDirections.NotYetMoved)
+            .SelectMany(r => r.TargetTypes.Concat(r.SourceTypes ?? Array.Empty<string>()))
+            .Where(name => s_Game.GetType(name) is null && !s_NotBuiltYet.Contains(name))
+            .ToList();
+        Assert.True(missing.Count == 0, "rules name types the game does not have: " + string.Join(", ", missing));
+
+        // A temporary entry whose uses have gone is taken out, so the list only shrinks.
+        var uses = RoomDirections.FindWrongWayUses(s_Game, RoomDirections.Allowed);
+        var done = RoomDirections.NotYetMoved
+            .Where(r => !uses.Any(u => u.TargetTypes.Any(t => r.Allows(u.SourceRoom, u.SourceType, t.Split('+')[0]))))
+            .Select(r => r.Reason)
+            .ToList();
+        Assert.True(done.Count == 0, "temporary entries no longer needed (remove them): " + string.Join("; ", done));
+    }
+
     [Fact]
     public void Nothing_shipped_uses_the_sandboxes_or_the_demos()
     {
