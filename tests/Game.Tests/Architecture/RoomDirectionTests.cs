@@ -19,6 +19,18 @@ public class RoomDirectionTests
             "through the message hub or a hook the lower room declares):\n" + RoomDirections.Describe(uses));
     }
 
+    [Fact]
+    public void Every_namespace_of_the_game_is_a_room_of_the_table()
+    {
+        var rooms = RoomDirections.AllRooms.ToHashSet();
+        var strays = s_Game.GetTypes().Select(t => t.Namespace ?? "")
+            // The compiler's own attribute types land in System.* and Microsoft.* namespaces.
+            .Where(ns => ns.Length > 0 && !ns.StartsWith("System.", StringComparison.Ordinal)
+                && !ns.StartsWith("Microsoft.", StringComparison.Ordinal) && !rooms.Contains(RoomDirections.RoomOf(ns) ?? ""))
+            .Distinct().ToList();
+        Assert.True(strays.Count == 0, "namespaces outside every room (add the room to the table): " + string.Join(", ", strays));
+    }
+
     /// <summary>Named by a rule before it is built: the analytics event catalogue.</summary>
     static readonly string[] s_NotBuiltYet = { "Game.Services.XQGameLogCode" };
 

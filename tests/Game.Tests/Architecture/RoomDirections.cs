@@ -134,7 +134,8 @@ public static class RoomDirections
         return result;
     }
 
-    static IEnumerable<string> AllRooms => s_Table.Select(r => r.Room).Concat(Unchecked);
+    /// <summary>Every room: those of the table and the unchecked ones.</summary>
+    public static IEnumerable<string> AllRooms => s_Table.Select(r => r.Room).Concat(Unchecked);
 
     /// <summary>The namespace pattern of a room's own types (Hero without Hero.Roster, Enemy without its rosters).</summary>
     static string NamespacePattern(string room)
