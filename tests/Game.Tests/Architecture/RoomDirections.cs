@@ -94,10 +94,12 @@ public static class RoomDirections
     public static readonly AllowedUpwardCall[] NotYetMoved =
     {
         new(new[] { "Level" },
-            new[] { "Game.RunUI.PerkModel", "Game.RunUI.PerkConfig", "Game.RunUI.PerkUtils", "Game.RunUI.PerkRows" },
-            "the run manager's perk pools hold the run interface's perk record and draw it; the record moves below the " +
-            "run with the hero's own perk uses (the hero applies perks), its rows, authored configs and draw with it",
-            new[] { "Game.Level.Run.GameDataManager", "Game.Level.Run.SceneStoryMode", "Game.Level.Room.EnemyZoneController" }),
+            new[] { "Game.RunUI.PerkModel", "Game.RunUI.PerkCategory", "Game.RunUI.PerkCondition", "Game.RunUI.PerkStatSupport",
+                    "Game.RunUI.PerkStatSupportModel", "Game.RunUI.PerkStatType", "Game.RunUI.PerkTargetObj" },
+            "the run's perk pools, their draw, rows and authored configs hold the run interface's perk record; the " +
+            "record moves below the run together with the hero's own perk uses (the hero applies perks)",
+            new[] { "Game.Level.Run.GameDataManager", "Game.Level.Run.SceneStoryMode", "Game.Level.Room.EnemyZoneController",
+                    "Game.Level.Run.PerkUtils", "Game.Level.Run.PerkConfig", "Game.Level.Run.PerkRows" }),
     };
 
     /// <summary>The room a namespace belongs to, or null outside the game.</summary>

@@ -1,10 +1,12 @@
 using Game.Data.Rows.Parts;
 using Game.Data.Rows.Config;
 using Game.Data;
+using Game.RunUI;
 
-namespace Game.RunUI;
+namespace Game.Level.Run;
 
-// Built from data rows; they read like the data facade's own calls (DBHelper.X), but what they build belongs here.
+// The perk records the run's pools draw from, built from their rows; they read like the data facade's own calls
+// (DBHelper.GetPerkModelByNameCode …).
 public static class PerkRows
 {
     extension(DBHelper)
