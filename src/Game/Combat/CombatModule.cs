@@ -8,5 +8,7 @@ public static class CombatModule
     {
         PhysicsManager.RegisterLayers();
         CombatContent.Register();
+        // The core helpers ask the data store for default guns by name; the gun model is ours.
+        Data.DBCoreDataSource.WeaponModelOf = static nameCode => Data.DBHelper.GetWeaponConfigByNameCode(nameCode);
     }
 }

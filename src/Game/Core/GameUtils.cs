@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Combat;
 using Game.Core.Assets;
 using Game.Core.Config;
 using Game.Core.Localization;
@@ -129,9 +128,6 @@ public static class GameUtils
         RecordByName<T>(CoreData.Source.GetWeaponConfigByNameCode, "default_" + nameCode)
         ?? RecordByName<T>(CoreData.Source.GetWeaponConfigByNameCode, "Default")
         ?? CloneRecordAsset<T>("Config/Weapons/Default");
-
-    public static Combat.WeaponModel? LoadDefaultWeapon(Combat.HeroClass heroClass) => LoadDefaultWeapon<Combat.WeaponModel>(heroClass);
-    public static Combat.WeaponModel? LoadDefaultWeapon(string nameCode) => LoadDefaultWeapon<Combat.WeaponModel>(nameCode);
 
     /// <summary>A new enemy-gun model from the enemy-weapon row; none for an empty name; a name with no row is an
     /// error (thrown for the caller to catch).</summary>

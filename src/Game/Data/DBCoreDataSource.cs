@@ -14,9 +14,15 @@ public sealed class DBCoreDataSource : ICoreDataSource
 
     public string? GetLanguageText(string nameCode, string languageCode) => DBHelper.GetLanguage(nameCode)?.GetText(languageCode);
 
-    public object? GetWeaponConfigByNameCode(string nameCode) => DBHelper.GetWeaponConfigByNameCode(nameCode);
+    /// <summary>The gun model of a gun row's name code. The model is a combat record: combat sets this when it registers.</summary>
+    public static Func<string, object?>? WeaponModelOf { get; set; }
 
-    public object? GetEnemyGunModelByNameCode(string nameCode) => DBHelper.GetEnemyGunModelByNameCode(nameCode);
+    /// <summary>The enemy-gun model of an enemy-weapon row's name code; the enemy framework sets this when it registers.</summary>
+    public static Func<string, object?>? EnemyGunModelOf { get; set; }
+
+    public object? GetWeaponConfigByNameCode(string nameCode) => WeaponModelOf?.Invoke(nameCode);
+
+    public object? GetEnemyGunModelByNameCode(string nameCode) => EnemyGunModelOf?.Invoke(nameCode);
 
     public int GetPlayerLevel() => DBHelper.GetGameData()?.level ?? 1;
 

@@ -100,7 +100,7 @@ public static partial class DBHelper
         }
     }
 
-    private static float At(List<float>? list, int i) => list is not null && i >= 0 && i < list.Count ? list[i] : 0f;
+    internal static float At(List<float>? list, int i) => list is not null && i >= 0 && i < list.Count ? list[i] : 0f;
 
     // ---- events, tower, leagues
 

@@ -13,5 +13,6 @@ public static class LevelModule
         Room.Maps.RoomMaps.Register();
         Run.StoryModeScene.Register();
         Items.DropTemplates.Register();
+        Data.Rows.Parts.OfferData.GoldAdded = Run.GameDataManager.CountRewardGold;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Combat;
 using Game.Data;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;

@@ -8,10 +8,10 @@ using Game.Core.Config;
 using Game.Core.Localization;
 using Game.Core.Popups;
 using Game.Data;
+using Game.Economy;
+using Game.Hero;
 using Game.Level.Run;
 using Game.Services;
-using Game.Shop;
-using Game.Hero;
 
 namespace Game.RunUI;
 
@@ -239,7 +239,7 @@ public abstract class PopupPerk<T> : SingletonPopup<T> where T : PopupPerk<T>, n
     {
         XQGameLog.LogEvent("reroll_ad", new Dictionary<string, string> { ["count_reroll"] = m_CountReRoll.ToString(CultureInfo.InvariantCulture) });
         string placement = "reroll_ad_" + m_PopupName;
-        XQAdUtils.ShowAds(placement, ok =>
+        RunServices.Adverts.ShowAds(placement, ok =>
         {
             if (!ok) return;
             ReRoll();

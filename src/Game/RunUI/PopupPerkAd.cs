@@ -4,6 +4,7 @@ using Game.Core.Config;
 using Game.Core.Localization;
 using Game.Core.Popups;
 using Game.Data;
+using Game.Level.Run;
 using Game.Services;
 
 namespace Game.RunUI;
@@ -53,7 +54,7 @@ public sealed class PopupPerkAd : PopupPerk<PopupPerkAd>
     public void OnClickWatchAd()
     {
         XQGameLog.LogEvent("perk_ad", null);
-        XQAdUtils.ShowAds(PLACEMENT, ok =>
+        RunServices.Adverts.ShowAds(PLACEMENT, ok =>
         {
             if (ok) OnWatchAdComplete();
             else OnWatchAdFail();

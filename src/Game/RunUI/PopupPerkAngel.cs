@@ -3,8 +3,9 @@ using Game.Art.UI;
 using Game.Core.Localization;
 using Game.Core.Popups;
 using Game.Data;
+using Game.Economy;
+using Game.Level.Run;
 using Game.Services;
-using Game.Shop;
 
 namespace Game.RunUI;
 
@@ -60,7 +61,7 @@ public sealed class PopupPerkAngel : PopupPerk<PopupPerkAngel>
     public void ClickClaimAd()
     {
         XQGameLog.LogEvent("claim_all_ad", null);
-        XQAdUtils.ShowAds(PLACEMENT, ok =>
+        RunServices.Adverts.ShowAds(PLACEMENT, ok =>
         {
             if (!ok) return;
             ClaimAllPerks();

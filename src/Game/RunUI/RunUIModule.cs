@@ -19,5 +19,12 @@ public static class RunUIModule
         PopupPerkAngel.Register();
         PopupPerkAd.Register();
         PopupTestPerk.Register();
+        Level.Run.RunServices.Screens = RunScreens.Instance;
+        // The pause popup's perk cards follow the run's kept perks.
+        Level.Run.GameDataManager.PerkKept = static perk => PopupSettingInGame.Instance?.AddPerk(perk);
+        Level.Run.GameDataManager.PerksCleared = static () => PopupSettingInGame.Instance?.ClearPerks();
+        // Whether the hidden treasure and the merchant show in a room.
+        Level.Run.GameDataManager.TreasureToShow = TreasureUtils.CanShowTreasure;
+        Level.Run.GameDataManager.MerchantToShow = MerchantManager.CanShowMerchant;
     }
 }

@@ -5,6 +5,7 @@ using Game.Core;
 using Game.Data;
 using Game.Data.Rows.Config;
 using Game.Hero;
+using Game.Level.Run;
 using Game.RunUI;
 
 namespace Game.Testing;

@@ -1,3 +1,4 @@
+using Game.Combat;
 using Game.Data.Rows.Player;
 using Game.Data;
 using Game.Hero;

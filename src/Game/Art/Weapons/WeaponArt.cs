@@ -1,5 +1,4 @@
 using Engine.Art;
-using Game.Combat;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
 

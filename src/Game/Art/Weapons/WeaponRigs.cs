@@ -1,5 +1,4 @@
 using Engine.Rigging;
-using Game.Combat;
 
 namespace Game.Art.Weapons;
 

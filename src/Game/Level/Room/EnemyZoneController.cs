@@ -65,8 +65,7 @@ public sealed class EnemyZoneController : MonoBehaviour
 
     public static void DefaultShowPerkStart(Action onClose)
     {
-        if (RunUI.PopupPerkStart.getInstance() is { } popup) popup.Show(null, onClose, null);
-        else onClose();
+        RunServices.Screens.ShowStartPerk(onClose);
     }
 
     private Coroutine? m_WaveTimer;

@@ -6,7 +6,6 @@ using Game.Data.Models;
 using Game.Data.Rows.Config;
 using Game.Hero;
 using Game.RunUI;
-using Game.Services;
 
 namespace Game.Level.Run;
 
@@ -216,13 +215,22 @@ public sealed partial class GameDataManager
 
     // ---- taking and applying
 
+    /// <summary>
+    /// Told of each perk the run keeps, before it joins <see cref="m_ListPerks"/>, and of the kept perks' emptying
+    /// when a run starts afresh. The run interface sets them when it registers: the pause popup keeps its perk cards
+    /// in step with the run (while the popup exists; it builds its list from the run when it is made).
+    /// </summary>
+    public static Action<PerkModel>? PerkKept { get; set; }
+
+    /// <inheritdoc cref="PerkKept"/>
+    public static Action? PerksCleared { get; set; }
+
     /// <summary>The hero takes a perk: kept in the run unless instant, applied to the hero in play in every case. The caller refreshes the pools.</summary>
     public void AddPerk(PerkModel perk)
     {
         if (!perk.m_IsInstant)
         {
-            // The pause popup's card first, while the popup exists (it builds its list from the run when it is made).
-            PopupSettingInGame.Instance?.AddPerk(perk);
+            PerkKept?.Invoke(perk);
             m_ListPerks.Add(perk);
         }
         if (InGameManager.instance?.Hero() is { IsDestroyed: false } hero) hero.ApplyPerk(perk);
@@ -298,13 +306,22 @@ public sealed partial class GameDataManager
     }
 
     /// <summary>The advert chest's offer for the current room, or null.</summary>
-    public DBAdBoost? CanShowAds() => AdBoostManager.CanShowAdBoost(CurrentRoomRow(), AdBoostWanted());
+    public DBAdBoost? CanShowAds() => RunServices.Adverts.CanShowAdBoost(CurrentRoomRow(), AdBoostWanted());
 
     /// <summary>The hidden treasure's content for the current room, or null.</summary>
-    public DBTreasure? CanShowTreasure() => TreasureUtils.CanShowTreasure();
+    public DBTreasure? CanShowTreasure() => TreasureToShow?.Invoke();
 
     /// <summary>Whether the current room shows the merchant, and with which item.</summary>
-    public (bool show, DBMerchantShop? item) CanShowShop() => MerchantManager.CanShowMerchant(CurrentRoomRow());
+    public (bool show, DBMerchantShop? item) CanShowShop() => MerchantToShow?.Invoke(CurrentRoomRow()) ?? (false, null);
+
+    /// <summary>
+    /// The run interface's answers whether the hidden treasure and the in-run merchant show (it hosts both); set when
+    /// it registers. Unset: neither shows.
+    /// </summary>
+    public static Func<DBTreasure?>? TreasureToShow { get; set; }
+
+    /// <inheritdoc cref="TreasureToShow"/>
+    public static Func<DBRoom?, (bool show, DBMerchantShop? item)>? MerchantToShow { get; set; }
 
     private DBRoom? CurrentRoomRow() => m_CurMission is { } room ? DBHelper.GetDBRoom(room.m_WorldID, room.m_RoomNumber) : null;
 }

@@ -5,11 +5,11 @@ using Game.Core;
 using Game.Core.Config;
 using Game.Data;
 using Game.Data.Rows.Parts;
-using Game.Events;
 using Game.Enemy;
 using Game.Hero;
 using Game.Level.Room;
 using Game.RunUI;
+using Game.Services;
 
 namespace Game.Level.Run;
 
@@ -84,7 +84,7 @@ public sealed partial class GameDataManager
         m_CoinCollected = _EventItemCollected = _EventPiecesCollected = 0f;
         m_Level = 1;
         m_ListPerks.Clear();
-        PopupSettingInGame.Instance?.ClearPerks();
+        PerksCleared?.Invoke();
         m_InGameEXP = 0f;
         m_EXPToLevelUp = GameUtils.GetInGameEXPToLevelUp(1);
         m_AccountEXP = 0f;
@@ -199,12 +199,22 @@ public sealed partial class GameDataManager
 
     // ---- coins and rewards
 
+    /// <summary>
+    /// Gold added to a bundle (<see cref="OfferData.GoldAdded"/>): the run counts what reaches its reward bundle as
+    /// collected coins. Only there: bundles put together on the way (a box's rows, a kill's boxes) would otherwise
+    /// count the same gold two or three times.
+    /// </summary>
+    public static void CountRewardGold(OfferData bundle, int gold)
+    {
+        if (Instance is { } run && ReferenceEquals(run.m_GameReward, bundle)) run.m_CoinCollected += gold;
+    }
+
     /// <summary>Adds coins, and the season event's share of event items while it runs.</summary>
     public void CollectCoin(float coinValue)
     {
         m_CoinCollected += coinValue;
-        if (SeasonEventManager.getInstance().CheckSeasonEvent() == SeasonEventState.Available && SeasonEventManager.GetSeasonEventInfo() is { } info)
-            _EventItemCollected += MathF.Round(info.Rate * coinValue, MidpointRounding.ToEven);
+        if (RunServices.Events.IsSeasonEventAvailable() && RunServices.Events.SeasonEventRate() is { } rate)
+            _EventItemCollected += MathF.Round(rate * coinValue, MidpointRounding.ToEven);
         m_OnUpdateCoin?.Invoke(m_CoinCollected);
     }
 

@@ -365,7 +365,7 @@ public sealed partial class GameDataManager
     }
 
     /// <summary>An Event run whose event has expired.</summary>
-    public bool IsExpiredEvent() => m_GameMode == GameMode.Event && Events.EventUtils.IsExpiredEvent(m_DBEvent);
+    public bool IsExpiredEvent() => m_GameMode == GameMode.Event && RunServices.Events.IsExpiredEvent(m_DBEvent);
 
     /// <summary>What a refunded saved Event run gives back: ruby spent on revives, revives taken, the event's stamina cost.</summary>
     public (int ruby, int revives, int stamina) GetRefundData() => (m_ReviveRuby, m_ReviveCount, m_DBEvent?.stamina ?? 0);

@@ -4,7 +4,6 @@ using Game.Core;
 using Game.Core.Config;
 using Game.Data;
 using Game.Data.Rows.Config;
-using Game.Events;
 using Game.Level.Room;
 using Game.Services;
 
@@ -125,7 +124,7 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
         m_GameMode = GameMode.Event;
         m_EventDifficult = eventDifficult;
         m_CurWorld = dbEvent.worldId;
-        Debug.Log("Event Difficulty: " + EventUtils.GetDifficultString(eventDifficult));
+        Debug.Log("Event Difficulty: " + RunServices.Events.GetDifficultString(eventDifficult));
         m_EventAttackBonus = 0f;
         if (m_CurHero is not null && m_CurHero.m_ElementType == dbEvent.data.enemy_v) m_EventAttackBonus = dbEvent.data.v_effect;
         m_EventWorldType = dbEvent.name_code switch
@@ -248,7 +247,7 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
             case GameMode.Event:
                 if (m_DBEvent is null) return new List<DBRoom>();
                 if (buildStacks) CreateEventStack();
-                Debug.Log("Event Difficulty Load Room: " + EventUtils.GetDifficultString(m_EventDifficult) + " HP Scale id: " + (int)m_EventDifficult);
+                Debug.Log("Event Difficulty Load Room: " + RunServices.Events.GetDifficultString(m_EventDifficult) + " HP Scale id: " + (int)m_EventDifficult);
                 return DBHelper.GetListRoomForWorld(m_DBEvent.worldId);
             case GameMode.EventStory when buildStacks:
                 CreateEventStoryStack();
@@ -530,11 +529,12 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
             int max = GetMaxRoom(m_CurWorld);
             if (m_CurMission.m_RoomNumber > max) m_CurMission.m_RoomNumber = max;
             bool noPurchase = (DBHelper.GetGameData()?.data?.purchase_count ?? 0) == 0;
-            if (MediationUtils.CheckShowAdEndRoom(m_CurRoomIndex) && noPurchase)
+            var adverts = RunServices.Adverts;
+            if (adverts.CheckShowAdEndRoom(m_CurRoomIndex) && noPurchase)
             {
-                XQAdUtils.ShowInterstitial("end_room", shown =>
+                adverts.ShowInterstitial("end_room", shown =>
                 {
-                    if (shown) MediationUtils.IncreaseCount("InterstitialRoomEnd");
+                    if (shown) adverts.IncreaseCount("InterstitialRoomEnd");
                     onNextRoom?.Invoke();
                 });
             }

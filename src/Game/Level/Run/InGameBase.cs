@@ -64,7 +64,7 @@ public class InGameBase : MonoBehaviour
     [NonSerialized] public ZombieController? m_Boss;
     public GameObject? m_UIInGame;
     public GameObject? m_UITimerResume;
-    public UIBossWarning? m_UIBossWarning;
+    public MonoBehaviour? m_UIBossWarning;
     public GameObject? m_AnimStartMission;
     public bool IS_SHOW_WARNING;
     public Vector3 m_HeroDiePos;
@@ -115,13 +115,13 @@ public class InGameBase : MonoBehaviour
         GamePrefabManager.getInstance().LoadPrefabs();
         LoadPrefabs();
         if (m_UITimerResume is not null) m_UITimerResume.SetActive(false);
-        (m_UIBossWarning ?? UIBossWarning.getInstance()).HideWarning();
+        RunServices.Screens.HideBossWarning(m_UIBossWarning);
         m_BossBloodBar?.Hide();
         foreach (var m in Messages) NotificationCenter.DefaultCenter.AddObserver(this, m);
         if (m_WallStart is not null) m_WallStart.SetActive(false);
         if (m_AnimStartMission is not null) m_AnimStartMission.SetActive(false);
         HideUIInGame();
-        UIMissionComplete.getInstance().Hide();
+        RunServices.Screens.HideResult();
     }
 
     /// <summary>The scene's first frame: spawning off, the first room's map loads.</summary>
@@ -160,7 +160,7 @@ public class InGameBase : MonoBehaviour
         Pool(ref m_PrefabGemDrop, PATH_GEM_DROP, 5);
         Pool(ref m_PrefabHealthKitDrop, PATH_HEALTH_KIT_DROP, 5);
         Pool(ref m_PrefabItemDrop, PATH_ITEM_DROP, 5);
-        if (Events.SeasonEventManager.getInstance().CheckSeasonEvent() != Events.SeasonEventState.Available) return;
+        if (!RunServices.Events.IsSeasonEventAvailable()) return;
         m_PrefabEventItemDrop ??= Resources.Load<GameObject>(PATH_EVENT_ITEM_DROP);
         m_PrefabEventPiecesItemDrop ??= Resources.Load<GameObject>(PATH_EVENT_PIECES_DROP);
         if (m_PrefabEventItemDrop is not null) GamePrefabManager.CreateRecyleBin(m_PrefabEventItemDrop, 30);
@@ -354,19 +354,19 @@ public class InGameBase : MonoBehaviour
         IS_SHOW_WARNING = true;
         if (m_Boss is not null) m_Boss.m_TargetAttack = null;
         HideUIInGame();
-        (m_UIBossWarning ?? UIBossWarning.getInstance()).ShowWarning();
+        RunServices.Screens.ShowBossWarning(m_UIBossWarning);
     }
 
     public void OnBossAppearFinish(ZombieController boss)
     {
-        (m_UIBossWarning ?? UIBossWarning.getInstance()).HideWarning();
+        RunServices.Screens.HideBossWarning(m_UIBossWarning);
         ShowBossIntro();
     }
 
     public void ShowBossIntro()
     {
         if (m_Hero?.m_ZombieTargetAttack is { } marker) marker.CAN_ATTACK = false;
-        UIFight.getInstance().Show(DoBossIntroFinish);
+        RunServices.Screens.ShowBossIntro(DoBossIntroFinish);
     }
 
     public void DoBossIntroFinish()
@@ -445,7 +445,7 @@ public class InGameBase : MonoBehaviour
     private void ShowReviveOffer(string location)
     {
         InGameManager.PauseGame();
-        PopupRevive.getInstance().Show(location, () => OnSaveMeSuccess(false), OnSaveMeFail, OnSaveMeSkip, SAVE_ME_TIME, RunData.m_CountSaveMe);
+        RunServices.Screens.ShowRevive(location, () => OnSaveMeSuccess(false), OnSaveMeFail, OnSaveMeSkip, SAVE_ME_TIME, RunData.m_CountSaveMe);
     }
 
     public virtual void OnSaveMeSuccess(bool autoRevive)
@@ -513,7 +513,7 @@ public class InGameBase : MonoBehaviour
 
     public virtual void ShowUIMissionFail()
     {
-        UIMissionComplete.getInstance().Show(false, RunData.GetCurMission(), RunData.m_ListRooms);
+        RunServices.Screens.ShowResult(false, RunData.GetCurMission(), RunData.m_ListRooms);
         SoundConfig.getInstance().PlaySoundMissionFail();
     }
 
@@ -558,7 +558,7 @@ public class InGameBase : MonoBehaviour
         Manager.CAN_SPAWN_ENEMY = false;
         m_Hero?.DoWin();
         SoundConfig.getInstance().PlaySoundMissionComplete();
-        UIMissionComplete.getInstance().Show(true, RunData.GetCurMission(), RunData.m_ListRooms);
+        RunServices.Screens.ShowResult(true, RunData.GetCurMission(), RunData.m_ListRooms);
         RunData.ClearMissionData();
     }
 
@@ -600,7 +600,7 @@ public class InGameBase : MonoBehaviour
     /// <summary>Resumes after a countdown of <paramref name="timeWait"/> real seconds (a focus regained first opens the settings).</summary>
     public virtual void ResumeGame(float timeWait)
     {
-        if (GamePlayerPrefs.GetInt("pref_logging_fb", 0) <= 0 && !XQAdUtils.CheckIntersAd() && isPaused)
+        if (GamePlayerPrefs.GetInt("pref_logging_fb", 0) <= 0 && !RunServices.Adverts.CheckIntersAd() && isPaused)
         {
             CancelInvoke(nameof(ShowSettingAfterPause));
             Invoke(nameof(ShowSettingAfterPause), SETTINGS_AFTER_PAUSE);
@@ -662,7 +662,7 @@ public class InGameBase : MonoBehaviour
         if (!IsRunScene || IS_ENDED_GAME) return;
         isPaused = pauseStatus;
         DoPause(pauseStatus);
-        if (!pauseStatus && GamePlayerPrefs.GetInt("pref_logging_fb", 0) <= 0 && !XQAdUtils.CheckIntersAd() && PopupSettingInGame.getInstance().CanShowSetting())
+        if (!pauseStatus && GamePlayerPrefs.GetInt("pref_logging_fb", 0) <= 0 && !RunServices.Adverts.CheckIntersAd() && RunServices.Screens.CanShowSettings())
         {
             CancelInvoke(nameof(ShowSettingAfterPause));
             Invoke(nameof(ShowSettingAfterPause), SETTINGS_AFTER_PAUSE);
@@ -678,9 +678,9 @@ public class InGameBase : MonoBehaviour
 
     public void ShowSettingAfterPause()
     {
-        if (PopupSettingInGame.getInstance().CanShowSetting() && !InGameManager.IS_SHOWING_POPUP_PERK) ShowSettings();
+        if (RunServices.Screens.CanShowSettings() && !InGameManager.IS_SHOWING_POPUP_PERK) ShowSettings();
     }
 
     /// <summary>The in-run settings (the pause popup).</summary>
-    public virtual void ShowSettings() => PopupSettingInGame.getInstance().ShowSettings(true);
+    public virtual void ShowSettings() => RunServices.Screens.ShowSettings(true);
 }

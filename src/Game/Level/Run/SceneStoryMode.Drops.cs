@@ -5,9 +5,7 @@ using Game.Core.Audio;
 using Game.Core.Config;
 using Game.Data;
 using Game.Data.Rows.Parts;
-using Game.Events;
 using Game.Level.Items;
-using Game.Progression;
 
 namespace Game.Level.Run;
 
@@ -44,7 +42,7 @@ public partial class SceneStoryMode
             bool roomGold = m_CurMission.m_DropGold > 0;
             if (roomGold) DropTokens(RewardType.gold, GoldTokenCount(hero?.m_Stat_BonusGold ?? 0f), at, zombie);
             DropReward(zombie, at);
-            bool season = SeasonEventManager.getInstance().CheckSeasonEvent() == SeasonEventState.Available;
+            bool season = RunServices.Events.IsSeasonEventAvailable();
             if (season && roomGold)
                 DropTokens(RewardType.event_item, (int)MathF.Round(hero?.m_Stat_BonusGold ?? 0f, MidpointRounding.ToEven) + Random.Range(0, 3), at, zombie);
             if (season && RunData.m_GameMode == GameMode.EndlessEvent) DropPuzzlePiece(zombie, at);
@@ -93,7 +91,8 @@ public partial class SceneStoryMode
     {
         var enemy = zombie.m_ZombieData;
         var cur = zombie.m_Hero?.m_HeroDataCurrent;
-        var chances = new GachaManager.DropData { rateRuby = cur?.m_Stat_GemDropChance ?? 0f, materialChance = cur?.m_Stat_MaterialChance ?? 0f };
+        float rateRuby = cur?.m_Stat_GemDropChance ?? 0f, materialChance = cur?.m_Stat_MaterialChance ?? 0f;
+        var drops = RunServices.Drops;
         bool dropKill = m_KilledEnemies == m_RandomEnemyDropItem;
         OfferData? bundle;
         if (RunData.m_GameMode == GameMode.Event)
@@ -101,16 +100,16 @@ public partial class SceneStoryMode
             OfferData? shards = null;
             if (dropKill)
             {
-                bundle = GachaManager.GetDropOffer(m_CurMission, enemy, chances, m_KilledEnemies == 1);
+                bundle = drops.GetDropOffer(m_CurMission, enemy, rateRuby, materialChance, m_KilledEnemies == 1);
                 shards = OpenShardBox();
             }
-            else bundle = string.IsNullOrEmpty(enemy.m_Drop) ? null : GachaManager.GetDropOffer(enemy);
+            else bundle = string.IsNullOrEmpty(enemy.m_Drop) ? null : drops.GetDropOffer(enemy);
             bundle?.AddOffer(shards);
         }
         else if (MyFirebase.GetRemoteConfigInt(ROOM_GACHA_TYPE, 1) == 1 || dropKill)
-            bundle = GachaManager.GetDropOffer(m_CurMission, enemy, chances, m_KilledEnemies == 1);
+            bundle = drops.GetDropOffer(m_CurMission, enemy, rateRuby, materialChance, m_KilledEnemies == 1);
         else
-            bundle = string.IsNullOrEmpty(enemy.m_Drop) ? null : GachaManager.GetDropOffer(enemy);
+            bundle = string.IsNullOrEmpty(enemy.m_Drop) ? null : drops.GetDropOffer(enemy);
         DropBundle(bundle, at, zombie);
     }
 
@@ -121,10 +120,10 @@ public partial class SceneStoryMode
     public OfferData? OpenShardBox()
     {
         if (RunData.m_DBEvent is not { data: { } data } ev || string.IsNullOrEmpty(data.sh_gacha)) return null;
-        int opened = EventUtils.GetShardRun(ev);
+        int opened = RunServices.Events.GetShardRun(ev);
         if (opened >= data.maxshe || data.maxshr != m_CurMission.m_RoomNumber) return null;
-        var box = GachaManager.OpenGachaBox(data.sh_gacha, 1, 0, null);
-        EventUtils.SetShardRun(ev, opened + 1);
+        var box = RunServices.Drops.OpenGachaBox(data.sh_gacha);
+        RunServices.Events.SetShardRun(ev, opened + 1);
         return box;
     }
 
@@ -151,14 +150,14 @@ public partial class SceneStoryMode
     public void DropItemOnGambit(ZombieController zombie)
     {
         m_GambitDrops++;
-        DropBundle(GachaManager.OpenGachaBox(GAMBIT_BOX, 1, 0, null), zombie.transform.position, zombie);
+        DropBundle(RunServices.Drops.OpenGachaBox(GAMBIT_BOX), zombie.transform.position, zombie);
     }
 
     /// <summary>The present of a Christmas tree at <paramref name="posDrop"/>.</summary>
     public void DropItemFromXmasTree(ZombieController? zombie, Vector3 posDrop)
     {
         m_XmasDrops++;
-        DropBundle(GachaManager.OpenGachaBox(GAMBIT_BOX, 1, 0, null), posDrop, zombie);
+        DropBundle(RunServices.Drops.OpenGachaBox(GAMBIT_BOX), posDrop, zombie);
     }
 
     /// <summary>The pool template of a reward type (without a source the season-event kinds use the reward template).</summary>

@@ -112,16 +112,7 @@ public partial class SceneStoryMode : InGameBase
     /// </summary>
     private static void HidePerkChoices(bool make)
     {
-        bool wasShowing = false;
-        foreach (var popup in make
-                     ? new MonoBehaviour?[] { PopupPerkAd.getInstance(), PopupPerkLevelUp.getInstance(), PopupPerkAngel.getInstance() }
-                     : new MonoBehaviour?[] { PopupPerkAd.Instance, PopupPerkLevelUp.Instance, PopupPerkAngel.Instance })
-        {
-            if (popup is not { IsDestroyed: false }) continue;
-            wasShowing |= popup.gameObject.activeSelf;
-            popup.gameObject.SetActive(false);
-        }
-        if (wasShowing) InGameManager.IS_SHOWING_POPUP_PERK = false;
+        if (RunServices.Screens.HidePerkChoices(make)) InGameManager.IS_SHOWING_POPUP_PERK = false;
     }
 
     public override void ResetData()
@@ -142,8 +133,8 @@ public partial class SceneStoryMode : InGameBase
             // A run left while a revive offer waits is not resumed. Straight to the preference: the run manager may be
             // gone by now, and asking for it would make a new one.
             if (IS_WAIT_REVIVE) GamePlayerPrefs.SaveCurMissionStats("");
-            PopupRevive.Instance?.Hide();
-            PopupSettingInGame.Instance?.Hide();
+            RunServices.Screens.HideRevive();
+            RunServices.Screens.HideSettings();
             HidePerkChoices(false);
         }
         catch (Exception e)
@@ -418,12 +409,7 @@ public partial class SceneStoryMode : InGameBase
     /// <summary>Opens the start-perk choice; the action runs when it closes (at once when the choice cannot open).</summary>
     public static Action<Action> ShowStartPerk = OpenStartPerk;
 
-    private static void OpenStartPerk(Action onHide)
-    {
-        var popup = PopupPerkStart.getInstance();
-        if (popup is null) onHide();
-        else popup.Show(null, onHide, null);
-    }
+    private static void OpenStartPerk(Action onHide) => RunServices.Screens.ShowStartPerk(onHide);
 
     public override void ShowAnimStartMission()
     {
@@ -581,7 +567,7 @@ public partial class SceneStoryMode : InGameBase
     public override void ShowSettings()
     {
         base.ShowSettings();
-        PopupSettingInGame.getInstance().UpdateOntutorial(IS_ON_TUTORIAL);
+        RunServices.Screens.UpdateSettingsOnTutorial(IS_ON_TUTORIAL);
     }
 
     /// <summary>Real seconds from a level-up to its perk choice, and between looks while the hero cannot choose yet.</summary>
@@ -619,9 +605,7 @@ public partial class SceneStoryMode : InGameBase
             CallFuncDelay.CallFunc(LEVEL_UP_PERK_DELAY, true, m_ShowLevelUpPerk ??= ShowLevelUpPerk);
             return;
         }
-        var popup = PopupPerkLevelUp.getInstance();
-        popup?.Show(null, null, null);
-        if (popup is not { IsShowing: true }) InGameManager.IS_SHOWING_POPUP_PERK = false;
+        if (!RunServices.Screens.ShowLevelUpPerk()) InGameManager.IS_SHOWING_POPUP_PERK = false;
     }
 
     // ---- interface ------------------------------------------------------------------------------------------------
@@ -629,7 +613,7 @@ public partial class SceneStoryMode : InGameBase
     /// <summary>The run's pause button: the game pauses under the in-run settings.</summary>
     public void OnClickPause()
     {
-        if (!m_IsStartMission || IS_ENDED_GAME || PopupSettingInGame.getInstance().IsShowing) return;
+        if (!m_IsStartMission || IS_ENDED_GAME || RunServices.Screens.IsSettingsShowing()) return;
         ShowSettings();
     }
 
@@ -643,8 +627,8 @@ public partial class SceneStoryMode : InGameBase
     /// <summary>Escape presses the pause button, and resumes from the pause popup.</summary>
     public void OnEscape()
     {
-        var settings = PopupSettingInGame.getInstance();
-        if (settings.IsShowing) settings.OnClickResume();
+        var screens = RunServices.Screens;
+        if (screens.IsSettingsShowing()) screens.ResumeFromSettings();
         else OnClickPause();
     }
 

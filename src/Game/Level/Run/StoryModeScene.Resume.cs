@@ -86,7 +86,7 @@ public static partial class StoryModeScene
     {
         if (!s_PauseWhenBuilt) return;
         s_PauseWhenBuilt = false;
-        Core.CallFuncDelay.CallFunc(0f, true, static () => RunUI.PopupSettingInGame.getInstance().ShowSettings(true));
+        Core.CallFuncDelay.CallFunc(0f, true, static () => RunServices.Screens.ShowSettings(true));
     }
 
     private static void SetCloseButton(bool shown)

@@ -1,6 +1,7 @@
 using Engine.Art;
 using Engine.UI;
 using Game.Art;
+using Game.Combat;
 using Game.Combat.Input;
 using Game.Core.Assets;
 using Game.Data;
@@ -53,7 +54,7 @@ public static partial class StoryModeScene
         EnsureHero();
         GamePrefabManager.getInstance().LoadPrefabs();
         ArtLibrary.Prepare(GameArt.WorldAtlas, GameArt.CharacterAtlas, GameArt.FxAtlas);
-        FloatingTextTemplates.Install();
+        RunServices.Screens.InstallFloatingTexts();
 
         var data = GameDataManager.getInstance();
         if (RequestedWorld is { } world)
@@ -77,7 +78,7 @@ public static partial class StoryModeScene
         // Off-screen arrows keep out of the top bar, the pause button and the wave counter.
         EnemyPos.TopInset = BossBarBelowTop - 0.6f;
         var handler = HeroControlLayout.Build();
-        handler.m_BloodScreen = RunUiTemplates.BuildHud().m_BloodScreen; // the red hit overlay and the boss warning
+        handler.m_BloodScreen = RunServices.Screens.BuildHud(); // the red hit overlay and the boss warning
         var keys = handler.gameObject.AddComponent<DesktopControls>();
         keys.m_Handler = handler;
 
@@ -97,7 +98,7 @@ public static partial class StoryModeScene
         run.m_HeroControlEventHandler = handler;
         run.m_UIHeroControl = handler.gameObject;
         run.m_BossBloodBar = bossBar;
-        run.m_UIBossWarning = UIBossWarning.getInstance();
+        run.m_UIBossWarning = RunServices.Screens.BossWarning();
         BuildInterface(run);
         go.SetActive(true);
         OnBuilt?.Invoke(run);
@@ -130,7 +131,7 @@ public static partial class StoryModeScene
 
         var bar = UIBuilder.Panel("TopBar", hud, Plate, 12);
         bar.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(760f, 52f));
-        run.m_LbWorldRoom = Label(bar.transform, "WorldRoom", -200f, 300f, 24, RunPopupLayout.Gold);
+        run.m_LbWorldRoom = Label(bar.transform, "WorldRoom", -200f, 300f, 24, RunServices.Screens.TitleGold);
         run.m_LbKills = Label(bar.transform, "Kills", 40f, 170f, 22, Color.white);
         run.m_LbCoin = Label(bar.transform, "Coins", 190f, 130f, 22, new Color(1f, 0.9f, 0.5f, 1f));
         run.m_LbTimer = Label(bar.transform, "Timer", 320f, 110f, 22, new Color(0.8f, 0.9f, 1f, 1f));
@@ -161,7 +162,7 @@ public static partial class StoryModeScene
         resume.Stretch();
         var dim = UIBuilder.Image("Dim", resume, new Color(0f, 0f, 0f, 0.35f));
         dim.rectTransform.Stretch();
-        var count = UIBuilder.Label("Count", resume, "3", 160, TextAnchor.MiddleCenter, RunPopupLayout.Gold);
+        var count = UIBuilder.Label("Count", resume, "3", 160, TextAnchor.MiddleCenter, RunServices.Screens.TitleGold);
         count.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(300f, 220f));
         var countOutline = count.gameObject.AddComponent<Outline>();
         countOutline.effectColor = new Color(0f, 0f, 0f, 0.9f);

@@ -1,4 +1,3 @@
-using Game.Combat;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
 using static Game.Art.Rigs.Heroes.HeroPainter;
@@ -14,7 +13,7 @@ public static class Hank
 
     public static readonly HeroLook Look = new()
     {
-        Code = HeroNameCode.Hank,
+        Code = "Hank",
         Bulk = 1.08f,
         ArmBulk = 1.05f,
         Top = Color.FromRgb(0x3D74C9),

@@ -1,5 +1,4 @@
 using Engine.Art;
-using Game.Combat;
 
 namespace Game.Art.Rigs.Heroes;
 
@@ -22,17 +21,17 @@ public static class HeroArt
     public const string DefaultSkin = "default";
 
     /// <summary>The atlas of a hero's look ("rig_hero_hank"; another skin's look: "rig_hero_hank_skin_2").</summary>
-    public static string Atlas(HeroNameCode code, string skin = DefaultSkin) =>
-        "rig_hero_" + code.ToString().ToLowerInvariant() + (skin == DefaultSkin ? "" : "_" + skin);
+    public static string Atlas(string code, string skin = DefaultSkin) =>
+        "rig_hero_" + code.ToLowerInvariant() + (skin == DefaultSkin ? "" : "_" + skin);
 
-    public static string ArtName(HeroNameCode code, string part, string skin = DefaultSkin) =>
+    public static string ArtName(string code, string part, string skin = DefaultSkin) =>
         "rig/heroes/" + code + "/" + (skin == DefaultSkin ? "" : skin + "/") + part;
 
-    public static string PathOf(HeroNameCode code, string part, string skin = DefaultSkin) =>
+    public static string PathOf(string code, string part, string skin = DefaultSkin) =>
         Folder + "/" + code + "/" + (skin == DefaultSkin ? "" : skin + "/") + part;
 
     /// <summary>The sprite of a part as the rig asks for it (through resources, so replacements win).</summary>
-    public static Sprite? Load(HeroNameCode code, string part, string skin = DefaultSkin) => Resources.Load<Sprite>(PathOf(code, part, skin));
+    public static Sprite? Load(string code, string part, string skin = DefaultSkin) => Resources.Load<Sprite>(PathOf(code, part, skin));
 
     /// <summary>The parts this hero has: the standard ones and those of its look ("helmet", "back", "tail",
     /// "hair_back").</summary>

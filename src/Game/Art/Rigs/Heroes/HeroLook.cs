@@ -1,4 +1,3 @@
-using Game.Combat;
 using SkiaSharp;
 
 namespace Game.Art.Rigs.Heroes;
@@ -40,7 +39,8 @@ public sealed record HeroExtra(HeroPart Part, float X, float Y, float Rotation =
 /// </summary>
 public sealed record HeroLook
 {
-    public required HeroNameCode Code { get; init; }
+    /// <summary>The hero's name code as the hero rows store it ("Hank", "Riza" …).</summary>
+    public required string Code { get; init; }
     /// <summary>The skeleton skin these pictures are for ("default": the hero's own look; a second look is a copy of
     /// it in other colours, drawn into an atlas of its own).</summary>
     public string SkinCode { get; init; } = HeroArt.DefaultSkin;
@@ -98,5 +98,5 @@ public sealed record HeroLook
     public HeadPiece? HairBack { get; init; }
 
     /// <summary>The hero's name code as the hero rows store it ("Hank").</summary>
-    public string Name => Code.ToString();
+    public string Name => Code;
 }

@@ -1,5 +1,4 @@
 using Engine.Rigging;
-using Game.Combat;
 
 namespace Game.Art.Rigs.Heroes;
 
@@ -22,7 +21,7 @@ public static class HeroRigs
     /// <summary>The hero's second look.</summary>
     public const string SecondSkin = "skin_2";
 
-    /// <summary>The looks in the order of <see cref="HeroNameCode"/>.</summary>
+    /// <summary>The looks in the order of the roster's hero codes (Hank, Jenny, Mia, Rocket, Lowkey, Bob, Skar, Gunnar, Riza).</summary>
     public static readonly HeroLook[] Looks =
     [
         Hank.Look, Jenny.Look, Mia.Look, Rocket.Look, Lowkey.Look, Bob.Look, Skar.Look, Gunnar.Look, Riza.Look,
@@ -37,7 +36,7 @@ public static class HeroRigs
     /// <summary>The skins every hero's skeleton has.</summary>
     public static readonly string[] Skins = [HeroArt.DefaultSkin, BaseSkin, SecondSkin];
 
-    public static string AssetPathOf(HeroNameCode code) => Folder + "/" + code;
+    public static string AssetPathOf(string code) => Folder + "/" + code;
 
     /// <summary>Registers every hero's pictures and its skeleton asset (built on first load).</summary>
     public static void Register()

@@ -1,4 +1,3 @@
-using Game.Combat;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
 using static Game.Art.Rigs.Heroes.HeroPainter;
@@ -15,7 +14,7 @@ public static class Jenny
 
     public static readonly HeroLook Look = new()
     {
-        Code = HeroNameCode.Jenny,
+        Code = "Jenny",
         Frame = new HumanoidFrame { Legs = 1.04f, Torso = 0.94f, Arms = 0.96f, Stance = 0.85f, Head = 0.97f },
         Bulk = 0.86f,
         ArmBulk = 0.85f,

@@ -1,4 +1,3 @@
-using Game.Combat;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
 using static Game.Art.Rigs.Heroes.HeroPainter;
@@ -15,7 +14,7 @@ public static class Lowkey
 
     public static readonly HeroLook Look = new()
     {
-        Code = HeroNameCode.Lowkey,
+        Code = "Lowkey",
         Frame = new HumanoidFrame { Legs = 1.05f, Stance = 0.95f },
         Bulk = 0.92f,
         ArmBulk = 0.9f,

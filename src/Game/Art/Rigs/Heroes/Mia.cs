@@ -1,4 +1,3 @@
-using Game.Combat;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
 using static Game.Art.Rigs.Heroes.HeroPainter;
@@ -14,7 +13,7 @@ public static class Mia
 
     public static readonly HeroLook Look = new()
     {
-        Code = HeroNameCode.Mia,
+        Code = "Mia",
         Frame = new HumanoidFrame { Legs = 0.9f, Torso = 0.88f, Arms = 0.9f, Stance = 0.85f, Head = 0.94f },
         Bulk = 0.8f,
         ArmBulk = 0.8f,

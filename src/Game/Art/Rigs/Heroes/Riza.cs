@@ -1,4 +1,3 @@
-using Game.Combat;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
 using static Game.Art.Rigs.Heroes.HeroPainter;
@@ -16,7 +15,7 @@ public static class Riza
 
     public static readonly HeroLook Look = new()
     {
-        Code = HeroNameCode.Riza,
+        Code = "Riza",
         Frame = new HumanoidFrame { Legs = 1.14f, Arms = 1.02f, Stance = 0.9f, Head = 0.97f },
         Bulk = 0.88f,
         ArmBulk = 0.86f,

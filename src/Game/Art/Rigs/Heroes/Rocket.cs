@@ -1,4 +1,3 @@
-using Game.Combat;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
 using static Game.Art.Rigs.Heroes.HeroPainter;
@@ -15,7 +14,7 @@ public static class Rocket
 
     public static readonly HeroLook Look = new()
     {
-        Code = HeroNameCode.Rocket,
+        Code = "Rocket",
         Frame = new HumanoidFrame { Legs = 0.96f, Torso = 1.04f, Arms = 1.06f, Stance = 1.25f },
         Bulk = 1.36f,
         ArmBulk = 1.45f,

@@ -1,4 +1,3 @@
-using Game.Combat;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
 using static Game.Art.Rigs.Heroes.HeroPainter;
@@ -15,7 +14,7 @@ public static class Skar
 
     public static readonly HeroLook Look = new()
     {
-        Code = HeroNameCode.Skar,
+        Code = "Skar",
         Frame = new HumanoidFrame { Torso = 1.06f, Arms = 1.06f, Stance = 1.12f },
         Bulk = 1.2f,
         ArmBulk = 1.25f,

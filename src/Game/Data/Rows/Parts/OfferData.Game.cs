@@ -17,11 +17,13 @@ public partial class OfferData
 public partial class OfferData
 {
     /// <summary>
-    /// The run counts the gold of every bundle added to its reward bundle as collected coins. Only there: bundles
-    /// put together on the way (a box's rows, a kill's boxes) would otherwise count the same gold two or three times.
+    /// Told of the gold (not 0) of every bundle added to another, with the bundle added to. The run sets it when the
+    /// level runtime registers: it counts the gold added to its own reward bundle as collected coins.
     /// </summary>
+    public static Action<OfferData, int>? GoldAdded { get; set; }
+
     partial void OnGoldAdded(int gold)
     {
-        if (gold != 0 && Level.Run.GameDataManager.Instance is { } run && ReferenceEquals(run.m_GameReward, this)) run.m_CoinCollected += gold;
+        if (gold != 0) GoldAdded?.Invoke(this, gold);
     }
 }

@@ -1,4 +1,6 @@
-namespace Game.RunUI;
+using Game.RunUI;
+
+namespace Game.Level.Run;
 
 /// <summary>
 /// An authored perk: one <see cref="PerkModel"/> kept as a resource under "Config/Perk/" + its name code. The run

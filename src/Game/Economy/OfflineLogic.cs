@@ -2,7 +2,7 @@ using Game.Core.Localization;
 using Game.Core.Popups;
 using Game.Data;
 
-namespace Game.Shop;
+namespace Game.Economy;
 
 // Stand-in until the offline economy lands: its real classes replace this file.
 

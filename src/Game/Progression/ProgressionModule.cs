@@ -1,0 +1,25 @@
+using Game.Data.Rows.Parts;
+using Game.Enemy;
+using Game.Level.Room;
+using Game.Level.Run;
+
+namespace Game.Progression;
+
+/// <summary>Progression and the gacha engine: the boxes the run opens.</summary>
+public static class ProgressionModule
+{
+    /// <summary>Registers the subsystem's services; called once after every engine boot.</summary>
+    public static void Register() => RunServices.Drops = RunDrops.Instance;
+
+    private sealed class RunDrops : IRunDrops
+    {
+        public static readonly RunDrops Instance = new();
+
+        public OfferData? GetDropOffer(RoomModel room, ZombieModel enemy, float rateRuby, float materialChance, bool isFirstKillOfRoom) =>
+            GachaManager.GetDropOffer(room, enemy, new GachaManager.DropData { rateRuby = rateRuby, materialChance = materialChance }, isFirstKillOfRoom);
+
+        public OfferData? GetDropOffer(ZombieModel enemy) => GachaManager.GetDropOffer(enemy);
+
+        public OfferData? OpenGachaBox(string boxId) => GachaManager.OpenGachaBox(boxId, 1, 0, null);
+    }
+}

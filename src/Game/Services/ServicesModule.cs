@@ -1,0 +1,22 @@
+using Game.Data.Rows.Config;
+using Game.Level.Run;
+
+namespace Game.Services;
+
+/// <summary>Accounts, analytics and adverts: what the run asks of the adverts.</summary>
+public static class ServicesModule
+{
+    /// <summary>Registers the subsystem's services; called once after every engine boot.</summary>
+    public static void Register() => RunServices.Adverts = RunAdverts.Instance;
+
+    private sealed class RunAdverts : IRunAdverts
+    {
+        public static readonly RunAdverts Instance = new();
+        public bool CheckIntersAd() => XQAdUtils.CheckIntersAd();
+        public bool CheckShowAdEndRoom(int roomIndex) => MediationUtils.CheckShowAdEndRoom(roomIndex);
+        public void ShowInterstitial(string place, Action<bool> onFinish) => XQAdUtils.ShowInterstitial(place, onFinish);
+        public void ShowAds(string buttonName, Action<bool> callbackAction) => XQAdUtils.ShowAds(buttonName, callbackAction);
+        public void IncreaseCount(string mediationName) => MediationUtils.IncreaseCount(mediationName);
+        public DBAdBoost? CanShowAdBoost(DBRoom? room, string raisedBoost) => AdBoostManager.CanShowAdBoost(room, raisedBoost);
+    }
+}
