@@ -12,11 +12,11 @@ namespace Game.Core.DirectionFixture
 
 namespace Game.Hero.DirectionFixture
 {
-    /// <summary>The hero reads the run manager (allowed) and also a room record (not allowed).</summary>
+    /// <summary>The hero reads the run manager (allowed) and also the room's clear trigger (not allowed).</summary>
     public static class ReadsTheRunAndMore
     {
         public static bool IsRunning() => Game.Level.Run.GameDataManager.getInstance() != null;
-        public static string Describe(Game.Level.Room.RoomModel room) => room.ToString() ?? "";
+        public static string Describe(Game.Level.Room.TriggerZoneComplete gate) => gate.ToString() ?? "";
     }
 
     /// <summary>The hero reads only the run manager: within its named call.</summary>

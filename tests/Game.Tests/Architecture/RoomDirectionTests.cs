@@ -78,7 +78,7 @@ public class RoomDirectionTests
         // Hero may read the run manager, but that does not open the rest of Level to it.
         var hero = Assert.Single(uses, u => u.SourceType == typeof(Game.Hero.DirectionFixture.ReadsTheRunAndMore).FullName);
         Assert.Equal(("Hero", "Level"), (hero.SourceRoom, hero.TargetRoom));
-        Assert.Equal(new[] { "Game.Level.Room.RoomModel" }, hero.TargetTypes);
+        Assert.Equal(new[] { "Game.Level.Room.TriggerZoneComplete" }, hero.TargetTypes);
 
         // A use that stays within the named call is no wrong-way use.
         Assert.DoesNotContain(uses, u => u.SourceType == typeof(Game.Hero.DirectionFixture.ReadsOnlyTheRun).FullName);
