@@ -1,6 +1,4 @@
 using Engine;
-using Game.Hero;
-using Game;
 
 namespace Desktop;
 

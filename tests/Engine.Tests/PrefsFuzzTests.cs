@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text;
-using Tests.Shared;
 
 namespace Engine.Tests;
 

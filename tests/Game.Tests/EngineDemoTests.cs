@@ -1,5 +1,3 @@
-using Game.Demos;
-
 namespace Game.Tests;
 
 public class EngineDemoTests : GameTest

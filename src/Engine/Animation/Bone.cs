@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// A bone of a skeleton instance. <see cref="X"/>, <see cref="Y"/>, <see cref="Rotation"/> and the scales are the
 /// local pose (animations write them; game code may too, for bones no animation keys, such as an aim bone).
-/// <see cref="UpdateWorldTransform"/> of the skeleton turns them into the world transform: a 2×2 matrix
+/// <see cref="Skeleton.UpdateWorldTransform"/> of the skeleton turns them into the world transform: a 2×2 matrix
 /// (<see cref="A"/> <see cref="B"/> / <see cref="C"/> <see cref="D"/>) and a position in skeleton space (the space of
 /// the skeleton's object before its transform).
 /// </summary>

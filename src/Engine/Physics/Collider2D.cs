@@ -1,8 +1,5 @@
-using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common.Decomposition;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;
-using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 using World = nkast.Aether.Physics2D.Dynamics.World;
 using Body = nkast.Aether.Physics2D.Dynamics.Body;
 

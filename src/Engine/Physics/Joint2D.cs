@@ -1,5 +1,4 @@
 using nkast.Aether.Physics2D.Dynamics.Joints;
-using AVec = nkast.Aether.Physics2D.Common.Vector2;
 using Body = nkast.Aether.Physics2D.Dynamics.Body;
 
 namespace Engine;

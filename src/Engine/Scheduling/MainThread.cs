@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace Engine;
 
 /// <summary>
-/// The main thread's action queue. Worker threads hand results back with <see cref="Post"/>; the queue is
+/// The main thread's action queue. Worker threads hand results back with <see cref="Post(Action)"/>; the queue is
 /// emptied at the start of every frame. The engine installs a synchronization context on the main thread, so
 /// an <c>await</c> started there continues there, between frames.
 /// </summary>

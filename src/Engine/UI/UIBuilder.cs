@@ -1,5 +1,3 @@
-using Engine.EventSystems;
-
 namespace Engine.UI;
 
 /// <summary>

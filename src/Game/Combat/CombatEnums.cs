@@ -1,5 +1,3 @@
-using Game.Art.Rigs.Heroes;
-
 namespace Game.Combat;
 
 // The members of these enumerations have fixed numbers: rows store them and code compares them as integers.

@@ -1,5 +1,4 @@
 using Game.Core;
-using Game.Data.Rows.Config;
 
 namespace Game.Combat;
 

@@ -1,5 +1,4 @@
 using Game.Core.Config;
-using Game.Core.Popups;
 using Game.Core;
 using Game.Data.Models;
 using Game.Data.Rows.Config;

@@ -1,7 +1,3 @@
-using Game.Art.UI;
-using Game.Art;
-using Game.Core.Assets;
-
 namespace Game.Core;
 
 /// <summary>The core services: the shared art, the interface art of the common dialogs, and the core templates.</summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using Game.Core.Config;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;
 using Game.Data.Rows.Player;

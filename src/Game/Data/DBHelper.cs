@@ -1,5 +1,4 @@
 using System.Globalization;
-using Game.Core.Config;
 using Game.Data.Rows.Config;
 
 namespace Game.Data;

@@ -1,4 +1,3 @@
-using Game.Core.Config;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Player;
 using Microsoft.Data.Sqlite;

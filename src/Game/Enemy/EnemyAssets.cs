@@ -1,4 +1,3 @@
-using Game.Combat;
 using Game.Core;
 
 namespace Game.Enemy;

@@ -1,6 +1,3 @@
-using Game.Art.Rigs.Heroes;
-using Game.Core.Config;
-
 namespace Game.Enemy;
 
 // The members of these enumerations have fixed numbers: rows store them and code compares them as integers.

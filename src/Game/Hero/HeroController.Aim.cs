@@ -2,7 +2,6 @@ using Game.Combat;
 using Game.Core.Config;
 using Game.Core.Localization;
 using Game.Core;
-using Game.Enemy;
 using Game.Level.Objects;
 
 namespace Game.Hero;

@@ -1,9 +1,6 @@
 using Game.Combat;
-using Game.Combat.Bullets;
-using Game.Core;
 using Game.Core.Assets;
 using Game.Core.Audio;
-using Game.Enemy;
 using Game.Hero.Bullets;
 using Game.Hero.Pets;
 using Game.RunUI;

@@ -1,8 +1,6 @@
-using System.Collections;
 using Game.Combat;
 using Game.Core.Audio;
 using Game.Core.Config;
-using Game.Enemy;
 using Game.Level.Run;
 using Game.Level.View;
 using Game.RunUI;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Combat;
 using Game.Core.Config;
 using Game.Core.Localization;

@@ -3,7 +3,6 @@ using Game.Combat.Bullets;
 using Game.Combat;
 using Game.Core.Audio;
 using Game.Core;
-using Game.Enemy;
 using Game.Level.Room;
 using Game.Level.Run;
 using Game.RunUI;

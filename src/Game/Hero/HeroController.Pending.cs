@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Combat;
 
 namespace Game.Hero;

@@ -1,7 +1,6 @@
 using System.Collections;
 using Game.Combat;
 using Game.Core.Assets;
-using Game.Enemy;
 using Game.RunUI;
 
 namespace Game.Hero;

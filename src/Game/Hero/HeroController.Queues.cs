@@ -4,7 +4,6 @@ using Game.Combat;
 using Game.Core.Audio;
 using Game.Core.Localization;
 using Game.Core;
-using Game.Enemy;
 
 namespace Game.Hero;
 

@@ -1,12 +1,6 @@
-using System.Collections;
 using Game.Combat.Bullets;
 using Game.Combat.Input;
 using Game.Combat;
-using Game.Core.Assets;
-using Game.Core.Config;
-using Game.Data.Rows.Config;
-using Game.Enemy;
-using Game.Hero.Pets;
 using Game.Level.Room;
 using Game.Level.Run;
 using Game.Level.View;

@@ -1,5 +1,4 @@
 using Game.Art.Effects;
-using Game.Art;
 
 namespace Game.Hero;
 

@@ -5,7 +5,6 @@ using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;
 using Game.Data.Rows.Player;
 using Game.Data;
-using Game.Events;
 
 #pragma warning disable RS0030 // a designer's command-line report
 

@@ -1,4 +1,3 @@
-using Game.Art.Weapons;
 using Game.Art;
 using Game.Combat;
 using Game.Core.Config;

@@ -1,6 +1,5 @@
 using Game.Art;
 using Game.Art.Effects;
-using Game.Combat;
 using Game.Combat.Bullets;
 using Game.Hero.Bullets;
 using Game.Hero.Pets;

@@ -3,7 +3,6 @@ using Game.Combat;
 using Game.Data;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;
-using Game.Enemy;
 using Game.Level.Room;
 
 namespace Game.Progression;

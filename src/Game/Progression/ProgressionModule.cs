@@ -1,5 +1,4 @@
 using Game.Data.Rows.Parts;
-using Game.Enemy;
 using Game.Level.Room;
 using Game.Level.Run;
 

@@ -10,7 +10,7 @@ namespace Game.RunUI;
 /// breakable object within <see cref="m_AOERange"/> once (one damage id for the whole blast, so an enemy reached
 /// through several colliders loses HP once), adding its element to the damage for Fire, Ice, Poison, Electric and
 /// Firework. It ends after <see cref="m_TimeLife"/> and goes back to its pool 1 s later. A blast already going
-/// ignores a second <see cref="DoBoom"/>.
+/// ignores a second <see cref="DoBoom(float, Vector2, DamEffect)"/>.
 /// </summary>
 public class AOEDamFX : MonoBehaviour
 {

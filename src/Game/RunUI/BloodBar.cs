@@ -2,7 +2,6 @@ using Engine.UI;
 using Game.Art;
 using Game.Art.UI;
 using Game.Combat;
-using Game.Core;
 
 namespace Game.RunUI;
 

@@ -1,5 +1,3 @@
-using Game.Core;
-
 namespace Game.RunUI;
 
 /// <summary>A bubble that gives a short damped wobble every <see cref="_MaxCountDown"/> seconds.</summary>

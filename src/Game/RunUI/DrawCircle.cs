@@ -1,5 +1,3 @@
-using Game.Core;
-
 namespace Game.RunUI;
 
 /// <summary>A circle outline on the object's line renderer (a range ring): <see cref="m_NumSegments"/> + 1 points, the last closing it.</summary>

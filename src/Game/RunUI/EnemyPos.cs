@@ -1,5 +1,4 @@
 using Game.Combat;
-using Game.Core;
 using Game.Level.View;
 
 namespace Game.RunUI;
@@ -12,7 +11,6 @@ namespace Game.RunUI;
 public sealed class EnemyPos : MonoBehaviour
 {
     public const float ARROW_Z = 0.01f;
-
 
     [NonSerialized] public ZombieController? m_Zombie;
     public SpriteRenderer? m_Arrow;

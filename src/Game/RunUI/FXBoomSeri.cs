@@ -1,5 +1,4 @@
 using Game.Combat;
-using Game.Core;
 
 #pragma warning disable RS0030 // once per explosion; the real effect keeps its systems
 

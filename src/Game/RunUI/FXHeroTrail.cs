@@ -1,5 +1,3 @@
-using Game.Core;
-
 namespace Game.RunUI;
 
 /// <summary>The hero's jump and landing dust: a small skeleton of puffs that plays "jump" or "fall" once.</summary>

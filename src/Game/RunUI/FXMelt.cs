@@ -1,5 +1,4 @@
 using Game.Combat;
-using Game.Core;
 
 namespace Game.RunUI;
 

@@ -1,6 +1,5 @@
 using Game.Art;
 using Game.Art.Effects;
-using Game.Combat;
 using Game.Core;
 using Game.Hero;
 using Game.Level.Run;

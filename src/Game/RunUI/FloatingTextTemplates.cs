@@ -1,5 +1,4 @@
 using Game.Art;
-using Game.Core;
 using Game.Core.Assets;
 
 namespace Game.RunUI;

@@ -1,5 +1,3 @@
-using Game.Core;
-
 namespace Game.RunUI;
 
 /// <summary>The one-for-the-game banners (guide, FIGHT): made from their template on first use and kept across scenes.</summary>

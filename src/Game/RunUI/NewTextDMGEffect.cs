@@ -1,4 +1,3 @@
-using Game.Core;
 using Game.Core.Assets;
 using Game.Core.Config;
 using Game.Level.Run;

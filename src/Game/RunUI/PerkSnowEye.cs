@@ -1,7 +1,6 @@
 using Game.Art.Effects;
 using Game.Combat;
 using Game.Core.Assets;
-using Game.Enemy;
 using Game.Hero;
 using Game.Hero.Bullets;
 using Game.Level.Run;

@@ -1,5 +1,3 @@
-using Game.Core;
-
 namespace Game.RunUI;
 
 /// <summary>The run's HUD layer of the open scene: the damage overlay and the boss warning.</summary>

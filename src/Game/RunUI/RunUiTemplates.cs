@@ -2,7 +2,6 @@ using Engine.UI;
 using Game.Art;
 using Game.Art.Effects;
 using Game.Art.UI;
-using Game.Core;
 using Game.Core.Assets;
 using Game.Core.Popups;
 

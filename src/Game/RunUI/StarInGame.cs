@@ -1,5 +1,4 @@
 using Engine.UI;
-using Game.Core;
 using Game.Level.Room;
 
 namespace Game.RunUI;

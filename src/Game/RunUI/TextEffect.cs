@@ -1,4 +1,3 @@
-using Game.Core;
 using Game.Core.Assets;
 using Game.Core.Config;
 
@@ -77,7 +76,7 @@ public sealed class TextEffect : MonoBehaviour
     }
 
     /// <summary>The size factor (times the pop's scale) <paramref name="t"/> seconds into the pop, the hold
-    /// <paramref name="timeLive"/> long.</summary>
+    /// <c>timeLive</c> long.</summary>
     public static float SizeAt(float t)
     {
         if (t <= POP_TIME) return 1f + 0.5f * EaseOut(t / POP_TIME);

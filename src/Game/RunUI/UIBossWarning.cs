@@ -1,6 +1,5 @@
 using Engine.UI;
 using Game.Art.UI;
-using Game.Core;
 using Game.Core.Audio;
 
 namespace Game.RunUI;

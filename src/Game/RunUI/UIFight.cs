@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.UI;
 using Game.Art.UI;
-using Game.Core;
 
 namespace Game.RunUI;
 

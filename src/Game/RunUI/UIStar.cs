@@ -1,5 +1,3 @@
-using Game.Core;
-
 namespace Game.RunUI;
 
 /// <summary>A row of up to <see cref="m_MaxStar"/> stars.</summary>

@@ -1,7 +1,4 @@
 using System.Globalization;
-using Game.Data.Rows.Player;
-using Game.Hero;
-using Game.Level.Room;
 
 #pragma warning disable RS0030 // the text is only made for the verbose debug log
 

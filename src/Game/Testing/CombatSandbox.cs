@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Art;
 using Engine.UI;
-using Game.Art.Rigs.Heroes;
 using Game.Art;
 using Game.Combat.Input;
 using Game.Combat;

@@ -4,7 +4,6 @@ using System.Text;
 using Engine.Art;
 using Engine.UI;
 using Game.Art;
-using Game.Enemy;
 using Game.Level.Room;
 using Game.Level.Room.Maps;
 

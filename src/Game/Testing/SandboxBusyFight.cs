@@ -3,7 +3,6 @@ using Game.Combat;
 using Game.Core.Assets;
 using Game.Core.Audio;
 using Game.Core;
-using Game.Data;
 using Game.RunUI;
 
 namespace Game.Testing;

@@ -1,6 +1,5 @@
 using Engine.UI;
 using Game.Art;
-using Game.Art.UI;
 using Game.Core;
 using Game.Data;
 using Game.Data.Rows.Config;

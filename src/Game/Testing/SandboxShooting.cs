@@ -1,10 +1,8 @@
 using System.Collections;
-using Engine.UI;
 using Game.Art.Weapons;
 using Game.Combat.Bullets;
 using Game.Combat.Input;
 using Game.Combat;
-using Game.Enemy;
 using Game.Hero;
 
 namespace Game.Testing;

@@ -1,5 +1,4 @@
 using Game.Core.Config;
-using Game.Combat;
 using Game.Level.Room;
 using Game.Level.Run;
 using Game.RunUI;

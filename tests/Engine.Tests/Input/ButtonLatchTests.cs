@@ -1,5 +1,4 @@
 using Engine.Tests.UI;
-using Engine.UI;
 
 namespace Engine.Tests.InputDevices;
 

@@ -1,6 +1,5 @@
 using Engine.Art;
 using Game.Art.Rigs;
-using Game.Demos;
 
 namespace Game.Tests.Art;
 

@@ -1,8 +1,6 @@
-using Engine.Art;
 using Game.Art.Rigs.Heroes;
 using Game.Art.Rigs;
 using Game.Combat;
-using Game.Demos;
 
 namespace Game.Tests.Art;
 

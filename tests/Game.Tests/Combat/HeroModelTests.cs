@@ -1,4 +1,3 @@
-using Game.Art.Rigs.Heroes;
 using Game.Combat;
 using Game.Core.Config;
 using Game.Data.Models;

@@ -1,5 +1,4 @@
 using Game.Combat;
-using Game.Core;
 using Game.Data.Models;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;

@@ -1,4 +1,3 @@
-using Game.Combat;
 using Game.Core.Assets;
 using Game.Core.Config;
 using Game.Core;

@@ -3,9 +3,7 @@ using System.Text.Json;
 using Game.Core;
 using Game.Core.Config;
 using Game.Data;
-using Game.Data.Rows.Parts;
 using Game.Data.Rows.Player;
-using Tests.Shared;
 
 namespace Game.Tests.Core;
 

@@ -1,6 +1,5 @@
 using System.Reflection;
 using Engine.UI;
-using Game.Art.Rigs.Heroes;
 using Game.Core.Audio;
 
 namespace Game.Tests.Core;

@@ -1,5 +1,3 @@
-using Game.Demos;
-
 namespace Game.Tests.Demos;
 
 public class RenderDemoTests : GameTest

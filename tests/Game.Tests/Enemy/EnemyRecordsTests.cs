@@ -1,4 +1,3 @@
-using Game.Data;
 using Game.Level.Room;
 using Game.Level.Run;
 

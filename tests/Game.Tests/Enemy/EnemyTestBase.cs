@@ -3,7 +3,6 @@ using Game.Core.Assets;
 using Game.Core;
 using Game.Data;
 using Game.Hero;
-using Game.RunUI;
 using Game.Tests.Hero;
 
 namespace Game.Tests.Enemy;

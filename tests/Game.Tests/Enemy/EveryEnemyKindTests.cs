@@ -1,5 +1,3 @@
-using Game.Combat;
-
 namespace Game.Tests.Enemy;
 
 /// <summary>What every enemy kind must do, run over the whole roster: come out of its pool alive and appeared, take

@@ -1,5 +1,4 @@
 using Game.Combat;
-using Game.Enemy;
 using Game.Hero;
 using Game.Level.Objects;
 using Game.Testing;

@@ -1,7 +1,6 @@
 using Game.Combat.Bullets;
 using Game.Combat;
 using Game.Core.Config;
-using Game.Hero;
 
 namespace Game.Tests.Hero;
 

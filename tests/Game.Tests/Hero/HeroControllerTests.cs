@@ -1,8 +1,6 @@
-using Game.Art.Rigs;
 using Game.Combat;
 using Game.Hero;
 using Game.Level.Room;
-using Game.Services;
 
 namespace Game.Tests.Hero;
 

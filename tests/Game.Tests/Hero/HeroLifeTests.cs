@@ -1,9 +1,6 @@
-using Tests.Shared;
 using Game.Combat;
 using Game.Core;
-using Game.Enemy;
 using Game.Hero;
-using Game.RunUI;
 
 namespace Game.Tests.Hero;
 

@@ -2,7 +2,6 @@ using Game.Combat;
 using Game.Hero;
 using Game.Level.Objects;
 using Game.Level.Run;
-using Game.RunUI;
 
 namespace Game.Tests.Hero;
 

@@ -1,7 +1,6 @@
 using Game.Combat;
 using Game.Core.Config;
 using Game.Data;
-using Game.Enemy;
 using Game.Hero;
 using Game.Hero.Bullets;
 using Game.Level.Run;

@@ -1,4 +1,3 @@
-using Game.Combat;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Player;
 using Game.Data;

@@ -1,6 +1,5 @@
 using Game.Combat.Input;
 using Game.Combat;
-using Game.Core.Assets;
 using Game.Hero;
 using Game.Level.Objects;
 using Game.Testing;

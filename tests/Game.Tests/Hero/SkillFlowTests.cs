@@ -1,4 +1,3 @@
-using Engine.UI;
 using Game.Combat.Input;
 using Game.Combat;
 using Game.Hero;

@@ -1,5 +1,4 @@
 using Game.Combat;
-using Game.Core;
 using Game.RunUI;
 
 namespace Game.Tests.RunUI;

@@ -1,4 +1,3 @@
-using Game.Level.Run;
 using Game.RunUI;
 using Game.Tests.Level.Run;
 

@@ -1,4 +1,3 @@
-using Game.Combat.Bullets;
 using Game.Core;
 using Game.Testing;
 using Game.Tests.Hero;

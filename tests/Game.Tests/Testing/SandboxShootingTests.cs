@@ -1,5 +1,4 @@
 using Game.Combat.Bullets;
-using Game.Combat.Input;
 using Game.Testing;
 using Game.Tests.Hero;
 

@@ -1,4 +1,3 @@
-using Game.Hero;
 using Game.Testing;
 
 namespace Game.Tests.Testing;

@@ -1,5 +1,3 @@
-using Engine.UI;
-
 namespace Engine.EventSystems;
 
 /// <summary>Sends events to the handlers of an object (or the first handling ancestor).</summary>

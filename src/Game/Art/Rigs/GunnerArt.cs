@@ -1,6 +1,5 @@
 using Engine.Art;
 using Game.Art.Rigs.Heroes;
-using Game.Core.Popups;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
 

@@ -2,7 +2,7 @@ namespace Game.Art.UI;
 
 /// <summary>
 /// The look of every screen in numbers (docs/art.md, "Interface"): colours, fonts and text sizes, spacing. Screens
-/// build with <see cref="GameUI"/>, which applies them; code that draws its own widgets reads them here.
+/// build with <c>GameUI</c>, which applies them; code that draws its own widgets reads them here.
 /// </summary>
 public static class UiStyle
 {

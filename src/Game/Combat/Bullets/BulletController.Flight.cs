@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Core.Assets;
 using Game.Core.Audio;
 using Game.Core.Config;

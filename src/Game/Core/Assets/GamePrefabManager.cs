@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.Core.Localization;
-using Game.RunUI;
 
 namespace Game.Core.Assets;
 

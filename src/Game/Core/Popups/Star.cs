@@ -1,5 +1,4 @@
 using Engine.UI;
-using Game.Art.UI;
 
 namespace Game.Core.Popups;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Game.Combat;
-using Game.Core;
 using Game.Enemy.Projectiles;
 using Game.Level.Run;
 using Game.Core.Localization;

@@ -1,4 +1,3 @@
-using Game.Combat;
 using Game.Enemy.Attack;
 
 namespace Game.Enemy.Movement;

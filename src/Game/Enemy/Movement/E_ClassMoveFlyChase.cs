@@ -1,5 +1,4 @@
 using System.Collections;
-using Game.Combat;
 
 namespace Game.Enemy.Movement;
 

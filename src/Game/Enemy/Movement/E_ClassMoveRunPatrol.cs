@@ -1,6 +1,5 @@
 using System.Collections;
 using Game.Combat;
-using Game.Enemy.Attack;
 
 namespace Game.Enemy.Movement;
 

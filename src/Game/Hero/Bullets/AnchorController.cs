@@ -1,5 +1,4 @@
 using Game.Combat;
-using Game.Enemy;
 
 namespace Game.Hero.Bullets;
 

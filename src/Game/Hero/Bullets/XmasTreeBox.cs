@@ -1,4 +1,3 @@
-using Game.Enemy;
 using Game.Level.Run;
 
 namespace Game.Hero.Bullets;

@@ -1,7 +1,6 @@
 using Game.Combat;
 using Game.Core;
 using Game.Core.Assets;
-using Game.Hero;
 using Game.Level.Run;
 
 namespace Game.Level.Room;

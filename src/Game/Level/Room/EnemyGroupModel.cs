@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Game.Combat;
-using Game.Enemy;
 
 namespace Game.Level.Room;
 

@@ -5,10 +5,7 @@ using Game.Core;
 using Game.Core.Config;
 using Game.Data;
 using Game.Data.Rows.Parts;
-using Game.Enemy;
 using Game.Hero;
-using Game.Level.Room;
-using Game.RunUI;
 using Game.Services;
 
 namespace Game.Level.Run;

@@ -1,6 +1,5 @@
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;
-using Game.Enemy;
 using Game.Level.Room;
 
 namespace Game.Level.Run;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Game.Combat;
-using Game.Core.Assets;
 using Game.Core.Audio;
 using Game.Core.Config;
 using Game.Data;

@@ -1,6 +1,5 @@
 using Game.Combat.Bullets;
 using Game.Core.Localization;
-using Game.Level.Room;
 using Game.Level.View;
 
 namespace Game.Level.Run;

@@ -6,10 +6,8 @@ using Game.Core.Config;
 using Game.Core.Localization;
 using Game.Core.Popups;
 using Game.Data;
-using Game.Hero;
 using Game.Level.Objects;
 using Game.Level.Room;
-using Game.RunUI;
 using Game.Services;
 using Game.Shell;
 

@@ -1,6 +1,5 @@
 using Game.Combat.Bullets;
 using Game.Combat;
-using Game.Enemy;
 using Game.Hero;
 using Game.Level.Objects;
 using Game.Testing;

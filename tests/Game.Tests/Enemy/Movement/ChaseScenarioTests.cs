@@ -1,5 +1,3 @@
-using Game.Enemy.Movement;
-
 namespace Game.Tests.Enemy.Movement;
 
 public class ChaseScenarioTests : MovementTestBase

@@ -1,4 +1,3 @@
-using Game.Combat;
 using Game.Enemy.Projectiles;
 
 namespace Game.Tests.Enemy.Projectiles;

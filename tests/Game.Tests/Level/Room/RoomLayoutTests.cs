@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Game.Combat;
-using Game.Enemy;
 using Game.Hero;
 using Game.Level.Objects;
 using Game.Level.Room;

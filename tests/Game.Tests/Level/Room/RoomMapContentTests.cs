@@ -1,6 +1,5 @@
 using Game.Data;
 using Game.Data.Rows.Config;
-using Game.Enemy;
 using Game.Level.Room;
 using Game.Level.Room.Maps;
 using Game.Tests.Data;

@@ -1,6 +1,5 @@
 using Game.Core.Config;
 using Game.Data.Rows.Parts;
-using Game.Enemy;
 using Game.Level.Run;
 using Game.Progression;
 

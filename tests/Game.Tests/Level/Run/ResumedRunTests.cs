@@ -1,4 +1,3 @@
-using Game.Level.Room;
 using Game.Level.Run;
 
 namespace Game.Tests.Level.Run;

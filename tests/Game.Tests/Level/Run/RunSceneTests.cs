@@ -3,7 +3,6 @@ using Game.Core;
 using Game.Data.Rows.Config;
 using Game.Core.Config;
 using Game.Data;
-using Game.Enemy;
 using Game.Level.Room;
 using Game.Level.Run;
 using Game.RunUI;

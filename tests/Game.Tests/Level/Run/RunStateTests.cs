@@ -1,6 +1,5 @@
 using Game.Combat;
 using Game.Core.Config;
-using Game.Data;
 using Game.Level.Room;
 using Game.Level.Run;
 using Game.Tests.Data;

@@ -1,5 +1,4 @@
 using Engine.Art;
-using Game.Art.Rigs.Heroes;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
 

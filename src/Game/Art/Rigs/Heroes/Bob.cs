@@ -1,4 +1,3 @@
-using Game.Core.Popups;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
 using static Game.Art.Rigs.Heroes.HeroPainter;

@@ -1,5 +1,3 @@
-using Engine.Art;
-using Game.Core.Popups;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
 
