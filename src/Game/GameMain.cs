@@ -25,12 +25,11 @@ public static class GameMain
         Enemy.EnemyModule.Register();
         Level.LevelModule.Register();
         RunUI.RunUIModule.Register();
+        Shell.ShellModule.Register();
         Progression.ProgressionModule.Register();
         Events.EventsModule.Register();
         Services.ServicesModule.Register();
         Testing.TestingModule.Register();
         Demos.DemosModule.Register();
-        // The shell answers the enemy's first boss meeting (the enemy builds before it).
-        Enemy.ZombieController.MeetBossTutorial = Shell.TutorialTrigger.OpenMeetBoss;
     }
 }
