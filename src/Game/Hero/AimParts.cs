@@ -1,4 +1,5 @@
 using Game.Combat;
+using Game.Enemy;
 
 namespace Game.Hero;
 

@@ -3,6 +3,7 @@ using Game.Core.Config;
 using Game.Core.Localization;
 using Game.Core;
 using Game.Level.Objects;
+using Game.Enemy;
 
 namespace Game.Hero;
 

@@ -4,6 +4,7 @@ using Game.Core.Audio;
 using Game.Hero.Bullets;
 using Game.Hero.Pets;
 using Game.RunUI;
+using Game.Enemy;
 
 namespace Game.Hero;
 

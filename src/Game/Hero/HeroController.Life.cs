@@ -7,6 +7,7 @@ using Game.Level.Room;
 using Game.Level.Run;
 using Game.RunUI;
 using Game.Services;
+using Game.Enemy;
 
 namespace Game.Hero;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Game.Combat;
 using Game.Core.Assets;
 using Game.RunUI;
+using Game.Enemy;
 
 namespace Game.Hero;
 

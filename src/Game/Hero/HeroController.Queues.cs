@@ -4,6 +4,7 @@ using Game.Combat;
 using Game.Core.Audio;
 using Game.Core.Localization;
 using Game.Core;
+using Game.Enemy;
 
 namespace Game.Hero;
 

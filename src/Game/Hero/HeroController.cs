@@ -5,6 +5,7 @@ using Game.Level.Room;
 using Game.Level.Run;
 using Game.Level.View;
 using Game.RunUI;
+using Game.Enemy;
 
 namespace Game.Hero;
 

@@ -4,6 +4,7 @@ using Game.Data;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;
 using Game.Level.Room;
+using Game.Enemy;
 
 namespace Game.Progression;
 

@@ -1,6 +1,7 @@
 using Game.Data.Rows.Parts;
 using Game.Level.Room;
 using Game.Level.Run;
+using Game.Enemy;
 
 namespace Game.Progression;
 

@@ -2,6 +2,7 @@ using Game.Combat;
 using Game.Combat.Bullets;
 using Game.Core;
 using Game.Core.Audio;
+using Game.Enemy;
 
 namespace Game.RunUI;
 

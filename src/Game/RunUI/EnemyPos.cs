@@ -1,5 +1,6 @@
 using Game.Combat;
 using Game.Level.View;
+using Game.Enemy;
 
 namespace Game.RunUI;
 

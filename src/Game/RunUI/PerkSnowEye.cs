@@ -4,6 +4,7 @@ using Game.Core.Assets;
 using Game.Hero;
 using Game.Hero.Bullets;
 using Game.Level.Run;
+using Game.Enemy;
 
 namespace Game.RunUI;
 

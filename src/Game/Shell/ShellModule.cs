@@ -1,3 +1,5 @@
+using Game.Enemy;
+
 namespace Game.Shell;
 
 /// <summary>The app shell: what the rooms below it ask of its tutorials.</summary>

@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Art;
 using Game.Level.Room;
 using Game.Level.Room.Maps;
+using Game.Enemy;
 
 namespace Game.Testing;
 

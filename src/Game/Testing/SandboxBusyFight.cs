@@ -4,6 +4,7 @@ using Game.Core.Assets;
 using Game.Core.Audio;
 using Game.Core;
 using Game.RunUI;
+using Game.Enemy;
 
 namespace Game.Testing;
 

@@ -9,6 +9,7 @@ using Game.Enemy.Movement;
 using Game.Enemy.Projectiles;
 using Game.Hero;
 using Game.RunUI;
+using Game.Enemy;
 
 namespace Game.Testing;
 

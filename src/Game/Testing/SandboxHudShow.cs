@@ -1,5 +1,6 @@
 using Game.Combat;
 using Game.RunUI;
+using Game.Enemy;
 
 namespace Game.Testing;
 

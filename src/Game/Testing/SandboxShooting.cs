@@ -4,6 +4,7 @@ using Game.Combat.Bullets;
 using Game.Combat.Input;
 using Game.Combat;
 using Game.Hero;
+using Game.Enemy;
 
 namespace Game.Testing;
 

@@ -1,6 +1,7 @@
 using Game.Combat;
 using Game.Core;
 using Game.RunUI;
+using Game.Enemy;
 
 namespace Game.Testing;
 

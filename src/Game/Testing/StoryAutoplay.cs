@@ -6,6 +6,7 @@ using Game.Data;
 using Game.Hero;
 using Game.Level.Run;
 using Game.RunUI;
+using Game.Enemy;
 
 namespace Game.Testing;
 

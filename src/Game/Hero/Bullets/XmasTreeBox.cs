@@ -1,4 +1,5 @@
 using Game.Level.Run;
+using Game.Enemy;
 
 namespace Game.Hero.Bullets;
 

@@ -2,6 +2,7 @@ using Game.Combat;
 using Game.Core;
 using Game.Core.Assets;
 using Game.Level.Run;
+using Game.Enemy;
 
 namespace Game.Level.Room;
 

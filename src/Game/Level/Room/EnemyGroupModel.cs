@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Game.Combat;
+using Game.Enemy;
 
 namespace Game.Level.Room;
 

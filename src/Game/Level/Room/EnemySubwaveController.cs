@@ -1,5 +1,6 @@
 using Game.Combat;
 using Game.Level.Run;
+using Game.Enemy;
 
 namespace Game.Level.Room;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Game.Combat;
+using Game.Enemy;
 
 namespace Game.Level.Room;
 

@@ -5,6 +5,7 @@ using Game.Core.Config;
 using Game.Hero;
 using Game.Level.Run;
 using Game.Level.View;
+using Game.Enemy;
 
 namespace Game.Level.Room;
 

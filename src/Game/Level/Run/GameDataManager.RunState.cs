@@ -7,6 +7,7 @@ using Game.Data;
 using Game.Data.Rows.Parts;
 using Game.Hero;
 using Game.Services;
+using Game.Enemy;
 
 namespace Game.Level.Run;
 

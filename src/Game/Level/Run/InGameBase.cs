@@ -12,6 +12,7 @@ using Game.Level.Room;
 using Game.Level.View;
 using Game.RunUI;
 using Game.Services;
+using Game.Enemy;
 
 #pragma warning disable RS0030 // pause and resume run on the player's request, not per frame
 

@@ -1,6 +1,7 @@
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;
 using Game.Level.Room;
+using Game.Enemy;
 
 namespace Game.Level.Run;
 

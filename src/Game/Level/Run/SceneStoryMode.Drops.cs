@@ -5,6 +5,7 @@ using Game.Core.Config;
 using Game.Data;
 using Game.Data.Rows.Parts;
 using Game.Level.Items;
+using Game.Enemy;
 
 namespace Game.Level.Run;
 

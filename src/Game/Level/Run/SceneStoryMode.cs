@@ -10,6 +10,7 @@ using Game.Level.Objects;
 using Game.Level.Room;
 using Game.Services;
 using Game.Shell;
+using Game.Enemy;
 
 namespace Game.Level.Run;
 
