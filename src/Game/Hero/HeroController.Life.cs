@@ -165,7 +165,7 @@ public partial class HeroController
     /// <summary>The titan's stomp: a melee contact under the hero hurts the attacker instead and bounces the hero.</summary>
     private void TitanStomp(CharacterBase? zombieAttack)
     {
-        if (zombieAttack is ZombieController enemy && enemy != null)
+        if (zombieAttack is IHeroTarget enemy && zombieAttack != null)
         {
             var stomp = new DamModel
             {
