@@ -30,6 +30,12 @@ public enum GearType { Weapon = 0, Helmet = 1, Gloves = 2, Armor = 3, Bag = 4, B
 /// <summary>The side a combatant fights on: the hero's, or the enemies' (also the opposing hero in the versus modes).</summary>
 public enum PlayTeam { Team_A = 0, Team_B = 1 }
 
+/// <summary>
+/// Rank of an enemy (its record's): a boss or an elite is pushed less; only a mob dies of a head shot or pays a
+/// jackpot; a boss never takes the hero's hit mark.
+/// </summary>
+public enum EnemyRank { Mob = 0, Boss = 1, Elite = 2 }
+
 /// <summary>How the hero holds its gun; selects the animation and sound sets.</summary>
 public enum WeaponPoseType { Pose_1 = 1, Pose_2 = 2 }
 

@@ -22,8 +22,8 @@ public interface ICombatHero
     HeroModel? m_HeroData { get; }
     HeroModel? m_HeroDataCurrent { get; }
     WeaponModel? m_CurrentWeapon { get; }
-    /// <summary>The enemies the hero knows, in the order they came (all of them enemy controllers).</summary>
-    IReadOnlyList<CharacterBase> m_ListEnemies { get; }
+    /// <summary>The enemies the hero knows, in the order they came.</summary>
+    IReadOnlyList<IBulletTarget> m_ListEnemies { get; }
 
     // ---- templates the bullets spawn from ----
     BulletController? m_PrefabMainBullet { get; }

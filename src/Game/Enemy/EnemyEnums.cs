@@ -5,9 +5,6 @@ namespace Game.Enemy;
 /// <summary>States of an enemy.</summary>
 public enum ZombieState { None = 0, Appear = 1, Idle = 2, Walk = 3, Run = 4, Jump = 5, Attack = 6, Hitted = 7, Die = 8, Fall = 9 }
 
-/// <summary>Rank of an enemy: a boss or an elite is pushed less; only a mob dies of a head shot or pays a jackpot.</summary>
-public enum EnemyRank { Mob = 0, Boss = 1, Elite = 2 }
-
 /// <summary>Which boss an enemy is; None for every ordinary enemy.</summary>
 public enum BossClass
 {

@@ -34,6 +34,10 @@ public partial class ZombieController
     public LightningBolt? m_CurLightingBolt { get => m_CurLightingBoltField; set => m_CurLightingBoltField = value; }
 
     CharacterBase IBulletTarget.Combatant => this;
+    bool IHeroTarget.IS_ALIVE => IS_ALIVE;
+    bool IHeroTarget.CAN_FOCUS => CAN_FOCUS;
+    float IHeroTarget.CurrentHP => m_ZombieDataCurrent.m_HP;
+    EnemyRank IHeroTarget.Rank => m_ZombieData.m_EnemyRank;
     /// <summary>Dead (state Die).</summary>
     public bool IsDead => m_CurrentState == ZombieState.Die;
     /// <summary>Called with the enemy after every accepted hit on a boss (the boss bar listens).</summary>

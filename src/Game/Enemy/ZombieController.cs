@@ -18,7 +18,7 @@ namespace Game.Enemy;
 /// and death); .Appear the spawn flags and appearance state. Other rooms read the state through public members,
 /// read-only where they only read it (a property over the saved field, which Instantiate copies as before).
 /// </summary>
-public partial class ZombieController : CharacterBase, IBulletTarget
+public partial class ZombieController : CharacterBase, IHeroTarget
 {
     /// <summary>Skeleton tracks: the body loop, attacks, aiming and hit reactions.</summary>
     public const int TRACK_BODY = 0, TRACK_ATTACK = 3, TRACK_AIM = 4, TRACK_HIT = 5;

@@ -1,3 +1,4 @@
+using Game.Combat;
 using Game.Core.Config;
 using Game.Core.Localization;
 using Game.Core;

@@ -1,5 +1,4 @@
 using Game.Combat;
-using Game.Enemy;
 
 namespace Game.Hero;
 
@@ -124,11 +123,11 @@ public sealed class AimTargetController : MonoBehaviour
 /// <summary>The hit mark on one enemy: it sits on the enemy's hit box as its child and keeps upright and unmirrored.</summary>
 public sealed class HitMarkTarget : MonoBehaviour
 {
-    [NonSerialized] public ZombieController? m_Target;
+    [NonSerialized] public IHeroTarget? m_Target;
     public SkeletonAnimation? m_Anim;
 
     /// <summary>Marks <paramref name="enemy"/> (none or a dead one: the marker hides).</summary>
-    public void SetTarget(ZombieController? enemy)
+    public void SetTarget(IHeroTarget? enemy)
     {
         m_Target = enemy;
         if (enemy is null || enemy.IsDestroyed || !enemy.IS_ALIVE || enemy.m_HitBox is null)

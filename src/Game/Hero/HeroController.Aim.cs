@@ -3,7 +3,6 @@ using Game.Core.Config;
 using Game.Core.Localization;
 using Game.Core;
 using Game.Level.Objects;
-using Game.Enemy;
 
 namespace Game.Hero;
 
@@ -42,12 +41,12 @@ public partial class HeroController
     [SerializeField] private HeroAimController? m_AimControllerValue;
     public HeroAimController? m_AimController { get => m_AimControllerValue; internal set => m_AimControllerValue = value; }
     /// <summary>The enemies in play, in the order they were added.</summary>
-    public List<ZombieController> m_ListEnemies { get; private set; } = new();
-    [NonSerialized] private ZombieController? m_CurMarkEnemy;
+    public List<IHeroTarget> m_ListEnemies { get; private set; } = new();
+    [NonSerialized] private IHeroTarget? m_CurMarkEnemy;
     [NonSerialized] private Bone? m_BoneAimRoot;
 
     // ---- read by the tests (no other part reads these) ----
-    internal ZombieController? CurMarkEnemy => m_CurMarkEnemy;
+    internal IHeroTarget? CurMarkEnemy => m_CurMarkEnemy;
 
     // ---- the target search --------------------------------------------------------------------------------
 
@@ -104,7 +103,7 @@ public partial class HeroController
             }
             else
             {
-                float hp = e.m_ZombieDataCurrent.m_HP;
+                float hp = e.CurrentHP;
                 if (hp > bestHP) continue;
                 bestHP = hp;
             }
@@ -148,7 +147,7 @@ public partial class HeroController
             UpdateAimAuto(false);
             return;
         }
-        ZombieController? best = null, bestHidden = null, last = null;
+        IHeroTarget? best = null, bestHidden = null, last = null;
         float bestKey = float.MaxValue, hiddenKey = float.MaxValue;
         float cap = m_ZombieSortType == ZombieSortType.Distance ? SQR_MAX_TARGET_DISTANCE : MAX_TARGET_HP;
         var here = Flat(transform.position);
@@ -161,7 +160,7 @@ public partial class HeroController
             m_OnAimTargetChange?.Invoke();
             var p = e.m_HitBox!.position;
             if (!InGameManager.CheckPointInsideScreen(p, 0f)) continue;
-            float key = m_ZombieSortType == ZombieSortType.Distance ? Vector2.DistanceSquared(here, Flat(p)) : e.m_ZombieDataCurrent.m_HP;
+            float key = m_ZombieSortType == ZombieSortType.Distance ? Vector2.DistanceSquared(here, Flat(p)) : e.CurrentHP;
             if (key > cap) continue;
             if (AimToGround(Flat(p)))
             {
@@ -189,8 +188,8 @@ public partial class HeroController
     }
 
     /// <summary>An enemy that may be aimed at: alive and not dying, damageable, focusable, active, with a hit box.</summary>
-    public static bool IsValidTarget(ZombieController? e) =>
-        e is not null && !e.IsDestroyed && e.m_CurrentState != ZombieState.Die && e.IS_ALIVE && e.CAN_GET_DAM && e.CAN_FOCUS &&
+    public static bool IsValidTarget(IHeroTarget? e) =>
+        e is not null && !e.IsDestroyed && !e.IsDead && e.IS_ALIVE && e.CAN_GET_DAM && e.CAN_FOCUS &&
         e.gameObject.activeInHierarchy && e.m_HitBox is not null;
 
     private void ToDefaultAim()
@@ -205,7 +204,7 @@ public partial class HeroController
     // ---- the enemy list ---------------------------------------------------------------------------------------
 
     /// <summary>Adds an enemy to the ones in play (once).</summary>
-    public void AddEnemyToList(ZombieController zombie)
+    public void AddEnemyToList(IHeroTarget zombie)
     {
         if (zombie is null) return;
         if (!m_ListEnemies.Contains(zombie)) m_ListEnemies.Add(zombie);
@@ -213,7 +212,7 @@ public partial class HeroController
     }
 
     /// <summary>An enemy leaves play; when it was the aim point, the hero aims at nothing until the next search.</summary>
-    public void RemoveEnemyFromList(ZombieController zombie)
+    public void RemoveEnemyFromList(IHeroTarget zombie)
     {
         if (zombie is not null && !zombie.IsDestroyed && zombie.m_HitBox is not null && ReferenceEquals(zombie.m_HitBox, m_CurAimTarget)) m_CurAimTarget = null;
         m_OnAimTargetChange?.Invoke();
@@ -227,14 +226,14 @@ public partial class HeroController
         for (int i = m_ListEnemies.Count - 1; i >= 0; i--)
         {
             var e = m_ListEnemies[i];
-            if (e is null || e.IsDestroyed || e.m_CurrentState == ZombieState.Die || !e.gameObject.activeInHierarchy) m_ListEnemies.RemoveAt(i);
+            if (e is null || e.IsDestroyed || e.IsDead || !e.gameObject.activeInHierarchy) m_ListEnemies.RemoveAt(i);
         }
     }
 
     /// <summary>A new list of the enemies within the detection range (boundary included).</summary>
-    public List<ZombieController> GetListZombieInRange()
+    public List<IHeroTarget> GetListZombieInRange()
     {
-        var list = new List<ZombieController>();
+        var list = new List<IHeroTarget>();
         float r2 = m_DetectRange * m_DetectRange;
         var here = Flat(transform.position);
         foreach (var e in m_ListEnemies)
@@ -377,9 +376,9 @@ public partial class HeroController
     }
 
     /// <summary>Marks a living enemy that is not a boss with the hero's hit-mark value.</summary>
-    public void ForceHitMark(ZombieController zombie)
+    public void ForceHitMark(IHeroTarget zombie)
     {
-        if (zombie is null || zombie.IsDestroyed || !zombie.IS_ALIVE || zombie.m_ZombieData.m_EnemyRank == EnemyRank.Boss || m_HeroDataCurrent is null) return;
+        if (zombie is null || zombie.IsDestroyed || !zombie.IS_ALIVE || zombie.Rank == EnemyRank.Boss || m_HeroDataCurrent is null) return;
         zombie.m_HitMarkTrack = m_HeroDataCurrent.m_Stat_HitMark;
         m_CurMarkEnemy = zombie;
         m_HitMarkTarget?.SetTarget(zombie);

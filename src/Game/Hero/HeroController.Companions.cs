@@ -4,7 +4,6 @@ using Game.Core.Audio;
 using Game.Hero.Bullets;
 using Game.Hero.Pets;
 using Game.RunUI;
-using Game.Enemy;
 
 namespace Game.Hero;
 
@@ -123,10 +122,10 @@ public partial class HeroController
         if (m_XmasTreePrefab is not null) GamePrefabManager.CreateRecyleBin(m_XmasTreePrefab, POOL_SMALL);
     }
 
-    public bool CanCreateXmasTree(ZombieController? zombie) => m_XmasTreePrefab is not null;
+    public bool CanCreateXmasTree(IHeroTarget? zombie) => m_XmasTreePrefab is not null;
 
     /// <summary>"XMAS" over the enemy, a tree at <paramref name="pos"/> for 3.5 s with the gun's perk sound; the Christmas curve restarts.</summary>
-    public void CreateXmasTree(Vector3 pos, ZombieController zombie)
+    public void CreateXmasTree(Vector3 pos, IHeroTarget zombie)
     {
         if (!CanCreateXmasTree(zombie)) return;
         TextEffect.Spawn(TEXT_XMAS, new Vector3(zombie.GetTextFXPosition(), 0f), Color.yellow, 2f, 0.5f);

@@ -7,7 +7,6 @@ using Game.Level.Room;
 using Game.Level.Run;
 using Game.RunUI;
 using Game.Services;
-using Game.Enemy;
 
 namespace Game.Hero;
 
@@ -166,7 +165,7 @@ public partial class HeroController
     /// <summary>The titan's stomp: a melee contact under the hero hurts the attacker instead and bounces the hero.</summary>
     private void TitanStomp(CharacterBase? zombieAttack)
     {
-        if (zombieAttack is ZombieController enemy && enemy != null)
+        if (zombieAttack is IHeroTarget enemy && zombieAttack != null)
         {
             var stomp = new DamModel
             {

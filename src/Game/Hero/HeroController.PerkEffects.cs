@@ -2,7 +2,6 @@ using System.Collections;
 using Game.Combat;
 using Game.Core.Assets;
 using Game.RunUI;
-using Game.Enemy;
 
 namespace Game.Hero;
 
@@ -114,7 +113,7 @@ public partial class HeroController
     // ---- kills ---------------------------------------------------------------------------------------------------
 
     /// <summary>The perk effects of any kill: the kill area blasts, the absorb heal and the aura shield's count.</summary>
-    public void DoEffectPerkZombieDie(ZombieController zombie)
+    public void DoEffectPerkZombieDie(IHeroTarget zombie)
     {
         DoEffectPerkZombieDie_AOE(zombie);
         if (ActivateAbsord && m_HeroData is not null)
@@ -127,7 +126,7 @@ public partial class HeroController
     }
 
     /// <summary>One blast per kill area stat above 0 (electric, poison, fire, ice, normal) at the enemy's hit box.</summary>
-    public void DoEffectPerkZombieDie_AOE(ZombieController zombie)
+    public void DoEffectPerkZombieDie_AOE(IHeroTarget zombie)
     {
         var cur = m_HeroDataCurrent;
         if (cur is null) return;
@@ -164,7 +163,7 @@ public partial class HeroController
     /// After a hit of the enemy's damage intake left it at 0 HP (whatever the damage type): a soul rises with the
     /// bloodlust perk, the Christmas roll is made, and life steal heals.
     /// </summary>
-    public void OnBulletKillEnemy(ZombieController zombie)
+    public void OnBulletKillEnemy(IHeroTarget zombie)
     {
         if (!IS_ALIVE || m_CurrentState == HeroState.Die) return;
         var pos = zombie.transform.position;
@@ -208,7 +207,7 @@ public partial class HeroController
     {
         var boss = m_Boss is { IsDestroyed: false } b ? b : m_ListEnemies.Count == 1 && m_ListEnemies[0] is { } only && only.IsBoss() ? only : null;
         if (boss is null || m_ListEnemies.Count > 1) return false;
-        return dam >= boss.m_ZombieDataCurrent.m_HP && boss.CAN_GET_DAM;
+        return dam >= boss.CurrentHP && boss.CAN_GET_DAM;
     }
 
     /// <summary>

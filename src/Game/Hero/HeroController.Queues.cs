@@ -4,7 +4,6 @@ using Game.Combat;
 using Game.Core.Audio;
 using Game.Core.Localization;
 using Game.Core;
-using Game.Enemy;
 
 namespace Game.Hero;
 
@@ -187,7 +186,7 @@ public partial class HeroController
                 frag.gameObject.name = FRAG_ENEMY_NAME;
                 frag.StartMove(new Vector3(q.m_SpawnPosition + MyUtils.RotateVector2(w, -step * j), 0f), FRAG_LIFE, true);
                 frag.ShortHarmless();
-                if (q.m_DamagedZombie is ZombieController source) source.m_DamHistory.ReceiveDam(frag.m_DamInstanceID);
+                if (q.m_DamagedZombie is IBulletTarget source) source.m_DamHistory.ReceiveDam(frag.m_DamInstanceID);
             }
         }
         NextSplit();

@@ -5,7 +5,6 @@ using Game.Level.Room;
 using Game.Level.Run;
 using Game.Level.View;
 using Game.RunUI;
-using Game.Enemy;
 
 namespace Game.Hero;
 
@@ -38,7 +37,7 @@ public partial class HeroController : CharacterBase, ICombatHero
 
     // ---- run context and data ----
     /// <summary>The boss of the room (the run sets it when the boss comes in).</summary>
-    [NonSerialized] public ZombieController? m_Boss;
+    [NonSerialized] public IHeroTarget? m_Boss;
     public RoomModel? m_MissionData;
     public bool IS_INGAME;
     [SerializeField] private HeroModel? m_HeroDataValue;
@@ -117,7 +116,7 @@ public partial class HeroController : CharacterBase, ICombatHero
     PlayTeam ICombatHero.m_PlayTeam => m_PlayTeam;
     HeroState ICombatHero.m_CurrentState => m_CurrentState;
     Component? ICombatHero.m_HitBox => m_HitBox;
-    IReadOnlyList<CharacterBase> ICombatHero.m_ListEnemies => m_ListEnemies;
+    IReadOnlyList<IBulletTarget> ICombatHero.m_ListEnemies => m_ListEnemies;
     event Action<DamModel>? ICombatHero.Hitted { add => m_OnHitted += value; remove => m_OnHitted -= value; }
     event Action? ICombatHero.Died { add => m_OnDie += value; remove => m_OnDie -= value; }
 
@@ -286,7 +285,7 @@ public partial class HeroController : CharacterBase, ICombatHero
     // ---- on zombie die (the perks part fills it in) ----
     public virtual void OnZombieDie(CharacterBase zombie)
     {
-        if (zombie is not ZombieController z) return;
+        if (zombie is not IHeroTarget z) return;
         if (z.m_HitBox is not null && ReferenceEquals(m_CurAimTarget, z.m_HitBox))
         {
             m_TimeFindNewEnemy = 0f;

@@ -243,9 +243,9 @@ public sealed class StoryAutoplay : MonoBehaviour
         int awayFromBrute = 0;
         bool dodge = false;
         if (!open)
-            foreach (var z in hero.m_ListEnemies)
+            foreach (var listed in hero.m_ListEnemies)
             {
-                if (!HeroController.IsValidTarget(z)) continue;
+                if (listed is not ZombieController z || !HeroController.IsValidTarget(z)) continue;
                 var p = z.transform.position;
                 if (run.m_CameraController is { } view && !view.CheckPointInsideCamera(p)) continue;
                 float dx = p.X - at.X, dy = p.Y - at.Y, adx = MathF.Abs(dx);

@@ -73,9 +73,6 @@ public static class RoomDirections
                     "Game.Level.Items.ItemBaseController" },
             "the combat core, the hero and the enemies read the run manager, the run scene with its homing queue, " +
             "the room, its zones and groups, the run camera and the level objects they stand on, ride or open"),
-        new(new[] { "Hero" },
-            new[] { "Game.Enemy.ZombieController", "Game.Enemy.ZombieState", "Game.Enemy.EnemyRank", "Game.Enemy.ZombieModel" },
-            "the hero's aim, perks, pets and perk objects pick their targets among the enemies and hit them"),
         new(s_Table.Select(r => r.Room).ToArray(),
             new[] { "Game.Services.XQGameLog", "Game.Services.XQGameLogCode", "Game.Services.GameTrackingRun",
                     "Game.Services.GameTrackingAds" },

@@ -1,3 +1,4 @@
+using Game.Combat;
 using Game.Level.Room;
 using Game.Level.Run;
 

@@ -1,5 +1,4 @@
 using Game.Combat;
-using Game.Enemy;
 
 namespace Game.Hero.Bullets;
 
@@ -36,11 +35,11 @@ public sealed class AnchorController : MonoBehaviour
     }
 
     /// <summary>Whether an enemy may be hit: it exists and is not dead.</summary>
-    public bool DoHitted(ZombieController? enemy) => enemy is not null && !enemy.IsDestroyed && enemy.m_CurrentState != ZombieState.Die;
+    public bool DoHitted(IHeroTarget? enemy) => enemy is not null && !enemy.IsDestroyed && !enemy.IsDead;
 
     public void OnHitEnemy(Collider2D collision, Vector3 pos)
     {
-        var enemy = collision.GetComponent<ZombieController>();
+        var enemy = collision.GetComponent<IHeroTarget>();
         if (!DoHitted(enemy) || m_Hero is not { IsDestroyed: false } hero || hero.m_HeroDataCurrent is not { } cur) return;
         var d = m_Dam ??= new DamModel();
         d.m_Dam = cur.GetDPS() * cur.m_Stat_AnchorDameRate;

@@ -1,5 +1,5 @@
+using Game.Combat;
 using Game.Level.Run;
-using Game.Enemy;
 
 namespace Game.Hero.Bullets;
 
@@ -12,9 +12,9 @@ public sealed class XmasTreeBox : MonoBehaviour
 
     public Transform? m_PrensentPos;
     public Transform? m_Tree;
-    [NonSerialized] public ZombieController? m_Enemy;
+    [NonSerialized] public IHeroTarget? m_Enemy;
 
-    public void StartSpawn(ZombieController? enemy)
+    public void StartSpawn(IHeroTarget? enemy)
     {
         m_Enemy = enemy;
         if (m_Tree is not null)
@@ -29,7 +29,7 @@ public sealed class XmasTreeBox : MonoBehaviour
 
     private void SpawnPresentNow() => SpawnPresent(m_Enemy);
 
-    public void SpawnPresent(ZombieController? enemy)
+    public void SpawnPresent(IHeroTarget? enemy)
     {
         var at = (m_PrensentPos ?? transform).position;
         SceneStoryMode.GetInstance()?.DropItemFromXmasTree(enemy, at);

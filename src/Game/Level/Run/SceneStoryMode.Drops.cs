@@ -154,10 +154,10 @@ public partial class SceneStoryMode
     }
 
     /// <summary>The present of a Christmas tree at <paramref name="posDrop"/>.</summary>
-    public void DropItemFromXmasTree(ZombieController? zombie, Vector3 posDrop)
+    public void DropItemFromXmasTree(IHeroTarget? zombie, Vector3 posDrop)
     {
         m_XmasDrops++;
-        DropBundle(RunServices.Drops.OpenGachaBox(GAMBIT_BOX), posDrop, zombie);
+        DropBundle(RunServices.Drops.OpenGachaBox(GAMBIT_BOX), posDrop, zombie as ZombieController);
     }
 
     /// <summary>The pool template of a reward type (without a source the season-event kinds use the reward template).</summary>
