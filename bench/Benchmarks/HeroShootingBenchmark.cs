@@ -2,8 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Game.Combat.Bullets;
 using Game.Combat.Input;
 using Game.Combat;
-using Game.Core.Assets;
-using Game.Core.Config;
 using Game.Data;
 using Game.Hero;
 using Game.Level.Objects;

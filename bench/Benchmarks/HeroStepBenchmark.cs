@@ -1,8 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Game.Combat.Input;
 using Game.Combat;
-using Game.Core.Assets;
-using Game.Core.Config;
 using Game.Hero;
 using Game.Level.Objects;
 using Game.Testing;

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Running;
-using Game;
 
 namespace Benchmarks;
 
