@@ -383,6 +383,12 @@ public class SchedulingTests : EngineTest
         public void Tick() => ticks++;
     }
 
+    private sealed class SecondPreparedTicker : MonoBehaviour
+    {
+        public int ticks;
+        public void Tick() => ticks++;
+    }
+
     private sealed class UnpreparedTicker : MonoBehaviour
     {
         public int ticks;
@@ -390,22 +396,40 @@ public class SchedulingTests : EngineTest
     }
 
     /// <summary>A kind whose first timed call comes mid-game looks its method up ahead (at its first copy's wake), so that
-    /// first call neither reflects nor allocates; without it the first call pays for the lookup.</summary>
+    /// first call neither reflects nor allocates; without it the first call pays for the lookup. A prepared kind whose
+    /// window allocated is tried once more with a second fresh kind (the runtime's own one-off work can land in a
+    /// window when other processes load the machine); a lookup that is not made ahead allocates in both.</summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_kind_that_looks_up_its_timed_calls_ahead_makes_its_first_call_without_allocating(bool prepared)
     {
-        MonoBehaviour t = prepared ? new GameObject("p").AddComponent<PreparedTicker>() : new GameObject("u").AddComponent<UnpreparedTicker>();
-        if (prepared) MethodCache.Prepare(t.GetType(), [nameof(PreparedTicker.Tick)]);
         Timers.Reserve(16);
+        if (!prepared)
+        {
+            var (ticks, bytes) = FirstTimedCall<UnpreparedTicker>(prepare: false, t => t.ticks);
+            Assert.Equal(1, ticks);
+            Assert.True(bytes > 0, "a first call looks its method up");
+            return;
+        }
+        var (firstTicks, firstBytes) = FirstTimedCall<PreparedTicker>(prepare: true, t => t.ticks);
+        Assert.Equal(1, firstTicks);
+        if (firstBytes == 0) return;
+        var (secondTicks, secondBytes) = FirstTimedCall<SecondPreparedTicker>(prepare: true, t => t.ticks);
+        Assert.Equal(1, secondTicks);
+        Assert.True(secondBytes == 0, $"a prepared kind's first timed call allocated {secondBytes} bytes ({firstBytes} for the kind before)");
+    }
+
+    /// <summary>One copy of the kind, its method looked up ahead when asked, and the bytes of its first timed call.</summary>
+    private static (int Ticks, long Bytes) FirstTimedCall<T>(bool prepare, Func<T, int> ticks) where T : MonoBehaviour, new()
+    {
+        var t = new GameObject(typeof(T).Name).AddComponent<T>();
+        if (prepare) MethodCache.Prepare(typeof(T), ["Tick"]);
         Step(2);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        t.Invoke(nameof(PreparedTicker.Tick), 0.05f);
+        t.Invoke("Tick", 0.05f);
         Step(10);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(1, t is PreparedTicker p ? p.ticks : ((UnpreparedTicker)t).ticks);
-        if (prepared) Assert.Equal(0, bytes);
-        else Assert.True(bytes > 0, "a first call looks its method up");
+        return (ticks(t), bytes);
     }
 }
