@@ -37,7 +37,11 @@ public sealed class EnemyZoneModel
     public List<EnemyWaveModel> m_ListWaveData = new();
     /// <summary>Groups that spawn with the zone, outside the waves.</summary>
     public List<EnemyGroupModel> m_ListEnemiesAutoSpawn = new();
-    /// <summary>Enemies of the waves and of the self-spawning groups (each group at least one); computed when read.</summary>
+    /// <summary>
+    /// Enemies of the waves and of the self-spawning groups (each group at least one); computed when read. A
+    /// self-spawning entry without <see cref="EnemyGroupModel.AUTO_SPAWN"/> is never spawned by its zone, so it adds
+    /// nothing: counted, it would keep the room from ever clearing.
+    /// </summary>
     public int m_TotalEnemies;
 
     public JsonObject ConvertToJSON()
@@ -107,7 +111,7 @@ public sealed class EnemyZoneModel
                 var g = new EnemyGroupModel();
                 g.ParseData(text);
                 m_ListEnemiesAutoSpawn.Add(g);
-                m_TotalEnemies += g.SpawnCount;
+                if (g.AUTO_SPAWN) m_TotalEnemies += g.SpawnCount;
             }
         }
         catch (Exception e) when (LayoutJson.IsReadFailure(e))

@@ -136,7 +136,7 @@ public class RoomLayoutTests : GameTest
         var zone = new EnemyZoneModel
         {
             m_ListWaveData = { Wave(1, Group(3)), Wave(2, Group(1), Group(3)) },
-            m_ListEnemiesAutoSpawn = { Group(2) },
+            m_ListEnemiesAutoSpawn = { Group(2, auto: true) },
         };
         var read = new EnemyZoneModel();
         read.ParseData(Text(zone));

@@ -42,6 +42,11 @@ public class RoomMapContentTests : DataTest
         { "Level/Json/RoomList_4.json", "\"ChessBucket\"", "\"ChestBucket\"", "LevelDesign/Level/Json/RoomList_4.json: unknown bucket key \"ChestBucket\"" },
         { "Level/StoryMode/Act_1/AChest/Story_1_AChest_1.map", "map Story_1_AChest_1", "map Story_1_Chest_1",
             "Story_1_AChest_1.map: the map is named Story_1_Chest_1" },
+        // a self-spawning group its zone would never spawn: the room could never clear; named at its own line
+        { "Level/StoryMode/Act_1/A/Story_1_A_2.map", ", \"auto_spawn\": true}  // fly_3_0_3", "}  // fly_3_0_3",
+            "Story_1_A_2.map: line 68: layout: layout.ListZoneData[1].ListEnemiesAutoSpawn[0]: a self-spawning group needs \"auto_spawn\": true" },
+        { "Level/StoryMode/Act_1/A/Story_1_A_2.map", "\"auto_spawn\": true}  // fly_3_0_3", "\"auto_spawn\": false}  // fly_3_0_3",
+            "Story_1_A_2.map: line 68: layout: layout.ListZoneData[1].ListEnemiesAutoSpawn[0]: a self-spawning group needs" },
     };
 
     [Theory]

@@ -205,4 +205,32 @@ public class ZoneTests : EnemyTestBase
         // Our maps place groups in room coordinates: the group stands where its entry says, not offset by the zone.
         Assert.Equal(8f, zone.m_ListZombies[0].transform.position.X, 1);
     }
+
+    /// <summary>
+    /// The room clears when its kills reach its last zone's total, so the total must be exactly what the zone brings:
+    /// an entry of the self-spawning list that is not set to spawn comes to nothing and must count nothing (counted,
+    /// its room could never clear).
+    /// </summary>
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    public void A_zone_counts_exactly_the_self_spawning_enemies_it_brings(bool autoSpawn, int brought)
+    {
+        AddHero(-6f);
+        var written = new EnemyZoneModel { m_CamProps = new CameraProperty { m_CameraWidth = 40f } };
+        written.m_ListWaveData.Add(Wave(8f, 1));
+        written.m_ListEnemiesAutoSpawn.Add(new EnemyGroupModel
+        {
+            m_EnemyClass = EnemyNameCode.poggy_1_0_0, m_NumberEnemy = 2, m_PositionSpawn = new Vector3(12f, 0.05f, 0f), AUTO_SPAWN = autoSpawn,
+        });
+        var entry = new EnemyZoneModel();
+        entry.ParseData(written.ConvertToJSON().ToJsonString());
+        var zone = NewZone(entry);
+        Steps(120); // the second of the group comes one interval (1 s) after the first
+        Assert.Equal(brought, zone.m_ListZombies.Count);
+        zone.StartSpawnEnemies();
+        Assert.True(StepUntil(() => zone.m_ListZombies.Count == brought + 1, 300), "the wave's enemy comes");
+        Steps(120);
+        Assert.Equal(zone.m_ListZombies.Count, zone.m_TotalEnemies);
+    }
 }

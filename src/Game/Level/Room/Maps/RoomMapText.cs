@@ -166,7 +166,14 @@ public sealed class RoomMapText
 
     // ---- the layout
 
-    private enum K { Int, Number, Bool, Text, Bucket, Camera, Zones, Waves, Subwaves, Groups, Items, Traps }
+    /// <summary>Kinds of layout values; <c>AutoGroups</c> is a zone's self-spawning list, whose every group must spawn.</summary>
+    private enum K { Int, Number, Bool, Text, Bucket, Camera, Zones, Waves, Subwaves, Groups, AutoGroups, Items, Traps }
+
+    /// <summary>A fault of one nested entry: <see cref="Path"/> locates the entry, so the map names the line it starts on.</summary>
+    private sealed class EntryFault(string path, string message) : FormatException(message)
+    {
+        public string Path { get; } = path;
+    }
 
     private static readonly Dictionary<string, K> s_Room = new()
     {
@@ -181,7 +188,7 @@ public sealed class RoomMapText
         ["ZoneType"] = K.Int, ["NextMove"] = K.Int, ["TutNameCode"] = K.Text, ["CamProps"] = K.Camera, ["RequireMinHeight"] = K.Bool,
         ["x"] = K.Number, ["y"] = K.Number, ["TriggerH"] = K.Number, ["TriggerV"] = K.Number, ["Trigger_Pos_X"] = K.Number,
         ["Trigger_Pos_Y"] = K.Number, ["IsLastZone"] = K.Bool, ["IsEndless"] = K.Bool, ["KeepCamProps"] = K.Bool,
-        ["DontUpdateCam"] = K.Bool, ["ListWaveData"] = K.Waves, ["ListEnemiesAutoSpawn"] = K.Groups,
+        ["DontUpdateCam"] = K.Bool, ["ListWaveData"] = K.Waves, ["ListEnemiesAutoSpawn"] = K.AutoGroups,
     };
 
     private static readonly Dictionary<string, K> s_Wave = new() { ["WaveNumber"] = K.Int, ["ListSubwaveData"] = K.Subwaves };
@@ -219,6 +226,10 @@ public sealed class RoomMapText
         try
         {
             Encode(room, s_Room, "layout");
+        }
+        catch (EntryFault e)
+        {
+            throw Fault(firstLine + LinesBefore(json, e.Path), "layout: " + e.Path + ": " + e.Message);
         }
         catch (FormatException e)
         {
@@ -289,7 +300,7 @@ public sealed class RoomMapText
             K.Zones => s_Zone,
             K.Waves => s_Wave,
             K.Subwaves => s_Subwave,
-            K.Groups => s_Group,
+            K.Groups or K.AutoGroups => s_Group,
             K.Items => s_Item,
             _ => null,
         };
@@ -298,8 +309,56 @@ public sealed class RoomMapText
         {
             if (list[i] is not JsonObject entry) throw new FormatException($"{at}[{i}] is not an object");
             if (keys is not null) Encode(entry, keys, $"{at}[{i}]");
+            // A zone spawns only the entries of its self-spawning list that say so: one that does not is a group
+            // that never comes, written by mistake; refused here rather than left for a player to find.
+            if (kind == K.AutoGroups && !(entry["auto_spawn"] is JsonValue auto && auto.GetValueKind() == JsonValueKind.True))
+                throw new EntryFault($"{at}[{i}]", "a self-spawning group needs \"auto_spawn\": true, else its zone never spawns it");
             texts.Add(JsonValue.Create(entry.ToJsonString(s_Compact)));
         }
         return texts;
+    }
+
+    /// <summary>
+    /// Newlines in <paramref name="json"/> before the value at <paramref name="path"/> ("layout.ListZoneData[0].…", the
+    /// paths the layout check names): the value's line counted from the layout's first line. Run only for a fault.
+    /// </summary>
+    private static int LinesBefore(string json, string path)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(json);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        // one frame per open object or array: its path, and for an array the index of its next element
+        var frames = new List<(string Path, int Next)>();
+        string? property = null;
+        while (reader.Read())
+        {
+            switch (reader.TokenType)
+            {
+                case JsonTokenType.PropertyName:
+                    property = reader.GetString();
+                    continue;
+                case JsonTokenType.EndObject or JsonTokenType.EndArray:
+                    frames.RemoveAt(frames.Count - 1);
+                    continue;
+            }
+            string here;
+            if (frames.Count == 0) here = "layout";
+            else if (property is not null) here = frames[^1].Path + "." + property;
+            else
+            {
+                var (parent, next) = frames[^1];
+                here = $"{parent}[{next}]";
+                frames[^1] = (parent, next + 1);
+            }
+            property = null;
+            if (here == path)
+            {
+                int lines = 0;
+                for (long b = 0; b < reader.TokenStartIndex; b++)
+                    if (bytes[b] == (byte)'\n') lines++;
+                return lines;
+            }
+            if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray) frames.Add((here, 0));
+        }
+        return 0;
     }
 }
