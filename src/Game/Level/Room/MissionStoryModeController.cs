@@ -235,12 +235,21 @@ public class MissionStoryModeController : MonoBehaviour
     public void OnItemSupportFinish(ItemSupportBase item)
     {
         m_CountItemFinish++;
+        if (!SupportItemsHoldRoom()) OnRoomClear();
+    }
+
+    /// <summary>
+    /// Whether a support item still holds the room open: one that is not a hidden chest and has not finished. An
+    /// item that does not show is finished from its appearance, so it holds nothing (nor could it ever let go).
+    /// </summary>
+    public bool SupportItemsHoldRoom()
+    {
         foreach (var i in m_ListItemController)
         {
             if (i is null || i.IsDestroyed) continue;
-            if (i.m_Data?.m_Type != ItemSupportType.HiddenChest && !i.IS_FINISH) return;
+            if (i.m_Data?.m_Type != ItemSupportType.HiddenChest && !i.IS_FINISH) return true;
         }
-        OnRoomClear();
+        return false;
     }
 
     /// <summary>Closes the gate and resets the room's clear state and the hero's controls.</summary>

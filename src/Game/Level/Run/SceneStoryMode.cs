@@ -376,7 +376,9 @@ public partial class SceneStoryMode : InGameBase
         {
             last.m_DelaySpawnEnemies = 0f;
             if (last.m_TotalEnemies != 0) last.StartSpawnEnemies();
-            else if ((m_MissionController?.m_ListItemBox.Count ?? 0) == 0 && m_CurMission.m_LevelBucket != LevelBucket.Start) OnRoomClear();
+            // Nothing to fight: the room waits only for its support items (an angel, an advert chest), not for
+            // the item boxes, which are no part of its clear.
+            else if (m_MissionController?.SupportItemsHoldRoom() != true && m_CurMission.m_LevelBucket != LevelBucket.Start) OnRoomClear();
         }
         if (IS_ON_TUTORIAL)
         {

@@ -3,7 +3,9 @@ using Game.Core;
 using Game.Data.Rows.Config;
 using Game.Core.Config;
 using Game.Data;
+using Game.Level.Items;
 using Game.Level.Room;
+using Game.Level.Room.Maps;
 using Game.Level.Run;
 using Game.RunUI;
 using Game.Services;
@@ -228,6 +230,51 @@ public class RunSceneTests : RunSceneTest
         close!();
         Assert.True(map.IS_CLEAR);
         Assert.True(map.m_TriggerZoneComplete!.IS_OPEN);
+    }
+
+    /// <summary>A room with nothing to fight: one floor, an optional item box, the given support items.</summary>
+    private static string QuietMap(bool itemBox, ItemSupportType[] items) =>
+        "map Quiet_1\nbounds -2 -8 60 26\nGround x=-2 y=-8 w=62 h=8\nStart x=3 y=0\nGate x=55 y=0\n"
+        + (itemBox ? "ItemBox x=30 y=0 type=0\n" : "")
+        + "layout\n{\"act_number\": 1, \"level_bucket\": \"AEasy\", \"file_name\": \"Quiet_1\", \"ListZoneData\": [{"
+        + "\"CamProps\": {\"CameraWidth\": 40, \"RatioX\": 0.4, \"RatioY\": 0.25, \"Damping\": 0.15, \"CanMoveBack\": true},"
+        + "\"x\": 30, \"y\": 8, \"TriggerH\": 60, \"TriggerV\": 30, \"IsLastZone\": true, \"ListWaveData\": [], \"ListEnemiesAutoSpawn\": []}],"
+        + "\"ListItemsData\": [" + string.Join(",", items.Select((t, i) => "{\"x\": " + (20 + 5 * i) + ", \"y\": 1, \"type\": " + (int)t + "}")) + "]}";
+
+    public static TheoryData<bool, ItemSupportType[], bool> QuietRooms => new()
+    {
+        // item box placed, support items → the room clears as it starts
+        { true, Array.Empty<ItemSupportType>(), true },
+        { false, new[] { ItemSupportType.Angel }, false },
+        { true, new[] { ItemSupportType.Angel }, false },
+        { false, new[] { ItemSupportType.HiddenChest }, true },
+    };
+
+    /// <summary>A room without enemies clears as it starts unless a support item holds it (a hidden chest never
+    /// does); item boxes are only pickups. Held, it clears when the items are done.</summary>
+    [Theory]
+    [MemberData(nameof(QuietRooms))]
+    public void A_room_without_enemies_waits_only_for_its_support_items(bool itemBox, ItemSupportType[] items, bool clearsAtStart)
+    {
+        var run = Open();
+        foreach (var t in Enum.GetValues<ItemSupportType>())
+            Resources.RegisterTemplate(MissionStoryModeController.ITEM_TEMPLATE_FOLDER + t, static () => new GameObject("Item").AddComponent<ItemSupportBase>().gameObject);
+        var map = RoomMapText.Parse(QuietMap(itemBox, items));
+        Resources.RegisterTemplate("LevelDesign/Test/Quiet_1", () => RoomMapBuilder.Build(map));
+        var room = RunData.m_ListRooms[1];
+        (room.m_FilePath, room.m_FileName, room.m_LevelBucket) = ("LevelDesign/Test", "Quiet_1", LevelBucket.AEasy);
+        RunData.m_CurRoomIndex = 1;
+        RunData.SetCurMission(room);
+        run.LoadMap();
+        Assert.True(EngineLoop.RunUntil(() => run.m_IsStartMission, 300), "the hero walks into the start trigger");
+        var ctrl = run.m_MissionController!;
+        Assert.Equal(("Quiet_1", 0, items.Length, itemBox ? 1 : 0), (ctrl.name, run.m_LastZoneController!.m_TotalEnemies, ctrl.m_ListItemController.Count, ctrl.m_ListItemBox.Count));
+        Assert.Equal(clearsAtStart, ctrl.IS_CLEAR);
+        if (clearsAtStart) return;
+        RunSeconds(2f);
+        Assert.False(ctrl.IS_CLEAR);
+        foreach (var item in ctrl.m_ListItemController) item.DoFinish();
+        Assert.True(ctrl.IS_CLEAR);
     }
 
     [Fact]
