@@ -296,7 +296,12 @@ public sealed partial class GameDataManager
         }
         if (saved is { cur_act: WORLD_TUTORIAL } && refused is null)
         {
-            if (!UserData.GetIsFinishTut()) return false;
+            if (!UserData.GetIsFinishTut())
+            {
+                // a tutorial run is not resumed: no rooms of it are left for the new run to pick up
+                m_ListRooms.Clear();
+                return false;
+            }
             saved.cur_act = 1;
         }
         if (refused is not null || saved is null)

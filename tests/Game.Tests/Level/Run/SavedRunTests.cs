@@ -197,6 +197,30 @@ public class SavedRunTests : GameTest
         Assert.Equal("", Saved);
     }
 
+    public static TheoryData<bool, bool, int> TutorialRunCases => new()
+    {
+        // the tutorial finished → the saved run is resumed, rooms left in the run's list
+        { false, false, 0 },
+        { true, true, 10 },
+    };
+
+    /// <summary>A saved run of the tutorial world: after the tutorial it goes on in world 1; before, it is not resumed
+    /// and leaves no rooms behind for the run that starts instead.</summary>
+    [Theory]
+    [MemberData(nameof(TutorialRunCases))]
+    public void A_saved_tutorial_run_resumes_in_world_1_after_the_tutorial_and_before_it_leaves_no_rooms(bool finished, bool resumes, int rooms)
+    {
+        InRun();
+        Save();
+        Assert.Contains("\"cur_act\":1,", Saved);
+        GamePlayerPrefs.SaveCurMissionStats(Resign(Saved.Replace("\"cur_act\":1,", "\"cur_act\":0,")));
+        UserData.SaveIsFinishTut(finished);
+        Run.m_CurWorld = 2;
+        Assert.Equal(resumes, Run.LoadSavedMission());
+        Assert.Equal(rooms, Run.m_ListRooms.Count);
+        Assert.Equal(resumes ? 1 : 2, Run.m_CurWorld);
+    }
+
     public static TheoryData<bool> OfferAnswers => new() { true, false };
 
     [Fact]
