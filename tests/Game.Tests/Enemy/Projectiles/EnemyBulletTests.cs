@@ -75,6 +75,27 @@ public class EnemyBulletTests : EnemyTestBase
         Assert.Equal(halfSpread, widest, 0);
     }
 
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(90f)]
+    [InlineData(0f)]
+    public void A_bullet_with_a_turn_rate_curves_by_its_rate_in_degrees_a_second(float turnRate)
+    {
+        var b = Bullet(new Vector3(0f, 20f, 0f), g =>
+        {
+            g.m_FireType = FireType.None;
+            g.m_AngleVelocity = turnRate;
+        });
+        b.StartMove(new Vector3(10f, 20f, 0f));
+        Steps(50);
+        var v = b.m_Rigibody!.velocity;
+        // One second of flight (the body's angular drag takes a little off the turn); it flies where it faced a step ago.
+        float turned = Angle(b.transform.right);
+        Assert.InRange(MathF.Abs(turned - turnRate), 0f, 0.05f * MathF.Abs(turnRate) + 0.1f);
+        Assert.InRange(MathF.Abs(Angle(new Vector3(v, 0f)) - turned), 0f, MathF.Abs(turnRate) * Step + 0.1f);
+        Assert.Equal(10f, v.Length(), 1);
+    }
+
     [Fact]
     public void A_held_bullet_stays_hidden_and_still_for_its_frames_then_flies_at_its_launch_velocity()
     {
