@@ -219,7 +219,8 @@ public partial class E_BulletController
         DoBoomOnAir();
     }
 
-    /// <summary>The body carries the bullet: a boomerang's way back, a spinning bullet's curve, an accelerating bullet's speed.</summary>
+    /// <summary>The body carries the bullet: a boomerang's way back, a spinning bullet's curve (it turns at its turn rate in
+    /// degrees a second and flies where it faces), an accelerating bullet's speed.</summary>
     private void RigidStep()
     {
         var rb = m_Rigibody;
@@ -243,7 +244,9 @@ public partial class E_BulletController
             {
                 rb.bodyType = RigidbodyType2D.Dynamic;
                 rb.constraints = RigidbodyConstraints2D.None;
-                if (ApplyAngleVelocity) rb.AddTorque(m_BulletData.m_AngleVelocity);
+                // The spin is started once. A torque would turn nothing: the body's only collider is its trigger,
+                // which gives it no rotational inertia, so it takes the spin at once: the turn rate in degrees a second.
+                if (ApplyAngleVelocity) rb.angularVelocity += m_BulletData.m_AngleVelocity;
             }
             ApplyAngleVelocity = false;
             if (m_BulletData.m_BulletAccelerate == 0f) SetVelocity(Facing() * GetBulletSpeed());

@@ -60,7 +60,9 @@ public partial class E_BulletController : MonoBehaviour
 
     // ---- shot data --------------------------------------------------------------------------------------
     public ZombieBulletModel m_BulletData = new();
+    /// <summary>The shooter's record at the shot: this bullet's own copy (<see cref="SetData"/>), none before its first.</summary>
     [NonSerialized] public ZombieModel? m_ZombieData;
+    [NonSerialized] private readonly ZombieModel m_OwnZombieData = new();
     [NonSerialized] public ZombieController? m_Zombie;
     public bool m_DamAOE;
     public string m_StrAnimIdle = "", m_StrAnimDam = "", m_StrAnimImpact = "";
@@ -287,13 +289,15 @@ public partial class E_BulletController : MonoBehaviour
     // Shot data and the per-flight reset
     // =============================================================================================================
 
-    /// <summary>Takes the shooter's record, the gun's numbers and the shooter; without a record nothing changes.</summary>
+    /// <summary>Takes a copy of the shooter's record, the gun's numbers and the shooter; without a record nothing changes.</summary>
     public void SetData(ZombieModel? zombieData, EnemyGunModel? gunModel, ZombieController? zombie)
     {
         if (zombieData is null) return;
-        // The shooter's record is kept as it is, not copied: a load gives the shooter a new record rather than
-        // changing this one, and a copy per shot would be the only allocation of a steady fight.
-        m_ZombieData = zombieData;
+        // A copy of the shooter's record as it is at the shot, into this bullet's own record: the shooter's changes
+        // during the flight (a load again after a respawn from its pool, another range or move kind) do not reach the
+        // bullet or its follow-up volley, and no shot makes a record.
+        if (!ReferenceEquals(zombieData, m_OwnZombieData)) m_OwnZombieData.CopyFrom(zombieData);
+        m_ZombieData = m_OwnZombieData;
         var b = m_BulletData;
         b.m_Dam = zombieData.m_DamShot;
         if (gunModel is not null)

@@ -17,6 +17,7 @@ public partial class SceneStoryMode
     public const string GAMBIT_BOX = "GamblerSealDrop";
     /// <summary>Seconds between the pickups of one bundle.</summary>
     public const float DROP_SPACING = 0.035f;
+    /// <summary>Units the tokens and the puzzle piece of a kill come out above the enemy (its reward drop comes out at the enemy).</summary>
     public const float DROP_RAISE = 0.5f;
 
     /// <summary>The drops made in the room; emptied when the next map loads.</summary>
@@ -38,10 +39,11 @@ public partial class SceneStoryMode
         {
             var pos = zombie.transform.position;
             var at = new Vector3(pos.X, pos.Y + DROP_RAISE, 0f);
+            var atEnemy = new Vector3(pos.X, pos.Y, 0f);
             var hero = zombie.m_Hero?.m_HeroDataCurrent;
             bool roomGold = m_CurMission.m_DropGold > 0;
             if (roomGold) DropTokens(RewardType.gold, GoldTokenCount(hero?.m_Stat_BonusGold ?? 0f), at, zombie);
-            DropReward(zombie, at);
+            DropReward(zombie, atEnemy);
             bool season = RunServices.Events.IsSeasonEventAvailable();
             if (season && roomGold)
                 DropTokens(RewardType.event_item, (int)MathF.Round(hero?.m_Stat_BonusGold ?? 0f, MidpointRounding.ToEven) + Random.Range(0, 3), at, zombie);

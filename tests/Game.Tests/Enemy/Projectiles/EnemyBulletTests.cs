@@ -75,6 +75,54 @@ public class EnemyBulletTests : EnemyTestBase
         Assert.Equal(halfSpread, widest, 0);
     }
 
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(90f)]
+    [InlineData(0f)]
+    public void A_bullet_with_a_turn_rate_curves_by_its_rate_in_degrees_a_second(float turnRate)
+    {
+        var b = Bullet(new Vector3(0f, 20f, 0f), g =>
+        {
+            g.m_FireType = FireType.None;
+            g.m_AngleVelocity = turnRate;
+        });
+        b.StartMove(new Vector3(10f, 20f, 0f));
+        Steps(50);
+        var v = b.m_Rigibody!.velocity;
+        // One second of flight (the body's angular drag takes a little off the turn); it flies where it faced a step ago.
+        float turned = Angle(b.transform.right);
+        Assert.InRange(MathF.Abs(turned - turnRate), 0f, 0.05f * MathF.Abs(turnRate) + 0.1f);
+        Assert.InRange(MathF.Abs(Angle(new Vector3(v, 0f)) - turned), 0f, MathF.Abs(turnRate) * Step + 0.1f);
+        Assert.Equal(10f, v.Length(), 1);
+    }
+
+    [Fact]
+    public void A_bullets_volley_hurts_as_its_shooter_did_at_the_shot_though_the_shooter_is_loaded_again_in_flight()
+    {
+        var shooter = Walker(-9f);
+        float atShot = shooter.m_ZombieData.m_DamShot;
+        var template = GameUtils.LoadPrefabEnemyBulletForGun("e_rifle_1", nameof(EnemyGunType.Rifle))!;
+        var b = ObjectPool.Spawn(template, new Vector3(0f, 20f, 0f)).GetComponent<E_BulletController>()!;
+        b.SetData(shooter.m_ZombieData, new EnemyGunModel { m_GunType = EnemyGunType.Rifle, m_FireType = FireType.None, m_BulletSpeed = 10f }, shooter);
+        b.transform.position = new Vector3(0f, 20f, 0f);
+        var volley = new EnemyGunModel { m_GunType = EnemyGunType.Rifle, m_FireType = FireType.None, m_BulletSpeed = 5f, m_BulletsPerShot = 2, m_BulletDeltaAngle = 180f };
+        b.StartMove(new Vector3(10f, 20f, 0f), volley, template.GetComponent<E_BulletController>(), null, 0.1f);
+
+        // While it flies its shooter is loaded again with three times the damage, into the record it already has
+        // (as when it dies and comes back from its pool in another group).
+        var record = shooter.m_ZombieData;
+        shooter.m_ScaleDam = 3f;
+        shooter.ResetData();
+        Assert.Same(record, shooter.m_ZombieData);
+        Assert.Equal(3f * atShot, shooter.m_ZombieData.m_DamShot, 1);
+
+        Steps(10);
+        Assert.False(b.IS_ALIVE);
+        var volleyDamage = EngineObject.FindObjectsOfType<E_BulletController>()
+            .Where(x => !ReferenceEquals(x, b) && x.IS_ALIVE && x.m_BulletData.m_BulletSpeed == 5f).Select(x => x.m_BulletData.m_Dam).ToList();
+        Assert.Equal(new List<float> { atShot, atShot }, volleyDamage);
+    }
+
     [Fact]
     public void A_held_bullet_stays_hidden_and_still_for_its_frames_then_flies_at_its_launch_velocity()
     {

@@ -51,6 +51,34 @@ public class KillDropTests : RunSceneTest
         else Assert.Equal(0, DropsOf(run, RewardType.gold));
     }
 
+    public static TheoryData<string> RewardCases => new()
+    {
+        // the kill's reward (the room's drop, one item)
+        "{\"ruby\":3}",
+        "{\"gold\":20}",
+        "{\"healthKit\":1}",
+    };
+
+    [Theory]
+    [MemberData(nameof(RewardCases))]
+    public void A_kills_reward_comes_out_at_the_enemy_and_only_its_gold_tokens_half_a_unit_above(string reward)
+    {
+        var run = Started();
+        run.m_CurMission.m_DropGold = 40;
+        var bundle = OfferData.FromString(reward);
+        Assert.Single(bundle.GetListItems());
+        GachaManager.RoomDrop = (_, _, _, _) => bundle;
+        var enemy = Enemy(3f);
+        // A gold bonus of 2: at least two tokens, the first of them dropped at once like the reward's only item.
+        enemy.m_Hero = new GameObject("Hero").AddComponent<Game.Hero.HeroController>();
+        enemy.m_Hero.m_HeroDataCurrent = new Game.Combat.HeroModel { m_Stat_BonusGold = 2f };
+        run.DropKillRewards(enemy);
+        var dropped = run.m_ListItemDrops.Select(d => (token: d.m_RewardData is { type: RewardType.gold, count: 1 }, d.transform.position)).ToList();
+        Assert.Equal(2, dropped.Count);
+        Assert.Equal((new Vector3(3f, 2.5f, 0f), new Vector3(3f, 2f, 0f)),
+            (dropped.Single(d => d.token).position, dropped.Single(d => !d.token).position));
+    }
+
     public static TheoryData<int, bool, string?, int, int> GachaCases => new()
     {
         // room_gacha_type, this kill is the room's drop kill, the enemy's own drop → room rolls, enemy rolls
