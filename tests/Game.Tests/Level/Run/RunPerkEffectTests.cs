@@ -1,6 +1,8 @@
+using Game.RunUI;
+
 namespace Game.Tests.Level.Run;
 
-/// <summary>What the run asks of the hero's perks: the room-clear heal.</summary>
+/// <summary>What the run asks of the hero's perks: the room-clear heal, and the visuals after re-applying the taken perks.</summary>
 public class RunPerkEffectTests : RunSceneTest
 {
     [Fact]
@@ -22,5 +24,19 @@ public class RunPerkEffectTests : RunSceneTest
         // A late clear of the same room heals nothing more.
         run.OnRoomClear();
         Assert.Equal(before + heal, cur.m_HP, 3);
+    }
+
+    [Fact]
+    public void Re_applying_the_taken_perks_stops_the_hp_up_and_speed_up_visuals()
+    {
+        var run = Started();
+        var hero = run.m_Hero!;
+        RunData.m_ListPerks.Add(new PerkModel { m_NameCode = "TestSpeed", m_MainStat = new PerkStatSupportModel(PerkStatSupport.move_speed, 0.1f) });
+        hero.SetHPChange(1f, true, true);
+        Assert.True(hero.m_FXHPUp!.isEmitting, "a heal plays the HP-up visual");
+        RunData.ApplyAllPerks();
+        Assert.True(hero.m_HeroDataCurrent!.m_MoveSpeed > hero.m_HeroDataOriginal!.m_MoveSpeed, "the speed card is applied again");
+        Assert.False(hero.m_FXHPUp.isEmitting);
+        Assert.False(hero.m_FXSpeedUp!.isEmitting);
     }
 }
