@@ -95,8 +95,11 @@ public partial class HeroController
         fx.Play();
     }
 
-    /// <summary>The speed-up and HP-up effects stop.</summary>
-    private void StopBoostEffects()
+    /// <summary>
+    /// The speed-up and HP-up effects stop: when control stops, at a reset, and after the run re-applies its perks to
+    /// a resumed run's hero (the move-speed card would otherwise play its visual at the room's start).
+    /// </summary>
+    public void StopBoostEffects()
     {
         if (m_FXSpeedUp is not null) m_FXSpeedUp.Stop();
         if (m_FXHPUp is not null) m_FXHPUp.Stop();

@@ -200,13 +200,13 @@ public partial class HeroController
     // ---- the boss's last hit -------------------------------------------------------------------------------------
 
     /// <summary>
-    /// Whether <paramref name="dam"/> would kill the room's boss, the last enemy standing, now. Without a boss set by
-    /// the run, a boss that is the only enemy in the hero's list counts.
+    /// Whether <paramref name="dam"/> would kill the room's boss now: the boss the run handed over when it came in
+    /// (<see cref="m_Boss"/>), with at most one enemy in the hero's list. Without that boss the answer is false, even
+    /// when the only enemy listed is a boss.
     /// </summary>
     public bool CheckCanKillBoss(float dam)
     {
-        var boss = m_Boss is { IsDestroyed: false } b ? b : m_ListEnemies.Count == 1 && m_ListEnemies[0] is { } only && only.IsBoss() ? only : null;
-        if (boss is null || m_ListEnemies.Count > 1) return false;
+        if (m_Boss is not { IsDestroyed: false } boss || m_ListEnemies.Count > 1) return false;
         return dam >= boss.CurrentHP && boss.CAN_GET_DAM;
     }
 

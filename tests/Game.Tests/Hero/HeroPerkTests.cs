@@ -272,18 +272,32 @@ public sealed class HeroPerkTests : EnemyTestBase
         Assert.Equal(1f, Time.timeScale);
     }
 
-    [Fact]
-    public void Without_a_boss_set_by_the_run_a_boss_alone_in_the_list_counts_and_an_ordinary_enemy_never_does()
+    public static TheoryData<string, bool, bool, int, bool, bool> BossCheckCases => new()
+    {
+        // case, the run handed the enemy over as the boss, the enemy has a boss class, enemies the hero lists (0, the
+        // enemy alone, or it and another), it can take damage → a lethal hit counts as the boss's last one
+        { "the run's boss, nothing listed", true, true, 0, true, true },
+        { "the run's boss alone in the list", true, true, 1, true, true },
+        { "the run's boss with another enemy listed", true, true, 2, true, false },
+        { "the run's boss that cannot take damage", true, true, 1, false, false },
+        { "no boss handed over, a boss alone in the list", false, true, 1, true, false },
+        { "no boss handed over, an ordinary enemy alone in the list", false, false, 1, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(BossCheckCases))]
+    public void The_boss_kill_check_needs_the_boss_the_run_handed_over_and_at_most_one_enemy_listed(string name, bool handedOver, bool bossClass, int listed, bool canGetDam, bool lethal)
     {
         var hero = AddHero();
         var z = Walker(6f);
+        if (bossClass) z.m_ZombieData.m_BossClass = (BossClass)1;
+        z.CAN_GET_DAM = canGetDam;
+        hero.m_Boss = handedOver ? z : null;
         hero.m_ListEnemies.Clear();
-        hero.m_ListEnemies.Add(z);
-        Assert.False(hero.CheckCanKillBoss(1e6f));
-        z.m_ZombieData.m_BossClass = (BossClass)1;
-        Assert.True(hero.CheckCanKillBoss(1e6f));
-        z.CAN_GET_DAM = false;
-        Assert.False(hero.CheckCanKillBoss(1e6f));
+        if (listed >= 1) hero.m_ListEnemies.Add(z);
+        if (listed >= 2) hero.m_ListEnemies.Add(Walker(9f));
+        Assert.True(lethal == hero.CheckCanKillBoss(1e6f), name);
+        Assert.False(hero.CheckCanKillBoss(HP(z) - 1f), name + ": a blow short of its HP");
     }
 
     // ---- heals and items ----------------------------------------------------------------------------------------

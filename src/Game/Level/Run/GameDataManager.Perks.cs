@@ -236,11 +236,17 @@ public sealed partial class GameDataManager
         if (InGameManager.instance?.Hero() is { IsDestroyed: false } hero) hero.ApplyPerk(perk);
     }
 
-    /// <summary>Re-applies every taken perk to the hero (a resumed run's first room), then refreshes the pools.</summary>
+    /// <summary>
+    /// Re-applies every taken perk to the hero (a resumed run's first room), stops the HP-up and speed-up visuals the
+    /// cards just started (nothing was picked up or healed), then refreshes the pools.
+    /// </summary>
     public void ApplyAllPerks()
     {
         if (InGameManager.instance?.Hero() is { IsDestroyed: false } hero)
+        {
             foreach (var perk in m_ListPerks) hero.ApplyPerk(perk);
+            hero.StopBoostEffects();
+        }
         RefreshListPerks();
     }
 

@@ -325,6 +325,8 @@ public class InGameBase : MonoBehaviour
         Manager.CAN_SPAWN_ENEMY = false;
         CallFuncDelay.CallFunc(0.5f, true, InGameManager.DoSlowMotionEnd);
         m_BossBloodBar?.Hide();
+        // The dead boss's body goes back to its pool and may come again as an ordinary enemy: it is no longer the hero's boss.
+        if (m_Hero is not null && ReferenceEquals(m_Hero.m_Boss, boss)) m_Hero.m_Boss = null;
     }
 
     public void OnBossAppear(Notification notification)
@@ -345,6 +347,7 @@ public class InGameBase : MonoBehaviour
         m_OnBossHitted ??= OnBossHitted;
         boss.m_OnHitted -= m_OnBossHitted;
         boss.m_OnHitted += m_OnBossHitted;
+        if (m_Hero is not null) m_Hero.m_Boss = boss;
         ShowBossAppearFX();
     }
 

@@ -480,6 +480,7 @@ public partial class SceneStoryMode : InGameBase
         {
             m_Hero.IS_IMMORTAL = true;
             m_Hero.m_SqrRangeMagnetItem = 1_000_000f;
+            m_Hero.ApplyEffectRoomClear();
         }
         bool first = m_MissionController is { IS_CLEAR: false };
         m_MissionController?.OnRoomClear();

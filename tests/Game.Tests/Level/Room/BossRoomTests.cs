@@ -27,4 +27,26 @@ public class BossRoomTests : RunSceneTest
         Assert.True(EngineLoop.RunUntil(() => run.m_Result.Length > 0, 60 * 10), "the boss's death ends the room");
         Assert.Equal("win", run.m_Result);
     }
+
+    [Fact]
+    public void The_boss_intro_hands_the_boss_to_the_hero_whose_finishing_blow_slows_time_until_the_boss_dies()
+    {
+        StoryModeScene.RequestedWorld = 1;
+        SceneManager.LoadScene(StoryReview.BossScene);
+        var run = SceneStoryMode.GetInstance()!;
+        Assert.True(EngineLoop.RunUntil(() => run.m_Boss is not null, 60 * 20), "the boss announces itself");
+        var boss = run.m_Boss!;
+        var hero = run.m_Hero!;
+        Assert.Same(boss, hero.m_Boss);
+        Assert.True(EngineLoop.RunUntil(() => boss.IS_ALIVE && boss.CAN_GET_DAM, 60 * 10), "the boss steps into the fight");
+        // A finishing skill checks with no enemy listed (its own rule): a blow short of the boss's HP is no finishing blow.
+        hero.m_ListEnemies.Clear();
+        float hp = boss.m_ZombieDataCurrent.m_HP;
+        Assert.False(hero.DoCanKillBossEffect(hp - 1f));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.True(hero.DoCanKillBossEffect(hp));
+        Assert.Equal(InGameManager.SLOW_MOTION_SCALE, Time.timeScale);
+        boss.DoDie(1_000_000f, DamType.Bullet, false);
+        Assert.Null(hero.m_Boss);
+    }
 }
