@@ -2,7 +2,8 @@ using Game.Level.Run;
 
 namespace Game.Tests.Level.Run;
 
-/// <summary>The run scene's room services in the story scene played headless: walls, camera limits, the framing ratio and the clear.</summary>
+/// <summary>The run scene's room services in the story scene played headless: walls, camera limits and their hold, the
+/// framing ratio and the clear.</summary>
 public class RoomServicesTests : RunSceneTest
 {
     [Fact]
@@ -33,6 +34,36 @@ public class RoomServicesTests : RunSceneTest
         float w = run.m_LastZoneController!.GetCamWidth();
         Assert.Equal(map.m_WallLeft!.transform.position.X + w * 0.5f, run.m_CamMinPosX, 3);
         Assert.Equal(map.m_WallRight!.transform.position.X - w * 0.5f, run.m_CamMaxPosX, 3);
+    }
+
+    [Theory]
+    [InlineData(5f, 0f, 10f, 5f)]
+    [InlineData(-3f, 0f, 10f, 0f)]
+    [InlineData(14f, 0f, 10f, 10f)]
+    // A room narrower than the view: its minimum lies above its maximum, and the minimum is looked at first.
+    [InlineData(2f, 10f, 4f, 10f)]
+    [InlineData(7f, 10f, 4f, 10f)]
+    [InlineData(12f, 10f, 4f, 4f)]
+    public void A_camera_coordinate_below_its_minimum_goes_to_it_else_above_its_maximum_to_that(float v, float min, float max, float held) =>
+        Assert.Equal(held, SceneStoryMode.HoldInLimits(v, min, max));
+
+    [Fact]
+    public void In_a_room_narrower_than_the_view_the_camera_stays_with_the_rooms_left_wall_on_the_views_left_edge()
+    {
+        var run = Started();
+        var map = run.m_MissionController!;
+        float left = map.m_WallLeft!.transform.position.X, w = run.m_LastZoneController!.GetCamWidth();
+        var right = map.m_WallRight!.transform;
+        right.position = new Vector3(left + w * 0.6f, right.position.Y, right.position.Z);
+        run.SetupCamLimit();
+        Assert.True(run.m_CamMinPosX > run.m_CamMaxPosX);
+        Assert.Equal(left + w * 0.5f, run.m_CamMinPosX, 3);
+        var cam = run.m_CameraController!.transform;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            EngineLoop.Run(1);
+            Assert.Equal(run.m_CamMinPosX, cam.position.X, 3);
+        }
     }
 
     [Theory]
