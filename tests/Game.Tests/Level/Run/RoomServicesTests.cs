@@ -3,7 +3,7 @@ using Game.Level.Run;
 namespace Game.Tests.Level.Run;
 
 /// <summary>The run scene's room services in the story scene played headless: walls, camera limits and their hold, the
-/// framing ratio and the clear.</summary>
+/// framing ratio, finish-now and the clear.</summary>
 public class RoomServicesTests : RunSceneTest
 {
     [Fact]
@@ -64,6 +64,17 @@ public class RoomServicesTests : RunSceneTest
             EngineLoop.Run(1);
             Assert.Equal(run.m_CamMinPosX, cam.position.X, 3);
         }
+    }
+
+    [Fact]
+    public void Finish_now_completes_the_room_and_the_run_moves_on_to_the_next()
+    {
+        var run = Started();
+        int room = RunData.m_CurRoomIndex;
+        Assert.False(run.IS_ENDED_GAME);
+        run.OnClickFinishNow();
+        Assert.True(run.IS_ENDED_GAME);
+        Assert.Equal(room + 1, RunData.m_CurRoomIndex);
     }
 
     [Theory]
