@@ -675,7 +675,8 @@ public partial class SceneStoryMode : InGameBase
         if (m_LbCoin is not null && (force || coins != m_CoinShown))
         {
             m_CoinShown = coins;
-            m_LbCoin.text = "Coins " + coins.ToString(inv);
+            // Abbreviated as every gold count of the game ("Coins 150K", not "Coins 150500").
+            m_LbCoin.text = "Coins " + AbbrevationUtils.AbbreviateNumber(coins);
         }
         if (force && m_LbWorldRoom is not null) m_LbWorldRoom.text = RoomTitle();
     }

@@ -3,7 +3,7 @@ using Game.Level.Run;
 namespace Game.Tests.Level.Run;
 
 /// <summary>The run scene's room services in the story scene played headless: walls, camera limits and their hold, the
-/// framing ratio, finish-now and the clear.</summary>
+/// framing ratio, the gold label, finish-now and the clear.</summary>
 public class RoomServicesTests : RunSceneTest
 {
     [Fact]
@@ -75,6 +75,19 @@ public class RoomServicesTests : RunSceneTest
         run.OnClickFinishNow();
         Assert.True(run.IS_ENDED_GAME);
         Assert.Equal(room + 1, RunData.m_CurRoomIndex);
+    }
+
+    [Theory]
+    [InlineData(155f, "Coins 155")]
+    [InlineData(99_999f, "Coins 99999")]
+    [InlineData(150_500f, "Coins 150K")]
+    [InlineData(2_500_000f, "Coins 2M")]
+    public void The_gold_label_shows_the_gold_collected_abbreviated(float coins, string text)
+    {
+        var run = Started();
+        RunData.m_CoinCollected = coins;
+        run.UpdateCoinCollected(coins);
+        Assert.Equal(text, run.m_LbCoin!.text);
     }
 
     [Theory]
