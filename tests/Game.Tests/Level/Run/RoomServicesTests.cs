@@ -3,7 +3,7 @@ using Game.Level.Run;
 namespace Game.Tests.Level.Run;
 
 /// <summary>The run scene's room services in the story scene played headless: walls, camera limits and their hold, the
-/// framing ratio, the gold label, finish-now and the clear.</summary>
+/// framing ratio, the labels (gold, level and experience), finish-now and the clear.</summary>
 public class RoomServicesTests : RunSceneTest
 {
     [Fact]
@@ -88,6 +88,35 @@ public class RoomServicesTests : RunSceneTest
         RunData.m_CoinCollected = coins;
         run.UpdateCoinCollected(coins);
         Assert.Equal(text, run.m_LbCoin!.text);
+    }
+
+    [Theory]
+    [InlineData(1, 0f, 100f, "LV 1", 0f)]
+    [InlineData(3, 150f, 300f, "LV 3", 0.5f)]
+    [InlineData(12, 300f, 1200f, "LV 12", 0.25f)]
+    [InlineData(140, 500f, 14000f, "LV 140", 0.0357f)]
+    public void The_level_label_and_the_experience_bar_show_the_runs_level_and_its_share_of_the_next(int level, float exp, float toNext, string text, float share)
+    {
+        var run = Started();
+        RunData.m_Level = level;
+        RunData.m_InGameEXP = exp;
+        RunData.m_EXPToLevelUp = toNext;
+        run.UpdateEXP(0f);
+        Assert.Equal(text, run.m_LbLevel!.text);
+        Assert.Equal(share, run.m_PrgEXP!.Value, 4);
+        Assert.Equal(share, run.m_PrgEXP.m_ImgFillMain!.fillAmount, 4);
+    }
+
+    [Fact]
+    public void A_level_up_shows_the_next_level_and_an_empty_bar_that_stays_shown()
+    {
+        var run = Started();
+        Assert.Equal("LV 1", run.m_LbLevel!.text);
+        RunData.CollectInGameEXP(RunData.m_EXPToLevelUp);
+        Assert.Equal(1f, run.m_PrgEXP!.Value);
+        Assert.True(EngineLoop.RunUntil(() => run.m_LbLevel.text == "LV 2" && run.m_PrgEXP.Value == 0f, 300), "the level-up reaches the label");
+        EngineLoop.Run(30);
+        Assert.True(run.m_PrgEXP.transform.localScale.X > 0f, "an empty experience bar stays shown");
     }
 
     [Theory]
