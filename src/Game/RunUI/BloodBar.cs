@@ -34,6 +34,8 @@ public sealed class BloodBar : MonoBehaviour
     public BarFill? m_ImgMainProgress;
     public BarFill? m_ImgSubProgress;
     public Slider? m_SliderMain, m_SliderSub;
+    /// <summary>The interface form of the two fills: horizontally filled images (the run's experience bar).</summary>
+    public Image? m_ImgFillMain, m_ImgFillSub;
     public float m_Value = 1f;
     public bool m_HideWhenNoValue = true;
     public Vector3 m_FirstScale = Vector3.One;
@@ -46,7 +48,10 @@ public sealed class BloodBar : MonoBehaviour
     /// <summary>The current value (the main fill).</summary>
     public float Value => m_Value;
     /// <summary>The sub-fill's amount.</summary>
-    public float SubValue => m_ImgSubProgress?.fillAmount ?? m_Value;
+    public float SubValue => Sub;
+
+    private bool HasSub => m_ImgSubProgress is not null || m_ImgFillSub is not null;
+    private float Sub => m_ImgSubProgress?.fillAmount ?? m_ImgFillSub?.fillAmount ?? m_Value;
     /// <summary>Trails running now.</summary>
     public int TrailCount => m_Trails;
 
@@ -82,6 +87,7 @@ public sealed class BloodBar : MonoBehaviour
         m_Value = MathF.Min(value, 1f);
         if (m_ImgMainProgress is not null) m_ImgMainProgress.fillAmount = m_Value;
         if (m_SliderMain is not null) m_SliderMain.value = m_Value;
+        if (m_ImgFillMain is not null) m_ImgFillMain.fillAmount = m_Value;
         if (subFX) UpdateSubPrg();
         else
         {
@@ -95,18 +101,19 @@ public sealed class BloodBar : MonoBehaviour
     {
         if (m_ImgSubProgress is not null) m_ImgSubProgress.fillAmount = v;
         if (m_SliderSub is not null) m_SliderSub.value = v;
+        if (m_ImgFillSub is not null) m_ImgFillSub.fillAmount = v;
     }
 
     private void UpdateSubPrg()
     {
-        if (!gameObject.activeInHierarchy || m_ImgSubProgress is null) return;
+        if (!gameObject.activeInHierarchy || !HasSub) return;
         if (m_Value <= 0f)
         {
             m_Value = 0f;
             SetSub(0f);
             return;
         }
-        float sub = m_ImgSubProgress.fillAmount;
+        float sub = Sub;
         bool snap = m_IsDecrease ? m_Value >= sub : m_Value <= sub;
         if (snap)
         {
@@ -123,9 +130,8 @@ public sealed class BloodBar : MonoBehaviour
     /// <summary>One pass of a trail: false once the sub-fill has reached the value.</summary>
     private bool Trail(int i)
     {
-        var img = m_ImgSubProgress;
-        if (img is null) return false;
-        float sub = img.fillAmount;
+        if (!HasSub) return false;
+        float sub = Sub;
         bool open = m_IsDecrease ? sub > m_Value : sub < m_Value;
         if (!open) return false;
         float step = m_TrailSteps[i];
@@ -169,6 +175,36 @@ public sealed class BloodBar : MonoBehaviour
         bar.m_ImgMainProgress = main;
         bar.m_ImgSubProgress = sub;
         return bar;
+    }
+
+    /// <summary>
+    /// Builds an interface bar under <paramref name="parent"/>, <paramref name="size"/> canvas units: the ink frame of the
+    /// world bars with the trailing chunk and the glossy fill in <paramref name="fillColor"/> inside it, filled from the
+    /// left. It starts empty, and an empty bar stays shown.
+    /// </summary>
+    public static BloodBar BuildScreen(string name, Transform parent, Vector2 size, Color fillColor)
+    {
+        var frame = UIBuilder.Image(name, parent, Color.white, UiArt.Sliced(HudArt.ScreenBarFrame, HudArt.ScreenBarFrameBorder), Image.Type.Sliced);
+        frame.raycastTarget = false;
+        frame.rectTransform.sizeDelta = size;
+        var sub = ScreenFill(frame.rectTransform, "SubFill", SubColor);
+        var main = ScreenFill(frame.rectTransform, "Fill", fillColor);
+        var bar = frame.gameObject.AddComponent<BloodBar>();
+        bar.m_ImgFillMain = main;
+        bar.m_ImgFillSub = sub;
+        bar.m_HideWhenNoValue = false;
+        bar.SetValue(0f, false);
+        return bar;
+    }
+
+    private static Image ScreenFill(RectTransform frame, string name, Color color)
+    {
+        var img = UIBuilder.Image(name, frame, color, HudArt.Get(HudArt.ScreenBarFill), Image.Type.Filled);
+        img.raycastTarget = false;
+        img.fillMethod = Image.FillMethod.Horizontal;
+        img.fillOrigin = (int)Image.OriginHorizontal.Left;
+        img.rectTransform.Stretch(HudArt.ScreenBarInset);
+        return img;
     }
 
     /// <summary>The trailing chunk's colour: a pale warm white that reads on both teams' fills.</summary>

@@ -40,9 +40,10 @@ public sealed class UIApplyPerkInGame : SingletonPopup<UIApplyPerkInGame>
         lbMsg.text = perk.m_Desc;
         if (m_ImgPerk is not null && GameUtils.LoadImgPerk(perk.m_NameCode) is { } icon) m_ImgPerk.sprite = icon;
         m_Banner.localScale = new Vector3(0f, 0f, 1f);
+        // Both texts take the title's colour, clear until they fade in.
         currentColor = lbTitle.color.WithAlpha(0f);
         lbTitle.color = currentColor;
-        lbMsg.color = lbMsg.color.WithAlpha(0f);
+        lbMsg.color = currentColor;
         var s = Tweens.Sequence().SetTarget(this);
         s.Append(Tweens.To(m_Banner, static t => t.localScale, static (t, v) => t.localScale = v, Vector3.One, STEP));
         s.Append(lbTitle.TweenFade(1f, STEP));

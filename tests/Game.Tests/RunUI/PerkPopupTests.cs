@@ -181,6 +181,27 @@ public sealed class PerkCardTests : PerkRunTest
     }
 
     [Fact]
+    public void The_banners_two_labels_start_in_the_titles_colour_clear_and_fade_in_to_it()
+    {
+        var perk = Run.GetAllPerkCanSelect()[0];
+        var banner = UIApplyPerkInGame.getInstance()!;
+        var title = banner.lbTitle!.color.WithAlpha(1f);
+        Assert.NotEqual(title, banner.lbMsg!.color); // the template draws the message in the body colour
+        banner.Show(perk, 0f);
+        Assert.Equal(title.WithAlpha(0f), banner.currentColor);
+        Assert.Equal(title.WithAlpha(0f), banner.lbTitle.color);
+        Assert.Equal(title.WithAlpha(0f), banner.lbMsg.color);
+        EngineLoop.Run(30, Step); // 0.15 s of scale, then 0.15 s of fade
+        foreach (var label in new[] { banner.lbTitle, banner.lbMsg })
+        {
+            Assert.Equal(title.r, label.color.r, 3);
+            Assert.Equal(title.g, label.color.g, 3);
+            Assert.Equal(title.b, label.color.b, 3);
+            Assert.Equal(1f, label.color.a, 3);
+        }
+    }
+
+    [Fact]
     public void The_banner_stays_without_a_time_and_force_hide_takes_it_down_mid_animation()
     {
         var perk = Run.GetAllPerkCanSelect()[0];

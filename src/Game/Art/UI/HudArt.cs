@@ -25,6 +25,9 @@ public static class HudArt
     public const string FightBurst = "hud/fight_burst";
     public const string FightRing = "hud/fight_ring";
     public const string ClassPrefix = "hud/ic_class_";
+    /// <summary>The interface bar (the run's experience): the world bar's ink frame, nine-sliced, and its glossy fill.</summary>
+    public const string ScreenBarFrame = "hud/bar_frame";
+    public const string ScreenBarFill = "hud/bar_fill";
 
     public const string WARNING_RIG = "Art/Rigs/UI/BossWarning";
     public const string FIGHT_RIG = "Art/Rigs/UI/Fight";
@@ -33,6 +36,10 @@ public static class HudArt
     public const float WARNING_TIME = 3f, FIGHT_TIME = 1.1f;
     /// <summary>The frame's border in pixels around the fill (world bars).</summary>
     public const float BarBorder = 3f;
+    /// <summary>Nine-slice borders of the interface bar's frame (sprite pixels), and how far inside its edge the fill
+    /// runs (canvas units: the ink outline stays round the fill).</summary>
+    public static readonly Vector4 ScreenBarFrameBorder = new(14, 14, 14, 14);
+    public const float ScreenBarInset = 3f;
 
     /// <summary>Class icon names (lower case) drawn here, "all" included.</summary>
     public static readonly string[] Classes = ["tanker", "hitman", "sniper", "assault", "merc", "ship", "all"];
@@ -49,6 +56,8 @@ public static class HudArt
         Define(WarningSign, 160, 144, DrawWarningSign);
         Define(FightBurst, 360, 360, DrawFightBurst);
         Define(FightRing, 256, 256, DrawFightRing);
+        Define(ScreenBarFrame, 64, 36, DrawScreenBarFrame);
+        Define(ScreenBarFill, 32, 24, DrawBarFill);
         foreach (var c in Classes)
         {
             string cls = c;
@@ -88,6 +97,14 @@ public static class HudArt
     }
 
     // ---- screen pictures --------------------------------------------------------------------------------------
+
+    /// <summary>The world bar's frame at the interface density: a dark violet well in a rounded ink outline.</summary>
+    private static void DrawScreenBarFrame(SKCanvas c, float w, float h)
+    {
+        using var back = Rounded(2f, 2f, w - 4f, h - 4f, 9f);
+        Fill(c, back, Color.FromRgb(0x2A2238).WithAlpha(0.92f));
+        Outline(c, back, Palette.Ink, 4f);
+    }
 
     /// <summary>Red at the edges, clear in the middle: the hero's hurt shows round the screen, never over the fight.</summary>
     private static void DrawBloodVignette(SKCanvas c, float w, float h)

@@ -587,9 +587,8 @@ public class InGameBase : MonoBehaviour
         if (m_IsStartMission && !InGameManager.IS_PAUSE && !IS_ENDED_GAME) m_Timer += Time.deltaTime;
     }
 
-    public virtual void OnClickFinishNow()
-    {
-    }
+    /// <summary>The finish-now button: the room completes at once, as if the hero had walked through its gate.</summary>
+    public virtual void OnClickFinishNow() => DoRoomComplete();
 
     // ---- pause and the resume countdown -------------------------------------------------------------------------
 

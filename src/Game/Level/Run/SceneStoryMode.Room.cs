@@ -92,16 +92,22 @@ public partial class SceneStoryMode
             ctrl.m_WallRight?.transform.position.X ?? 100000f, ctrl.m_WallTop?.transform.position.Y ?? 100000f);
         cam.m_CameraFollow.m_MinPos = new Vector2(m_CamMinPosX, m_CamMinPosY);
         var p = cam.transform.position;
-        if (m_CamMinPosX <= m_CamMaxPosX) cam.transform.position = new Vector3(m_CamMinPosX, p.Y, p.Z);
+        cam.transform.position = new Vector3(m_CamMinPosX, p.Y, p.Z);
     }
 
-    /// <summary>The camera's position held within the room's limits (a room narrower than the view: the camera centres
-    /// itself on it).</summary>
+    /// <summary>
+    /// A camera coordinate held within its limits: below <paramref name="min"/> it becomes the minimum, else above
+    /// <paramref name="max"/> the maximum. The minimum is looked at first also when it lies above the maximum (a room
+    /// narrower than the view): a camera left of it goes to it, so the view's left edge sits on the room's left wall.
+    /// </summary>
+    public static float HoldInLimits(float v, float min, float max) => v < min ? min : v > max ? max : v;
+
+    /// <summary>The camera's position held within the room's limits. In a room narrower than the view the camera's own
+    /// hold has centred it on the room, left of the minimum, so each step ends on the minimum.</summary>
     private void HoldCamera(GameCameraController cam)
     {
         var p = cam.transform.position;
-        float x = m_CamMinPosX > m_CamMaxPosX ? p.X : p.X < m_CamMinPosX ? m_CamMinPosX : p.X > m_CamMaxPosX ? m_CamMaxPosX : p.X;
-        float y = p.Y < m_CamMinPosY ? m_CamMinPosY : p.Y > m_CamMaxPosY ? m_CamMaxPosY : p.Y;
+        float x = HoldInLimits(p.X, m_CamMinPosX, m_CamMaxPosX), y = HoldInLimits(p.Y, m_CamMinPosY, m_CamMaxPosY);
         if (x != p.X || y != p.Y) cam.transform.position = new Vector3(x, y, p.Z);
     }
 

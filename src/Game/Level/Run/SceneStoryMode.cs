@@ -8,6 +8,7 @@ using Game.Core.Popups;
 using Game.Data;
 using Game.Level.Objects;
 using Game.Level.Room;
+using Game.RunUI;
 using Game.Services;
 using Game.Shell;
 using Game.Enemy;
@@ -61,10 +62,13 @@ public partial class SceneStoryMode : InGameBase
 
     // ---- the run's interface (made by the scene)
     public Text? m_LbWorldRoom, m_LbKills, m_LbCoin, m_LbWave, m_LbGuide;
+    /// <summary>The run's level ("LV n") and its experience bar.</summary>
+    public Text? m_LbLevel;
+    public BloodBar? m_PrgEXP;
     /// <summary>What shows and hides with the wave counter (its plate), or the counter's own label when not set.</summary>
     public GameObject? m_WaveInfo;
     public Button? m_BtnPause;
-    [NonSerialized] private int m_TimerShown = -1, m_KillsShown = -1, m_CoinShown = -1;
+    [NonSerialized] private int m_TimerShown = -1, m_KillsShown = -1, m_CoinShown = -1, m_LevelShown = -1;
 
     /// <summary>The run controller of the open scene (found on first use), or none.</summary>
     public static SceneStoryMode? GetInstance()
@@ -327,6 +331,7 @@ public partial class SceneStoryMode : InGameBase
             };
         RunData.m_OnUpdateCoin = UpdateCoinCollected;
         RunData.m_OnUpdateEXP = UpdateEXP;
+        UpdateEXP(0f);
         ShowWaveInfo(HasWaves());
         m_LastZoneController?.SetupCamera(true);
         SnapCamera();
@@ -636,8 +641,45 @@ public partial class SceneStoryMode : InGameBase
 
     public void UpdateCoinCollected(float coins) => RefreshHud(false);
 
+    /// <summary>
+    /// The run manager's experience callback: the level label shows "LV n" and the experience bar the share of the
+    /// next level reached (the chunk lost at a level-up trails down). The amount passed is not used. A failure here is
+    /// only logged: the run goes on without its label.
+    /// </summary>
     public void UpdateEXP(float exp)
     {
+        try
+        {
+            var data = RunData;
+            if (m_LbLevel is not null && data.m_Level != m_LevelShown)
+            {
+                m_LevelShown = data.m_Level;
+                m_LbLevel.text = LevelText(data.m_Level);
+            }
+            m_PrgEXP?.SetValue(data.CalcEXPPercent(), true);
+        }
+        catch (Exception e)
+        {
+            Debug.LogWarning("Run level label: " + e.Message);
+        }
+    }
+
+    /// <summary>The level label's texts of the first <see cref="LEVEL_TEXTS"/> levels, made together when first asked
+    /// for, so that a level-up makes no new text.</summary>
+    private static string[]? s_LevelTexts;
+    public const int LEVEL_TEXTS = 100;
+
+    /// <summary>The level label's text: "LV " and the level.</summary>
+    public static string LevelText(int level)
+    {
+        if ((uint)level >= LEVEL_TEXTS) return "LV " + level.ToString(CultureInfo.InvariantCulture);
+        if (s_LevelTexts is null)
+        {
+            var texts = new string[LEVEL_TEXTS];
+            for (int i = 0; i < texts.Length; i++) texts[i] = "LV " + i.ToString(CultureInfo.InvariantCulture);
+            s_LevelTexts = texts;
+        }
+        return s_LevelTexts[level];
     }
 
 
@@ -678,7 +720,8 @@ public partial class SceneStoryMode : InGameBase
         if (m_LbCoin is not null && (force || coins != m_CoinShown))
         {
             m_CoinShown = coins;
-            m_LbCoin.text = "Coins " + coins.ToString(inv);
+            // Abbreviated as every gold count of the game ("Coins 150K", not "Coins 150500").
+            m_LbCoin.text = "Coins " + AbbrevationUtils.AbbreviateNumber(coins);
         }
         if (force && m_LbWorldRoom is not null) m_LbWorldRoom.text = RoomTitle();
     }

@@ -150,6 +150,7 @@ public static partial class StoryModeScene
         // Top left: the top right holds the controls' auto-aim switch.
         pause.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(50f, -42f), new Vector2(64f, 64f));
         run.m_BtnPause = pause;
+        BuildLevelPlate(run, hud);
 
         var guide = UIBuilder.Label("Guide", canvas.transform, "", 46, TextAnchor.MiddleCenter, Color.white);
         guide.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 150f), new Vector2(0f, 110f));
@@ -169,6 +170,27 @@ public static partial class StoryModeScene
         resume.gameObject.SetActive(false);
         run.m_UITimerResume = resume.gameObject;
         run.m_LbTimerResume = count;
+    }
+
+    /// <summary>The experience bar's fill: a bright sky blue, apart from the gold texts and the health bars' green and red.</summary>
+    public static readonly Color ExpFill = Color.FromRgb(0x4CC6FF);
+
+    /// <summary>The run's level and experience on a plate of the top bar's kind right of the pause button: "LV n" in
+    /// bold gold over the experience bar.</summary>
+    private static void BuildLevelPlate(SceneStoryMode run, RectTransform hud)
+    {
+        var plate = UIBuilder.Panel("LevelPlate", hud, Plate, 12);
+        plate.raycastTarget = false;
+        plate.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(166f, -34f), new Vector2(140f, 52f));
+        var level = UIBuilder.Label("Level", plate.transform, "", 20, TextAnchor.MiddleCenter, RunServices.Screens.TitleGold);
+        level.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -15f), new Vector2(124f, 26f));
+        level.fontStyle = FontStyle.Bold;
+        level.raycastTarget = false;
+        level.gameObject.AddComponent<Outline>().effectColor = new Color(0f, 0f, 0f, 0.85f);
+        run.m_LbLevel = level;
+        var bar = BloodBar.BuildScreen("EXPBar", plate.transform, new Vector2(120f, 16f), ExpFill);
+        ((RectTransform)bar.transform).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 13f), new Vector2(120f, 16f));
+        run.m_PrgEXP = bar;
     }
 
     private static Text Label(Transform parent, string name, float x, float width, int size, Color color)

@@ -2,7 +2,8 @@ using Game.Level.Run;
 
 namespace Game.Tests.Level.Run;
 
-/// <summary>The run scene's room services in the story scene played headless: walls, camera limits, the framing ratio and the clear.</summary>
+/// <summary>The run scene's room services in the story scene played headless: walls, camera limits and their hold, the
+/// framing ratio, the labels (gold, level and experience), finish-now and the clear.</summary>
 public class RoomServicesTests : RunSceneTest
 {
     [Fact]
@@ -33,6 +34,89 @@ public class RoomServicesTests : RunSceneTest
         float w = run.m_LastZoneController!.GetCamWidth();
         Assert.Equal(map.m_WallLeft!.transform.position.X + w * 0.5f, run.m_CamMinPosX, 3);
         Assert.Equal(map.m_WallRight!.transform.position.X - w * 0.5f, run.m_CamMaxPosX, 3);
+    }
+
+    [Theory]
+    [InlineData(5f, 0f, 10f, 5f)]
+    [InlineData(-3f, 0f, 10f, 0f)]
+    [InlineData(14f, 0f, 10f, 10f)]
+    // A room narrower than the view: its minimum lies above its maximum, and the minimum is looked at first.
+    [InlineData(2f, 10f, 4f, 10f)]
+    [InlineData(7f, 10f, 4f, 10f)]
+    [InlineData(12f, 10f, 4f, 4f)]
+    public void A_camera_coordinate_below_its_minimum_goes_to_it_else_above_its_maximum_to_that(float v, float min, float max, float held) =>
+        Assert.Equal(held, SceneStoryMode.HoldInLimits(v, min, max));
+
+    [Fact]
+    public void In_a_room_narrower_than_the_view_the_camera_stays_with_the_rooms_left_wall_on_the_views_left_edge()
+    {
+        var run = Started();
+        var map = run.m_MissionController!;
+        float left = map.m_WallLeft!.transform.position.X, w = run.m_LastZoneController!.GetCamWidth();
+        var right = map.m_WallRight!.transform;
+        right.position = new Vector3(left + w * 0.6f, right.position.Y, right.position.Z);
+        run.SetupCamLimit();
+        Assert.True(run.m_CamMinPosX > run.m_CamMaxPosX);
+        Assert.Equal(left + w * 0.5f, run.m_CamMinPosX, 3);
+        var cam = run.m_CameraController!.transform;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            EngineLoop.Run(1);
+            Assert.Equal(run.m_CamMinPosX, cam.position.X, 3);
+        }
+    }
+
+    [Fact]
+    public void Finish_now_completes_the_room_and_the_run_moves_on_to_the_next()
+    {
+        var run = Started();
+        int room = RunData.m_CurRoomIndex;
+        Assert.False(run.IS_ENDED_GAME);
+        run.OnClickFinishNow();
+        Assert.True(run.IS_ENDED_GAME);
+        Assert.Equal(room + 1, RunData.m_CurRoomIndex);
+    }
+
+    [Theory]
+    [InlineData(155f, "Coins 155")]
+    [InlineData(99_999f, "Coins 99999")]
+    [InlineData(150_500f, "Coins 150K")]
+    [InlineData(2_500_000f, "Coins 2M")]
+    public void The_gold_label_shows_the_gold_collected_abbreviated(float coins, string text)
+    {
+        var run = Started();
+        RunData.m_CoinCollected = coins;
+        run.UpdateCoinCollected(coins);
+        Assert.Equal(text, run.m_LbCoin!.text);
+    }
+
+    [Theory]
+    [InlineData(1, 0f, 100f, "LV 1", 0f)]
+    [InlineData(3, 150f, 300f, "LV 3", 0.5f)]
+    [InlineData(12, 300f, 1200f, "LV 12", 0.25f)]
+    [InlineData(140, 500f, 14000f, "LV 140", 0.0357f)]
+    public void The_level_label_and_the_experience_bar_show_the_runs_level_and_its_share_of_the_next(int level, float exp, float toNext, string text, float share)
+    {
+        var run = Started();
+        RunData.m_Level = level;
+        RunData.m_InGameEXP = exp;
+        RunData.m_EXPToLevelUp = toNext;
+        run.UpdateEXP(0f);
+        Assert.Equal(text, run.m_LbLevel!.text);
+        Assert.Equal(share, run.m_PrgEXP!.Value, 4);
+        Assert.Equal(share, run.m_PrgEXP.m_ImgFillMain!.fillAmount, 4);
+    }
+
+    [Fact]
+    public void A_level_up_shows_the_next_level_and_an_empty_bar_that_stays_shown()
+    {
+        var run = Started();
+        Assert.Equal("LV 1", run.m_LbLevel!.text);
+        RunData.CollectInGameEXP(RunData.m_EXPToLevelUp);
+        Assert.Equal(1f, run.m_PrgEXP!.Value);
+        Assert.True(EngineLoop.RunUntil(() => run.m_LbLevel.text == "LV 2" && run.m_PrgEXP.Value == 0f, 300), "the level-up reaches the label");
+        EngineLoop.Run(30);
+        Assert.True(run.m_PrgEXP.transform.localScale.X > 0f, "an empty experience bar stays shown");
     }
 
     [Theory]
