@@ -153,7 +153,8 @@ public sealed class DBService
     /// </summary>
     private void Recover(string path, string problem)
     {
-        Debug.LogError($"Database {path} is damaged ({problem}); it is kept aside and the shipped copy restored.");
+        // Found and mended: a warning. Only a restore that fails is an error (it is what makes the run's exit code 1).
+        Debug.LogWarning($"Database {path} is damaged ({problem}); it is kept aside and the shipped copy restored.");
         string kept = DatabaseRecovery.MoveAside(path);
         CopyShipped(path);
         Connect(path);

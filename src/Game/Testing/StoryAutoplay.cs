@@ -512,6 +512,9 @@ public sealed class StoryAutoplay : MonoBehaviour
         var at = hero.transform.position;
         float best = float.MaxValue;
         bool found = false;
+        // Only a place on the floor the hero stands on can be walked to: in a trench, the ledge beyond its far wall
+        // is out of reach (walking to it only runs into that wall), and the hero has to jump out.
+        var (floorMin, floorMax) = FloorSpan(run, at);
         for (int list = 0; list < 2; list++)
             foreach (var p in list == 0 ? run.m_ListPlatform : run.m_ListGround)
             {
@@ -525,9 +528,11 @@ public sealed class StoryAutoplay : MonoBehaviour
                 float far = dir > 0 ? b.min.X + 0.6f : b.max.X - 0.6f;
                 // Stand under the end of the ledge nearer the wall (the hero then jumps up through it or onto it).
                 float stand = MathF.Abs(near - at.X) < MathF.Abs(far - at.X) ? near : far;
+                if (!OnFloor(stand)) stand = stand == near ? far : near;
                 // A ledge ending at the wall the hero leans on: stand back from the wall under it.
                 bool atWall = MathF.Abs(stand - at.X) < 1.2f && b.max.X - b.min.X > 2.4f;
                 if (atWall) stand = Math.Clamp(at.X - dir * 1.6f, b.min.X + 0.6f, b.max.X - 0.6f);
+                if (!OnFloor(stand)) continue;
                 float d = MathF.Abs(stand - at.X);
                 if (d > 12f || d >= best) continue;
                 best = d;
@@ -537,6 +542,44 @@ public sealed class StoryAutoplay : MonoBehaviour
                 found = true;
             }
         return found;
+
+        bool OnFloor(float x) => x >= floorMin && x <= floorMax;
+    }
+
+    /// <summary>
+    /// The stretch of floor the hero stands on: the piece under its feet joined with the pieces next to it at the
+    /// same height, less a hero's half width at the walls; unbounded when no piece is found under it.
+    /// </summary>
+    private static (float min, float max) FloorSpan(SceneStoryMode run, Vector3 at)
+    {
+        const float Foot = 0.5f, Gap = 0.3f, Margin = 0.3f;
+        float min = float.NegativeInfinity, max = float.PositiveInfinity, top = 0f;
+        bool under = false;
+        foreach (var p in run.m_ListGround)
+        {
+            if (p is not { IsDestroyed: false, m_Collider: { } c } || !p.gameObject.activeInHierarchy) continue;
+            var b = c.bounds;
+            if (at.X < b.min.X || at.X > b.max.X || MathF.Abs(b.max.Y - at.Y) > Foot) continue;
+            min = b.min.X;
+            max = b.max.X;
+            top = b.max.Y;
+            under = true;
+            break;
+        }
+        if (!under) return (float.NegativeInfinity, float.PositiveInfinity);
+        for (bool grew = true; grew;)
+        {
+            grew = false;
+            foreach (var p in run.m_ListGround)
+            {
+                if (p is not { IsDestroyed: false, m_Collider: { } c } || !p.gameObject.activeInHierarchy) continue;
+                var b = c.bounds;
+                if (MathF.Abs(b.max.Y - top) > 0.2f) continue;
+                if (b.min.X < min && b.max.X >= min - Gap) { min = b.min.X; grew = true; }
+                if (b.max.X > max && b.min.X <= max + Gap) { max = b.max.X; grew = true; }
+            }
+        }
+        return (min + Margin, max - Margin);
     }
 
     private void Finish(SceneStoryMode run)

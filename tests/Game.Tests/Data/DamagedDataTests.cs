@@ -165,7 +165,9 @@ public class DamagedDataTests : GameTest
         Assert.Contains(Path.GetFileName(kept[0]), DataRestoredNotice.ShownText);
         Assert.True(PopupMessage.Instance?.IsShowing);
         Assert.Equal(DataRestoredNotice.ShownText, PopupMessage.Instance!.m_LbMessage!.text);
-        Assert.True(Logged("is damaged", LogType.Error));
+        // A fault found and mended is a warning: no error is logged, so the run's exit code stays 0.
+        Assert.True(Logged("is damaged", LogType.Warning));
+        Assert.False(Logged("", LogType.Error), "a recovered database logs no error");
 
         // The preferences were not touched by the database's trouble.
         Assert.Equal("h-1", PlayerPrefs.GetString("cur_hero", ""));
@@ -217,6 +219,7 @@ public class DamagedDataTests : GameTest
         Assert.Equal(9, DBHelper.GetListHeroConfigs().Count);
         EngineLoop.Run(2);
         Assert.NotNull(DataRestoredNotice.ShownText);
+        Assert.False(Logged("", LogType.Error), "a recovered database logs no error");
 
         EngineLoop.Shutdown();
         Start();

@@ -47,6 +47,9 @@ public class HeroControlEventHandler : MonoBehaviour
     [NonSerialized] public InputType m_InputType = InputType.MobileTouch;
 
     [NonSerialized] private bool m_Created;
+    /// <summary>The touch controls the room shows (<see cref="ShowBtnMove"/>, <see cref="ShowBtnJump"/>,
+    /// <see cref="ShowBtnFire"/>); a switch back to touch shows only these.</summary>
+    [NonSerialized] private bool m_ShowMove = true, m_ShowJump = true, m_ShowFire = true;
     [NonSerialized] private Action<DamModel>? m_OnHeroHitted;
     [NonSerialized] private Action? m_OnHeroDie;
 
@@ -101,17 +104,20 @@ public class HeroControlEventHandler : MonoBehaviour
         m_OnHeroDie = null;
     }
 
-    /// <summary>Unless automatic, stores the type; the move stick, jump button and fire stick show only for touch.</summary>
+    /// <summary>Unless automatic, stores the type; the move stick, jump button and fire stick show only for touch, and
+    /// only those the room shows.</summary>
     public void SetInputType(InputType t)
     {
         if (IS_AUTO) return;
         m_InputType = t;
         bool touch = t == InputType.MobileTouch;
-        if (m_MoveJoystick is not null) m_MoveJoystick.gameObject.SetActive(touch);
-        if (m_BtnJumpDisplay is not null) m_BtnJumpDisplay.SetActive(touch);
-        else if (m_JumpJoystick is not null) m_JumpJoystick.gameObject.SetActive(touch);
-        if (m_FireJoystick is not null) m_FireJoystick.gameObject.SetActive(touch);
+        if (m_MoveJoystick is not null) m_MoveJoystick.gameObject.SetActive(touch && m_ShowMove);
+        if (m_BtnJumpDisplay is not null) m_BtnJumpDisplay.SetActive(touch && m_ShowJump);
+        else if (m_JumpJoystick is not null) m_JumpJoystick.gameObject.SetActive(touch && m_ShowJump);
+        if (m_FireJoystick is not null) m_FireJoystick.gameObject.SetActive(touch && m_ShowFire);
     }
+
+    private bool Touch => m_InputType == InputType.MobileTouch;
 
     public virtual void StartControl()
     {
@@ -223,19 +229,35 @@ public class HeroControlEventHandler : MonoBehaviour
 
     // ---- showing controls ---------------------------------------------------------------------------------------
 
+    // The touch sticks and the jump button are on screen only while the input is touch: showing one under the
+    // keyboard or the pad only notes it for the switch back.
+
     public void ShowBtnJump(bool show)
     {
-        if (m_BtnJumpDisplay is not null) m_BtnJumpDisplay.SetActive(show);
+        m_ShowJump = show;
+        if (m_BtnJumpDisplay is not null) m_BtnJumpDisplay.SetActive(show && Touch);
     }
 
-    public void ShowBtnFire(bool show) => m_FireJoystick?.gameObject.SetActive(show);
+    public void ShowBtnFire(bool show)
+    {
+        m_ShowFire = show;
+        m_FireJoystick?.gameObject.SetActive(show && Touch);
+    }
 
     /// <summary>Shows or hides the move stick; hiding it lets it go as if the touch ended.</summary>
     public void ShowBtnMove(bool show)
     {
+        m_ShowMove = show;
         if (m_MoveJoystick is null) return;
         if (!show) m_MoveJoystick.OnPointerUp(new Engine.EventSystems.PointerEventData());
-        m_MoveJoystick.gameObject.SetActive(show);
+        m_MoveJoystick.gameObject.SetActive(show && Touch);
+    }
+
+    /// <summary>Each skill button shows exactly when it holds one of the hero's skills.</summary>
+    public void ShowHeroSkills()
+    {
+        foreach (var b in m_BtnSkills)
+            if (b is { IsDestroyed: false }) b.gameObject.SetActive(b.m_SkillData is not null);
     }
 
     public void ShowBtnSkill1(bool show)

@@ -5,7 +5,7 @@ namespace Game.Combat.Input;
 
 /// <summary>
 /// Builds the run's on-screen controls on a screen canvas (design size 1280 × 720): the floating move stick at the
-/// lower left, the fire stick at the lower right with the jump button beside it and the two skill buttons above,
+/// lower left, the fire stick at the lower right with the jump button beside it and the two skill buttons left of it,
 /// the auto-aim switch, and the four go arrows at the screen's edges (off until a zone shows one).
 /// </summary>
 public static class HeroControlLayout
@@ -14,7 +14,8 @@ public static class HeroControlLayout
 
     public static HeroControlEventHandler Build(string name = "HeroControl", int sortingOrder = 20)
     {
-        var canvas = UIBuilder.ScreenCanvas(name, sortingOrder, 0.5f, DesignSize);
+        // Scaled by the screen's height only: a wider window shows more of the room, not bigger controls over it.
+        var canvas = UIBuilder.ScreenCanvas(name, sortingOrder, 1f, DesignSize);
         var root = canvas.transform;
         var handler = canvas.gameObject.AddComponent<HeroControlEventHandler>();
 
@@ -50,8 +51,10 @@ public static class HeroControlLayout
         handler.m_BtnJumpBG = jumpBg;
         handler.m_BtnJumpImg = jumpIcon;
 
-        handler.m_BtnSkills.Add(Skill("BtnSkill1", attack, new Vector2(-330f, 205f), ControlArt.IconSkill1));
-        handler.m_BtnSkills.Add(Skill("BtnSkill2", attack, new Vector2(-200f, 275f), ControlArt.IconSkill2));
+        // The skill buttons sit in the band under the floor, left of the jump button: above it they covered the
+        // floor's right end, where the enemies come from.
+        handler.m_BtnSkills.Add(Skill("BtnSkill1", attack, new Vector2(-470f, 82f), ControlArt.IconSkill1));
+        handler.m_BtnSkills.Add(Skill("BtnSkill2", attack, new Vector2(-580f, 82f), ControlArt.IconSkill2));
 
         // The auto-aim switch, upper right.
         var sw = UIBuilder.Image("ToggleAutoAim", root, Color.white, ControlArt.Get(ControlArt.SwitchOn));

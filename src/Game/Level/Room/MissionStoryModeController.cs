@@ -252,13 +252,24 @@ public class MissionStoryModeController : MonoBehaviour
         return false;
     }
 
-    /// <summary>Closes the gate and resets the room's clear state and the hero's controls.</summary>
+    /// <summary>
+    /// Closes the gate and resets the room's clear state and the hero's controls. The room is played with the move
+    /// control, the jump button and the hero's skill buttons: the hero shoots on its own (its aim starts the gun as
+    /// soon as it holds a target), so the fire stick stays off for the whole room; the keys and the pad still fire.
+    /// </summary>
     public void StartRoom()
     {
         m_TriggerZoneComplete?.DoCloseDoor();
         IS_CLEAR = false;
         m_CountItemFinish = 0;
-        m_Hero?.m_HeroControlEventHandler?.StartControl();
+        if (m_Hero?.m_HeroControlEventHandler is { } controls)
+        {
+            controls.StartControl();
+            controls.ShowAllControlBtn(false);
+            controls.ShowBtnMove(true);
+            controls.ShowBtnJump(true);
+            controls.ShowHeroSkills();
+        }
     }
 
     /// <summary>Clears the room once: its state, reward and save, the open gate, and the hero's pending spawns dropped.</summary>

@@ -66,7 +66,7 @@ public partial class SceneStoryMode
     {
         var ctrl = m_MissionController;
         if (ctrl is null) return;
-        float w = m_LastZoneController?.GetCamWidth() ?? 40f, h = GameCameraController.CalcCamHeight(w);
+        float w = GameCameraController.ViewWidthFor(m_LastZoneController?.GetCamWidth() ?? 40f), h = GameCameraController.CalcCamHeight(w);
         if (ctrl.m_WallLeft is { } left && ctrl.m_WallRight is { } right)
         {
             m_CamMinPosX = left.transform.position.X + w * 0.5f;

@@ -68,7 +68,7 @@ public static partial class StoryModeScene
             data.SetupStoryMode(UserData.GetCurWorldID());
         }
 
-        var follow = GameCameraController.CreateRig("Main Camera", ViewWidth, GameArt.Get(Art.Effects.InkArt.Splat));
+        var follow = GameCameraController.CreateRig("Main Camera", GameCameraController.ViewWidthFor(ViewWidth), GameArt.Get(Art.Effects.InkArt.Splat));
         var camGo = follow.gameObject;
         camGo.transform.position = new Vector3(0f, 3f, camGo.transform.position.Z);
         follow.m_Camera!.backgroundColor = Palette.SkyTop;

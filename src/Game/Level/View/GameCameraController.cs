@@ -131,6 +131,20 @@ public sealed class GameCameraController : MonoBehaviour
 
     // ---- view size ---------------------------------------------------------------------------------------
 
+    /// <summary>The widest screen shape whose view keeps a zone's width: 16:9.</summary>
+    public const float KEEP_WIDTH_ASPECT = 16f / 9f;
+
+    /// <summary>
+    /// The width in view for a zone's camera width: the zone's width on screens of 16:9 or taller; on wider screens the
+    /// view keeps the height a 16:9 screen shows and widens with the screen (the screen-fit rule of the room
+    /// backgrounds), so the flyers high in a room stay in view under the top bar.
+    /// </summary>
+    public static float ViewWidthFor(float zoneWidth)
+    {
+        float aspect = Screen.height > 0 ? (float)Screen.width / Screen.height : KEEP_WIDTH_ASPECT;
+        return aspect > KEEP_WIDTH_ASPECT ? zoneWidth * aspect / KEEP_WIDTH_ASPECT : zoneWidth;
+    }
+
     /// <summary>The height in view for a width, on the current screen.</summary>
     public static float CalcCamHeight(float camWidth) => Screen.height * camWidth / Screen.width;
 
@@ -272,7 +286,7 @@ public sealed class GameCameraController : MonoBehaviour
         var config = GameConfigManager.getInstance();
         if (m_CamProps.m_CameraWidth < config.CF_MIN_CAM_WIDTH) m_CamProps.m_CameraWidth = config.CF_MIN_CAM_WIDTH;
         else if (m_CamProps.m_CameraWidth > config.CF_MAX_CAM_WIDTH) m_CamProps.m_CameraWidth = config.CF_MAX_CAM_WIDTH;
-        SetCameraWidth(m_CamProps.m_CameraWidth, immediate ? 0f : ZONE_ZOOM_SPEED);
+        SetCameraWidth(ViewWidthFor(m_CamProps.m_CameraWidth), immediate ? 0f : ZONE_ZOOM_SPEED);
         f.UpdateMinPos();
         UpdateCamLimit();
     }

@@ -67,6 +67,27 @@ public class GameCameraTests : ViewTest
         Assert.Equal(38f, GameConfigManager.getInstance().CF_MIN_CAM_WIDTH);
     }
 
+    public static TheoryData<int, int, float, float, float> ZoneViews => new()
+    {
+        // screen, zone width → width and height in view: a screen wider than 16:9 keeps the 16:9 height
+        { 1280, 720, 40f, 40f, 22.5f },
+        { 1680, 720, 40f, 52.5f, 22.5f },
+        { 2520, 1080, 42f, 55.125f, 23.625f },
+        { 1440, 1080, 40f, 40f, 30f },
+    };
+
+    [Theory]
+    [MemberData(nameof(ZoneViews))]
+    public void A_zones_view_keeps_its_width_up_to_16_9_and_the_16_9_height_on_wider_screens(int sw, int sh, float zone, float w, float h)
+    {
+        Screen.SetSize(sw, sh);
+        var rig = GameCameraController.CreateRig("rig");
+        rig.SetCameraProperties(Props(zone), true);
+        Assert.Equal(zone, rig.m_CamProps.m_CameraWidth);
+        Assert.Equal(w, rig.m_WidthToView, 3);
+        Assert.Equal(h, rig.m_HeightToView, 3);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0f)]   // paused: the zoom runs on real time
