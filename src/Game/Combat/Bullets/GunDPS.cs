@@ -84,15 +84,10 @@ namespace Game.Combat.Bullets
         /// <summary>The area's damage event: <paramref name="d"/> as a bullet damage without knock-back, under the check's identity.</summary>
         private DamModel Event(float d, int id)
         {
-            var e = m_Dam;
-            e.m_ListDamEffect.Clear();
+            var e = m_Dam.Reset();
             e.m_Dam = d;
-            e.m_DamType = DamType.Bullet;
-            e.m_DamTypeByRange = DamTypeByRange.Direct;
             e.m_InstanceID = id;
-            e.m_ImpactDirect = Vector2.Zero;
             e.m_Knockback = 0f;
-            e.m_IsCrit = e.m_DamBySkill = e.m_IsHeadShot = e.m_IsJaws = e.m_IsStunned = e.m_IsFreezing = e.m_LowPosThreat = e.m_IsJackPot = false;
             return e;
         }
 
