@@ -187,7 +187,7 @@ public partial class SceneStoryMode : InGameBase
         if (template is null)
         {
             RunData.ClearMissionData();
-            ShowRunError("The room map " + m_CurMission.GetFullFilePath() + " is missing.");
+            ShowRunError("The room map " + m_CurMission.GetFullFilePath() + " is missing or could not be read.");
             return;
         }
 

@@ -37,11 +37,11 @@ public class RoomMapContentTests : DataTest
         { "Level/StoryMode/Act_1/AEasy/Story_1_AEasy_2.map", "\"ListZoneData\": [", "\"ListZoneData\": [ ,",
             "LevelDesign/Level/StoryMode/Act_1/AEasy/Story_1_AEasy_2.map: line" },
         { "Level/StoryMode/Act_1/Start/Story_1_Start_1.map", "\"NumberEnemy\": 3", "\"NumberEnemy\": \"three\"",
-            "Story_1_Start_1.map: line 17: layout: layout.ListZoneData[0].ListWaveData[0].ListSubwaveData[0].ListGroupData[0].NumberEnemy is not an integer" },
+            "Story_1_Start_1.map: line 29: layout: layout.ListZoneData[0].ListWaveData[0].ListSubwaveData[0].ListGroupData[0].NumberEnemy is not an integer" },
         { "Level/StoryMode/Act_1/A/Story_1_A_2.map", "kind=Spike", "kind=Spikes", "Story_1_A_2.map: line 21: no trap row is named 'Spikes'" },
         { "Level/Json/RoomList_4.json", "\"ChessBucket\"", "\"ChestBucket\"", "LevelDesign/Level/Json/RoomList_4.json: unknown bucket key \"ChestBucket\"" },
         { "Level/StoryMode/Act_1/AChest/Story_1_AChest_1.map", "map Story_1_AChest_1", "map Story_1_Chest_1",
-            "Story_1_AChest_1.map: the map is named Story_1_Chest_1" },
+            "Story_1_AChest_1.map: line 2: the map is named Story_1_Chest_1" },
         // a self-spawning group its zone would never spawn: the room could never clear; named at its own line
         { "Level/StoryMode/Act_1/A/Story_1_A_2.map", ", \"auto_spawn\": true}  // fly_3_0_3", "}  // fly_3_0_3",
             "Story_1_A_2.map: line 68: layout: layout.ListZoneData[1].ListEnemiesAutoSpawn[0]: a self-spawning group needs \"auto_spawn\": true" },

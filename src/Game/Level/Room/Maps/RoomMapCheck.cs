@@ -8,7 +8,7 @@ public sealed record RoomRowInfo(int WorldId, int RoomNumber, string LevelBucket
 /// every map parses (known templates and fields, a layout that reads), every room row names a level bucket whose
 /// folder holds a map (as many as the world's rows draw from it, so a run does not repeat a map), the tutorial
 /// rooms, the endless-event maps and the nine act lists exist, and every act-list room names a map. Each fault
-/// names its file.
+/// names its file, and a fault of a map the line of the fault.
 /// </summary>
 public static class RoomMapCheck
 {
@@ -37,16 +37,18 @@ public static class RoomMapCheck
                 try
                 {
                     var map = RoomMapText.Parse(File.ReadAllText(file));
-                    if (map.Name != name) throw new FormatException($"the map is named {map.Name}, its file {name}");
+                    if (RoomMapText.NameFault(map, file) is { } fault) throw new FormatException(fault);
                     foreach (var p in map.Pieces)
                         if (p.Kind == RoomMapPieces.Trap && !trapKinds.Contains(p.GetText("kind", "")))
                             throw new FormatException($"line {p.Line}: no trap row is named '{p.GetText("kind", "")}'");
                     Add(maps, folder, name);
                     foreach (var also in map.AlsoAt) Add(maps, also, name);
                 }
-                catch (FormatException e)
+                catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
                 {
                     errors.Add($"{rel}: {e.Message}");
+                    // counted as there, so the lists and rows that name it do not repeat its fault as a missing map
+                    Add(maps, folder, name);
                 }
             }
             else if (file.EndsWith(".json", StringComparison.Ordinal))

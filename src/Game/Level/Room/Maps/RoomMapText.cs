@@ -45,12 +45,19 @@ public sealed class RoomMapText
     private static readonly JsonSerializerOptions s_Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private static readonly JsonDocumentOptions s_Read = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    /// <summary>Reads a map; throws <see cref="FormatException"/> naming the line of the first fault.</summary>
+    /// <summary>The line of the "map NAME" line (to name a map whose name does not match its file).</summary>
+    public int NameLine { get; private set; }
+
+    /// <summary>
+    /// Reads a map; throws <see cref="FormatException"/> ("line N: …") naming the line of the first fault: the line
+    /// it stands on, and for a line or piece the map lacks, the line where its section ends (the "layout" line, or the
+    /// last line of a map without one).
+    /// </summary>
     public static RoomMapText Parse(string text)
     {
         var map = new RoomMapText();
         var lines = text.Replace("\r\n", "\n").Split('\n');
-        bool haveBounds = false;
+        int nameLine = 0, boundsLine = 0, backgroundLine = 0;
         int i = 0;
         for (; i < lines.Length; i++)
         {
@@ -63,19 +70,21 @@ public sealed class RoomMapText
             {
                 case "map":
                     Expect(words, 2, n, "map NAME");
+                    Once("map", ref nameLine, n);
                     map.Name = words[1];
                     break;
                 case "bounds":
                     Expect(words, 5, n, "bounds XMIN YMIN XMAX YMAX");
+                    Once("bounds", ref boundsLine, n);
                     map.XMin = Number(words[1], n);
                     map.YMin = Number(words[2], n);
                     map.XMax = Number(words[3], n);
                     map.YMax = Number(words[4], n);
                     if (map.XMin >= map.XMax || map.YMin >= map.YMax) throw Fault(n, "the bounds are empty");
-                    haveBounds = true;
                     break;
                 case "background":
                     Expect(words, 2, n, "background NAME");
+                    Once("background", ref backgroundLine, n);
                     if (Array.IndexOf(RoomMapPieces.Backgrounds, words[1]) < 0)
                         throw Fault(n, $"unknown background '{words[1]}' (one of {string.Join(", ", RoomMapPieces.Backgrounds)})");
                     map.Background = words[1];
@@ -89,12 +98,30 @@ public sealed class RoomMapText
                     break;
             }
         }
-        if (map.Name.Length == 0) throw Fault(1, "the map has no 'map NAME' line");
-        if (!haveBounds) throw Fault(1, "the map has no 'bounds' line");
-        if (i >= lines.Length) throw Fault(lines.Length, "the map has no 'layout' section");
-        map.CheckPieces();
+        bool haveLayout = i < lines.Length;
+        // A line the header lacks is named where the header ends: the "layout" line, else the map's last line.
+        int end = haveLayout ? i + 1 : lines.Length;
+        map.NameLine = nameLine;
+        if (nameLine == 0) throw Fault(end, "the map has no 'map NAME' line before its layout");
+        if (boundsLine == 0) throw Fault(end, "the map has no 'bounds' line before its layout");
+        if (!haveLayout) throw Fault(end, "the map has no 'layout' line (its layout follows that line)");
+        map.CheckPieces(end);
         map.ReadLayout(string.Join('\n', lines, i + 1, lines.Length - i - 1), i + 2);
         return map;
+    }
+
+    /// <summary>A header line given once: remembers its line, refuses a second one.</summary>
+    private static void Once(string word, ref int at, int line)
+    {
+        if (at != 0) throw Fault(line, $"a second '{word}' line (the first is line {at})");
+        at = line;
+    }
+
+    /// <summary>"line N: …" when the map's name is not its file's name (without ".map"), else null.</summary>
+    public static string? NameFault(RoomMapText map, string file)
+    {
+        string name = Path.GetFileNameWithoutExtension(file);
+        return map.Name == name ? null : $"line {map.NameLine}: the map is named {map.Name}, its file {name}";
     }
 
     private static string StripComment(string line)
@@ -149,27 +176,31 @@ public sealed class RoomMapText
         return string.Join(", ", names);
     }
 
-    private void CheckPieces()
+    /// <summary>Every piece inside the bounds, one Start and one Gate; a missing one is named at <paramref name="end"/>, where the pieces end.</summary>
+    private void CheckPieces(int end)
     {
-        int starts = 0, gates = 0;
+        RoomMapPiece? start = null, gate = null;
         foreach (var p in Pieces)
         {
-            if (p.Kind == RoomMapPieces.Start) starts++;
-            if (p.Kind == RoomMapPieces.Gate) gates++;
+            if (p.Kind == RoomMapPieces.Start) start = Single(start, p);
+            if (p.Kind == RoomMapPieces.Gate) gate = Single(gate, p);
             float x = p.Get("x"), y = p.Get("y");
             float right = x + p.Get("w"), top = y + p.Get("h");
             if (x < XMin || right > XMax || y < YMin || top > YMax) throw Fault(p.Line, $"the {p.Kind.Name} lies outside the bounds");
         }
-        if (starts != 1) throw Fault(1, $"a map has one Start (this one has {starts})");
-        if (gates != 1) throw Fault(1, $"a map has one Gate (this one has {gates})");
+        if (start is null) throw Fault(end, "the map has no Start before its layout (a map has one)");
+        if (gate is null) throw Fault(end, "the map has no Gate before its layout (a map has one)");
     }
+
+    private static RoomMapPiece Single(RoomMapPiece? first, RoomMapPiece p) =>
+        first is null ? p : throw Fault(p.Line, $"a second {p.Kind.Name} (the first is line {first.Line}): a map has one");
 
     // ---- the layout
 
     /// <summary>Kinds of layout values; <c>AutoGroups</c> is a zone's self-spawning list, whose every group must spawn.</summary>
     private enum K { Int, Number, Bool, Text, Bucket, Camera, Zones, Waves, Subwaves, Groups, AutoGroups, Items, Traps }
 
-    /// <summary>A fault of one nested entry: <see cref="Path"/> locates the entry, so the map names the line it starts on.</summary>
+    /// <summary>A fault of the layout: <see cref="Path"/> locates the value ("layout.ListZoneData[0].x"), so the map names its line.</summary>
     private sealed class EntryFault(string path, string message) : FormatException(message)
     {
         public string Path { get; } = path;
@@ -213,31 +244,42 @@ public sealed class RoomMapText
 
     private void ReadLayout(string json, int firstLine)
     {
+        Dictionary<string, int> lines;
         JsonNode? root;
         try
         {
+            lines = LayoutLines(json, firstLine);
             root = JsonNode.Parse(json, documentOptions: s_Read);
         }
         catch (JsonException e)
         {
-            throw Fault(firstLine + (int)(e.LineNumber ?? 0), "the layout is not JSON: " + e.Message);
+            throw Fault(firstLine + (int)(e.LineNumber ?? 0), "the layout is not JSON: " + WithoutPosition(e.Message));
         }
         if (root is not JsonObject room) throw Fault(firstLine, "the layout is not a JSON object");
+        m_LastZones.Clear();
         try
         {
             Encode(room, s_Room, "layout");
+            if (ZoneCount == 0) throw new EntryFault(lines.ContainsKey("layout.ListZoneData") ? "layout.ListZoneData" : "layout", "the room has no zone");
+            if (LastZoneCount == 0) throw new EntryFault("layout.ListZoneData", "no zone is the last one (\"IsLastZone\": true): a room has one");
+            if (LastZoneCount > 1)
+                throw new EntryFault(m_LastZones[1] + ".IsLastZone", $"a second last zone (the first is line {lines.GetValueOrDefault(m_LastZones[0] + ".IsLastZone", firstLine)}): a room has one");
         }
         catch (EntryFault e)
         {
-            throw Fault(firstLine + LinesBefore(json, e.Path), "layout: " + e.Path + ": " + e.Message);
+            throw Fault(lines.GetValueOrDefault(e.Path, firstLine), "layout: " + e.Message);
         }
-        catch (FormatException e)
-        {
-            throw Fault(firstLine, "layout: " + e.Message);
-        }
-        if (ZoneCount == 0) throw Fault(firstLine, "layout: the room has no zone");
-        if (LastZoneCount != 1) throw Fault(firstLine, $"layout: a room has one last zone (this one has {LastZoneCount})");
         LayoutText = room.ToJsonString(s_Compact);
+    }
+
+    /// <summary>The zones marked last, by path, in order (for the fault of a second one).</summary>
+    private readonly List<string> m_LastZones = new();
+
+    /// <summary>A reader's message without its own position (the map's line is named in front of it).</summary>
+    private static string WithoutPosition(string message)
+    {
+        int at = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return at > 0 ? message[..at] : message;
     }
 
     /// <summary>Checks an object against its keys and turns its nested entries into the format's texts, in place.</summary>
@@ -247,28 +289,30 @@ public sealed class RoomMapText
         foreach (var pair in o) pairs.Add(pair);
         foreach (var (key, value) in pairs)
         {
-            if (!keys.TryGetValue(key, out var kind)) throw new FormatException($"{where} has no key \"{key}\"");
             string at = where + "." + key;
+            if (!keys.TryGetValue(key, out var kind)) throw new EntryFault(at, $"{where} has no key \"{key}\"");
             switch (kind)
             {
                 case K.Int:
-                    if (value is not JsonValue iv || !iv.TryGetValue(out int _)) throw new FormatException($"{at} is not an integer");
+                    if (value is not JsonValue iv || !iv.TryGetValue(out int _)) throw new EntryFault(at, $"{at} is not an integer");
                     break;
                 case K.Number:
-                    if (value is not JsonValue nv || nv.GetValueKind() != JsonValueKind.Number) throw new FormatException($"{at} is not a number");
+                    if (value is not JsonValue nv || nv.GetValueKind() != JsonValueKind.Number) throw new EntryFault(at, $"{at} is not a number");
+                    // the fields are single-precision: a value past their range would read as infinity
+                    if (!nv.TryGetValue(out double d) || !float.IsFinite((float)d)) throw new EntryFault(at, $"{at} is too large");
                     break;
                 case K.Bool:
-                    if (value is not JsonValue bv || bv.GetValueKind() is not (JsonValueKind.True or JsonValueKind.False)) throw new FormatException($"{at} is not true or false");
+                    if (value is not JsonValue bv || bv.GetValueKind() is not (JsonValueKind.True or JsonValueKind.False)) throw new EntryFault(at, $"{at} is not true or false");
                     break;
                 case K.Text:
-                    if (value is not JsonValue tv || tv.GetValueKind() != JsonValueKind.String) throw new FormatException($"{at} is not a text");
+                    if (value is not JsonValue tv || tv.GetValueKind() != JsonValueKind.String) throw new EntryFault(at, $"{at} is not a text");
                     break;
                 case K.Bucket:
                     if (value is not JsonValue bk || !LevelBuckets.TryParse(bk.GetValueKind() == JsonValueKind.String ? bk.GetValue<string>() : bk.ToJsonString(), out _))
-                        throw new FormatException($"{at} names no level bucket");
+                        throw new EntryFault(at, $"{at} names no level bucket");
                     break;
                 case K.Camera:
-                    if (value is not JsonObject cam) throw new FormatException($"{at} is not an object");
+                    if (value is not JsonObject cam) throw new EntryFault(at, $"{at} is not an object");
                     Encode(cam, s_Camera, at);
                     o[key] = cam.ToJsonString(s_Compact);
                     break;
@@ -280,7 +324,11 @@ public sealed class RoomMapText
         if (ReferenceEquals(keys, s_Zone))
         {
             ZoneCount++;
-            if (o["IsLastZone"] is JsonValue last && last.GetValueKind() == JsonValueKind.True) LastZoneCount++;
+            if (o["IsLastZone"] is JsonValue last && last.GetValueKind() == JsonValueKind.True)
+            {
+                LastZoneCount++;
+                m_LastZones.Add(where);
+            }
         }
         if (ReferenceEquals(keys, s_Group))
         {
@@ -294,7 +342,7 @@ public sealed class RoomMapText
 
     private JsonArray EncodeList(JsonNode? value, K kind, string at)
     {
-        if (value is not JsonArray list) throw new FormatException($"{at} is not a list");
+        if (value is not JsonArray list) throw new EntryFault(at, $"{at} is not a list");
         var keys = kind switch
         {
             K.Zones => s_Zone,
@@ -307,58 +355,65 @@ public sealed class RoomMapText
         var texts = new JsonArray();
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is not JsonObject entry) throw new FormatException($"{at}[{i}] is not an object");
+            if (list[i] is not JsonObject entry) throw new EntryFault($"{at}[{i}]", $"{at}[{i}] is not an object");
             if (keys is not null) Encode(entry, keys, $"{at}[{i}]");
             // A zone spawns only the entries of its self-spawning list that say so: one that does not is a group
             // that never comes, written by mistake; refused here rather than left for a player to find.
             if (kind == K.AutoGroups && !(entry["auto_spawn"] is JsonValue auto && auto.GetValueKind() == JsonValueKind.True))
-                throw new EntryFault($"{at}[{i}]", "a self-spawning group needs \"auto_spawn\": true, else its zone never spawns it");
+                throw new EntryFault($"{at}[{i}]", $"{at}[{i}]: a self-spawning group needs \"auto_spawn\": true, else its zone never spawns it");
             texts.Add(JsonValue.Create(entry.ToJsonString(s_Compact)));
         }
         return texts;
     }
 
     /// <summary>
-    /// Newlines in <paramref name="json"/> before the value at <paramref name="path"/> ("layout.ListZoneData[0].…", the
-    /// paths the layout check names): the value's line counted from the layout's first line. Run only for a fault.
+    /// The line of every value of the layout by its path ("layout", "layout.ListZoneData[0].x", the paths the checks
+    /// name; a member at its key's line), counted from <paramref name="firstLine"/>. Refuses a key given twice in one
+    /// object at the second key's line: the layout's reader would otherwise fail on it with no line, or keep one.
+    /// Throws <see cref="JsonException"/> where the text is not JSON.
     /// </summary>
-    private static int LinesBefore(string json, string path)
+    private static Dictionary<string, int> LayoutLines(string json, int firstLine)
     {
         var bytes = System.Text.Encoding.UTF8.GetBytes(json);
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var lines = new Dictionary<string, int>(StringComparer.Ordinal);
         // one frame per open object or array: its path, and for an array the index of its next element
         var frames = new List<(string Path, int Next)>();
         string? property = null;
+        int line = firstLine;
+        long counted = 0;
         while (reader.Read())
         {
+            for (; counted < reader.TokenStartIndex; counted++)
+                if (bytes[counted] == (byte)'\n') line++;
             switch (reader.TokenType)
             {
                 case JsonTokenType.PropertyName:
-                    property = reader.GetString();
+                    property = reader.GetString()!;
+                    string key = frames[^1].Path + "." + property;
+                    if (!lines.TryAdd(key, line)) throw Fault(line, $"layout: {key} is given twice (first at line {lines[key]})");
                     continue;
                 case JsonTokenType.EndObject or JsonTokenType.EndArray:
                     frames.RemoveAt(frames.Count - 1);
                     continue;
             }
             string here;
-            if (frames.Count == 0) here = "layout";
+            if (frames.Count == 0)
+            {
+                here = "layout";
+                lines[here] = line;
+            }
             else if (property is not null) here = frames[^1].Path + "." + property;
             else
             {
                 var (parent, next) = frames[^1];
                 here = $"{parent}[{next}]";
                 frames[^1] = (parent, next + 1);
+                lines[here] = line;
             }
             property = null;
-            if (here == path)
-            {
-                int lines = 0;
-                for (long b = 0; b < reader.TokenStartIndex; b++)
-                    if (bytes[b] == (byte)'\n') lines++;
-                return lines;
-            }
             if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray) frames.Add((here, 0));
         }
-        return 0;
+        return lines;
     }
 }

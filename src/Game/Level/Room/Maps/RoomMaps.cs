@@ -52,21 +52,30 @@ public static class RoomMaps
         }
     }
 
+    /// <summary>
+    /// A map file read once: the map, or the error to log (its file and the line of the fault). A damaged map is
+    /// skipped, never thrown: no map may stop the game from starting.
+    /// </summary>
     private static Entry Read(string file, string path)
     {
         lock (s_Lock)
         {
             if (s_Read.TryGetValue(file, out var e)) return e;
+            string at = "Room map " + path + ".map: ";
             try
             {
                 var map = RoomMapText.Parse(File.ReadAllText(file));
-                e = map.Name == Path.GetFileNameWithoutExtension(file)
-                    ? new Entry(path, map, null)
-                    : new Entry(path, null, $"{path}: the map is named {map.Name}, its file {Path.GetFileName(file)}");
+                e = RoomMapText.NameFault(map, file) is { } fault ? new Entry(path, null, at + fault + "; the map is skipped") : new Entry(path, map, null);
             }
-            catch (Exception ex) when (ex is FormatException or IOException)
+            catch (Exception ex) when (ex is FormatException or IOException or UnauthorizedAccessException)
             {
-                e = new Entry(path, null, $"{path}: {ex.Message}");
+                e = new Entry(path, null, at + ex.Message + "; the map is skipped");
+            }
+            catch (Exception ex)
+            {
+                // The reader refuses a damaged map with a line; anything else is a fault of the reader, still no
+                // reason for the game not to start.
+                e = new Entry(path, null, at + "the map could not be read (" + ex.GetType().Name + ": " + ex.Message + "); the map is skipped");
             }
             s_Read[file] = e;
             return e;
