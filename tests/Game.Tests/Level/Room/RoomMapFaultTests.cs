@@ -95,7 +95,7 @@ public partial class RoomMapFaultTests : RoomMapFilesTestBase
         int refused = 0, n = 0;
         foreach (var text in FuzzInputs.Texts(41, count, texts))
         {
-            // each damaged copy in a folder of its own, under the name of the map it came from
+            // each damaged copy in a folder of its own, named as its (damaged) map line says when that makes a file name
             string name = Array.Find(text.Split('\n'), l => l.StartsWith("map ", StringComparison.Ordinal))?[4..].Trim() is { } m && MapName().IsMatch(m) ? m : "Unnamed";
             string file = Path.Combine(root, "Fuzz", (n++).ToString("D4"), name + ".map");
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
