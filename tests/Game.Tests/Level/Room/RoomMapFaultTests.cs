@@ -78,8 +78,25 @@ public partial class RoomMapFaultTests : RoomMapFilesTestBase
     [GeneratedRegex(@"^\w{1,64}$")]
     private static partial Regex MapName();
 
+    [GeneratedRegex(@"""\w+"": [^,{}\[\]\n/]+")]
+    private static partial Regex LayoutPair();
+
+    /// <summary>Copies of the samples with one layout key given again beside itself ("x": 56, "x": 56), seeded.</summary>
+    private static IEnumerable<string> RepeatedKeys(int seed, int count, string[] samples)
+    {
+        var rnd = new System.Random(seed);
+        for (int n = 0; n < count; n++)
+        {
+            string text = samples[rnd.Next(samples.Length)];
+            var pairs = LayoutPair().Matches(text);
+            var pair = pairs[rnd.Next(pairs.Count)];
+            yield return text.Insert(pair.Index + pair.Length, ", " + pair.Value.TrimEnd());
+        }
+    }
+
     /// <summary>
-    /// Damaged copies of the shipped maps (2,000 with RUNANDGUN_FUZZ_FULL=1, else 200): each reads and builds its
+    /// Damaged copies of the shipped maps (2,000 with RUNANDGUN_FUZZ_FULL=1, else 200; a quarter with a layout key
+    /// given twice, the rest damaged as any file gets damaged): each reads and builds its
     /// room, or is refused with a FormatException naming a line of its text; the game's start registers the same
     /// files, skipping each refused one with its file and line, and the content build refuses them the same way.
     /// </summary>
@@ -93,7 +110,7 @@ public partial class RoomMapFaultTests : RoomMapFilesTestBase
         string root = Path.Combine(DataDir, "Fuzz", RoomMaps.FOLDER);
         var escaped = new List<string>();
         int refused = 0, n = 0;
-        foreach (var text in FuzzInputs.Texts(41, count, texts))
+        foreach (var text in FuzzInputs.Texts(41, count - count / 4, texts).Concat(RepeatedKeys(41, count / 4, texts)))
         {
             // each damaged copy in a folder of its own, named as its (damaged) map line says when that makes a file name
             string name = Array.Find(text.Split('\n'), l => l.StartsWith("map ", StringComparison.Ordinal))?[4..].Trim() is { } m && MapName().IsMatch(m) ? m : "Unnamed";
