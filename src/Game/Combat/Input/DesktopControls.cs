@@ -9,7 +9,8 @@ namespace Game.Combat.Input;
 /// the keyboard, a pad button or the pad's left stick the pad, a finger on the screen touch, and so does a left
 /// mouse press on the open screen while the auto-aim switch is on (the keyboard reader leaves that button alone
 /// then; a press on a widget, such as a card, the pause button or the switch, is that widget's). The device stays
-/// when a hero takes the controls again (which goes back to touch). The readers of the current type run each frame.
+/// when a hero takes the controls again (which goes back to touch), and the next run starts on the device last
+/// switched to. The readers of the current type run each frame.
 /// The move keys (A/D, Left/Right) and the pad's left stick stand in for a finger on the move stick: they push its
 /// axes, which go through the stick's own per-step rules.
 /// </summary>
@@ -32,6 +33,11 @@ public sealed class DesktopControls : MonoBehaviour
         KeyCode.Joystick1Button0, KeyCode.Joystick1Button1, KeyCode.Joystick1Button4, KeyCode.Joystick1Button5, KeyCode.Joystick1Button11,
     ];
 
+    /// <summary>The device the player last switched to, for the next run's controls (none until a switch).</summary>
+    private static InputType? s_LastUsed;
+
+    static DesktopControls() => EngineLoop.AddResetHook(static () => s_LastUsed = null);
+
     /// <summary>The device the player plays with: the handler's input type is kept at it.</summary>
     [NonSerialized] private InputType m_Device;
     [NonSerialized] private bool m_Chosen;
@@ -53,6 +59,7 @@ public sealed class DesktopControls : MonoBehaviour
         if (DeviceUsed(h) is { } used && used != m_Device)
         {
             m_Device = used;
+            s_LastUsed = used;
             h.SetInputType(used);
         }
         h.UpdateInputKeyBoard();
@@ -77,7 +84,8 @@ public sealed class DesktopControls : MonoBehaviour
     private bool m_Pushing;
 
     /// <summary>
-    /// The first time: a type set before stands, else the keyboard when there is one, else touch. Later: a hero that
+    /// The first time: a type set before stands, else the device the player last switched to (in an earlier run),
+    /// else the keyboard when there is one, else touch. Later: a hero that
     /// took the controls since (its set-up goes back to touch) gets the device back; a type set from elsewhere since
     /// becomes the device.
     /// </summary>
@@ -90,7 +98,7 @@ public sealed class DesktopControls : MonoBehaviour
             m_Chosen = true;
             m_HeroBinds = h.HeroBinds;
             m_Device = h.m_InputType != InputType.MobileTouch ? h.m_InputType
-                : Engine.Input.keyboardPresent ? InputType.PC_Keyboard : InputType.MobileTouch;
+                : s_LastUsed ?? (Engine.Input.keyboardPresent ? InputType.PC_Keyboard : InputType.MobileTouch);
         }
         else if (h.HeroBinds != m_HeroBinds) m_HeroBinds = h.HeroBinds;
         else m_Device = h.m_InputType;

@@ -81,6 +81,32 @@ public class DesktopControlsTests : GameTest
     }
 
     [Fact]
+    public void The_next_runs_controls_start_on_the_device_last_switched_to()
+    {
+        HeroControlEventHandler? h = null;
+        SceneManager.Register("ControlsRun", _ =>
+        {
+            h = HeroControlLayout.Build();
+            h.gameObject.AddComponent<DesktopControls>().m_Handler = h;
+        });
+        var vi = Engine.Input.virtualInput!;
+        SceneManager.LoadScene("ControlsRun");
+        EngineLoop.Run(2);
+        Assert.Equal(InputType.PC_Keyboard, h!.m_InputType);
+        vi.SetPadButton(0, PadButton.Cross, true);
+        EngineLoop.Run(1);
+        vi.SetPadButton(0, PadButton.Cross, false);
+        EngineLoop.Run(1);
+        var first = h;
+        Assert.Equal(InputType.PS4_GamePad, first.m_InputType);
+
+        SceneManager.LoadScene("ControlsRun");
+        EngineLoop.Run(2);
+        Assert.NotSame(first, h);
+        AssertDevice(h, InputType.PS4_GamePad);
+    }
+
+    [Fact]
     public void A_type_set_from_elsewhere_stands_and_a_key_takes_the_controls_back_to_the_keyboard()
     {
         var vi = Engine.Input.virtualInput!;
