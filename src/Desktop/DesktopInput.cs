@@ -58,6 +58,8 @@ public sealed class DesktopInput : IInputBackend
         float ox = (pp.BackBufferWidth - sw) * 0.5f, oy = (pp.BackBufferHeight - sh) * 0.5f;
         float mx = mouse.X * kx - ox, my = mouse.Y * ky - oy;
         frame.mousePresent = true;
+        // A desktop window always comes with a keyboard: the run starts with the keyboard's controls.
+        frame.keyboardPresent = true;
         frame.mousePosition = new System.Numerics.Vector2(mx, sh - my);
         if (active)
         {

@@ -137,6 +137,8 @@ public static class Input
     public static bool GetKey(KeyCode key) => Held(s_Cur, key);
     public static bool GetKeyDown(KeyCode key) => Held(s_Cur, key) && !Held(s_Prev, key);
     public static bool GetKeyUp(KeyCode key) => !Held(s_Cur, key) && Held(s_Prev, key);
+    /// <summary>The backend reports a keyboard (the desktop host always does; a scripted source says what it is given).</summary>
+    public static bool keyboardPresent => s_Cur.keyboardPresent;
     public static bool anyKey => s_AnyKey;
     public static bool anyKeyDown => s_AnyKeyDown;
     /// <summary>Characters typed this frame ('\b' backspace, '\n' return).</summary>

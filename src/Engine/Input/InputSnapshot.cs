@@ -12,6 +12,8 @@ public sealed class InputSnapshot
     public const int MaxTouches = 10;
 
     public bool mousePresent = true;
+    /// <summary>A keyboard is attached (a desktop machine's; a touch-only device's backend says false).</summary>
+    public bool keyboardPresent = true;
     public Vector2 mousePosition;
     /// <summary>Held state of the left, right and middle mouse buttons (and two extra).</summary>
     public readonly bool[] mouseButtons = new bool[5];
@@ -32,6 +34,7 @@ public sealed class InputSnapshot
     public void Clear()
     {
         mousePresent = true;
+        keyboardPresent = true;
         scrollDelta = Vector2.Zero;
         Array.Clear(mouseButtons);
         Array.Clear(keys);
@@ -45,6 +48,7 @@ public sealed class InputSnapshot
     public void CopyFrom(InputSnapshot o)
     {
         mousePresent = o.mousePresent;
+        keyboardPresent = o.keyboardPresent;
         mousePosition = o.mousePosition;
         scrollDelta = o.scrollDelta;
         Array.Copy(o.mouseButtons, mouseButtons, mouseButtons.Length);

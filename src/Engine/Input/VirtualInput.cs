@@ -14,6 +14,9 @@ public sealed class VirtualInput : IInputBackend
 
     public VirtualInput MoveMouse(Vector2 screenPoint) { m_State.mousePosition = screenPoint; return this; }
     public VirtualInput SetMouseButton(int button, bool down) { m_State.mouseButtons[button] = down; return this; }
+    /// <summary>Whether the scripted device has a keyboard (it has one unless told otherwise, as a desktop does): a
+    /// touch-only device says false.</summary>
+    public VirtualInput SetKeyboardPresent(bool present) { m_State.keyboardPresent = present; return this; }
     public VirtualInput SetKey(KeyCode key, bool down) { m_State.keys[(int)key] = down; return this; }
     public VirtualInput Type(string text) { m_State.text.Append(text); return this; }
     public VirtualInput Scroll(Vector2 notches) { m_State.scrollDelta += notches; return this; }

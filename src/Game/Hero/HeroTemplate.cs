@@ -120,10 +120,11 @@ public static class HeroTemplate
         shadowSr.sortingOrder = 20;
         shadow.transform.localScale = new Vector3(0.9f, 0.9f, 1f);
         var bar = BloodBar.Build(root, new Vector3(0f, 2.32f, 0f), 1.3f, 0.17f, BloodBar.TEAM_A, BloodBar.ORDER_HERO);
-        var labelGo = root.AddChild("LbHP", new Vector3(0f, 2.62f, 0f));
+        // Big enough to read at a glance over the fight (a third of a unit came out as tiny digits swallowed by their outline).
+        var labelGo = root.AddChild("LbHP", new Vector3(0f, 2.66f, 0f));
         var label = labelGo.AddComponent<TextMesh>();
         label.font = Font.Bold;
-        label.characterSize = 0.32f;
+        label.characterSize = 0.5f;
         label.outlineWidth = 0.12f;
         label.outlineColor = Palette.Ink;
         label.sortingOrder = BloodBar.ORDER_HERO + 3; // over the hero's bar and every enemy

@@ -95,6 +95,27 @@ public class SkillFlowTests : HeroTestBase
     }
 
     [Fact]
+    public void A_resting_button_shows_no_countdown_label_and_no_empty_pill()
+    {
+        var (hero, b0, b1) = Setup(WithSkills(coolDown: 1f));
+        new Listener().Attach(hero);
+        void AssertResting(BtnSkill b)
+        {
+            Assert.False(Shown(b.m_LbCountTimeSmall), "small countdown");
+            Assert.False(Shown(b.m_LbCountTimeNormal), "big countdown");
+            Assert.False(Shown(b.m_ImgCountTimeSmallBG), "the small countdown's pill");
+        }
+        AssertResting(b0);
+        AssertResting(b1);
+
+        Tap(b0);
+        Assert.True(Shown(b0.m_LbCountTimeNormal), "the recharge counts on the big label");
+        Steps(60); // past the one-second recharge
+        Assert.Equal(1, b0.m_CurCharge);
+        AssertResting(b0);
+    }
+
+    [Fact]
     public void A_one_time_skill_cannot_be_used_again_after_its_charge_returns()
     {
         var handler = HeroControlLayout.Build();

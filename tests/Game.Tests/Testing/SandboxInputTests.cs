@@ -11,6 +11,8 @@ public class SandboxInputTests : HeroTestBase
     private static SandboxController OpenSandbox()
     {
         Application.autoplay = false;
+        // Played on the screen's controls (a machine with a keyboard would start with them hidden).
+        Engine.Input.virtualInput!.SetKeyboardPresent(false);
         SceneManager.LoadScene(CombatSandbox.SceneName);
         EngineLoop.Run(30);
         return EngineObject.FindObjectOfType<SandboxController>()!;

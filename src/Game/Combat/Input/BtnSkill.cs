@@ -83,7 +83,7 @@ public class BtnSkill : HeroControlBtn
         if (!m_IsSetup) Setup();
     }
 
-    /// <summary>Charges full, no countdown shown, the stick's rings hidden, both recharge rings empty and hidden.</summary>
+    /// <summary>Charges full, no countdown label or its pill shown, the stick's rings hidden, both recharge rings empty and hidden.</summary>
     public void Setup()
     {
         Bind();
@@ -91,6 +91,9 @@ public class BtnSkill : HeroControlBtn
         int charge = m_SkillData?.m_Charge ?? 0;
         m_CurCharge = m_CountUseSkill = charge;
         if (m_Progress is not null) m_Progress.COUNTING = false;
+        // No countdown runs: neither countdown label shows, nor the small one's pill (it showed empty).
+        m_LbCountTimeNormal?.gameObject.SetActive(false);
+        m_LbCountTimeSmall?.gameObject.SetActive(false);
         UpdateChargeState();
         UpdateTimeCount(0f);
         HideStickRings();

@@ -45,6 +45,9 @@ public class HeroControlEventHandler : MonoBehaviour
     [NonSerialized] public float m_AxisX_Fire, m_AxisY_Fire;
     [NonSerialized] public bool m_AutoAim = true;
     [NonSerialized] public InputType m_InputType = InputType.MobileTouch;
+    /// <summary>How many times a hero took the controls (<see cref="SetHero"/>, which goes back to touch): the desktop's
+    /// readers put the player's device back after each.</summary>
+    public int HeroBinds { get; private set; }
 
     [NonSerialized] private bool m_Created;
     /// <summary>The touch controls the room shows (<see cref="ShowBtnMove"/>, <see cref="ShowBtnJump"/>,
@@ -78,6 +81,7 @@ public class HeroControlEventHandler : MonoBehaviour
             hero.Died += m_OnHeroDie;
         }
         SetInputType(InputType.MobileTouch);
+        HeroBinds++;
         foreach (var b in m_BtnSkills)
         {
             var button = b;

@@ -145,20 +145,27 @@ public static class HeroControlLayout
         var normal = Ring("RingNormal", root, ControlArt.SkillRing, RingNormal, Size);
         var highlight = Ring("RingHighlight", root, ControlArt.SkillRingThin, RingHighlight, Size);
 
-        var big = UIBuilder.Label("LbCountTime", root, "", 38, TextAnchor.MiddleCenter);
+        // The countdowns and the charge counter in bold white: the big count sits on the icon itself, so its outline
+        // is doubled to hold it off the bright icons.
+        var big = UIBuilder.Label("LbCountTime", root, "", 38, TextAnchor.MiddleCenter, Color.white);
+        big.fontStyle = FontStyle.Bold;
         big.raycastTarget = false;
         big.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Size, 50f));
-        big.gameObject.AddComponent<Outline>().effectColor = Color.black;
+        var bigOutline = big.gameObject.AddComponent<Outline>();
+        bigOutline.effectColor = Color.black;
+        bigOutline.effectDistance = new Vector2(2f, -2f);
         var smallBg = UIBuilder.Image("CountTimeSmallBG", root, Color.white, ControlArt.Get(ControlArt.LabelPill));
         smallBg.raycastTarget = false;
         smallBg.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(56f, 28f));
-        var small = UIBuilder.Label("LbCountTimeSmall", root, "", 20, TextAnchor.MiddleCenter);
+        var small = UIBuilder.Label("LbCountTimeSmall", root, "", 20, TextAnchor.MiddleCenter, Color.white);
+        small.fontStyle = FontStyle.Bold;
         small.raycastTarget = false;
         small.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(56f, 28f));
         var chargeBg = UIBuilder.Image("ImgCharge", root, Color.white, ControlArt.Get(ControlArt.LabelPill));
         chargeBg.raycastTarget = false;
         chargeBg.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(4f, 0f), new Vector2(54f, 28f));
-        var charge = UIBuilder.Label("LbCharge", chargeBg.transform, "", 19, TextAnchor.MiddleCenter);
+        var charge = UIBuilder.Label("LbCharge", chargeBg.transform, "", 19, TextAnchor.MiddleCenter, Color.white);
+        charge.fontStyle = FontStyle.Bold;
         charge.raycastTarget = false;
         charge.supportRichText = true;
         charge.rectTransform.Stretch();

@@ -12,6 +12,8 @@ public class RoomControlsTests : RunSceneTest
     [InlineData(true, true)]
     public void A_started_room_shows_move_jump_and_the_heros_skills_and_never_the_fire_stick(bool keyboardAtStart, bool keyboardThenTouch)
     {
+        // A touch device: its run starts on the touch controls.
+        Engine.Input.virtualInput!.SetKeyboardPresent(false);
         var run = Open();
         var h = run.m_HeroControlEventHandler!;
         if (keyboardAtStart) h.SetInputType(HeroControlEventHandler.InputType.PC_Keyboard);
