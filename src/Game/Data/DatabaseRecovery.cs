@@ -78,13 +78,13 @@ internal static class DatabaseRecovery
             if (!anyContentRow && HasRows(conn, name)) anyContentRow = true;
         }
         if (!anyContent)
-            return tables.Count == 0 ? "the file is a database without tables" : "the file is another program's database (it has none of the game's tables)";
+            return tables.Count == 0 ? "the file is a database without tables" : "the file is another program's database: it has none of the game's tables";
         foreach (var type in DBTables.All)
         {
             var t = TableInfo.Of(type);
             if (t.Key is null || !tables.Contains(t.Name)) continue;
             if (!ColumnNames(conn, t.Name).Contains(t.Key.Name))
-                return $"the file is not the game's database (its table {t.Name} has no column {t.Key.Name})";
+                return $"the file is not the game's database: its table {t.Name} has no column {t.Key.Name}";
         }
         if (!anyContentRow && ShippedHasContent())
             return "the file's content tables are empty";
