@@ -13,9 +13,10 @@ namespace Game.Level.Run;
 /// <summary>
 /// The saved run: the run's state as one compact JSON text under "pref_cur_mission_stats", written when the hero
 /// moves on to the next room and when a room is cleared, emptied when the run ends. The text is signed like the
-/// saved game data (its last key "hash": the MD5 of the text before it with the pass phrase) and its values must fit
-/// the saved room list; a text that fails either check, or does not read as a whole, is refused with a log line and
-/// the preference is emptied. Reading fills a temporary record first, so a refused text changes nothing.
+/// saved game data (its last key "hash": the MD5 of the text before it with the pass phrase); every number must be
+/// finite and inside its field's range, and the values must fit the saved room list. A text that fails a check, or
+/// does not read as a whole, is refused with a log line naming the field, the preference is emptied and the player
+/// is told. Reading fills a temporary record first, so a refused text changes nothing.
 /// </summary>
 public sealed partial class GameDataManager
 {
