@@ -68,6 +68,62 @@ public class PlayerPrefsTests : EngineTest
         Assert.Equal(new[] { "{ first", "{ second" }, texts);
     }
 
+    /// <summary>
+    /// A folder named prefs.json: moved aside (with what it holds) so saves work again; when it cannot be moved
+    /// (a move made to fail here, since tests may run as root, whom permission bits do not stop), the preferences
+    /// of this start cannot be kept, and that is reported once, however many saves fail after.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_folder_in_the_files_place_is_moved_aside_or_reported_once(bool movable)
+    {
+        string path = PlayerPrefs.FilePath;
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, "inside.txt"), "kept");
+        var errors = new List<string>();
+        var announced = new List<string>();
+        Debug.logMessageReceived += (m, _, t) => { if (t == LogType.Error) errors.Add(m); };
+        PlayerPrefs.ProblemFound = announced.Add;
+        var move = PlayerPrefs.MoveEntry;
+        if (!movable) PlayerPrefs.MoveEntry = static (_, _) => throw new UnauthorizedAccessException("Access to the path is denied.");
+        try
+        {
+            PlayerPrefs.Unload();
+            for (int i = 0; i < 3; i++)
+            {
+                PlayerPrefs.SetString("pref_cur_mission_stats", "run " + i);
+                PlayerPrefs.Save();
+            }
+            Assert.Equal("run 2", PlayerPrefs.GetString("pref_cur_mission_stats"));
+        }
+        finally
+        {
+            PlayerPrefs.MoveEntry = move;
+            PlayerPrefs.ProblemFound = null;
+        }
+
+        if (movable)
+        {
+            Assert.Null(PlayerPrefs.Problem);
+            Assert.Empty(announced);
+            Assert.Empty(errors);
+            var kept = Assert.Single(Directory.GetDirectories(DataDir, "prefs.json.bad-*"));
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(kept, "inside.txt")));
+            PlayerPrefs.Unload();
+            Assert.Equal("run 2", PlayerPrefs.GetString("pref_cur_mission_stats")); // the next start has it
+        }
+        else
+        {
+            Assert.NotNull(PlayerPrefs.Problem);
+            Assert.Equal(new[] { PlayerPrefs.Problem }, announced);
+            Assert.Single(errors);
+            Assert.Contains("prefs.json", errors[0]);
+            Assert.True(Directory.Exists(path), "a folder that cannot be moved stays as it was");
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(path, "inside.txt")));
+        }
+    }
+
     private static string[] BadCopies() =>
         Directory.GetFiles(Path.GetDirectoryName(PlayerPrefs.FilePath)!, "prefs.json.bad-*");
 }

@@ -6,7 +6,10 @@ namespace Engine;
 /// The device's key-value preference store (int, float, string) in "prefs.json" of the data folder.
 /// <see cref="Save"/> writes a temporary file and renames it over the old one, so a crash never leaves half a file.
 /// The file is read entry by entry: an unreadable entry is dropped alone (logged) and the rest kept; whenever
-/// something was dropped the original is kept beside it under a new name ("prefs.json.bad-&lt;time&gt;").
+/// something was dropped the original is kept beside it under a new name ("prefs.json.bad-&lt;time&gt;"). A
+/// "prefs.json" that is no file (a folder) or cannot be read is moved aside under the same kind of name. When that
+/// move or a save fails, the preferences of this start cannot be kept: that is logged as an error once and
+/// announced once through <see cref="ProblemFound"/> (the game shows it on screen), never silently.
 /// </summary>
 public static class PlayerPrefs
 {
@@ -18,6 +21,29 @@ public static class PlayerPrefs
     private static Dictionary<string, Entry>? s_Data;
     private static bool s_Dirty;
     private static string? s_Path;
+    private static string? s_Problem;
+
+    /// <summary>
+    /// Why the preferences of this start cannot be kept (the file cannot be moved aside or written), or null. Set
+    /// once per start; cleared when the store is unloaded.
+    /// </summary>
+    public static string? Problem
+    {
+        get { lock (s_Lock) return s_Problem; }
+    }
+
+    /// <summary>
+    /// Called once, with <see cref="Problem"/>, when the preferences are found not to be kept. It runs inside the
+    /// store's lock, possibly while the file is being read: it must not use the preferences itself (defer the work).
+    /// </summary>
+    public static Action<string>? ProblemFound;
+
+    /// <summary>Moves a file or folder aside; tests replace it to see a move that fails.</summary>
+    internal static Action<string, string> MoveEntry = static (from, to) =>
+    {
+        if (Directory.Exists(from)) Directory.Move(from, to);
+        else File.Move(from, to);
+    };
 
     internal static string FilePath => s_Path ??= Path.Combine(Application.persistentDataPath, "prefs.json");
 
@@ -29,6 +55,7 @@ public static class PlayerPrefs
             s_Data = null;
             s_Dirty = false;
             s_Path = null;
+            s_Problem = null;
         }
     }
 
@@ -46,6 +73,14 @@ public static class PlayerPrefs
     {
         var data = new Dictionary<string, Entry>(StringComparer.Ordinal);
         byte[] bytes;
+        if (Directory.Exists(path))
+        {
+            // A folder in the file's place: every save would fail. Moved aside, the saves work again.
+            Debug.LogWarning($"Preferences file {path} is a folder, not a file; starting with empty preferences.");
+            if (!KeepAside(path, move: true))
+                Report($"{Path.GetFileName(path)} in the data folder is a folder that cannot be moved aside");
+            return data;
+        }
         try
         {
             if (!File.Exists(path)) return data;
@@ -56,7 +91,8 @@ public static class PlayerPrefs
             // The file cannot even be read: move it aside (a rename needs no read access), so the next save
             // cannot write over what may still be recovered by hand.
             Debug.LogWarning($"Preferences file {path} cannot be read ({e.Message}); starting with empty preferences.");
-            KeepAside(path, move: true);
+            if (!KeepAside(path, move: true))
+                Report($"{Path.GetFileName(path)} in the data folder cannot be read nor moved aside ({e.Message})");
             return data;
         }
         int dropped = ReadEntries(bytes, data, out string? reason);
@@ -170,22 +206,41 @@ public static class PlayerPrefs
 
     /// <summary>
     /// Keeps the unreadable original as "prefs.json.bad-&lt;UTC time&gt;" (with a counter when that name is taken), so
-    /// a second bad start never overwrites the copy of the first.
+    /// a second bad start never overwrites the copy of the first. False when it could not be kept.
     /// </summary>
-    private static void KeepAside(string path, bool move)
+    private static bool KeepAside(string path, bool move)
     {
         try
         {
             string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
             string target = path + ".bad-" + stamp;
-            for (int n = 1; File.Exists(target); n++) target = path + ".bad-" + stamp + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (move) File.Move(path, target);
+            for (int n = 1; File.Exists(target) || Directory.Exists(target); n++)
+                target = path + ".bad-" + stamp + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (move) MoveEntry(path, target);
             else File.Copy(path, target);
             Debug.LogWarning($"The unreadable preferences were kept as {Path.GetFileName(target)}.");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning($"The unreadable preferences could not be kept aside: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The preferences of this start cannot be kept: logged as an error and announced, once per start (a later
+    /// failure of the same kind adds nothing). Caller holds the lock.
+    /// </summary>
+    private static void Report(string why)
+    {
+        if (s_Problem is not null) return;
+        s_Problem = why;
+        Debug.LogError($"Preferences cannot be kept: {why}. Settings and the saved run of this session are lost at quit.");
+        try { ProblemFound?.Invoke(why); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Debug.LogWarning($"The preferences notice failed: {e.Message}");
         }
     }
 
@@ -275,7 +330,9 @@ public static class PlayerPrefs
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Debug.LogError($"Cannot save preferences to {path}: {e.Message}");
+                try { File.Delete(tmp); }
+                catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+                Report($"{Path.GetFileName(path)} cannot be written ({e.Message})");
             }
         }
     }

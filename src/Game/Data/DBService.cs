@@ -9,9 +9,10 @@ namespace Game.Data;
 /// database of the game files is copied there (and only then). Every statement runs under one lock, so the
 /// worker-thread query of the update-task queue may share the connection with the main thread. Every value goes
 /// in as a parameter; table and column names come only from the row classes (<see cref="TableInfo"/>).
-/// A file that is damaged (an empty or foreign file, a failed page check at open, a damaged page met later) is
-/// never written to: <see cref="DatabaseRecovery"/> keeps it aside, restores the shipped copy and carries over
-/// what it can read of the player's tables, and the player is told once (<see cref="LastRecovery"/>).
+/// A file that is damaged (an empty or foreign file, another program's database, a failed page check at open, a
+/// damaged page met later) is never written to: <see cref="DatabaseRecovery"/> keeps it aside, restores the shipped
+/// copy and carries over what it can read of the player's tables, and the player is told once
+/// (<see cref="LastRecovery"/>).
 /// </summary>
 public sealed class DBService
 {
@@ -80,12 +81,15 @@ public sealed class DBService
             string path = DataFilePath;
             if (!File.Exists(path)) CopyShipped(path);
             string? problem = DatabaseRecovery.CheckHeader(path);
+            bool foreign = false;
             if (problem is null)
             {
                 try
                 {
-                    Connect(path);
-                    problem = DatabaseRecovery.CheckPages(m_Connection!);
+                    // A file made just now (no shipped copy to start from) is checked by nothing but CreateDB.
+                    problem = Connect(path, checkSchema: File.Exists(path));
+                    foreign = problem is not null;
+                    problem ??= DatabaseRecovery.CheckPages(m_Connection!);
                     if (problem is null) CreateDB();
                 }
                 catch (SqliteException e) when (DatabaseRecovery.IsDamage(e))
@@ -101,7 +105,7 @@ public sealed class DBService
             if (problem is not null)
             {
                 Disconnect();
-                Recover(path, problem);
+                Recover(path, problem, foreign);
             }
             Application.quitting -= OnQuit;
             Application.quitting += OnQuit;
@@ -110,7 +114,12 @@ public sealed class DBService
         }
     }
 
-    private void Connect(string path)
+    /// <summary>
+    /// Opens the connection. With <paramref name="checkSchema"/> the file is first checked to be the game's
+    /// database (<see cref="DatabaseRecovery.CheckSchema"/>) before anything is written to it (the switch to the
+    /// write-ahead log rewrites the header): the answer is why it is not, the connection then left open unchanged.
+    /// </summary>
+    private string? Connect(string path, bool checkSchema = false)
     {
         var cs = new SqliteConnectionStringBuilder
         {
@@ -127,8 +136,10 @@ public sealed class DBService
             if (SQLitePCL.raw.sqlite3_db_config(conn.Handle, SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out int on) != 0 || on != 1)
                 Debug.LogWarning("The database connection may checkpoint when it closes.");
             m_Connection = conn;
+            if (checkSchema && DatabaseRecovery.CheckSchema(conn) is { } foreign) return foreign;
             Exec("PRAGMA journal_mode=WAL");
             Exec("PRAGMA synchronous=NORMAL");
+            return null;
         }
         catch
         {
@@ -151,10 +162,10 @@ public sealed class DBService
     /// The file at <paramref name="path"/> is damaged: keeps it aside, restores the shipped copy, carries over the
     /// readable rows of the player's tables and opens the new file (caller holds the lock, connection closed).
     /// </summary>
-    private void Recover(string path, string problem)
+    private void Recover(string path, string problem, bool foreign = false)
     {
         // Found and mended: a warning. Only a restore that fails is an error (it is what makes the run's exit code 1).
-        Debug.LogWarning($"Database {path} is damaged ({problem}); it is kept aside and the shipped copy restored.");
+        Debug.LogWarning($"Database {path} is {(foreign ? "not the game's" : "damaged")} ({problem}); it is kept aside and the shipped copy restored.");
         string kept = DatabaseRecovery.MoveAside(path);
         CopyShipped(path);
         Connect(path);
@@ -167,7 +178,7 @@ public sealed class DBService
             total += n;
             byTable.Add(table + " " + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
-        var report = new DatabaseRecoveryReport(problem, kept, total, rows);
+        var report = new DatabaseRecoveryReport(problem, kept, total, rows, foreign);
         LastRecovery = report;
         Debug.LogWarning($"Database restored: {total} player rows recovered ({string.Join(", ", byTable)}); the damaged file is kept as {Path.GetFileName(kept)}.");
         DBHelper.OnDatabaseRestored();

@@ -5,7 +5,7 @@ namespace Game.Data;
 
 /// <summary>
 /// Tells the player, once per start, that a damaged save file was replaced and what came back: a message box at the
-/// next frame (so it opens over whatever the start-up shows first).
+/// next frame (<see cref="Notices"/>, so it opens over whatever the start-up shows first).
 /// </summary>
 public static class DataRestoredNotice
 {
@@ -26,6 +26,6 @@ public static class DataRestoredNotice
         s_Shown = true;
         string text = DatabaseRecovery.PlayerMessage(report);
         ShownText = text;
-        Timers.Schedule(0f, () => PopupMessage.Show(text, LanguageUtils.GetLocalizeString("data_restored_title", "Saved data restored")), realtime: true);
+        Notices.Post(text, LanguageUtils.GetLocalizeString("data_restored_title", "Saved data restored"));
     }
 }

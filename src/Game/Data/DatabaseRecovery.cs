@@ -3,11 +3,13 @@ using Microsoft.Data.Sqlite;
 
 namespace Game.Data;
 
-/// <summary>What a start found wrong with the database file and what it did about it.</summary>
-public sealed record DatabaseRecoveryReport(string Problem, string KeptAs, int RowsRecovered, IReadOnlyDictionary<string, int> RowsByTable);
+/// <summary>What a start found wrong with the database file and what it did about it; <see cref="Foreign"/> when the
+/// file was a sound database of another shape than the game's.</summary>
+public sealed record DatabaseRecoveryReport(string Problem, string KeptAs, int RowsRecovered, IReadOnlyDictionary<string, int> RowsByTable, bool Foreign = false);
 
 /// <summary>
-/// The handling of a damaged database file (unreadable, a failed check, empty, or not a database at all). The file
+/// The handling of a damaged database file (unreadable, a failed check, empty, not a database at all, or another
+/// program's database: <see cref="CheckSchema"/>). The file
 /// is never written to: it is moved aside under a timestamped name (with its journal files) and kept; the shipped
 /// copy takes its place, so the content tables are as shipped; then every row of the player's tables that can
 /// still be read is copied over from a scratch copy of the damaged file (the kept file itself is only read through
@@ -58,6 +60,96 @@ internal static class DatabaseRecovery
         return problems.Count == 0 ? null : "the database check failed: " + string.Join("; ", problems);
     }
 
+    /// <summary>
+    /// Why a sound SQLite file is not the game's database, or null when it is: a file that holds none of the game's
+    /// content tables (another program's database, or an empty one), a table of the game's name that lacks the
+    /// game's key column, or content tables that are all empty while the shipped copy has content (a file that an
+    /// earlier start of an older build took over as it was). Such a file is treated as a damaged one.
+    /// </summary>
+    public static string? CheckSchema(SqliteConnection conn)
+    {
+        var tables = TableNames(conn);
+        bool anyContent = false, anyContentRow = false;
+        foreach (var type in ContentTables())
+        {
+            string name = TableInfo.Of(type).Name;
+            if (!tables.Contains(name)) continue;
+            anyContent = true;
+            if (!anyContentRow && HasRows(conn, name)) anyContentRow = true;
+        }
+        if (!anyContent)
+            return tables.Count == 0 ? "the file is a database without tables" : "the file is another program's database: it has none of the game's tables";
+        foreach (var type in DBTables.All)
+        {
+            var t = TableInfo.Of(type);
+            if (t.Key is null || !tables.Contains(t.Name)) continue;
+            if (!ColumnNames(conn, t.Name).Contains(t.Key.Name))
+                return $"the file is not the game's database: its table {t.Name} has no column {t.Key.Name}";
+        }
+        if (!anyContentRow && ShippedHasContent())
+            return "the file's content tables are empty";
+        return null;
+    }
+
+    /// <summary>The shipped content: the configuration tables and the other shipped tables.</summary>
+    private static IEnumerable<Type> ContentTables()
+    {
+        foreach (var t in DBTables.Config) yield return t;
+        foreach (var t in DBTables.Other) yield return t;
+    }
+
+    private static HashSet<string> TableNames(SqliteConnection conn)
+    {
+        var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table'";
+        using var r = cmd.ExecuteReader();
+        while (r.Read()) names.Add(r.GetString(0));
+        return names;
+    }
+
+    private static HashSet<string> ColumnNames(SqliteConnection conn, string table)
+    {
+        var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = "SELECT name FROM pragma_table_info($t)";
+        cmd.Parameters.AddWithValue("$t", table);
+        using var r = cmd.ExecuteReader();
+        while (r.Read()) names.Add(r.GetString(0));
+        return names;
+    }
+
+    private static bool HasRows(SqliteConnection conn, string table)
+    {
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = $"SELECT EXISTS (SELECT 1 FROM \"{table}\")";
+        return cmd.ExecuteScalar() is long n && n != 0;
+    }
+
+    /// <summary>Whether the shipped copy holds any content row (false when it is missing or cannot be read).</summary>
+    private static bool ShippedHasContent()
+    {
+        string shipped = DBService.ShippedFilePath;
+        if (!File.Exists(shipped)) return false;
+        try
+        {
+            var cs = new SqliteConnectionStringBuilder { DataSource = shipped, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+            using var conn = new SqliteConnection(cs);
+            conn.Open();
+            var tables = TableNames(conn);
+            foreach (var type in ContentTables())
+            {
+                string name = TableInfo.Of(type).Name;
+                if (tables.Contains(name) && HasRows(conn, name)) return true;
+            }
+        }
+        catch (SqliteException e)
+        {
+            Debug.LogWarning($"The shipped database could not be read: {e.Message}");
+        }
+        return false;
+    }
+
     /// <summary>True for the errors of a damaged file (as opposed to a busy or read-only one).</summary>
     public static bool IsDamage(SqliteException e) => e.SqliteErrorCode is 11 or 26; // SQLITE_CORRUPT, SQLITE_NOTADB
 
@@ -93,9 +185,9 @@ internal static class DatabaseRecovery
             using var source = new SqliteConnection(cs);
             source.Open();
             using var tx = target.BeginTransaction();
-            foreach (var (table, columns) in RecoverableTables())
+            foreach (var (table, columns, key) in RecoverableTables())
             {
-                int n = CopyTable(source, target, tx, table, columns);
+                int n = CopyTable(source, target, tx, table, columns, key);
                 if (n > 0) counts[table] = n;
             }
             tx.Commit();
@@ -144,25 +236,26 @@ internal static class DatabaseRecovery
     }
 
     /// <summary>The player's tables (and the store's own side tables) with their current columns.</summary>
-    private static IEnumerable<(string table, string[] columns)> RecoverableTables()
+    private static IEnumerable<(string table, string[] columns, string? key)> RecoverableTables()
     {
         foreach (var type in DBTables.Player)
         {
             var t = TableInfo.Of(type);
             var cols = new string[t.Columns.Count];
             for (int i = 0; i < cols.Length; i++) cols[i] = t.Columns[i].Name;
-            yield return (t.Name, cols);
+            yield return (t.Name, cols, t.Key?.Name);
         }
-        yield return (DBService.HASH_TABLE, new[] { "player_uid", "hash" });
-        yield return (DBService.REPAIRED_TABLE, new[] { "id", "table_name", "row_key", "column_name", "member", "original", "found_at" });
+        yield return (DBService.HASH_TABLE, new[] { "player_uid", "hash" }, "player_uid");
+        yield return (DBService.REPAIRED_TABLE, new[] { "id", "table_name", "row_key", "column_name", "member", "original", "found_at" }, null);
     }
 
     /// <summary>
     /// Copies the readable rows of one table: a plain scan first; where the scan hits a damaged page, point look-ups
     /// by row id go on past the damaged stretch (each look-up walks down from the table's root, so pages beyond the
-    /// damage can still be reached).
+    /// damage can still be reached). A table without the key column is not the game's table of that name: none of
+    /// its rows is taken.
     /// </summary>
-    private static int CopyTable(SqliteConnection source, SqliteConnection target, SqliteTransaction tx, string table, string[] wanted)
+    private static int CopyTable(SqliteConnection source, SqliteConnection target, SqliteTransaction tx, string table, string[] wanted, string? key)
     {
         string[] columns;
         try
@@ -179,6 +272,11 @@ internal static class DatabaseRecovery
         }
         catch (SqliteException) { return 0; }
         if (columns.Length == 0) return 0;
+        if (key is not null && Array.IndexOf(columns, key) < 0)
+        {
+            Debug.LogWarning($"Recovery skips the table {table}: it has no column {key}, so it is not the game's table.");
+            return 0;
+        }
 
         string list = string.Join(", ", Array.ConvertAll(columns, c => "\"" + c + "\""));
         using var insert = target.CreateCommand();
@@ -247,6 +345,16 @@ internal static class DatabaseRecovery
     public static string PlayerMessage(DatabaseRecoveryReport report)
     {
         string kept = Path.GetFileName(report.KeptAs);
+        if (report.Foreign && report.RowsRecovered == 0)
+            return string.Format(CultureInfo.InvariantCulture,
+                Core.Localization.LanguageUtils.GetLocalizeString("data_restored_foreign_fresh",
+                    "The data folder held a database that is not this game's. It was kept as {0}, the game's content was restored and a new game starts."),
+                kept);
+        if (report.Foreign)
+            return string.Format(CultureInfo.InvariantCulture,
+                Core.Localization.LanguageUtils.GetLocalizeString("data_restored_foreign",
+                    "The data folder held a database that is not this game's. It was kept as {1}, the game's content was restored and {0} of your saved records were carried over."),
+                report.RowsRecovered, kept);
         if (report.RowsRecovered > 0)
             return string.Format(CultureInfo.InvariantCulture,
                 Core.Localization.LanguageUtils.GetLocalizeString("data_restored_recovered",

@@ -180,6 +180,101 @@ public class DamagedDataTests : GameTest
         Assert.Single(KeptFiles());
     }
 
+    public enum Foreign { OtherProgram, NoTables, PlayerTablesOnly, PlayerTableOfOtherShape, ContentEmptied }
+
+    public static TheoryData<Foreign, bool, bool> ForeignSchemas => new()
+    {
+        // the file in the data folder, game data comes back, hero rows come back
+        { Foreign.OtherProgram, false, false },
+        { Foreign.NoTables, false, false },
+        { Foreign.PlayerTablesOnly, true, true },
+        { Foreign.PlayerTableOfOtherShape, true, false },
+        { Foreign.ContentEmptied, true, true },
+    };
+
+    private static void Sql(string path, params string[] statements)
+    {
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        c.Open();
+        foreach (var sql in statements)
+        {
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = sql;
+            cmd.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>Turns the seeded player's file into a sound SQLite file of another schema (rollback journal, as another program leaves it).</summary>
+    private void MakeForeign(Foreign kind)
+    {
+        string db = DbPath;
+        var content = DBTables.Config.Concat(DBTables.Other).Select(t => TableInfo.Of(t).Name).ToArray();
+        switch (kind)
+        {
+            case Foreign.OtherProgram:
+            case Foreign.NoTables:
+                foreach (var f in new[] { db, db + "-wal", db + "-shm" }) File.Delete(f);
+                Sql(db, kind == Foreign.NoTables
+                    ? new[] { "PRAGMA user_version = 7" }
+                    : new[] { "CREATE TABLE notes (id INTEGER PRIMARY KEY, body TEXT)", "INSERT INTO notes (body) VALUES ('milk'), ('eggs')" });
+                break;
+            case Foreign.PlayerTablesOnly:
+                Sql(db, content.Select(t => $"DROP TABLE \"{t}\"").Append("CREATE TABLE notes (id INTEGER PRIMARY KEY, body TEXT)").Append("PRAGMA journal_mode=DELETE").ToArray());
+                break;
+            case Foreign.PlayerTableOfOtherShape:
+                string heroes = TableInfo.Of<DBPlayerHero>().Name;
+                Sql(db, $"ALTER TABLE \"{heroes}\" RENAME COLUMN \"uid\" TO \"hero_id\"", "PRAGMA journal_mode=DELETE");
+                break;
+            case Foreign.ContentEmptied:
+                Sql(db, content.Select(t => $"DELETE FROM \"{t}\"").ToArray());
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A sound SQLite file that is not the game's database (another program's, an empty one, the game's player
+    /// tables without its content, a table of the game's name without its key column, content tables left empty) is handled like a damaged one: kept aside untouched,
+    /// the shipped content restored, the player's rows of matching tables carried over, one message.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ForeignSchemas))]
+    public void A_database_of_another_schema_is_kept_aside_the_content_restored_and_matching_player_rows_carried_over(Foreign kind, bool gameDataBack, bool heroesBack)
+    {
+        SeedPlayer();
+        MakeForeign(kind);
+        byte[] foreignBytes = File.ReadAllBytes(DbPath);
+
+        Start();
+
+        var kept = KeptFiles();
+        Assert.Single(kept);
+        Assert.Equal(SHA256.HashData(foreignBytes), SHA256.HashData(File.ReadAllBytes(kept[0])));
+        Assert.True(DBService.getInstance().IsOpen);
+        Assert.Equal(9, DBHelper.GetListHeroConfigs().Count);
+        var report = DBService.getInstance().LastRecovery;
+        Assert.NotNull(report);
+        Assert.True(report!.Foreign, report.Problem);
+
+        var g = DBHelper.GetGameData();
+        if (gameDataBack) Assert.Equal(Gold, g?.gold);
+        else Assert.Null(g);
+        var heroes = DBHelper.GetListPlayerHeros().Select(h => (h.uid, h.level)).OrderBy(h => h.uid).ToArray();
+        if (heroesBack) Assert.Equal(new[] { ("h-1", 4), ("h-2", 2) }, heroes);
+        else Assert.Empty(heroes);
+
+        Assert.NotNull(DataRestoredNotice.ShownText);
+        Assert.Contains(Path.GetFileName(kept[0]), DataRestoredNotice.ShownText);
+        Assert.True(PopupMessage.Instance?.IsShowing);
+        Assert.Equal(DataRestoredNotice.ShownText, PopupMessage.Instance!.m_LbMessage!.text);
+        Assert.True(Logged("is not the game's", LogType.Warning));
+        Assert.False(Logged("", LogType.Error), "a restored database logs no error");
+
+        EngineLoop.Shutdown();
+        Start();
+        Assert.Null(DBService.getInstance().LastRecovery);
+        Assert.Single(KeptFiles());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -255,6 +350,55 @@ public class DamagedDataTests : GameTest
         // The database was sound all along: the player keeps the game data.
         Assert.Equal(Gold, DBHelper.GetGameData()!.gold);
         Assert.Null(DBService.getInstance().LastRecovery);
+    }
+
+    /// <summary>
+    /// A folder named prefs.json lost every preference, the saved run included, at each quit. Moved aside, the
+    /// saved run of this start is there at the next one; when it cannot be moved (a failing move stands in for a
+    /// folder the game may not rename, as tests may run as root), the player is told once on screen.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_prefs_json_folder_is_moved_aside_so_the_saved_run_outlives_a_quit_or_the_player_is_told(bool movable)
+    {
+        SeedPlayer();
+        File.Delete(PrefsPath);
+        Directory.CreateDirectory(PrefsPath);
+        var move = PlayerPrefs.MoveEntry;
+        if (!movable) PlayerPrefs.MoveEntry = static (_, _) => throw new UnauthorizedAccessException("Access to the path is denied.");
+        try
+        {
+            Start();
+            GamePlayerPrefs.SaveCurMissionStats("{\"game_mode\":0}");
+            GamePlayerPrefs.SaveCurMissionStats("{\"game_mode\":1}");
+            EngineLoop.Run(3);
+            Assert.Equal(Gold, DBHelper.GetGameData()!.gold); // the database is not touched by the preferences' trouble
+            if (movable)
+            {
+                Assert.Null(PlayerPrefs.Problem);
+                Assert.Empty(Notices.Shown);
+                Assert.False(Logged("", LogType.Error));
+                EngineLoop.Shutdown();
+                Start();
+                Assert.Equal("{\"game_mode\":1}", GamePlayerPrefs.GetCurMissionStats());
+                Assert.Single(Directory.GetDirectories(DataDir, "prefs.json.bad-*"));
+            }
+            else
+            {
+                Assert.NotNull(PlayerPrefs.Problem);
+                string shown = Assert.Single(Notices.Shown);
+                Assert.Contains("cannot be saved", shown);
+                Assert.Contains(PlayerPrefs.Problem!, shown);
+                Assert.True(PopupMessage.Instance?.IsShowing);
+                Assert.Equal(shown, PopupMessage.Instance!.m_LbMessage!.text);
+                lock (m_Log) Assert.Single(m_Log, l => l.type == LogType.Error && l.text.Contains("Preferences cannot be kept", StringComparison.Ordinal));
+            }
+        }
+        finally
+        {
+            PlayerPrefs.MoveEntry = move;
+        }
     }
 
     [Fact]

@@ -13,9 +13,10 @@ namespace Game.Level.Run;
 /// <summary>
 /// The saved run: the run's state as one compact JSON text under "pref_cur_mission_stats", written when the hero
 /// moves on to the next room and when a room is cleared, emptied when the run ends. The text is signed like the
-/// saved game data (its last key "hash": the MD5 of the text before it with the pass phrase) and its values must fit
-/// the saved room list; a text that fails either check, or does not read as a whole, is refused with a log line and
-/// the preference is emptied. Reading fills a temporary record first, so a refused text changes nothing.
+/// saved game data (its last key "hash": the MD5 of the text before it with the pass phrase); every number must be
+/// finite and inside its field's range, and the values must fit the saved room list. A text that fails a check, or
+/// does not read as a whole, is refused with a log line naming the field, the preference is emptied and the player
+/// is told. Reading fills a temporary record first, so a refused text changes nothing.
 /// </summary>
 public sealed partial class GameDataManager
 {
@@ -60,13 +61,16 @@ public sealed partial class GameDataManager
     /// <summary>What a save writes beyond the manager's own fields: the hero's base health, its live record, the room state.</summary>
     private readonly record struct SaveFrom(float MaxHp, HeroModel Cur, RoomState RoomState);
 
-    /// <summary>One value of the saved run: its key, the runs that carry it, whether it is a count (never negative),
-    /// how a save writes it, how a text is read into the record's slot <c>i</c>, and how the record puts it back.</summary>
-    private sealed record SavedField(string Key, SavedIn In, bool Count,
+    /// <summary>One value of the saved run: its key, the runs that carry it, the range a number can have (both NaN for
+    /// a text or a list), how a save writes it, how a text is read into the record's slot <c>i</c>, and how the record
+    /// puts it back.</summary>
+    private sealed record SavedField(string Key, SavedIn In, double Min, double Max,
         Func<GameDataManager, SaveFrom, JsonNode?> Write,
         Action<JsonElement, SavedRunJson, int> Read,
         Action<GameDataManager, SavedRunJson, int> Apply)
     {
+        public bool IsNumber => !double.IsNaN(Min);
+
         public bool WrittenIn(GameMode mode) => In switch
         {
             SavedIn.Event => mode == GameMode.Event,
@@ -78,26 +82,48 @@ public sealed partial class GameDataManager
         public bool ReadIn(GameMode mode) => In != SavedIn.Event || mode == GameMode.Event;
     }
 
+    /// <summary>The largest room factor (enemy health or damage, +1 when applied) a saved room may carry.</summary>
+    public const float MaxRoomFactor = 100f;
+    /// <summary>Caps on the saved hero's health, the run's experience and its time in seconds: far above any real run.</summary>
+    public const float MaxSavedHealth = 1e9f, MaxSavedExp = 1e9f, MaxSavedTime = 1e9f;
+    public const int MaxSavedLevel = 10_000, MaxSavedWorld = 99_999;
+
     private static SavedField IntField(string key, Func<GameDataManager, SaveFrom, int> get, Action<GameDataManager, int> set,
-        SavedIn only = SavedIn.Every, bool count = false, bool required = false) =>
-        new(key, only, count, (m, f) => get(m, f),
-            (o, s, i) => s.m_Values[i] = required ? o.GetProperty(key).GetInt32() : Int(o, key),
+        int min, int max, SavedIn only = SavedIn.Every, bool required = false) =>
+        new(key, only, min, max, (m, f) => get(m, f),
+            (o, s, i) => s.m_Values[i] = Number(o, key, whole: true, required),
             (m, s, i) => set(m, (int)s.m_Values[i]));
 
+    private static SavedField EnumField<T>(string key, Func<GameDataManager, SaveFrom, T> get, Action<GameDataManager, T> set,
+        SavedIn only = SavedIn.Every, bool required = false) where T : struct, Enum
+    {
+        var values = Enum.GetValues<T>();
+        int min = int.MaxValue, max = int.MinValue;
+        foreach (var v in values)
+        {
+            int n = Convert.ToInt32(v, System.Globalization.CultureInfo.InvariantCulture);
+            min = Math.Min(min, n);
+            max = Math.Max(max, n);
+        }
+        return IntField(key, (m, f) => Convert.ToInt32(get(m, f), System.Globalization.CultureInfo.InvariantCulture),
+            (m, v) => set(m, (T)Enum.ToObject(typeof(T), v)), min, max, only, required);
+    }
+
     private static SavedField CountField(string key, Func<GameDataManager, int> get, Action<GameDataManager, int> set, SavedIn only = SavedIn.Every) =>
-        IntField(key, (m, _) => get(m), set, only, count: true);
+        IntField(key, (m, _) => get(m), set, 0, int.MaxValue, only);
 
     /// <summary>A flag, written as 1 or 0 and read as true above 0.</summary>
     private static SavedField FlagField(string key, Func<GameDataManager, bool> get, Action<GameDataManager, bool> set) =>
-        IntField(key, (m, _) => get(m) ? 1 : 0, (m, v) => set(m, v > 0));
+        IntField(key, (m, _) => get(m) ? 1 : 0, (m, v) => set(m, v > 0), 0, 1);
 
-    private static SavedField NumField(string key, Func<GameDataManager, SaveFrom, float> get, Action<GameDataManager, float> set, SavedIn only = SavedIn.Every) =>
-        new(key, only, false, (m, f) => LayoutJson.Num(get(m, f)),
-            (o, s, i) => s.m_Values[i] = Flt(o, key),
+    private static SavedField NumField(string key, Func<GameDataManager, SaveFrom, float> get, Action<GameDataManager, float> set,
+        float min, float max, SavedIn only = SavedIn.Every) =>
+        new(key, only, min, max, (m, f) => LayoutJson.Num(get(m, f)),
+            (o, s, i) => s.m_Values[i] = Number(o, key, whole: false),
             (m, s, i) => set(m, (float)s.m_Values[i]));
 
     private static SavedField TextField(string key, Func<GameDataManager, SaveFrom, string?> get, Action<GameDataManager, SavedRunJson, string?> set, SavedIn only = SavedIn.Every) =>
-        new(key, only, false, (m, f) => get(m, f),
+        new(key, only, double.NaN, double.NaN, (m, f) => get(m, f),
             (o, s, i) => s.m_Texts[i] = Str(o, key),
             (m, s, i) => set(m, s, s.m_Texts[i]));
 
@@ -108,42 +134,50 @@ public sealed partial class GameDataManager
     /// </summary>
     private static readonly SavedField[] s_SavedFields =
     [
-        IntField("game_mode", (m, _) => (int)m.m_GameMode, (m, v) => m.m_GameMode = (GameMode)v, required: true),
-        IntField("difficulty", (m, _) => (int)m.m_Difficulty, (m, v) => m.m_Difficulty = (MissionDifficulty)v),
-        IntField("event_difficulty", (m, _) => (int)m.m_EventDifficult, (m, v) => m.m_EventDifficult = (EventDifficult)v, SavedIn.Event),
+        EnumField("game_mode", (m, _) => m.m_GameMode, (m, v) => m.m_GameMode = v, required: true),
+        EnumField("difficulty", (m, _) => m.m_Difficulty, (m, v) => m.m_Difficulty = v),
+        EnumField("event_difficulty", (m, _) => m.m_EventDifficult, (m, v) => m.m_EventDifficult = v, SavedIn.Event),
         TextField("event_name_code", (m, _) => m.m_DBEvent?.name_code ?? "",
             (m, s, v) => m.m_DBEvent = new DBEvent { name_code = v ?? "", worldId = s.cur_act }, SavedIn.Event),
-        NumField("event_attack_bonus", (m, _) => m.m_EventAttackBonus, (m, v) => m.m_EventAttackBonus = v, SavedIn.Event),
-        IntField("cur_act", (m, _) => m.m_CurWorld, (m, v) => m.m_CurWorld = v),
-        IntField("cur_room_number", (m, _) => m.m_CurRoomIndex, (m, v) => m.m_CurRoomIndex = v),
-        IntField("level", (m, _) => m.m_Level, (m, v) => m.m_Level = v),
+        NumField("event_attack_bonus", (m, _) => m.m_EventAttackBonus, (m, v) => m.m_EventAttackBonus = v, -1f, MaxRoomFactor, SavedIn.Event),
+        IntField("cur_act", (m, _) => m.m_CurWorld, (m, v) => m.m_CurWorld = v, 0, MaxSavedWorld),
+        // The room index is checked against the saved rooms as well.
+        IntField("cur_room_number", (m, _) => m.m_CurRoomIndex, (m, v) => m.m_CurRoomIndex = v, 0, int.MaxValue),
+        IntField("level", (m, _) => m.m_Level, (m, v) => m.m_Level = v, 1, MaxSavedLevel),
         FlagField("is_level_up", m => m.m_IsLevelUp, (m, v) => m.m_IsLevelUp = v),
-        NumField("ingame_exp", (m, _) => m.m_InGameEXP, (m, v) => m.m_InGameEXP = v),
-        NumField("exp_level_up", (m, _) => m.m_EXPToLevelUp, (m, v) => m.m_EXPToLevelUp = v),
-        NumField("account_exp", (m, _) => m.m_AccountEXP, (m, v) => m.m_AccountEXP = v),
+        NumField("ingame_exp", (m, _) => m.m_InGameEXP, (m, v) => m.m_InGameEXP = v, 0f, MaxSavedExp),
+        NumField("exp_level_up", (m, _) => m.m_EXPToLevelUp, (m, v) => m.m_EXPToLevelUp = v, 0f, MaxSavedExp),
+        NumField("account_exp", (m, _) => m.m_AccountEXP, (m, v) => m.m_AccountEXP = v, 0f, MaxSavedExp),
         // Coins and event items are saved as whole ones.
         CountField("gold_collected", m => (int)m.m_CoinCollected, (m, v) => m.m_CoinCollected = v),
         CountField("event_Item", m => (int)m._EventItemCollected, (m, v) => m._EventItemCollected = v),
         CountField("event_Pieces", m => (int)m._EventPiecesCollected, (m, v) => m._EventPiecesCollected = v),
         // The hero's health and skins come back in the manager's hero caches (the hero is made from them at resume).
-        NumField("max_hp", (_, f) => f.MaxHp, (m, v) => m.m_HeroDataCache = new HeroModel { m_HP = v }),
-        NumField("cur_hp", (_, f) => f.Cur.m_HP, (m, v) => m.m_HeroDataCurrentCache = new HeroModel { m_HP = v }),
+        NumField("max_hp", (_, f) => f.MaxHp, (m, v) => m.m_HeroDataCache = new HeroModel { m_HP = v }, 0f, MaxSavedHealth),
+        NumField("cur_hp", (_, f) => f.Cur.m_HP, (m, v) => m.m_HeroDataCurrentCache = new HeroModel { m_HP = v }, 0f, MaxSavedHealth),
         TextField("cur_hero_skin", (_, f) => f.Cur.m_SkinName, (m, _, v) => m.m_HeroDataCurrentCache.m_SkinName = v ?? ""),
         TextField("cur_hero_skin_name", (_, f) => f.Cur.m_SkinNameCode, (m, _, v) => m.m_HeroDataCurrentCache.m_SkinNameCode = v ?? ""),
         TextField("cur_weapon_skin", (_, f) => f.Cur.m_SkinWeaponName, (m, _, v) => m.m_HeroDataCurrentCache.m_SkinWeaponName = v ?? ""),
         CountField("count_resume", m => m.m_CountResume, (m, v) => m.m_CountResume = v),
         CountField("count_save_me", m => m.m_CountSaveMe, (m, v) => m.m_CountSaveMe = v),
-        IntField("room_state", (_, f) => (int)f.RoomState, (m, v) => m.m_LastRoomState = (RoomState)v),
+        EnumField("room_state", (_, f) => f.RoomState, (m, v) => m.m_LastRoomState = v),
         // The reward is a text of its own inside the saved text ("" for none).
-        new("game_reward", SavedIn.Every, false,
+        new("game_reward", SavedIn.Every, double.NaN, double.NaN,
             (m, _) => m.m_GameReward is null ? "" : m.m_GameReward.ToString(),
             (o, s, _) =>
             {
                 string reward = Str(o, "game_reward") ?? "";
-                s.game_reward = reward.Length == 0 ? new OfferData() : DBJson.Deserialize<OfferData>(reward) ?? throw new FormatException("game_reward");
+                try
+                {
+                    s.game_reward = reward.Length == 0 ? new OfferData() : DBJson.Deserialize<OfferData>(reward) ?? throw new FormatException("game_reward is null");
+                }
+                catch (JsonException e)
+                {
+                    throw new FormatException("game_reward does not read (" + e.Message + ")");
+                }
             },
             (m, s, _) => m.m_GameReward = s.game_reward),
-        IntField("current_event_room_clear", (m, _) => m.m_CurRoomIndex, (m, v) => m.m_EventStoryRoomCount = v, SavedIn.EventStory),
+        IntField("current_event_room_clear", (m, _) => m.m_CurRoomIndex, (m, v) => m.m_EventStoryRoomCount = v, 0, int.MaxValue, SavedIn.EventStory),
         CountField("safe_mode_endless_kill", m => m._SafeModeEndlessEnemyKill, (m, v) => m._SafeModeEndlessEnemyKill = v, SavedIn.EndlessKill),
         CountField("veteran_mode_endless_kill", m => m._VeteranModeEndlessEnemyKill, (m, v) => m._VeteranModeEndlessEnemyKill = v, SavedIn.EndlessKill),
         CountField("nightmare_mode_endless_kill", m => m._NightmareModeEndlessEnemyKill, (m, v) => m._NightmareModeEndlessEnemyKill = v, SavedIn.EndlessKill),
@@ -159,8 +193,8 @@ public sealed partial class GameDataManager
         CountField("hero_revive_ruby", m => m.m_ReviveRuby, (m, v) => m.m_ReviveRuby = v),
         CountField("hero_revive_count_ruby", m => m.m_ReviveCountByRuby, (m, v) => m.m_ReviveCountByRuby = v),
         // The run's time so far; the field itself grows only when the run ends, so saves never count a stretch twice.
-        NumField("time_play_mission", (m, _) => m.m_TotalTimeMission + (Time.time - m.m_TimeStartMission), (m, v) => m.m_TotalTimeMission = v),
-        new("list_room", SavedIn.Every, false,
+        NumField("time_play_mission", (m, _) => m.m_TotalTimeMission + (Time.time - m.m_TimeStartMission), (m, v) => m.m_TotalTimeMission = v, 0f, MaxSavedTime),
+        new("list_room", SavedIn.Every, double.NaN, double.NaN,
             (m, _) =>
             {
                 var rooms = new JsonArray();
@@ -170,11 +204,13 @@ public sealed partial class GameDataManager
             (o, s, _) =>
             {
                 if (!o.TryGetProperty("list_room", out var rooms)) return;
+                if (rooms.ValueKind != JsonValueKind.Array) throw new FormatException("list_room is " + rooms.ValueKind + ", not a list");
                 foreach (var r in rooms.EnumerateArray())
                 {
-                    if (r.ValueKind != JsonValueKind.Object) throw new FormatException("list_room holds a " + r.ValueKind);
+                    string at = "list_room[" + s.list_room.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + "]";
+                    if (r.ValueKind != JsonValueKind.Object) throw new FormatException(at + " is " + r.ValueKind + ", not a room");
                     var room = new RoomModel();
-                    if (!room.ParseData(r.GetRawText())) throw new FormatException("a room of list_room");
+                    if (!room.ParseData(r.GetRawText())) throw new FormatException(at + " does not read as a room");
                     room.Normalize();
                     s.list_room.Add(room);
                 }
@@ -185,7 +221,7 @@ public sealed partial class GameDataManager
                 m.m_ListRooms.AddRange(s.list_room);
             }),
         // Perks are saved by name code; one the game no longer knows is dropped at resume.
-        new("list_perk", SavedIn.Every, false,
+        new("list_perk", SavedIn.Every, double.NaN, double.NaN,
             (m, _) =>
             {
                 var perks = new JsonArray();
@@ -195,7 +231,9 @@ public sealed partial class GameDataManager
             (o, s, _) =>
             {
                 if (!o.TryGetProperty("list_perk", out var perks)) return;
-                foreach (var p in perks.EnumerateArray()) s.list_perk.Add(p.GetString() ?? throw new FormatException("list_perk"));
+                if (perks.ValueKind != JsonValueKind.Array) throw new FormatException("list_perk is " + perks.ValueKind + ", not a list");
+                foreach (var p in perks.EnumerateArray())
+                    s.list_perk.Add(p.ValueKind == JsonValueKind.String ? p.GetString()! : throw new FormatException("list_perk holds " + p.ValueKind + ", not a name"));
             },
             (m, s, _) =>
             {
@@ -271,8 +309,9 @@ public sealed partial class GameDataManager
 
     /// <summary>
     /// Reads the saved run into the manager: true when it holds a room to play. An empty preference answers false
-    /// and changes nothing; a text that does not read as a whole, is not signed right or holds values that do not
-    /// fit its rooms answers false, changes nothing, is logged and emptied.
+    /// and changes nothing; a text that does not read as a whole, is not signed right or holds a value outside the
+    /// range of its field answers false, changes nothing, is emptied, and is logged with the field at fault; the
+    /// player is told that the saved run could not be resumed.
     /// </summary>
     public bool LoadSavedMission()
     {
@@ -280,9 +319,10 @@ public sealed partial class GameDataManager
         if (string.IsNullOrEmpty(text)) return false;
         string? refused = null;
         SavedRunJson? saved = null;
+        string? body = null;
         try
         {
-            string? body = Verify(text);
+            body = Verify(text);
             if (body is null) refused = "its hash does not match";
             else
             {
@@ -290,9 +330,17 @@ public sealed partial class GameDataManager
                 refused = CheckBounds(saved);
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or KeyNotFoundException or ArgumentException)
+        catch (FormatException e)
         {
-            refused = "it does not read (" + e.GetType().Name + ")";
+            refused = e.Message;
+        }
+        catch (JsonException e)
+        {
+            refused = "it does not read" + KeyBefore(body, e.LineNumber, e.BytePositionInLine) + " (" + e.Message + ")";
+        }
+        catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or ArgumentException)
+        {
+            refused = "it does not read (" + e.GetType().Name + ": " + e.Message + ")";
         }
         if (saved is { cur_act: WORLD_TUTORIAL } && refused is null)
         {
@@ -306,20 +354,24 @@ public sealed partial class GameDataManager
         }
         if (refused is not null || saved is null)
         {
-            Debug.LogWarning("The saved run is refused: " + refused);
+            Debug.LogWarning("The saved run is refused: " + refused + "; it is emptied and a new run starts.");
             ClearMissionData();
+            Core.Popups.Notices.Post(
+                Core.Localization.LanguageUtils.GetLocalizeString("saved_run_refused",
+                    "Your saved run could not be read back, so it was cleared. A new run starts."),
+                Core.Localization.LanguageUtils.GetLocalizeString("saved_run_refused_title", "Saved run"));
             return false;
         }
         Apply(saved);
         return true;
     }
 
-    /// <summary>The whole text into a new record; throws when any part of it does not read.</summary>
+    /// <summary>The whole text into a new record; throws when any part of it does not read (a <see cref="FormatException"/> names the key).</summary>
     public static SavedRunJson ParseSavedRun(string body)
     {
         using var doc = JsonDocument.Parse(body);
         var o = doc.RootElement;
-        if (o.ValueKind != JsonValueKind.Object) throw new FormatException("not an object");
+        if (o.ValueKind != JsonValueKind.Object) throw new FormatException("the text is not an object");
         var s = new SavedRunJson();
         // The mode is the first value: once read, it decides whether the Event values are.
         for (int i = 0; i < s_SavedFields.Length; i++)
@@ -327,36 +379,94 @@ public sealed partial class GameDataManager
         return s;
     }
 
-    private static int Int(JsonElement o, string key) => o.TryGetProperty(key, out var v) && v.ValueKind != JsonValueKind.Null ? v.GetInt32() : 0;
+    /// <summary>
+    /// A number of the text: 0 when the key is absent or null (unless it is required); a value that is no number, not
+    /// finite or (for <paramref name="whole"/>) has a fraction throws with the key named.
+    /// </summary>
+    private static double Number(JsonElement o, string key, bool whole, bool required = false)
+    {
+        if (!o.TryGetProperty(key, out var v) || v.ValueKind == JsonValueKind.Null)
+            return required ? throw new FormatException(key + " is missing") : 0;
+        if (v.ValueKind != JsonValueKind.Number) throw new FormatException(key + " is " + Shown(v) + ", not a number");
+        if (!v.TryGetDouble(out double d) || !double.IsFinite(d)) throw new FormatException(key + " is " + Shown(v) + ", not a finite number");
+        if (whole && d != Math.Floor(d)) throw new FormatException(key + " is " + Shown(v) + ", not a whole number");
+        return d;
+    }
 
-    private static float Flt(JsonElement o, string key) => o.TryGetProperty(key, out var v) && v.ValueKind != JsonValueKind.Null ? (float)v.GetDouble() : 0f;
+    /// <summary>" at key K" for the last key that starts before where the (one-line) text stopped reading, or "".</summary>
+    private static string KeyBefore(string? body, long? line, long? bytePosition)
+    {
+        if (body is null || line is not 0 || bytePosition is not { } at) return "";
+        int end = (int)Math.Min(at, body.Length);
+        int colon = body.LastIndexOf("\":", Math.Max(0, end - 1), StringComparison.Ordinal);
+        if (colon <= 0) return "";
+        int open = body.LastIndexOf('"', colon - 1);
+        return open < 0 ? "" : " at key " + body[(open + 1)..colon];
+    }
 
-    private static string? Str(JsonElement o, string key) => o.TryGetProperty(key, out var v) && v.ValueKind != JsonValueKind.Null ? v.GetString() : null;
+    /// <summary>A value as the log shows it: its JSON text, cut after 40 characters.</summary>
+    private static string Shown(JsonElement v)
+    {
+        string raw = v.GetRawText();
+        return raw.Length <= 40 ? raw : raw[..40] + "…";
+    }
 
-    /// <summary>Why the values do not fit the saved rooms, or null when they do.</summary>
+    private static string Shown(double v) => v.ToString("G9", System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string? Str(JsonElement o, string key)
+    {
+        if (!o.TryGetProperty(key, out var v) || v.ValueKind == JsonValueKind.Null) return null;
+        return v.ValueKind == JsonValueKind.String ? v.GetString() : throw new FormatException(key + " is " + Shown(v) + ", not a text");
+    }
+
+    /// <summary>
+    /// Why the values do not fit their fields or the saved rooms (naming the field), or null when they do: every
+    /// number inside its field's range, the room index inside the room list, the hero alive, each room's factors and
+    /// rewards inside theirs, the coins and account experience no more than the rooms give.
+    /// </summary>
     public static string? CheckBounds(SavedRunJson s)
     {
-        if (!Enum.IsDefined(s.game_mode) || !Enum.IsDefined((MissionDifficulty)s.Int("difficulty")) || !Enum.IsDefined((RoomState)s.Int("room_state"))
-            || !Enum.IsDefined((EventDifficult)s.Int("event_difficulty"))) return "an unknown mode, difficulty or room state";
-        if (s.list_room.Count == 0) return "it has no room";
-        int room = s.Int("cur_room_number");
-        if (room < 0 || room >= s.list_room.Count) return "its room index is outside its rooms";
-        if (s.Int("level") < 1) return "its level is below 1";
-        float maxHp = s.Num("max_hp"), curHp = s.Num("cur_hp");
-        if (!(maxHp > 0f) || !(curHp > 0f) || curHp > maxHp || !float.IsFinite(maxHp)) return "its hero's health is out of range";
-        float inGameExp = s.Num("ingame_exp"), toLevelUp = s.Num("exp_level_up"), accountExp = s.Num("account_exp"), time = s.Num("time_play_mission");
-        if (!(inGameExp >= 0f) || !(toLevelUp >= 0f) || !(accountExp >= 0f) || !(time >= 0f)
-            || !float.IsFinite(inGameExp + toLevelUp + accountExp + time)) return "its experience or time is out of range";
+        var mode = s.game_mode;
         for (int i = 0; i < s_SavedFields.Length; i++)
-            if (s_SavedFields[i].Count && s.m_Values[i] < 0) return "a count is negative";
-        long gold = Math.Max(0, s.game_reward.gold), roomsExp = 0;
-        foreach (var r in s.list_room)
         {
-            gold += Math.Max(0, r.m_DropGold);
-            roomsExp += Math.Max(0, r.m_AccountEXP);
+            var f = s_SavedFields[i];
+            if (!f.IsNumber || !f.ReadIn(mode)) continue;
+            double v = s.m_Values[i];
+            if (!(v >= f.Min && v <= f.Max)) return $"{f.Key} is {Shown(v)}, outside {Shown(f.Min)} to {Shown(f.Max)}";
         }
-        if (s.game_mode != GameMode.EndlessEvent && s.Int("gold_collected") > gold) return "its coins are more than its rooms give";
-        if (accountExp > roomsExp) return "its account experience is more than its rooms give";
+        if (!Enum.IsDefined(mode)) return "game_mode " + (int)mode + " is no game mode";
+        if (!Enum.IsDefined((MissionDifficulty)s.Int("difficulty"))) return "difficulty " + s.Int("difficulty") + " is no difficulty";
+        if (!Enum.IsDefined((RoomState)s.Int("room_state"))) return "room_state " + s.Int("room_state") + " is no room state";
+        if (!Enum.IsDefined((EventDifficult)s.Int("event_difficulty"))) return "event_difficulty " + s.Int("event_difficulty") + " is no event difficulty";
+        if (s.list_room.Count == 0) return "list_room holds no room";
+        int room = s.Int("cur_room_number");
+        if (room >= s.list_room.Count) return $"cur_room_number is {room}, past the {s.list_room.Count} saved rooms";
+        float maxHp = s.Num("max_hp"), curHp = s.Num("cur_hp");
+        if (!(maxHp > 0f)) return "max_hp is " + Shown(maxHp) + ", not above 0";
+        if (!(curHp > 0f)) return "cur_hp is " + Shown(curHp) + ", not above 0";
+        if (curHp > maxHp) return $"cur_hp is {Shown(curHp)}, above max_hp {Shown(maxHp)}";
+        long gold = Math.Max(0, s.game_reward.gold), roomsExp = 0;
+        for (int j = 0; j < s.list_room.Count; j++)
+        {
+            var r = s.list_room[j];
+            if (CheckRoom(r) is { } fault) return $"list_room[{j}].{fault}";
+            gold += r.m_DropGold;
+            roomsExp += r.m_AccountEXP;
+        }
+        if (mode != GameMode.EndlessEvent && s.Int("gold_collected") > gold) return $"gold_collected is {s.Int("gold_collected")}, more than the rooms give ({gold})";
+        if (s.Num("account_exp") > roomsExp) return $"account_exp is {Shown(s.Num("account_exp"))}, more than the rooms give ({roomsExp})";
+        return null;
+    }
+
+    /// <summary>Which value of a saved room is outside its range ("key is value, …"), or null.</summary>
+    private static string? CheckRoom(RoomModel r)
+    {
+        if (!(r.m_Ehpi >= -1f && r.m_Ehpi <= MaxRoomFactor)) return $"ehpi is {Shown(r.m_Ehpi)}, outside -1 to {Shown(MaxRoomFactor)}";
+        if (!(r.m_Edmgi >= -1f && r.m_Edmgi <= MaxRoomFactor)) return $"edmgi is {Shown(r.m_Edmgi)}, outside -1 to {Shown(MaxRoomFactor)}";
+        if (r.m_WorldID < 0 || r.m_WorldID > MaxSavedWorld) return $"act_number is {r.m_WorldID}, outside 0 to {MaxSavedWorld}";
+        if (r.m_DropGold < 0) return $"drop_gold is {r.m_DropGold}, below 0";
+        if (r.m_InGameEXP < 0) return $"ingame_exp is {r.m_InGameEXP}, below 0";
+        if (r.m_AccountEXP < 0) return $"account_exp is {r.m_AccountEXP}, below 0";
         return null;
     }
 

@@ -161,18 +161,49 @@ public class SavedRunTests : GameTest
         Assert.Equal((3, 10, 12.7f), (Run.m_CurRoomIndex, Run.m_ListRooms.Count, Run.m_CoinCollected));
     }
 
-    public static TheoryData<string, Func<string, string>> RefusedCases => new()
+    public static TheoryData<string, Func<string, string>, string> RefusedCases => new()
     {
-        // what was done to a good saved text (the signed edits are signed again after the edit)
-        { "coins edited", t => t.Replace("\"gold_collected\":12,", "\"gold_collected\":99999,") },
-        { "signed, coins above what the rooms give", t => Resign(t.Replace("\"gold_collected\":12,", "\"gold_collected\":5000,")) },
-        { "signed, room index past the rooms", t => Resign(t.Replace("\"cur_room_number\":3,", "\"cur_room_number\":10,")) },
-        { "signed, malformed list_room", t => Resign(t.Replace("\"list_room\":[{", "\"list_room\":[1,{")) },
-        { "signed, a room that is not an object", t => Resign(t.Replace("\"list_room\":[", "\"list_room\":[\"x\",")) },
-        { "signed, a mode that is text", t => Resign(t.Replace("\"game_mode\":0", "\"game_mode\":\"zero\"")) },
-        { "hash removed", t => Body(t) },
-        { "cut short", t => t[..(t.Length / 2)] },
+        // what was done to a good saved text (the signed edits are signed again after the edit), what the log names
+        { "coins edited", t => t.Replace("\"gold_collected\":12,", "\"gold_collected\":99999,"), "hash" },
+        { "signed, coins above what the rooms give", t => Resign(t.Replace("\"gold_collected\":12,", "\"gold_collected\":5000,")), "gold_collected" },
+        { "signed, room index past the rooms", t => Resign(t.Replace("\"cur_room_number\":3,", "\"cur_room_number\":10,")), "cur_room_number" },
+        { "signed, malformed list_room", t => Resign(t.Replace("\"list_room\":[{", "\"list_room\":[1,{")), "list_room[0]" },
+        { "signed, a room that is not an object", t => Resign(t.Replace("\"list_room\":[", "\"list_room\":[\"x\",")), "list_room[0]" },
+        { "signed, a mode that is text", t => Resign(t.Replace("\"game_mode\":0", "\"game_mode\":\"zero\"")), "game_mode" },
+        { "hash removed", t => Body(t), "hash" },
+        { "cut short", t => t[..(t.Length / 2)], "hash" },
+        // numbers outside what their fields can hold: a room's factor of 1e300 would make enemies that never die
+        { "signed, a room's health factor of 1e300", t => Resign(ReplaceFirst(t, "\"ehpi\":0", "\"ehpi\":1e300")), "list_room[0].ehpi" },
+        { "signed, a room's damage factor of 1e300", t => Resign(ReplaceFirst(t, "\"edmgi\":0", "\"edmgi\":1e300")), "list_room[0].edmgi" },
+        { "signed, a room's gold of -1", t => Resign(ReplaceFirst(t, "\"drop_gold\":10", "\"drop_gold\":-1")), "list_room[0].drop_gold" },
+        { "signed, health of 1e300", t => Resign(Set(t, "max_hp", "1e300")), "max_hp" },
+        { "signed, health of -1", t => Resign(Set(t, "cur_hp", "-1")), "cur_hp" },
+        { "signed, health as the text NaN", t => Resign(Set(t, "cur_hp", "\"NaN\"")), "cur_hp" },
+        { "signed, health as a bare NaN", t => Resign(Set(t, "cur_hp", "NaN")), "cur_hp" },
+        { "signed, coins of -1", t => Resign(t.Replace("\"gold_collected\":12,", "\"gold_collected\":-1,")), "gold_collected" },
+        { "signed, a kill count of -1", t => Resign(t.Replace("\"kill_enemy\":0,", "\"kill_enemy\":-1,")), "kill_enemy" },
+        { "signed, a resume count of 1e300", t => Resign(t.Replace("\"count_resume\":0,", "\"count_resume\":1e300,")), "count_resume" },
+        { "signed, a room index of -1", t => Resign(t.Replace("\"cur_room_number\":3,", "\"cur_room_number\":-1,")), "cur_room_number" },
+        { "signed, a room index of 1e300", t => Resign(t.Replace("\"cur_room_number\":3,", "\"cur_room_number\":1e300,")), "cur_room_number" },
+        { "signed, a room index of 2.5", t => Resign(t.Replace("\"cur_room_number\":3,", "\"cur_room_number\":2.5,")), "cur_room_number" },
+        { "signed, the run's time as Infinity", t => Resign(Set(t, "time_play_mission", "\"Infinity\"")), "time_play_mission" },
+        { "signed, experience of 1e39", t => Resign(Set(t, "ingame_exp", "1e39")), "ingame_exp" },
     };
+
+    private static string ReplaceFirst(string text, string what, string with)
+    {
+        int at = text.IndexOf(what, StringComparison.Ordinal);
+        Assert.True(at >= 0, what);
+        return text[..at] + with + text[(at + what.Length)..];
+    }
+
+    /// <summary>The text with the value of a top-level number key replaced.</summary>
+    private static string Set(string text, string key, string value)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(text, "\"" + key + "\":[^,]*,");
+        Assert.True(m.Success, key);
+        return text[..m.Index] + "\"" + key + "\":" + value + "," + text[(m.Index + m.Length)..];
+    }
 
     private static string Body(string signed) => GameDataManager.Verify(signed)!;
 
@@ -180,20 +211,54 @@ public class SavedRunTests : GameTest
 
     [Theory]
     [MemberData(nameof(RefusedCases))]
-    public void A_refused_saved_run_changes_nothing_and_is_emptied(string what, Func<string, string> edit)
+    public void A_refused_saved_run_changes_nothing_is_emptied_and_says_why(string what, Func<string, string> edit, string field)
     {
         InRun();
         Save();
         string good = Saved;
         Assert.NotNull(GameDataManager.Verify(good));
         GamePlayerPrefs.SaveCurMissionStats(edit(good));
+        var log = new List<string>();
+        void OnLog(string text, string stack, LogType type)
+        {
+            if (type == LogType.Warning) log.Add(text);
+        }
+        Debug.logMessageReceived += OnLog;
         Run.m_GameMode = GameMode.Endless;
         Run.m_CurWorld = 2;
         Run.m_CoinCollected = 1f;
         Run.m_CurRoomIndex = 0;
-        Assert.False(Run.LoadSavedMission(), what);
+        try { Assert.False(Run.LoadSavedMission(), what); }
+        finally { Debug.logMessageReceived -= OnLog; }
         Assert.Equal((GameMode.Endless, 2, 1f, 0, 10), (Run.m_GameMode, Run.m_CurWorld, Run.m_CoinCollected, Run.m_CurRoomIndex, Run.m_ListRooms.Count));
         Assert.False(Run.isContinueGame);
+        Assert.Equal("", Saved);
+
+        // The log names the field at fault; the player is told on screen that the saved run was cleared.
+        string refusal = Assert.Single(log, l => l.StartsWith("The saved run is refused: ", StringComparison.Ordinal));
+        Assert.True(refusal.Contains(field, StringComparison.Ordinal), what + ": " + refusal);
+        EngineLoop.Run(2);
+        Assert.True(PopupMessage.Instance is { IsShowing: true }, what);
+        Assert.Contains("saved run", PopupMessage.Instance!.m_LbMessage!.text, StringComparison.OrdinalIgnoreCase);
+        Assert.False(Run.LoadSavedMission(), "an emptied saved run is not refused twice");
+        Assert.Single(Notices.Shown);
+    }
+
+    /// <summary>A story run whose saved room carries a factor of 1e300 starts fresh at the next start instead of
+    /// resuming into a room that can never be cleared.</summary>
+    [Fact]
+    public void A_saved_run_with_a_room_factor_of_1e300_starts_a_new_run()
+    {
+        InRun();
+        Save();
+        GamePlayerPrefs.SaveCurMissionStats(Resign(ReplaceFirst(Saved, "\"ehpi\":0", "\"ehpi\":1e300")));
+        StoryModeScene.RequestedWorld = null;
+        SceneManager.LoadScene(SceneStoryMode.SCENE_NAME);
+        EngineLoop.Run(4);
+        Assert.False(StoryModeScene.IsOfferingResume);
+        Assert.NotNull(SceneStoryMode.GetInstance());
+        Assert.False(Run.IS_PLAY_SAVED_MISSION);
+        Assert.All(Run.m_ListRooms, r => Assert.True(float.IsFinite(r.m_Ehpi) && r.m_Ehpi < GameDataManager.MaxRoomFactor));
         Assert.Equal("", Saved);
     }
 
