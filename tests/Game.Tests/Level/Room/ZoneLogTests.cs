@@ -1,4 +1,5 @@
 using Game.Combat;
+using Game.Core.Config;
 using Game.Level.Room;
 using Game.Tests.Enemy;
 
@@ -14,6 +15,20 @@ public class ZoneLogTests : EnemyTestBase
     public void Waves_and_kills_write_plain_lines_only_when_verbose(bool verbose)
     {
         Debug.verbose = verbose;
+        bool testMode = Constants.TEST_MODE;
+        Constants.TEST_MODE = false; // as in a release build: no test build's debug lines
+        try
+        {
+            Fight(verbose);
+        }
+        finally
+        {
+            Constants.TEST_MODE = testMode;
+        }
+    }
+
+    private void Fight(bool verbose)
+    {
         AddHero(-6f);
         var entry = new EnemyZoneModel { m_CamProps = new CameraProperty { m_CameraWidth = 40f } };
         foreach (var (kind, x) in new[] { (EnemyNameCode.poggy_1_0_0, 8f), (EnemyNameCode.gun_1_1_1, 9f) })
