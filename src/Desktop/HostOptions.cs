@@ -2,9 +2,18 @@ using System.Globalization;
 
 namespace Desktop;
 
-/// <summary>Command-line options of the game's executable.</summary>
+/// <summary>
+/// Command-line options of the game's executable. <see cref="Parse"/> refuses what it can judge from the text alone
+/// (an unknown option, a number out of range, a malformed window size, an empty data path) with one line naming the
+/// option and what it takes; <see cref="HostChecks"/> judges the rest against the machine and the shipped content.
+/// </summary>
 public sealed class HostOptions
 {
+    /// <summary>The largest window the game opens (8K UHD): past it the window system or the renderer refuses the surface.</summary>
+    public const int MaxWindowWidth = 7680, MaxWindowHeight = 4320;
+    /// <summary>The smallest window the game opens.</summary>
+    public const int MinWindowSide = 64;
+
     public string? Scene { get; set; }
     public int? Frames { get; set; }
     public string? Screenshot { get; set; }
@@ -17,13 +26,16 @@ public sealed class HostOptions
     public int Height { get; set; } = 720;
     public string? DataPath { get; set; }
     public bool Verbose { get; set; }
+    /// <summary>--help or -h: print the usage and the scenes.</summary>
+    public bool Help { get; set; }
     /// <summary>A hero name code: print that hero's run stats instead of running the game.</summary>
     public string? HeroStats { get; set; }
+    /// <summary>The options of <c>--hero-stats</c> (--level, --evolve, --equip) with their values, in order.</summary>
+    public List<string> HeroStatsArgs { get; } = new();
     /// <summary>The room map the map viewer opens.</summary>
     public string? Map { get; set; }
     /// <summary>The story run's world (the tutorial marked finished).</summary>
     public int? World { get; set; }
-    public List<string> Rest { get; } = new();
 
     public const string Usage =
         "usage: RunAndGun [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--autoplay]\n" +
@@ -31,6 +43,7 @@ public sealed class HostOptions
         "       RunAndGun --help        (this text and the scenes)\n" +
         "       RunAndGun --hero-stats HERO [--level N] [--evolve N] [--equip CODE[:LEVEL[:RARITY]],...]";
 
+    /// <summary>Reads the arguments; throws <see cref="ArgumentException"/> with the one line to print for a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         var o = new HostOptions();
@@ -39,11 +52,13 @@ public sealed class HostOptions
             string a = args[i];
             string Next()
             {
-                if (i + 1 >= args.Count) throw new ArgumentException($"{a} needs a value.");
+                // "--scene --headless" is a forgotten value, not a scene named "--headless".
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new ArgumentException($"{a} needs a value.");
                 return args[++i];
             }
             switch (a)
             {
+                case "--help" or "-h": o.Help = true; break;
                 case "--scene": o.Scene = Next(); break;
                 case "--frames": o.Frames = ParseInt(a, Next(), 1); break;
                 case "--screenshot": o.Screenshot = Next(); break;
@@ -51,32 +66,50 @@ public sealed class HostOptions
                 case "--seed": o.Seed = ParseInt(a, Next(), int.MinValue); break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--uncapped": o.Uncapped = true; break;
-                case "--data": o.DataPath = Next(); break;
+                case "--data":
+                    o.DataPath = Next();
+                    if (string.IsNullOrWhiteSpace(o.DataPath))
+                        throw new ArgumentException("--data is empty: give a folder the game can write, or leave --data out for the default data folder.");
+                    break;
                 case "--verbose": o.Verbose = true; break;
-                case "--perks": Next(); break; // read by the sandbox's perk panel
-                case "--popup": Next(); break; // read by the sandbox's perk panel
-                case "--player-level": Next(); break; // read by the sandbox's perk panel
+                // Read by the scenes themselves from the command line: the sandbox's perk panel and the popup demo.
+                case "--perks": Next(); break;
+                case "--popup": Next(); break;
+                case "--player-level": ParseInt(a, Next(), 1); break;
+                case "--show": Next(); break;
+                case "--paused": break;
                 case "--hero-stats": o.HeroStats = Next(); break;
+                case "--level": o.HeroStatsArgs.AddRange([a, ParseInt(a, Next(), 1).ToString(CultureInfo.InvariantCulture)]); break;
+                case "--evolve": o.HeroStatsArgs.AddRange([a, ParseInt(a, Next(), 0).ToString(CultureInfo.InvariantCulture)]); break;
+                case "--equip": o.HeroStatsArgs.AddRange([a, Next()]); break;
                 case "--map": o.Map = Next(); break;
-                case "--world": o.World = ParseInt(a, Next(), 0); break;
-                case "--window":
-                    {
-                        var parts = Next().Split('x', 'X');
-                        if (parts.Length != 2) throw new ArgumentException("--window takes WIDTHxHEIGHT.");
-                        o.Width = ParseInt(a, parts[0], 64);
-                        o.Height = ParseInt(a, parts[1], 64);
-                        break;
-                    }
-                default: o.Rest.Add(a); break;
+                case "--world": o.World = ParseInt(a, Next(), int.MinValue); break;
+                case "--window": (o.Width, o.Height) = ParseWindow(Next()); break;
+                default:
+                    throw new ArgumentException(a.StartsWith('-')
+                        ? $"unknown option '{a}' (--help lists the options)."
+                        : $"unexpected argument '{a}': every value follows its option (--help lists the options).");
             }
         }
         return o;
     }
 
+    private static (int width, int height) ParseWindow(string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w >= MinWindowSide && h >= MinWindowSide && w <= MaxWindowWidth && h <= MaxWindowHeight)
+            return (w, h);
+        throw new ArgumentException($"--window takes WIDTHxHEIGHT from {MinWindowSide}x{MinWindowSide} to {MaxWindowWidth}x{MaxWindowHeight} (for example 1280x720); got '{value}'.");
+    }
+
     private static int ParseInt(string name, string value, int min)
     {
-        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) || v < min)
-            throw new ArgumentException($"{name}: '{value}' is not a valid number.");
+        string range = min == int.MinValue ? "a whole number" : $"{min} or more (a whole number)";
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) || v < min)
+            throw new ArgumentException($"{name} must be {range}; got '{value}'.");
         return v;
     }
 }

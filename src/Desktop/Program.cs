@@ -13,14 +13,13 @@ public static class Program
         }
         catch (ArgumentException e)
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(HostOptions.Usage);
-            return 2;
+            return Refuse(e.Message);
         }
-        if (options.Rest.Contains("--help") || options.Rest.Contains("-h")) return HelpCommand.Run(options);
+        if (options.Help) return HelpCommand.Run(options);
         if (options.HeroStats is not null) return HeroStatsCommand.Run(options);
-        foreach (var unknown in options.Rest)
-            Console.Error.WriteLine($"warning: unknown option '{unknown}'");
+        // Everything that can be judged before the start is judged here: a refused start opens no window and
+        // writes nothing in the data folder.
+        if (HostChecks.Check(options, GameFilesPath) is { } fault) return Refuse(fault);
 
         Game.GameMain.RequestedMap = options.Map;
         Game.Level.Run.StoryModeScene.RequestedWorld = options.World;
@@ -49,6 +48,16 @@ public static class Program
         using var game = new DesktopGame(options, engineOptions);
         game.Run();
         return game.ExitCode;
+    }
+
+    /// <summary>The folder of the shipped game files (content database, room maps), as the boot takes it.</summary>
+    private static string GameFilesPath => Path.Combine(AppContext.BaseDirectory, "GameData");
+
+    /// <summary>A refused start: one line on standard error, exit code 2.</summary>
+    private static int Refuse(string message)
+    {
+        Console.Error.WriteLine("error: " + message);
+        return 2;
     }
 }
 
@@ -143,7 +152,7 @@ public static class HeroStatsCommand
         EngineLoop.Boot(new EngineOptions { DataPath = dir, Headless = true, LogToFile = false, VerboseLog = options.Verbose });
         Game.GameMain.RegisterAll();
         var args = new List<string> { options.HeroStats! };
-        args.AddRange(options.Rest);
+        args.AddRange(options.HeroStatsArgs);
         int code = Game.Hero.HeroStatsReport.Run(args, Console.Out);
         EngineLoop.Shutdown();
         try { Directory.Delete(dir, true); }

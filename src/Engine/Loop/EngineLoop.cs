@@ -219,9 +219,13 @@ public static class EngineLoop
             Lifecycle.Call(mb, pause ? static b => b.OnApplicationPause(true) : static b => b.OnApplicationPause(false));
     }
 
-    private static string DefaultDataPath()
+    /// <summary>The environment variable that names the data folder when no path is given.</summary>
+    public const string DataFolderVariable = "RUNANDGUN_DATA";
+
+    /// <summary>The data folder a boot without <see cref="EngineOptions.DataPath"/> uses: <see cref="DataFolderVariable"/>, else the user's data folder.</summary>
+    public static string DefaultDataPath()
     {
-        string? env = Environment.GetEnvironmentVariable("RUNANDGUN_DATA");
+        string? env = Environment.GetEnvironmentVariable(DataFolderVariable);
         if (!string.IsNullOrEmpty(env)) return env;
         string baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
         if (string.IsNullOrEmpty(baseDir)) baseDir = Path.Combine(Path.GetTempPath(), "runandgun");

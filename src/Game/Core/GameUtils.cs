@@ -315,7 +315,7 @@ public static class GameUtils
     {
         string path = HERO_PATH + heroClass + "/" + heroNameCode + "/" + skillNameCode;
         var s = LoadImage(skillNameCode, path);
-        if (s is null) Debug.LogWarning("Icon skill not found:  HeroClass: " + heroClass + " " + heroNameCode + " " + path);
+        if (s is null) Debug.LogWarning($"skill icon not found: {skillNameCode} of {heroNameCode} ({heroClass}) at {path}");
         return s;
     }
 

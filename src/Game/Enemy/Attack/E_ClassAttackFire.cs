@@ -83,7 +83,7 @@ public partial class E_ClassAttackFire : ZombieController
         customeBulletPrefab = m_PrefabBullet;
         if (m_PrefabBullet is not null)
         {
-            Debug.Log("Gun name code: " + m_PrefabBullet.name);
+            if (Debug.verbose) Debug.Log("enemy gun: bullet " + m_PrefabBullet.name + " pooled");
             GamePrefabManager.CreateRecyleBin(m_PrefabBullet.gameObject, m_BulletInitiateAmount);
         }
         if (DefaultBulletPrefab is not null) GamePrefabManager.CreateRecyleBin(DefaultBulletPrefab.gameObject, m_BulletInitiateAmount);
@@ -234,7 +234,6 @@ public partial class E_ClassAttackFire : ZombieController
     /// <summary>Clones at death, the death hook for bullets, then the base death.</summary>
     public override void DoDie(float dam, DamType damType, bool animDie)
     {
-        Debug.Log("Teminated");
         if (m_CurrentState == ZombieState.Die) return;
         if (m_ZombieData.m_SpawnDieCount > 0) Duplicate();
         if (m_BulletSpawnOnDie) FireOnDie();

@@ -356,7 +356,7 @@ public sealed class EnemyZoneController : MonoBehaviour
         wave.m_OnSpawnZombie = SpawnCallback;
         wave.m_CurZone = this;
         wave.StartSpawn();
-        Debug.Log("Next wave time: " + m_Watch.ElapsedMilliseconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ms");
+        if (Debug.verbose) Debug.Log($"zone: wave {m_CurWaveIndex + 1} set up in {m_Watch.ElapsedMilliseconds} ms");
         m_OnNextWave?.Invoke(wave);
         var run = SceneStoryMode.GetInstance();
         if (endlessEvent)
