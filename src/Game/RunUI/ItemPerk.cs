@@ -44,6 +44,8 @@ public sealed class ItemPerk : MonoBehaviour
     public float spinSpeed = 15f;
     public bool ignoreTimeScale = true;
     public bool isSpinning;
+    /// <summary>Whether the description was last asked for; a spin hides it and its end brings it back.</summary>
+    public bool m_ShowInfo;
     [NonSerialized] public readonly List<Image> cachedFakeImages = new();
     [NonSerialized] public Image? cachedImgBack;
     /// <summary>Spins started on this card (tests read it).</summary>
@@ -128,10 +130,13 @@ public sealed class ItemPerk : MonoBehaviour
         m_LbPerkName.gameObject.SetActive(isShow);
     }
 
+    /// <summary>Shows or hides the description. While the reel turns it stays hidden and the wish is kept for the
+    /// spin's end; a hidden perk never shows its description (it would give the perk away).</summary>
     public void ShowInfo(bool isShow)
     {
+        m_ShowInfo = isShow;
         if (m_PerkInfoHolder is null) return;
-        if (isSpinning)
+        if (isSpinning || m_UnknowPerk)
         {
             m_PerkInfoHolder.SetActive(false);
             return;
@@ -219,6 +224,8 @@ public sealed class ItemPerk : MonoBehaviour
         if (m_ShowTitle) ShowPerkName(true);
         m_OnSpinEnd?.Invoke(this);
         if (m_LbPerkInfo is not null && m_PerkData is not null) m_LbPerkInfo.text = LanguageUtils.GetLocalizeShort(m_PerkData.m_NameCode);
+        // The spin hid the description: it comes back when it was asked for.
+        if (m_ShowInfo) ShowInfo(true);
     }
 
     // ---- templates ------------------------------------------------------------------------------------------------
