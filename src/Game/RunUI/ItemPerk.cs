@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.EventSystems;
 using Engine.UI;
 using Game.Art.UI;
 using Game.Core;
@@ -15,7 +16,7 @@ namespace Game.RunUI;
 /// random icons in the window that stops on the card's own icon (real time by default, so it turns while the game
 /// is paused). Cards and reel icons come from pools and keep their reel and last icon between uses.
 /// </summary>
-public sealed class ItemPerk : MonoBehaviour
+public sealed class ItemPerk : MonoBehaviour, IPointerEnterHandler
 {
     public const string PATH = "Prefabs/UI/Perk/ItemPerk";
     public const string NAME = "ItemPerk";
@@ -37,6 +38,8 @@ public sealed class ItemPerk : MonoBehaviour
     public bool m_CanClick = true;
     public bool m_UnknowPerk;
     [NonSerialized] public Action<ItemPerk>? m_OnClickPerk, m_OnSpinStart, m_OnSpinEnd;
+    /// <summary>Called when the pointer comes over the card (a list that reads the card it points at sets it).</summary>
+    [NonSerialized] public Action<ItemPerk>? m_OnPointPerk;
     public bool m_ShowTitle;
     public float imgHeigh = 150f;
     public int numberFakeImage = 15;
@@ -71,6 +74,7 @@ public sealed class ItemPerk : MonoBehaviour
     {
         Tweens.Kill(card);
         card.isSpinning = false;
+        card.m_OnPointPerk = null;
         ObjectPool.Despawn(card.gameObject);
     }
 
@@ -122,6 +126,8 @@ public sealed class ItemPerk : MonoBehaviour
     {
         if (m_CanClick && m_OnClickPerk is not null) m_OnClickPerk(this);
     }
+
+    public void OnPointerEnter(PointerEventData eventData) => m_OnPointPerk?.Invoke(this);
 
     public void ShowPerkName(bool isShow)
     {

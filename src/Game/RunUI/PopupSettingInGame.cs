@@ -12,7 +12,7 @@ namespace Game.RunUI;
 /// after the 3-2-1 countdown; "Quit" leaves the run for the start. It lists the run's active perks as small cards,
 /// kept in step with the run's taken perks while it exists (the run adds each perk kept, and empties the list when
 /// a run starts). The cards are too small for their own texts: the line under them reads the name and the short text
-/// of the chosen card (the perk taken last until the player clicks another).
+/// of the chosen card (the perk taken last until the player points at or clicks another).
 /// </summary>
 public sealed class PopupSettingInGame : MonoBehaviour
 {
@@ -93,9 +93,10 @@ public sealed class PopupSettingInGame : MonoBehaviour
     public void AddPerk(PerkModel perk)
     {
         if (m_PanelPerks is null || ItemPerk.Take(m_PanelPerks) is not { } card) return;
-        // A click on a card shows its texts under the list.
+        // Pointing at a card or clicking it shows its texts under the list.
         card.m_CanClick = true;
         card.m_OnClickPerk = m_ChooseCard ??= Choose;
+        card.m_OnPointPerk = m_ChooseCard;
         card.SetPerk(perk, true, 1);
         card.ShowPerkName(false);
         card.ShowInfo(false);
@@ -113,7 +114,7 @@ public sealed class PopupSettingInGame : MonoBehaviour
             if (!card.IsDestroyed)
             {
                 card.m_OnClickPerk = null;
-                ItemPerk.Release(card);
+                ItemPerk.Release(card); // also forgets the pointer callback
             }
         m_ListPerk.Clear();
         m_Chosen = null;

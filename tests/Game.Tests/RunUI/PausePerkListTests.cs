@@ -50,7 +50,7 @@ public class PausePerkListTests : RunSceneTest
     }
 
     [Fact]
-    public void Under_the_cards_the_last_taken_perk_reads_its_name_and_short_text_and_a_click_shows_another()
+    public void Under_the_cards_the_last_taken_perk_reads_its_name_and_short_text_and_pointing_or_clicking_shows_another()
     {
         var run = Started();
         var popup = PopupSettingInGame.getInstance();
@@ -59,6 +59,8 @@ public class PausePerkListTests : RunSceneTest
         run.OnClickPause();
         Assert.True(popup.IsShowing);
         AssertReads(popup, perks[2]);
+        popup.m_ListPerk[1].OnPointerEnter(new Engine.EventSystems.PointerEventData());
+        AssertReads(popup, perks[1]);
         popup.m_ListPerk[0].OnClickPerk();
         AssertReads(popup, perks[0]);
         RunData.AddPerk(Kept(4)[3]); // a perk taken later leaves the player's choice alone
