@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.EventSystems;
 using Engine.UI;
 using Game.Art.UI;
 using Game.Core;
@@ -15,7 +16,7 @@ namespace Game.RunUI;
 /// random icons in the window that stops on the card's own icon (real time by default, so it turns while the game
 /// is paused). Cards and reel icons come from pools and keep their reel and last icon between uses.
 /// </summary>
-public sealed class ItemPerk : MonoBehaviour
+public sealed class ItemPerk : MonoBehaviour, IPointerEnterHandler
 {
     public const string PATH = "Prefabs/UI/Perk/ItemPerk";
     public const string NAME = "ItemPerk";
@@ -37,6 +38,8 @@ public sealed class ItemPerk : MonoBehaviour
     public bool m_CanClick = true;
     public bool m_UnknowPerk;
     [NonSerialized] public Action<ItemPerk>? m_OnClickPerk, m_OnSpinStart, m_OnSpinEnd;
+    /// <summary>Called when the pointer comes over the card (a list that reads the card it points at sets it).</summary>
+    [NonSerialized] public Action<ItemPerk>? m_OnPointPerk;
     public bool m_ShowTitle;
     public float imgHeigh = 150f;
     public int numberFakeImage = 15;
@@ -44,6 +47,8 @@ public sealed class ItemPerk : MonoBehaviour
     public float spinSpeed = 15f;
     public bool ignoreTimeScale = true;
     public bool isSpinning;
+    /// <summary>Whether the description was last asked for; a spin hides it and its end brings it back.</summary>
+    public bool m_ShowInfo;
     [NonSerialized] public readonly List<Image> cachedFakeImages = new();
     [NonSerialized] public Image? cachedImgBack;
     /// <summary>Spins started on this card (tests read it).</summary>
@@ -69,6 +74,7 @@ public sealed class ItemPerk : MonoBehaviour
     {
         Tweens.Kill(card);
         card.isSpinning = false;
+        card.m_OnPointPerk = null;
         ObjectPool.Despawn(card.gameObject);
     }
 
@@ -121,6 +127,8 @@ public sealed class ItemPerk : MonoBehaviour
         if (m_CanClick && m_OnClickPerk is not null) m_OnClickPerk(this);
     }
 
+    public void OnPointerEnter(PointerEventData eventData) => m_OnPointPerk?.Invoke(this);
+
     public void ShowPerkName(bool isShow)
     {
         if (m_LbPerkName is null) return;
@@ -128,10 +136,13 @@ public sealed class ItemPerk : MonoBehaviour
         m_LbPerkName.gameObject.SetActive(isShow);
     }
 
+    /// <summary>Shows or hides the description. While the reel turns it stays hidden and the wish is kept for the
+    /// spin's end; a hidden perk never shows its description (it would give the perk away).</summary>
     public void ShowInfo(bool isShow)
     {
+        m_ShowInfo = isShow;
         if (m_PerkInfoHolder is null) return;
-        if (isSpinning)
+        if (isSpinning || m_UnknowPerk)
         {
             m_PerkInfoHolder.SetActive(false);
             return;
@@ -219,6 +230,8 @@ public sealed class ItemPerk : MonoBehaviour
         if (m_ShowTitle) ShowPerkName(true);
         m_OnSpinEnd?.Invoke(this);
         if (m_LbPerkInfo is not null && m_PerkData is not null) m_LbPerkInfo.text = LanguageUtils.GetLocalizeShort(m_PerkData.m_NameCode);
+        // The spin hid the description: it comes back when it was asked for.
+        if (m_ShowInfo) ShowInfo(true);
     }
 
     // ---- templates ------------------------------------------------------------------------------------------------

@@ -26,6 +26,8 @@ public abstract class PopupPerk<T> : SingletonPopup<T> where T : PopupPerk<T>, n
     public const string KEY_MAX_REROLL = "max_re_roll", KEY_LEVEL_REROLL = "level_re_roll", KEY_REROLL_RUBY = "reroll_ruby";
     public const string FORMULA_REROLL = "ruby_reroll", FORMULA_DEFAULT = "count*10+5";
     public const int MAX_REROLL_DEFAULT = 3, CARD_POOL = 8;
+    /// <summary>Whether a popup opens with the cards' descriptions shown.</summary>
+    public const bool SHOW_INFO_AT_OPEN = true;
     /// <summary>Seconds between the banners of a claim-all, and how long each stays.</summary>
     public const float CLAIM_ALL_GAP = 3f, CLAIM_ALL_SHOW = 2.5f, SELECT_SHOW = 4f;
 
@@ -87,7 +89,8 @@ public abstract class PopupPerk<T> : SingletonPopup<T> where T : PopupPerk<T>, n
         m_OnSelectPerk = onSelectPerk;
         hero.StopControl();
         if (hero.m_RigidBody is { } rb) rb.bodyType = RigidbodyType2D.Static;
-        isShowInfo = false;
+        // The cards open with their descriptions: a new player cannot choose by icons alone. INFO hides them.
+        isShowInfo = SHOW_INFO_AT_OPEN;
         m_CountReRoll = 0;
         UpdatePrice();
         LoadPerks();

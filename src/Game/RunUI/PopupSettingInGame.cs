@@ -11,7 +11,8 @@ namespace Game.RunUI;
 /// The in-run settings, the run's pause popup: opening it pauses the game; "Resume" closes it and the run goes on
 /// after the 3-2-1 countdown; "Quit" leaves the run for the start. It lists the run's active perks as small cards,
 /// kept in step with the run's taken perks while it exists (the run adds each perk kept, and empties the list when
-/// a run starts).
+/// a run starts). The cards are too small for their own texts: the line under them reads the name and the short text
+/// of the chosen card (the perk taken last until the player points at or clicks another).
 /// </summary>
 public sealed class PopupSettingInGame : MonoBehaviour
 {
@@ -33,11 +34,23 @@ public sealed class PopupSettingInGame : MonoBehaviour
         p.m_LbTutorial = RunPopupLayout.Line(panel, "Tutorial", 200f, 24, new Color(0.8f, 0.86f, 0.95f, 1f));
         p.lbMsg = RunPopupLayout.Line(panel, "PerksTitle", 155f, 24, RunPopupLayout.Gold);
         p.lbMsg.text = LanguageUtils.GetLocalizeString("active_perk", "Active Perks");
+        // The mark of the chosen card lies under the cards, outside their panel (which holds cards only).
+        var marks = UIBuilder.Rect("PerkMarks", panel);
+        marks.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, PERKS_Y), PerksArea);
+        p.m_Mark = UIBuilder.Panel("Chosen", marks, RunPopupLayout.Gold.WithAlpha(0.85f), 12);
+        p.m_Mark.raycastTarget = false;
+        p.m_Mark.gameObject.SetActive(false);
         var perks = UIBuilder.Rect("Perks", panel);
         perks.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, PERKS_Y), PerksArea);
         p.m_PanelPerks = perks;
-        p.m_LbNoPerk = RunPopupLayout.Line(panel, "NoPerk", PERKS_Y, 20, new Color(0.62f, 0.68f, 0.78f, 1f));
+        p.m_LbNoPerk = RunPopupLayout.Line(panel, "NoPerk", PERKS_Y, 22, new Color(0.7f, 0.76f, 0.86f, 1f));
         p.m_LbNoPerk.text = LanguageUtils.GetLocalizeString("no_active_perk", "None yet");
+        p.m_LbPerkName = RunPopupLayout.Line(panel, "PerkName", DETAIL_Y + 20f, 28, RunPopupLayout.Gold);
+        p.m_LbPerkName.fontStyle = FontStyle.Bold;
+        p.m_LbPerkInfo = RunPopupLayout.Line(panel, "PerkInfo", DETAIL_Y - 18f, 23, Color.white);
+        p.m_LbPerkInfo.resizeTextForBestFit = true;
+        p.m_LbPerkInfo.resizeTextMinSize = 16;
+        p.m_LbPerkInfo.resizeTextMaxSize = 23;
         RunPopupLayout.Button(panel, "Resume", "Resume", -180f, -245f, new Color(0.25f, 0.6f, 0.3f, 1f), p.OnClickResume, 320f);
         RunPopupLayout.Button(panel, "Quit", "Quit run", 180f, -245f, new Color(0.7f, 0.25f, 0.22f, 1f), p.OnClickQuit, 320f);
         s_Instance = p;
@@ -48,8 +61,10 @@ public sealed class PopupSettingInGame : MonoBehaviour
     // ---- the run's active perks ---------------------------------------------------------------------------------
 
     /// <summary>The area of the perk cards (centred this far above the panel's middle), cards per row, and the largest card scale.</summary>
-    public static readonly Vector2 PerksArea = new(760f, 300f);
-    public const float PERKS_Y = -15f;
+    public static readonly Vector2 PerksArea = new(760f, 236f);
+    public const float PERKS_Y = 15f;
+    /// <summary>The middle of the chosen card's two lines (name, short text), from the panel's middle.</summary>
+    public const float DETAIL_Y = -148f;
     public const int PERKS_PER_ROW = 9;
     public const float PERK_SCALE = 0.34f;
 
@@ -58,6 +73,12 @@ public sealed class PopupSettingInGame : MonoBehaviour
     public RectTransform? m_PanelPerks;
     public Text? lbMsg;
     [NonSerialized] private Text? m_LbNoPerk;
+    /// <summary>The chosen card's name and short text, under the cards.</summary>
+    public Text? m_LbPerkName, m_LbPerkInfo;
+    /// <summary>The card whose texts show (null: the last one).</summary>
+    [NonSerialized] public ItemPerk? m_Chosen;
+    [NonSerialized] private Image? m_Mark;
+    [NonSerialized] private Action<ItemPerk>? m_ChooseCard;
 
     /// <summary>Rebuilds the cards from the run's taken perks.</summary>
     public void BuildPerkList()
@@ -72,8 +93,10 @@ public sealed class PopupSettingInGame : MonoBehaviour
     public void AddPerk(PerkModel perk)
     {
         if (m_PanelPerks is null || ItemPerk.Take(m_PanelPerks) is not { } card) return;
-        card.m_CanClick = false;
-        card.m_OnClickPerk = null;
+        // Pointing at a card or clicking it shows its texts under the list.
+        card.m_CanClick = true;
+        card.m_OnClickPerk = m_ChooseCard ??= Choose;
+        card.m_OnPointPerk = m_ChooseCard;
         card.SetPerk(perk, true, 1);
         card.ShowPerkName(false);
         card.ShowInfo(false);
@@ -88,9 +111,45 @@ public sealed class PopupSettingInGame : MonoBehaviour
     public void ClearPerks()
     {
         foreach (var card in m_ListPerk)
-            if (!card.IsDestroyed) ItemPerk.Release(card);
+            if (!card.IsDestroyed)
+            {
+                card.m_OnClickPerk = null;
+                ItemPerk.Release(card); // also forgets the pointer callback
+            }
         m_ListPerk.Clear();
+        m_Chosen = null;
         Layout();
+    }
+
+    /// <summary>Shows the texts of <paramref name="card"/> under the list.</summary>
+    public void Choose(ItemPerk card)
+    {
+        if (!m_ListPerk.Contains(card)) return;
+        m_Chosen = card;
+        Layout();
+    }
+
+    /// <summary>The card whose texts show: the chosen one, else the perk taken last.</summary>
+    public ItemPerk? ChosenCard => m_Chosen is not null && m_ListPerk.Contains(m_Chosen) ? m_Chosen : m_ListPerk.Count > 0 ? m_ListPerk[^1] : null;
+
+    /// <summary>The name and short text of the chosen card, and its mark.</summary>
+    private void ShowChosen(float scale)
+    {
+        var card = ChosenCard;
+        var perk = card?.m_PerkData;
+        m_LbPerkName?.gameObject.SetActive(perk is not null);
+        m_LbPerkInfo?.gameObject.SetActive(perk is not null);
+        m_Mark?.gameObject.SetActive(perk is not null);
+        if (card is null || perk is null) return;
+        if (m_LbPerkName is not null) m_LbPerkName.text = perk.m_Name;
+        if (m_LbPerkInfo is not null) m_LbPerkInfo.text = LanguageUtils.GetLocalizeShort(perk.m_NameCode);
+        if (m_Mark is not null && card.transform is RectTransform rt)
+        {
+            var mark = m_Mark.rectTransform;
+            mark.anchorMin = mark.anchorMax = new Vector2(0.5f, 0.5f);
+            mark.anchoredPosition = rt.anchoredPosition;
+            mark.sizeDelta = ItemPerk.CardSize * scale + new Vector2(10f, 10f);
+        }
     }
 
     /// <summary>Rows of up to nine cards, centred; the cards shrink when more rows than fit come.</summary>
@@ -98,7 +157,11 @@ public sealed class PopupSettingInGame : MonoBehaviour
     {
         int n = m_ListPerk.Count;
         m_LbNoPerk?.gameObject.SetActive(n == 0);
-        if (n == 0) return;
+        if (n == 0)
+        {
+            ShowChosen(0f);
+            return;
+        }
         var card = ItemPerk.CardSize;
         float gap = 12f;
         int rows = (n + PERKS_PER_ROW - 1) / PERKS_PER_ROW;
@@ -114,6 +177,7 @@ public sealed class PopupSettingInGame : MonoBehaviour
             rt.localScale = Vector3.One * scale;
             rt.anchoredPosition = new Vector2((col - (inRow - 1) * 0.5f) * w, ((rows - 1) * 0.5f - row) * h);
         }
+        ShowChosen(scale);
     }
 
     public bool IsShowing => !IsDestroyed && gameObject.activeSelf;

@@ -1,6 +1,7 @@
 using Engine.UI;
 using Game.Art.UI;
 using Game.Core;
+using Game.Core.Localization;
 using Game.Core.Popups;
 
 namespace Game.RunUI;
@@ -37,7 +38,7 @@ public sealed class UIApplyPerkInGame : SingletonPopup<UIApplyPerkInGame>
         lbTitle.gameObject.SetActive(true);
         lbMsg.gameObject.SetActive(true);
         lbTitle.text = perk.m_Name;
-        lbMsg.text = perk.m_Desc;
+        lbMsg.text = Message(perk);
         if (m_ImgPerk is not null && GameUtils.LoadImgPerk(perk.m_NameCode) is { } icon) m_ImgPerk.sprite = icon;
         m_Banner.localScale = new Vector3(0f, 0f, 1f);
         // Both texts take the title's colour, clear until they fade in.
@@ -58,6 +59,11 @@ public sealed class UIApplyPerkInGame : SingletonPopup<UIApplyPerkInGame>
         }
     }
 
+    /// <summary>The banner's text: the perk's description, or its localized short text when the record carries none
+    /// (an authored perk, a record made by hand), so the banner never shows without one.</summary>
+    public static string Message(PerkModel perk) =>
+        string.IsNullOrWhiteSpace(perk.m_Desc) ? LanguageUtils.GetLocalizeShort(perk.m_NameCode) : perk.m_Desc;
+
     /// <summary>Takes the banner down at once, also in the middle of its animation.</summary>
     public void ForceHide()
     {
@@ -77,7 +83,8 @@ public sealed class UIApplyPerkInGame : SingletonPopup<UIApplyPerkInGame>
         var plate = UIBuilder.Image("Banner", root.transform, Color.white, UiArt.Sliced(PerkCardArt.Banner, PerkCardArt.BannerBorder), Image.Type.Sliced);
         plate.raycastTarget = false;
         var rt = plate.rectTransform;
-        rt.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(640f, 118f));
+        // Below the HUD's top bar and its wave line.
+        rt.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -168f), new Vector2(640f, 118f));
         var icon = UIBuilder.Image("Icon", rt, Color.white, null);
         icon.raycastTarget = false;
         icon.preserveAspect = true;

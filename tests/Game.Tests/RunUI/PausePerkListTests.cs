@@ -49,6 +49,38 @@ public class PausePerkListTests : RunSceneTest
         popup.OnClickResume();
     }
 
+    [Fact]
+    public void Under_the_cards_the_last_taken_perk_reads_its_name_and_short_text_and_pointing_or_clicking_shows_another()
+    {
+        var run = Started();
+        var popup = PopupSettingInGame.getInstance();
+        var perks = Kept(3);
+        foreach (var p in perks) RunData.AddPerk(p);
+        run.OnClickPause();
+        Assert.True(popup.IsShowing);
+        AssertReads(popup, perks[2]);
+        popup.m_ListPerk[1].OnPointerEnter(new Engine.EventSystems.PointerEventData());
+        AssertReads(popup, perks[1]);
+        popup.m_ListPerk[0].OnClickPerk();
+        AssertReads(popup, perks[0]);
+        RunData.AddPerk(Kept(4)[3]); // a perk taken later leaves the player's choice alone
+        AssertReads(popup, perks[0]);
+        popup.OnClickResume();
+        RunData.ResetData();
+        Assert.False(popup.m_LbPerkName!.gameObject.activeSelf);
+        Assert.False(popup.m_LbPerkInfo!.gameObject.activeSelf);
+    }
+
+    private static void AssertReads(PopupSettingInGame popup, PerkModel perk)
+    {
+        Assert.True(popup.m_LbPerkName!.gameObject.activeInHierarchy);
+        Assert.True(popup.m_LbPerkInfo!.gameObject.activeInHierarchy);
+        Assert.Equal(perk.m_Name, popup.m_LbPerkName.text);
+        string? text = Game.Data.DBHelper.GetLanguage(perk.m_NameCode)?.GetText("en");
+        Assert.False(string.IsNullOrEmpty(text), perk.m_NameCode);
+        Assert.Equal(text, popup.m_LbPerkInfo.text);
+    }
+
     public static TheoryData<int, int> LayoutCases => new()
     {
         // perks → rows of cards

@@ -549,3 +549,124 @@ public sealed class SnowEyeTests : PerkRunTest
         Assert.True(enemy.m_ZombieDataCurrent.m_HP < hp, "a snowball hit");
     }
 }
+
+/// <summary>The texts of the perk cards and of the applied-perk banner: each card carries its perk's name and the
+/// localized short text of its name code, shown when the popup opens and after the reels stop.</summary>
+public sealed class PerkCardTextTests : PerkRunTest
+{
+    /// <summary>The English text of the language table under a perk's name code (the content holds one for every perk).</summary>
+    private static string English(string code)
+    {
+        string? text = DBHelper.GetLanguage(code)?.GetText("en");
+        Assert.False(string.IsNullOrEmpty(text), code);
+        Assert.NotEqual(code, text);
+        return text!;
+    }
+
+    private static List<ItemPerk> Open(string kind) => kind switch
+    {
+        "start" => Shown(PopupPerkStart.getInstance()!),
+        "levelup" => Shown(PopupPerkLevelUp.getInstance()!),
+        _ => Shown(PopupPerkAngel.getInstance()!),
+    };
+
+    private static List<ItemPerk> Shown<T>(PopupPerk<T> popup) where T : PopupPerk<T>, new()
+    {
+        popup.Show(null, null, null);
+        return popup.m_ListItemPerks;
+    }
+
+    private static void AssertTexts(ItemPerk card, string context)
+    {
+        var perk = card.m_PerkData!;
+        Assert.True(card.m_LbPerkName!.gameObject.activeInHierarchy, $"{context}: {perk.m_NameCode} title shown");
+        Assert.Equal(perk.m_Name, card.m_LbPerkName.text);
+        Assert.True(card.m_PerkInfoHolder!.activeInHierarchy, $"{context}: {perk.m_NameCode} description shown");
+        Assert.Equal(English(perk.m_NameCode), card.m_LbPerkInfo!.text);
+    }
+
+    [Theory]
+    [InlineData("start")]   // two spinning cards
+    [InlineData("levelup")] // three spinning cards, the first level-up's fixed pair among them
+    [InlineData("angel")]   // cards that do not spin
+    public void Every_card_of_a_perk_choice_shows_its_name_and_short_text_once_the_reels_stop(string kind)
+    {
+        var cards = Open(kind);
+        Assert.NotEmpty(cards);
+        RealSeconds(40f / 15f + 0.3f); // the third card runs 40 icons
+        foreach (var card in cards) AssertTexts(card, kind);
+    }
+
+    [Fact]
+    public void Info_hides_the_descriptions_a_reroll_keeps_them_hidden_and_info_brings_them_back()
+    {
+        var popup = PopupPerkStart.getInstance()!;
+        popup.Show(null, null, null);
+        RealSeconds(2.3f);
+        popup.ClickShowInfos();
+        Assert.All(popup.m_ListItemPerks, c => Assert.False(c.m_PerkInfoHolder!.activeSelf));
+        popup.ReRoll();
+        RealSeconds(2.3f);
+        Assert.All(popup.m_ListItemPerks, c => Assert.False(c.m_PerkInfoHolder!.activeSelf));
+        popup.ClickShowInfos();
+        foreach (var card in popup.m_ListItemPerks) AssertTexts(card, "info again");
+        popup.ReRoll(); // the new draw's reels hide the texts only while they turn
+        RealSeconds(0.2f);
+        Assert.All(popup.m_ListItemPerks, c => Assert.False(c.m_PerkInfoHolder!.activeSelf));
+        RealSeconds(2.3f);
+        foreach (var card in popup.m_ListItemPerks) AssertTexts(card, "after the reroll");
+    }
+
+    [Fact]
+    public void The_hidden_card_of_the_advert_popup_keeps_its_text_hidden_until_it_is_revealed()
+    {
+        XQAdUtils.s_ForcedAnswer = true;
+        var popup = PopupPerkAd.getInstance()!;
+        popup.Show(null, null, null);
+        var card = popup.m_ListItemPerks[0];
+        Assert.True(card.m_UnknowPerk);
+        popup.ShowPerkInfo(true);
+        Assert.False(card.m_PerkInfoHolder!.activeSelf);
+        popup.OnClickWatchAd();
+        RealSeconds(1.6f);
+        AssertTexts(card, "revealed");
+    }
+
+    [Fact]
+    public void The_texts_follow_the_players_language_and_fall_back_to_english()
+    {
+        var perks = Run.GetAllPerkCanSelect().GetRange(0, 2);
+        DBHelper.GetLanguage(perks[0].m_NameCode)!.languages["pt"] = "Texto em português.";
+        GamePlayerPrefs.SaveLocalize("pt");
+        var panel = UIBuilder.Rect("Panel", GameUI.Canvas("C", 0).transform);
+        var cards = PerkUtils.ShowPerks(panel, perks, true, null, true, false);
+        foreach (var c in cards) c.ShowInfo(true);
+        Assert.Equal("Texto em português.", cards[0].m_LbPerkInfo!.text);
+        Assert.Equal(English(perks[1].m_NameCode), cards[1].m_LbPerkInfo!.text);
+    }
+
+    public static TheoryData<string, bool> Banners => new()
+    {
+        // the perk's name code, whether its record comes from the database (else authored, without a description)
+        { "PerkDoubleBarrel", true },
+        { "PerkGlide", true },
+        { "PerkGlide", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Banners))]
+    public void The_banner_of_a_taken_perk_reads_its_name_and_short_text(string code, bool fromDatabase)
+    {
+        var perk = fromDatabase ? DBHelper.GetPerkModelByNameCode(code)! : new PerkModel { m_NameCode = code, m_Name = "Glide" };
+        var popup = PopupPerkAngel.getInstance()!;
+        popup.Show(null, null, null);
+        popup.OnSelectPerk(perk, 0f, 4f, true);
+        EngineLoop.Run(25, Step); // in 0.15 s, texts fade in over the next 0.15 s
+        var banner = UIApplyPerkInGame.Instance!;
+        Assert.True(banner.gameObject.activeSelf);
+        Assert.Equal(perk.m_Name, banner.lbTitle!.text);
+        Assert.Equal(English(code), banner.lbMsg!.text);
+        Assert.Equal(1f, banner.lbTitle.color.a, 3);
+        Assert.Equal(1f, banner.lbMsg.color.a, 3);
+    }
+}
