@@ -315,9 +315,9 @@ public sealed class GameServerApp : IAsyncDisposable
         res.ContentLength = bytes.Length;
         if (fault == FaultKind.Cut)
         {
+            // Ending the response short of its length makes the server close the connection after the bytes sent.
             await res.Body.WriteAsync(bytes.AsMemory(0, bytes.Length / 2));
             await res.Body.FlushAsync();
-            ctx.Abort();
         }
         else await res.Body.WriteAsync(bytes);
         Log(ep, answer.Status.ToString(System.Globalization.CultureInfo.InvariantCulture), note);
