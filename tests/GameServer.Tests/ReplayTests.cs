@@ -47,20 +47,21 @@ public class ReplayTests : ServerTest
     {
         string token = await NewPlayer("p1");
         string score = new JsonObject { ["playerUid"] = "p1", ["time_frame"] = "endless_1", ["score"] = 10 }.ToJsonString();
-        for (int i = 0; i < 3; i++) await Update("/v2/endless/record_endless", token, score, taskId: "42");
-        var stats = await Stats();
-        Assert.Equal(1, (int)stats["applied"]!);
-        Assert.Equal(2, (int)stats["replays"]!);
+        for (int i = 0; i < 3; i++) Assert.Equal(1, Success(await Update("/v2/endless/record_endless", token, score, taskId: "42")));
+        var copy = await ServerCopy("p1");
+        Assert.Single((JsonArray)copy["entries"]!["endless"]!);
+        Assert.Equal(["42"], ((JsonArray)copy["applied_tasks"]!).Select(t => (string)t!));
 
         // Without a task id nothing tells a resend from a new row: each is kept.
         await Update("/v2/endless/record_endless", token, score);
         await Update("/v2/endless/record_endless", token, score);
-        Assert.Equal(3, (int)(await Stats())["applied"]!);
+        Assert.Equal(3, ((JsonArray)(await ServerCopy("p1"))["entries"]!["endless"]!).Count);
     }
 
-    private async Task<JsonObject> Stats()
+    /// <summary>The server's whole copy of a player, from the control path.</summary>
+    private async Task<JsonObject> ServerCopy(string uid)
     {
-        using var res = await Http.GetAsync("/_control/stats");
+        using var res = await Http.GetAsync("/_control/players/" + uid);
         return (JsonObject)JsonNode.Parse(await res.Content.ReadAsStringAsync())!;
     }
 }

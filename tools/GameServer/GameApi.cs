@@ -187,7 +187,7 @@ public sealed class GameApi(PlayerStore store, ConfigSets config)
             if (key == "uid") continue;
             if (key is "last_config" or "first_config" or "hack") player[key] = WholeNumber(value, key);
             else if (player.ContainsKey(key)) player[key] = value;
-            else store.PutRecord(c.Uid, "player_data", key, JsonValue.Create(value));
+            else store.PutRecord(c.Uid, "player_data", key, new JsonObject { ["key"] = key, ["value"] = value });
         }
         store.SavePlayer(c.Uid, player);
         return Answer.Ok(new JsonObject { ["player"] = player.DeepClone() });

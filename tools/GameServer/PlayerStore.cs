@@ -121,6 +121,17 @@ public sealed class PlayerStore : IDisposable
         return list;
     }
 
+    /// <summary>The player's entries of every kind, oldest first, as (kind, record).</summary>
+    public List<(string Kind, JsonNode Json)> EntriesOf(string uid)
+    {
+        var list = new List<(string, JsonNode)>();
+        using var cmd = Command("SELECT kind, json FROM entries WHERE uid = $a ORDER BY seq", uid);
+        using var r = cmd.ExecuteReader();
+        while (r.Read())
+            if (Parse(r.GetString(1)) is JsonNode n) list.Add((r.GetString(0), n));
+        return list;
+    }
+
     // ---- sign-in accounts
 
     public string? AccountUid(string fUserId) => Scalar<string>("SELECT uid FROM accounts WHERE f_user_id = $a", fUserId);
@@ -132,6 +143,9 @@ public sealed class PlayerStore : IDisposable
 
     public bool TaskApplied(string uid, string taskId) =>
         Scalar<long>("SELECT COUNT(*) FROM applied_tasks WHERE uid = $a AND task_id = $b", uid, taskId) > 0;
+
+    /// <summary>The task ids applied for the player, in the order they were applied.</summary>
+    public List<string> AppliedTasks(string uid) => Column("SELECT task_id FROM applied_tasks WHERE uid = $a ORDER BY rowid", uid);
 
     public void MarkTaskApplied(string uid, string taskId, string path) =>
         Exec("INSERT INTO applied_tasks (uid, task_id, path) VALUES ($a, $b, $c)", uid, taskId, path);
