@@ -54,4 +54,13 @@ public class ConfigSetTests : ServerTest
         Assert.Equal(["gear", "hero", "language", "weapon"], list.Select(v => (string)v!["name"]!));
         Assert.Empty((JsonArray)(await Get("/api/request_version?config_set_name=secret"))["data"]!);
     }
+
+    [Fact]
+    public async Task A_broken_table_file_is_the_servers_fault_and_names_the_file()
+    {
+        File.WriteAllText(Path.Combine(ConfigDir, "main", "perk.json"), "{\"version\":\"new\"}");
+        using var res = await Send(Request(HttpMethod.Get, "/api/update_version?config_set_name=main&client_version=36&perk_version=0"));
+        Assert.Equal(System.Net.HttpStatusCode.InternalServerError, res.StatusCode);
+        Assert.Contains("perk.json", await res.Content.ReadAsStringAsync());
+    }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 
@@ -50,9 +51,9 @@ public sealed partial class ConfigSets(string? dir)
         {
             string name = Path.GetFileNameWithoutExtension(file);
             if (!ListOf.ContainsKey(name)) continue;
-            var json = JsonNode.Parse(File.ReadAllText(file)) as JsonObject
-                ?? throw new FormatException($"{file}: not a JSON object");
-            int version = json["version"]?.GetValue<int>() ?? throw new FormatException($"{file}: no \"version\"");
+            var json = ReadJson(file) as JsonObject ?? throw new InvalidDataException($"{file}: not a JSON object");
+            if (json["version"] is not JsonValue v || !v.TryGetValue(out int version)) throw new InvalidDataException($"{file}: no whole \"version\"");
+            if (json["rows"] is JsonNode rows && rows is not JsonArray) throw new InvalidDataException($"{file}: \"rows\" is not a list");
             tables[name] = new Table(name, version, json["rows"]?.DeepClone() as JsonArray);
         }
         return tables;
@@ -69,7 +70,20 @@ public sealed partial class ConfigSets(string? dir)
     {
         if (dir is null) return null;
         string path = Path.Combine(dir, name);
-        return File.Exists(path) ? JsonNode.Parse(File.ReadAllText(path)) : null;
+        return File.Exists(path) ? ReadJson(path) : null;
+    }
+
+    /// <summary>A content file's JSON; a broken file is the server's fault, reported as such (HTTP 500 naming it).</summary>
+    private static JsonNode? ReadJson(string path)
+    {
+        try
+        {
+            return JsonNode.Parse(File.ReadAllText(path));
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{path}: {e.Message}");
+        }
     }
 
     [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]

@@ -66,8 +66,7 @@ public sealed class GameServerApp : IAsyncDisposable
             ["players"] = m_Store.Run(() => m_Store.PlayerCount),
             ["faults"] = Faults.Describe()["dealt"]!.DeepClone(),
         }));
-        m_App.MapGet("/_control/players/{uid}", (HttpContext ctx, string uid) => Control(ctx, () =>
-            m_Store.Run(() => m_Store.Player(uid) is null ? null : m_Api.Gears(uid))));
+        m_App.MapGet("/_control/players/{uid}", (HttpContext ctx, string uid) => Control(ctx, () => m_Store.Run(() => Dump(uid))));
     }
 
     /// <summary>Opens the database and starts listening; the log gets one line per request (null: none).</summary>
@@ -269,6 +268,10 @@ public sealed class GameServerApp : IAsyncDisposable
         {
             return Answer.Http(400, "unreadable request: " + e.Message);
         }
+        catch (InvalidDataException e)
+        {
+            return Answer.Http(500, "the server's content folder: " + e.Message);
+        }
     }
 
     private bool HashMatches(Call call)
@@ -355,6 +358,25 @@ public sealed class GameServerApp : IAsyncDisposable
         }
         ctx.Response.ContentType = "application/json; charset=utf-8";
         await ctx.Response.WriteAsync(result.ToJsonString());
+    }
+
+    /// <summary>The server's whole copy of a player (no token): what a load answers, every record kept beside it,
+    /// the entries that only grow and the task ids applied, for comparing with the client's copy.</summary>
+    private JsonObject? Dump(string uid)
+    {
+        if (m_Store.Player(uid) is null) return null;
+        var dump = m_Api.Gears(uid);
+        foreach (var kind in new[] { "shop_item", "gift_code", "offer", "player_data" })
+            dump[kind] = new JsonArray([.. m_Store.Records(uid, kind)]);
+        var entries = new JsonObject();
+        foreach (var (kind, json) in m_Store.EntriesOf(uid))
+        {
+            if (entries[kind] is not JsonArray list) entries[kind] = list = [];
+            list.Add(json);
+        }
+        dump["entries"] = entries;
+        dump["applied_tasks"] = new JsonArray([.. m_Store.AppliedTasks(uid).Select(t => JsonValue.Create(t))]);
+        return dump;
     }
 
     private JsonNode SetFaults(HttpContext ctx)
