@@ -15,8 +15,8 @@ public sealed class ServerOptions
     /// <summary>Port on 127.0.0.1; 0 takes a free one (the first line of the output names it).</summary>
     public int Port = 5080;
 
-    /// <summary>The server's own SQLite file with its players.</summary>
-    public string DbPath = "gameserver.db";
+    /// <summary>The server's own SQLite file with its players (by default under out/, which git ignores).</summary>
+    public string DbPath = Path.Combine("out", "gameserver.db");
 
     /// <summary>Folder of configuration sets, mail and gift codes (docs/game-server.md); none serves empty sets.</summary>
     public string? ConfigDir;
@@ -33,7 +33,7 @@ public sealed class ServerOptions
     public const string Usage = """
         GameServer: the local stand-in game server (docs/game-server.md).
           --port N          port on 127.0.0.1 (default 5080; 0 takes a free port). The first output line is the port.
-          --db FILE         the server's SQLite file (default gameserver.db)
+          --db FILE         the server's SQLite file (default out/gameserver.db)
           --config DIR      configuration sets (DIR/<set>/<table>.json), DIR/mail.json, DIR/gift_codes.json
           --settings FILE   settings file with "pass_phrase" (default: the game's settings beside the server);
                             the environment variable RUNANDGUN_PASS_PHRASE overrides it
