@@ -180,7 +180,7 @@ public sealed class GameServerApp : IAsyncDisposable
             foreach (var part in raw[1..].Split('&'))
             {
                 int eq = part.IndexOf('=');
-                if (eq < 0) return $"query field \"{part}\" has no value";
+                if (eq < 0) return "every query field needs \"name=value\"";
                 call.Query.Add(new(Unescape(part[..eq]), Unescape(part[(eq + 1)..])));
             }
             if (!QueryInOrder(ep.Query, call.Query))
