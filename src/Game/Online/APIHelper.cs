@@ -27,4 +27,7 @@ public static class APIHelper
             callback(true, data.revive, new UsingReviveResponse { success = 1, data = new UsingReviveData { game_data = data } });
         });
     }
+
+    /// <summary>The server's clock ("/api/info").</summary>
+    public static void RequestDate(Action<bool, int, RequestServerTime?> callback) => APIService.getInstance().RequestDate(callback);
 }
