@@ -126,16 +126,20 @@ public static class ServerJson
                 writer.WriteStartObject();
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
                 {
-                    string name = reader.GetString() ?? "";
+                    // A name without escapes is copied as its bytes; only an escaped one is decoded.
+                    string? name = reader.ValueIsEscaped ? reader.GetString() ?? "" : null;
+                    var nameBytes = name is null ? reader.ValueSpan : default;
+                    bool secret = mask && IsSecret(ref reader);
                     if (!reader.Read()) throw new JsonException("A member without a value.");
                     if (stripNulls && reader.TokenType == JsonTokenType.Null) continue;
-                    if (mask && IsSecret(name))
+                    if (name is null) writer.WritePropertyName(nameBytes);
+                    else writer.WritePropertyName(name);
+                    if (secret)
                     {
                         reader.Skip();
-                        writer.WriteString(name, Masked);
+                        writer.WriteStringValue(Masked);
                         continue;
                     }
-                    writer.WritePropertyName(name);
                     CopyValue(ref reader, writer, stripNulls, mask);
                 }
                 writer.WriteEndObject();
@@ -147,7 +151,8 @@ public static class ServerJson
                 writer.WriteEndArray();
                 break;
             case JsonTokenType.String:
-                writer.WriteStringValue(reader.GetString());
+                if (reader.ValueIsEscaped) writer.WriteStringValue(reader.GetString());
+                else writer.WriteStringValue(reader.ValueSpan);
                 break;
             case JsonTokenType.Number:
                 writer.WriteRawValue(reader.ValueSpan, skipInputValidation: true);
@@ -166,8 +171,10 @@ public static class ServerJson
         }
     }
 
-    private static bool IsSecret(string name)
+    /// <summary>The member name the reader stands on is one of the secrets (in any case).</summary>
+    private static bool IsSecret(ref Utf8JsonReader reader)
     {
+        string name = reader.ValueIsEscaped || reader.ValueSpan.Length <= 8 ? reader.GetString() ?? "" : "";
         foreach (var s in s_Secrets)
             if (string.Equals(name, s, StringComparison.OrdinalIgnoreCase)) return true;
         return false;

@@ -115,6 +115,7 @@ public class ServerRecordsTests : GameTest
     [InlineData("{\"token\":\"abc\",\"player\":{\"uid\":\"p1\",\"ftoken\":\"def\"},\"items\":[{\"receipt\":{\"a\":\"ghi\"}}]}",
         "{\"token\":\"***\",\"player\":{\"uid\":\"p1\",\"ftoken\":\"***\"},\"items\":[{\"receipt\":\"***\"}]}")]
     [InlineData("{\"Token\":5,\"tokens\":{\"gold\":1}}", "{\"Token\":\"***\",\"tokens\":{\"gold\":1}}")]
+    [InlineData("{\"to\\u006ben\":\"abc\",\"n\\u00e4me\":\"x\\\"y\"}", "{\"token\":\"***\",\"n\u00e4me\":\"x\\\"y\"}")]
     [InlineData("token=abc&x=1", "(13 bytes, not JSON)")]
     [InlineData("", "(empty)")]
     public void A_body_is_logged_with_tokens_and_receipts_masked(string body, string logged) =>
