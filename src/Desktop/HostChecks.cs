@@ -18,7 +18,24 @@ public static class HostChecks
         return Display(options.Headless)
                ?? World(options.World, gameFiles)
                ?? Map(options.Map, gameFiles)
+               ?? Server(options.Server)
                ?? DataFolder(options.DataPath);
+    }
+
+    /// <summary>A server address the game would refuse at its first request is refused at the start instead.</summary>
+    public static string? Server(string? server)
+    {
+        if (string.IsNullOrEmpty(server)) return null;
+        return Game.Online.ServerAddress.IsAllowed(server, out string problem)
+            ? null
+            : $"--server '{RedactedAddress(server)}' cannot be used: {problem} (https://HOST, or http:// to this machine only).";
+    }
+
+    // The address as it may be shown: without a user part, query or fragment, which can carry secrets.
+    private static string RedactedAddress(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) return address.Length > 60 ? address[..60] + "..." : address;
+        return uri.GetLeftPart(UriPartial.Path).Replace(uri.UserInfo + "@", "", StringComparison.Ordinal);
     }
 
     /// <summary>

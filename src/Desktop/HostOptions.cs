@@ -36,10 +36,13 @@ public sealed class HostOptions
     public string? Map { get; set; }
     /// <summary>The story run's world (the tutorial marked finished).</summary>
     public int? World { get; set; }
+    /// <summary>The game server's address (over the "server_url" setting); empty plays offline.</summary>
+    public string? Server { get; set; }
 
     public const string Usage =
         "usage: RunAndGun [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--autoplay]\n" +
         "                 [--window WxH] [--data DIR] [--verbose] [--map NAME] [--world N] [--uncapped]\n" +
+        "                 [--server URL]\n" +
         "       RunAndGun --help        (this text and the scenes)\n" +
         "       RunAndGun --hero-stats HERO [--level N] [--evolve N] [--equip CODE[:LEVEL[:RARITY]],...]";
 
@@ -84,6 +87,7 @@ public sealed class HostOptions
                 case "--equip": o.HeroStatsArgs.AddRange([a, Next()]); break;
                 case "--map": o.Map = Next(); break;
                 case "--world": o.World = ParseInt(a, Next(), int.MinValue); break;
+                case "--server": o.Server = Next(); break;
                 case "--window": (o.Width, o.Height) = ParseWindow(Next()); break;
                 default:
                     throw new ArgumentException(a.StartsWith('-')

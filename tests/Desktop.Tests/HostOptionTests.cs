@@ -59,6 +59,10 @@ public sealed class HostOptionTests : IDisposable
     [InlineData("--seed|1.5", "", true, "--seed must be a whole number|'1.5'")]
     [InlineData("--scene|CombatSandbox|--player-level|0", "", true, "--player-level must be 1 or more")]
     [InlineData("--scene", "", true, "--scene needs a value")]
+    // The game server's address: plain http to another machine (the token rides in the query), another scheme.
+    [InlineData("--server|http://example.com", "", true, "--server 'http://example.com/' cannot be used|http:// to this machine only")]
+    [InlineData("--server|ftp://127.0.0.1", "", true, "--server|is not http or https")]
+    [InlineData("--server|https://user:secret@example.com/?token=x", "", true, "--server 'https://example.com/' cannot be used")]
     // A window without a display says how to run instead of running unseen.
     [InlineData("", "", false, "no display found|--headless|xvfb-run -a")]
     [InlineData("--scene|StoryMode", "WAYLAND_DISPLAY=", false, "no display found")]

@@ -1,17 +1,11 @@
 using Game.Core.Localization;
 using Game.Core.Popups;
 using Game.Data;
+using Game.Online.Records;
 
 namespace Game.Economy;
 
 // Stand-in until the offline economy lands: its real classes replace this file.
-
-/// <summary>Stand-in for the answer record of an economy operation: <c>success</c> 1 on success, else an error code.</summary>
-public class BaseResponse
-{
-    public int success;
-    public int error_code;
-}
 
 /// <summary>Stand-in for the offline economy: the two ruby payments of the perk popups.</summary>
 public static class OfflineLogic

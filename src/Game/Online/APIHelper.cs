@@ -1,16 +1,11 @@
 using Game.Data;
+using Game.Online.Records;
 
 namespace Game.Online;
 
-/// <summary>The answer to a revive ticket's use: the tickets left.</summary>
-public sealed class UsingReviveResponse
-{
-    public int revive;
-}
+// Stand-in until the facade lands: its real class replaces this file.
 
-// Stand-in until the economy and server sync land: its real class replaces this file.
-
-/// <summary>The server calls the run makes, answered by the offline rules.</summary>
+/// <summary>The server calls the game makes; the economy's are answered by the offline rules.</summary>
 public static class APIHelper
 {
     /// <summary>
@@ -29,7 +24,10 @@ public static class APIHelper
             }
             data.revive--;
             DBHelper.SaveGameData(data);
-            callback(true, data.revive, new UsingReviveResponse { revive = data.revive });
+            callback(true, data.revive, new UsingReviveResponse { success = 1, data = new UsingReviveData { game_data = data } });
         });
     }
+
+    /// <summary>The server's clock ("/api/info").</summary>
+    public static void RequestDate(Action<bool, int, RequestServerTime?> callback) => APIService.getInstance().RequestDate(callback);
 }
