@@ -14,6 +14,11 @@ public static class Program
             Console.Error.WriteLine("usage: ContentBuilder CONTENT_FOLDER OUTPUT_DB");
             return 2;
         }
+        if (!Directory.Exists(args[0]))
+        {
+            Console.Error.WriteLine($"content: error: the content folder {args[0]} does not exist");
+            return 2;
+        }
         try
         {
             var tables = ContentFiles.LoadAll(args[0]);

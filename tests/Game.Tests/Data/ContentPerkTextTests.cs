@@ -75,16 +75,33 @@ public sealed class ContentPerkTextTests : IDisposable
         Write("DBPerk.json", Perks);
         Write("DBGameLanguage.csv", "name_code,en,pt\nPerkBlastPower,Blasts hurt more.,\n");
         string db = Path.Combine(m_Dir, "out.db");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(BuilderPath());
-        psi.ArgumentList.Add(m_Dir);
-        psi.ArgumentList.Add(db);
-        using var p = Process.Start(psi)!;
-        string err = p.StandardError.ReadToEnd();
-        p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(60_000));
-        Assert.Equal(1, p.ExitCode);
+        var (code, err) = RunBuilder(m_Dir, db);
+        Assert.Equal(1, code);
         Assert.Contains("content: error: DBPerk.json:4: perk PerkGlide has no English short text", err, StringComparison.Ordinal);
         Assert.False(File.Exists(db));
+    }
+
+    [Fact]
+    public void The_content_builder_names_a_missing_content_folder_instead_of_crashing()
+    {
+        string db = Path.Combine(m_Dir, "out.db");
+        var (code, err) = RunBuilder(Path.Combine(m_Dir, "no-such-folder"), db);
+        Assert.Equal(2, code);
+        Assert.Contains("content: error: the content folder", err, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", err, StringComparison.Ordinal);
+        Assert.False(File.Exists(db));
+    }
+
+    private static (int code, string stderr) RunBuilder(string folder, string db)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(BuilderPath());
+        psi.ArgumentList.Add(folder);
+        psi.ArgumentList.Add(db);
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(60_000));
+        return (p.ExitCode, err.Result);
     }
 }
