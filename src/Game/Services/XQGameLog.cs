@@ -64,6 +64,13 @@ public static class XQGameLog
         LogEvent(name, text);
     }
 
+    /// <summary>A store purchase: its event, then the product's extra rewards queued for the server.</summary>
+    public static void LogPurchaseEvent(string eventName, Dictionary<string, string>? eventData, Online.Records.PurchaseItemData? purchase)
+    {
+        LogEvent(eventName, eventData);
+        if (purchase is not null) Economy.PurchaseRewardUtils.UpdatePurchase(purchase.iap_id);
+    }
+
     /// <summary>The start of a run in a world.</summary>
     public static void LogRunStart(int worldId) =>
         LogEvent("run_start", new Dictionary<string, string> { ["world"] = worldId.ToString(CultureInfo.InvariantCulture) });
