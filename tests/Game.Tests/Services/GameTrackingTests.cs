@@ -106,16 +106,18 @@ public sealed class GameTrackingTests : DataTest
         Assert.False(XQGameLog.UserProperties.ContainsKey(UserProperty.WORLD_START)); // the logger does not send it
     }
 
-    [Fact]
-    public void Only_the_first_purchase_sends_first_iap_and_the_spending_adds_up()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)] // a first purchase counted twice is still the first
+    public void Only_the_first_purchase_sends_first_iap_and_the_spending_adds_up(int firstCount)
     {
         var g = Player();
         var buy = new PurchaseItemData("pack_1", "receipt", 1.99m, "USD", "t1");
-        GameTracking.TrackPurchase(g, 1, "battle_pass", buy, 1.99f);
+        GameTracking.TrackPurchase(g, firstCount, "battle_pass", buy, 1.99f);
         GameTracking.TrackPurchase(g, 1, "statmina", buy, 0.99f);
         var (_, data) = Assert.Single(m_Events, e => e.name == XQGameLogCode.first_iap);
         Assert.Equal(new Dictionary<string, string> { ["iap"] = "pack_1", ["location"] = "battle_pass", ["priceUsd"] = "1.99", ["price"] = "1.99" }, data);
-        Assert.Equal(2, g.data!.purchase_count);
+        Assert.Equal(firstCount + 1, g.data!.purchase_count);
         Assert.Equal(2.98f, g.data.usd_spent, 3);
         Assert.False(XQGameLog.UserProperties.ContainsKey(UserProperty.PURCHASE_COUNT)); // not a property the logger sends
     }
