@@ -1,5 +1,6 @@
 using Game.Data;
 using Game.Data.Rows.Config;
+using Game.Economy;
 using Game.Level.Room.Maps;
 
 namespace ContentBuilder;
@@ -22,6 +23,7 @@ public static class Program
         try
         {
             var tables = ContentFiles.LoadAll(args[0]);
+            ErrorTextCheck.Check(tables);
             CheckMaps(args[0], tables);
             var (t, rows) = ContentDatabase.Write(tables, args[1]);
             Console.WriteLine($"ContentBuilder: {t} tables, {rows} rows -> {args[1]}");

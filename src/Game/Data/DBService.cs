@@ -21,6 +21,8 @@ public sealed class DBService
     public const string HASH_TABLE = "game_data_hash";
     /// <summary>Original texts of JSON members that could not be read (kept so a later save loses nothing).</summary>
     public const string REPAIRED_TABLE = "repaired_value";
+    /// <summary>The update-task table's index on (status, retry_count).</summary>
+    public const string UPDATE_TASK_INDEX = "DBUpdateTask_status_retry";
 
     private static DBService? s_Instance;
     private static bool s_HookAdded;
@@ -265,6 +267,8 @@ public sealed class DBService
                     if (!have.Contains(c.Name))
                         Exec($"ALTER TABLE \"{t.Name}\" ADD COLUMN \"{c.Name}\" {c.SqlType}", tx);
             }
+            // The queue asks for pending rows by status and retry count; completed rows stay, so the table only grows.
+            Exec($"CREATE INDEX IF NOT EXISTS \"{UPDATE_TASK_INDEX}\" ON \"{TableInfo.Of<DBUpdateTask>().Name}\" (\"status\", \"retry_count\")", tx);
             Exec($"CREATE TABLE IF NOT EXISTS \"{HASH_TABLE}\" (\"player_uid\" TEXT PRIMARY KEY, \"hash\" TEXT)", tx);
             Exec($"CREATE TABLE IF NOT EXISTS \"{REPAIRED_TABLE}\" (\"id\" INTEGER PRIMARY KEY AUTOINCREMENT, \"table_name\" TEXT, " +
                  "\"row_key\" TEXT, \"column_name\" TEXT, \"member\" TEXT, \"original\" TEXT, \"found_at\" TEXT, " +
@@ -583,7 +587,7 @@ public sealed class DBService
     /// The rows of T's table matching a condition on its own columns. <paramref name="where"/> is code-made SQL naming
     /// columns and "$"-parameters; the values come only through <paramref name="args"/>. Null when the table cannot be read.
     /// </summary>
-    private List<T>? Query<T>(string? where, (string name, object value)[]? args) where T : class
+    private List<T>? Query<T>(string? where, (string name, object value)[]? args, int limit = 0) where T : class
     {
         var t = TableInfo.Of<T>();
         lock (m_Lock)
@@ -591,11 +595,11 @@ public sealed class DBService
             if (m_Connection is null) return null;
             try
             {
-                return ReadRows<T>(t, where, args);
+                return ReadRows<T>(t, where, args, limit);
             }
             catch (SqliteException e) when (RecoverWhileRunning(e))
             {
-                try { return ReadRows<T>(t, where, args); }
+                try { return ReadRows<T>(t, where, args, limit); }
                 catch (SqliteException again)
                 {
                     Debug.LogError($"Table {t.Name} could not be read: {again.Message}");
@@ -614,10 +618,11 @@ public sealed class DBService
         }
     }
 
-    private List<T> ReadRows<T>(TableInfo t, string? where, (string name, object value)[]? args) where T : class
+    private List<T> ReadRows<T>(TableInfo t, string? where, (string name, object value)[]? args, int limit = 0) where T : class
     {
         using var cmd = m_Connection!.CreateCommand();
         cmd.CommandText = where is null ? t.SelectSql : t.SelectSql.Replace(" ORDER BY rowid", " WHERE " + where + " ORDER BY rowid");
+        if (limit > 0) cmd.CommandText += " LIMIT " + limit.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (args is not null)
             foreach (var (name, value) in args) cmd.Parameters.AddWithValue(name, value);
         using var r = cmd.ExecuteReader();
@@ -657,6 +662,17 @@ public sealed class DBService
     public List<DBUpdateTask> GetPendingUpdateTask(int retryCount) =>
         Query<DBUpdateTask>("\"status\" = 0 AND ($retry <= 0 OR \"retry_count\" <= $retry)", new[] { ("$retry", (object)retryCount) })
         ?? new List<DBUpdateTask>();
+
+    /// <summary>
+    /// The oldest pending update task (lowest id), or null: the queue's next row. It reads through the index on
+    /// (status, retry_count), so a long table of completed rows costs nothing.
+    /// </summary>
+    public DBUpdateTask? GetFirstPendingUpdateTask(int retryCount)
+    {
+        var rows = Query<DBUpdateTask>("\"status\" = 0 AND \"retry_count\" <= $retry",
+            new[] { ("$retry", (object)(retryCount > 0 ? retryCount : int.MaxValue)) }, limit: 1);
+        return rows is { Count: > 0 } ? rows[0] : null;
+    }
 
     /// <summary>The pending update tasks with that name and type.</summary>
     public List<DBUpdateTask> GetPendingTaskByNameCode(string name_code, string type, int retryCount) =>

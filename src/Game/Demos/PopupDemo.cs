@@ -210,6 +210,13 @@ public sealed class PopupDemoDriver : MonoBehaviour
         if (Application.autoplay) StartCoroutine(Autoplay());
     }
 
+    /// <summary>A refused answer, with the database open for the error texts.</summary>
+    private static Game.Online.Records.BaseResponse Refused(int code)
+    {
+        if (!Game.Data.DBService.getInstance().IsOpen) Game.Data.DBService.getInstance().Init(null);
+        return new() { success = 0, error_code = code, gold_need = 300, ruby_need = 40 };
+    }
+
     private void Open(string what)
     {
         switch (what)
@@ -222,6 +229,11 @@ public sealed class PopupDemoDriver : MonoBehaviour
             case "tooltip": ShowTooltip(); break;
             case "toast": Toast.showToast(L("demo_toast", "Reward claimed!"), 60f); break;
             case "internet": ShowInternet(); break;
+            // The error display of refused economy answers: a message, the retry box, the two top-ups.
+            case "error_code": Game.Economy.ErrorMgr.ShowError(Refused(Game.Economy.ErrorCode.HERO_LEVEL_MAX)); break;
+            case "error_retry": Game.Economy.ErrorMgr.ShowWithRetry(Refused(Game.Economy.ErrorCode.SERVER_ERROR), null, null); break;
+            case "buy_gold": Game.Economy.ErrorMgr.ShowError(Refused(Game.Economy.ErrorCode.HERO_LEVEL_UP_NOT_ENOUGH_GOLD)); break;
+            case "buy_ruby": Game.Economy.ErrorMgr.ShowError(Refused(Game.Economy.ErrorCode.RUBY_NOT_ENOUGH)); break;
             default: Debug.LogWarning("PopupDemo: nothing to show for " + what); break;
         }
     }

@@ -1,5 +1,3 @@
-using Game.Core.Localization;
-using Game.Core.Popups;
 using Game.Data;
 using Game.Online.Records;
 
@@ -7,11 +5,12 @@ namespace Game.Economy;
 
 // Stand-in until the offline economy lands: its real classes replace this file.
 
-/// <summary>Stand-in for the offline economy: the two ruby payments of the perk popups.</summary>
+/// <summary>Stand-in for the offline economy: the two ruby payments of the perk popups (a shortage answers the
+/// merchant's ruby code, which the error display shows as the buy-ruby offer).</summary>
 public static class OfflineLogic
 {
-    public const int ERROR_NO_DATA = 1;
-    public const int ERROR_NOT_ENOUGH_RUBY = 509;
+    public const int ERROR_NO_DATA = ErrorCode.AUTHENTICATION_ERROR;
+    public const int ERROR_NOT_ENOUGH_RUBY = ErrorCode.MERCHANT_NOT_ENOUGH_RUBY;
 
     /// <summary>Pays <paramref name="ruby_require"/> rubies for a perk reroll.</summary>
     public static BaseResponse DoRerollRuby(int count, int ruby_require) => PayRuby(ruby_require);
@@ -23,21 +22,10 @@ public static class OfflineLogic
     {
         var gd = DBHelper.GetGameData();
         if (gd is null) return new BaseResponse { error_code = ERROR_NO_DATA };
-        if (price < 0 || gd.ruby < price) return new BaseResponse { error_code = ERROR_NOT_ENOUGH_RUBY };
+        if (price < 0 || gd.ruby < price)
+            return new BaseResponse { error_code = ERROR_NOT_ENOUGH_RUBY, ruby_need = (int)Math.Max(0, price - gd.ruby) };
         gd.ruby -= price;
         DBHelper.SaveGameData(gd);
         return new BaseResponse { success = 1 };
-    }
-}
-
-/// <summary>Stand-in for the error display of economy answers.</summary>
-public static class ErrorMgr
-{
-    public static void ShowError(BaseResponse? response)
-    {
-        string msg = response?.error_code == OfflineLogic.ERROR_NOT_ENOUGH_RUBY
-            ? LanguageUtils.GetLocalizeString("not_enough_ruby", "Not enough rubies")
-            : LanguageUtils.GetLocalizeString("error_unknown", "Something went wrong");
-        PopupMessage.Show(msg);
     }
 }

@@ -1,3 +1,4 @@
+using Game.Core.Config;
 using Game.Data;
 using Game.Online.Records;
 
@@ -30,4 +31,14 @@ public static class APIHelper
 
     /// <summary>The server's clock ("/api/info").</summary>
     public static void RequestDate(Action<bool, int, RequestServerTime?> callback) => APIService.getInstance().RequestDate(callback);
+
+    /// <summary>The configuration set the game asks for (the remote override, else "update_" + the version).</summary>
+    public static string CONFIG_SET_NAME => MyFirebase.GetConfigSetName();
+
+    /// <summary>The player's server token ("uid|random"), empty before the server made the player.</summary>
+    public static string GetPlayerToken() => GamePlayerPrefs.GetString(GamePlayerPrefs.PREF_GAME_PLAYER_TOKEN, "");
+
+    public static void SetPlayerToken(string? token) => GamePlayerPrefs.SetString(GamePlayerPrefs.PREF_GAME_PLAYER_TOKEN, token ?? "");
+
+    public static void ClearPlayerToken() => GamePlayerPrefs.DeleteKey(GamePlayerPrefs.PREF_GAME_PLAYER_TOKEN);
 }

@@ -134,59 +134,77 @@ public sealed partial class APIService
         SendBaseRequest(Url(API_GET_MAIL, ("token", token), ("last_id", last_id.ToString(CultureInfo.InvariantCulture))), callback);
 
     // ---- updates (the update-task queue's runners) ---------------------------------------------------------
+    // Each takes the task's id for the "task_id" header (see V2_BaseUpdate), so the server applies a row once.
 
     /// <summary>The player's game data as its JSON (dates in round-trip form, UTC ones ending in "Z").</summary>
-    public HttpRequest? V2_UpdateGameData(string token, DBGameData gameData, Action<bool, int, BaseResponse?>? callback) =>
-        V2_BaseUpdate(token, API_UPDATE_GAME_DATA, ServerJson.Serialize(gameData), callback);
+    public HttpRequest? V2_UpdateGameData(string token, DBGameData gameData, Action<bool, int, BaseResponse?>? callback,
+        string? task_id = null) =>
+        V2_BaseUpdate(token, API_UPDATE_GAME_DATA, ServerJson.Serialize(gameData), callback, task_id);
 
-    public HttpRequest? V2_UpdateHero(string token, string heroData, Action<bool, int, BaseResponse?>? callback) =>
-        V2_BaseUpdate(token, API_UPDATE_HERO, heroData, callback);
+    public HttpRequest? V2_UpdateHero(string token, string heroData, Action<bool, int, BaseResponse?>? callback,
+        string? task_id = null) =>
+        V2_BaseUpdate(token, API_UPDATE_HERO, heroData, callback, task_id);
 
-    public HttpRequest? V2_UpdatePlayerEquipment(string token, string equipmentData, Action<bool, int, BaseResponse?>? callback) =>
-        V2_BaseUpdate(token, API_UPDATE_PLAYER_EQUIPMENT, equipmentData, callback);
+    public HttpRequest? V2_UpdatePlayerEquipment(string token, string equipmentData, Action<bool, int, BaseResponse?>? callback,
+        string? task_id = null) =>
+        V2_BaseUpdate(token, API_UPDATE_PLAYER_EQUIPMENT, equipmentData, callback, task_id);
 
-    public HttpRequest? V2_AddEquipmentItem(string token, string equipmentData, Action<bool, int, BaseResponse?>? callback) =>
-        V2_BaseUpdate(token, API_ADD_EQUIPMENT_ITEM, equipmentData, callback);
+    public HttpRequest? V2_AddEquipmentItem(string token, string equipmentData, Action<bool, int, BaseResponse?>? callback,
+        string? task_id = null) =>
+        V2_BaseUpdate(token, API_ADD_EQUIPMENT_ITEM, equipmentData, callback, task_id);
 
-    public HttpRequest? V2_DeleteEquipmentItems(string token, string data, Action<bool, int, BaseResponse?>? callback) =>
-        V2_BaseUpdate(token, API_DELETE_EQUIPMENT_ITEM, data, callback);
+    public HttpRequest? V2_DeleteEquipmentItems(string token, string data, Action<bool, int, BaseResponse?>? callback,
+        string? task_id = null) =>
+        V2_BaseUpdate(token, API_DELETE_EQUIPMENT_ITEM, data, callback, task_id);
 
-    public HttpRequest? V2_AddPlayerUpgrade(string token, string data, Action<bool, int, BaseResponse?>? callback) =>
-        V2_BaseUpdate(token, API_ADD_PLAYER_UPGRADE, data, callback);
+    public HttpRequest? V2_AddPlayerUpgrade(string token, string data, Action<bool, int, BaseResponse?>? callback,
+        string? task_id = null) =>
+        V2_BaseUpdate(token, API_ADD_PLAYER_UPGRADE, data, callback, task_id);
 
-    public HttpRequest? V2_UpdateStamina(string token, string staminaData, Action<bool, int, BaseResponse?>? callback) =>
-        V2_BaseUpdate(token, API_UPDATE_STAMINA, staminaData, callback);
+    public HttpRequest? V2_UpdateStamina(string token, string staminaData, Action<bool, int, BaseResponse?>? callback,
+        string? task_id = null) =>
+        V2_BaseUpdate(token, API_UPDATE_STAMINA, staminaData, callback, task_id);
 
-    public HttpRequest? V2_AddShopItem(string token, string listItems, Action<bool, int, BaseResponse?>? callback) =>
-        V2_BaseUpdate(token, API_ADD_SHOP_ITEM, listItems, callback);
+    public HttpRequest? V2_AddShopItem(string token, string listItems, Action<bool, int, BaseResponse?>? callback,
+        string? task_id = null) =>
+        V2_BaseUpdate(token, API_ADD_SHOP_ITEM, listItems, callback, task_id);
 
-    public HttpRequest? V2_UpdateEndlessScore(string token, string missionData, Action<bool, int, BaseResponse?>? callback) =>
-        V2_BaseUpdate(token, API_RECORD_ENDLESS, missionData, callback);
+    public HttpRequest? V2_UpdateEndlessScore(string token, string missionData, Action<bool, int, BaseResponse?>? callback,
+        string? task_id = null) =>
+        V2_BaseUpdate(token, API_RECORD_ENDLESS, missionData, callback, task_id);
 
-    public HttpRequest? V2_AddPurchaseReward(string token, string data, Action<bool, int, BaseResponse?>? callback) =>
-        V2_BaseUpdate(token, API_UPDATE_PURCHASE, data, callback);
+    public HttpRequest? V2_AddPurchaseReward(string token, string data, Action<bool, int, BaseResponse?>? callback,
+        string? task_id = null) =>
+        V2_BaseUpdate(token, API_UPDATE_PURCHASE, data, callback, task_id);
 
     /// <summary>The queue's player-data update (signed; the plain form is <see cref="UpdatePlayerData"/>).</summary>
-    public HttpRequest? V2_UpdatePlayerData(string token, string jsonData, Action<bool, int, BaseResponse?>? callback) =>
-        V2_BaseUpdate(token, API_UPDATE_PLAYER_DATA, jsonData, callback);
+    public HttpRequest? V2_UpdatePlayerData(string token, string jsonData, Action<bool, int, BaseResponse?>? callback,
+        string? task_id = null) =>
+        V2_BaseUpdate(token, API_UPDATE_PLAYER_DATA, jsonData, callback, task_id);
 
-    public HttpRequest? V2_UpdatePlayerGiftCode(string token, string data, Action<bool, int, BaseResponse?>? callback) =>
-        V2_BaseUpdate(token, API_UPDATE_PLAYER_GIFT_CODE, data, callback);
+    public HttpRequest? V2_UpdatePlayerGiftCode(string token, string data, Action<bool, int, BaseResponse?>? callback,
+        string? task_id = null) =>
+        V2_BaseUpdate(token, API_UPDATE_PLAYER_GIFT_CODE, data, callback, task_id);
 
-    public HttpRequest? V2_AddOfferItem(string token, string listItems, Action<bool, int, BaseResponse?>? callback) =>
-        V2_BaseUpdate(token, API_ADD_OFFER_ITEM, listItems, callback);
+    public HttpRequest? V2_AddOfferItem(string token, string listItems, Action<bool, int, BaseResponse?>? callback,
+        string? task_id = null) =>
+        V2_BaseUpdate(token, API_ADD_OFFER_ITEM, listItems, callback, task_id);
 
-    public HttpRequest? V2_AddChest(string token, string listChests, Action<bool, int, BaseResponse?>? callback) =>
-        V2_BaseUpdate(token, API_ADD_CHEST, listChests, callback);
+    public HttpRequest? V2_AddChest(string token, string listChests, Action<bool, int, BaseResponse?>? callback,
+        string? task_id = null) =>
+        V2_BaseUpdate(token, API_ADD_CHEST, listChests, callback, task_id);
 
-    public HttpRequest? V2_UpdateMission(string token, string missionData, Action<bool, int, BaseResponse?>? callback) =>
-        V2_BaseUpdate(token, API_UPDATE_MISSION, missionData, callback);
+    public HttpRequest? V2_UpdateMission(string token, string missionData, Action<bool, int, BaseResponse?>? callback,
+        string? task_id = null) =>
+        V2_BaseUpdate(token, API_UPDATE_MISSION, missionData, callback, task_id);
 
-    public HttpRequest? V2_UpdateAct(string token, string missionData, Action<bool, int, BaseResponse?>? callback) =>
-        V2_BaseUpdate(token, API_UPDATE_ACT, missionData, callback);
+    public HttpRequest? V2_UpdateAct(string token, string missionData, Action<bool, int, BaseResponse?>? callback,
+        string? task_id = null) =>
+        V2_BaseUpdate(token, API_UPDATE_ACT, missionData, callback, task_id);
 
-    public HttpRequest? V2_UpdateRoom(string token, string roomData, Action<bool, int, BaseResponse?>? callback) =>
-        V2_BaseUpdate(token, API_UPDATE_ROOM, roomData, callback);
+    public HttpRequest? V2_UpdateRoom(string token, string roomData, Action<bool, int, BaseResponse?>? callback,
+        string? task_id = null) =>
+        V2_BaseUpdate(token, API_UPDATE_ROOM, roomData, callback, task_id);
 
     private static string JsonOf(object? value) =>
         value is null ? "{}" : JsonSerializer.Serialize(value, value.GetType(), ServerJson.Options);

@@ -112,8 +112,11 @@ public sealed partial class APIService : SingletonObject<APIService>
     /// with the player's token in the query, signed with "hash" = the MD5 of the body followed by the pass phrase.
     /// Without a pass phrase nothing is sent (an unsigned change would only be refused) and the answer is
     /// (false, -1, none). The hash is a checksum against casual tampering, not a proof: the client holds the phrase.
+    /// A <paramref name="task_id"/> rides in the header "task_id" (outside the hash): the server applies each
+    /// (player, task id) once and answers success to a copy, so a row whose answer was lost can be sent again.
     /// </summary>
-    public HttpRequest? V2_BaseUpdate(string token, string url_path, string data, Action<bool, int, BaseResponse?>? callback)
+    public HttpRequest? V2_BaseUpdate(string token, string url_path, string data, Action<bool, int, BaseResponse?>? callback,
+        string? task_id = null)
     {
         data ??= "";
         if (!IsOnline || !Constants.HasPassPhrase(out string phrase))
@@ -121,7 +124,8 @@ public sealed partial class APIService : SingletonObject<APIService>
             AnswerOffline(callback);
             return null;
         }
-        var headers = new Dictionary<string, string>(1) { ["hash"] = MyUtils.Md5Sum(data + phrase) };
+        var headers = new Dictionary<string, string>(2) { ["hash"] = MyUtils.Md5Sum(data + phrase) };
+        if (!string.IsNullOrEmpty(task_id)) headers["task_id"] = task_id;
         return SendBasePost(Url(url_path, ("token", token)), data, callback, headers);
     }
 

@@ -8,7 +8,7 @@ using Game.Enemy;
 
 namespace Game.Progression;
 
-// Stand-in until the progression subsystem lands: its real class replaces this file (skins, materials and the battle-pass strings are still to come).
+// Stand-in until the progression subsystem lands: its real class replaces this file (skins and materials are still to come).
 
 /// <summary>
 /// The drop boxes of rooms and enemies: what a kill or a box yields. A box is all gacha-box rows of its id in table
@@ -149,6 +149,37 @@ public static class GachaManager
         }
         if (multiply > 1) offer.Multiple(multiply);
         return offer;
+    }
+
+    /// <summary>
+    /// The offer of one reward text, fields separated by ":": "Shard:count:hero", "Skin:skin:count" (no skins yet:
+    /// null), "Armor", "Gear", "Weapon" or "Equipment" ":rarity:count", "bp_boost/stat:percent", an equipment name
+    /// code ":rarity:count", or another reward name ":count"; a field that is not a whole number counts 0. Null for
+    /// a text that names no reward (the names only boxes carry: "Spin", "PuzzlePiece", "EventItem", "Shard_…").
+    /// </summary>
+    public static OfferData? GetBPOffer(string? bpReward)
+    {
+        if (string.IsNullOrEmpty(bpReward)) return null;
+        var f = bpReward.Split(':');
+        string name = f[0];
+        int Field(int i) => i < f.Length && int.TryParse(f[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;
+        if (name.StartsWith("bp_boost/", StringComparison.Ordinal))
+        {
+            var boost = new OfferData();
+            float.TryParse(f.Length > 1 ? f[1] : "", NumberStyles.Float, CultureInfo.InvariantCulture, out float percent);
+            boost.bp_boost[name["bp_boost/".Length..]] = percent / 100f;
+            return boost;
+        }
+        switch (name)
+        {
+            case "Spin" or "PuzzlePiece" or "EventItem" or "ComponentRainbow" or "Skin": return null;
+            case "Shard": return GetByBoxItemByName("Shard", f.Length > 2 ? f[2] : "", Field(1), 0, false, true);
+            case "Armor" or "Gear" or "Weapon" or "Equipment": return GetByBoxItemByName(name, "", Field(2), Field(1), false, true);
+        }
+        if (name.StartsWith("Shard_", StringComparison.Ordinal)) return null;
+        foreach (var e in DBHelper.GetList<DBEquipment>())
+            if (e.name_code == name) return GetByBoxItemByName(name, "", Field(2), Field(1), false, true);
+        return GetByBoxItemByName(name, "", Field(1), 0, false, false);
     }
 
     /// <summary>The offer of one reward name, or null when the name is not a reward (a box row then names another box).</summary>

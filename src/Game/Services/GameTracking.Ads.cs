@@ -1,16 +1,33 @@
+using Game.Core.Config;
 using Game.Core.Localization;
 using Game.Data.Rows.Player;
 
 namespace Game.Services;
 
-// Stand-in until the economy's progress tracking lands: its real part replaces this file.
+// The advert counters, kept in the player's property record and mirrored as analytics user properties (see
+// GameTracking.Run.cs for the rules every tracker keeps).
 
 public static class GameTrackingAds
 {
     extension(GameTracking)
     {
-        /// <summary>An earned rewarded advert at a placement, reported as the analytics event "reward_ads".</summary>
-        public static void TrackRewardAds(DBGameData? gameData, string placement) =>
-            XQGameLog.LogEvent("reward_ads", new Dictionary<string, string> { ["placement"] = placement });
+        /// <summary>An interstitial advert was watched.</summary>
+        public static void TrackInterAds(DBGameData? gameData, string action, Dictionary<string, string>? customData = null)
+        {
+            if (gameData is null) return;
+            var props = GameTrackingRun.Props(gameData);
+            props.inter_watched++;
+            XQGameLog.SetFirebaseUserProperty(UserProperty.INTER_WATCHED, GameTrackingRun.Text(props.inter_watched));
+        }
+
+        /// <summary>A rewarded advert paid out: the count, and now as the last rewarded-advert time.</summary>
+        public static void TrackRewardAds(DBGameData? gameData, string action, Dictionary<string, string>? customData = null)
+        {
+            if (gameData is null) return;
+            var props = GameTrackingRun.Props(gameData);
+            props.ad_watched++;
+            XQGameLog.SetFirebaseUserProperty(UserProperty.AD_WATCHED, GameTrackingRun.Text(props.ad_watched));
+            XQAdUtils.LogWatchRewardTime();
+        }
     }
 }

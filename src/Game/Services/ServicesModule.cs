@@ -1,3 +1,4 @@
+using Game.Core.Localization;
 using Game.Data.Rows.Config;
 using Game.Level.Run;
 
@@ -7,7 +8,12 @@ namespace Game.Services;
 public static class ServicesModule
 {
     /// <summary>Registers the subsystem's services; called once after every engine boot.</summary>
-    public static void Register() => RunServices.Adverts = RunAdverts.Instance;
+    public static void Register()
+    {
+        RunServices.Adverts = RunAdverts.Instance;
+        // The core services' error reports reach the analytics logger.
+        GameTracking.Sink = XQGameLog.LogCoreEvent;
+    }
 
     private sealed class RunAdverts : IRunAdverts
     {

@@ -29,6 +29,10 @@ public static class XQAdUtils
         Core.CallFuncDelay.CallFunc(REWARD_WAIT, true, () => callbackAction(true));
     }
 
+    /// <summary>Stores now as the time of the last earned rewarded advert (preference "time_watch_reward").</summary>
+    public static void LogWatchRewardTime() =>
+        Core.Config.GamePlayerPrefs.SetLastTimeNow(Core.Config.GamePlayerPrefs.PREF_WATCH_REWARD_TIME);
+
     /// <summary>Whether an interstitial advert is under way (never in this build).</summary>
     public static bool CheckIntersAd() => false;
 }

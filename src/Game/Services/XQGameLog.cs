@@ -1,13 +1,15 @@
 using System.Globalization;
+using Game.Core.Config;
 
 #pragma warning disable RS0030 // the text is only made for the verbose debug log
 
 namespace Game.Services;
 
 /// <summary>
-/// Stand-in for the analytics logger: the calls the data store and the combat code make, handed to a log sink (the
-/// debug log when verbose, and <see cref="Sink"/> when set). The analytics logger fills this class with the real
-/// event catalogue, user properties and user segments.
+/// Stand-in for the analytics logger: the calls the data store, the run and the economy make, handed to a log sink (the
+/// debug log when verbose, and <see cref="Sink"/> when set); nothing leaves the machine. User properties are kept
+/// locally (<see cref="UserProperties"/>), only those that <see cref="UserProperty.ENABLE_PROPERTIES"/> lists. The
+/// analytics logger fills this class with the real event catalogue, user properties and user segments.
 /// </summary>
 public static class XQGameLog
 {
@@ -17,7 +19,16 @@ public static class XQGameLog
     /// <summary>Receives every event (name, data) and every user property (as "property:" + key, {value}); tests read it.</summary>
     public static Action<string, IReadOnlyDictionary<string, string>?>? Sink;
 
-    static XQGameLog() => EngineLoop.AddResetHook(static () => Sink = null);
+    private static readonly Dictionary<string, string> s_Properties = new();
+
+    static XQGameLog() => EngineLoop.AddResetHook(static () =>
+    {
+        Sink = null;
+        s_Properties.Clear();
+    });
+
+    /// <summary>The user properties set so far in this session (name to the last value).</summary>
+    public static IReadOnlyDictionary<string, string> UserProperties => s_Properties;
 
     /// <summary>True when an event would reach someone (the sink or the verbose debug log): code that builds an
     /// event's data at a game event skips it otherwise.</summary>
@@ -31,11 +42,33 @@ public static class XQGameLog
         Debug.Log(data is null ? $"[analytics] {eventName}" : $"[analytics] {eventName} {string.Join(", ", data.Select(kv => kv.Key + "=" + kv.Value))}");
     }
 
-    /// <summary>Sets an analytics user property.</summary>
+    /// <summary>Sets an analytics user property; a name that <see cref="UserProperty.ENABLE_PROPERTIES"/> does not
+    /// list is not sent.</summary>
     public static void SetFirebaseUserProperty(string key, string value)
     {
-        Sink?.Invoke("property:" + key, new Dictionary<string, string> { ["value"] = value });
-        if (Debug.verbose) Debug.Log($"[analytics] property {key}={value}");
+        if (!UserProperty.IsEnabled(key)) return;
+        s_Properties[key] = value ?? "";
+        Sink?.Invoke("property:" + key, new Dictionary<string, string> { ["value"] = value ?? "" });
+        if (Debug.verbose) Debug.Log($"[analytics] TRACKING: Set user property {key}={value}");
+    }
+
+    /// <summary>An event with one text parameter.</summary>
+    public static void FirebaseLogError(string name, string parameterName, string value) =>
+        LogEvent(name, new Dictionary<string, string> { [parameterName] = value ?? "" });
+
+    /// <summary>Hands an event of the core services (<see cref="Core.Localization.GameTracking.Sink"/>) on as an analytics event.</summary>
+    internal static void LogCoreEvent(string name, Dictionary<string, object?> data)
+    {
+        var text = new Dictionary<string, string>(data.Count);
+        foreach (var (k, v) in data) text[k] = v is IFormattable f ? f.ToString(null, CultureInfo.InvariantCulture) : v?.ToString() ?? "";
+        LogEvent(name, text);
+    }
+
+    /// <summary>A store purchase: its event, then the product's extra rewards queued for the server.</summary>
+    public static void LogPurchaseEvent(string eventName, Dictionary<string, string>? eventData, Online.Records.PurchaseItemData? purchase)
+    {
+        LogEvent(eventName, eventData);
+        if (purchase is not null) Economy.PurchaseRewardUtils.UpdatePurchase(purchase.iap_id);
     }
 
     /// <summary>The start of a run in a world.</summary>

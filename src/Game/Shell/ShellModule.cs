@@ -1,12 +1,26 @@
+using Game.Economy;
 using Game.Enemy;
 
 namespace Game.Shell;
 
-/// <summary>The app shell: what the rooms below it ask of its tutorials.</summary>
+/// <summary>The app shell: what the rooms below it ask of its tutorials and top-up offers.</summary>
 public static class ShellModule
 {
     /// <summary>Registers the subsystem's services; called once after every engine boot.</summary>
-    public static void Register() =>
+    public static void Register()
+    {
         // The enemy asks for its first boss meeting's tutorial through a hook (the enemy builds before the shell).
         ZombieController.MeetBossTutorial = TutorialTrigger.OpenMeetBoss;
+        // The error display opens the shell's gold and ruby top-ups for a shortage.
+        PopupBuyGold.RegisterTemplate();
+        PopupBuyRuby.RegisterTemplate();
+        ErrorMgr.Popups = ShortagePopups.Instance;
+    }
+
+    private sealed class ShortagePopups : IShortagePopups
+    {
+        public static readonly ShortagePopups Instance = new();
+        public void ShowBuyGold(int goldNeed, Action<BuyGoldResult>? callback) => PopupBuyGold.Show(goldNeed, callback);
+        public void ShowBuyRuby(int rubyNeed) => PopupBuyRuby.Show(rubyNeed);
+    }
 }

@@ -75,7 +75,7 @@ public static class RoomDirections
             "the room, its zones and groups, the run camera and the level objects they stand on, ride or open"),
         new(s_Table.Select(r => r.Room).ToArray(),
             new[] { "Game.Services.XQGameLog", "Game.Services.XQGameLogCode", "Game.Services.GameTrackingRun",
-                    "Game.Services.GameTrackingAds" },
+                    "Game.Services.GameTrackingAds", "Game.Services.GameTrackingEconomy" },
             "every room logs analytics events"),
         new(new[] { "Combat", "Hero" },
             new[] { "Game.Events.BattlePassUtils" },

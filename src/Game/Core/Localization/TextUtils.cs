@@ -202,12 +202,14 @@ public static partial class GameTracking
         }
     }
 
+    /// <summary>Reports an error caught at <paramref name="location"/>: the event "Error Crash" with one parameter named
+    /// by the location (or "error" when it is empty), holding the error text.</summary>
     public static void TrackErrorCrash(string location, string error)
     {
         try
         {
             SimpleLog.LogError(EVENT_ERROR_CRASH, location, error);
-            Sink?.Invoke(EVENT_ERROR_CRASH, new Dictionary<string, object?> { ["location"] = location, ["error"] = error });
+            Sink?.Invoke(EVENT_ERROR_CRASH, new Dictionary<string, object?> { [string.IsNullOrEmpty(location) ? "error" : location] = error ?? "" });
         }
         catch (Exception)
         {

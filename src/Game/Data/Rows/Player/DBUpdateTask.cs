@@ -10,4 +10,9 @@ public class DBUpdateTask
     /// <summary>0 pending, 1 complete, 2 failed</summary>
     public int status;
     public int retry_count;
+    /// <summary>
+    /// The row's own id for the server, sent with every attempt ("task_id" header), so a change that arrived but
+    /// whose answer was lost is applied once. A GUID: a row id starts again at 1 when the table is made anew.
+    /// </summary>
+    public string task_id = "";
 }
