@@ -27,7 +27,7 @@ public static class RocketArt
     public const float LENGTH = 1.1f;
 
     /// <summary>The smoke's grey and the explosion's colours (the trails and bursts the templates build use them).</summary>
-    public static readonly Color SmokeGrey = new(0.72f, 0.72f, 0.74f, 0.7f);
+    public static readonly Color SmokeGrey = new(0.6f, 0.58f, 0.58f, 0.85f);
 
     public static void Register()
     {

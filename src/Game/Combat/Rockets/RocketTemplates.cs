@@ -70,12 +70,12 @@ public static class RocketTemplates
         ps.main.loop = true;
         ps.main.duration = 1f;
         ps.main.playOnAwake = false;
-        ps.main.startLifetime = new MinMaxCurve(0.35f, 0.6f);
+        ps.main.startLifetime = new MinMaxCurve(0.45f, 0.8f);
         ps.main.startSpeed = new MinMaxCurve(0.2f, 0.6f);
-        ps.main.startSize = new MinMaxCurve(0.3f, 0.5f);
+        ps.main.startSize = new MinMaxCurve(0.45f, 0.8f);
         ps.main.startColor = new MinMaxGradient(RocketArt.SmokeGrey, RocketArt.SmokeGrey.WithAlpha(0.45f));
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.emission.rateOverTime = 40f;
+        ps.emission.rateOverTime = 60f;
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
         ps.shape.radius = 0.05f;
         ps.sizeOverLifetime.enabled = true;
