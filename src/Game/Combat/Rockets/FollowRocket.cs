@@ -17,7 +17,7 @@ public class FollowRocket : RocketLauncherController
     public const float TURN_RATE = 180f;
     /// <summary>The body's tilt when launched at a target behind it (on the left).</summary>
     public const float TILT_BEHIND = 10f;
-    public const string SHIP_SUFFIX = "_ship";
+    public const string SHIP_SUFFIX = "_ship", IDLE_SHIP = ANIM_IDLE + SHIP_SUFFIX, EXPLOSION_SHIP = ANIM_EXPLOSION + SHIP_SUFFIX;
     /// <summary>The direction to the target before the first look.</summary>
     public static readonly Vector2 FAR_DIRECT = new(20f, 0f);
     /// <summary>Slack of the look pace (the physics steps do not add up exactly in floats).</summary>
@@ -122,7 +122,13 @@ public class FollowRocket : RocketLauncherController
         if (m_Root is not null) TurnTowards(m_Root, m_CurDirect, 360f);
     }
 
-    public override string GetAnimName(string animName) => animName + SHIP_SUFFIX;
+    /// <summary>The animation name followed by "_ship" (the two the rocket plays are made once, not at every launch).</summary>
+    public override string GetAnimName(string animName) => animName switch
+    {
+        ANIM_IDLE => IDLE_SHIP,
+        ANIM_EXPLOSION => EXPLOSION_SHIP,
+        _ => animName + SHIP_SUFFIX,
+    };
 
     /// <summary>The picture goes; the explosion particles burst.</summary>
     public override void DoAnimBoom()
