@@ -32,27 +32,6 @@ public static class RocketFightBenchmark
                           $"pets={loaded.pets} rockets_launched={loaded.launched} rockets_in_flight_min={loaded.minFlying} rocket_cost_ms={loaded.ms - plain.ms:0.000}");
     }
 
-    /// <summary>The allocation test's load (the sandbox, 20 follow rockets, the hero holding its fire) traced for
-    /// <paramref name="seconds"/> after 12 s of warm-up; started with AllocTrace.Environment(FILE), then --alloc-print FILE.</summary>
-    public static void Trace(int seconds)
-    {
-        BenchEngine.Boot();
-        Game.Core.Config.Constants.TEST_MODE = false;
-        SceneManager.LoadScene(CombatSandbox.SceneName);
-        EngineLoop.Tick(0.02f);
-        var sandbox = EngineObject.FindObjectOfType<SandboxController>()!;
-        sandbox.m_Hero!.m_CanShoot = false;
-        SandboxRocketSwarm.Attach(sandbox, Rockets);
-        for (int i = 0; i < 50 * 12; i++) EngineLoop.Tick(0.02f);
-        int thread = AllocTrace.Thread;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        AllocTrace.Log.Begin(thread);
-        for (int i = 0; i < 50 * seconds; i++) EngineLoop.Tick(0.02f);
-        AllocTrace.Log.End(thread);
-        Console.WriteLine($"rockets traced: bytes={GC.GetAllocatedBytesForCurrentThread() - bytes}");
-        BenchEngine.Shutdown();
-    }
-
     private static (double ms, double bytes, int pets, int launched, int minFlying) Play(int seconds, int enemies, bool withPets, bool withRockets)
     {
         SandboxBusyFight.EnemyCount = enemies;
