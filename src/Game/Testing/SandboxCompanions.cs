@@ -112,7 +112,7 @@ public sealed class SandboxRocketRange : MonoBehaviour
         var hero = m_Sandbox?.m_Hero is { IsDestroyed: false } h ? h : null;
         var template = kind switch { Kind.Launcher => m_PrefLauncher, Kind.Follow => m_PrefFollow, _ => m_PrefAutoLock };
         if (hero is null || template is null) return null;
-        var from = hero.transform.position + new Vector3(0.4f * (hero.transform.localScale.X < 0f ? -1f : 1f), 2.3f, 0f);
+        var from = hero.transform.position + new Vector3(0.6f * (hero.transform.localScale.X < 0f ? -1f : 1f), 1.75f, 0f);
         var r = ObjectPool.Spawn(template, from, Quaternion.Identity, null);
         r.transform.SetParent(InGameManager.GetBulletParent(), true);
         r.m_Hero = hero;
