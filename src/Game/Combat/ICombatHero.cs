@@ -48,6 +48,8 @@ public interface ICombatHero
     // ---- taking hits (a versus bullet) ----
     bool CanHitted();
     bool DoHitted(DamModel damData, CharacterBase? attacker);
+    /// <summary>The effect of a skill's hit on the hero (a versus rocket's blast).</summary>
+    void DoHittedBySkillFX();
 
     /// <summary>Raised with each hit the hero takes (after the HP loss).</summary>
     event Action<DamModel>? Hitted;

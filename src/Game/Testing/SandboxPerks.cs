@@ -85,6 +85,13 @@ public sealed class SandboxPerks : MonoBehaviour
         m_Sandbox.SpawnHero(m_Sandbox.HeroAt(m_Sandbox.m_HeroIndex), hero.transform.position + new Vector3(0f, 0.05f, 0f));
     }
 
+    /// <summary>Takes these perks once the hero stands, as "--perks" does (a review scene's own start).</summary>
+    public void ApplyAtStart(params string[] codes)
+    {
+        m_StartPerks.AddRange(codes);
+        if (m_StartPerks.Count > 0) m_StartFrames = 10;
+    }
+
     private void ReadArgs(IReadOnlyList<string> args)
     {
         for (int i = 0; i + 1 < args.Count; i++)

@@ -39,7 +39,10 @@ public static class SandboxShooting
     }
 
     /// <summary>A dummy: trigger body tagged as an enemy, hit box at the chest, the drawing under a skeleton holder.</summary>
-    public static ZombieController BuildDummy(Vector3 feet)
+    public static ZombieController BuildDummy(Vector3 feet) => BuildDummy<TrainingDummy>(feet);
+
+    /// <summary>A dummy of a kind of training dummy.</summary>
+    public static T BuildDummy<T>(Vector3 feet) where T : TrainingDummy, new()
     {
         var go = new GameObject("TargetDummy") { tag = "Zombie", layer = LayerMask.NameToLayer(PhysicsManager.Zombie) };
         go.transform.position = feet;
@@ -59,7 +62,7 @@ public static class SandboxShooting
         hit.transform.SetParent(go.transform, false);
         hit.transform.localPosition = new Vector3(0f, 1.2f, 0f);
 
-        var z = go.AddComponent<TrainingDummy>();
+        var z = go.AddComponent<T>();
         z.SetBody(new EnemyBody { HitBox = hit.transform, SkeletonHolder = holder.transform, ForgeShow = true });
         z.MakeReady();
         return z;
@@ -128,7 +131,7 @@ public static class SandboxShooting
 
 /// <summary>A training dummy: an enemy that stands, shows itself from the first frame and is always a live target;
 /// every reset makes it ready again instead of waiting for an appearance.</summary>
-public sealed class TrainingDummy : ZombieController
+public class TrainingDummy : ZombieController
 {
     public override void ResetData()
     {

@@ -10,6 +10,7 @@ public static class TestingModule
         SandboxHudShow.Register();
         MapViewer.Register();
         SandboxShowcase.Register();
+        SandboxCompanions.Register();
         StoryAutoplay.Install();
         StoryReview.Register();
     }
