@@ -19,7 +19,9 @@ public static class PetTemplates
     /// <summary>The pet draws behind the hero (the hero's skeleton is at 100), so it never hides the hero or its gun.</summary>
     public const int ORDER_PET = 95;
     /// <summary>The hero's centre above its feet: the holder's centre child.</summary>
-    public const float HERO_CENTER = 0.9f;
+    public const float HERO_CENTER = 1f;
+    /// <summary>The wyvern's size on screen.</summary>
+    public const float PET_SCALE = 1.25f;
 
     // The frost wyvern's values: 1.25 attacks a second, each bullet 0.35 of the hero's damage, the bullet 0.2 s
     // after the attack starts; the special shot deals 2.5 times a normal one and splits into six fragments of half
@@ -34,7 +36,7 @@ public static class PetTemplates
         Resources.RegisterTemplate(PATH_HIT, static () => GunTemplates.Effect<GunDamEffect>("FX_FrostWyvernHit", WeaponRigs.HitPath, 0.8f));
         Resources.RegisterTemplate(PATH_BULLET, static () => Bullet("bullet_FrostWyvern", false, 1f, SPEED_BULLET, 0.9f, false));
         Resources.RegisterTemplate(PATH_BULLET_SPECIAL, static () => Bullet("bullet_FrostWyvernSpecial", true, RATIO_SPECIAL, SPEED_BULLET, 1.2f, true));
-        Resources.RegisterTemplate(PATH_BULLET_FRAG, static () => Bullet("bullet_FrostWyvernFrag", false, RATIO_FRAG, SPEED_FRAG, 0.6f, false));
+        Resources.RegisterTemplate(PATH_BULLET_FRAG, static () => Bullet("bullet_FrostWyvernFrag", false, RATIO_FRAG, SPEED_FRAG, 0.8f, false));
         Resources.RegisterTemplate(HeroController.PATH_DEFAULT_PET, Wyvern);
     }
 
@@ -54,6 +56,7 @@ public static class PetTemplates
         var root = new GameObject("FrostWyvern");
         var holder = root.AddChild("SkeletonHolder", Vector3.Zero);
         var skel = holder.AddChild("Skeleton", Vector3.Zero);
+        skel.transform.localScale = Vector3.One * PET_SCALE;
         var sa = skel.AddComponent<SkeletonAnimation>();
         sa.skeletonDataAsset = Resources.Load<SkeletonDataAsset>(FrostWyvernRig.Path);
         sa.startingAnimation = FrostWyvernRig.AnimIdle;
