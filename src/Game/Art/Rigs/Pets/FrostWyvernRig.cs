@@ -28,9 +28,9 @@ public static class FrostWyvernRig
 
     public static void Register()
     {
-        ArtLibrary.Define(Atlas, Body, (int)(0.62f * U), (int)(0.36f * U), DrawBody, new Vector2(0.5f, 0.5f), U);
-        ArtLibrary.Define(Atlas, Head, (int)(0.42f * U), (int)(0.34f * U), DrawHead, new Vector2(0.2f, 0.4f), U);
-        ArtLibrary.Define(Atlas, Wing, (int)(0.56f * U), (int)(0.5f * U), DrawWing, new Vector2(0.2f, 0.1f), U);
+        ArtLibrary.Define(Atlas, Body, (int)(0.58f * U), (int)(0.42f * U), DrawBody, new Vector2(0.5f, 0.5f), U);
+        ArtLibrary.Define(Atlas, Head, (int)(0.44f * U), (int)(0.38f * U), DrawHead, new Vector2(0.2f, 0.4f), U);
+        ArtLibrary.Define(Atlas, Wing, (int)(0.6f * U), (int)(0.56f * U), DrawWing, new Vector2(0.2f, 0.1f), U);
         ArtLibrary.Define(Atlas, Tail, (int)(0.5f * U), (int)(0.26f * U), DrawTail, new Vector2(0.95f, 0.6f), U);
         ArtLibrary.Define(Atlas, Orb, (int)(0.28f * U), (int)(0.28f * U), DrawOrb, new Vector2(0.5f, 0.5f), U);
         Resources.RegisterLazy(Path, () => new SkeletonDataAsset("FrostWyvern", Build));
@@ -43,22 +43,22 @@ public static class FrostWyvernRig
             .Bone("root")
             .Bone("body", "root")
             .Bone("tail", "body", -0.26f, -0.02f)
-            .Bone("wing_back", "body", -0.02f, 0.1f)
-            .Bone("wing_front", "body", 0.04f, 0.08f)
-            .Bone("neck", "body", 0.22f, 0.06f, 0f, 0.12f)
+            .Bone("wing_back", "body", -0.02f, 0.12f, 38f)
+            .Bone("wing_front", "body", 0.04f, 0.1f, 24f)
+            .Bone("neck", "body", 0.2f, 0.1f, 0f, 0.12f)
             .Bone("head", "neck", 0.1f, 0.02f)
             .Bone("fire_point", "head", 0.3f, -0.02f)
             .Bone("gun_direct", "head", 1.3f, -0.02f)
             .Bone("Aim_root", "root")
             .Bone("Aim_target", "Aim_root", 3f, 0f)
             .Ik("Aim_target", "Aim_target", 0.75f, true, "neck")
-            .Slot("wing_back", "wing_back", "wing", new Color(0.72f, 0.8f, 0.9f, 1f))
+            .Slot("wing_back", "wing_back", "wing", new Color(0.6f, 0.7f, 0.85f, 1f))
             .Slot("tail", "tail", "tail")
             .Slot("body", "body", "body")
             .Slot("head", "head", "head")
             .Slot("wing_front", "wing_front", "wing")
             .Slot("orb", "fire_point", null, Color.white, BlendMode.Additive)
-            .Picture("wing_back", "wing", Wing, 0f, 0f, 8f)
+            .Picture("wing_back", "wing", Wing, 0f, 0f)
             .Picture("tail", "tail", Tail, 0f, 0f)
             .Picture("body", "body", Body, 0f, 0f)
             .Picture("head", "head", Head, 0f, 0f)
@@ -131,7 +131,7 @@ public static class FrostWyvernRig
         // From the shoulder (bottom left) up and back into three scalloped fingers.
         using var wing = Polygon(w * 0.18f, h * 0.92f, w * 0.3f, h * 0.05f, w * 0.98f, h * 0.15f, w * 0.78f, h * 0.42f,
             w * 0.82f, h * 0.55f, w * 0.6f, h * 0.62f, w * 0.6f, h * 0.78f, w * 0.4f, h * 0.8f);
-        Shape(c, wing, Ice, Frost, Palette.Ink, Style.OutlineThin);
+        Shape(c, wing, Ice, Deep, Palette.Ink, Style.OutlineThin);
         using var ribs = StrokePaint(Deep.WithAlpha(0.7f), 1.5f);
         c.DrawLine(w * 0.24f, h * 0.85f, w * 0.92f, h * 0.18f, ribs);
         c.DrawLine(w * 0.24f, h * 0.85f, w * 0.74f, h * 0.5f, ribs);
