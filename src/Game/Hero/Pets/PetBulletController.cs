@@ -298,7 +298,7 @@ public class PetBulletController : MonoBehaviour
             m_Trail.enabled = false;
         }
         if (m_RB is not null) m_RB.velocity = Vector2.Zero;
-        // Once per end: a second end before the first has run would otherwise put back a bullet already flying again.
+        // One deferred return however often the bullet is ended before it runs.
         if (m_LeavePending) return;
         m_LeavePending = true;
         CallFuncDelay.CallFunc(0f, false, m_Leave ??= LeaveAndDisappear);

@@ -104,6 +104,20 @@ public sealed class PetTests : EnemyTestBase
         Assert.Equal(PetController.PetAnim.idle, pet.m_CurrentAnim);
     }
 
+    [Fact]
+    public void A_hero_carrying_its_own_pet_template_gets_that_pet_instead_of_the_frost_wyvern()
+    {
+        var hero = AddHero();
+        var own = new GameObject("OwnPet");
+        own.AddComponent<PetController>().m_TypeAttack = false;
+        own.SetActive(false);
+        hero.gameObject.AddComponent<HeroDaneriaController>().m_PetPrafab = own;
+        hero.ApplyPerk(Companion());
+        var pet = Assert.Single(hero.m_PetHolder!.m_Pet);
+        Assert.StartsWith("OwnPet", pet.name);
+        Assert.Null(pet.GetComponent<DaneriaPetController>());
+    }
+
     // ---- the attack -----------------------------------------------------------------------------------------------
 
     public static TheoryData<float, bool> Distances => new()
