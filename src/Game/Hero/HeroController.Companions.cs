@@ -22,7 +22,7 @@ public partial class HeroController
     public const string PATH_SNOW_EYE = PATH_COMMON_EFFECT + "PerkSnowEye";
     public const string PATH_ANCHOR = PATH_COMMON_EFFECT + "AnchorBullet";
     public const string PATH_JAWS = PATH_COMMON_EFFECT + "JawsEffect";
-    public const int POOL_SOUL = 50, POOL_BLIZZARD = 20, POOL_SMALL = 5, POOL_PET_BULLET = 10;
+    public const int POOL_SOUL = 50, POOL_BLIZZARD = 20, POOL_SMALL = 5;
     public const float XMAS_TREE_LIFE = 3.5f, ANCHOR_LIFE = 1.5f, JAWS_LIFE = 1.5f;
     public const string TEXT_XMAS = "XMAS";
 
@@ -33,13 +33,12 @@ public partial class HeroController
     [NonSerialized] private SoundManager? m_SoundManager;
     [NonSerialized] internal PetPositonController? m_PetHolder;
     /// <summary>Pets following the hero (read by the perk sandbox's readout).</summary>
-    public int PetCount => m_PetHolder?.m_Pets.Count ?? 0;
+    public int PetCount => m_PetHolder?.m_Pet.Count ?? 0;
     [SerializeField] private GameObject? m_BloodLustEffectPrefab;
     [SerializeField] internal GameObject? m_XmasTreePrefab; // the tests set it
     [SerializeField] private GameObject? m_FireCrackerPrefab;
     [SerializeField] private GameObject? m_BlizzardPrefabValue;
     public GameObject? m_BlizzardPrefab { get => m_BlizzardPrefabValue; private set => m_BlizzardPrefabValue = value; }
-    [SerializeField] private GameObject? m_DaneriaPetPrefab = null;
     [SerializeField] private GameObject? m_PetPositionPrefab = null;
     [SerializeField] private GameObject? m_AnchorPrefab;
 #pragma warning disable IDE1006 // the design's names
@@ -66,8 +65,10 @@ public partial class HeroController
         m_CreatedObjects.Add(go);
     }
 
-    /// <summary>The template of this hero's dragon pet: its own pet when its variant has one, else the frost wyvern.</summary>
-    public virtual GameObject? GetPetTemplate() => m_DaneriaPetPrefab ?? Resources.Load<GameObject>(PATH_DEFAULT_PET);
+    /// <summary>The template of this hero's dragon pet: the pet of its <see cref="HeroDaneriaController"/> when it
+    /// carries one, else the frost wyvern.</summary>
+    public virtual GameObject? GetPetTemplate() =>
+        GetComponent<HeroDaneriaController>()?.m_PetPrafab ?? Resources.Load<GameObject>(PATH_DEFAULT_PET);
 
     /// <summary>One more pet in the holder for each dragon-companion perk.</summary>
     public void DragonCompanionInitialize()
@@ -80,7 +81,6 @@ public partial class HeroController
         m_CreatedObjects.Add(go);
         if (go.GetComponent<PetController>() is not { } pet) return;
         m_PetHolder.GetNewPet(pet);
-        if (pet.m_PrefabBullet is not null) GamePrefabManager.CreateRecyleBin(pet.m_PrefabBullet, POOL_PET_BULLET);
     }
 
     public void SoulInitialize()

@@ -8,24 +8,14 @@ using Game.RunUI;
 namespace Game.Hero;
 
 /// <summary>
-/// The templates of the perk companions at the paths the hero loads them from: the pet holder and the frost wyvern
-/// with its bullet, the soul, the glacier shards, the firecracker, the Christmas tree, the snow eye, the anchor and
+/// The templates of the perk companions at the paths the hero loads them from: the pets (<see cref="PetTemplates"/>), the soul, the glacier shards, the firecracker, the Christmas tree, the snow eye, the anchor and
 /// the shark; and the hero's buff visuals (HP-up, speed-up, the aura shield) on the hero template.
 /// </summary>
 public static class PerkTemplates
 {
-    public const string PATH_PET_BULLET = "Prefabs/GamePlay/Characters/Pet/FrostWyvern/bullet_FrostWyvern";
-
     public static void Register()
     {
-        Resources.RegisterTemplate(HeroController.PATH_PET_POSITION, static () =>
-        {
-            var go = new GameObject("PetPositionController");
-            go.AddComponent<PetPositonController>();
-            return go;
-        });
-        Resources.RegisterTemplate(PATH_PET_BULLET, static () => GunTemplates.Bullet("bullet_FrostWyvern", "turquoise", false, 1f, null));
-        Resources.RegisterTemplate(HeroController.PATH_DEFAULT_PET, Wyvern);
+        PetTemplates.Register();
         Resources.RegisterTemplate(HeroController.PATH_SOUL, FXSoul.Build);
         Resources.RegisterTemplate(HeroController.PATH_BLIZZARD, static () => GunTemplates.Bullet("bullet_WeaponBlizzard2nd", "blue", false, 0.8f, null));
         Resources.RegisterTemplate(HeroController.PATH_FIRE_CRACKER, FireCrackerBullet);
@@ -42,17 +32,6 @@ public static class PerkTemplates
         sr.sprite = PerkArt.Get(sprite);
         sr.sortingOrder = order;
         return sr;
-    }
-
-    private static GameObject Wyvern()
-    {
-        var root = new GameObject("FrostWyvern");
-        var body = root.AddChild("Body", Vector3.Zero);
-        Picture(body, PerkArt.FrostWyvern, 140);
-        var pet = root.AddComponent<PetController>();
-        pet.m_Body = body.transform;
-        pet.m_PrefabBullet = Resources.Load<GameObject>(PATH_PET_BULLET)?.GetComponent<BulletController>();
-        return root;
     }
 
     private static GameObject FireCrackerBullet()

@@ -132,14 +132,18 @@ public sealed class SandboxPerks : MonoBehaviour
     public override void Update()
     {
         if (m_PopupFrames > 0 && --m_PopupFrames == 0) OpenPopup(m_StartPopup);
-        if (m_StartFrames > 0 && --m_StartFrames == 0 && Hero is { } hero && hero.IsOnGround())
+        if (m_StartFrames > 0 && --m_StartFrames == 0)
         {
-            foreach (var code in m_StartPerks)
-                if (Select(code)) ApplyCurrent();
-            RoomStart();
-            m_Enemies?.SpawnFromPanel();
+            // Once, when the hero stands: waiting while it is in the air must not apply them again at every landing.
+            if (Hero is { } hero && hero.IsOnGround())
+            {
+                foreach (var code in m_StartPerks)
+                    if (Select(code)) ApplyCurrent();
+                RoomStart();
+                m_Enemies?.SpawnFromPanel();
+            }
+            else m_StartFrames = 1;
         }
-        else if (m_StartFrames == 0 && Hero is { } waiting && !waiting.IsOnGround()) m_StartFrames = 1;
 
         // The readout is text for the eye: a headless run builds none.
         if (m_Status is null || !EngineLoop.RenderEnabled || Time.unscaledTime < m_NextStatus || Hero is not { } h) return;

@@ -404,7 +404,7 @@ public sealed class HeroPerkTests : EnemyTestBase
         var hero = AddHero();
         hero.ApplyPerk(Perk(PerkStatSupport.dragoncompanion, 0.5f));
         hero.ApplyPerk(Perk(PerkStatSupport.dragoncompanion, 0.5f));
-        Assert.Equal(2, hero.m_PetHolder!.m_Pets.Count);
+        Assert.Equal(2, hero.m_PetHolder!.m_Pet.Count);
         hero.ApplyPerk(Perk(PerkStatSupport.bloodlust, 0.02f));
         var soul = hero.BloodLustEffectPrefab;
         hero.ApplyPerk(Perk(PerkStatSupport.bloodlust, 0.02f));
@@ -416,7 +416,7 @@ public sealed class HeroPerkTests : EnemyTestBase
     }
 
     [Fact]
-    public void The_pet_following_and_the_snow_eye_hitting_allocate_nothing_in_steady_state()
+    public void The_pet_following_and_shooting_and_the_snow_eye_hitting_allocate_nothing_in_steady_state()
     {
         var hero = AddHero(model: BigModel(100000f));
         hero.ApplyPerk(Perk(PerkStatSupport.dragoncompanion, 0.5f));
@@ -424,10 +424,11 @@ public sealed class HeroPerkTests : EnemyTestBase
         var target = Walker(4f); // within the balls' 3 … 6 breathing ring
         target.m_ZombieData.m_HP = target.m_ZombieDataCurrent.m_HP = 1e6f;
         target.CanMove = false;
-        var pet = hero.m_PetHolder!.m_Pets[0];
-        pet.m_NextFire = float.MaxValue; // its shots go through the hero's bullet spawning, measured with the shooting
+        // The pet shoots its own pooled bullets at the target through the measured frames (the hero holds its fire).
+        hero.m_PetHolder!.m_Pet[0].m_CurrentTarget = target.m_HitBox;
         global::Tests.Shared.Allocations.AssertSteadyStateAllocatesNothing(400, 300, () => EngineLoop.Run(1, Step));
         Assert.True(HP(target) < 1e6f, "the snowballs hit");
+        Assert.True(RunSummary.Get(Game.Hero.Pets.PetController.SUMMARY_SHOTS) > 0, "the pet shot");
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Game.Art.Effects;
 
 /// <summary>
 /// The perk companions and the hero's buff visuals: the soul wisp, the snow eye and its snowball, the Christmas
-/// tree, the anchor, the shark's jaws, the firecracker, the frost wyvern pet, the aura ring, the HP-up cross and the
+/// tree, the anchor, the shark's jaws, the firecracker, the aura ring, the HP-up cross and the
 /// speed-up chevron.
 /// </summary>
 public static class PerkArt
@@ -18,7 +18,6 @@ public static class PerkArt
     public const string Anchor = "fx/perk/anchor";
     public const string Jaws = "fx/perk/jaws";
     public const string FireCracker = "fx/perk/firecracker";
-    public const string FrostWyvern = "fx/perk/frost_wyvern";
     public const string Aura = "fx/perk/aura";
     public const string HpUp = "fx/perk/hp_up";
     public const string SpeedUp = "fx/perk/speed_up";
@@ -39,7 +38,6 @@ public static class PerkArt
         ArtLibrary.Define(GameArt.FxAtlas, Anchor, 56, 72, Up(DrawAnchor), null, ppu, ArtFlags.None);
         ArtLibrary.Define(GameArt.FxAtlas, Jaws, 112, 80, Up(DrawJaws), new Vector2(0.5f, 0.1f), ppu, ArtFlags.None);
         ArtLibrary.Define(GameArt.FxAtlas, FireCracker, 36, 16, DrawFireCracker, new Vector2(0.7f, 0.5f), ppu, ArtFlags.None);
-        ArtLibrary.Define(GameArt.FxAtlas, FrostWyvern, 80, 64, Up(DrawWyvern), null, ppu, ArtFlags.None);
         ArtLibrary.Define(GameArt.FxAtlas, Aura, 160, 160, DrawAura, null, ppu, ArtFlags.None);
         ArtLibrary.Define(GameArt.FxAtlas, HpUp, 24, 24, DrawHpUp, null, ppu, ArtFlags.None);
         ArtLibrary.Define(GameArt.FxAtlas, SpeedUp, 24, 24, DrawSpeedUp, null, ppu, ArtFlags.None);
@@ -146,22 +144,6 @@ public static class PerkArt
         Shape(c, body, Palette.EnemyRed, Color.FromRgb(0x8E1F1A), Palette.Ink, 1.5f);
         using var band = Rounded(w * 0.3f, h * 0.2f, w * 0.1f, h * 0.6f, 1f);
         Fill(c, band, Palette.HeroGold);
-    }
-
-    private static void DrawWyvern(SKCanvas c, float w, float h)
-    {
-        using var wing = Polygon(w * 0.42f, h * 0.55f, w * 0.2f, h * 0.98f, w * 0.3f, h * 0.75f, w * 0.05f, h * 0.8f, w * 0.3f, h * 0.5f);
-        Shape(c, wing, Ice, Palette.FxCyan, Palette.Ink, Style.OutlineThin);
-        using var body = Oval(w * 0.45f, h * 0.45f, w * 0.26f, h * 0.2f);
-        Shape(c, body, Palette.FxCyan, Palette.HeroBlue, Palette.Ink, Style.OutlineThin);
-        using var tail = Polygon(w * 0.22f, h * 0.45f, w * 0.02f, h * 0.25f, w * 0.25f, h * 0.36f);
-        Shape(c, tail, Palette.FxCyan, Palette.HeroBlue, Palette.Ink, Style.OutlineThin);
-        using var head = Oval(w * 0.76f, h * 0.58f, w * 0.16f, h * 0.14f);
-        Shape(c, head, Palette.FxCyan, Palette.HeroBlue, Palette.Ink, Style.OutlineThin);
-        using var horn = Polygon(w * 0.72f, h * 0.7f, w * 0.66f, h * 0.92f, w * 0.78f, h * 0.72f);
-        Shape(c, horn, Palette.FxWhite, Ice, Palette.Ink, 1.5f);
-        using var eye = Circle(w * 0.8f, h * 0.6f, 3f);
-        Fill(c, eye, Palette.Ink);
     }
 
     private static void DrawAura(SKCanvas c, float w, float h)

@@ -91,38 +91,3 @@ public class E_BulletTriggerProcess : MonoBehaviour
         else if (gameObject.activeInHierarchy) b.DoBoomWithEnemy(collision);
     }
 }
-
-/// <summary>
-/// The hit relay of a pet's bullet: an enemy contact goes to the pet bullet, which ends at its first hit.
-/// </summary>
-public class E_PetBulletTriggerProcess : MonoBehaviour
-{
-    public PetBulletController? m_BulletMain;
-    public BoxCollider2D? m_BoxCollider;
-
-    public override void Awake()
-    {
-        m_BulletMain ??= transform.parent is { } p ? p.GetComponent<PetBulletController>() : null;
-        m_BoxCollider ??= GetComponent<BoxCollider2D>();
-    }
-
-    public override void OnTriggerEnter2D(Collider2D collision)
-    {
-        var b = m_BulletMain;
-        if (b is null || !collision.CompareTag(E_BulletTriggerProcess.TAG_ZOMBIE)) return;
-        if (b.DoCollideWithEnemy(collision)) b.ForceDestroy();
-    }
-}
-
-/// <summary>
-/// The base a pet's bullet stands on, as its relay sees it: an enemy contact (true when the enemy took the hit) and
-/// the end. The pets bring their bullets' flight and damage.
-/// </summary>
-public class PetBulletController : MonoBehaviour
-{
-    public virtual bool DoCollideWithEnemy(Collider2D collision) => false;
-
-    public virtual void ForceDestroy()
-    {
-    }
-}

@@ -1,4 +1,5 @@
 using Game.Combat.Bullets;
+using Game.Hero.Pets;
 using Game.Core.Localization;
 using Game.Level.View;
 
