@@ -114,9 +114,22 @@ public sealed class PerkProjectileTests : EnemyTestBase
         if (fall == "onto a dead enemy") Assert.True(Hit(z, Bullet(2e6f)));
         float hp = HP(z);
 
-        Assert.True(StepUntil(() => anchor.m_Landed, 120), "the anchor reaches the ground");
+        var state = anchor.skeleAnchor!.AnimationState;
+        float startedAt = -1f;
+        Assert.True(StepUntil(() =>
+        {
+            if (startedAt < 0f && state.GetCurrent(AnchorController.TRACK_ACTION) is not null) startedAt = Time.time;
+            return anchor.m_Landed;
+        }, 120), "the anchor reaches the ground");
         Steps(8);
-        Assert.Equal(AnchorController.ANIM_ACTION, anchor.skeleAnchor!.AnimationState.GetCurrent(AnchorController.TRACK_ACTION)?.Animation.Name);
+        var playing = state.GetCurrent(AnchorController.TRACK_ACTION);
+        Assert.Equal(AnchorController.ANIM_ACTION, playing?.Animation.Name);
+        if (fall != "onto a dead enemy")
+        {
+            // The enemy contact started it before the landing, and the ground contact played it again from its start.
+            Assert.True(startedAt >= 0f, "the enemy contact starts the animation");
+            Assert.True(playing!.TrackTime < Time.time - startedAt - 0.05f, "the ground contact restarts it");
+        }
         if (fall == "the same enemy met twice")
         {
             // The enemy walks into the standing anchor again: still the same fall.
