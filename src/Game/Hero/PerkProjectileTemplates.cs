@@ -15,6 +15,7 @@ namespace Game.Hero;
 internal static class PerkProjectileTemplates
 {
     public const int ORDER_CRACKER = 152, ORDER_ANCHOR = 152, ORDER_TREE = 90, ORDER_JAWS = 152;
+    public const float ANCHOR_SCALE = 1.4f;
 
     private static Material? s_Trail;
     private static Material TrailMaterial => s_Trail ??= GameArt.MaterialOf(GameArt.TrailStrip, BlendMode.Additive);
@@ -103,22 +104,24 @@ internal static class PerkProjectileTemplates
         rb.collisionDetectionMode = CollisionDetectionMode2D.Continuous;
         var c = root.AddComponent<BoxCollider2D>();
         c.isTrigger = true;
-        c.size = new Vector2(0.8f, 1.1f);
+        c.size = new Vector2(1.1f, 1.55f);
         var anchor = root.AddChild("Anchor", Vector3.Zero);
+        // Heavier than its icon: a dropped anchor reads at a glance beside a hero.
+        anchor.transform.localScale = new Vector3(ANCHOR_SCALE, ANCHOR_SCALE, 1f);
         var sa = anchor.AddComponent<SkeletonAnimation>();
         sa.skeletonDataAsset = Resources.Load<SkeletonDataAsset>(PerkProjectileArt.AnchorRig);
         sa.startingAnimation = "";
         sa.sortingOrder = ORDER_ANCHOR;
         var trail = root.AddComponent<TrailRenderer>();
         trail.time = 0.12f;
-        trail.startWidth = 0.45f;
+        trail.startWidth = 0.6f;
         trail.endWidth = 0.05f;
         trail.startColor = Palette.FxWhite.WithAlpha(0.55f);
         trail.endColor = Palette.Steel.WithAlpha(0f);
         trail.minVertexDistance = 0.15f;
         trail.sortingOrder = ORDER_ANCHOR - 1;
         trail.sharedMaterial = TrailMaterial;
-        var fx = PerkTemplates.Sparks(root.AddChild("DamFX", new Vector3(0f, -0.55f, 0f)), Palette.Steel, Palette.FxWhite, 14);
+        var fx = PerkTemplates.Sparks(root.AddChild("DamFX", new Vector3(0f, -0.75f, 0f)), Palette.Steel, Palette.FxWhite, 14);
         var a = root.AddComponent<AnchorController>();
         a.m_Rb2d = rb;
         a.m_Collider = c;
