@@ -1,6 +1,8 @@
+using Game.Core.Config;
 using Game.Hero;
 using Game.Hero.Bullets;
 using Game.Level.Run;
+using Game.Level.View;
 using Game.RunUI;
 using Game.Tests.Enemy;
 
@@ -165,6 +167,50 @@ public sealed class PerkProjectileTests : EnemyTestBase
         }
         var cur = hero.m_HeroDataCurrent!;
         Assert.Equal(2f * cur.GetDPS() * cur.m_Stat_AnchorDameRate, hp - HP(z), 2);
+    }
+
+    [Fact]
+    public void Firecrackers_and_anchors_at_work_allocate_nothing_in_steady_state()
+    {
+        var hero = AddHero(x: -3f);
+        hero.ApplyPerk(Perk(PerkStatSupport.firecracker, 1f));
+        hero.ApplyPerk(Perk(PerkStatSupport.anchor, 2f));
+        var z = Walker(4f);
+        z.m_ZombieData.m_HP = z.m_ZombieDataCurrent.m_HP = 1e9f;
+        z.CanMove = false;
+        Block(Rect.MinMaxRect(7f, 0f, 8f, 10f)); // a wall behind it: a cracker that misses bursts there
+        // The run camera they shake (without one, every look-up of the run's state searches the scene for it).
+        new GameObject("RunCamera").AddComponent<Camera>().gameObject.AddComponent<GameCameraController>();
+        var template = Resources.Load<GameObject>(HeroController.PATH_FIRE_CRACKER)!.GetComponent<FireCracker>()!;
+        float hp = HP(z);
+        int frame = 0;
+        // Every second a firecracker flies into the enemy and bursts, and an anchor drops on it.
+        void Frame()
+        {
+            if (frame++ % 50 == 0)
+            {
+                var cracker = ObjectPool.Spawn(template, new Vector3(1f, 0.8f, 0f), Quaternion.Identity, null);
+                cracker.TakeWeapon(hero.m_CurrentWeapon!);
+                cracker.m_Hero = hero;
+                cracker.StartMove(new Vector3(6f, 0.8f, 0f), 2f, false);
+                hero.SpawnAnchor(new Vector3(z.transform.position.X, 8f, 0f)); // the blasts knock it back
+            }
+            EngineLoop.Run(1, Step);
+        }
+        bool log = Constants.TEST_MODE;
+        Constants.TEST_MODE = false; // as in a release build: no debug lines
+        try
+        {
+            // Warm-up: the pools of both and of their blasts and sparks, and the pools of timed calls.
+            global::Tests.Shared.Allocations.AssertSteadyStateAllocatesNothing(1000, 500, Frame);
+        }
+        finally
+        {
+            Constants.TEST_MODE = log;
+        }
+        // Every anchor dropped hit it (the firecrackers' hits come on top).
+        var cur = hero.m_HeroDataCurrent!;
+        Assert.True(hp - HP(z) >= frame / 50 * cur.GetDPS() * cur.m_Stat_AnchorDameRate, $"the anchors hit: {hp - HP(z)} lost");
     }
 
     // ---- snowball ------------------------------------------------------------------------------------------------
