@@ -264,4 +264,23 @@ public sealed class PerkProjectileTests : EnemyTestBase
         Assert.True(p.X < 2f, "it drifted left");
         Assert.True(StepUntil(() => box.transform.position.Y < -1f, 120), "it falls through the floor under its own gravity");
     }
+
+    [Fact]
+    public void A_gift_box_bounced_in_the_endless_event_keeps_no_gravity_of_its_own_on_its_next_spawn()
+    {
+        AddHero(x: -6f);
+        var run = GameDataManager.getInstance();
+        run.m_GameMode = GameMode.EndlessEvent;
+        var box = ObjectPool.Spawn(Resources.Load<GameObject>(HeroController.PATH_XMAS_TREE)!, new Vector3(2f, 1.5f, 0f)).GetComponent<XmasTreeBox>()!;
+        box.StartSpawn(null);
+        box.CollideGroundInEndless();
+        run.m_GameMode = GameMode.StoryMode;
+        box.transform.position = new Vector3(2f, 0.01f, 0f);
+        box.m_Rb2d!.position = new Vector2(2f, 0.01f);
+        box.StartSpawn(null);
+        Steps(30);
+        Assert.False(box.ENDLESS_COLLIDE_GROUND);
+        Assert.Equal(RigidbodyType2D.Dynamic, box.m_Rb2d.bodyType);
+        Assert.InRange(box.transform.position.Y, -0.05f, 0.1f); // resting on the floor, not falling on its own
+    }
 }
