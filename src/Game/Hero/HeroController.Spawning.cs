@@ -137,8 +137,8 @@ public partial class HeroController
                 int every = AnchorRhythm();
                 if (every > 0 && m_CountAnchorShoot % every == 0)
                 {
-                    // The top of the room's wall (the run controller's room walls come with the level runtime).
-                    const float top = 25f;
+                    // From the top of the room's wall (25 without a run scene, as in the sandbox).
+                    float top = SceneStoryMode.GetInstance()?.GetWallTopPos() ?? SceneStoryMode.DEFAULT_WALL_TOP;
                     var aim = m_CurAimTarget is not null ? m_CurAimTarget.position : new Vector3(target, 0f);
                     SpawnAnchor(new Vector3(aim.X, top, aim.Z));
                 }

@@ -14,6 +14,7 @@ public static class HeroModule
         HeroReviveFX.Register();
         HeroPos.Register();
         Art.Effects.PerkArt.Register();
+        Art.Effects.PerkProjectileArt.Register();
         Art.UI.PerkIconArt.Register();
         PerkTemplates.Register();
         HeroSkeletons.Provider = Art.Rigs.Heroes.HeroRigs.Load;

@@ -1,15 +1,15 @@
 using Game.Art;
 using Game.Art.Effects;
 using Game.Combat.Bullets;
-using Game.Hero.Bullets;
 using Game.Hero.Pets;
 using Game.RunUI;
 
 namespace Game.Hero;
 
 /// <summary>
-/// The templates of the perk companions at the paths the hero loads them from: the pets (<see cref="PetTemplates"/>), the soul, the glacier shards, the firecracker, the Christmas tree, the snow eye, the anchor and
-/// the shark; and the hero's buff visuals (HP-up, speed-up, the aura shield) on the hero template.
+/// The templates of the perk companions at the paths the hero loads them from: the pets (<see cref="PetTemplates"/>),
+/// the soul, the glacier shards and the snow eye (the perk projectiles' templates are in
+/// <see cref="PerkProjectileTemplates"/>); and the hero's buff visuals (HP-up, speed-up, the aura shield) on the hero template.
 /// </summary>
 public static class PerkTemplates
 {
@@ -18,12 +18,12 @@ public static class PerkTemplates
         PetTemplates.Register();
         Resources.RegisterTemplate(HeroController.PATH_SOUL, FXSoul.Build);
         Resources.RegisterTemplate(HeroController.PATH_BLIZZARD, static () => GunTemplates.Bullet("bullet_WeaponBlizzard2nd", "blue", false, 0.8f, null));
-        Resources.RegisterTemplate(HeroController.PATH_FIRE_CRACKER, FireCrackerBullet);
-        Resources.RegisterTemplate(HeroController.PATH_XMAS_TREE, XmasTree);
+        Resources.RegisterTemplate(HeroController.PATH_FIRE_CRACKER, PerkProjectileTemplates.FireCracker);
+        Resources.RegisterTemplate(HeroController.PATH_XMAS_TREE, PerkProjectileTemplates.XmasTree);
         PerkSnowEye.RegisterBall();
         Resources.RegisterTemplate(HeroController.PATH_SNOW_EYE, PerkSnowEye.Build);
-        Resources.RegisterTemplate(HeroController.PATH_ANCHOR, Anchor);
-        Resources.RegisterTemplate(HeroController.PATH_JAWS, Jaws);
+        Resources.RegisterTemplate(HeroController.PATH_ANCHOR, PerkProjectileTemplates.Anchor);
+        Resources.RegisterTemplate(HeroController.PATH_JAWS, PerkProjectileTemplates.Jaws);
     }
 
     private static SpriteRenderer Picture(GameObject go, string sprite, int order)
@@ -32,57 +32,6 @@ public static class PerkTemplates
         sr.sprite = PerkArt.Get(sprite);
         sr.sortingOrder = order;
         return sr;
-    }
-
-    private static GameObject FireCrackerBullet()
-    {
-        var root = GunTemplates.Bullet<FireCracker>("bullet_PerkFireCracker", "red", false, 1f, null);
-        if (root.transform.Find("Sprite")?.GetComponent<SpriteRenderer>() is { } sr)
-        {
-            sr.sprite = PerkArt.Get(PerkArt.FireCracker);
-            sr.blend = BlendMode.Alpha;
-        }
-        return root;
-    }
-
-    private static GameObject XmasTree()
-    {
-        var root = new GameObject("XmasTree");
-        var tree = root.AddChild("Tree", Vector3.Zero);
-        Picture(tree, PerkArt.XmasTree, 90);
-        var present = root.AddChild("PresentPos", new Vector3(0.6f, 0.3f, 0f));
-        var box = root.AddComponent<XmasTreeBox>();
-        box.m_Tree = tree.transform;
-        box.m_PrensentPos = present.transform;
-        return root;
-    }
-
-    private static GameObject Anchor()
-    {
-        var root = new GameObject("AnchorBullet");
-        var rb = root.AddComponent<Rigidbody2D>();
-        rb.gravityScale = 2.5f;
-        rb.freezeRotation = true;
-        var c = root.AddComponent<BoxCollider2D>();
-        c.isTrigger = true;
-        c.size = new Vector2(0.8f, 1f);
-        Picture(root.AddChild("Anchor", Vector3.Zero), PerkArt.Anchor, 152);
-        var fxGo = root.AddChild("DamFX", new Vector3(0f, -0.5f, 0f));
-        var fx = Sparks(fxGo, Palette.Steel, Palette.FxWhite, 14);
-        var a = root.AddComponent<AnchorController>();
-        a.m_Rb2d = rb;
-        a.m_DamFX = fx;
-        return root;
-    }
-
-    private static GameObject Jaws()
-    {
-        var root = new GameObject("JawsEffect");
-        var jaw = root.AddChild("Jaw", Vector3.Zero);
-        Picture(jaw, PerkArt.Jaws, 152);
-        var js = root.AddComponent<JawsSpawn>();
-        js.m_JawObject = jaw.transform;
-        return root;
     }
 
     /// <summary>A one-shot burst of sparks.</summary>
