@@ -22,6 +22,7 @@ public static class GameMain
         Core.CoreModule.Register();
         Combat.CombatModule.Register();
         Hero.HeroModule.Register();
+        Hero.Roster.RosterModule.Register();
         Enemy.EnemyModule.Register();
         Level.LevelModule.Register();
         RunUI.RunUIModule.Register();
