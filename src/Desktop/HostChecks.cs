@@ -16,9 +16,19 @@ public static class HostChecks
     public static string? Check(HostOptions options, string gameFiles)
     {
         return Display(options.Headless)
+               ?? Hero(options.Hero)
                ?? World(options.World, gameFiles)
                ?? Map(options.Map, gameFiles)
                ?? DataFolder(options.DataPath);
+    }
+
+    /// <summary>--hero takes one of the nine heroes of the roster by its name code (as the hero rows store it).</summary>
+    public static string? Hero(string? hero)
+    {
+        if (hero is null) return null;
+        var names = Enum.GetNames<Game.Combat.HeroNameCode>();
+        if (Array.IndexOf(names, hero) >= 0) return null;
+        return $"--hero {hero} is not a hero of the roster; the heroes: {string.Join(", ", names)}.";
     }
 
     /// <summary>

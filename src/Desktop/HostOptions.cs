@@ -36,10 +36,13 @@ public sealed class HostOptions
     public string? Map { get; set; }
     /// <summary>The story run's world (the tutorial marked finished).</summary>
     public int? World { get; set; }
+    /// <summary>The hero the story run plays and the sandbox starts with (a hero name code).</summary>
+    public string? Hero { get; set; }
 
     public const string Usage =
         "usage: RunAndGun [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--autoplay]\n" +
         "                 [--window WxH] [--data DIR] [--verbose] [--map NAME] [--world N] [--uncapped]\n" +
+        "                 [--hero NAME]\n" +
         "       RunAndGun --help        (this text and the scenes)\n" +
         "       RunAndGun --hero-stats HERO [--level N] [--evolve N] [--equip CODE[:LEVEL[:RARITY]],...]";
 
@@ -84,6 +87,7 @@ public sealed class HostOptions
                 case "--equip": o.HeroStatsArgs.AddRange([a, Next()]); break;
                 case "--map": o.Map = Next(); break;
                 case "--world": o.World = ParseInt(a, Next(), int.MinValue); break;
+                case "--hero": o.Hero = Next(); break;
                 case "--window": (o.Width, o.Height) = ParseWindow(Next()); break;
                 default:
                     throw new ArgumentException(a.StartsWith('-')

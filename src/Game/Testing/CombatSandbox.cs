@@ -194,6 +194,7 @@ public sealed class SandboxController : MonoBehaviour
     public HeroModel NewPlayerHero()
     {
         if (DBHelper.GetGameData() is null) DBHelper.ReplaceGameData(DBGameData.NewGameData());
+        if (Level.Run.StoryModeScene.RequestedHero is { } requested) Level.Run.StoryModeScene.SelectHero(requested);
         var hero = DBHelper.GetCurrentHero();
         if (hero is null)
         {
@@ -213,6 +214,9 @@ public sealed class SandboxController : MonoBehaviour
         m_HeroIndex = Math.Max(0, m_Codes.IndexOf(hero.m_NameCode));
         return hero.CalcStats();
     }
+
+    /// <summary>The index of a hero name code in the roster's order (0 when unknown).</summary>
+    public int IndexOf(string heroNameCode) => Math.Max(0, m_Codes.IndexOf(heroNameCode));
 
     /// <summary>A hero of the roster at level 1 with its default gun (the player's own model when owned).</summary>
     public HeroModel HeroAt(int index)
@@ -234,7 +238,6 @@ public sealed class SandboxController : MonoBehaviour
         hero.SetHeroControl(m_Handler);
         hero.SetHeroData(model);
         ApplyWallHug(hero);
-        SandboxSkills.Attach(hero);
         m_Hero = hero;
         if (m_Run is not null) m_Run.m_Hero = hero;
         m_Camera?.StartFollow(go.transform);
@@ -331,7 +334,7 @@ public sealed class SandboxController : MonoBehaviour
         m_Status.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -206f), new Vector2(-28f, 24f));
         var keys = UIBuilder.Label("Keys", root, "A/D move · W jump · Space fire · Down drop", 15, TextAnchor.MiddleLeft, new Color(0.7f, 0.78f, 0.88f, 1f));
         keys.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -232f), new Vector2(-28f, 20f));
-        var skills = UIBuilder.Label("SkillKeys", root, "E skill 1 (dash) · R skill 2 (shot burst)", 15, TextAnchor.MiddleLeft, new Color(0.7f, 0.78f, 0.88f, 1f));
+        var skills = UIBuilder.Label("SkillKeys", root, "E skill 1 · R skill 2 (Bob and Skar have theirs; other heroes none yet)", 15, TextAnchor.MiddleLeft, new Color(0.7f, 0.78f, 0.88f, 1f));
         skills.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -254f), new Vector2(-28f, 20f));
 
         Toggle Toggle(string name, string label, bool on, float y, Action<bool> changed)
