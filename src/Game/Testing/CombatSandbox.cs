@@ -362,11 +362,21 @@ public sealed class SandboxAutoplay : MonoBehaviour
     public string m_Stage = "";
 
     private SandboxController? m_Sandbox;
+    private readonly SkillAutoplay m_Skills = new();
 
     public override void Start()
     {
         m_Sandbox = GetComponent<SandboxController>();
         StartCoroutine(Script());
+    }
+
+    /// <summary>Once the movement script is done, the hero's skills are used in the fight as a player would.</summary>
+    public override void Update()
+    {
+        if (!m_Done || m_Sandbox?.m_Hero is not { IsDestroyed: false, IS_ALIVE: true } hero) return;
+        int before = m_Skills.Total;
+        m_Skills.Step(hero, m_Sandbox.m_Handler, Time.time);
+        if (m_Skills.Total != before) RunSummary.Set("skills", m_Skills.Summary());
     }
 
     private HeroController Hero => m_Sandbox!.m_Hero!;
@@ -483,6 +493,7 @@ public sealed class SandboxAutoplay : MonoBehaviour
         RunSummary.Set("floor_y", Round(m_FloorLandPos.Y));
         RunSummary.Set("wall_hug", m_WallHugged ? 1 : 0);
         RunSummary.Set("wall_x", Round(m_WallHugPos.X));
+        RunSummary.Set("skills", m_Skills.Summary());
     }
 
     private static string Round(float v) => v.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
