@@ -26,7 +26,9 @@ public sealed class SkillAutoplay
     /// <summary>One look: presses the first skill whose moment has come.</summary>
     public void Step(HeroController hero, HeroControlEventHandler? handler, float now)
     {
-        if (handler is null || now < m_NextLook || hero.m_IsUsingSkill || !hero.m_CanControl) return;
+        if (handler is null) return;
+        CountSpent(handler);
+        if (now < m_NextLook || hero.m_IsUsingSkill || !hero.m_CanControl) return;
         m_NextLook = now + THINK;
         int near = 0, inFront = 0, close = 0, inSight = 0;
         var at = hero.transform.position;
@@ -55,10 +57,29 @@ public sealed class SkillAutoplay
                 _ => false,
             };
             if (!now_) continue;
-            int before = b.m_CurCharge;
             SandboxSkillShow.Tap(handler, i);
-            if (b.m_CurCharge < before) Count(skill.m_NameCode);
+            CountSpent(handler);
             return;
+        }
+    }
+
+    private readonly int[] m_Charges = new int[4];
+    private readonly HeroSkill?[] m_Seen = new HeroSkill?[4];
+
+    /// <summary>A button whose charges went down since the last look was used (a press may take effect a frame later).</summary>
+    private void CountSpent(HeroControlEventHandler handler)
+    {
+        for (int i = 0; i < handler.m_BtnSkills.Count && i < m_Charges.Length; i++)
+        {
+            var b = handler.m_BtnSkills[i];
+            if (!ReferenceEquals(b.m_SkillData, m_Seen[i]))
+            {
+                m_Seen[i] = b.m_SkillData;
+                m_Charges[i] = b.m_CurCharge;
+                continue;
+            }
+            if (b.m_SkillData is { } skill && b.m_CurCharge < m_Charges[i]) Count(skill.m_NameCode);
+            m_Charges[i] = b.m_CurCharge;
         }
     }
 

@@ -119,7 +119,9 @@ public sealed class StoryAutoplay : MonoBehaviour
             return;
         }
         TrackRoom(run);
+        int used = m_Skills.Total;
         m_Skills.Step(hero, run.m_HeroControlEventHandler, Time.time);
+        if (m_Skills.Total != used) RunSummary.Set("skills", m_Skills.Summary());
         Play(run, hero);
     }
 
