@@ -334,7 +334,7 @@ public sealed class SandboxController : MonoBehaviour
         m_Status.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -206f), new Vector2(-28f, 24f));
         var keys = UIBuilder.Label("Keys", root, "A/D move · W jump · Space fire · Down drop", 15, TextAnchor.MiddleLeft, new Color(0.7f, 0.78f, 0.88f, 1f));
         keys.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -232f), new Vector2(-28f, 20f));
-        var skills = UIBuilder.Label("SkillKeys", root, "E skill 1 · R skill 2 (Bob and Skar have theirs; other heroes none yet)", 15, TextAnchor.MiddleLeft, new Color(0.7f, 0.78f, 0.88f, 1f));
+        var skills = UIBuilder.Label("SkillKeys", root, "E skill 1 · R skill 2 (Bob, Skar)", 15, TextAnchor.MiddleLeft, new Color(0.7f, 0.78f, 0.88f, 1f));
         skills.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -254f), new Vector2(-28f, 20f));
 
         Toggle Toggle(string name, string label, bool on, float y, Action<bool> changed)

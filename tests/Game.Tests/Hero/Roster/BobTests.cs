@@ -138,10 +138,12 @@ public class BobTests : HeroTestBase
         bob.StartSkill(bob.m_SkillEnterSandman!, null);
         Assert.True(StepUntil(() => bob.m_SkillEnterSandmanCollider!.IsOn, 100), "the music starts the region");
         Assert.Equal(9f, bob.m_FinalTimeSleep);
-        Steps(3);
+        Steps(30);
+        Assert.True(bob.m_IsEnterSandmaning && !bob.m_CanShoot && !bob.m_CanMove, "Bob sings, standing, without shooting");
+        Assert.Equal(HeroBob.ANIM_ENTER_SANDMAN, bob.m_SkeletonAnim!.AnimationState.GetCurrent(HeroBob.TRACK_SKILL)?.Animation.Name);
         Assert.True(near.IS_SLEEPING);
         Assert.False(far.IS_SLEEPING);
-        Steps((int)(5.8f / Step));
+        Steps((int)(5.2f / Step));
         Assert.True(near.IS_SLEEPING, "still asleep before 6 s");
         Steps((int)(0.4f / Step));
         Assert.False(near.IS_SLEEPING, "awake after its own 6 s");

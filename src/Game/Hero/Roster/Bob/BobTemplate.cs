@@ -11,9 +11,9 @@ namespace Game.Hero.Roster.Bob;
 /// </summary>
 public static class BobTemplate
 {
-    /// <summary>The stack bar: under the HP bar (its top edge 0.06 below the HP bar's bottom), thinner and ice blue.</summary>
-    public static readonly Vector3 StackBarAt = new(0f, 2.11f, 0f);
-    public const float StackBarWidth = 1.3f, StackBarHeight = 0.09f;
+    /// <summary>The stack bar: under the HP bar (a clear gap below it), thinner and ice blue.</summary>
+    public static readonly Vector3 StackBarAt = new(0f, 2.05f, 0f);
+    public const float StackBarWidth = 1.1f, StackBarHeight = 0.08f;
     public static readonly Color StackColor = Color.FromRgb(0x8FE6FF);
     public const float PrepareSmashingSolo = 0.3f;
     /// <summary>The smash's reach: a box from the hero's front to this far ahead, this high.</summary>
