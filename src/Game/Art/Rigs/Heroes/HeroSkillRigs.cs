@@ -153,20 +153,40 @@ public static class HeroSkillRigs
             Copy(data, attack, pose + "attack_L", "fire_1");
             Copy(data, attack, pose + "attack_R", "fire_2");
         }
+        // The rage glows red through his arms and chest, the punish gold on his head; the ends bring the colours back.
+        var rage = Color.FromRgb(0xFF6A5A);
+        var punish = Color.FromRgb(0xFFE08A);
+        var plain = Palette.FxWhite;
         rig.Animation("skill_BerserkerRage_loop", 0.5f, a =>
         {
             a.RotateCycle(b.Torso, p => 3f * MathF.Sin(p * MathF.Tau), 8);
             if (b.Head is { } h) a.RotateCycle(h, p => -6f + 3f * MathF.Sin(p * MathF.Tau), 8);
+            foreach (var slot in RageSlots) a.Color(slot, (0f, rage), (0.25f, Shade(rage, 1.25f)), (0.5f, rage));
         });
         rig.Animation("skill_BerserkerRage_end", 0.3f, a =>
         {
             a.Rotate(b.Torso, (0f, 3f), (0.3f, 0f));
             if (b.Head is { } h) a.Rotate(h, (0f, -6f), (0.3f, 0f));
+            foreach (var slot in RageSlots) a.Color(slot, (0f, rage), (0.3f, plain));
         });
-        rig.Animation("skill_Punish_start", 0.3f, a => { if (b.Head is { } h) a.Rotate(h, (0f, 0f), (0.3f, 8f, Ease.OutQuad)); });
-        rig.Animation("skill_Punish_loop", 0.8f, a => { if (b.Head is { } h) a.RotateCycle(h, p => 8f + 2f * MathF.Sin(p * MathF.Tau), 8); });
-        rig.Animation("skill_Punish_end", 0.3f, a => { if (b.Head is { } h) a.Rotate(h, (0f, 8f), (0.3f, 0f)); });
+        rig.Animation("skill_Punish_start", 0.3f, a =>
+        {
+            if (b.Head is { } h) a.Rotate(h, (0f, 0f), (0.3f, 8f, Ease.OutQuad));
+            a.Color("head", (0f, plain), (0.3f, punish));
+        });
+        rig.Animation("skill_Punish_loop", 0.8f, a =>
+        {
+            if (b.Head is { } h) a.RotateCycle(h, p => 8f + 2f * MathF.Sin(p * MathF.Tau), 8);
+            a.Color("head", (0f, punish), (0.4f, Shade(punish, 1.2f)), (0.8f, punish));
+        });
+        rig.Animation("skill_Punish_end", 0.3f, a =>
+        {
+            if (b.Head is { } h) a.Rotate(h, (0f, 8f), (0.3f, 0f));
+            a.Color("head", (0f, punish), (0.3f, plain));
+        });
     }
+
+    private static readonly string[] RageSlots = ["torso", "arm_front", "arm_back_upper", "arm_back_lower"];
 
     /// <summary>A copy of an attack whose "fire" events raise <paramref name="fireEvent"/> instead.</summary>
     private static void Copy(SkeletonData data, Engine.Animation attack, string name, string fireEvent)
