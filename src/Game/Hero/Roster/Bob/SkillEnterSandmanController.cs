@@ -23,8 +23,11 @@ public sealed class SkillEnterSandmanController : MonoBehaviour
 
     public bool IsOn => m_Collider is not null && m_Collider.enabled;
 
+    [NonSerialized] private int m_Mask;
+
     public override void Awake()
     {
+        m_Mask = LayerMask.GetMask(PhysicsManager.Zombie, PhysicsManager.FlyEnemy, PhysicsManager.HeroHitBox);
         m_Collider ??= GetComponent<CircleCollider2D>();
         SetRange(m_Range);
     }
@@ -80,7 +83,7 @@ public sealed class SkillEnterSandmanController : MonoBehaviour
     {
         if (m_Collider is null) return;
         var filter = new ContactFilter2D { useTriggers = true };
-        filter.SetLayerMask(LayerMask.GetMask(PhysicsManager.Zombie, PhysicsManager.FlyEnemy, PhysicsManager.HeroHitBox));
+        filter.SetLayerMask(m_Mask);
         int n = Physics2D.OverlapCollider(m_Collider, filter, m_Found);
         for (int i = 0; i < n; i++)
         {
