@@ -241,6 +241,16 @@ public class BobTests : HeroTestBase
     }
 
     [Fact]
+    public void The_stack_routine_and_a_sleep_region_over_a_crowd_allocate_nothing_per_step()
+    {
+        var bob = Bob();
+        for (int i = 0; i < 20; i++) Sleeper(new Vector3(-6f + i * 0.6f, 1f, 0f));
+        bob.m_SkillEnterSandmanCollider!.StartSkill(30f);
+        global::Tests.Shared.Allocations.AssertSteadyStateAllocatesNothing(100, 200, () => EngineLoop.Run(1, Step));
+        Assert.Equal(20, bob.m_SkillEnterSandmanCollider.m_SleptCount);
+    }
+
+    [Fact]
     public void A_stack_maximum_of_zero_shows_an_empty_bar_and_gives_no_bonus()
     {
         var bob = Bob(BobModel(sandman: new() { ["range"] = 8f, ["time"] = 4.5f })); // no "passive"
