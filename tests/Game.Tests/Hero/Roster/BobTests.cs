@@ -133,13 +133,18 @@ public class BobTests : HeroTestBase
     {
         var bob = Bob();
         var near = Sleeper(new Vector3(3f, 1f, 0f));
+        // A dummy beyond the region's reach keeps Bob shooting as the song starts.
+        var target = SandboxShooting.BuildDummy(new Vector3(9.5f, 0f, 0f));
+        bob.AddEnemyToList(target);
+        Assert.True(StepUntil(() => bob.m_IsShooting, 150), "Bob shoots at the dummy first");
         var far = Sleeper(new Vector3(20f, 1f, 0f));
         Assert.Equal(1f, bob.StackFill);
         bob.StartSkill(bob.m_SkillEnterSandman!, null);
         Assert.True(StepUntil(() => bob.m_SkillEnterSandmanCollider!.IsOn, 100), "the music starts the region");
         Assert.Equal(9f, bob.m_FinalTimeSleep);
         Steps(30);
-        Assert.True(bob.m_IsEnterSandmaning && !bob.m_CanShoot && !bob.m_CanMove, "Bob sings, standing, without shooting");
+        Assert.True(bob.m_IsEnterSandmaning && !bob.m_CanShoot && !bob.m_CanMove, "Bob sings, standing");
+        Assert.False(bob.m_IsShooting, "the burst under way stopped with the song");
         Assert.Equal(HeroBob.ANIM_ENTER_SANDMAN, bob.m_SkeletonAnim!.AnimationState.GetCurrent(HeroBob.TRACK_SKILL)?.Animation.Name);
         Assert.True(near.IS_SLEEPING);
         Assert.False(far.IS_SLEEPING);

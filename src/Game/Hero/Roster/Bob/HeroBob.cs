@@ -326,6 +326,7 @@ public class HeroBob : HeroController
         m_ReadySmashingSolo = m_WaitToStart_SmashingSolo = false;
         ResetAnim(true);
         m_CanControl = m_CanMove = m_CanShoot = false;
+        StopShooting();
         DoEndAim();
         var dir = m_MoveDirect != MoveDirect.None ? m_MoveDirect : m_TowardDirect;
         m_KiSmashingSoloDirect = dir;
@@ -355,6 +356,7 @@ public class HeroBob : HeroController
         }
         m_ReadySmashingSolo = false;
         m_CanControl = m_CanMove = m_CanShoot = m_CanResetPose = false;
+        StopShooting();
         DoEndAim();
         float bonus = ApplyStack();
         if (m_HeroDataCurrent is not null) m_HeroDataCurrent.m_Dmg = (1f + bonus) * GetDamSmashingSolo();
@@ -428,6 +430,7 @@ public class HeroBob : HeroController
         }
         m_FinalTimeSleep = m_TimeEnterSandman * (1f + ApplyStack());
         m_CanControl = m_CanMove = m_CanShoot = m_CanResetPose = false;
+        StopShooting();
         DoEndAim();
         m_SandmanCount++;
         if (m_SkeletonAnim is not null && m_SkeletonAnim.valid)
@@ -469,6 +472,15 @@ public class HeroBob : HeroController
         DoEndSkill(m_CurrentSkill);
         m_HeroControlEventHandler?.SetCanActiveAllSkill(true);
         m_SkillEnterSandmanCollider?.EnableSleepRegion(false);
+    }
+
+    /// <summary>
+    /// A skill that takes shooting away also stops a burst under way: taking the switch alone leaves the shot clock
+    /// firing through the smash or the song. Control is already off, so the skill itself is not ended by it.
+    /// </summary>
+    private void StopShooting()
+    {
+        if (m_IsShooting) DoEndShootImmediate();
     }
 
     // ---- the skeleton's events ----
