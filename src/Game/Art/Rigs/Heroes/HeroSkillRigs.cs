@@ -77,10 +77,10 @@ public static class HeroSkillRigs
     {
         var clear = Palette.FxWhite.WithAlpha(0f);
         var rig = new RigBuilder("BobMusic", static n => ArtLibrary.Get(n)).Bone("root");
-        // Three notes rising in turn on both sides of his head, swaying and fading.
-        (string bone, float x, string part, float delay)[] notes = [("n1", -0.7f, Note, 0f), ("n2", 0.75f, Notes, 0.4f), ("n3", 0.1f, Note, 0.8f)];
+        // Three notes rising in turn beside his shoulders, swaying and fading below his bars (they never cross them).
+        (string bone, float x, string part, float delay)[] notes = [("n1", -1.05f, Note, 0f), ("n2", 1.05f, Notes, 0.4f), ("n3", -0.95f, Note, 0.8f)];
         foreach (var (bone, x, part, _) in notes)
-            rig.Bone(bone, "root", x, 1.9f).Slot(bone, bone, "note", Palette.FxWhite).Picture(bone, "note", part, 0f, 0f);
+            rig.Bone(bone, "root", x, 1.1f).Slot(bone, bone, "note", Palette.FxWhite).Picture(bone, "note", part, 0f, 0f);
         rig.Animation("music_skill_EnterSandman", 1.2f, a =>
         {
             foreach (var (bone, _, _, delay) in notes)
