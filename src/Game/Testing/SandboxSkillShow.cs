@@ -42,7 +42,8 @@ public sealed class SandboxSkillShow : MonoBehaviour
         // The dummies stand in for ordinary enemies here (an elite or a boss does not fall asleep).
         foreach (var d in sandbox.m_Dummies)
             if (d is not null && !d.IsDestroyed) d.m_ZombieData.m_EnemyRank = EnemyRank.Mob;
-        var bob = (HeroBob)sandbox.SpawnHero(sandbox.HeroAt(sandbox.IndexOf(nameof(HeroNameCode.Bob))), at);
+        sandbox.m_HeroIndex = sandbox.IndexOf(nameof(HeroNameCode.Bob));
+        var bob = (HeroBob)sandbox.SpawnHero(sandbox.HeroAt(sandbox.m_HeroIndex), at);
         yield return new WaitForSeconds(0.6f);
         Tap(handler, 0); // SmashingSolo
         yield return new WaitForSeconds(1.6f);
@@ -53,7 +54,8 @@ public sealed class SandboxSkillShow : MonoBehaviour
         m_Slept = bob.m_SkillEnterSandmanCollider?.m_SleptCount ?? 0;
 
         m_Stage = "skar";
-        var skar = (HeroSkar)sandbox.SpawnHero(sandbox.HeroAt(sandbox.IndexOf(nameof(HeroNameCode.Skar))), bob.transform.position + new Vector3(0f, 0.05f, 0f));
+        sandbox.m_HeroIndex = sandbox.IndexOf(nameof(HeroNameCode.Skar));
+        var skar = (HeroSkar)sandbox.SpawnHero(sandbox.HeroAt(sandbox.m_HeroIndex), bob.transform.position + new Vector3(0f, 0.05f, 0f));
         // Two charges on the rage, so its button shows a charge counter and recharges one charge at a time.
         if (skar.m_HeroDataCurrent is { m_ListSkill.Count: > 0 } cur)
         {
