@@ -16,6 +16,7 @@ public static class HostChecks
     public static string? Check(HostOptions options, string gameFiles)
     {
         return Display(options.Headless)
+               ?? Hero(options.Hero)
                ?? World(options.World, gameFiles)
                ?? Map(options.Map, gameFiles)
                ?? Server(options.Server)
@@ -36,6 +37,15 @@ public static class HostChecks
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri)) return address.Length > 60 ? address[..60] + "..." : address;
         return uri.GetLeftPart(UriPartial.Path).Replace(uri.UserInfo + "@", "", StringComparison.Ordinal);
+    }
+
+    /// <summary>--hero takes one of the nine heroes of the roster by its name code (as the hero rows store it).</summary>
+    public static string? Hero(string? hero)
+    {
+        if (hero is null) return null;
+        var names = Enum.GetNames<Game.Combat.HeroNameCode>();
+        if (Array.IndexOf(names, hero) >= 0) return null;
+        return $"--hero {hero} is not a hero of the roster; the heroes: {string.Join(", ", names)}.";
     }
 
     /// <summary>

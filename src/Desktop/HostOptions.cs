@@ -38,11 +38,14 @@ public sealed class HostOptions
     public int? World { get; set; }
     /// <summary>The game server's address (over the "server_url" setting); empty plays offline.</summary>
     public string? Server { get; set; }
+    /// <summary>The hero the story run plays and the sandbox starts with (a hero name code).</summary>
+    public string? Hero { get; set; }
 
     public const string Usage =
         "usage: RunAndGun [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--autoplay]\n" +
         "                 [--window WxH] [--data DIR] [--verbose] [--map NAME] [--world N] [--uncapped]\n" +
         "                 [--server URL]\n" +
+        "                 [--hero NAME]\n" +
         "       RunAndGun --help        (this text and the scenes)\n" +
         "       RunAndGun --hero-stats HERO [--level N] [--evolve N] [--equip CODE[:LEVEL[:RARITY]],...]";
 
@@ -88,6 +91,7 @@ public sealed class HostOptions
                 case "--map": o.Map = Next(); break;
                 case "--world": o.World = ParseInt(a, Next(), int.MinValue); break;
                 case "--server": o.Server = Next(); break;
+                case "--hero": o.Hero = Next(); break;
                 case "--window": (o.Width, o.Height) = ParseWindow(Next()); break;
                 default:
                     throw new ArgumentException(a.StartsWith('-')

@@ -24,6 +24,7 @@ public static class Program
         Game.GameMain.RequestedMap = options.Map;
         Game.Level.Run.StoryModeScene.RequestedWorld = options.World;
         Game.Online.APIService.RequestedServer = options.Server;
+        Game.GameMain.RequestedHero = options.Hero;
         // A log-out, a shutdown or Ctrl+C quits like closing the window: saves are written, exit code 0.
         QuitSignals.Install();
         Native.PrepareAudio(options.Headless);

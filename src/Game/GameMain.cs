@@ -13,6 +13,13 @@ public static class GameMain
         set => Testing.MapViewer.RequestedMap = value;
     }
 
+    /// <summary>The host's <c>--hero</c>: the hero the story run plays and the sandbox starts with.</summary>
+    public static string? RequestedHero
+    {
+        get => Level.Run.StoryModeScene.RequestedHero;
+        set => Level.Run.StoryModeScene.RequestedHero = value;
+    }
+
     /// <summary>
     /// Each subsystem registers its own scenes, templates and art, in the order they build on each other (as the engine's
     /// modules install themselves).
@@ -22,6 +29,7 @@ public static class GameMain
         Core.CoreModule.Register();
         Combat.CombatModule.Register();
         Hero.HeroModule.Register();
+        Hero.Roster.RosterModule.Register();
         Enemy.EnemyModule.Register();
         Level.LevelModule.Register();
         RunUI.RunUIModule.Register();

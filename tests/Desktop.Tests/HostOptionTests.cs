@@ -48,6 +48,10 @@ public sealed class HostOptionTests : IDisposable
     [InlineData("--scene|StoryMode|--world|2", "", true, "--world 2 is not a story world|worlds with rooms: 1")]
     [InlineData("--scene|StoryMode|--world|0", "", true, "--world 0 is not a story world")]
     [InlineData("--world|one", "", true, "--world must be a whole number|'one'")]
+    // The hero: not one of the roster (names are taken as the hero rows write them), a missing name.
+    [InlineData("--scene|StoryMode|--hero|Zed", "", true, "--hero Zed is not a hero of the roster|the heroes: Hank, Jenny, Mia, Rocket, Lowkey, Bob, Skar, Gunnar, Riza.")]
+    [InlineData("--hero|bob", "", true, "--hero bob is not a hero of the roster")]
+    [InlineData("--hero", "", true, "--hero needs a value")]
     // The room map: no such name, a path in no map's folder.
     [InlineData("--scene|MapViewer|--map|NoSuchMap", "", true, "--map: no room map named 'NoSuchMap'|Story_1_A_1|GameData/LevelDesign")]
     [InlineData("--scene|MapViewer|--map|LevelDesign/Nowhere/Story_1_A_1", "", true, "--map: no room map named")]

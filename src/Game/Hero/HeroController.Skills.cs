@@ -54,6 +54,18 @@ public partial class HeroController
     /// <summary>The current skill ends (the variants call this when their skill finishes).</summary>
     public void DoEndSkill() => DoEndSkill(m_CurrentSkill);
 
+    /// <summary>
+    /// Drops a skill that a death cut short (the end of a skill does nothing while the hero is dead): no current skill,
+    /// every skill button allowed again. The hero variants call it when the hero respawns.
+    /// </summary>
+    protected internal void ForgetSkillCutByDeath()
+    {
+        if (m_CurrentSkill is null && !m_IsUsingSkill) return;
+        m_CurrentSkill = null;
+        m_IsUsingSkill = false;
+        m_HeroControlEventHandler?.SetCanActiveAllSkill(true);
+    }
+
     /// <summary>Kept for the hero variants' debugging; shows nothing.</summary>
     public void SetDebugState(string state)
     {

@@ -194,6 +194,7 @@ public sealed class SandboxController : MonoBehaviour
     public HeroModel NewPlayerHero()
     {
         if (DBHelper.GetGameData() is null) DBHelper.ReplaceGameData(DBGameData.NewGameData());
+        if (Level.Run.StoryModeScene.RequestedHero is { } requested) Level.Run.StoryModeScene.SelectHero(requested);
         var hero = DBHelper.GetCurrentHero();
         if (hero is null)
         {
@@ -213,6 +214,9 @@ public sealed class SandboxController : MonoBehaviour
         m_HeroIndex = Math.Max(0, m_Codes.IndexOf(hero.m_NameCode));
         return hero.CalcStats();
     }
+
+    /// <summary>The index of a hero name code in the roster's order (0 when unknown).</summary>
+    public int IndexOf(string heroNameCode) => Math.Max(0, m_Codes.IndexOf(heroNameCode));
 
     /// <summary>A hero of the roster at level 1 with its default gun (the player's own model when owned).</summary>
     public HeroModel HeroAt(int index)
@@ -234,7 +238,6 @@ public sealed class SandboxController : MonoBehaviour
         hero.SetHeroControl(m_Handler);
         hero.SetHeroData(model);
         ApplyWallHug(hero);
-        SandboxSkills.Attach(hero);
         m_Hero = hero;
         if (m_Run is not null) m_Run.m_Hero = hero;
         m_Camera?.StartFollow(go.transform);
@@ -331,7 +334,7 @@ public sealed class SandboxController : MonoBehaviour
         m_Status.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -206f), new Vector2(-28f, 24f));
         var keys = UIBuilder.Label("Keys", root, "A/D move · W jump · Space fire · Down drop", 15, TextAnchor.MiddleLeft, new Color(0.7f, 0.78f, 0.88f, 1f));
         keys.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -232f), new Vector2(-28f, 20f));
-        var skills = UIBuilder.Label("SkillKeys", root, "E skill 1 (dash) · R skill 2 (shot burst)", 15, TextAnchor.MiddleLeft, new Color(0.7f, 0.78f, 0.88f, 1f));
+        var skills = UIBuilder.Label("SkillKeys", root, "E skill 1 · R skill 2 (Bob, Skar)", 15, TextAnchor.MiddleLeft, new Color(0.7f, 0.78f, 0.88f, 1f));
         skills.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -254f), new Vector2(-28f, 20f));
 
         Toggle Toggle(string name, string label, bool on, float y, Action<bool> changed)
@@ -359,11 +362,21 @@ public sealed class SandboxAutoplay : MonoBehaviour
     public string m_Stage = "";
 
     private SandboxController? m_Sandbox;
+    private readonly SkillAutoplay m_Skills = new();
 
     public override void Start()
     {
         m_Sandbox = GetComponent<SandboxController>();
         StartCoroutine(Script());
+    }
+
+    /// <summary>Once the movement script is done, the hero's skills are used in the fight as a player would.</summary>
+    public override void Update()
+    {
+        if (!m_Done || m_Sandbox?.m_Hero is not { IsDestroyed: false, IS_ALIVE: true } hero) return;
+        int before = m_Skills.Total;
+        m_Skills.Step(hero, m_Sandbox.m_Handler, Time.time);
+        if (m_Skills.Total != before) RunSummary.Set("skills", m_Skills.Summary());
     }
 
     private HeroController Hero => m_Sandbox!.m_Hero!;
@@ -480,6 +493,7 @@ public sealed class SandboxAutoplay : MonoBehaviour
         RunSummary.Set("floor_y", Round(m_FloorLandPos.Y));
         RunSummary.Set("wall_hug", m_WallHugged ? 1 : 0);
         RunSummary.Set("wall_x", Round(m_WallHugPos.X));
+        RunSummary.Set("skills", m_Skills.Summary());
     }
 
     private static string Round(float v) => v.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);

@@ -119,6 +119,9 @@ public sealed class StoryAutoplay : MonoBehaviour
             return;
         }
         TrackRoom(run);
+        int used = m_Skills.Total;
+        m_Skills.Step(hero, run.m_HeroControlEventHandler, Time.time);
+        if (m_Skills.Total != used) RunSummary.Set("skills", m_Skills.Summary());
         Play(run, hero);
     }
 
@@ -153,6 +156,7 @@ public sealed class StoryAutoplay : MonoBehaviour
     }
 
     private bool m_ReviveAsked;
+    private readonly SkillAutoplay m_Skills = new();
 
     /// <summary>Clicks the rarest card (the leftmost of equals) once the cards can be clicked.</summary>
     private bool Pick(List<ItemPerk> cards)
@@ -591,6 +595,7 @@ public sealed class StoryAutoplay : MonoBehaviour
         if (m_Room >= 0) AddRoomTime();
         var data = GameDataManager.getInstance();
         RunSummary.Set("revives", m_Revives);
+        RunSummary.Set("skills", m_Skills.Summary());
         RunSummary.Set("perks", m_Perks);
         RunSummary.Set("coins", ((int)data.m_CoinCollected).ToString(CultureInfo.InvariantCulture));
         RunSummary.Set("result", run.m_Result);

@@ -30,6 +30,9 @@ public static partial class StoryModeScene
 
     /// <summary>The world the host asked for, or none to follow the player's data.</summary>
     public static int? RequestedWorld;
+    /// <summary>The host's --hero: the run plays this hero (a name code of the roster), owned at level 1 with its
+    /// default gun when the player lacks it, and selected.</summary>
+    public static string? RequestedHero;
 
     /// <summary>Called with the run controller once the scene is built (the scripted player hooks in here).</summary>
     public static Action<SceneStoryMode>? OnBuilt;
@@ -108,6 +111,11 @@ public static partial class StoryModeScene
     /// <summary>A new player gets a first hero (the run needs one).</summary>
     private static void EnsureHero()
     {
+        if (RequestedHero is { } requested)
+        {
+            SelectHero(requested);
+            return;
+        }
         if (DBHelper.GetCurrentHero() is not null) return;
         DBHelper.SavePlayerHero(new DBPlayerHero
         {
@@ -117,6 +125,28 @@ public static partial class StoryModeScene
             level = 1,
             evolve = 0,
         });
+    }
+
+    /// <summary>The player's hero of this name code becomes the selected one; a hero not owned is given at level 1
+    /// (its default gun comes with an owned hero that has no loadout).</summary>
+    public static void SelectHero(string heroNameCode)
+    {
+        DBPlayerHero? owned = null;
+        foreach (var row in DBHelper.GetListPlayerHeros())
+            if (row.hero_name_code == heroNameCode) { owned = row; break; }
+        if (owned is null)
+        {
+            owned = new DBPlayerHero
+            {
+                uid = Guid.NewGuid().ToString(),
+                playerUid = DBHelper.GetPlayerId(),
+                hero_name_code = heroNameCode,
+                level = 1,
+                evolve = 0,
+            };
+            DBHelper.SavePlayerHero(owned);
+        }
+        Core.Config.GamePlayerPrefs.SaveCurHeroID(owned.uid);
     }
 
     private static readonly Color Plate = new(0.06f, 0.09f, 0.15f, 0.78f);

@@ -15,6 +15,7 @@ public static class Bob
     public static readonly HeroLook Look = new()
     {
         Code = "Bob",
+        SkillRig = HeroSkillRigs.Bob,
         Frame = new HumanoidFrame { Legs = 0.92f, Torso = 1.16f, Arms = 1.08f, Stance = 1.4f, Head = 1.1f },
         Bulk = 1.6f,
         ArmBulk = 1.5f,

@@ -96,6 +96,8 @@ public sealed record HeroLook
     public HeroExtra? Tail { get; init; }
     /// <summary>Hair or headgear hanging behind the head and body (slot "hair_back", on the head).</summary>
     public HeadPiece? HairBack { get; init; }
+    /// <summary>What the hero's skills add to its skeleton (bones, events, animations), after the standard set.</summary>
+    public Action<Engine.Rigging.RigBuilder, HumanoidFrame, Engine.Rigging.HumanoidBones>? SkillRig { get; init; }
 
     /// <summary>The hero's name code as the hero rows store it ("Hank").</summary>
     public string Name => Code;

@@ -93,7 +93,9 @@ public static class HeroRigs
         if (look.HairBack is not null && sprites("hair_back") is { } hair) rig.Picture("hair_back", "hair_back", hair, 0f, 0.24f * f.Head);
         rig.Skin(BaseSkin);
         if (second is not null) SecondParts(rig, look, second, prefix);
-        return rig.GunnerAnimations(bones).HeroAnimations(bones).Build();
+        rig.GunnerAnimations(bones).HeroAnimations(bones);
+        look.SkillRig?.Invoke(rig, f, bones);
+        return rig.Build();
     }
 
     /// <summary>Every picture of the second look in the skin "skin_2", placed as the default look's.</summary>

@@ -15,6 +15,7 @@ public static class Skar
     public static readonly HeroLook Look = new()
     {
         Code = "Skar",
+        SkillRig = HeroSkillRigs.Skar,
         Frame = new HumanoidFrame { Torso = 1.06f, Arms = 1.06f, Stance = 1.12f },
         Bulk = 1.2f,
         ArmBulk = 1.25f,

@@ -1,0 +1,16 @@
+using Game.Combat;
+
+namespace Game.Hero.Roster;
+
+/// <summary>The hero roster: each hero's variant on its template, their skill art and effect rigs.</summary>
+public static class RosterModule
+{
+    /// <summary>Registers the variants (after the hero's own registration, which empties the table at each boot).</summary>
+    public static void Register()
+    {
+        Art.Rigs.Heroes.HeroSkillRigs.Register();
+        Art.UI.SkillIconArt.Register();
+        HeroTemplate.Variants[nameof(HeroNameCode.Bob)] = Bob.BobTemplate.Attach;
+        HeroTemplate.Variants[nameof(HeroNameCode.Skar)] = Skar.SkarTemplate.Attach;
+    }
+}
