@@ -44,8 +44,7 @@ public sealed class HostOptions
     public const string Usage =
         "usage: RunAndGun [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--autoplay]\n" +
         "                 [--window WxH] [--data DIR] [--verbose] [--map NAME] [--world N] [--uncapped]\n" +
-        "                 [--server URL]\n" +
-        "                 [--hero NAME]\n" +
+        "                 [--server URL] [--hero NAME]\n" +
         "       RunAndGun --help        (this text and the scenes)\n" +
         "       RunAndGun --hero-stats HERO [--level N] [--evolve N] [--equip CODE[:LEVEL[:RARITY]],...]";
 
