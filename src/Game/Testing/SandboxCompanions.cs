@@ -18,12 +18,15 @@ public static class SandboxCompanions
     public const string PERK = "PerkDragonCompanion";
 
     public static void Register() =>
-        SceneManager.Register(SceneName, "two dragon companions beside the hero against the sandbox enemies, and a rocket range firing launcher, follow and auto-lock rockets", Build);
+        SceneManager.Register(SceneName, "two dragon companions (the hero's own ember dragons) beside the hero against the sandbox enemies, and a rocket range firing launcher, follow and auto-lock rockets", Build);
 
     private static void Build(Scene scene)
     {
         CombatSandbox.BuildScene(scene, false);
         var sandbox = EngineObject.FindObjectOfType<SandboxController>()!;
+        // The hero carries a pet of its own, so the two companions are its ember dragons, not frost wyverns.
+        if (sandbox.m_Hero is { } hero)
+            hero.gameObject.AddComponent<Game.Hero.Pets.HeroDaneriaController>().m_PetPrafab = Resources.Load<GameObject>(Game.Hero.Pets.PetTemplates.PATH_DANERIA_PET);
         sandbox.GetComponent<SandboxPerks>()?.ApplyAtStart(PERK, PERK);
         sandbox.m_Hero?.KeepImmortal();
         var range = sandbox.gameObject.AddComponent<SandboxRocketRange>();

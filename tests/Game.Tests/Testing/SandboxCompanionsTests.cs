@@ -18,6 +18,7 @@ public class SandboxCompanionsTests : GameTest
         Assert.True(EngineLoop.RunUntil(() => range.m_Booms == range.m_Fired, 60 * 6), "every rocket explodes (its fuse at the latest)");
         EngineLoop.Run(2);
         Assert.Equal(2, hero.PetCount);
+        Assert.All(hero.m_PetHolder!.m_Pet, pet => Assert.StartsWith("DaneriaDragon", pet.gameObject.name, StringComparison.Ordinal));
         Assert.True(range.m_TwoBoxBooms >= 3, $"the three rockets aimed at the two-collider dummy reach it ({range.m_TwoBoxBooms})");
         Assert.Equal(range.m_TwoBoxBooms, range.m_TwoColliders!.m_Hits);
         Assert.Equal(SandboxRocketRange.DAMAGE, range.m_TwoColliders.m_LastTaken, 2);

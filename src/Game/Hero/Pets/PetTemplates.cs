@@ -37,8 +37,17 @@ public static class PetTemplates
         Resources.RegisterTemplate(PATH_BULLET, static () => Bullet("bullet_FrostWyvern", false, 1f, SPEED_BULLET, 0.9f, false));
         Resources.RegisterTemplate(PATH_BULLET_SPECIAL, static () => Bullet("bullet_FrostWyvernSpecial", true, RATIO_SPECIAL, SPEED_BULLET, 1.2f, true));
         Resources.RegisterTemplate(PATH_BULLET_FRAG, static () => Bullet("bullet_FrostWyvernFrag", false, RATIO_FRAG, SPEED_FRAG, 0.8f, false));
-        Resources.RegisterTemplate(HeroController.PATH_DEFAULT_PET, Wyvern);
+        Resources.RegisterTemplate(HeroController.PATH_DEFAULT_PET, static () => Wyvern("FrostWyvern", Color.white));
+        Resources.RegisterTemplate(PATH_DANERIA_PET, static () => Wyvern("DaneriaDragon", DANERIA_TINT));
     }
+
+    /// <summary>
+    /// The pet a hero carrying a <see cref="HeroDaneriaController"/> takes instead of the frost wyvern: the same
+    /// dragon in ember colours (no roster hero carries one; the companions' review scene shows it).
+    /// </summary>
+    public const string PATH_DANERIA_PET = "Prefabs/GamePlay/Characters/Pet/Daneria/DaneriaDragon";
+
+    private static readonly Color DANERIA_TINT = new(1f, 0.62f, 0.45f, 1f);
 
     private static GameObject Holder()
     {
@@ -51,9 +60,9 @@ public static class PetTemplates
         return go;
     }
 
-    private static GameObject Wyvern()
+    private static GameObject Wyvern(string name, Color tint)
     {
-        var root = new GameObject("FrostWyvern");
+        var root = new GameObject(name);
         var holder = root.AddChild("SkeletonHolder", Vector3.Zero);
         var skel = holder.AddChild("Skeleton", Vector3.Zero);
         skel.transform.localScale = Vector3.One * PET_SCALE;
@@ -62,6 +71,7 @@ public static class PetTemplates
         sa.startingAnimation = FrostWyvernRig.AnimIdle;
         sa.startingLoop = true;
         sa.sortingOrder = ORDER_PET;
+        sa.color = tint;
         var aim = skel.AddComponent<HeroAimController>();
         aim.skeletonAnimation = sa;
 
