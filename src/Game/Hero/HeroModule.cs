@@ -16,6 +16,7 @@ public static class HeroModule
         Art.Effects.PerkArt.Register();
         Art.UI.PerkIconArt.Register();
         PerkTemplates.Register();
+        Bullets.HeroBulletKinds.Register();
         HeroSkeletons.Provider = Art.Rigs.Heroes.HeroRigs.Load;
     }
 }

@@ -27,7 +27,7 @@ public static class PerkTemplates
         Resources.RegisterTemplate(PATH_PET_BULLET, static () => GunTemplates.Bullet("bullet_FrostWyvern", "turquoise", false, 1f, null));
         Resources.RegisterTemplate(HeroController.PATH_DEFAULT_PET, Wyvern);
         Resources.RegisterTemplate(HeroController.PATH_SOUL, FXSoul.Build);
-        Resources.RegisterTemplate(HeroController.PATH_BLIZZARD, static () => GunTemplates.Bullet("bullet_WeaponBlizzard2nd", "blue", false, 0.8f, null));
+        Resources.RegisterTemplate(HeroController.PATH_BLIZZARD, HeroBulletKinds.GlacierPiece);
         Resources.RegisterTemplate(HeroController.PATH_FIRE_CRACKER, FireCrackerBullet);
         Resources.RegisterTemplate(HeroController.PATH_XMAS_TREE, XmasTree);
         PerkSnowEye.RegisterBall();
