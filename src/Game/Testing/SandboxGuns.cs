@@ -34,10 +34,18 @@ public sealed class SandboxGuns : MonoBehaviour
     /// <summary>Puts the hero in again with the gun of that name code; false when no gun row has it.</summary>
     public bool Pick(string nameCode)
     {
-        int i = m_Guns.FindIndex(g => g.m_NameCode == nameCode);
+        int i = IndexOf(nameCode);
         if (i < 0) return false;
         Pick(i);
         return true;
+    }
+
+    /// <summary>The index of the gun of that name code, or −1.</summary>
+    public int IndexOf(string nameCode)
+    {
+        for (int i = 0; i < m_Guns.Count; i++)
+            if (m_Guns[i].m_NameCode == nameCode) return i;
+        return -1;
     }
 
     public void Pick(int index)
@@ -57,8 +65,7 @@ public sealed class SandboxGuns : MonoBehaviour
         var hero = m_Sandbox?.m_Hero;
         if (hero is null || ReferenceEquals(hero, m_Seen)) return;
         m_Seen = hero;
-        string code = hero.m_CurrentWeapon?.m_NameCode ?? "";
-        m_Index = m_Guns.FindIndex(g => g.m_NameCode == code);
+        m_Index = IndexOf(hero.m_CurrentWeapon?.m_NameCode ?? "");
         ShowName();
     }
 

@@ -25,26 +25,34 @@ public static class BulletKindArt
         ArtLibrary.Define(GameArt.FxAtlas, ShockCore, 40, 40, DrawShockCore, null, ppu, ArtFlags.None);
     }
 
-    /// <summary>A boomerang centred on its elbow: two blades at a right angle, rounded tips, dark outline.</summary>
+    /// <summary>A boomerang centred on its elbow: two thick blades in a wide V with round tips, an ink outline and a
+    /// pale stripe along each blade.</summary>
     private static void DrawBoomerang(SKCanvas c, float w, float h)
     {
-        float cx = w * 0.5f, cy = h * 0.5f;
-        Glow(c, cx, cy, w * 0.5f, Rim.WithAlpha(0.45f), 0.1f);
+        float cx = w * 0.5f, cy = h * 0.56f;
+        Glow(c, cx, cy, w * 0.5f, Rim.WithAlpha(0.4f), 0.1f);
+        float ax = w * 0.1f, ay = h * 0.2f, bx = w * 0.9f, by = h * 0.2f;
         using var pb = new SKPathBuilder();
-        pb.MoveTo(cx - w * 0.06f, cy - h * 0.08f);
-        pb.QuadTo(cx - w * 0.2f, cy - h * 0.34f, cx - w * 0.4f, cy - h * 0.38f);
-        pb.QuadTo(cx - w * 0.46f, cy - h * 0.3f, cx - w * 0.38f, cy - h * 0.24f);
-        pb.QuadTo(cx - w * 0.2f, cy - h * 0.16f, cx - w * 0.1f, cy + h * 0.06f);
-        pb.QuadTo(cx + w * 0.16f, cy + h * 0.2f, cx + w * 0.24f, cy + h * 0.38f);
-        pb.QuadTo(cx + w * 0.32f, cy + h * 0.46f, cx + w * 0.38f, cy + h * 0.38f);
-        pb.QuadTo(cx + w * 0.3f, cy + h * 0.14f, cx - w * 0.06f, cy - h * 0.08f);
-        pb.Close();
-        using var path = pb.Detach();
-        Shape(c, path, Wood, WoodDark, Palette.Ink, Style.OutlineThin, 0.35f);
+        pb.MoveTo(ax, ay);
+        pb.QuadTo(cx - w * 0.16f, cy + h * 0.2f, cx, cy + h * 0.16f);
+        pb.QuadTo(cx + w * 0.16f, cy + h * 0.2f, bx, by);
+        using var blades = pb.Detach();
+        float t = w * 0.2f;
+        using var ink = StrokePaint(Palette.Ink, t + 5f);
+        ink.StrokeCap = SKStrokeCap.Round;
+        ink.StrokeJoin = SKStrokeJoin.Round;
+        c.DrawPath(blades, ink);
+        using var wood = StrokePaint(WoodDark, t);
+        wood.StrokeCap = SKStrokeCap.Round;
+        wood.StrokeJoin = SKStrokeJoin.Round;
+        c.DrawPath(blades, wood);
+        using var face = StrokePaint(Wood, t * 0.6f);
+        face.StrokeCap = SKStrokeCap.Round;
+        face.StrokeJoin = SKStrokeJoin.Round;
+        c.DrawPath(blades, face);
         using var stripe = StrokePaint(Rim, 2f);
         stripe.StrokeCap = SKStrokeCap.Round;
-        c.DrawLine(cx - w * 0.3f, cy - h * 0.28f, cx - w * 0.14f, cy - h * 0.14f, stripe);
-        c.DrawLine(cx + w * 0.06f, cy + h * 0.12f, cx + w * 0.24f, cy + h * 0.3f, stripe);
+        c.DrawPath(blades, stripe);
     }
 
     /// <summary>A crackling ball: a white core in a blue glow with short zigzag sparks round it.</summary>

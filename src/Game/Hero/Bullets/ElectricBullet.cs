@@ -127,8 +127,11 @@ public class ElectricBullet : BulletController
         }
     }
 
-    /// <summary>A bolt from the pool from the bullet to <paramref name="target"/>, back in its pool 0.2 s later, and
-    /// the gun's hit effect on the target at half size, stuck to it.</summary>
+    /// <summary>
+    /// A bolt from the pool from the bullet to <paramref name="target"/>, back in its pool 0.2 s later, and the gun's
+    /// hit effect on the target at half size. The effect is placed there, not stuck to the target: stuck to an enemy
+    /// that falls, it would go into the enemy's pool with it and never come back to its own.
+    /// </summary>
     public void SpawnLightningBolt(Transform target)
     {
         m_PrefabLightningBolt ??= GamePrefabManager.getInstance().GetPrefabElectric();
@@ -144,7 +147,6 @@ public class ElectricBullet : BulletController
             ObjectPool.Despawn(go, ELECTRIC_BOLT_LIFE);
         }
         var p = target.position;
-        var fx = SpawnDamFX(new Vector3(p.X, p.Y, 0f), BOLT_HIT_SCALE);
-        fx?.transform.SetParent(target, true);
+        SpawnDamFX(new Vector3(p.X, p.Y, 0f), BOLT_HIT_SCALE);
     }
 }

@@ -76,7 +76,7 @@ public static class HeroBulletKinds
             sr.sprite = BulletKindArt.Get(BulletKindArt.Boomerang);
             sr.blend = BlendMode.Alpha;
             sr.sortingOrder = BoomerangBullet.ORDER_BOOMERANG;
-            sr.transform.localScale = Vector3.One * (big ? 1.3f : 1.1f) * scale;
+            sr.transform.localScale = Vector3.One * (big ? 1.7f : 1.4f) * scale;
             b.m_FirstScale = sr.transform.localScale;
         }
         // The blade is wide: its hit box is square round it rather than stretched back along a tracer.
