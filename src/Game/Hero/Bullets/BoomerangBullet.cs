@@ -66,7 +66,7 @@ public class BoomerangBullet : BulletController
     public override void StartMove(Vector3 targetPos, float timeLife, bool needScale)
     {
         m_CurPhase = BoomerangPhase.MoveForward;
-        if (m_PhysicCollider is not null) m_PhysicCollider.enabled = true;
+        if (m_RB is not null) m_RB.bodyType = RigidbodyType2D.Dynamic;
         base.StartMove(targetPos, timeLife, needScale);
         transform.rotation = Quaternion.Identity;
         m_DamCache = m_Dmg;
@@ -126,7 +126,7 @@ public class BoomerangBullet : BulletController
 
     /// <summary>
     /// Turns for home: timed calls, routines and tweens dropped, on its way back, re-aiming at once, a new damage
-    /// event, the body stopped and its solid collider off (it passes through the ground), one step home at once, and
+    /// event, the body stopped and kinematic (it passes through the ground), one step home at once, and
     /// the way-back damage.
     /// </summary>
     public void DoMoveBackward()
@@ -138,8 +138,12 @@ public class BoomerangBullet : BulletController
         m_CurPhase = BoomerangPhase.MoveBackward;
         timeCount = timeStep;
         RefreshDamInstanceID();
-        if (m_RB is not null) m_RB.velocity = Vector2.Zero;
-        if (m_PhysicCollider is not null) m_PhysicCollider.enabled = false;
+        if (m_RB is not null)
+        {
+            // A kinematic body meets no ground: it passes through on its way home (its trigger still meets enemies).
+            m_RB.velocity = Vector2.Zero;
+            m_RB.bodyType = RigidbodyType2D.Kinematic;
+        }
         MoveBackStep(0f);
         m_Dmg = m_DamCache * BACK_FACTOR;
     }
@@ -182,7 +186,13 @@ public class BoomerangBullet : BulletController
     {
         LeaveFlight();
         RunSummary.Add(SUMMARY_RETURNED);
-        m_Trail?.Clear();
+        if (_BulletSprite is not null) _BulletSprite.enabled = false;
+        if (_GlowBullet is not null) _GlowBullet.enabled = false;
+        if (m_Trail is not null)
+        {
+            m_Trail.Clear();
+            m_Trail.enabled = false;
+        }
         if (m_RB is not null) m_RB.velocity = Vector2.Zero;
         DoDisappear();
     }

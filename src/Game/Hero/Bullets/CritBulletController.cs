@@ -21,7 +21,7 @@ public class CritBulletController : BulletController
 
     /// <summary>
     /// The throw: reset, an area weapon, turned towards <paramref name="targetPos"/>, in play (its hits count) but
-    /// at rest, its end after a second and the life routine.
+    /// at rest, and its end after a second.
     /// </summary>
     public override void StartMove(Vector3 targetPos, float timeLife, bool needScale)
     {
@@ -33,8 +33,8 @@ public class CritBulletController : BulletController
         transform.rotation = Game.Core.MyUtils.LookToTarget2D(m_MoveDirect, 1f);
         if (m_RB is not null) m_RB.velocity = Vector2.Zero;
         EnterFlight();
+        // Its end after a second is its life: no longer life routine is needed.
         Invoke(nameof(EndMove), STAND_TIME);
-        if (gameObject.activeInHierarchy) StartCoroutine(IEndMove());
     }
 
     /// <summary>Nothing: it has no idle pose.</summary>

@@ -67,7 +67,7 @@ public class CurveBulletController : BulletController
     /// <summary>
     /// The launch: reset, start and target points, the ground off for this bullet, a colour, the distance held
     /// between 2 and 20, a random control point, the flight time, the grow-in with <paramref name="needScale"/>,
-    /// facing the target, and the life routine.
+    /// and facing the target.
     /// </summary>
     public override void StartMove(Vector3 targetPos, float timeLife, bool needScale)
     {
@@ -111,8 +111,9 @@ public class CurveBulletController : BulletController
             s.localScale = new Vector3(0.1f, 0.1f, 1f);
             s.TweenScale(m_FirstScale, 0.15f).SetId(GetInstanceID());
         }
+        // No life routine: the curve always ends at its target within its flight time (a routine or a long timed call
+        // per shot would make one each time and keep it).
         transform.rotation = MyUtils.LookToTarget2D(unit, 1f);
-        if (gameObject.activeInHierarchy) StartCoroutine(IEndMove());
     }
 
     /// <summary>The curve's end: the gun's hit effect where it stops (while still flying), then the base end.</summary>

@@ -185,6 +185,11 @@ public class BulletKindTests : HeroTestBase
         Assert.All(inRange, z => Assert.Equal(Dmg * 0.5f, Taken(z)));
         Assert.Equal(0f, Taken(outside));
         Assert.Equal(2, RunSummary.Get(ElectricBullet.SUMMARY_CHAINED) - chained);
+        // The bolts' hit effects stand at their targets, not on them (on an enemy that falls they would leave their
+        // pool with it for good).
+        var effects = EngineObject.FindObjectsOfType<GunDamEffect>();
+        Assert.NotEmpty(effects);
+        Assert.All(effects, fx => Assert.Null(fx.GetComponentInParent<ZombieController>()));
     }
 
     // ---- boomerang ---------------------------------------------------------------------------------------------
