@@ -35,11 +35,16 @@ public static class HeroBulletKinds
     /// <summary>The glacier-shot ring's bullet (the hero loads it when the perk is active).</summary>
     public static GameObject GlacierPiece() => GunTemplates.Bullet<BlizzardGun>("bullet_WeaponBlizzard2nd", "blue", false, 0.8f, null);
 
-    /// <summary>The curve bullet with its three colours' pictures.</summary>
+    /// <summary>The curve bullet with its three colours' pictures and a long, wide trail that draws its curve.</summary>
     private static GameObject Curve(string name, string color, bool big, float scale, string? critPath)
     {
         var root = GunTemplates.Bullet<CurveBulletController>(name, color, big, scale, critPath);
         var b = root.GetComponent<CurveBulletController>()!;
+        if (b.m_Trail is { } trail)
+        {
+            trail.time = 0.3f;
+            trail.startWidth *= 1.8f;
+        }
         for (int i = 0; i < CurveBulletController.Colours.Length; i++)
         {
             string c = EnumName<WeaponModel.BulletColor>.Of(CurveBulletController.Colours[i].color);
