@@ -43,7 +43,7 @@ public static class HeroBulletKinds
         if (b.m_Trail is { } trail)
         {
             trail.time = 0.3f;
-            trail.startWidth *= 1.8f;
+            trail.startWidth *= 2.4f;
         }
         for (int i = 0; i < CurveBulletController.Colours.Length; i++)
         {
