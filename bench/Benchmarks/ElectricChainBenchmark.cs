@@ -8,7 +8,7 @@ namespace Benchmarks;
 /// <summary>
 /// The busiest sandbox fight (a hundred enemies kept in the room) with the chain-lightning gun in the hero's hands:
 /// every hit it lands chains to the enemies round it, so a crowd takes a bolt and a hit for each. Run by
-/// <c>dotnet run -c Release --project bench/Benchmarks -- --chain-report [seconds]</c>: 30 s of warm-up, then the
+/// <c>dotnet run -c Release --project bench/Benchmarks -- --chain-report [seconds]</c>: 45 s of warm-up, then the
 /// given seconds, with the cost per 20 ms step and the bytes per step (as <see cref="SandboxFightBenchmark.Report"/>).
 /// </summary>
 public static class ElectricChainBenchmark
@@ -32,7 +32,7 @@ public static class ElectricChainBenchmark
     }
 
     /// <summary>Seconds of fight before the measurement.</summary>
-    public const int WarmUpSeconds = 30;
+    public const int WarmUpSeconds = 45;
 
     public static void Report(int seconds)
     {
