@@ -15,13 +15,22 @@ namespace Benchmarks;
 [MemoryDiagnoser]
 public class SandboxFightBenchmark
 {
+    /// <summary>Runs after the fight's first step (its hero is in), before the rest of the warm-up: a benchmark of this
+    /// fight adds what it measures.</summary>
+    public static Action? AfterSetup;
+
+    /// <summary>Seconds of fight before the measurement.</summary>
+    public static int WarmUpSeconds = 10;
+
     [GlobalSetup]
     public void Setup()
     {
         BenchEngine.Boot();
         Game.Core.Config.Constants.TEST_MODE = false;
         SceneManager.LoadScene(SandboxBusyFight.SceneName);
-        for (int i = 0; i < 50 * 10; i++) Step(); // warm-up: the enemies are in, pools at their peak
+        Step();
+        AfterSetup?.Invoke();
+        for (int i = 1; i < 50 * WarmUpSeconds; i++) Step(); // warm-up: the enemies are in, pools at their peak
     }
 
     [GlobalCleanup]

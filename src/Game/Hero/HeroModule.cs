@@ -17,6 +17,7 @@ public static class HeroModule
         Art.Effects.PerkProjectileArt.Register();
         Art.UI.PerkIconArt.Register();
         PerkTemplates.Register();
+        Bullets.HeroBulletKinds.Register();
         HeroSkeletons.Provider = Art.Rigs.Heroes.HeroRigs.Load;
     }
 }

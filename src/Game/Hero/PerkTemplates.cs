@@ -1,6 +1,6 @@
 using Game.Art;
 using Game.Art.Effects;
-using Game.Combat.Bullets;
+using Game.Hero.Bullets;
 using Game.Hero.Pets;
 using Game.RunUI;
 
@@ -17,7 +17,7 @@ public static class PerkTemplates
     {
         PetTemplates.Register();
         Resources.RegisterTemplate(HeroController.PATH_SOUL, FXSoul.Build);
-        Resources.RegisterTemplate(HeroController.PATH_BLIZZARD, static () => GunTemplates.Bullet("bullet_WeaponBlizzard2nd", "blue", false, 0.8f, null));
+        Resources.RegisterTemplate(HeroController.PATH_BLIZZARD, HeroBulletKinds.GlacierPiece);
         Resources.RegisterTemplate(HeroController.PATH_FIRE_CRACKER, PerkProjectileTemplates.FireCracker);
         Resources.RegisterTemplate(HeroController.PATH_XMAS_TREE, PerkProjectileTemplates.XmasTree);
         PerkSnowEye.RegisterBall();

@@ -54,6 +54,7 @@ public static class CombatSandbox
         SceneManager.Register(SceneName, "the hero fights walkers, gunners and flyers in a test room, with the enemy panel", scene => BuildScene(scene, Application.autoplay));
         SandboxBusyFight.Register();
         SandboxSkillShow.Register();
+        SandboxBulletShow.Register();
     }
 
     /// <summary>The sandbox room with the hero, its controls, the panels and (with <paramref name="autoplay"/>) the automatic play.</summary>
@@ -94,6 +95,7 @@ public static class CombatSandbox
         else SandboxShooting.SetUp(sandbox);
         var enemies = SandboxEnemies.Attach(sandbox, autoplay);
         SandboxPerks.Attach(sandbox, enemies);
+        SandboxGuns.Attach(sandbox);
     }
 
     private static void BuildRoom()

@@ -49,6 +49,9 @@ public sealed class SandboxBusyFight : MonoBehaviour
         sandbox.gameObject.AddComponent<SandboxBusyFight>();
     });
 
+    /// <summary>The gun the hero fights with (the densest one unless a benchmark measures another).</summary>
+    public static Func<WeaponModel> GunOf = DensestGun;
+
     /// <summary>The shotgun of the catalogue with every layout stat of the perks on.</summary>
     public static WeaponModel DensestGun()
     {
@@ -70,7 +73,7 @@ public sealed class SandboxBusyFight : MonoBehaviour
         PrefillPools();
         m_Enemies?.Reserve(s_EnemiesMade);
         var model = sandbox.NewPlayerHero();
-        model.m_Weapon = DensestGun();
+        model.m_Weapon = GunOf();
         // The hero keeps every hit of its life too, and lives the whole fight (revived where it falls).
         sandbox.SpawnHero(model, SandboxEnemyAutoplay.Stand).m_DamHistory.m_ListDam.Capacity = DamHistoryCapacity;
         m_Ready = true;

@@ -34,6 +34,24 @@ public partial class BulletController
         }
     }
 
+    /// <summary>Into flight, for a kind with a launch of its own: active, counted, in the set and in the run's shot count.</summary>
+    protected void EnterFlight()
+    {
+        if (!IS_ACTIVE) AliveCount++;
+        IS_ACTIVE = true;
+        AddToLiveBullets();
+        RunSummary.Add(SUMMARY_SHOTS);
+    }
+
+    /// <summary>Out of flight without the end's effects, for a kind that goes straight back to its pool: no longer
+    /// active, counted out and out of the set.</summary>
+    protected void LeaveFlight()
+    {
+        if (IS_ACTIVE) AliveCount--;
+        IS_ACTIVE = false;
+        RemoveFromLiveBullets();
+    }
+
     /// <summary>Enters the set (once).</summary>
     protected void AddToLiveBullets()
     {

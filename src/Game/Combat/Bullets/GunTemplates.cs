@@ -27,6 +27,20 @@ public static class GunTemplates
         WeaponModel.BulletPositionType.spread_bullet, WeaponModel.BulletPositionType.frag_bullet,
     ];
 
+    /// <summary>Builds a bullet template: name, bullet colour, big or small, scale of the picture, the crit template's path.</summary>
+    public delegate GameObject BulletBuilder(string name, string color, bool big, float scale, string? critPath);
+
+    /// <summary>
+    /// The bullet kinds of the guns, by gun name code: the builder of the gun's bullets of every role but the fragment
+    /// (a gun without an entry fires the plain bullet). The hero's room fills it at its registration; every boot
+    /// starts without entries.
+    /// </summary>
+    public static readonly Dictionary<string, BulletBuilder> BulletKinds = new();
+    /// <summary>The kinds of the guns' critical sub-bullets, by gun name code (the plain bullet without an entry).</summary>
+    public static readonly Dictionary<string, BulletBuilder> CritKinds = new();
+    /// <summary>The builder of every gun's fragment template ("frag_bullet"); the plain bullet when unset.</summary>
+    public static BulletBuilder? FragmentKind;
+
     private static Material? s_Trail;
 
     static GunTemplates() => EngineLoop.AddResetHook(static () => s_Trail = null);
@@ -44,12 +58,16 @@ public static class GunTemplates
         string color = EnumName<WeaponModel.BulletColor>.Of(weapon.m_BulletColor);
         bool big = weapon.m_BulletSize == WeaponModel.BulletSize.big;
         string crit = folder + "crit_" + code;
-        Resources.RegisterTemplate(crit, () => Bullet("crit_" + code, color, true, 1.25f, null));
+        BulletBuilder critKind = CritKinds.TryGetValue(code, out var ck) ? ck : Bullet;
+        BulletBuilder kind = BulletKinds.TryGetValue(code, out var bk) ? bk : Bullet;
+        BulletBuilder fragment = FragmentKind ?? Bullet;
+        Resources.RegisterTemplate(crit, () => critKind("crit_" + code, color, true, 1.25f, null));
         foreach (var role in Roles)
         {
             string name = EnumName<WeaponModel.BulletPositionType>.Of(role);
             bool small = role is WeaponModel.BulletPositionType.side_bullet or WeaponModel.BulletPositionType.spread_bullet or WeaponModel.BulletPositionType.frag_bullet;
-            Resources.RegisterTemplate(folder + name, () => Bullet("bullet_" + code + "_" + name, color, big && !small, small ? 0.85f : 1f, crit));
+            var build = role == WeaponModel.BulletPositionType.frag_bullet ? fragment : kind;
+            Resources.RegisterTemplate(folder + name, () => build("bullet_" + code + "_" + name, color, big && !small, small ? 0.85f : 1f, crit));
         }
         Resources.RegisterTemplate(folder + "fire", () => Effect<GunFireEffect>("fire_" + code, WeaponRigs.FlashPath, 1f));
         Resources.RegisterTemplate(folder + "fire_special", () => Effect<GunFireEffect>("fire_special_" + code, WeaponRigs.FlashPath, 1.6f));
@@ -63,6 +81,9 @@ public static class GunTemplates
     /// <summary>The casing and the close-range blast (fixed paths, every boot).</summary>
     public static void RegisterShared()
     {
+        BulletKinds.Clear();
+        CritKinds.Clear();
+        FragmentKind = null;
         HitEffectArt.Register();
         Resources.RegisterTemplate(PATH_CARTOUCHE, Casing);
         Resources.RegisterTemplate(PATH_BUCKSHOT, BuckShot);
