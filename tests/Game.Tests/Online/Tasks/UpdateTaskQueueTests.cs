@@ -202,12 +202,45 @@ public class UpdateTaskQueueTests : QueueHarness
         Assert.All(Rows(), r => Assert.Equal(TaskConstant.TASK_STATUS_COMPLETE, r.status));
     }
 
+    [Theory]
+    [InlineData(FaultKind.Cut)]
+    [InlineData(FaultKind.BadJson)]
+    [InlineData(FaultKind.Delay)]
+    [InlineData(FaultKind.Twice)]
+    public void A_row_the_server_applied_but_whose_answer_was_lost_is_kept_once(string fault)
+    {
+        SignUp();
+        int timeOut = APIService.REQUEST_TIME_OUT;
+        APIService.REQUEST_TIME_OUT = 1;
+        try
+        {
+            TaskCreator.AddTaskUpdateEndlessScore(new DBLeaderBoardUser { id = 7, playerUid = PlayerUid, score = 1200, time_frame = "endless_3" });
+            TaskCreator.AddTaskUpdateEndlessScore(new DBLeaderBoardUser { id = 7, playerUid = PlayerUid, score = 1200, time_frame = "endless_3" });
+            Server.Faults.Set(new FaultSettings { Kind = fault, Count = 1, DelayMs = 2000 });
+            for (int i = 0; i < 4; i++) Tick();
+        }
+        finally
+        {
+            APIService.REQUEST_TIME_OUT = timeOut;
+        }
+
+        // Two rows of one score are two scores; the lost answer's resend is neither a third nor lost.
+        var endless = Named(TaskConstant.TASK_UPDATE_ENDLESS_SCORE);
+        Assert.All(endless, r => Assert.Equal(TaskConstant.TASK_STATUS_COMPLETE, r.status));
+        var dump = ServerDump();
+        Assert.Equal(2, dump["entries"]!["endless"]!.AsArray().Count);
+        var applied = dump["applied_tasks"]!.AsArray().Select(t => (string)t!).ToList();
+        Assert.Equal(2, endless.Select(r => r.task_id).Distinct().Count());
+        Assert.All(endless, r => Assert.Single(applied, r.task_id));
+    }
+
     /// <summary>The heroes the server holds for the test's player.</summary>
-    private int ServerPlayerHeroes()
+    private int ServerPlayerHeroes() => ServerDump()["player_heros"]!.AsArray().Count;
+
+    /// <summary>The server's whole copy of the test's player.</summary>
+    private System.Text.Json.Nodes.JsonNode ServerDump()
     {
         using var http = new HttpClient { BaseAddress = new Uri("http://127.0.0.1:" + Server.Port) };
-        string dump = http.GetStringAsync("/_control/players/" + PlayerUid).GetAwaiter().GetResult();
-        var json = System.Text.Json.Nodes.JsonNode.Parse(dump)!;
-        return json["player_heros"]!.AsArray().Count;
+        return System.Text.Json.Nodes.JsonNode.Parse(http.GetStringAsync("/_control/players/" + PlayerUid).GetAwaiter().GetResult())!;
     }
 }
