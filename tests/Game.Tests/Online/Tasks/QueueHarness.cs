@@ -28,6 +28,13 @@ public abstract class QueueHarness : GameTest
         // Started and stopped off the test's thread: the server's continuations must not wait for it.
         Server = Task.Run(() => GameServerApp.StartAsync(options, ServerLog)).GetAwaiter().GetResult();
         APIService.RequestedServer = "http://127.0.0.1:" + Server.Port;
+        PrepareGame();
+    }
+
+    /// <summary>The service pointed at the server, the database open with the player and its game data, the manager
+    /// made and its timer stopped (again after a test boots the engine anew).</summary>
+    protected void PrepareGame()
+    {
         APIService.getInstance().UpdateAPIEndpoint();
         if (!DBService.getInstance().IsOpen) DBService.getInstance().Init(null);
         PlayerPrefs.SetString(DBHelper.PREF_PLAYER_ID, PlayerUid);
@@ -38,7 +45,7 @@ public abstract class QueueHarness : GameTest
         Mgr.CancelInvoke(nameof(UpdateTaskMgr.CheckTask));
     }
 
-    protected UpdateTaskMgr Mgr { get; }
+    protected UpdateTaskMgr Mgr { get; private set; } = null!;
 
     public override void Dispose()
     {

@@ -1,3 +1,4 @@
+using Game.Core.Config;
 using Game.Data;
 using Game.Data.Rows.Player;
 using Game.Online;
@@ -200,6 +201,40 @@ public class UpdateTaskQueueTests : QueueHarness
         Tick();
         Assert.Equal((1, 1), (Sent(GameDataPath), Sent(StaminaPath)));
         Assert.All(Rows(), r => Assert.Equal(TaskConstant.TASK_STATUS_COMPLETE, r.status));
+    }
+
+    [Fact]
+    public void Without_a_pass_phrase_nothing_is_sent_or_counted()
+    {
+        string? before = Environment.GetEnvironmentVariable(Constants.PASS_PHRASE_ENV);
+        string files = DataDir + "-files";
+        Directory.CreateDirectory(files);
+        try
+        {
+            File.WriteAllText(Path.Combine(files, "settings.json"), "{}");
+            Environment.SetEnvironmentVariable(Constants.PASS_PHRASE_ENV, null);
+            EngineLoop.Shutdown();
+            EngineLoop.Boot(new EngineOptions { DataPath = DataDir + "-nophrase", GameFilesPath = files, Headless = true, LogToFile = false });
+            GameMain.RegisterAll();
+            PrepareGame();
+            APIHelper.SetPlayerToken(PlayerUid + "|0123456789abcdef0123456789abcdef");
+            TaskCreator.AddTaskUpdateGameData();
+            var heard = new List<bool>();
+            Mgr.taskResultCallback = heard.Add;
+            for (int i = 0; i < 8; i++) Tick();
+
+            Assert.Equal(Enumerable.Repeat(false, 8), heard);
+            Assert.Equal(0, SentUpdates());
+            Assert.Equal((0, 0), (Assert.Single(Rows()).status, Rows()[0].retry_count));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Constants.PASS_PHRASE_ENV, before);
+            EngineLoop.Shutdown();
+            EngineLoop.Boot(new EngineOptions { DataPath = DataDir, Headless = true, LogToFile = false });
+            Directory.Delete(files, true);
+            try { Directory.Delete(DataDir + "-nophrase", true); } catch (IOException) { }
+        }
     }
 
     [Theory]
