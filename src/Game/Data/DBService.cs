@@ -664,14 +664,47 @@ public sealed class DBService
         ?? new List<DBUpdateTask>();
 
     /// <summary>
-    /// The oldest pending update task (lowest id), or null: the queue's next row. It reads through the index on
-    /// (status, retry_count), so a long table of completed rows costs nothing.
+    /// The oldest pending update task (lowest id), or null: the queue's next row. The index on (status, retry_count)
+    /// keeps each retry count's rows in id order, so the first of each is one seek: the query walks the retry counts
+    /// present among the pending rows (a seek each) and takes the lowest of their first ids. Its cost grows with the
+    /// number of distinct retry counts, not with the table (completed rows stay in it) or the pending rows.
     /// </summary>
     public DBUpdateTask? GetFirstPendingUpdateTask(int retryCount)
     {
-        var rows = Query<DBUpdateTask>("\"status\" = 0 AND \"retry_count\" <= $retry",
-            new[] { ("$retry", (object)(retryCount > 0 ? retryCount : int.MaxValue)) }, limit: 1);
-        return rows is { Count: > 0 } ? rows[0] : null;
+        var t = TableInfo.Of<DBUpdateTask>();
+        long limit = retryCount > 0 ? retryCount : long.MaxValue;
+        lock (m_Lock)
+        {
+            if (m_Connection is null) return null;
+            try
+            {
+                var nextCount = Command($"SELECT MIN(\"retry_count\") FROM \"{t.Name}\" WHERE \"status\" = 0 AND \"retry_count\" > $p0 AND \"retry_count\" <= $p1", 2);
+                var firstId = Command($"SELECT MIN(rowid) FROM \"{t.Name}\" WHERE \"status\" = 0 AND \"retry_count\" = $p0", 1);
+                long best = long.MaxValue;
+                long count = long.MinValue;
+                while (true)
+                {
+                    nextCount.Parameters["$p0"].Value = count;
+                    nextCount.Parameters["$p1"].Value = limit;
+                    if (nextCount.ExecuteScalar() is not long c) break;
+                    count = c;
+                    firstId.Parameters["$p0"].Value = c;
+                    if (firstId.ExecuteScalar() is long id && id < best) best = id;
+                }
+                if (best == long.MaxValue) return null;
+                var rows = ReadRows<DBUpdateTask>(t, "rowid = $id", new[] { ("$id", (object)best) });
+                return rows.Count > 0 ? rows[0] : null;
+            }
+            catch (SqliteException e)
+            {
+                Debug.LogError($"Table {t.Name} could not be read: {e.Message}");
+                return null;
+            }
+            finally
+            {
+                KeepRepaired();
+            }
+        }
     }
 
     /// <summary>The pending update tasks with that name and type.</summary>

@@ -64,6 +64,23 @@ public class DBServiceTests : DataTest
         Assert.Equal(expected, DB.GetPendingUpdateTask(limit).Select(t => t.id!.Value).OrderBy(i => i));
     }
 
+    [Theory]
+    [InlineData(5, 2)]
+    [InlineData(4, 3)]
+    [InlineData(0, 2)]
+    [InlineData(-1, 2)]
+    [InlineData(2, 3)]
+    public void First_pending_task_is_the_lowest_id_whatever_its_retry_count(int limit, int expected)
+    {
+        DB.InsertNew(new DBUpdateTask { name_code = "task_update_stamina", type = "increment", status = 1 });
+        foreach (int retry in new[] { 5, 0, 3, 9 })
+            DB.InsertNew(new DBUpdateTask { name_code = "task_update_stamina", type = "increment", retry_count = retry });
+        DB.InsertNew(new DBUpdateTask { name_code = "task_update_stamina", type = "increment", status = 2 });
+
+        Assert.Equal(expected, DB.GetFirstPendingUpdateTask(limit)?.id);
+        Assert.Equal(DB.GetPendingUpdateTask(limit)[0].id, DB.GetFirstPendingUpdateTask(limit)?.id);
+    }
+
     [Fact]
     public void Pending_task_query_by_name_type_and_data()
     {

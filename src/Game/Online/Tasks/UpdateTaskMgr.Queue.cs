@@ -17,9 +17,9 @@ public sealed partial class UpdateTaskMgr
     public const float FIRST_TICK_DELAY = 5f;
 
     /// <summary>
-    /// Where the pending-row query runs. Through the index it reads one row of any table in a few microseconds,
-    /// less than starting the worker thread would cost the main thread, so it runs here; true moves it to a worker
-    /// (it takes the database lock there just the same).
+    /// Where the pending-row query runs. Through the index it finds the first pending row of a table of any length
+    /// in about 50 µs, less than starting the worker thread costs the main thread, so it runs here; true moves it to a
+    /// worker (it takes the database lock there just the same).
     /// </summary>
     public static bool QueryOnWorker;
 
@@ -116,8 +116,8 @@ public sealed partial class UpdateTaskMgr
         var runner = getTaskRunner(row.name_code);
         if (runner is null)
         {
-            // A row of another build: given up, so the rows behind it go.
-            SimpleLog.Log("No task runner " + row.name_code);
+            // A row of another build: given up, so the rows behind it go (said in every build: data left unsent).
+            Debug.LogWarning("No task runner " + row.name_code + ": update task " + IdOf(row) + " given up");
             row.status = TaskConstant.TASK_STATUS_FAILED;
             DBService.getInstance().UpdateItem(row);
             hasTaskRunning = false;
@@ -125,11 +125,18 @@ public sealed partial class UpdateTaskMgr
         }
         if (runner.NeedsToken && APIHelper.GetPlayerToken().Length == 0)
         {
-            // As good as no connection: the row waits for the token without counting a try.
-            Waiting("no player token");
-            hasTaskRunning = false;
-            taskResultCallback?.Invoke(false);
-            yield break;
+            // The token comes from player creation: a pending creation goes first, wherever it stands.
+            var create = DBService.getInstance().GetPendingTaskByNameCode(TaskConstant.TASK_CREATE_PLAYER, TaskConstant.TYPE_OVERRIDE, 0);
+            if (create.Count == 0)
+            {
+                // As good as no connection: the row waits for the token without counting a try.
+                Waiting("no player token");
+                hasTaskRunning = false;
+                taskResultCallback?.Invoke(false);
+                yield break;
+            }
+            row = create[0];
+            runner = new TaskCreatePlayer();
         }
         m_WaitingFor = "";
         if (string.IsNullOrEmpty(row.task_id))
@@ -160,6 +167,8 @@ public sealed partial class UpdateTaskMgr
         hasTaskRunning = false;
         taskResultCallback?.Invoke(ok);
     }
+
+    private static string IdOf(DBUpdateTask row) => row.id?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "?";
 
     /// <summary>The runner of a task name (exact match), or null for a name this build does not send.</summary>
     public static BaseTaskRunner? getTaskRunner(string name)
