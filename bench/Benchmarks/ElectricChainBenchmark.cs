@@ -1,13 +1,15 @@
 using Game.Combat;
 using Game.Hero;
 using Game.Hero.Bullets;
+using Game.Hero.Roster.Bob;
 using Game.Testing;
 
 namespace Benchmarks;
 
 /// <summary>
-/// The busiest sandbox fight (a hundred enemies kept in the room) with the chain-lightning gun in the hero's hands:
-/// every hit it lands chains to the enemies round it, so a crowd takes a bolt and a hit for each. Run by
+/// The busiest sandbox fight (a hundred enemies kept in the room) with Bob holding the chain-lightning gun and his sleep
+/// region on: every hit the gun lands chains to the enemies round it, so a crowd takes a bolt and a hit for each, and
+/// the region's overlap query runs every step over the enemies that come near. Run by
 /// <c>dotnet run -c Release --project bench/Benchmarks -- --chain-report [seconds]</c>: 45 s of warm-up, then the
 /// given seconds, with the cost per 20 ms step and the bytes per step (as <see cref="SandboxFightBenchmark.Report"/>).
 /// </summary>
@@ -22,13 +24,18 @@ public static class ElectricChainBenchmark
         return w;
     }
 
+    /// <summary>Reach of Bob's sleep region in the measurement: over the crowd round him, not the whole room.</summary>
+    public const float SleepRange = 8f;
+
     /// <summary>
-    /// What else the hero brings into the crowd. Bob's sleeping region (his EnterSandman skill, which puts the
-    /// enemies in it to sleep) joins the measurement here once Bob's skills land: set it up on <paramref name="hero"/>
-    /// and keep it up for the whole fight. Nothing yet.
+    /// What else the hero brings into the crowd: Bob's sleep region (his EnterSandman skill), switched on for the whole
+    /// fight, so its per-step overlap query runs over the enemies that walk into it and puts each to sleep once.
     /// </summary>
     public static void AddSleepRegion(HeroController hero)
     {
+        if (hero is not HeroBob bob || bob.m_SkillEnterSandmanCollider is not { } region) return;
+        region.SetRange(SleepRange);
+        region.StartSkill(1e6f);
     }
 
     /// <summary>Seconds of fight before the measurement.</summary>
@@ -38,6 +45,8 @@ public static class ElectricChainBenchmark
     {
         var gun = SandboxBusyFight.GunOf;
         SandboxBusyFight.GunOf = ChainGun;
+        var heroBefore = Game.GameMain.RequestedHero;
+        Game.GameMain.RequestedHero = nameof(HeroNameCode.Bob);
         s_Hook ??= static () =>
         {
             if (EngineObject.FindObjectOfType<SandboxController>()?.m_Hero is { } hero) AddSleepRegion(hero);
@@ -53,6 +62,7 @@ public static class ElectricChainBenchmark
         finally
         {
             SandboxBusyFight.GunOf = gun;
+            Game.GameMain.RequestedHero = heroBefore;
             SandboxFightBenchmark.AfterSetup = null;
             SandboxFightBenchmark.WarmUpSeconds = 10;
         }

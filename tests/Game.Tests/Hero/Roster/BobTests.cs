@@ -256,6 +256,33 @@ public class BobTests : HeroTestBase
     }
 
     [Fact]
+    public void Hits_taken_fill_the_stack_without_a_copy_of_each_hit()
+    {
+        var bob = Bob();
+        var hit = new DamModel();
+        int id = 1_000_000;
+        bob.m_DamHistory.m_ListDam.Capacity = 1000; // the hero keeps every hit's id: room for them, as a run's fight has
+        // A run has its camera; without one every hit's camera shake searches the scene for it.
+        new GameObject("RunCamera").AddComponent<Camera>().gameObject.AddComponent<Game.Level.View.GameCameraController>();
+        void TakeHit()
+        {
+            hit.Reset().m_Dam = 0.01f;
+            hit.m_InstanceID = ++id;
+            bob.DoHitted(hit, null);
+            EngineLoop.Run(1, Step);
+        }
+        float before = bob.m_CurStackValue;
+        for (int i = 0; i < 300; i++) TakeHit();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) TakeHit();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Assert.True(bob.m_CurStackValue > before, "the hits went into the stack");
+        // A copy of the hit's record is 60-odd bytes a hit; what is left (a few hundred bytes over the 200 frames)
+        // is the room's, not the hit's.
+        Assert.True(bytes < 200 * 8, $"{bytes} bytes over 200 hits");
+    }
+
+    [Fact]
     public void A_stack_maximum_of_zero_shows_an_empty_bar_and_gives_no_bonus()
     {
         var bob = Bob(BobModel(sandman: new() { ["range"] = 8f, ["time"] = 4.5f })); // no "passive"

@@ -214,17 +214,18 @@ public class HeroBob : HeroController
     public override bool DoHitted(DamModel damData, CharacterBase? zombieAttack)
     {
         if (IsDead) return false;
-        var copy = damData.Clone();
+        // The hit's record is the receiver's to change (the base writes back the damage taken), so no copy is made:
+        // a copy per hit was garbage on every enemy bullet.
         bool sandman = m_IsEnterSandmaning;
         if (sandman)
         {
-            copy.m_Dam = 0f;
+            damData.m_Dam = 0f;
             ShowShield();
         }
         // Knocked back or immortal, the base answers yes without taking anything: nothing for the stack then.
         bool untouched = IS_KNOCKING_BACK || IS_IMMORTAL;
-        if (!base.DoHitted(copy, zombieAttack)) return false;
-        if (!sandman && !untouched && !IsDead) ReceiveDamForStack(copy.m_Dam);
+        if (!base.DoHitted(damData, zombieAttack)) return false;
+        if (!sandman && !untouched && !IsDead) ReceiveDamForStack(damData.m_Dam);
         return true;
     }
 
