@@ -6,8 +6,8 @@ namespace Game.Art.Effects;
 
 /// <summary>
 /// The perk companions and the hero's buff visuals: the soul wisp, the snow eye and its snowball, the Christmas
-/// tree, the anchor, the shark's jaws, the firecracker, the aura ring, the HP-up cross and the
-/// speed-up chevron.
+/// tree, the anchor (the firecracker's and the shark's pictures are in <see cref="PerkProjectileArt"/>), the aura
+/// ring, the HP-up cross and the speed-up chevron.
 /// </summary>
 public static class PerkArt
 {
@@ -16,14 +16,12 @@ public static class PerkArt
     public const string Snowball = "fx/perk/snowball";
     public const string XmasTree = "fx/perk/xmas_tree";
     public const string Anchor = "fx/perk/anchor";
-    public const string Jaws = "fx/perk/jaws";
-    public const string FireCracker = "fx/perk/firecracker";
     public const string Aura = "fx/perk/aura";
     public const string HpUp = "fx/perk/hp_up";
     public const string SpeedUp = "fx/perk/speed_up";
 
     private static readonly Color Ice = Color.FromRgb(0xBFEFFF), Pine = Color.FromRgb(0x2E8B4E), PineDark = Color.FromRgb(0x1B5E33);
-    private static readonly Color Heal = Color.FromRgb(0x59E36B), Shark = Color.FromRgb(0x5E7C99), SharkBelly = Color.FromRgb(0xDCE6EE);
+    private static readonly Color Heal = Color.FromRgb(0x59E36B);
 
     public static Sprite Get(string name) => ArtLibrary.Get(name);
 
@@ -36,8 +34,6 @@ public static class PerkArt
         ArtLibrary.Define(GameArt.FxAtlas, Snowball, 28, 28, DrawSnowball, null, ppu, ArtFlags.None);
         ArtLibrary.Define(GameArt.FxAtlas, XmasTree, 72, 104, Up(DrawXmasTree), new Vector2(0.5f, 0.02f), ppu, ArtFlags.None);
         ArtLibrary.Define(GameArt.FxAtlas, Anchor, 56, 72, Up(DrawAnchor), null, ppu, ArtFlags.None);
-        ArtLibrary.Define(GameArt.FxAtlas, Jaws, 112, 80, Up(DrawJaws), new Vector2(0.5f, 0.1f), ppu, ArtFlags.None);
-        ArtLibrary.Define(GameArt.FxAtlas, FireCracker, 36, 16, DrawFireCracker, new Vector2(0.7f, 0.5f), ppu, ArtFlags.None);
         ArtLibrary.Define(GameArt.FxAtlas, Aura, 160, 160, DrawAura, null, ppu, ArtFlags.None);
         ArtLibrary.Define(GameArt.FxAtlas, HpUp, 24, 24, DrawHpUp, null, ppu, ArtFlags.None);
         ArtLibrary.Define(GameArt.FxAtlas, SpeedUp, 24, 24, DrawSpeedUp, null, ppu, ArtFlags.None);
@@ -116,34 +112,6 @@ public static class PerkArt
         using var hook = Polygon(w * 0.04f, h * 0.4f, w * 0.2f, h * 0.28f, w * 0.5f, h * 0.04f, w * 0.8f, h * 0.28f, w * 0.96f, h * 0.4f,
             w * 0.84f, h * 0.12f, w * 0.5f, h * 0.0f + 1f, w * 0.16f, h * 0.12f);
         Shape(c, hook, Palette.Steel, Palette.SteelDark, Palette.Ink, Style.OutlineThin);
-    }
-
-    private static void DrawJaws(SKCanvas c, float w, float h)
-    {
-        using var head = Polygon(w * 0.06f, h * 0.1f, w * 0.2f, h * 0.7f, w * 0.5f, h * 0.97f, w * 0.8f, h * 0.7f, w * 0.94f, h * 0.1f);
-        Shape(c, head, Shark, Palette.SteelDark, Palette.Ink, Style.Outline);
-        using var mouth = Polygon(w * 0.22f, h * 0.12f, w * 0.3f, h * 0.55f, w * 0.5f, h * 0.68f, w * 0.7f, h * 0.55f, w * 0.78f, h * 0.12f);
-        Fill(c, mouth, Palette.EnemyRed);
-        Outline(c, mouth, Palette.Ink, Style.OutlineThin);
-        for (int i = 0; i < 5; i++)
-        {
-            float x = w * (0.28f + 0.11f * i);
-            using var tooth = Polygon(x - 5f, h * 0.5f + (i == 0 || i == 4 ? -6f : 0f), x + 5f, h * 0.5f + (i == 0 || i == 4 ? -6f : 0f), x, h * 0.32f);
-            Fill(c, tooth, SharkBelly);
-        }
-        using var eyeL = Circle(w * 0.32f, h * 0.74f, 4f);
-        using var eyeR = Circle(w * 0.68f, h * 0.74f, 4f);
-        Fill(c, eyeL, Palette.Ink);
-        Fill(c, eyeR, Palette.Ink);
-    }
-
-    private static void DrawFireCracker(SKCanvas c, float w, float h)
-    {
-        Glow(c, w * 0.85f, h * 0.5f, h * 0.5f, Palette.FxOrange, 0.3f);
-        using var body = Rounded(w * 0.08f, h * 0.2f, w * 0.62f, h * 0.6f, 3f);
-        Shape(c, body, Palette.EnemyRed, Color.FromRgb(0x8E1F1A), Palette.Ink, 1.5f);
-        using var band = Rounded(w * 0.3f, h * 0.2f, w * 0.1f, h * 0.6f, 1f);
-        Fill(c, band, Palette.HeroGold);
     }
 
     private static void DrawAura(SKCanvas c, float w, float h)
