@@ -172,13 +172,14 @@ public sealed class EconomySoakController : MonoBehaviour
         }
         m_Uid = DBHelper.GetPlayerId();
         m_Mgr = UpdateTaskMgr.getInstance();
-        // The soak ticks the queue itself each frame: the timer's seconds of game time would only add waiting.
-        m_Mgr.CancelInvoke(nameof(UpdateTaskMgr.CheckTask));
     }
 
     public override void Update()
     {
         if (m_Mgr is null || m_Judging) return;
+        // The soak ticks the queue itself each frame (the timer's seconds of game time would only add waiting);
+        // the timer is stopped once the manager's own start has set it.
+        if (Time.frameCount > 1) m_Mgr.CancelInvoke(nameof(UpdateTaskMgr.CheckTask));
         if (m_Next < m_Ops)
         {
             Apply(m_Model.Next(m_Seed, m_Next), m_Next);
@@ -311,7 +312,63 @@ public sealed class EconomySoakController : MonoBehaviour
         if (m_Stats?["faults"] is JsonObject dealt)
             foreach (var (_, n) in dealt) faults += n?.GetValue<long>() ?? 0;
 
-        var copy = m_Copy ?? new JsonObject();
+        // The local data, read back from the database; the scores and purchase rewards are what its queue holds.
+        var local = new SoakModel();
+        var g = DBHelper.GetGameData()!;
+        local.Gold = g.gold;
+        local.Ruby = g.ruby;
+        foreach (var h in DBService.getInstance().GetList<DBPlayerHero>())
+            if (h.uid.StartsWith("soak-", StringComparison.Ordinal)) local.Heroes[h.uid] = h.level;
+        foreach (var i in DBService.getInstance().GetList<DBPlayerEquipmentItem>()) local.Items.Add(i.uid);
+        foreach (var st in DBService.getInstance().GetList<DBPlayerStamina>()) local.Stamina[st.uid] = st.count;
+        foreach (var sh in DBService.getInstance().GetList<DBPlayerShopItem>()) local.Shop.Add(sh.uid);
+        foreach (var t in tasks)
+        {
+            if (t.name_code == TaskConstant.TASK_UPDATE_ENDLESS_SCORE)
+                local.Scores.Add(JsonNode.Parse(t.data)!["score"]!.GetValue<long>());
+            else if (t.name_code == TaskConstant.TASK_UPDATE_PURCHASE_REWARD)
+                local.Purchases.Add(JsonNode.Parse(t.data)!["rewards"]?["gold"]?.GetValue<long>() ?? 0);
+        }
+
+        var verdict = SoakJudge.Judge(m_Copy, local, m_Model);
+        RunSummary.Set("ops", m_Ops);
+        RunSummary.Set("tasks", tasks.Count);
+        RunSummary.Set("sent", sent);
+        RunSummary.Set("faults", faults);
+        RunSummary.Set("duplicates", verdict.Duplicates);
+        RunSummary.Set("lost", verdict.Lost);
+        RunSummary.Set("equal", verdict.Equal ? 1 : 0);
+        RunSummary.Set("given_up", tasks.Count(t => t.status == TaskConstant.TASK_STATUS_FAILED));
+        if (!verdict.Equal) Console.WriteLine("soak: the copies differ: " + verdict.Detail);
+        Application.Quit();
+    }
+}
+
+/// <summary>The soak's verdict: the server's copy of the player against the local data and the script.</summary>
+public static class SoakJudge
+{
+    public readonly record struct Verdict(int Duplicates, int Lost, bool Equal, string Detail);
+
+    /// <summary>
+    /// Duplicates: a task id the server applied twice, or a score or purchase reward it keeps more often than the
+    /// script made it. Lost: a change of the script the server lacks (a deleted item it still holds counts too).
+    /// Equal: the server's copy, the local data and the script agree. No copy at all: nothing is equal.
+    /// </summary>
+    public static Verdict Judge(JsonObject? copy, SoakModel local, SoakModel script)
+    {
+        var server = FromCopy(copy ?? new JsonObject());
+        var applied = copy?["applied_tasks"] is JsonArray ids ? ids.Select(n => n!.GetValue<string>()).ToList() : new List<string>();
+        int duplicates = applied.Count - applied.Distinct(StringComparer.Ordinal).Count()
+                         + Extra(server.Scores, script.Scores) + Extra(server.Purchases, script.Purchases);
+        int lost = Missing(server, script);
+        bool equal = copy is not null && Same(server, local) && Same(local, script);
+        return new Verdict(duplicates, lost, equal,
+            "server " + Describe(server) + " | local " + Describe(local) + " | script " + Describe(script));
+    }
+
+    /// <summary>The soak's records in the server's copy (<c>GET /_control/players/&lt;uid&gt;</c>).</summary>
+    public static SoakModel FromCopy(JsonObject copy)
+    {
         var server = new SoakModel();
         var gd = copy["game_data"] as JsonObject;
         server.Gold = gd?["gold"]?.GetValue<long>() ?? -1;
@@ -324,38 +381,7 @@ public sealed class EconomySoakController : MonoBehaviour
         var entries = copy["entries"] as JsonObject;
         foreach (var e in Rows(entries?["endless"])) server.Scores.Add(e["score"]!.GetValue<long>());
         foreach (var e in Rows(entries?["purchase_reward"])) server.Purchases.Add(e["rewards"]?["gold"]?.GetValue<long>() ?? 0);
-
-        // The local data, read back from the database.
-        var local = new SoakModel();
-        var g = DBHelper.GetGameData()!;
-        local.Gold = g.gold;
-        local.Ruby = g.ruby;
-        foreach (var h in DBService.getInstance().GetList<DBPlayerHero>())
-            if (h.uid.StartsWith("soak-", StringComparison.Ordinal)) local.Heroes[h.uid] = h.level;
-        foreach (var i in DBService.getInstance().GetList<DBPlayerEquipmentItem>()) local.Items.Add(i.uid);
-        foreach (var st in DBService.getInstance().GetList<DBPlayerStamina>()) local.Stamina[st.uid] = st.count;
-        foreach (var sh in DBService.getInstance().GetList<DBPlayerShopItem>()) local.Shop.Add(sh.uid);
-        local.Scores.AddRange(m_Model.Scores);
-        local.Purchases.AddRange(m_Model.Purchases);
-
-        // Duplicates: a task applied twice, or an added row (score, purchase) the server keeps twice.
-        var applied = copy["applied_tasks"] is JsonArray ids ? ids.Select(n => n!.GetValue<string>()).ToList() : new List<string>();
-        int duplicates = applied.Count - applied.Distinct(StringComparer.Ordinal).Count();
-        duplicates += Extra(server.Scores, m_Model.Scores) + Extra(server.Purchases, m_Model.Purchases);
-        // Lost: a change the script made that the server does not hold.
-        int lost = Missing(server, m_Model);
-        bool equal = m_Copy is not null && Same(server, local) && Same(local, m_Model);
-
-        RunSummary.Set("ops", m_Ops);
-        RunSummary.Set("tasks", tasks.Count);
-        RunSummary.Set("sent", sent);
-        RunSummary.Set("faults", faults);
-        RunSummary.Set("duplicates", duplicates);
-        RunSummary.Set("lost", lost);
-        RunSummary.Set("equal", equal ? 1 : 0);
-        RunSummary.Set("given_up", tasks.Count(t => t.status == TaskConstant.TASK_STATUS_FAILED));
-        if (!equal) Console.WriteLine("soak: the server's copy differs: " + Describe(server) + " | local " + Describe(local) + " | script " + Describe(m_Model));
-        Application.Quit();
+        return server;
     }
 
     private static List<JsonObject> Rows(JsonNode? node) =>
@@ -387,7 +413,7 @@ public sealed class EconomySoakController : MonoBehaviour
 
     private static string Describe(SoakModel m) =>
         $"gold={m.Gold} ruby={m.Ruby} heroes={string.Join(",", m.Heroes.Select(kv => kv.Key + ":" + kv.Value))} " +
-        $"items={m.Items.Count}:{string.Join(",", m.Items).GetHashCode(StringComparison.Ordinal)} " +
-        $"stamina={string.Join(",", m.Stamina.Select(kv => kv.Key + ":" + kv.Value))} shop={m.Shop.Count} " +
+        $"items={string.Join(",", m.Items)} " +
+        $"stamina={string.Join(",", m.Stamina.Select(kv => kv.Key + ":" + kv.Value))} shop={string.Join(",", m.Shop)} " +
         $"scores={string.Join(",", m.Scores)} purchases={string.Join(",", m.Purchases)}";
 }
