@@ -324,6 +324,25 @@ public class UpdateTaskQueueTests : QueueHarness
         Assert.All(Named(kind), r => Assert.Equal(TaskConstant.TASK_STATUS_COMPLETE, r.status));
     }
 
+    /// <summary>
+    /// The game data the queue sent is in the database file, not only in the save waiting to be written:
+    /// a crash right after the send must not leave the server holding a state the device lost.
+    /// </summary>
+    [Fact]
+    public void What_a_row_sends_is_saved_before_it_goes()
+    {
+        SignUp();
+        var data = DBHelper.GetGameData()!;
+        data.gold = 4321;
+        DBHelper.SaveGameData(data);
+        TaskCreator.AddTaskUpdateGameData();
+
+        Tick();
+        // Read from the file as a restarted game would, before the waiting save's own time comes.
+        Assert.Equal(4321, (long)ServerDump()["game_data"]!["gold"]!);
+        Assert.Equal(4321, DBService.getInstance().GetList<DBGameData>().Single().gold);
+    }
+
     /// <summary>The heroes the server holds for the test's player.</summary>
     private int ServerPlayerHeroes() => ServerDump()["player_heros"]!.AsArray().Count;
 
