@@ -20,6 +20,7 @@ public static class HostChecks
                ?? World(options.World, gameFiles)
                ?? Map(options.Map, gameFiles)
                ?? Server(options.Server)
+               ?? Soak(options.Scene, options.Ops, options.Server)
                ?? DataFolder(options.DataPath);
     }
 
@@ -30,6 +31,19 @@ public static class HostChecks
         return Game.Online.ServerAddress.IsAllowed(server, out string problem)
             ? null
             : $"--server '{RedactedAddress(server)}' cannot be used: {problem} (https://HOST, or http:// to this machine only).";
+    }
+
+    /// <summary>
+    /// --ops belongs to the economy soak, and the soak needs a server to sync with: without one its queue would never
+    /// drain and the run would not end.
+    /// </summary>
+    public static string? Soak(string? scene, int? ops, string? server)
+    {
+        bool soak = scene == Game.Testing.EconomySoak.SceneName;
+        if (ops is not null && !soak) return $"--ops is read by --scene {Game.Testing.EconomySoak.SceneName} only.";
+        if (soak && string.IsNullOrEmpty(server))
+            return $"--scene {Game.Testing.EconomySoak.SceneName} needs --server URL (the local game server, tools/GameServer).";
+        return null;
     }
 
     // The address as it may be shown: without a user part, query or fragment, which can carry secrets.

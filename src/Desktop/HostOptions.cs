@@ -40,11 +40,13 @@ public sealed class HostOptions
     public string? Server { get; set; }
     /// <summary>The hero the story run plays and the sandbox starts with (a hero name code).</summary>
     public string? Hero { get; set; }
+    /// <summary>The economy soak's count of scripted economy changes.</summary>
+    public int? Ops { get; set; }
 
     public const string Usage =
         "usage: RunAndGun [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--autoplay]\n" +
         "                 [--window WxH] [--data DIR] [--verbose] [--map NAME] [--world N] [--uncapped]\n" +
-        "                 [--server URL] [--hero NAME]\n" +
+        "                 [--server URL] [--hero NAME] [--ops N]\n" +
         "       RunAndGun --help        (this text and the scenes)\n" +
         "       RunAndGun --hero-stats HERO [--level N] [--evolve N] [--equip CODE[:LEVEL[:RARITY]],...]";
 
@@ -91,6 +93,7 @@ public sealed class HostOptions
                 case "--world": o.World = ParseInt(a, Next(), int.MinValue); break;
                 case "--server": o.Server = Next(); break;
                 case "--hero": o.Hero = Next(); break;
+                case "--ops": o.Ops = ParseInt(a, Next(), 1); break;
                 case "--window": (o.Width, o.Height) = ParseWindow(Next()); break;
                 default:
                     throw new ArgumentException(a.StartsWith('-')

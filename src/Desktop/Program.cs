@@ -25,6 +25,8 @@ public static class Program
         Game.Level.Run.StoryModeScene.RequestedWorld = options.World;
         Game.Online.APIService.RequestedServer = options.Server;
         Game.GameMain.RequestedHero = options.Hero;
+        Game.Testing.EconomySoak.RequestedOps = options.Ops;
+        Game.Testing.EconomySoak.RequestedSeed = options.Seed;
         // A log-out, a shutdown or Ctrl+C quits like closing the window: saves are written, exit code 0.
         QuitSignals.Install();
         Native.PrepareAudio(options.Headless);
@@ -94,7 +96,9 @@ public static class HeadlessRunner
     {
         if (!GameBoot.Start(engineOptions, options.Scene)) return 2;
         // A scripted run without a frame count goes on until its script ends it (within a cap).
-        int frames = options.Frames ?? (options.Autoplay ? AutoplayFrameCap : 600);
+        // The economy soak ends itself when its queue is drained, however long the server's faults make that.
+        int frames = options.Frames ?? (options.Scene == Game.Testing.EconomySoak.SceneName ? int.MaxValue
+            : options.Autoplay ? AutoplayFrameCap : 600);
         int ran = 0;
         for (; ran < frames && !EngineLoop.QuitRequested; ran++) EngineLoop.Tick(1f / 60f);
         int code = GameBoot.ExitCode;

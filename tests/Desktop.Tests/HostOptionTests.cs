@@ -67,6 +67,11 @@ public sealed class HostOptionTests : IDisposable
     [InlineData("--server|http://example.com", "", true, "--server 'http://example.com/' cannot be used|http:// to this machine only")]
     [InlineData("--server|ftp://127.0.0.1", "", true, "--server|is not http or https")]
     [InlineData("--server|https://user:secret@example.com/?token=x", "", true, "--server 'https://example.com/' cannot be used")]
+    // The economy soak's change count: not a number, below one, without the soak, the soak without a server.
+    [InlineData("--scene|EconomySoak|--server|http://127.0.0.1:9|--ops|0", "", true, "--ops must be 1 or more")]
+    [InlineData("--scene|EconomySoak|--server|http://127.0.0.1:9|--ops|many", "", true, "--ops must be 1 or more|'many'")]
+    [InlineData("--scene|StoryMode|--ops|10", "", true, "--ops is read by --scene EconomySoak only")]
+    [InlineData("--scene|EconomySoak|--ops|10", "", true, "--scene EconomySoak needs --server URL")]
     // A window without a display says how to run instead of running unseen.
     [InlineData("", "", false, "no display found|--headless|xvfb-run -a")]
     [InlineData("--scene|StoryMode", "WAYLAND_DISPLAY=", false, "no display found")]

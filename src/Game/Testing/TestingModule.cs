@@ -13,5 +13,6 @@ public static class TestingModule
         SandboxCompanions.Register();
         StoryAutoplay.Install();
         StoryReview.Register();
+        EconomySoak.Register();
     }
 }

@@ -145,6 +145,10 @@ public sealed partial class UpdateTaskMgr
             row.task_id = NewTaskId();
             DBService.getInstance().UpdateItem(row);
         }
+        // What a row sends must be in the file first: a save still waiting (the game data's second of grace, rows
+        // queued for the next frame) lost in a crash would leave the server ahead of the device, and the next
+        // game-data row would then send the older state back over it.
+        DBHelper.FlushGameData();
         m_Running = row;
         runner.Init(row, m_OnTaskComplete);
         try { runner.Run(); }

@@ -31,8 +31,9 @@ public sealed partial class UpdateTaskMgr : SingletonObject<UpdateTaskMgr>
     // ---- the table --------------------------------------------------------------------------------------------
 
     /// <summary>
-    /// Writes a pending row (main thread). An override row is not written while an equal one is pending: for the
-    /// game data one of that name and type (it carries no data), for the others one with the same data too.
+    /// Writes a pending row (main thread). An override row is not written while an equal one is pending and not yet
+    /// sent: for the game data one of that name and type (it carries no data), for the others one with the same data
+    /// too; the row in flight does not count (it carries the state of its sending, not this change).
     /// Increment rows are always written. "Pending" is the queue's own test, so a row that used up its attempts
     /// does not stop a new one.
     /// </summary>
@@ -44,8 +45,10 @@ public sealed partial class UpdateTaskMgr : SingletonObject<UpdateTaskMgr>
         SimpleLog.Log("Create task " + name_code + " " + type);
         if (type == TaskConstant.TYPE_OVERRIDE)
         {
-            bool exists = name_code == TaskConstant.TASK_UPDATE_GAME_DATA ? IsTaskExist(name_code, type) : IsTaskExist(name_code, type, data);
-            if (exists) return;
+            var equal = name_code == TaskConstant.TASK_UPDATE_GAME_DATA
+                ? DBService.getInstance().GetPendingTaskByNameCode(name_code, type, MaxRetry)
+                : DBService.getInstance().GetPendingTaskByNameCode(name_code, type, data, MaxRetry);
+            if (CoversNewChange(equal)) return;
         }
         DBService.getInstance().InsertNew(new DBUpdateTask
         {
@@ -56,6 +59,18 @@ public sealed partial class UpdateTaskMgr : SingletonObject<UpdateTaskMgr>
             retry_count = 0,
             task_id = NewTaskId(),
         });
+    }
+
+    /// <summary>
+    /// Whether one of these pending rows will still send a change made now. The row in flight does not: its runner
+    /// read the state when it sent it, so a change made since would be lost when that row's answer marks it done.
+    /// </summary>
+    private static bool CoversNewChange(List<DBUpdateTask> pending)
+    {
+        int? inFlight = Instance?.m_Running?.id;
+        foreach (var row in pending)
+            if (inFlight is null || row.id != inFlight) return true;
+        return false;
     }
 
     /// <summary>A task id no other row of any table, device or install will carry: a random GUID (32 hex digits).</summary>

@@ -269,6 +269,80 @@ public class UpdateTaskQueueTests : QueueHarness
         Assert.All(endless, r => Assert.Single(applied, r.task_id));
     }
 
+    /// <summary>
+    /// A row that sends live state (the game data, a hero by uid) read that state when it went: a change made while
+    /// it is in flight is not in it, so the change gets a row of its own instead of being folded into the row in
+    /// flight, whose answer would mark it done with the older state on the server.
+    /// </summary>
+    [Theory]
+    [InlineData(TaskConstant.TASK_UPDATE_GAME_DATA)]
+    [InlineData(TaskConstant.TASK_UPDATE_HERO_ID)]
+    public void A_change_made_while_its_row_is_in_flight_reaches_the_server(string kind)
+    {
+        SignUp();
+        var hero = new DBPlayerHero { uid = "hero-in-flight", playerUid = PlayerUid, hero_name_code = "Hank", level = 1 };
+        DBHelper.SavePlayerHero(hero);
+        void Change(int value)
+        {
+            if (kind == TaskConstant.TASK_UPDATE_GAME_DATA)
+            {
+                var data = DBHelper.GetGameData()!;
+                data.gold = value;
+                DBHelper.SaveGameData(data);
+                TaskCreator.AddTaskUpdateGameData();
+            }
+            else
+            {
+                hero.level = value;
+                DBHelper.SavePlayerHero(hero);
+                TaskCreator.AddTaskUpdateHeroId(hero.uid);
+            }
+        }
+
+        Change(2);
+        // A slow answer keeps the row in flight while the next change is made.
+        Server.Faults.Set(new FaultSettings { Kind = FaultKind.Delay, Count = 1, DelayMs = 1000 });
+        Mgr.CheckTask();
+        EngineLoop.Run(2);
+        Thread.Sleep(100);
+        Assert.True(Mgr.hasTaskRunning);
+        Change(3);
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (Mgr.hasTaskRunning && DateTime.UtcNow < until)
+        {
+            EngineLoop.Run(1);
+            Thread.Sleep(1);
+        }
+        Tick();
+        Tick();
+
+        var dump = ServerDump();
+        long onServer = kind == TaskConstant.TASK_UPDATE_GAME_DATA
+            ? (long)dump["game_data"]!["gold"]!
+            : (long)dump["player_heros"]!.AsArray().Single(h => (string)h!["uid"]! == hero.uid)!["level"]!;
+        Assert.Equal(3, onServer);
+        Assert.All(Named(kind), r => Assert.Equal(TaskConstant.TASK_STATUS_COMPLETE, r.status));
+    }
+
+    /// <summary>
+    /// The game data the queue sent is in the database file, not only in the save waiting to be written:
+    /// a crash right after the send must not leave the server holding a state the device lost.
+    /// </summary>
+    [Fact]
+    public void What_a_row_sends_is_saved_before_it_goes()
+    {
+        SignUp();
+        var data = DBHelper.GetGameData()!;
+        data.gold = 4321;
+        DBHelper.SaveGameData(data);
+        TaskCreator.AddTaskUpdateGameData();
+
+        Tick();
+        // Read from the file as a restarted game would, before the waiting save's own time comes.
+        Assert.Equal(4321, (long)ServerDump()["game_data"]!["gold"]!);
+        Assert.Equal(4321, DBService.getInstance().GetList<DBGameData>().Single().gold);
+    }
+
     /// <summary>The heroes the server holds for the test's player.</summary>
     private int ServerPlayerHeroes() => ServerDump()["player_heros"]!.AsArray().Count;
 
