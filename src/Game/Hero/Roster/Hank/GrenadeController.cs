@@ -15,11 +15,11 @@ public class GrenadeController : RocketLauncherController
 {
     /// <summary>The launch's rise over its run: tan(18.6°).</summary>
     public const float LAUNCH_SLOPE = 0.33584237f;
-    public const float WARNING_BEFORE = 1f, SPIN = 360f;
+    public const float WARNING_BEFORE = 1f, SPIN = 360f, DEFAULT_SPEED = 15f;
     public const string ANIM_EXP = "exp", TAG_PLATFORM = "Platform";
 
     public float m_TimeBoom = 2.5f;
-    public float m_Speed = 15f;
+    public float m_Speed = DEFAULT_SPEED;
     /// <summary>Not used by the grenade (the flash bang's blind reach).</summary>
     public float m_RangeBlind = 6f;
     public Rigidbody2D? m_RigidBody;
