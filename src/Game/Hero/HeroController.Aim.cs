@@ -24,7 +24,7 @@ public partial class HeroController
 
     // ---- aim and targets ----
     [SerializeField] private float m_DetectRangeValue;
-    public float m_DetectRange { get => m_DetectRangeValue; private set => m_DetectRangeValue = value; }
+    public float m_DetectRange { get => m_DetectRangeValue; protected set => m_DetectRangeValue = value; }
     [SerializeField] internal float m_TimeFindNewEnemy; // the tests set it
     [SerializeField] internal GameObject? m_OutOfRange;
     [SerializeField] private AimTargetController? m_AimTargetValue;

@@ -8,12 +8,15 @@ namespace Game.Testing;
 /// <summary>
 /// How the scripted players use a hero's skills, as a fair player would: a buff as a fight starts (an enemy in
 /// sight), an area skill once enemies are close (a smash with one in reach in front, a lullaby with two near or one
-/// at arm's length), through the skill buttons. Counts each use that spent a charge, by skill code, for the run
+/// at arm's length), a grenade when a group stands where its arc comes down and a rocket at the first enemy in sight (aimed by the
+/// automatic aim, released at once), through the skill buttons. Counts each use that spent a charge, by skill code, for the run
 /// summary's <c>skills=CODE:n,…</c>.
 /// </summary>
 public sealed class SkillAutoplay
 {
     public const float SMASH_REACH = 3f, SLEEP_REACH = 6f, CLOSE = 2.5f, LEVEL = 2.5f;
+    /// <summary>A grenade is thrown when two enemies stand within this of where its arc comes down.</summary>
+    public const float THROW_SPREAD = 3.5f;
     /// <summary>Seconds between two looks at the skill buttons.</summary>
     public const float THINK = 0.25f;
 
@@ -30,9 +33,10 @@ public sealed class SkillAutoplay
         CountSpent(handler);
         if (now < m_NextLook || hero.m_IsUsingSkill || !hero.m_CanControl) return;
         m_NextLook = now + THINK;
-        int near = 0, inFront = 0, close = 0, inSight = 0;
+        int near = 0, inFront = 0, close = 0, inSight = 0, group = 0;
         var at = hero.transform.position;
         float facing = hero.m_TowardDirect == MoveDirect.Left ? -1f : 1f;
+        float landing = GrenadeLanding();
         foreach (var e in hero.m_ListEnemies)
         {
             if (e is null || e.IsDestroyed || e.IsDead || !e.IS_ALIVE) continue;
@@ -44,6 +48,7 @@ public sealed class SkillAutoplay
             if (adx <= SLEEP_REACH) near++;
             if (adx <= CLOSE) close++;
             if (dx * facing >= 0f && adx <= SMASH_REACH) inFront++;
+            if (dx * facing >= 0f && MathF.Abs(adx - landing) <= THROW_SPREAD) group++;
         }
         for (int i = 0; i < handler.m_BtnSkills.Count; i++)
         {
@@ -54,6 +59,8 @@ public sealed class SkillAutoplay
                 HeroSkill.NameCode.SmashingSolo => inFront > 0 && hero.IsOnGround(),
                 HeroSkill.NameCode.EnterSandman => near >= 2 || close > 0,
                 HeroSkill.NameCode.BerserkerRage or HeroSkill.NameCode.Punish => inSight > 0,
+                HeroSkill.NameCode.Grenade => group >= 2,
+                HeroSkill.NameCode.RocketLauncher => inSight > 0,
                 _ => false,
             };
             if (!now_) continue;
@@ -61,6 +68,16 @@ public sealed class SkillAutoplay
             CountSpent(handler);
             return;
         }
+    }
+
+    /// <summary>How far ahead a grenade thrown on level ground comes down: its launch speed and angle under gravity.</summary>
+    private static float GrenadeLanding()
+    {
+        float g = MathF.Abs(Physics2D.gravity.Y);
+        if (g <= 0f) return 0f;
+        float v = Hero.Roster.Hank.GrenadeController.DEFAULT_SPEED, slope = Hero.Roster.Hank.GrenadeController.LAUNCH_SLOPE;
+        // sin 2θ = 2 tan θ / (1 + tan² θ)
+        return v * v * (2f * slope / (1f + slope * slope)) / g;
     }
 
     private readonly int[] m_Charges = new int[4];

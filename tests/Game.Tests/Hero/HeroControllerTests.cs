@@ -259,7 +259,7 @@ public class HeroControllerTests : HeroTestBase
         Assert.Same(bob, bob.m_HitBox!.m_Hero);
         Assert.True(StepUntil(() => bob.m_Landings > 0), "the variant's landing override runs");
         Assert.Single(bob.gameObject.GetComponents<HeroController>());
-        Assert.IsType<HeroController>(Resources.Load<GameObject>(HeroTemplate.PathOf("Hank"))!.GetComponent<HeroController>());
+        Assert.IsType<HeroController>(Resources.Load<GameObject>(HeroTemplate.PathOf("Mia"))!.GetComponent<HeroController>());
     }
 
     [Fact]

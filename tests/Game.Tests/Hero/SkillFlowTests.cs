@@ -40,10 +40,22 @@ public class SkillFlowTests : HeroTestBase
         }
     }
 
+    /// <summary>A hero whose controller adds no skill listeners of its own (the flow is the controller's alone).</summary>
+    private const string PlainHeroCode = "Mia";
+
+    private HeroController PlainHero(HeroModel model, HeroControlEventHandler handler)
+    {
+        Floor();
+        var hero = SpawnHero(new Vector3(0f, 0.05f, 0f), model, true, PlainHeroCode, handler);
+        Assert.True(StepUntil(() => hero.IsOnGround() && hero.m_CurrentState == HeroState.Idle), "the hero settles on the floor");
+        Steps(5);
+        return hero;
+    }
+
     private (HeroController hero, BtnSkill b0, BtnSkill b1) Setup(HeroModel model)
     {
         var handler = HeroControlLayout.Build();
-        var hero = StandingHero(model, 0f, handler);
+        var hero = PlainHero(model, handler);
         return (hero, handler.m_BtnSkills[0], handler.m_BtnSkills[1]);
     }
 
@@ -120,7 +132,7 @@ public class SkillFlowTests : HeroTestBase
     {
         var handler = HeroControlLayout.Build();
         handler.m_BtnSkills[0].IS_ONE_TIME = true;
-        var hero = StandingHero(WithSkills(coolDown: 0.5f), 0f, handler);
+        var hero = PlainHero(WithSkills(coolDown: 0.5f), handler);
         var listener = new Listener();
         listener.Attach(hero);
         var b = handler.m_BtnSkills[0];

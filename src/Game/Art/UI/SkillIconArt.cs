@@ -17,6 +17,8 @@ public static class SkillIconArt
         ("Tanker", "Bob", "EnterSandman", PerkIconArt.Glyph.Clock, "purple"),
         ("Merc", "Skar", "BerserkerRage", PerkIconArt.Glyph.Bullet, "red"),
         ("Merc", "Skar", "Punish", PerkIconArt.Glyph.Target, "yellow"),
+        ("Assault", "Hank", "Grenade", PerkIconArt.Glyph.Bounce, "green"),
+        ("Assault", "Hank", "RocketLauncher", PerkIconArt.Glyph.Arrow, "orange"),
     ];
 
     public static string SpriteName(string hero, string skill) => "skill/" + hero + "/" + skill;

@@ -9,8 +9,11 @@ public static class RosterModule
     public static void Register()
     {
         Art.Rigs.Heroes.HeroSkillRigs.Register();
+        Art.Rigs.Heroes.HankSkillRig.Register();
         Art.UI.SkillIconArt.Register();
         HeroTemplate.Variants[nameof(HeroNameCode.Bob)] = Bob.BobTemplate.Attach;
         HeroTemplate.Variants[nameof(HeroNameCode.Skar)] = Skar.SkarTemplate.Attach;
+        Hank.HankTemplate.Register();
+        HeroTemplate.Variants[nameof(HeroNameCode.Hank)] = Hank.HankTemplate.Attach;
     }
 }

@@ -14,6 +14,7 @@ public static class Hank
     public static readonly HeroLook Look = new()
     {
         Code = "Hank",
+        SkillRig = HankSkillRig.Rig,
         Bulk = 1.08f,
         ArmBulk = 1.05f,
         Top = Color.FromRgb(0x3D74C9),
