@@ -17,6 +17,8 @@ public static class SkillIconArt
         ("Tanker", "Bob", "EnterSandman", PerkIconArt.Glyph.Clock, "purple"),
         ("Merc", "Skar", "BerserkerRage", PerkIconArt.Glyph.Bullet, "red"),
         ("Merc", "Skar", "Punish", PerkIconArt.Glyph.Target, "yellow"),
+        ("Sniper", "Jenny", "Melt", PerkIconArt.Glyph.Drop, "cyan"),
+        ("Sniper", "Jenny", "MegaBullet", PerkIconArt.Glyph.Bullet, "orange"),
     ];
 
     public static string SpriteName(string hero, string skill) => "skill/" + hero + "/" + skill;

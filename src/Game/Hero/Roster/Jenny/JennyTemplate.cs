@@ -10,6 +10,7 @@ namespace Game.Hero.Roster.Jenny;
 public static class JennyTemplate
 {
     public const float PrepareMegaBullet = 0.5f;
+    public static readonly Color DecoyTint = Color.FromRgb(0xA8ECFF).WithAlpha(0.8f);
 
     public static HeroController Attach(GameObject root)
     {
@@ -42,7 +43,15 @@ public static class JennyTemplate
         var box = marker.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vector2(0.8f, 1.6f);
+        // The decoy is Jenny's own skeleton, tinted ice blue and a little see-through, drawn just behind her.
+        var skel = go.AddChild("Skeleton", Vector3.Zero);
+        skel.transform.localScale = new Vector3(HeroTemplate.RigScale, HeroTemplate.RigScale, 1f);
+        var sa = skel.AddComponent<SkeletonAnimation>();
+        sa.skeletonDataAsset = HeroSkeletons.For(nameof(HeroNameCode.Jenny));
+        sa.sortingOrder = 99;
+        sa.color = DecoyTint;
         var fx = go.AddComponent<FXMelt>();
+        fx.m_SkeletonAnim = sa;
         fx.m_ZombieTargetAttack = marker.AddComponent<ZombieTargetAttack>();
         go.SetActive(false);
         return fx;
