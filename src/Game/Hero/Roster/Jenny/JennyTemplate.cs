@@ -1,3 +1,4 @@
+using Game.Art.Weapons;
 using Game.Combat;
 
 namespace Game.Hero.Roster.Jenny;
@@ -10,6 +11,7 @@ namespace Game.Hero.Roster.Jenny;
 public static class JennyTemplate
 {
     public const float PrepareMegaBullet = 0.5f;
+    public const string ShotColour = "yellow";
     public static readonly Color DecoyTint = Color.FromRgb(0xA8ECFF).WithAlpha(0.8f);
 
     public static HeroController Attach(GameObject root)
@@ -69,13 +71,20 @@ public static class JennyTemplate
         box.isTrigger = true;
         box.size = new Vector2(1.2f, 0.6f);
         var trail = go.AddComponent<TrailRenderer>();
-        trail.time = 0.12f;
-        trail.startWidth = 0.45f;
+        trail.time = 0.18f;
+        trail.startWidth = 0.6f;
         trail.endWidth = 0f;
         trail.startColor = Color.FromRgb(0xFFD36B).WithAlpha(0.9f);
         trail.endColor = Color.FromRgb(0xFF6B3D).WithAlpha(0f);
         trail.minVertexDistance = 0.1f;
+        // The big round stretched along the flight, twice a plain bullet's size, with a gold glow behind it.
+        var pic = go.AddChild("Sprite", Vector3.Zero);
+        var sr = pic.AddComponent<SpriteRenderer>();
+        sr.sprite = WeaponArt.Get(WeaponArt.Bullet(ShotColour, true));
+        sr.blend = BlendMode.Additive;
+        pic.transform.localScale = new Vector3(3.2f, 2.2f, 1f);
         var shot = go.AddComponent<MegaBulletController>();
+        shot.m_SprBullet = sr;
         shot.m_RB = rb;
         shot.m_Collider = box;
         shot.m_Trail = trail;
