@@ -45,13 +45,13 @@ public static class JennySkillRig
         });
         rig.Animation("skill_MegaBullet_start", 0.3f, a =>
         {
-            a.Rotate(b.Torso, (0f, 0f), (0.3f, 4f, Ease.OutQuad));
+            // The body stays level: the shot leaves along the gun's line when no target is far enough to aim at.
             if (b.Head is { } h) a.Rotate(h, (0f, 0f), (0.3f, -6f, Ease.OutQuad));
             a.Color("arm_front", (0f, plain), (0.3f, Charge));
         });
         rig.Animation("skill_MegaBullet_fire", 0.3f, a =>
         {
-            a.Rotate(b.Torso, (0f, 4f), (0.05f, -8f, Ease.OutQuad), (0.3f, 0f));
+            a.Rotate(b.Torso, (0f, 0f), (0.05f, -6f, Ease.OutQuad), (0.3f, 0f));
             if (b.GunArm is { } g) a.Rotate(g, (0f, 0f), (0.05f, 16f, Ease.OutQuad), (0.3f, 0f));
             a.Translate(b.Hip, (0f, 0f, 0f), (0.05f, -0.08f, 0f), (0.3f, 0f, 0f));
             a.Color("arm_front", (0f, Charge), (0.3f, plain));

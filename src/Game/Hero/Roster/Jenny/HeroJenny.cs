@@ -192,6 +192,7 @@ public sealed class HeroJenny : MonoBehaviour
         if (IsDead || Hero is not { } h) return;
         m_FXMelt?.StartFX(h.transform.position, h.m_MoveDirect);
         SetGhost(true);
+        SetMeltLook(h, true);
         h.m_CanControl = true;
         h.m_HeroControlEventHandler?.SetCanActiveAllSkill(true);
         // A second start (the prepare and the start of one press) counts Melt's time from the latest start.
@@ -216,6 +217,7 @@ public sealed class HeroJenny : MonoBehaviour
         if (IsDead || Hero is not { } h) return;
         CancelInvoke(nameof(OnMeltFinish));
         SetGhost(false);
+        SetMeltLook(h, false);
         SetMarker(h, true);
         h.CAN_HITTED = true;
     }
@@ -389,6 +391,7 @@ public sealed class HeroJenny : MonoBehaviour
             h.CAN_HITTED = true;
             SetMarker(h, true);
             SetGhost(false);
+            SetMeltLook(h, false);
             if (m_FXMelt is not null) m_FXMelt.gameObject.SetActive(false);
         }
         if (wasShooting)
@@ -422,6 +425,14 @@ public sealed class HeroJenny : MonoBehaviour
         if (h.m_ZombieTargetAttack is not { } m) return;
         m.enabled = on;
         m.CAN_ATTACK = on;
+    }
+
+    /// <summary>See-through and ice blue while melting, so a player tells her from the solid decoy.</summary>
+    public static readonly Color MeltTint = Color.FromRgb(0x9FE8FF).WithAlpha(0.45f);
+
+    private static void SetMeltLook(HeroController h, bool on)
+    {
+        if (h.m_SkeletonAnim is { } sa) sa.color = on ? MeltTint : Color.FromRgb(0xFFFFFF);
     }
 
     private void SetGhost(bool on)

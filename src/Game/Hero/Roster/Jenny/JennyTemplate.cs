@@ -50,7 +50,7 @@ public static class JennyTemplate
         skel.transform.localScale = new Vector3(HeroTemplate.RigScale, HeroTemplate.RigScale, 1f);
         var sa = skel.AddComponent<SkeletonAnimation>();
         sa.skeletonDataAsset = HeroSkeletons.For(nameof(HeroNameCode.Jenny));
-        sa.sortingOrder = 99;
+        sa.sortingOrder = 101; // over her: she fades out of it as she moves away
         sa.color = DecoyTint;
         var fx = go.AddComponent<FXMelt>();
         fx.m_SkeletonAnim = sa;
