@@ -70,6 +70,20 @@ public class JennyTests : HeroTestBase
     }
 
     [Fact]
+    public void A_tap_while_running_waits_for_the_whole_charge_time()
+    {
+        var (hero, jenny) = Jenny();
+        Input.MoveRight();
+        Assert.True(StepUntil(() => hero.m_CurrentState == HeroState.Run, 50), "running");
+        jenny.DoPrepareSkill(jenny.m_SkillMegaBullet!, null);
+        Steps(StepsOf(jenny.m_TimePrepareMegaBullet - 0.06f));
+        Assert.Equal(0, jenny.m_MegaBulletCount);
+        Steps(StepsOf(0.1f));
+        Assert.Equal(1, jenny.m_MegaBulletCount);
+        Input.StopMove();
+    }
+
+    [Fact]
     public void A_held_button_keeps_the_shot_ready_until_the_release()
     {
         var (_, jenny) = Jenny();
