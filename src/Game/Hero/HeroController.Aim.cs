@@ -248,6 +248,9 @@ public partial class HeroController
         m_DetectRange = w is null ? DEFAULT_DETECT_RANGE : GameUtils.CalcEnemyDetectRange(w.m_Range, m_HeroDataCurrent?.m_RangeDetect ?? 0f);
     }
 
+    /// <summary>A detection radius set by a skill for its duration (the skill's end calls <see cref="CalcRangeDetect"/>).</summary>
+    public void SetDetectRange(float range) => m_DetectRange = range;
+
     /// <summary>Flips the ranking between HP and distance and aims again.</summary>
     public void SwitchZombieSortType()
     {

@@ -392,6 +392,8 @@ public partial class HeroController
     /// </summary>
     public virtual void DoRespawn(float timeWait, bool force, bool autoRevive)
     {
+        if (!force && (m_CurrentState == HeroState.Die || !IS_ALIVE)) return;
+        m_OnRespawn?.Invoke();
         if (!BeginRespawn(force)) return;
         var screen = m_HeroControlEventHandler?.m_BloodScreen;
         if (screen is not null)

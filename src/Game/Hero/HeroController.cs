@@ -111,6 +111,9 @@ public partial class HeroController : CharacterBase, ICombatHero
     [NonSerialized] public Action<HeroSkill, Action?>? m_OnPrepareSkill;
     [NonSerialized] public Action<HeroSkill, Action?>? m_OnEndSkill;
     [NonSerialized] public Action? m_OnLoadHeroDataFinish;
+    /// <summary>A respawn is under way (before the hero is reset; a dead hero's state is still Die): component
+    /// variants end what a skill cut short by a death still holds.</summary>
+    [NonSerialized] public Action? m_OnRespawn;
 
     // ---- what the combat core (bullets, gun areas, the control layer) sees of the hero ----
     PlayTeam ICombatHero.m_PlayTeam => m_PlayTeam;

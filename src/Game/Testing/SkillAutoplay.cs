@@ -17,6 +17,8 @@ public sealed class SkillAutoplay
     public const float SMASH_REACH = 3f, SLEEP_REACH = 6f, CLOSE = 2.5f, LEVEL = 2.5f;
     /// <summary>A grenade is thrown when two enemies stand within this of where its arc comes down.</summary>
     public const float THROW_SPREAD = 3.5f;
+    /// <summary>Jenny's charged shot: enemies ahead within this reach and this far above or below her line.</summary>
+    public const float LINE_REACH = 20f, LINE_HEIGHT = 1.5f;
     /// <summary>Seconds between two looks at the skill buttons.</summary>
     public const float THINK = 0.25f;
 
@@ -33,7 +35,7 @@ public sealed class SkillAutoplay
         CountSpent(handler);
         if (now < m_NextLook || hero.m_IsUsingSkill || !hero.m_CanControl) return;
         m_NextLook = now + THINK;
-        int near = 0, inFront = 0, close = 0, inSight = 0, group = 0;
+        int near = 0, inFront = 0, close = 0, inSight = 0, group = 0, inLine = 0;
         var at = hero.transform.position;
         float facing = hero.m_TowardDirect == MoveDirect.Left ? -1f : 1f;
         float landing = GrenadeLanding();
@@ -43,6 +45,7 @@ public sealed class SkillAutoplay
             var p = e.transform.position;
             float dx = p.X - at.X, dy = p.Y - at.Y;
             if (MathF.Abs(dx) < 14f && MathF.Abs(dy) < 6f) inSight++;
+            if (dx * facing > 0f && MathF.Abs(dx) <= LINE_REACH && MathF.Abs(dy) <= LINE_HEIGHT) inLine++;
             if (MathF.Abs(dy) > LEVEL) continue;
             float adx = MathF.Abs(dx);
             if (adx <= SLEEP_REACH) near++;
@@ -61,6 +64,10 @@ public sealed class SkillAutoplay
                 HeroSkill.NameCode.BerserkerRage or HeroSkill.NameCode.Punish => inSight > 0,
                 HeroSkill.NameCode.Grenade => group >= 2,
                 HeroSkill.NameCode.RocketLauncher => inSight > 0,
+                // Melt as an enemy closes in to strike (the decoy takes the rush), the shot along a line of them
+                // (or at the only one left).
+                HeroSkill.NameCode.Melt => close > 0 || near >= 3,
+                HeroSkill.NameCode.MegaBullet => inLine >= 2 || (inLine == 1 && inSight == 1),
                 _ => false,
             };
             if (!now_) continue;

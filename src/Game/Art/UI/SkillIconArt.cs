@@ -19,6 +19,8 @@ public static class SkillIconArt
         ("Merc", "Skar", "Punish", PerkIconArt.Glyph.Target, "yellow"),
         ("Assault", "Hank", "Grenade", PerkIconArt.Glyph.Bounce, "green"),
         ("Assault", "Hank", "RocketLauncher", PerkIconArt.Glyph.Arrow, "orange"),
+        ("Sniper", "Jenny", "Melt", PerkIconArt.Glyph.Drop, "cyan"),
+        ("Sniper", "Jenny", "MegaBullet", PerkIconArt.Glyph.Bullet, "orange"),
     ];
 
     public static string SpriteName(string hero, string skill) => "skill/" + hero + "/" + skill;

@@ -15,5 +15,6 @@ public static class RosterModule
         HeroTemplate.Variants[nameof(HeroNameCode.Skar)] = Skar.SkarTemplate.Attach;
         Hank.HankTemplate.Register();
         HeroTemplate.Variants[nameof(HeroNameCode.Hank)] = Hank.HankTemplate.Attach;
+        HeroTemplate.Variants[nameof(HeroNameCode.Jenny)] = Jenny.JennyTemplate.Attach;
     }
 }

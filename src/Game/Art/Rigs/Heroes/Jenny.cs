@@ -15,6 +15,7 @@ public static class Jenny
     public static readonly HeroLook Look = new()
     {
         Code = "Jenny",
+        SkillRig = JennySkillRig.Jenny,
         Frame = new HumanoidFrame { Legs = 1.04f, Torso = 0.94f, Arms = 0.96f, Stance = 0.85f, Head = 0.97f },
         Bulk = 0.86f,
         ArmBulk = 0.85f,
