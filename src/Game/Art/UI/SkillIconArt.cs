@@ -17,6 +17,8 @@ public static class SkillIconArt
         ("Tanker", "Bob", "EnterSandman", PerkIconArt.Glyph.Clock, "purple"),
         ("Merc", "Skar", "BerserkerRage", PerkIconArt.Glyph.Bullet, "red"),
         ("Merc", "Skar", "Punish", PerkIconArt.Glyph.Target, "yellow"),
+        ("Assault", "Gunnar", "FlashBang", PerkIconArt.Glyph.Eye, "yellow"),
+        ("Assault", "Gunnar", "Chakram", PerkIconArt.Glyph.Bounce, "blue"),
     ];
 
     public static string SpriteName(string hero, string skill) => "skill/" + hero + "/" + skill;
