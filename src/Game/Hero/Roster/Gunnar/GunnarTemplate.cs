@@ -64,6 +64,11 @@ public static class GunnarTemplate
         var trigger = go.AddComponent<CircleCollider2D>();
         trigger.isTrigger = true;
         trigger.radius = FLASH_BANG_RADIUS;
+        // A solid ball that meets only the ground, so the charge lands and rolls rather than falling through.
+        var solid = go.AddChild("Solid");
+        solid.layer = LayerMask.NameToLayer(PhysicsManager.HeroBullet);
+        var ball = solid.AddComponent<CircleCollider2D>();
+        ball.radius = FLASH_BANG_RADIUS * 0.8f;
         var root = go.AddChild("Root");
         var body = root.AddChild("Body");
         var sa = body.AddComponent<SkeletonAnimation>();
