@@ -8,12 +8,14 @@ namespace Game.Testing;
 /// <summary>
 /// How the scripted players use a hero's skills, as a fair player would: a buff as a fight starts (an enemy in
 /// sight), an area skill once enemies are close (a smash with one in reach in front, a lullaby with two near or one
-/// at arm's length), through the skill buttons. Counts each use that spent a charge, by skill code, for the run
-/// summary's <c>skills=CODE:n,…</c>.
+/// at arm's length, a flash bang at a group, a chakram with two or more enemies in sight), through the skill
+/// buttons. Counts each use that spent a charge, by skill code, for the run summary's <c>skills=CODE:n,…</c>.
 /// </summary>
 public sealed class SkillAutoplay
 {
     public const float SMASH_REACH = 3f, SLEEP_REACH = 6f, CLOSE = 2.5f, LEVEL = 2.5f;
+    /// <summary>Gunnar: a flash bang at a group this near, a chakram once two enemies are in sight.</summary>
+    public const float FLASH_REACH = 9f;
     /// <summary>Seconds between two looks at the skill buttons.</summary>
     public const float THINK = 0.25f;
 
@@ -30,7 +32,7 @@ public sealed class SkillAutoplay
         CountSpent(handler);
         if (now < m_NextLook || hero.m_IsUsingSkill || !hero.m_CanControl) return;
         m_NextLook = now + THINK;
-        int near = 0, inFront = 0, close = 0, inSight = 0;
+        int near = 0, inFront = 0, close = 0, inSight = 0, group = 0;
         var at = hero.transform.position;
         float facing = hero.m_TowardDirect == MoveDirect.Left ? -1f : 1f;
         foreach (var e in hero.m_ListEnemies)
@@ -39,6 +41,7 @@ public sealed class SkillAutoplay
             var p = e.transform.position;
             float dx = p.X - at.X, dy = p.Y - at.Y;
             if (MathF.Abs(dx) < 14f && MathF.Abs(dy) < 6f) inSight++;
+            if (MathF.Abs(dx) <= FLASH_REACH && MathF.Abs(dy) < 4f) group++;
             if (MathF.Abs(dy) > LEVEL) continue;
             float adx = MathF.Abs(dx);
             if (adx <= SLEEP_REACH) near++;
@@ -54,6 +57,8 @@ public sealed class SkillAutoplay
                 HeroSkill.NameCode.SmashingSolo => inFront > 0 && hero.IsOnGround(),
                 HeroSkill.NameCode.EnterSandman => near >= 2 || close > 0,
                 HeroSkill.NameCode.BerserkerRage or HeroSkill.NameCode.Punish => inSight > 0,
+                HeroSkill.NameCode.FlashBang => group >= 2,
+                HeroSkill.NameCode.Chakram => inSight >= 2,
                 _ => false,
             };
             if (!now_) continue;
