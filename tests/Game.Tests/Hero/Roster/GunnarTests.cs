@@ -373,4 +373,32 @@ public class GunnarTests : HeroTestBase
         Assert.True(g.m_CanResetPose);
         Assert.False(g.m_IsUsingSkill);
     }
+
+    [Fact]
+    public void In_a_versus_run_the_flash_blinds_opposing_heroes_for_two_seconds_and_leaves_enemies_alone()
+    {
+        GameDataManager.getInstance().m_GameMode = GameMode.PvP;
+        try
+        {
+            var g = Gunnar();
+            var rival = SpawnHero(new Vector3(4f, 0.05f, 0f));
+            var mate = SpawnHero(new Vector3(-4f, 0.05f, 0f));
+            rival.m_PlayTeam = g.m_PlayTeam == PlayTeam.Team_A ? PlayTeam.Team_B : PlayTeam.Team_A;
+            mate.m_PlayTeam = g.m_PlayTeam;
+            var enemy = Dummy(3f);
+            Steps(30);
+            var fb = FlashBang(g, new Vector3(0f, 1f, 0f));
+            fb.Throw(g, Point(0f, 5f), 1f);
+            fb.DoBoom();
+            Steps(6); // 0.12 s
+            Assert.True(rival.IS_BLINDING);
+            Assert.False(mate.IS_BLINDING);
+            Assert.False(enemy.IS_BLINDING);
+            Steps(94); // 2.0 s after the blast: 1.9 s of blindness
+            Assert.True(rival.IS_BLINDING);
+            Steps(8); // 2.16 s
+            Assert.False(rival.IS_BLINDING);
+        }
+        finally { GameDataManager.getInstance().m_GameMode = GameMode.StoryMode; }
+    }
 }
