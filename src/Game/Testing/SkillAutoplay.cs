@@ -8,8 +8,8 @@ namespace Game.Testing;
 /// <summary>
 /// How the scripted players use a hero's skills, as a fair player would: a buff as a fight starts (an enemy in
 /// sight), an area skill once enemies are close (a smash with one in reach in front, a lullaby with two near or one
-/// at arm's length), a grenade when a group stands where its arc comes down and a rocket at the first enemy in sight (aimed by the
-/// automatic aim, released at once), through the skill buttons. Counts each use that spent a charge, by skill code, for the run
+/// at arm's length), a grenade when a group stands where its arc comes down a rocket at the first enemy in sight (aimed by the
+/// automatic aim, released at once), a flash bang at a group, a chakram with two or more enemies in sight, through the skill buttons. Counts each use that spent a charge, by skill code, for the run
 /// summary's <c>skills=CODE:n,…</c>.
 /// </summary>
 public sealed class SkillAutoplay
@@ -19,6 +19,8 @@ public sealed class SkillAutoplay
     public const float THROW_SPREAD = 3.5f;
     /// <summary>Jenny's charged shot: enemies ahead within this reach and this far above or below her line.</summary>
     public const float LINE_REACH = 20f, LINE_HEIGHT = 1.5f;
+    /// <summary>Gunnar: a flash bang at a group this near, a chakram once two enemies are in sight.</summary>
+    public const float FLASH_REACH = 9f;
     /// <summary>Seconds between two looks at the skill buttons.</summary>
     public const float THINK = 0.25f;
 
@@ -35,7 +37,7 @@ public sealed class SkillAutoplay
         CountSpent(handler);
         if (now < m_NextLook || hero.m_IsUsingSkill || !hero.m_CanControl) return;
         m_NextLook = now + THINK;
-        int near = 0, inFront = 0, close = 0, inSight = 0, group = 0, inLine = 0;
+        int near = 0, inFront = 0, close = 0, inSight = 0, group = 0, inLine = 0, flashGroup = 0;
         var at = hero.transform.position;
         float facing = hero.m_TowardDirect == MoveDirect.Left ? -1f : 1f;
         float landing = GrenadeLanding();
@@ -46,6 +48,7 @@ public sealed class SkillAutoplay
             float dx = p.X - at.X, dy = p.Y - at.Y;
             if (MathF.Abs(dx) < 14f && MathF.Abs(dy) < 6f) inSight++;
             if (dx * facing > 0f && MathF.Abs(dx) <= LINE_REACH && MathF.Abs(dy) <= LINE_HEIGHT) inLine++;
+            if (MathF.Abs(dx) <= FLASH_REACH && MathF.Abs(dy) < 4f) flashGroup++;
             if (MathF.Abs(dy) > LEVEL) continue;
             float adx = MathF.Abs(dx);
             if (adx <= SLEEP_REACH) near++;
@@ -68,6 +71,8 @@ public sealed class SkillAutoplay
                 // (or at the only one left).
                 HeroSkill.NameCode.Melt => close > 0 || near >= 3,
                 HeroSkill.NameCode.MegaBullet => inLine >= 2 || (inLine == 1 && inSight == 1),
+                HeroSkill.NameCode.FlashBang => flashGroup >= 2,
+                HeroSkill.NameCode.Chakram => inSight >= 2,
                 _ => false,
             };
             if (!now_) continue;

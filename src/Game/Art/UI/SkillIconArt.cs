@@ -21,6 +21,8 @@ public static class SkillIconArt
         ("Assault", "Hank", "RocketLauncher", PerkIconArt.Glyph.Arrow, "orange"),
         ("Sniper", "Jenny", "Melt", PerkIconArt.Glyph.Drop, "cyan"),
         ("Sniper", "Jenny", "MegaBullet", PerkIconArt.Glyph.Bullet, "orange"),
+        ("Assault", "Gunnar", "FlashBang", PerkIconArt.Glyph.Eye, "yellow"),
+        ("Assault", "Gunnar", "Chakram", PerkIconArt.Glyph.Bounce, "blue"),
     ];
 
     public static string SpriteName(string hero, string skill) => "skill/" + hero + "/" + skill;

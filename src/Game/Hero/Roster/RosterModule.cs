@@ -16,5 +16,6 @@ public static class RosterModule
         Hank.HankTemplate.Register();
         HeroTemplate.Variants[nameof(HeroNameCode.Hank)] = Hank.HankTemplate.Attach;
         HeroTemplate.Variants[nameof(HeroNameCode.Jenny)] = Jenny.JennyTemplate.Attach;
+        Gunnar.GunnarTemplate.Register();
     }
 }

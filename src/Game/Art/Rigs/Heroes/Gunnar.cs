@@ -16,6 +16,7 @@ public static class Gunnar
     public static readonly HeroLook Look = new()
     {
         Code = "Gunnar",
+        SkillRig = GunnarSkillRig.Gunnar,
         Frame = new HumanoidFrame { Legs = 1.02f, Torso = 1.1f, Arms = 1.05f, Stance = 1.15f, Head = 1.03f },
         Bulk = 1.22f,
         ArmBulk = 1.2f,
