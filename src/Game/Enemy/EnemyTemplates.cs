@@ -14,7 +14,7 @@ namespace Game.Enemy;
 public enum EnemyArchetype { Walker = 0, Gunner = 1, Flyer = 2 }
 
 /// <summary>The movement base a template's enemy stands on.</summary>
-public enum EnemyMoveBase { None = 0, Patrol = 1, Chase = 2, Fly = 3, FlyChase = 4, Tele = 5 }
+public enum EnemyMoveBase { None = 0, Patrol = 1, Chase = 2, Fly = 3, FlyChase = 4, Tele = 5, Fly45 = 6 }
 
 /// <summary>
 /// The enemy templates of the first world, one per enemy row, at "Prefabs/GamePlay/Characters/Enemy/{name code}"
@@ -43,7 +43,7 @@ public static class EnemyTemplates
         new(EnemyNameCode.gun_2_1_2, EnemyArchetype.Gunner, "skin_2", 1f, "e_rifle_2", "Burst Gunner", EnemyMoveBase.Chase),
         new(EnemyNameCode.gun_3_2_1, EnemyArchetype.Gunner, "skin_2", 1.05f, "e_sniper_1", "Sniper", EnemyMoveBase.Patrol),
         new(EnemyNameCode.fly_3_0_3, EnemyArchetype.Flyer, "skin_1", 1f, null, "Bat", EnemyMoveBase.FlyChase),
-        new(EnemyNameCode.fly_aim_1_0_2, EnemyArchetype.Flyer, "skin_2", 1f, "e_aim_1", "Spitter", EnemyMoveBase.Fly),
+        new(EnemyNameCode.fly_aim_1_0_2, EnemyArchetype.Flyer, "skin_2", 1f, "e_aim_1", "Spitter", EnemyMoveBase.Fly45),
         new(EnemyNameCode.fly_aim_2_0_3, EnemyArchetype.Flyer, "skin_2", 1.1f, "e_tele_1", "Warper", EnemyMoveBase.Tele),
         new(EnemyNameCode.fly_round_1_0_1, EnemyArchetype.Flyer, "skin_1", 1.15f, "e_round_1", "Spinner", EnemyMoveBase.Fly),
         new(EnemyNameCode.beholder, EnemyArchetype.Flyer, "skin_2", 1.4f, "e_aim_1", "Beholder", EnemyMoveBase.Fly),
@@ -162,6 +162,7 @@ public static class EnemyTemplates
             EnemyMoveBase.Chase => root.AddComponent<E_ClassMoveRunChase>(),
             EnemyMoveBase.Fly => root.AddComponent<E_ClassMoveFly>(),
             EnemyMoveBase.FlyChase => root.AddComponent<E_ClassMoveFlyChase>(),
+            EnemyMoveBase.Fly45 => root.AddComponent<E_ClassMoveFly45>(),
             EnemyMoveBase.Tele => root.AddComponent<E_ClassMoveTele>(),
             _ => gunner ? root.AddComponent<Attack.E_ClassAttackFire>() : root.AddComponent<ZombieController>(),
         };
