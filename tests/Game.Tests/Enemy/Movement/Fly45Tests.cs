@@ -1,4 +1,6 @@
 using Game.Combat;
+using Game.Core.Assets;
+using Game.Level.Run;
 using Game.Enemy.Movement;
 
 namespace Game.Tests.Enemy.Movement;
@@ -260,5 +262,29 @@ public class Fly45Tests : MovementTestBase
         Steps(1);
         Assert.Equal(bulletsAfterOneFrame, z.m_RoutineBullets);
         Assert.Equal(diver, z.m_IsChasing);
+    }
+
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(false, 0)] // a template that is gone makes no clone, and the room does not wait for one
+    public void Attack_clones_fly_off_toward_the_hero_and_the_room_waits_for_those_made(bool template, int made)
+    {
+        Room(-20f);
+        var run = new GameObject("Run").AddComponent<SceneStoryMode>();
+        var z = Flyer(0f, 4f);
+        var t = GamePrefabManager.getInstance().GetPrefabEnemy(nameof(EnemyNameCode.fly_aim_1_0_2), nameof(BossClass.None))!;
+        z.AttackCloneTemplates.Clear();
+        z.AttackCloneTemplates.Add(template ? t.GetComponent<ZombieController>()! : null!);
+        z.m_ZombieData.m_SpawnAttackCount = 3;
+        z.DuplicateAttack(true);
+        Assert.Equal(made, z.m_LastClonesSpawned);
+        Assert.Equal(made, run.m_TotalEnemies);
+        if (!template) return;
+        foreach (var e in EngineObject.FindObjectsOfType<E_ClassMoveFly45>(true))
+        {
+            if (e == z || !ObjectPool.IsSpawned(e.gameObject)) continue;
+            Assert.True(e.forceMove);
+            Assert.True(e.m_CurFlyDirect.X < 0f, "the forced leg heads for the hero");
+        }
     }
 }
