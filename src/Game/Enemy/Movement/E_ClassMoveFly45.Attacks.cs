@@ -332,6 +332,8 @@ public partial class E_ClassMoveFly45
             if (gun.m_BulletsPerShot > 1 && gun.m_BulletDeltaAngle > 0f) b.StartMove(targetPos);
             else b.StartMove(targetPos, m_AimPosition);
         }
+        // A ring or fan bullet flies its own way even when its template is an aimed kind's bullet.
+        else if (gun is { m_FireType: not FireType.AimShot, m_Homing: false }) b.StartMove(targetPos);
         else b.StartMove(targetPos, m_TargetAttack?.transform);
         m_CountBulletShoot++;
         m_RoutineBullets++;
