@@ -144,6 +144,15 @@ public partial class E_ClassMoveFly45
     public override void AIUpdateAttack()
     {
         if (!IS_ALIVE) return;
+        // Without a sight test the decision comes at once (no routine to start, nothing made per attack).
+        if (!m_ActivateLineOfside)
+        {
+            if (m_OnlyFireOnRange) m_ZombieData.m_EnemyMoveType = ZombieModel.EnemyMoveType.RunPatrol;
+            m_ClearToTarget = false;
+            ClearToEngare();
+            m_ClearToTarget = true;
+            return;
+        }
         m_SightHandle = StartCoroutine(LineOfSideChecking(), m_SightHandle);
     }
 

@@ -1,5 +1,4 @@
 using Game.Combat;
-using Game.Core.Assets;
 using Game.Level.Run;
 using Game.Enemy.Movement;
 
@@ -9,9 +8,32 @@ namespace Game.Tests.Enemy.Movement;
 /// pools, ring, fan and attack decision.</summary>
 public class Fly45Tests : MovementTestBase
 {
+    private static GameObject? s_Template;
+
+    /// <summary>The spitter's template on the 45-degree flyer (built once per test process).</summary>
+    private static GameObject Template()
+    {
+        if (s_Template is { IsDestroyed: false } t) return t;
+        var kind = EnemyTemplates.Find(EnemyNameCode.fly_aim_1_0_2)!.Value with { Move = EnemyMoveBase.Fly45 };
+        s_Template = EnemyTemplates.Build(kind);
+        s_Template.SetActive(false);
+        return s_Template;
+    }
+
     private E_ClassMoveFly45 Flyer(float x, float y)
     {
-        var z = Spawn<E_ClassMoveFly45>(EnemyNameCode.fly_aim_1_0_2, new Vector3(x, y, 0f));
+        var at = new Vector3(x, y, 0f);
+        var z = ObjectPool.Spawn(Template(), at).GetComponent<E_ClassMoveFly45>()!;
+        z.SetSpawnPosition(at);
+        z.ResetData();
+        if (Hero is not null)
+        {
+            z.m_Hero = Hero;
+            z.m_TargetAttack = Hero.m_ZombieTargetAttack;
+        }
+        z.DoAppear(0f);
+        Assert.True(StepUntil(() => z.IsAppearFinished && z.IS_ALIVE, 200), "the flyer appears");
+        z.m_ZombieDamBox?.DisableDamBox();
         z.m_ZombieData.m_CoolDownATK = 1000f;
         return z;
     }
@@ -272,7 +294,7 @@ public class Fly45Tests : MovementTestBase
         Room(-20f);
         var run = new GameObject("Run").AddComponent<SceneStoryMode>();
         var z = Flyer(0f, 4f);
-        var t = GamePrefabManager.getInstance().GetPrefabEnemy(nameof(EnemyNameCode.fly_aim_1_0_2), nameof(BossClass.None))!;
+        var t = Template();
         z.AttackCloneTemplates.Clear();
         z.AttackCloneTemplates.Add(template ? t.GetComponent<ZombieController>()! : null!);
         z.m_ZombieData.m_SpawnAttackCount = 3;
