@@ -14,7 +14,7 @@ namespace Game.Enemy;
 public enum EnemyArchetype { Walker = 0, Gunner = 1, Flyer = 2 }
 
 /// <summary>The movement base a template's enemy stands on.</summary>
-public enum EnemyMoveBase { None = 0, Patrol = 1, Chase = 2, Fly = 3, FlyChase = 4, Tele = 5 }
+public enum EnemyMoveBase { None = 0, Patrol = 1, Chase = 2, Fly = 3, FlyChase = 4, Tele = 5, Fly45 = 6 }
 
 /// <summary>
 /// The enemy templates of the first world, one per enemy row, at "Prefabs/GamePlay/Characters/Enemy/{name code}"
@@ -162,6 +162,7 @@ public static class EnemyTemplates
             EnemyMoveBase.Chase => root.AddComponent<E_ClassMoveRunChase>(),
             EnemyMoveBase.Fly => root.AddComponent<E_ClassMoveFly>(),
             EnemyMoveBase.FlyChase => root.AddComponent<E_ClassMoveFlyChase>(),
+            EnemyMoveBase.Fly45 => root.AddComponent<E_ClassMoveFly45>(),
             EnemyMoveBase.Tele => root.AddComponent<E_ClassMoveTele>(),
             _ => gunner ? root.AddComponent<Attack.E_ClassAttackFire>() : root.AddComponent<ZombieController>(),
         };

@@ -84,6 +84,8 @@ public partial class ZombieController
     public float GravityScale { get => m_GravityScale; internal set => m_GravityScale = value; }
     /// <summary>The templates this enemy clones at death.</summary>
     internal List<ZombieController> DeathCloneTemplates => m_ChildCloneDie;
+    /// <summary>The templates this enemy clones at an attack.</summary>
+    internal List<ZombieController> AttackCloneTemplates => m_ChildCloneAttack;
 
     // ---- services (the spawner fills them; each getter fetches its singleton when empty) ------------------
     [NonSerialized] public InGameManager? m_InGameManager;

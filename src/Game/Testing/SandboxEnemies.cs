@@ -57,7 +57,7 @@ public sealed class SandboxEnemies : MonoBehaviour
     private readonly List<(ZombieController enemy, float time)> m_Dead = new();
     private int m_GroupID;
     private float m_NextStatus;
-    private Text? m_KindLabel, m_CountLabel, m_HPLabel, m_DamLabel, m_SpeedLabel, m_Status;
+    private Text? m_KindLabel, m_CountLabel, m_HPLabel, m_DamLabel, m_SpeedLabel, m_FlyerLabel, m_Status;
 
     /// <summary>Adds the enemies to the sandbox (and their fight script to an automatic run).</summary>
     public static SandboxEnemies Attach(SandboxController sandbox, bool autoplay)
@@ -141,8 +141,14 @@ public sealed class SandboxEnemies : MonoBehaviour
         return z;
     }
 
-    public void SpawnFromPanel() =>
-        SpawnGroup(Kinds[m_KindIndex], m_Count, Scales[m_ScaleHPIndex], Scales[m_ScaleDamIndex], Scales[m_ScaleSpeedIndex]);
+    public void SpawnFromPanel()
+    {
+        foreach (var z in SpawnGroup(Kinds[m_KindIndex], m_Count, Scales[m_ScaleHPIndex], Scales[m_ScaleDamIndex], Scales[m_ScaleSpeedIndex]))
+            SandboxFlyers.Apply(z, m_FlyerMode);
+    }
+
+    /// <summary>The way spawned 45-degree flyers attack (<see cref="SandboxFlyers.Modes"/>).</summary>
+    public int m_FlyerMode;
 
     /// <summary>Every live enemy dies at once.</summary>
     public void KillAll()
@@ -289,7 +295,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         // (which grow with the width) stay clear of its status line.
         var canvas = UIBuilder.ScreenCanvas("EnemyCanvas", 11, 1f, new Vector2(1280f, 720f));
         var panel = UIBuilder.Panel("EnemyPanel", canvas.transform, new Color(0.2f, 0.09f, 0.12f, 0.86f), 14);
-        panel.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-170f, -16f), new Vector2(330f, 394f), new Vector2(1f, 1f));
+        panel.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-170f, -16f), new Vector2(330f, 438f), new Vector2(1f, 1f));
         var root = panel.transform;
         var title = UIBuilder.Label("Title", root, "<b>ENEMIES</b>", 20, TextAnchor.MiddleLeft);
         title.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -22f), new Vector2(-28f, 28f));
@@ -299,23 +305,24 @@ public sealed class SandboxEnemies : MonoBehaviour
         m_HPLabel = Row("HP", -148f, () => Step(ref m_ScaleHPIndex, -1, Scales.Length), () => Step(ref m_ScaleHPIndex, 1, Scales.Length));
         m_DamLabel = Row("Damage", -192f, () => Step(ref m_ScaleDamIndex, -1, Scales.Length), () => Step(ref m_ScaleDamIndex, 1, Scales.Length));
         m_SpeedLabel = Row("Speed", -236f, () => Step(ref m_ScaleSpeedIndex, -1, Scales.Length), () => Step(ref m_ScaleSpeedIndex, 1, Scales.Length));
+        m_FlyerLabel = Row("Flyer", -280f, () => Step(ref m_FlyerMode, -1, SandboxFlyers.Modes.Length), () => Step(ref m_FlyerMode, 1, SandboxFlyers.Modes.Length));
 
         var spawn = UIBuilder.Button("Spawn", root, "Spawn", new Vector2(96f, 38f), new Color(0.3f, 0.62f, 0.3f, 1f), 20);
-        spawn.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(62f, -280f), new Vector2(96f, 38f));
+        spawn.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(62f, -324f), new Vector2(96f, 38f));
         spawn.OnClick(SpawnFromPanel);
         var kill = UIBuilder.Button("KillAll", root, "Kill all", new Vector2(96f, 38f), new Color(0.7f, 0.25f, 0.22f, 1f), 20);
-        kill.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(166f, -280f), new Vector2(96f, 38f));
+        kill.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(166f, -324f), new Vector2(96f, 38f));
         kill.OnClick(KillAll);
         // The boss banners, as the run shows them when a boss appears.
         var warn = UIBuilder.Button("BossWarning", root, "Warning", new Vector2(96f, 38f), new Color(0.62f, 0.2f, 0.2f, 1f), 20);
-        warn.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(62f, -324f), new Vector2(96f, 38f));
+        warn.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(62f, -368f), new Vector2(96f, 38f));
         warn.OnClick(() => RunHud.Current?.m_BossWarning?.ShowWarning());
         var fight = UIBuilder.Button("Fight", root, "FIGHT", new Vector2(96f, 38f), new Color(0.78f, 0.52f, 0.12f, 1f), 20);
-        fight.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(166f, -324f), new Vector2(96f, 38f));
+        fight.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(166f, -368f), new Vector2(96f, 38f));
         fight.OnClick(() => UIFight.getInstance().Show(null));
 
         m_Status = UIBuilder.Label("Status", root, "", 17, TextAnchor.MiddleRight, new Color(1f, 0.9f, 0.85f, 1f));
-        m_Status.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-14f, -362f), new Vector2(310f, 24f), new Vector2(1f, 1f));
+        m_Status.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-14f, -406f), new Vector2(310f, 24f), new Vector2(1f, 1f));
         Refresh();
 
         Text Row(string label, float y, Action less, Action more)
@@ -344,6 +351,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         m_HPLabel!.text = "x" + Scales[m_ScaleHPIndex].ToString("0.#", CultureInfo.InvariantCulture);
         m_DamLabel!.text = "x" + Scales[m_ScaleDamIndex].ToString("0.#", CultureInfo.InvariantCulture);
         m_SpeedLabel!.text = "x" + Scales[m_ScaleSpeedIndex].ToString("0.#", CultureInfo.InvariantCulture);
+        m_FlyerLabel!.text = SandboxFlyers.Modes[m_FlyerMode];
     }
 }
 

@@ -15,8 +15,9 @@ namespace Game.Testing;
 public sealed class SandboxShowcase : MonoBehaviour
 {
     public const string GunnersScene = "CombatSandboxGunners", BossScene = "CombatSandboxBoss", WarningsScene = "CombatSandboxWarnings";
+    public const string FlyersScene = "CombatSandboxFlyers";
 
-    public bool m_Boss, m_Warnings;
+    public bool m_Boss, m_Warnings, m_Flyers;
     [NonSerialized] public ZombieController? m_BossEnemy;
     private SandboxEnemies? m_Enemies;
     [NonSerialized] private Game.Enemy.Projectiles.WarningPos? m_WarningPos;
@@ -38,16 +39,18 @@ public sealed class SandboxShowcase : MonoBehaviour
     {
         SceneManager.Register(GunnersScene, "enemy fire to look at: burst gunners and spitting flyers at a hero that holds its fire", scene => Build(scene, false));
         SceneManager.Register(BossScene, "a big brute announced as a boss: the warning and \"FIGHT!\" banners", scene => Build(scene, true));
+        SceneManager.Register(FlyersScene, "45-degree flyers firing rings of 12 at a hero that holds its fire", scene => Build(scene, false, false, true));
         SceneManager.Register(WarningsScene, "attack warnings to look at: teleporters charging, warning signs and a bottom-edge marker", scene => Build(scene, false, true));
     }
 
-    private static void Build(Scene scene, bool boss, bool warnings = false)
+    private static void Build(Scene scene, bool boss, bool warnings = false, bool flyers = false)
     {
         CombatSandbox.BuildScene(scene, false);
         var sandbox = EngineObject.FindObjectOfType<SandboxController>()!;
         var show = sandbox.gameObject.AddComponent<SandboxShowcase>();
         show.m_Boss = boss;
         show.m_Warnings = warnings;
+        show.m_Flyers = flyers;
     }
 
     public override void Awake()
@@ -90,6 +93,13 @@ public sealed class SandboxShowcase : MonoBehaviour
             {
                 m_WarningPos = pos;
             }
+            return;
+        }
+        if (m_Flyers)
+        {
+            for (int i = 0; i < 2; i++)
+                if (m_Enemies.SpawnOne(EnemyNameCode.fly_aim_1_0_2, x + 6f + 5f * i, 1f, 1f, 1f, i, 1f) is { } flyer)
+                    SandboxFlyers.Apply(flyer, SandboxFlyers.MODE_RING);
             return;
         }
         m_Enemies.SpawnOne(EnemyNameCode.gun_2_1_2, x + 8f, 1f, 1f, 1f, 0, 1f);
