@@ -54,6 +54,8 @@ public sealed class SkillAutoplay
                 HeroSkill.NameCode.SmashingSolo => inFront > 0 && hero.IsOnGround(),
                 HeroSkill.NameCode.EnterSandman => near >= 2 || close > 0,
                 HeroSkill.NameCode.BerserkerRage or HeroSkill.NameCode.Punish => inSight > 0,
+                HeroSkill.NameCode.SplitShot => inSight > 0,
+                HeroSkill.NameCode.Hawkeye => inSight >= 2,
                 _ => false,
             };
             if (!now_) continue;

@@ -12,5 +12,6 @@ public static class RosterModule
         Art.UI.SkillIconArt.Register();
         HeroTemplate.Variants[nameof(HeroNameCode.Bob)] = Bob.BobTemplate.Attach;
         HeroTemplate.Variants[nameof(HeroNameCode.Skar)] = Skar.SkarTemplate.Attach;
+        HeroTemplate.Variants[nameof(HeroNameCode.Riza)] = Riza.RizaTemplate.Attach;
     }
 }
