@@ -95,6 +95,19 @@ public class RizaTests : HeroTestBase
     }
 
     [Fact]
+    public void A_Hawkeye_shot_reaches_its_target_and_hurts_it()
+    {
+        var riza = Riza();
+        var dummy = SandboxShooting.BuildDummy(new Vector3(7f, 0f, 0f));
+        Steps(2);
+        float hp = ((IHeroTarget)dummy).CurrentHP;
+        riza.StartSkill(riza.m_SkillHawkeye!, null);
+        Assert.True(StepUntil(() => !riza.m_IsAimingHawkeye, 600), "Hawkeye ends");
+        Steps(50);
+        Assert.True(((IHeroTarget)dummy).CurrentHP < hp, "the dummy took the shot");
+    }
+
+    [Fact]
     public void While_Hawkeye_aims_the_heros_end_of_aim_does_nothing()
     {
         var riza = Riza();
