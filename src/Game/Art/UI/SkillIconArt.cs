@@ -17,6 +17,8 @@ public static class SkillIconArt
         ("Tanker", "Bob", "EnterSandman", PerkIconArt.Glyph.Clock, "purple"),
         ("Merc", "Skar", "BerserkerRage", PerkIconArt.Glyph.Bullet, "red"),
         ("Merc", "Skar", "Punish", PerkIconArt.Glyph.Target, "yellow"),
+        ("Sniper", "Riza", "SplitShot", PerkIconArt.Glyph.Spread, "red"),
+        ("Sniper", "Riza", "Hawkeye", PerkIconArt.Glyph.Eye, "orange"),
     ];
 
     public static string SpriteName(string hero, string skill) => "skill/" + hero + "/" + skill;

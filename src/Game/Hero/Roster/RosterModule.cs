@@ -10,6 +10,7 @@ public static class RosterModule
     {
         Art.Rigs.Heroes.HeroSkillRigs.Register();
         Art.UI.SkillIconArt.Register();
+        Art.Rigs.Heroes.RizaSkillRig.Register();
         HeroTemplate.Variants[nameof(HeroNameCode.Bob)] = Bob.BobTemplate.Attach;
         HeroTemplate.Variants[nameof(HeroNameCode.Skar)] = Skar.SkarTemplate.Attach;
         HeroTemplate.Variants[nameof(HeroNameCode.Riza)] = Riza.RizaTemplate.Attach;

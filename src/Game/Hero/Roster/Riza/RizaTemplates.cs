@@ -23,6 +23,10 @@ public static class RizaTemplates
         if (s_Marker is not null) return s_Marker;
         var go = new GameObject("riza_hawkeye_marker");
         s_Marker = go.AddComponent<HawkeyeAimTarget>();
+        var sa = go.AddComponent<SkeletonAnimation>();
+        sa.skeletonDataAsset = Resources.Load<SkeletonDataAsset>(Art.Rigs.Heroes.RizaSkillRig.MarkerPath);
+        sa.sortingOrder = 160;
+        s_Marker.m_Anim = sa;
         Inactive(go);
         return s_Marker;
     }
