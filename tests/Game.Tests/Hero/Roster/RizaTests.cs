@@ -108,6 +108,17 @@ public class RizaTests : HeroTestBase
     }
 
     [Fact]
+    public void An_enemy_whose_tagged_body_is_solid_is_locked_too()
+    {
+        var riza = Riza();
+        var dummy = SandboxShooting.BuildDummy(new Vector3(6f, 0f, 0f));
+        foreach (var c in dummy.GetComponentsInChildren<Collider2D>()) c.isTrigger = false; // the story's enemies
+        Steps(2);
+        riza.StartSkill(riza.m_SkillHawkeye!, null);
+        Assert.Contains(dummy.gameObject, riza.m_ListHawkeyeTargetParent);
+    }
+
+    [Fact]
     public void While_Hawkeye_aims_the_heros_end_of_aim_does_nothing()
     {
         var riza = Riza();

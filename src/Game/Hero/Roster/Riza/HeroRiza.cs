@@ -70,14 +70,26 @@ public class HeroRiza : HeroController
         m_OnStartSkill += m_StartSkill;
         m_OnEndSkill += m_EndSkill;
         m_OnPrepareSkill += m_PrepareSkill;
-        if (m_SkeletonAnim is not null && m_SkeletonAnim.valid)
-        {
-            var st = m_SkeletonAnim.AnimationState;
-            m_OnSkillEvent ??= OnSkillEvent;
-            m_OnSkillComplete ??= OnSkillComplete;
-            st.Event += m_OnSkillEvent;
-            st.Complete += m_OnSkillComplete;
-        }
+        HookSkillAnimations();
+    }
+
+    /// <summary>The skeleton is built again when her looks change: the skill events go on the new one.</summary>
+    public override void InitHeroAnim()
+    {
+        base.InitHeroAnim();
+        HookSkillAnimations();
+    }
+
+    private void HookSkillAnimations()
+    {
+        if (m_SkeletonAnim is null || !m_SkeletonAnim.valid) return;
+        var st = m_SkeletonAnim.AnimationState;
+        m_OnSkillEvent ??= OnSkillEvent;
+        m_OnSkillComplete ??= OnSkillComplete;
+        st.Event -= m_OnSkillEvent;
+        st.Complete -= m_OnSkillComplete;
+        st.Event += m_OnSkillEvent;
+        st.Complete += m_OnSkillComplete;
     }
 
     /// <summary>The base pools, then the skills' bullets and markers (templates built once when the hero has none).</summary>
@@ -300,8 +312,10 @@ public class HeroRiza : HeroController
     }
 
     /// <summary>
-    /// Locks every living enemy (in a versus run: every hittable hero of the other team) whose trigger lies within
-    /// <see cref="m_HawkeyeRange"/>, at most 100 overlaps, in the order found; with none, the default aim point.
+    /// Locks every living enemy (in a versus run: every hittable hero of the other team, by its hit-box trigger) whose
+    /// tagged collider lies within <see cref="m_HawkeyeRange"/>, at most 100 overlaps, in the order found; with none,
+    /// the default aim point. An enemy's tagged body counts solid or trigger (the run's enemies have solid bodies; a
+    /// trigger-only search would lock none of them), so an enemy with two tagged colliders is locked twice.
     /// </summary>
     public void HawkeyeFindTargets()
     {
@@ -315,9 +329,10 @@ public class HeroRiza : HeroController
         {
             var c = m_CheckDMGColliders[k];
             m_CheckDMGColliders[k] = null!;
-            if (c is null || !c.isTrigger) continue;
+            if (c is null) continue;
             if (versus)
             {
+                if (!c.isTrigger) continue;
                 if (m_HeroController is null || m_HeroController.m_CurrentState == HeroState.Die) return;
                 if (!c.gameObject.CompareTag(HeroHitboxController.TAG)) continue;
                 var hb = c.GetComponent<HeroHitboxController>();
