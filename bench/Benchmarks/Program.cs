@@ -38,6 +38,8 @@ public static class Program
         if (args.Length > 0 && args[0] == "--rocket-report") { RocketFightBenchmark.Report(Seconds(args, 60), IntOption(args, "--enemies", Game.Testing.SandboxBusyFight.DefaultEnemyCount)); return; }
         if (args.Length > 1 && args[0] == "--kind-minute") { BulletKindBenchmark.Minute(args[1], args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 500); return; }
         if (args.Length > 0 && args[0] == "--chakram-report") { ChakramFightBenchmark.Report(Seconds(args, 60)); return; }
+        // The busy fight as Riza, Hawkeye locking up to 30 enemies round after round: --hawkeye-report [seconds].
+        if (args.Length > 0 && args[0] == "--hawkeye-report") { HawkeyeBenchmark.Report(Seconds(args, 60)); return; }
         if (args.Length > 0 && args[0] == "--chain-report") { ElectricChainBenchmark.Report(Seconds(args, 60)); return; }
         if (args.Length > 0 && args[0] == "--chain-minute") { ElectricChainBenchmark.Minute(Seconds(args, 60), IntOption(args, "--enemies", 100), IntOption(args, "--seed", 1)); return; }
         if (args.Length > 0 && args[0] == "--shooting-report") { HeroShootingBenchmark.Report(args.Length > 1 ? int.Parse(args[1]) : 60); return; }

@@ -73,6 +73,8 @@ public sealed class SkillAutoplay
                 HeroSkill.NameCode.MegaBullet => inLine >= 2 || (inLine == 1 && inSight == 1),
                 HeroSkill.NameCode.FlashBang => flashGroup >= 2,
                 HeroSkill.NameCode.Chakram => inSight >= 2,
+                HeroSkill.NameCode.SplitShot => inSight > 0,
+                HeroSkill.NameCode.Hawkeye => inSight >= 2,
                 _ => false,
             };
             if (!now_) continue;

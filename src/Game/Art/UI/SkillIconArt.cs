@@ -23,6 +23,8 @@ public static class SkillIconArt
         ("Sniper", "Jenny", "MegaBullet", PerkIconArt.Glyph.Bullet, "orange"),
         ("Assault", "Gunnar", "FlashBang", PerkIconArt.Glyph.Eye, "yellow"),
         ("Assault", "Gunnar", "Chakram", PerkIconArt.Glyph.Bounce, "blue"),
+        ("Sniper", "Riza", "SplitShot", PerkIconArt.Glyph.Spread, "red"),
+        ("Sniper", "Riza", "Hawkeye", PerkIconArt.Glyph.Eye, "orange"),
     ];
 
     public static string SpriteName(string hero, string skill) => "skill/" + hero + "/" + skill;

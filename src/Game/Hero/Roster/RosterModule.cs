@@ -11,11 +11,13 @@ public static class RosterModule
         Art.Rigs.Heroes.HeroSkillRigs.Register();
         Art.Rigs.Heroes.HankSkillRig.Register();
         Art.UI.SkillIconArt.Register();
+        Art.Rigs.Heroes.RizaSkillRig.Register();
         HeroTemplate.Variants[nameof(HeroNameCode.Bob)] = Bob.BobTemplate.Attach;
         HeroTemplate.Variants[nameof(HeroNameCode.Skar)] = Skar.SkarTemplate.Attach;
         Hank.HankTemplate.Register();
         HeroTemplate.Variants[nameof(HeroNameCode.Hank)] = Hank.HankTemplate.Attach;
         HeroTemplate.Variants[nameof(HeroNameCode.Jenny)] = Jenny.JennyTemplate.Attach;
         Gunnar.GunnarTemplate.Register();
+        HeroTemplate.Variants[nameof(HeroNameCode.Riza)] = Riza.RizaTemplate.Attach;
     }
 }

@@ -28,6 +28,7 @@ public static class Riza
         HairColor = Color.FromRgb(0xC4472E),
         Gloves = Color.FromRgb(0x6E4028),
         Feminine = true,
+        SkillRig = RizaSkillRig.Riza,
         Hair = Hair.Long,
         KneePads = false,
         Gun = GunKind.Sniper,
