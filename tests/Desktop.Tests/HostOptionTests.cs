@@ -21,8 +21,8 @@ public sealed class HostOptionTests : IDisposable
     public void Dispose() => Directory.Delete(m_Dir, true);
 
     /// <summary>"|" separates the arguments; {file} is an existing file, {fresh} a folder not made yet.</summary>
-    private string[] Args(string spec) =>
-        spec.Length == 0 ? [] : spec.Replace("{file}", m_File).Replace("{fresh}", m_Fresh).Split('|');
+    private string[] Args(string line) =>
+        line.Length == 0 ? [] : line.Replace("{file}", m_File).Replace("{fresh}", m_Fresh).Split('|');
 
     [Theory]
     // The data folder: a file, a path under a file, an empty path, a folder nobody may write, the default from the environment.
