@@ -109,46 +109,14 @@ public class BaseRewardData
     {
         var lines = new List<ItemRewardData>();
         if (data is null) return lines;
-        if (data.shards is not null)
-            foreach (var kv in data.shards)
-                if (kv.Value >= 1)
-                    lines.Add(new ItemRewardData { type = RewardType.shard, count = kv.Value, hero_name_code = kv.Key, display_name_code = "shard_" + kv.Key });
+        RewardLines.AddShards(lines, data.shards);
         if (data.equipments is not null) AddEquipmentLines(lines, data.equipments);
-        if (data.material is not null)
-            foreach (var kv in data.material)
-                if (kv.Value >= 1)
-                    lines.Add(new ItemRewardData { type = RewardType.material, count = kv.Value, e_name_code = kv.Key, display_name_code = "m_" + kv.Key });
-        Amount(lines, RewardType.medal, data.medal, "medal");
-        if (data.element is not null)
-            foreach (var kv in data.element)
-                if (kv.Value >= 1)
-                    lines.Add(new ItemRewardData { type = RewardType.element, count = kv.Value, itemId = kv.Key, display_name_code = "element_" + kv.Key.ToString(System.Globalization.CultureInfo.InvariantCulture) });
-        Amount(lines, RewardType.gold, data.gold, "gold");
-        Amount(lines, RewardType.event_item, data.event_item, "event_item");
-        Amount(lines, RewardType.spin, data.spin, "spin");
-        Amount(lines, RewardType.event_pieces, data.puzzle_piece, "event_item");
-        Amount(lines, RewardType.health_kit, data.healthKit, "health_kit");
-        Amount(lines, RewardType.exp, data.exp, "exp");
-        Amount(lines, RewardType.ruby, data.ruby, "ruby");
-        Amount(lines, RewardType.revive, data.revive, "revive");
-        Amount(lines, RewardType.stamina, data.stamina, "stamina");
-        Amount(lines, RewardType.trophy, data.trophy, "trophy");
-        Amount(lines, RewardType.bp_token, data.bp_token, "");
-        if (data.bp_boost is not null)
-            foreach (var kv in data.bp_boost)
-                if (kv.Value > 0)
-                    lines.Add(new ItemRewardData { type = RewardType.bp_boost, value = kv.Value, e_name_code = kv.Key });
-        if (data.keys is not null)
-            foreach (var kv in data.keys)
-                if (kv.Value >= 1)
-                    lines.Add(new ItemRewardData { type = RewardType.key, count = kv.Value, tokenName = kv.Key });
+        RewardLines.AddMaterialsToKeys(lines, data.material, data.medal, data.element, data.gold, data.event_item, data.spin,
+            data.puzzle_piece, data.healthKit, data.exp, data.ruby, data.revive, data.stamina, data.trophy, data.bp_token,
+            data.bp_boost, data.keys);
         bool converted = type == RewardResultType.Converted;
-        var skinMap = converted ? data.skins_result : data.skins;
-        if (skinMap is not null)
-            foreach (var kv in skinMap)
-                if (kv.Value >= 1)
-                    lines.Add(new ItemRewardData { type = RewardType.skin, count = kv.Value, e_name_code = kv.Key, display_name_code = kv.Key });
-        Amount(lines, RewardType.skin_button, converted ? data.skin_button_converted + data.skin_button : data.skin_button, "skin_button");
+        RewardLines.AddSkins(lines, converted ? data.skins_result : data.skins,
+            converted ? data.skin_button_converted + data.skin_button : data.skin_button);
         foreach (var line in lines) line.display_name = LanguageUtils.GetLocalizeShort(line.display_name_code);
         return lines;
     }
@@ -183,11 +151,6 @@ public class BaseRewardData
             }
             lines.Add(line);
         }
-    }
-
-    private static void Amount(List<ItemRewardData> lines, RewardType type, int amount, string code)
-    {
-        if (amount > 0) lines.Add(new ItemRewardData { type = type, count = amount, display_name_code = code });
     }
 }
 

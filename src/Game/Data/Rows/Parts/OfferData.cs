@@ -136,10 +136,7 @@ public partial class OfferData
     {
         var lines = new List<ItemRewardData>();
         if (data is null) return lines;
-        if (data.shards is not null)
-            foreach (var kv in data.shards)
-                if (kv.Value >= 1)
-                    lines.Add(new ItemRewardData { type = RewardType.shard, count = kv.Value, hero_name_code = kv.Key, display_name_code = "shard_" + kv.Key });
+        RewardLines.AddShards(lines, data.shards);
         if (data.equipments is not null)
         {
             var work = new List<EquipmentItem>(data.equipments);
@@ -168,45 +165,11 @@ public partial class OfferData
                 lines.Add(line);
             }
         }
-        if (data.material is not null)
-            foreach (var kv in data.material)
-                if (kv.Value >= 1)
-                    lines.Add(new ItemRewardData { type = RewardType.material, count = kv.Value, e_name_code = kv.Key, display_name_code = "m_" + kv.Key });
-        Amount(lines, RewardType.medal, data.medal, "medal");
-        if (data.element is not null)
-            foreach (var kv in data.element)
-                if (kv.Value >= 1)
-                    lines.Add(new ItemRewardData { type = RewardType.element, count = kv.Value, itemId = kv.Key, display_name_code = "element_" + kv.Key });
-        Amount(lines, RewardType.gold, data.gold, "gold");
-        Amount(lines, RewardType.event_item, data.event_item, "event_item");
-        Amount(lines, RewardType.spin, data.spin, "spin");
-        Amount(lines, RewardType.event_pieces, data.puzzle_piece, "event_item");
-        Amount(lines, RewardType.health_kit, data.healthKit, "health_kit");
-        Amount(lines, RewardType.exp, data.exp, "exp");
-        Amount(lines, RewardType.ruby, data.ruby, "ruby");
-        Amount(lines, RewardType.revive, data.revive, "revive");
-        Amount(lines, RewardType.stamina, data.stamina, "stamina");
-        Amount(lines, RewardType.trophy, data.trophy, "trophy");
-        Amount(lines, RewardType.bp_token, data.bp_token, "");
-        if (data.bp_boost is not null)
-            foreach (var kv in data.bp_boost)
-                if (kv.Value > 0)
-                    lines.Add(new ItemRewardData { type = RewardType.bp_boost, value = kv.Value, e_name_code = kv.Key });
-        if (data.keys is not null)
-            foreach (var kv in data.keys)
-                if (kv.Value >= 1)
-                    lines.Add(new ItemRewardData { type = RewardType.key, count = kv.Value, tokenName = kv.Key });
-        if (data.skins is not null)
-            foreach (var kv in data.skins)
-                if (kv.Value >= 1)
-                    lines.Add(new ItemRewardData { type = RewardType.skin, count = kv.Value, e_name_code = kv.Key, display_name_code = kv.Key });
-        Amount(lines, RewardType.skin_button, data.skin_button, "skin_button");
+        RewardLines.AddMaterialsToKeys(lines, data.material, data.medal, data.element, data.gold, data.event_item, data.spin,
+            data.puzzle_piece, data.healthKit, data.exp, data.ruby, data.revive, data.stamina, data.trophy, data.bp_token,
+            data.bp_boost, data.keys);
+        RewardLines.AddSkins(lines, data.skins, data.skin_button);
         return lines;
-    }
-
-    private static void Amount(List<ItemRewardData> lines, RewardType type, int amount, string code)
-    {
-        if (amount > 0) lines.Add(new ItemRewardData { type = type, count = amount, display_name_code = code });
     }
 
     private static Dictionary<TKey, int> AddMap<TKey>(Dictionary<TKey, int>? mine, Dictionary<TKey, int>? other) where TKey : notnull
