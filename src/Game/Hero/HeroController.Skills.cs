@@ -6,6 +6,37 @@ namespace Game.Hero;
 // listeners of the skill events and calls the completion it is handed when the hero should take the skill up.
 public partial class HeroController
 {
+    // ---- a variant's skill listeners ----
+    // The skeleton's handlers of a variant's skills, kept to hook them on a skeleton built again.
+    [NonSerialized] private Action<TrackEntry, Engine.Event>? m_SkillAnimEvent;
+    [NonSerialized] private Action<TrackEntry>? m_SkillAnimComplete;
+
+    /// <summary>
+    /// A hero variant's listeners of the skill flow (start, end, prepare) and of its skeleton's events and
+    /// completions: added once, when the variant starts.
+    /// </summary>
+    protected void ListenToSkills(Action<HeroSkill, Action?> start, Action<HeroSkill, Action?> end, Action<HeroSkill, Action?> prepare,
+        Action<TrackEntry, Engine.Event> animEvent, Action<TrackEntry> animComplete)
+    {
+        m_OnStartSkill += start;
+        m_OnEndSkill += end;
+        m_OnPrepareSkill += prepare;
+        m_SkillAnimEvent = animEvent;
+        m_SkillAnimComplete = animComplete;
+        HookSkillAnimations();
+    }
+
+    /// <summary>Puts the skill handlers on the skeleton (once: a skeleton built again gets them anew).</summary>
+    protected void HookSkillAnimations()
+    {
+        if (m_SkeletonAnim is null || !m_SkeletonAnim.valid || m_SkillAnimEvent is null || m_SkillAnimComplete is null) return;
+        var st = m_SkeletonAnim.AnimationState;
+        st.Event -= m_SkillAnimEvent;
+        st.Complete -= m_SkillAnimComplete;
+        st.Event += m_SkillAnimEvent;
+        st.Complete += m_SkillAnimComplete;
+    }
+
     // ---- skills ----
     public HeroSkill? m_CurrentSkill { get; private set; }
     [SerializeField] private bool m_IsUsingSkillValue;

@@ -50,9 +50,6 @@ public class HeroBob : HeroController
 
     [NonSerialized] private float m_StackClock;
     [NonSerialized] private bool m_StackRoutineOn;
-    [NonSerialized] private Action<HeroSkill, Action?>? m_StartSkill, m_EndSkill, m_PrepareSkill;
-    [NonSerialized] private Action<TrackEntry, Engine.Event>? m_OnSkillEvent;
-    [NonSerialized] private Action<TrackEntry>? m_OnSkillComplete;
 
     // ---- creation ----
 
@@ -70,20 +67,7 @@ public class HeroBob : HeroController
     public override void Start()
     {
         base.Start();
-        m_StartSkill ??= StartSkill;
-        m_EndSkill ??= EndSkill;
-        m_PrepareSkill ??= PrepareSkill;
-        m_OnStartSkill += m_StartSkill;
-        m_OnEndSkill += m_EndSkill;
-        m_OnPrepareSkill += m_PrepareSkill;
-        if (m_SkeletonAnim is not null && m_SkeletonAnim.valid)
-        {
-            var st = m_SkeletonAnim.AnimationState;
-            m_OnSkillEvent ??= OnSkillEvent;
-            m_OnSkillComplete ??= OnSkillComplete;
-            st.Event += m_OnSkillEvent;
-            st.Complete += m_OnSkillComplete;
-        }
+        ListenToSkills(StartSkill, EndSkill, PrepareSkill, OnSkillEvent, OnSkillComplete);
         m_StackRoutineOn = true;
         m_StackClock = 0f;
     }

@@ -38,9 +38,6 @@ public class HeroGunnar : HeroController
     /// <summary>Throws that left his hand and catches (the sandbox and the autoplay report them).</summary>
     [NonSerialized] public int m_FlashBangCount, m_ChakramCount, m_ChakramCatchCount;
 
-    [NonSerialized] private Action<HeroSkill, Action?>? m_StartSkill, m_EndSkill, m_PrepareSkill;
-    [NonSerialized] private Action<TrackEntry, Engine.Event>? m_OnSkillEvent;
-    [NonSerialized] private Action<TrackEntry>? m_OnSkillComplete;
     [NonSerialized] private Action<ChakramController>? m_OnChakramBack;
 
     private bool IsDead => m_CurrentState == HeroState.Die;
@@ -58,20 +55,7 @@ public class HeroGunnar : HeroController
     public override void Start()
     {
         base.Start();
-        m_StartSkill ??= StartSkill;
-        m_EndSkill ??= EndSkill;
-        m_PrepareSkill ??= PrepareSkill;
-        m_OnStartSkill += m_StartSkill;
-        m_OnEndSkill += m_EndSkill;
-        m_OnPrepareSkill += m_PrepareSkill;
-        if (m_SkeletonAnim is not null && m_SkeletonAnim.valid)
-        {
-            var st = m_SkeletonAnim.AnimationState;
-            m_OnSkillEvent ??= OnSkillEvent;
-            m_OnSkillComplete ??= OnSkillComplete;
-            st.Event += m_OnSkillEvent;
-            st.Complete += m_OnSkillComplete;
-        }
+        ListenToSkills(StartSkill, EndSkill, PrepareSkill, OnSkillEvent, OnSkillComplete);
         AnimShowChakramOnBack();
         AnimIdleChakram();
     }

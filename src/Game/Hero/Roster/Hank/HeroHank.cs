@@ -45,9 +45,6 @@ public class HeroHank : HeroController
     [NonSerialized] public GrenadeController? m_LastGrenade;
     [NonSerialized] public Combat.Rockets.RocketLauncherController? m_LastRocket;
 
-    [NonSerialized] private Action<HeroSkill, Action?>? m_StartSkill, m_EndSkill, m_PrepareSkill;
-    [NonSerialized] private Action<TrackEntry, Engine.Event>? m_OnSkillEvent;
-    [NonSerialized] private Action<TrackEntry>? m_OnSkillComplete;
 
     // ---- creation ----
 
@@ -62,20 +59,7 @@ public class HeroHank : HeroController
     public override void Start()
     {
         base.Start();
-        m_StartSkill ??= StartSkill;
-        m_EndSkill ??= DoEndSkill;
-        m_PrepareSkill ??= PrepareSkill;
-        m_OnStartSkill += m_StartSkill;
-        m_OnEndSkill += m_EndSkill;
-        m_OnPrepareSkill += m_PrepareSkill;
-        if (m_SkeletonAnim is not null && m_SkeletonAnim.valid)
-        {
-            var st = m_SkeletonAnim.AnimationState;
-            m_OnSkillEvent ??= OnSkillEvent;
-            m_OnSkillComplete ??= OnSkillComplete;
-            st.Event += m_OnSkillEvent;
-            st.Complete += m_OnSkillComplete;
-        }
+        ListenToSkills(StartSkill, DoEndSkill, PrepareSkill, OnSkillEvent, OnSkillComplete);
         LoadEffect();
     }
 

@@ -43,9 +43,6 @@ public class HeroRiza : HeroController
     /// <summary>Uses of each skill and the Hawkeye shots fired (the sandbox and the autoplay report them).</summary>
     [NonSerialized] public int m_SplitShotCount, m_HawkeyeCount, m_HawkeyeShots;
 
-    [NonSerialized] private Action<HeroSkill, Action?>? m_StartSkill, m_EndSkill, m_PrepareSkill;
-    [NonSerialized] private Action<TrackEntry, Engine.Event>? m_OnSkillEvent;
-    [NonSerialized] private Action<TrackEntry>? m_OnSkillComplete;
     [NonSerialized] private Action<HeroController>? m_OnDieHideMarkers;
 
     // ---- creation ----
@@ -64,13 +61,7 @@ public class HeroRiza : HeroController
     public override void Start()
     {
         base.Start();
-        m_StartSkill ??= StartSkill;
-        m_EndSkill ??= EndSkill;
-        m_PrepareSkill ??= PrepareSkill;
-        m_OnStartSkill += m_StartSkill;
-        m_OnEndSkill += m_EndSkill;
-        m_OnPrepareSkill += m_PrepareSkill;
-        HookSkillAnimations();
+        ListenToSkills(StartSkill, EndSkill, PrepareSkill, OnSkillEvent, OnSkillComplete);
     }
 
     /// <summary>The skeleton is built again when her looks change: the skill events go on the new one.</summary>
@@ -78,18 +69,6 @@ public class HeroRiza : HeroController
     {
         base.InitHeroAnim();
         HookSkillAnimations();
-    }
-
-    private void HookSkillAnimations()
-    {
-        if (m_SkeletonAnim is null || !m_SkeletonAnim.valid) return;
-        var st = m_SkeletonAnim.AnimationState;
-        m_OnSkillEvent ??= OnSkillEvent;
-        m_OnSkillComplete ??= OnSkillComplete;
-        st.Event -= m_OnSkillEvent;
-        st.Complete -= m_OnSkillComplete;
-        st.Event += m_OnSkillEvent;
-        st.Complete += m_OnSkillComplete;
     }
 
     /// <summary>The base pools, then the skills' bullets and markers (templates built once when the hero has none).</summary>
