@@ -32,6 +32,9 @@ public static class ErrorCode
     public const int HERO_LEVEL_MAX = 36;
     public const int HERO_EVOLVE_LOCKED = 37;
     public const int HERO_EVOLVE_REACH_MAX = 39;
+    // Codes of the offline rules that the server table lacks: a configuration row the operation needs is missing.
+    public const int HERO_UPGRADE_NOT_FOUND = 40;
+    public const int HERO_EVOLVE_NOT_FOUND = 41;
     public const int FB_TOKEN_INVALID = 123;
     public const int FB_ALREADY_LOGIN = 124;
 
@@ -52,6 +55,7 @@ public static class ErrorCode
     public const int SHOP_NOT_ENOUGH_RUBY = 501;
     public const int SHOP_FREE_TIME_LIMIT = 502;
     public const int SHOP_RECEIPT_INVALID = 503;
+    public const int SHOP_PURCHASE_REWARD_NOT_FOUND = 504;
     public const int SHOP_NOT_ENOUGH_GOLD = 507;
     public const int SHOP_NOT_ENOUGH_KEY = 508;
     public const int MERCHANT_NOT_ENOUGH_GOLD = 508;
@@ -123,6 +127,9 @@ public static class ErrorCode
 
     public const int UPGRADE_NOT_ENOUGH_GOLD = 3000;
     public const int UPGRADE_NOT_ENOUGH_LEVEL = 3001;
+    public const int UPGRADE_REACH_MAX = 3002;
+    public const int UPGRADE_PRICE_NOT_FOUND = 3003;
 
     public const int SKIN_NOT_ENOUGH_BUTTON = 4000;
+    public const int SKIN_NOT_FOUND = 4001;
 }

@@ -1,31 +1,23 @@
 using Game.Data;
+using Game.Data.Rows.Player;
 using Game.Online.Records;
 
 namespace Game.Economy;
 
-// Stand-in until the offline economy lands: its real classes replace this file.
-
-/// <summary>Stand-in for the offline economy: the two ruby payments of the perk popups (a shortage answers the
-/// merchant's ruby code, which the error display shows as the buy-ruby offer).</summary>
-public static class OfflineLogic
+/// <summary>
+/// The offline economy: every meta-game operation applied to the local player data as the server would, answered in
+/// the server's records and queued as update tasks. One part per area: grants (<c>OfflineLogic.Grants.cs</c>, the
+/// claims in <c>OfflineLogic.Claims.cs</c>), upgrades (<c>OfflineLogic.Upgrades.cs</c>) and spending
+/// (<c>OfflineLogic.Spending.cs</c>).
+/// </summary>
+public static partial class OfflineLogic
 {
-    public const int ERROR_NO_DATA = ErrorCode.AUTHENTICATION_ERROR;
-    public const int ERROR_NOT_ENOUGH_RUBY = ErrorCode.MERCHANT_NOT_ENOUGH_RUBY;
+    /// <summary>A refusal that changes nothing: <c>success</c> 0 and the code.</summary>
+    internal static T Refuse<T>(int errorCode) where T : BaseResponse, new() => new() { success = 0, error_code = errorCode };
 
-    /// <summary>Pays <paramref name="ruby_require"/> rubies for a perk reroll.</summary>
-    public static BaseResponse DoRerollRuby(int count, int ruby_require) => PayRuby(ruby_require);
+    /// <summary>An answer that went through: <c>success</c> 1, code 0.</summary>
+    internal static T Ok<T>() where T : BaseResponse, new() => new() { success = 1, error_code = 0 };
 
-    /// <summary>Pays <paramref name="ruby_require"/> rubies for taking every offered perk.</summary>
-    public static BaseResponse DoClaimAllPerksRuby(int count, int ruby_require) => PayRuby(ruby_require);
-
-    private static BaseResponse PayRuby(int price)
-    {
-        var gd = DBHelper.GetGameData();
-        if (gd is null) return new BaseResponse { error_code = ERROR_NO_DATA };
-        if (price < 0 || gd.ruby < price)
-            return new BaseResponse { error_code = ERROR_NOT_ENOUGH_RUBY, ruby_need = (int)Math.Max(0, price - gd.ruby) };
-        gd.ruby -= price;
-        DBHelper.SaveGameData(gd);
-        return new BaseResponse { success = 1 };
-    }
+    /// <summary>The player's game data; an operation without one is refused with <see cref="ErrorCode.NO_PLAYER"/>.</summary>
+    internal static DBGameData? GameData() => DBHelper.GetGameData();
 }

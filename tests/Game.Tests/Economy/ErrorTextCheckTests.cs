@@ -25,15 +25,18 @@ public sealed class ErrorTextCheckTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_table_holds_all_99_names_with_both_texts()
+    public void The_shipped_table_holds_every_name_with_both_texts()
     {
+        // The server's 99 names, and the offline rules' own codes for a missing configuration row or an end reached.
+        int[] ownCodes = { ErrorCode.HERO_UPGRADE_NOT_FOUND, ErrorCode.HERO_EVOLVE_NOT_FOUND, ErrorCode.SHOP_PURCHASE_REWARD_NOT_FOUND,
+            ErrorCode.UPGRADE_REACH_MAX, ErrorCode.UPGRADE_PRICE_NOT_FOUND, ErrorCode.SKIN_NOT_FOUND };
         int names = 0;
         foreach (var (_, name) in ErrorTextCheck.Codes()) names += name.Split(" / ").Length;
-        Assert.Equal(99, names);
-        Assert.Equal(98, ErrorTextCheck.Codes().Count); // 508 carries two names
+        Assert.Equal(99 + ownCodes.Length, names);
+        Assert.Equal(98 + ownCodes.Length, ErrorTextCheck.Codes().Count); // 508 carries two names
         var table = ContentFiles.Load(Path.Combine(Root(), "content", "DBErrorCode.csv"));
         ErrorTextCheck.Check(new[] { table });
-        Assert.Equal(98, table.Rows.Count);
+        Assert.Equal(98 + ownCodes.Length, table.Rows.Count);
     }
 
     /// <summary>A whole table: the header on line 2 after one comment, code N on line 3 + its index.</summary>
@@ -54,7 +57,7 @@ public sealed class ErrorTextCheckTests : IDisposable
         // case, the table, the fault expected (one line of the message)
         { "unknown code", WholeTable((c, l) => c == 5 ? l + "\n6,Six.,Seis." : null), "DBErrorCode.csv:9: error code 6 is not a code of the game" },
         { "code twice", WholeTable((c, l) => c == 26 ? l + "\n26,Again.,De novo." : null), "DBErrorCode.csv:16: error code 26 (RUBY_NOT_ENOUGH) is given twice (first at DBErrorCode.csv:15)" },
-        { "no Portuguese", WholeTable((c, l) => c == 508 ? "508,Not enough gold.," : null), "DBErrorCode.csv:46: error code 508 (SHOP_NOT_ENOUGH_KEY / MERCHANT_NOT_ENOUGH_GOLD) has no pt text" },
+        { "no Portuguese", WholeTable((c, l) => c == 508 ? "508,Not enough gold.," : null), "DBErrorCode.csv:49: error code 508 (SHOP_NOT_ENOUGH_KEY / MERCHANT_NOT_ENOUGH_GOLD) has no pt text" },
         { "blank English", WholeTable((c, l) => c == 0 ? "0,\"  \",Nada." : null), "DBErrorCode.csv:3: error code 0 (NONE) has no en text" },
         { "a code left out", WholeTable((c, l) => c == 4000 ? "" : null), "DBErrorCode.csv: error code 4000 (SKIN_NOT_ENOUGH_BUTTON) has no row" },
     };
