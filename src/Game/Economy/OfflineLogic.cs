@@ -20,4 +20,11 @@ public static partial class OfflineLogic
 
     /// <summary>The player's game data; an operation without one is refused with <see cref="ErrorCode.NO_PLAYER"/>.</summary>
     internal static DBGameData? GameData() => DBHelper.GetGameData();
+
+    /// <summary>Stores what a grant created: its new equipment items and unlocked heroes.</summary>
+    public static void SaveBaseReward(BaseRewardData? reward)
+    {
+        if (reward is null) return;
+        DBHelper.SaveRewardRows(reward.equipments, reward.unlock_heros);
+    }
 }
