@@ -120,6 +120,7 @@ public static class ErrorCode
     public const int STAMINA_NOT_ENOUGH = 1803;
 
     public const int REVIVE_RUBY_NOT_ENOUGH = 1900;
+    public const int REVIVE_NOT_ENOUGH = 1901;
 
     public const int ARENA_NOT_ENOUGH_GOLD = 2000;
     public const int ARENA_NOT_ENOUGH_ARENA_TOKEN = 2001;

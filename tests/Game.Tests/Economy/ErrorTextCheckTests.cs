@@ -29,7 +29,7 @@ public sealed class ErrorTextCheckTests : IDisposable
     {
         // The server's 99 names, and the offline rules' own codes for a missing configuration row or an end reached.
         int[] ownCodes = { ErrorCode.HERO_UPGRADE_NOT_FOUND, ErrorCode.HERO_EVOLVE_NOT_FOUND, ErrorCode.SHOP_PURCHASE_REWARD_NOT_FOUND,
-            ErrorCode.UPGRADE_REACH_MAX, ErrorCode.UPGRADE_PRICE_NOT_FOUND, ErrorCode.SKIN_NOT_FOUND };
+            ErrorCode.UPGRADE_REACH_MAX, ErrorCode.UPGRADE_PRICE_NOT_FOUND, ErrorCode.SKIN_NOT_FOUND, ErrorCode.REVIVE_NOT_ENOUGH };
         int names = 0;
         foreach (var (_, name) in ErrorTextCheck.Codes()) names += name.Split(" / ").Length;
         Assert.Equal(99 + ownCodes.Length, names);
