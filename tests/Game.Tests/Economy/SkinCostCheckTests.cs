@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Game.Data;
 using Game.Economy;
 
@@ -51,5 +52,29 @@ public sealed class SkinCostCheckTests : IDisposable
         var e = Assert.Throws<InvalidDataException>(() => SkinCostCheck.Check(tables));
         Assert.True(e.Message.Split('\n').Contains(fault), name + ": " + e.Message);
         Assert.All(e.Message.Split('\n'), line => Assert.StartsWith("DBSkin.csv:3: ", line));
+    }
+
+    [Fact]
+    public void The_content_builder_writes_no_database_for_a_skin_it_cannot_price()
+    {
+        string content = Path.Combine(Root(), "content");
+        File.Copy(Path.Combine(content, "DBErrorCode.csv"), Path.Combine(m_Dir, "DBErrorCode.csv"));
+        File.Copy(Path.Combine(content, "game_config.csv"), Path.Combine(m_Dir, "game_config.csv"));
+        File.WriteAllText(Path.Combine(m_Dir, "DBSkin.csv"),
+            "# skins\nid,type,name_code,name,item_code,skin_name,rarity,place\n1,0,Hank_skin_2,Navy Hank,Hank,skin_2,0,Shop\n2,0,Odd_skin,Odd,Hank,skin_2,7,Shop\n");
+        string configuration = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
+        string builder = Path.Combine(Root(), "tools", "ContentBuilder", "bin", configuration, "net10.0", "ContentBuilder.dll");
+        string db = Path.Combine(m_Dir, "out.db");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(builder);
+        psi.ArgumentList.Add(m_Dir);
+        psi.ArgumentList.Add(db);
+        using var p = Process.Start(psi)!;
+        string err = p.StandardError.ReadToEnd();
+        p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(60_000));
+        Assert.Equal(1, p.ExitCode);
+        Assert.Contains("content: error: DBSkin.csv:4: skin Odd_skin has rarity 7, but game_config.csv has no skin_shard_7 above 0.", err, StringComparison.Ordinal);
+        Assert.False(File.Exists(db));
     }
 }
