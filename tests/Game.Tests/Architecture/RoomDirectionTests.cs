@@ -35,8 +35,7 @@ public class RoomDirectionTests
     static readonly string[] s_NotBuiltYet = { "Game.Services.XQGameLogCode",
         // being written now: the screen records and helpers the economy rules fill or call
         "Game.Progression.EquipmentUtils", "Game.Progression.OfferFuseMgr", "Game.Progression.OfferFuseData",
-        "Game.Progression.HeroLevelUpStatus", "Game.Progression.HeroStatus", "Game.Progression.HeroEvolveStatus",
-        "Game.Progression.UpgradeEquipmentRequire", "Game.Progression.ShopSaleStatus", "Game.Events.BPRewardType",
+        "Game.Progression.ShopSaleStatus", "Game.Events.BPRewardType",
         "Game.Events.AchievementUtils", "Game.Shell.SceneHome", "Game.Services.StoreService", "Game.Services.StorePurchase" };
 
     [Fact]
