@@ -1,5 +1,6 @@
 using Game.Data;
 using Game.Data.Models;
+using Game.Data.Rows.Config;
 using Game.Data.Rows.Parts;
 using Game.Data.Rows.Player;
 using Game.Economy;
@@ -215,5 +216,46 @@ public sealed class EquipmentUpgradeTests : UpgradeTest
         var refused = OfflineLogic.DoUpgradeEquipment(new UpgradeEquipmentRequire { can_upgrade = false, error_code = ErrorCode.EQUIPMENT_LEVEL_LIMIT }, ring);
         Assert.Equal((0, ErrorCode.EQUIPMENT_LEVEL_LIMIT), Answer(refused));
         Assert.Equal(before, State());
+    }
+
+    private static void ScrapBox(int rarity, int gold, int rainbow) => TableCache<DBGachaBox>.Set(new List<DBGachaBox>
+    {
+        new() { id = 1, boxId = OfflineLogic.SCRAP_REWARD_BOX + rarity, item = "Gold", min = gold, max = gold, chance = 0, weight = 0 },
+        new() { id = 2, boxId = OfflineLogic.SCRAP_REWARD_BOX + rarity, item = "Material", tag = EquipmentModel.EQUIPMENT_RAINBOW, min = rainbow, max = rainbow, chance = 0, weight = 0 },
+    });
+
+    [Theory]
+    [InlineData("equipped", true)]
+    [InlineData("in no slot", false)]
+    public void Scrapping_grants_the_box_of_the_rarity_and_deletes_the_item(string name, bool equipped)
+    {
+        ScrapBox(2, 1000, 10);
+        var ring = Item("GearRing", rarity: 2, uid: "ring");
+        Item("GearBoots", uid: "boots");
+        Loadout(gear1: "boots", gear2: equipped ? "ring" : "");
+
+        var answer = OfflineLogic.DoScrap(ring);
+        Assert.True(answer.success == 1, name);
+        Assert.Equal((1000, 10), (answer.data!.gold, answer.data.material[EquipmentModel.EQUIPMENT_RAINBOW]));
+        Assert.Equal((1000L, 10), (Game.gold, Material(EquipmentModel.EQUIPMENT_RAINBOW)));
+        Assert.Equal(new[] { "boots" }, DBHelper.GetListPlayerEquipmentItemRows().Select(r => r.uid));
+        Assert.Equal(("boots", ""), (Slots.gear1, Slots.gear2));
+        var tasks = new List<string> { TaskConstant.TASK_UPDATE_GAME_DATA };
+        if (equipped) tasks.Add(TaskConstant.TASK_UPDATE_PLAYER_EQUIPMENT);
+        tasks.Add(Deleted("ring"));
+        Assert.Equal(tasks, Tasks());
+        Assert.Contains(AssetChanges, d => d["type"] == "gold" && d["location"] == "scrap" && d["value_type"] == "increase" && d["value_change"] == "1000");
+    }
+
+    [Fact]
+    public void An_item_of_a_rarity_without_a_scrap_box_is_kept()
+    {
+        ScrapBox(2, 1000, 10);
+        var odd = Item("GearRing", rarity: 7, uid: "odd");
+        Loadout(gear1: "odd");
+        string before = State();
+        Assert.Equal((0, ErrorCode.CHEST_NOT_FOUND), Answer(OfflineLogic.DoScrap(odd)));
+        Assert.Equal(before, State());
+        Assert.Empty(AssetChanges);
     }
 }
