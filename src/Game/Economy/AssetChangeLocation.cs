@@ -33,6 +33,9 @@ public static class AssetChangeLocation
     public const string UPGRADE_EQUIPMENT = "upgrade_equipment";
     public const string SCRAP = "scrap";
     public const string TALENT_UPGRADE = "talent_upgrade";
+    /// <summary>The shards of a hero's unlock and of its evolutions.</summary>
+    public const string UNLOCK_HERO = "unlock_hero";
+    public const string EVOLVE_HERO = "evolve_hero";
 
     // Spending.
     public const string SHOP = "shop";

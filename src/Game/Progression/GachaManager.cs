@@ -231,6 +231,10 @@ public static class GachaManager
             case "EKey0" or "EKey1" or "EKey2" or "EKey3": o.keys["ekey" + itemName[4]] = count; return o;
             case "Element0" or "Element1" or "Element2" or "Element3": o.element[itemName[7] - '0'] = count; return o;
             case "Element1000": o.element[1000] = count; return o;
+            case "Material":
+                // The tag names the material ("ComponentRainbow" stands in for any item's own).
+                if (tag.Length > 0) o.material[tag] = count;
+                return o;
             case "Element":
                 if (int.TryParse(tag, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= 0) o.element[n] = count;
                 else RandomElement(o, count, randomEach);

@@ -101,4 +101,32 @@ public static class XQGameLog
         foreach (var p in m_Hero.m_ListPerks) if (p is not null) perks.Add(p.m_NameCode);
         SetFirebaseUserProperty(PROPERTY_LAST_PERKS, string.Join(",", perks));
     }
+
+    /// <summary>A hero unlocked by shards.</summary>
+    public static void LogUnlockhero(Combat.HeroModel hero) =>
+        LogEvent("unlock_hero", new Dictionary<string, string> { ["hero"] = hero.m_NameCode });
+
+    /// <summary>A hero levelled up from its level, with what was paid.</summary>
+    public static void LogLevelUpHero(Combat.HeroModel hero, int gold, int elements, int rainbow, int medals)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        LogEvent("level_up_hero", new Dictionary<string, string>
+        {
+            ["hero"] = hero.m_NameCode,
+            ["level"] = hero.m_Level.ToString(inv),
+            ["gold"] = gold.ToString(inv),
+            ["element"] = elements.ToString(inv),
+            ["element_rainbow"] = rainbow.ToString(inv),
+            ["medal"] = medals.ToString(inv),
+        });
+    }
+
+    /// <summary>A hero evolved, with the shards paid.</summary>
+    public static void LogEvolveHero(Combat.HeroModel hero, int shards) =>
+        LogEvent("evolve_hero", new Dictionary<string, string>
+        {
+            ["hero"] = hero.m_NameCode,
+            ["evolve"] = hero.m_Evolve.ToString(CultureInfo.InvariantCulture),
+            ["shard"] = shards.ToString(CultureInfo.InvariantCulture),
+        });
 }

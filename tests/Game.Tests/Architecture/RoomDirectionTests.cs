@@ -34,9 +34,7 @@ public class RoomDirectionTests
     /// <summary>Named by a rule before it is built: the analytics event catalogue.</summary>
     static readonly string[] s_NotBuiltYet = { "Game.Services.XQGameLogCode",
         // being written now: the screen records and helpers the economy rules fill or call
-        "Game.Progression.OfferFuseMgr", "Game.Progression.OfferFuseData",
-        "Game.Progression.HeroLevelUpStatus", "Game.Progression.HeroStatus", "Game.Progression.HeroEvolveStatus",
-        "Game.Progression.UpgradeEquipmentRequire", "Game.Progression.ShopSaleStatus",
+        "Game.Progression.OfferFuseMgr", "Game.Progression.OfferFuseData", "Game.Progression.ShopSaleStatus",
         "Game.Services.StoreService", "Game.Services.StorePurchase" };
 
     [Fact]
