@@ -16,12 +16,12 @@ namespace Game.Tests.Economy;
 /// The spending rules against the local data: what each pays and grants, the first failing code of each refusal
 /// with the player's data, stored rows and queued tasks unchanged, and the store stand-in's purchases.
 /// </summary>
-public class SpendingTests : DataTest
+public abstract class SpendingTest : DataTest
 {
     // Boxes told apart by the gold they give.
     protected const int NORMAL_GOLD = 1, FIRST_GOLD = 10, PITY_GOLD = 100;
 
-    public SpendingTests()
+    protected SpendingTest()
     {
         DBHelper.SaveConfigs(new List<DBGachaBox>
         {
@@ -68,7 +68,11 @@ public class SpendingTests : DataTest
     protected static List<string> Tasks() => DB.GetList<DBUpdateTask>().Select(t => t.name_code).ToList();
 
     protected static void Frames(int n = 3) => EngineLoop.Run(n);
+}
 
+/// <summary>The spending rules that need no server.</summary>
+public sealed class SpendingTests : SpendingTest
+{
     private static DBShopItem Item(string unit, string first = "", int pity = 0, string pityBox = "") => new()
     {
         name_code = "test_chest", box = "T_Normal",
