@@ -55,7 +55,7 @@ public sealed record Endpoint(string Path, EndpointKind Kind, string[] Query, bo
         new("/v2/equipment/delete_item", EndpointKind.Update, ["token"], true, static (a, c) => a.DeleteEquipmentItems(c)),
         new("/v2/upgrade/add_player_upgrade", EndpointKind.Update, ["token"], true, static (a, c) => a.PutKeyed(c, "upgrade", "upgrade_name")),
         new("/v2/stamina/update_stamina", EndpointKind.Update, ["token"], true, static (a, c) => a.PutKeyed(c, "stamina", "uid")),
-        new("/v2/shop/add_shop_item", EndpointKind.Update, ["token"], true, static (a, c) => a.PutKeyed(c, "shop_item", "uid")),
+        new("/v2/shop/add_shop_item", EndpointKind.Update, ["token"], true, static (a, c) => a.PutShopItems(c)),
         new("/v2/endless/record_endless", EndpointKind.Update, ["token"], true, static (a, c) => a.AddEntry(c, "endless")),
         new("/v2/purchase/update_purchase", EndpointKind.Update, ["token"], true, static (a, c) => a.AddEntry(c, "purchase_reward")),
         new("/v2/giftcode/update_player_giftcode", EndpointKind.Update, ["token"], true, static (a, c) => a.PutKeyed(c, "gift_code", "name_code")),
@@ -135,5 +135,6 @@ public static class ErrorCodes
 {
     public const int SERVER_ERROR = 2, ALREADY_LOGIN_ANOTHER_DEVICE = 3, TOKEN_INVALID = 4, NO_PLAYER = 8,
         LOGIN_NOT_EXIST = 12, USERNAME_EXIST = 27, MD5_CHECK_FAILED = 30, FB_TOKEN_INVALID = 123,
-        CONFIG_NOT_AUTHORIZED = 1100, GIFT_CODE_INVALID = 1400, GIFT_CODE_ALREADY_RECEIVE = 1401;
+        CONFIG_NOT_AUTHORIZED = 1100, GIFT_CODE_INVALID = 1400, GIFT_CODE_ALREADY_RECEIVE = 1401,
+        SHOP_RECEIPT_INVALID = 503;
 }

@@ -9,7 +9,7 @@ namespace GameServer;
 /// for its request (the caller checked the query, the token and the "hash" first). Answers carry only what the
 /// game reads of them; anything the game never sends or reads is left out.
 /// </summary>
-public sealed class GameApi(PlayerStore store, ConfigSets config)
+public sealed class GameApi(PlayerStore store, ConfigSets config, Receipts receipts)
 {
     /// <summary>How many entries the endless leaderboard's top list holds.</summary>
     public const int TopSize = 50;
@@ -295,6 +295,27 @@ public sealed class GameApi(PlayerStore store, ConfigSets config)
             store.PutRecord(c.Uid, kind, key, row.DeepClone());
         }
         return Answer.Ok();
+    }
+
+    /// <summary>
+    /// Shop purchases: a row bought in the store (a non-empty "iap_id") must carry a receipt this server issued for
+    /// that product, else the whole body is refused with 503 and nothing is kept; rows paid with the game's own
+    /// currencies carry none.
+    /// </summary>
+    public Answer PutShopItems(Call c)
+    {
+        var rows = JsonNode.Parse(c.Body) switch
+        {
+            JsonObject o => [o],
+            JsonArray a => a.Select(n => n as JsonObject ?? throw new FormatException("a list of rows holds a non-row")).ToList(),
+            _ => throw new FormatException("the body is not a row"),
+        };
+        foreach (var row in rows)
+        {
+            string iap = Text(row, "iap_id");
+            if (iap.Length > 0 && !receipts.IsValid(iap, Text(row, "receipt"))) return Answer.Refused(ErrorCodes.SHOP_RECEIPT_INVALID);
+        }
+        return PutKeyed(c, "shop_item", "uid");
     }
 
     public Answer DeleteEquipmentItems(Call c)

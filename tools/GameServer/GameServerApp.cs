@@ -33,6 +33,9 @@ public sealed class GameServerApp : IAsyncDisposable
 
     public FaultSwitch Faults { get; }
 
+    /// <summary>The test store's receipts: issued on the control path, checked on the shop purchases.</summary>
+    public Receipts Receipts { get; }
+
     /// <summary>The port it listens on (the one it took when started with port 0).</summary>
     public int Port { get; private set; }
 
@@ -41,7 +44,8 @@ public sealed class GameServerApp : IAsyncDisposable
         m_Log = log;
         m_PassPhrase = options.PassPhrase;
         m_Store = new PlayerStore(options.DbPath);
-        m_Api = new GameApi(m_Store, new ConfigSets(options.ConfigDir));
+        Receipts = new Receipts(options.ReceiptKey.Length > 0 ? options.ReceiptKey : Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32)));
+        m_Api = new GameApi(m_Store, new ConfigSets(options.ConfigDir), Receipts);
         Faults = new FaultSwitch(options.Faults);
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
@@ -66,6 +70,7 @@ public sealed class GameServerApp : IAsyncDisposable
             ["players"] = m_Store.Run(() => m_Store.PlayerCount),
             ["faults"] = Faults.Describe()["dealt"]!.DeepClone(),
         }));
+        m_App.MapPost("/_control/receipts", (HttpContext ctx) => Control(ctx, () => IssueReceipt(ctx)));
         m_App.MapGet("/_control/players/{uid}", (HttpContext ctx, string uid) => Control(ctx, () => m_Store.Run(() => Dump(uid))));
     }
 
@@ -377,6 +382,16 @@ public sealed class GameServerApp : IAsyncDisposable
         dump["entries"] = entries;
         dump["applied_tasks"] = new JsonArray([.. m_Store.AppliedTasks(uid).Select(t => JsonValue.Create(t))]);
         return dump;
+    }
+
+    /// <summary>A test receipt for the body's "iap_id": what the game's test store asks for when it "buys".</summary>
+    private JsonNode IssueReceipt(HttpContext ctx)
+    {
+        using var reader = new StreamReader(ctx.Request.Body, Encoding.UTF8);
+        string text = reader.ReadToEndAsync().GetAwaiter().GetResult();
+        var json = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("the receipt request is not a JSON object");
+        string iap = json["iap_id"] is JsonValue v && v.TryGetValue(out string? id) ? id ?? "" : "";
+        return new JsonObject { ["iap_id"] = iap, ["receipt"] = Receipts.Issue(iap) };
     }
 
     private JsonNode SetFaults(HttpContext ctx)

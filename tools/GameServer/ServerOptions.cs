@@ -12,6 +12,10 @@ public sealed class ServerOptions
     public const string PassPhraseKey = "pass_phrase";
     public const string PassPhraseEnv = "RUNANDGUN_PASS_PHRASE";
 
+    /// <summary>The setting that holds the key of the test store's receipts, and its environment override.</summary>
+    public const string ReceiptKeyKey = "receipt_key";
+    public const string ReceiptKeyEnv = "RUNANDGUN_RECEIPT_KEY";
+
     /// <summary>Port on 127.0.0.1; 0 takes a free one (the first line of the output names it).</summary>
     public int Port = 5080;
 
@@ -23,6 +27,10 @@ public sealed class ServerOptions
 
     /// <summary>The pass phrase of the "hash" header. Never logged.</summary>
     public string PassPhrase = "";
+
+    /// <summary>The key that signs the test store's receipts (docs/game-server.md); empty: a random key of this
+    /// start, so receipts issued before a restart are refused after it. Never logged.</summary>
+    public string ReceiptKey = "";
 
     /// <summary>No line per request.</summary>
     public bool Quiet;
@@ -36,7 +44,8 @@ public sealed class ServerOptions
           --db FILE         the server's SQLite file (default out/gameserver.db)
           --config DIR      configuration sets (DIR/<set>/<table>.json), DIR/mail.json, DIR/gift_codes.json
           --settings FILE   settings file with "pass_phrase" (default: the game's settings beside the server);
-                            the environment variable RUNANDGUN_PASS_PHRASE overrides it
+                            the environment variable RUNANDGUN_PASS_PHRASE overrides it; its "receipt_key" (or
+                            RUNANDGUN_RECEIPT_KEY) signs the test store's receipts (none: a random key per start)
           --quiet           no line per request
           --fault KIND      answer every request with a fault: refuse, delay, 500, cut, bad_json, code, twice
           --fault-count N   only the next N requests (default: every request)
@@ -91,7 +100,9 @@ public sealed class ServerOptions
                 return null;
             }
         }
-        o.PassPhrase = ReadPassPhrase(settingsFile ?? Path.Combine(AppContext.BaseDirectory, "GameData", "settings.json"), out string where);
+        string file = settingsFile ?? Path.Combine(AppContext.BaseDirectory, "GameData", "settings.json");
+        o.PassPhrase = ReadSetting(file, PassPhraseKey, PassPhraseEnv, out string where);
+        o.ReceiptKey = ReadSetting(file, ReceiptKeyKey, ReceiptKeyEnv, out _);
         if (o.PassPhrase.Length == 0)
         {
             error = $"no pass phrase: neither \"{PassPhraseKey}\" in {where} nor {PassPhraseEnv} is set";
@@ -108,15 +119,15 @@ public sealed class ServerOptions
     }
 
     /// <summary>The environment variable when set, else the settings file's value, else "".</summary>
-    private static string ReadPassPhrase(string file, out string where)
+    private static string ReadSetting(string file, string key, string envName, out string where)
     {
         where = file;
-        string? env = Environment.GetEnvironmentVariable(PassPhraseEnv);
+        string? env = Environment.GetEnvironmentVariable(envName);
         if (!string.IsNullOrEmpty(env)) return env;
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(file));
-            return doc.RootElement.TryGetProperty(PassPhraseKey, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
+            return doc.RootElement.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {

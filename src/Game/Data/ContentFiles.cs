@@ -82,6 +82,11 @@ public static class ContentFiles
             string text = File.ReadAllText(file);
             rows = file.EndsWith(".csv", StringComparison.Ordinal) ? ReadCsv(type, text, lines) : ReadJson(type, text, lines);
         }
+        catch (JsonException e) when (e.LineNumber is long line)
+        {
+            // The reader counts lines from 0; the message names the file's line as an editor shows it.
+            throw new InvalidDataException($"{Path.GetFileName(file)}:{line + 1}: {e.Message}", e);
+        }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or NotSupportedException)
         {
             throw new InvalidDataException($"{Path.GetFileName(file)}: {e.Message}", e);

@@ -24,6 +24,9 @@ public static class ErrorMgr
 
     private const string OK_LABEL = "OK";
 
+    /// <summary>The text of a key shortage (508 without a gold need), and its English default.</summary>
+    public const string KEY_SHORTAGE_TEXT = "shop_not_enough_key", KEY_SHORTAGE_DEFAULT = "Not enough keys.";
+
     private static readonly int[] s_BuyGold =
     {
         ErrorCode.EQUIPMENT_NOT_ENOUGH_GOLD, ErrorCode.HERO_LEVEL_UP_NOT_ENOUGH_GOLD, ErrorCode.SHOP_NOT_ENOUGH_GOLD,
@@ -49,7 +52,8 @@ public static class ErrorMgr
     public static void ShowError(BaseResponse? response) => ShowError(response, null, null);
 
     /// <summary>
-    /// Shows a refused answer (none: code −1). A gold shortage opens the buy-gold offer with the answer's
+    /// Shows a refused answer (none: code −1). A key shortage (508 without a gold need) shows the key message. A
+    /// gold shortage opens the buy-gold offer with the answer's
     /// <c>gold_need</c> and <paramref name="buyGoldCallback"/>; a ruby shortage the buy-ruby offer with its
     /// <c>ruby_need</c>; any other code its message with one OK button, which runs <paramref name="callback"/>
     /// (<see cref="ClickOk"/>). A code whose row has no text in the player's language nor in English shows
@@ -62,6 +66,11 @@ public static class ErrorMgr
         callbackAction = callback;
         string text = getErrorCodeString(code);
         string title = NoticeTitle().ToUpperInvariant();
+        if (IsKeyShortage(response))
+        {
+            PopupMessage.Show(LanguageUtils.GetLocalizeString(KEY_SHORTAGE_TEXT, KEY_SHORTAGE_DEFAULT), title, OK_LABEL, ClickOk);
+            return;
+        }
         if (text.Length > 0)
         {
             if (ShouldBuyGold(code))
@@ -93,7 +102,14 @@ public static class ErrorMgr
         return texts.TryGetValue(LanguageUtils.DEFAULT_LANGUAGE, out var en) && en is not null ? en : "";
     }
 
-    /// <summary>The gold-shortage codes, which open the buy-gold offer (508 too, also when the shop raised it for keys).</summary>
+    /// <summary>
+    /// 508 stands for both a merchant's gold shortage and the shop's key shortage; the shop's carries no gold need,
+    /// so a 508 without one is the key message, not the buy-gold offer.
+    /// </summary>
+    public static bool IsKeyShortage(BaseResponse? response) =>
+        response is { error_code: ErrorCode.SHOP_NOT_ENOUGH_KEY, gold_need: <= 0 };
+
+    /// <summary>The gold-shortage codes, which open the buy-gold offer (508 with a gold need: the merchant's).</summary>
     public static bool ShouldBuyGold(int code) => Array.IndexOf(s_BuyGold, code) >= 0;
 
     /// <summary>The ruby-shortage codes, which open the buy-ruby offer.</summary>

@@ -13,15 +13,18 @@ namespace Game.RunUI;
 /// </summary>
 public sealed class PopupRevive : MonoBehaviour
 {
-    /// <summary>Ruby a revive costs without a ticket.</summary>
-    public const int RUBY_COST = 30;
+    /// <summary>The tuning formula of a ruby revive's price over the run's revive count ("count"), and its default.</summary>
+    public const string FORMULA_REVIVE_RUBY = "revive_ruby", FORMULA_DEFAULT = "30";
+
+    /// <summary>Ruby the revive offered now costs without a ticket.</summary>
+    public int RubyPrice { get; private set; }
 
     private static PopupRevive? s_Instance;
     [NonSerialized] private Action? m_OnSuccess, m_OnFail, m_OnSkip;
     [NonSerialized] private Text? m_LbCount, m_LbInfo;
     [NonSerialized] private Button? m_BtnTicket, m_BtnRuby;
     [NonSerialized] private string m_Location = "";
-    [NonSerialized] private int m_Shown = -1;
+    [NonSerialized] private int m_Shown = -1, m_ReviveCount;
     [NonSerialized] private bool m_Waiting;
     public float m_TimeLeft;
 
@@ -36,7 +39,7 @@ public sealed class PopupRevive : MonoBehaviour
         p.m_LbCount = RunPopupLayout.Line(panel, "Count", 70f, 88, Color.white);
         p.m_LbInfo = RunPopupLayout.Line(panel, "Info", -12f, 24, new Color(0.8f, 0.86f, 0.95f, 1f));
         p.m_BtnTicket = RunPopupLayout.Button(panel, "Ticket", "Use a ticket", -140f, -100f, new Color(0.25f, 0.6f, 0.3f, 1f), p.OnClickTicket);
-        p.m_BtnRuby = RunPopupLayout.Button(panel, "Ruby", "Ruby " + RUBY_COST.ToString(CultureInfo.InvariantCulture), -140f, -100f, new Color(0.75f, 0.2f, 0.35f, 1f), p.OnClickRuby);
+        p.m_BtnRuby = RunPopupLayout.Button(panel, "Ruby", "Ruby", -140f, -100f, new Color(0.75f, 0.2f, 0.35f, 1f), p.OnClickRuby);
         RunPopupLayout.Button(panel, "Skip", "No thanks", 140f, -100f, new Color(0.35f, 0.38f, 0.45f, 1f), p.OnClickSkip);
         s_Instance = p;
         return p;
@@ -53,6 +56,9 @@ public sealed class PopupRevive : MonoBehaviour
         m_TimeLeft = timeCount;
         m_Shown = -1;
         m_Waiting = false;
+        m_ReviveCount = reviveCount;
+        RubyPrice = RubyPriceFor(reviveCount);
+        if (m_BtnRuby?.GetComponentInChildren<Text>() is { } label) label.text = "Ruby " + RubyPrice.ToString(CultureInfo.InvariantCulture);
         var data = DBHelper.GetGameData();
         bool ticket = data is { revive: > 0 } && reviveCount < 2;
         m_BtnTicket?.gameObject.SetActive(ticket);
@@ -64,6 +70,13 @@ public sealed class PopupRevive : MonoBehaviour
     }
 
     public void Hide() => gameObject.SetActive(false);
+
+    /// <summary>The ruby price of a revive after <paramref name="reviveCount"/> revives of the run (never below 0).</summary>
+    public static int RubyPriceFor(int reviveCount)
+    {
+        double v = Core.MyUtils.ParseConfigFunc(FORMULA_REVIVE_RUBY, FORMULA_DEFAULT, "count")(reviveCount);
+        return double.IsFinite(v) ? (int)Math.Clamp(Math.Round(v), 0, int.MaxValue) : 0;
+    }
 
     public override void Update()
     {
@@ -95,15 +108,9 @@ public sealed class PopupRevive : MonoBehaviour
 
     public void OnClickRuby()
     {
-        var data = DBHelper.GetGameData();
-        if (data is null || data.ruby < RUBY_COST)
-        {
-            m_OnFail?.Invoke();
-            return;
-        }
-        data.ruby -= RUBY_COST;
-        DBHelper.SaveGameData(data);
-        Succeed();
+        var res = Economy.OfflineLogic.UsingReviveRuby(RubyPrice, m_ReviveCount + 1);
+        if (res.success == 1) Succeed();
+        else m_OnFail?.Invoke();
     }
 
     public void OnClickSkip()

@@ -71,6 +71,15 @@ public static class XQGameLog
         if (purchase is not null) Economy.PurchaseRewardUtils.UpdatePurchase(purchase.iap_id);
     }
 
+    /// <summary>Battle-pass tiers skipped for ruby: "bp_bypass" with the tier index, the price and the tokens reached.</summary>
+    public static void LogByPassBP(int index, int price, int nextToken) =>
+        LogEvent("bp_bypass", new Dictionary<string, string>
+        {
+            ["bp_index"] = index.ToString(CultureInfo.InvariantCulture),
+            ["price"] = price.ToString(CultureInfo.InvariantCulture),
+            ["next_token"] = nextToken.ToString(CultureInfo.InvariantCulture),
+        });
+
     /// <summary>The start of a run in a world.</summary>
     public static void LogRunStart(int worldId) =>
         LogEvent("run_start", new Dictionary<string, string> { ["world"] = worldId.ToString(CultureInfo.InvariantCulture) });

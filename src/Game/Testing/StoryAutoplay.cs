@@ -134,7 +134,7 @@ public sealed class StoryAutoplay : MonoBehaviour
         {
             Fire(false);
             var data = DBHelper.GetGameData();
-            if (data is not null && data.ruby >= PopupRevive.RUBY_COST && !m_ReviveAsked)
+            if (data is not null && data.ruby >= offer.RubyPrice && !m_ReviveAsked)
             {
                 m_ReviveAsked = true;
                 offer.OnClickRuby();

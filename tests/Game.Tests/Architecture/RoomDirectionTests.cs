@@ -32,10 +32,7 @@ public class RoomDirectionTests
     }
 
     /// <summary>Named by a rule before it is built: the analytics event catalogue.</summary>
-    static readonly string[] s_NotBuiltYet = { "Game.Services.XQGameLogCode",
-        // being written now: the screen records and helpers the economy rules fill or call
-        "Game.Progression.OfferFuseMgr", "Game.Progression.OfferFuseData", "Game.Progression.ShopSaleStatus",
-        "Game.Services.StoreService", "Game.Services.StorePurchase" };
+    static readonly string[] s_NotBuiltYet = { "Game.Services.XQGameLogCode" };
 
     [Fact]
     public void Every_rule_names_types_that_exist_and_every_temporary_entry_is_still_needed()

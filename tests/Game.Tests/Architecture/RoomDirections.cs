@@ -97,6 +97,10 @@ public static class RoomDirections
                     "Game.Shell.SceneHome", "Game.Services.StoreService", "Game.Services.StorePurchase" },
             "the economy rules open gacha boxes, fill the records of the hero, equipment and shop screens, count event, " +
             "battle-pass and achievement claims, mark new items on the home screen and await the store's outcome"),
+        new(new[] { "Online" },
+            new[] { "Game.Progression.UpgradeEquipmentRequire" },
+            "the facade hands the equipment screen's upgrade check to the rules unchanged",
+            new[] { "Game.Online.APIHelper" }),
         new(new[] { "Combat", "Hero", "Enemy", "Level" },
             new[] { "Game.RunUI.BloodBar", "Game.RunUI.BloodScreen", "Game.RunUI.AOEDamFX", "Game.RunUI.DamFX",
                     "Game.RunUI.EnemyPos", "Game.RunUI.FXBoomSeri", "Game.RunUI.FXHeroTrail", "Game.RunUI.FXSoul",

@@ -55,6 +55,18 @@ public sealed class ErrorMgrTests : DataTest
         Assert.Null(heard); // no choice was made
     }
 
+    [Theory]
+    [InlineData("a shop key shortage carries no gold need", 0, false)]
+    [InlineData("a merchant gold shortage carries its need", 120, true)]
+    public void Code_508_shows_the_key_message_without_a_gold_need_and_the_buy_gold_offer_with_one(string name, int goldNeed, bool buyGold)
+    {
+        ErrorMgr.ShowError(new BaseResponse { success = 0, error_code = 508, gold_need = goldNeed }, null, null);
+        Assert.True(buyGold == Showing(PopupBuyGold.Instance), name);
+        Assert.True(!buyGold == Showing(PopupMessage.Instance), name);
+        if (buyGold) Assert.Equal(goldNeed, PopupBuyGold.Instance!.gold_need);
+        else Assert.Equal("Not enough keys.", PopupMessage.Instance!.m_LbMessage!.text);
+    }
+
     [Fact]
     public void Without_an_answer_a_shortage_offer_asks_for_nothing_and_code_minus_one_is_a_message()
     {

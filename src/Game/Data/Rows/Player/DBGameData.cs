@@ -12,6 +12,8 @@ public partial class DBGameData
     public long exp;
     public int level = 1;
     public int revive;
+    /// <summary>Renames so far (the first is free).</summary>
+    public int name_change_count;
     /// <summary>Gold held plus gold spent.</summary>
     public long total_gold;
     public int shop_token;
