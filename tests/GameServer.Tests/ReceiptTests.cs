@@ -33,6 +33,7 @@ public class ReceiptTests : ServerTest
         { "a receipt issued for the product", "gem_pack_1", "issued:gem_pack_1" },
         { "a receipt issued for another product", "gem_pack_2", "issued:gem_pack_1" },
         { "a receipt made by the client", "gem_pack_1", "test.gem_pack_1.00ff.deadbeef" },
+        { "a receipt the game's test store made offline", "gem_pack_1", "local.gem_pack_1.0123456789abcdef" },
         { "no receipt", "gem_pack_1", "" },
         { "a receipt with its signature changed", "gem_pack_1", "tampered:gem_pack_1" },
     };

@@ -37,7 +37,8 @@ public static partial class OfflineLogic
     /// <summary>
     /// Buys a shop item with the game's currencies, keys or an advert: pays by the sale's unit, opens the item's box
     /// (its first box on the first purchase, its pity box when the purchases reach the pity count) or the current
-    /// fusion offer, grants it at "shop" and records the purchase.
+    /// fusion offer, grants it at "shop" and records the purchase. A negative price, and a real-money ("usd") item,
+    /// which only the store sells, are refused (500).
     /// </summary>
     public static BaseRewardResponse BuyShopItem(DBShopItem item, ShopSaleStatus sale)
     {
@@ -46,7 +47,8 @@ public static partial class OfflineLogic
         var custom = new Dictionary<string, string> { ["item_id"] = item.name_code };
         string unit = sale.price_unit ?? "";
         float price = sale.price;
-        if (!float.IsFinite(price) || price < 0f) return Refuse<BaseRewardResponse>(ErrorCode.SHOP_WRONG_TYPE);
+        // A real-money item goes through the store (PurchaseShopItem); here it would be free.
+        if (!float.IsFinite(price) || price < 0f || unit == "usd") return Refuse<BaseRewardResponse>(ErrorCode.SHOP_WRONG_TYPE);
         long cost = (long)Math.Ceiling(price);
         string keyKind = "";
         switch (unit)

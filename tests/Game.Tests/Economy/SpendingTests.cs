@@ -87,7 +87,7 @@ public sealed class SpendingTests : SpendingTest
         var g = Player(gold: 10_000);
         var item = Item("gold", first: "T_First", pity: 3, pityBox: "T_Pity");
         var sale = new ShopSaleStatus { price = 100, price_unit = "gold" };
-        // purchase: the box it opens, the count stored after it
+        // purchase: the box it opens, the count stored after it (a restarted count of 0 opens the first box again)
         var expected = new (int gold, int count)[] { (FIRST_GOLD, 1), (NORMAL_GOLD, 2), (PITY_GOLD, 0), (FIRST_GOLD, 1), (NORMAL_GOLD, 2), (PITY_GOLD, 0) };
         for (int i = 0; i < expected.Length; i++)
         {
@@ -110,6 +110,8 @@ public sealed class SpendingTests : SpendingTest
         { "gold", "gold", 80, ErrorCode.SHOP_NOT_ENOUGH_GOLD, 30, 0 },
         { "gold keys: no gold need, so the key message shows", "key_gold", 3, ErrorCode.SHOP_NOT_ENOUGH_KEY, 0, 0 },
         { "wood keys, none held", "key_wood", 1, ErrorCode.SHOP_NOT_ENOUGH_KEY, 0, 0 },
+        { "a negative price is never credited", "gold", -100, ErrorCode.SHOP_WRONG_TYPE, 0, 0 },
+        { "a real-money item is only sold by the store", "usd", 5, ErrorCode.SHOP_WRONG_TYPE, 0, 0 },
     };
 
     [Theory]
