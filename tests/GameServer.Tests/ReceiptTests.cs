@@ -70,6 +70,25 @@ public class ReceiptTests : ServerTest
     }
 
     [Fact]
+    public async Task A_receipt_pays_for_one_purchase_row_only()
+    {
+        string token = await NewPlayer("p1"), other = await NewPlayer("p2");
+        string receipt = await Issue("gem_pack_1");
+        Assert.Equal(1, Success(await Update("/v2/shop/add_shop_item", token, ShopRow("buy-1", "gem_pack_1", receipt))));
+        // The same row sent again (a task replayed under a new id) keeps it; a second row or another player may not.
+        Assert.Equal(1, Success(await Update("/v2/shop/add_shop_item", token, ShopRow("buy-1", "gem_pack_1", receipt))));
+        Assert.Equal(ErrorCodes.SHOP_RECEIPT_INVALID, Code(await Update("/v2/shop/add_shop_item", token, ShopRow("buy-2", "gem_pack_1", receipt))));
+        Assert.Null(await Kept(token, "buy-2"));
+        Assert.Equal(ErrorCodes.SHOP_RECEIPT_INVALID, Code(await Update("/v2/shop/add_shop_item", other, ShopRow("buy-1", "gem_pack_1", receipt))));
+        // Two rows of one list sharing a receipt are refused together; a new receipt buys again.
+        string fresh = await Issue("gem_pack_1");
+        string twice = "[" + ShopRow("buy-4", "gem_pack_1", fresh) + "," + ShopRow("buy-5", "gem_pack_1", fresh) + "]";
+        Assert.Equal(ErrorCodes.SHOP_RECEIPT_INVALID, Code(await Update("/v2/shop/add_shop_item", token, twice)));
+        Assert.Null(await Kept(token, "buy-4"));
+        Assert.Equal(1, Success(await Update("/v2/shop/add_shop_item", token, ShopRow("buy-3", "gem_pack_1", fresh))));
+    }
+
+    [Fact]
     public async Task A_receipt_from_a_server_with_another_key_is_refused()
     {
         var other = new Receipts("another-key");

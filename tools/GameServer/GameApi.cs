@@ -299,8 +299,8 @@ public sealed class GameApi(PlayerStore store, ConfigSets config, Receipts recei
 
     /// <summary>
     /// Shop purchases: a row bought in the store (a non-empty "iap_id") must carry a receipt this server issued for
-    /// that product, else the whole body is refused with 503 and nothing is kept; rows paid with the game's own
-    /// currencies carry none.
+    /// that product and not kept with another purchase row, else the whole body is refused with 503 and nothing is
+    /// kept; rows paid with the game's own currencies carry none.
     /// </summary>
     public Answer PutShopItems(Call c)
     {
@@ -310,12 +310,22 @@ public sealed class GameApi(PlayerStore store, ConfigSets config, Receipts recei
             JsonArray a => a.Select(n => n as JsonObject ?? throw new FormatException("a list of rows holds a non-row")).ToList(),
             _ => throw new FormatException("the body is not a row"),
         };
+        var bought = new List<(string Receipt, string RowUid)>();
         foreach (var row in rows)
         {
             string iap = Text(row, "iap_id");
-            if (iap.Length > 0 && !receipts.IsValid(iap, Text(row, "receipt"))) return Answer.Refused(ErrorCodes.SHOP_RECEIPT_INVALID);
+            if (iap.Length == 0) continue;
+            string receipt = Text(row, "receipt"), rowUid = Text(row, "uid");
+            if (!receipts.IsValid(iap, receipt)) return Answer.Refused(ErrorCodes.SHOP_RECEIPT_INVALID);
+            // One receipt pays for one purchase: the same row sent again keeps it, another row (or player) cannot.
+            if (store.ReceiptUse(receipt) is { } use && (use.Uid != c.Uid || use.RowUid != rowUid)
+                || bought.Exists(b => b.Receipt == receipt && b.RowUid != rowUid))
+                return Answer.Refused(ErrorCodes.SHOP_RECEIPT_INVALID);
+            bought.Add((receipt, rowUid));
         }
-        return PutKeyed(c, "shop_item", "uid");
+        var answer = PutKeyed(c, "shop_item", "uid");
+        foreach (var (receipt, rowUid) in bought) store.MarkReceiptUsed(receipt, c.Uid, rowUid);
+        return answer;
     }
 
     public Answer DeleteEquipmentItems(Call c)

@@ -31,6 +31,7 @@ public sealed class PlayerStore : IDisposable
             CREATE INDEX IF NOT EXISTS entries_kind ON entries (kind);
             CREATE TABLE IF NOT EXISTS accounts (f_user_id TEXT PRIMARY KEY, uid TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS applied_tasks (uid TEXT NOT NULL, task_id TEXT NOT NULL, path TEXT NOT NULL, PRIMARY KEY (uid, task_id));
+            CREATE TABLE IF NOT EXISTS used_receipts (receipt TEXT PRIMARY KEY, uid TEXT NOT NULL, row_uid TEXT NOT NULL);
             """);
     }
 
@@ -149,6 +150,18 @@ public sealed class PlayerStore : IDisposable
 
     public void MarkTaskApplied(string uid, string taskId, string path) =>
         Exec("INSERT INTO applied_tasks (uid, task_id, path) VALUES ($a, $b, $c)", uid, taskId, path);
+
+    // ---- store receipts, each good for one purchase row
+
+    /// <summary>The (player, purchase row) a receipt was first kept with, or null for a receipt not used yet.</summary>
+    public (string Uid, string RowUid)? ReceiptUse(string receipt)
+    {
+        string? uid = Scalar<string>("SELECT uid FROM used_receipts WHERE receipt = $a", receipt);
+        return uid is null ? null : (uid, Scalar<string>("SELECT row_uid FROM used_receipts WHERE receipt = $a", receipt)!);
+    }
+
+    public void MarkReceiptUsed(string receipt, string uid, string rowUid) =>
+        Exec("INSERT OR IGNORE INTO used_receipts (receipt, uid, row_uid) VALUES ($a, $b, $c)", receipt, uid, rowUid);
 
     public void Dispose()
     {
