@@ -18,6 +18,8 @@ public static class ErrorCode
     public const int EQUIPMENT_NOT_ENOUGH_SHARD = 9;
     public const int EQUIPMENT_NOT_ENOUGH_MATERIAL = 10;
     public const int EQUIPMENT_LEVEL_LIMIT = 11;
+    // The offline rules' own: the item is not among the player's.
+    public const int EQUIPMENT_NOT_FOUND = 13;
     public const int LOGIN_NOT_EXIST = 12;
     public const int RUBY_NOT_ENOUGH = 26;
     public const int USERNAME_EXIST = 27;
@@ -31,6 +33,8 @@ public static class ErrorCode
     public const int HERO_NOT_ENOUGH_SHARD = 35;
     public const int HERO_LEVEL_MAX = 36;
     public const int HERO_EVOLVE_LOCKED = 37;
+    // The offline rules' own: the hero to unlock is the player's already.
+    public const int HERO_ALREADY_UNLOCKED = 38;
     public const int HERO_EVOLVE_REACH_MAX = 39;
     // Codes of the offline rules that the server table lacks: a configuration row the operation needs is missing.
     public const int HERO_UPGRADE_NOT_FOUND = 40;

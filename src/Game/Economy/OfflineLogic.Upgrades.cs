@@ -50,7 +50,7 @@ public static partial class OfflineLogic
             return Refuse<UnlockHeroResponse>(Code(status?.error_code, ErrorCode.HERO_NOT_ENOUGH_SHARD));
         var gameData = GameData();
         if (gameData is null) return Refuse<UnlockHeroResponse>(ErrorCode.NO_PLAYER);
-        if (OwnedRow(hero) is not null) return Refuse<UnlockHeroResponse>(ErrorCode.HERO_ALREADY_FULLY_UPGRADE);
+        if (OwnedRow(hero) is not null) return Refuse<UnlockHeroResponse>(ErrorCode.HERO_ALREADY_UNLOCKED);
         var now = UnlockStatusOf(hero.m_NameCode, HeroDataOf(hero));
         if (!now.can_upgrade) return Refuse<UnlockHeroResponse>(now.error_code);
 
@@ -283,7 +283,7 @@ public static partial class OfflineLogic
     /// </summary>
     public static BaseResponse DoEquip(EquipmentModel item)
     {
-        if (item is null || DBHelper.GetDBPlayerEquipmentFromDB(item.m_Uid) is null) return Refuse<BaseResponse>(ErrorCode.OFFER_ITEM_NOT_FOUND);
+        if (item is null || DBHelper.GetDBPlayerEquipmentFromDB(item.m_Uid) is null) return Refuse<BaseResponse>(ErrorCode.EQUIPMENT_NOT_FOUND);
         var slots = DBHelper.GetPlayerEquipment();
         if (IsEquipped(slots, item.m_Uid)) return Ok<BaseResponse>();
         switch (item.m_Type)
@@ -315,7 +315,7 @@ public static partial class OfflineLogic
     /// <summary>Takes an owned item out of its slot; the loadout is queued only when a slot was emptied.</summary>
     public static BaseResponse DoUnEquip(EquipmentModel item)
     {
-        if (item is null || DBHelper.GetDBPlayerEquipmentFromDB(item.m_Uid) is null) return Refuse<BaseResponse>(ErrorCode.OFFER_ITEM_NOT_FOUND);
+        if (item is null || DBHelper.GetDBPlayerEquipmentFromDB(item.m_Uid) is null) return Refuse<BaseResponse>(ErrorCode.EQUIPMENT_NOT_FOUND);
         var slots = DBHelper.GetPlayerEquipment();
         bool cleared = ClearEquipment(slots, item.m_Uid);
         DBHelper.AddNewItem(slots);
@@ -332,7 +332,7 @@ public static partial class OfflineLogic
         var gameData = GameData();
         if (gameData is null) return Refuse<ScrapResponse>(ErrorCode.NO_PLAYER);
         var stored = item is null ? null : DBHelper.GetDBPlayerEquipmentFromDB(item.m_Uid);
-        if (stored is null) return Refuse<ScrapResponse>(ErrorCode.OFFER_ITEM_NOT_FOUND);
+        if (stored is null) return Refuse<ScrapResponse>(ErrorCode.EQUIPMENT_NOT_FOUND);
         var box = GachaManager.OpenGachaBox(SCRAP_REWARD_BOX + stored.rarity.ToString(CultureInfo.InvariantCulture), 1, 0, null);
         if (box is null) return Refuse<ScrapResponse>(ErrorCode.CHEST_NOT_FOUND);
 
@@ -367,7 +367,7 @@ public static partial class OfflineLogic
             var m = items[i];
             if (m is null) return Refuse<FuseResponse>(ErrorCode.EQUIPMENT_NOT_ENOUGH_MATERIAL);
             var row = DBHelper.GetDBPlayerEquipmentFromDB(m.m_Uid);
-            if (row is null) return Refuse<FuseResponse>(ErrorCode.OFFER_ITEM_NOT_FOUND);
+            if (row is null) return Refuse<FuseResponse>(ErrorCode.EQUIPMENT_NOT_FOUND);
             foreach (var r in rows)
                 if (r.uid == row.uid) return Refuse<FuseResponse>(ErrorCode.EQUIPMENT_NOT_ENOUGH_MATERIAL);
             rows.Add(row);
@@ -423,7 +423,7 @@ public static partial class OfflineLogic
         var gameData = GameData();
         if (gameData is null) return Refuse<BaseResponse>(ErrorCode.NO_PLAYER);
         var stored = item is null ? null : DBHelper.GetDBPlayerEquipmentFromDB(item.m_Uid);
-        if (stored is null) return Refuse<BaseResponse>(ErrorCode.OFFER_ITEM_NOT_FOUND);
+        if (stored is null) return Refuse<BaseResponse>(ErrorCode.EQUIPMENT_NOT_FOUND);
         int price = Math.Max(0, DBHelper.GetEquipmentUpgradeByLevel(stored.level).price);
         int material = Math.Max(0, require.need_material), rainbow = Math.Max(0, require.need_rainbow);
         var held = gameData.data?.material;

@@ -135,7 +135,7 @@ public sealed class EquipmentUpgradeTests : UpgradeTest
         { "no items", () => Array.Empty<EquipmentModel>(), ErrorCode.EQUIPMENT_NOT_ENOUGH_MATERIAL },
         { "one item three times", () => { var a = Item("GearRing"); return new[] { a, a, a }; }, ErrorCode.EQUIPMENT_NOT_ENOUGH_MATERIAL },
         { "an item the player does not own", () => new[] { Item("GearRing"), Item("GearRing"), new EquipmentModel { m_Uid = "gone", m_NameCode = "GearRing" } },
-            ErrorCode.OFFER_ITEM_NOT_FOUND },
+            ErrorCode.EQUIPMENT_NOT_FOUND },
         { "items at the top rarity", () => new[] { Item("GearRing", rarity: 6), Item("GearRing"), Item("GearRing") }, ErrorCode.EQUIPMENT_LEVEL_LIMIT },
     };
 
@@ -158,11 +158,11 @@ public sealed class EquipmentUpgradeTests : UpgradeTest
         Loadout(gear1: "ring");
         var gone = new EquipmentModel { m_Uid = "ring-sold", m_NameCode = "GearRing", m_Type = EquipmentType.gear };
         string before = State();
-        Assert.Equal((0, ErrorCode.OFFER_ITEM_NOT_FOUND), Answer(OfflineLogic.DoEquip(gone)));
-        Assert.Equal((0, ErrorCode.OFFER_ITEM_NOT_FOUND), Answer(OfflineLogic.DoUnEquip(gone)));
-        Assert.Equal((0, ErrorCode.OFFER_ITEM_NOT_FOUND), Answer(OfflineLogic.DoScrap(gone)));
+        Assert.Equal((0, ErrorCode.EQUIPMENT_NOT_FOUND), Answer(OfflineLogic.DoEquip(gone)));
+        Assert.Equal((0, ErrorCode.EQUIPMENT_NOT_FOUND), Answer(OfflineLogic.DoUnEquip(gone)));
+        Assert.Equal((0, ErrorCode.EQUIPMENT_NOT_FOUND), Answer(OfflineLogic.DoScrap(gone)));
         var require = new UpgradeEquipmentRequire { can_upgrade = true };
-        Assert.Equal((0, ErrorCode.OFFER_ITEM_NOT_FOUND), Answer(OfflineLogic.DoUpgradeEquipment(require, gone)));
+        Assert.Equal((0, ErrorCode.EQUIPMENT_NOT_FOUND), Answer(OfflineLogic.DoUpgradeEquipment(require, gone)));
         Assert.Equal(before, State());
     }
 

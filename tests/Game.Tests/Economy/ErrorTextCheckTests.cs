@@ -29,7 +29,8 @@ public sealed class ErrorTextCheckTests : IDisposable
     {
         // The server's 99 names, and the offline rules' own codes for a missing configuration row or an end reached.
         int[] ownCodes = { ErrorCode.HERO_UPGRADE_NOT_FOUND, ErrorCode.HERO_EVOLVE_NOT_FOUND, ErrorCode.SHOP_PURCHASE_REWARD_NOT_FOUND,
-            ErrorCode.UPGRADE_REACH_MAX, ErrorCode.UPGRADE_PRICE_NOT_FOUND, ErrorCode.SKIN_NOT_FOUND, ErrorCode.REVIVE_NOT_ENOUGH };
+            ErrorCode.UPGRADE_REACH_MAX, ErrorCode.UPGRADE_PRICE_NOT_FOUND, ErrorCode.SKIN_NOT_FOUND, ErrorCode.REVIVE_NOT_ENOUGH,
+            ErrorCode.EQUIPMENT_NOT_FOUND, ErrorCode.HERO_ALREADY_UNLOCKED };
         int names = 0;
         foreach (var (_, name) in ErrorTextCheck.Codes()) names += name.Split(" / ").Length;
         Assert.Equal(99 + ownCodes.Length, names);
@@ -56,8 +57,8 @@ public sealed class ErrorTextCheckTests : IDisposable
     {
         // case, the table, the fault expected (one line of the message)
         { "unknown code", WholeTable((c, l) => c == 5 ? l + "\n6,Six.,Seis." : null), "DBErrorCode.csv:9: error code 6 is not a code of the game" },
-        { "code twice", WholeTable((c, l) => c == 26 ? l + "\n26,Again.,De novo." : null), "DBErrorCode.csv:16: error code 26 (RUBY_NOT_ENOUGH) is given twice (first at DBErrorCode.csv:15)" },
-        { "no Portuguese", WholeTable((c, l) => c == 508 ? "508,Not enough gold.," : null), "DBErrorCode.csv:49: error code 508 (SHOP_NOT_ENOUGH_KEY / MERCHANT_NOT_ENOUGH_GOLD) has no pt text" },
+        { "code twice", WholeTable((c, l) => c == 26 ? l + "\n26,Again.,De novo." : null), "DBErrorCode.csv:17: error code 26 (RUBY_NOT_ENOUGH) is given twice (first at DBErrorCode.csv:16)" },
+        { "no Portuguese", WholeTable((c, l) => c == 508 ? "508,Not enough gold.," : null), "DBErrorCode.csv:51: error code 508 (SHOP_NOT_ENOUGH_KEY / MERCHANT_NOT_ENOUGH_GOLD) has no pt text" },
         { "blank English", WholeTable((c, l) => c == 0 ? "0,\"  \",Nada." : null), "DBErrorCode.csv:3: error code 0 (NONE) has no en text" },
         { "a code left out", WholeTable((c, l) => c == 4000 ? "" : null), "DBErrorCode.csv: error code 4000 (SKIN_NOT_ENOUGH_BUTTON) has no row" },
     };
@@ -97,7 +98,7 @@ public sealed class ErrorTextCheckTests : IDisposable
         p.StandardOutput.ReadToEnd();
         Assert.True(p.WaitForExit(60_000));
         Assert.Equal(1, p.ExitCode);
-        Assert.Contains("content: error: DBErrorCode.csv:15: error code 26 (RUBY_NOT_ENOUGH) has no pt text", err, StringComparison.Ordinal);
+        Assert.Contains("content: error: DBErrorCode.csv:16: error code 26 (RUBY_NOT_ENOUGH) has no pt text", err, StringComparison.Ordinal);
         Assert.False(File.Exists(db));
     }
 }

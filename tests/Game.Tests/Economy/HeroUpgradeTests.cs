@@ -228,7 +228,7 @@ public sealed class HeroUpgradeTests : UpgradeTest
         Assert.Equal(1, OfflineLogic.UnlockHero(status, hero).success);
         before = State();
         var twice = OfflineLogic.UnlockHero(status, hero); // the screen's model still says locked
-        Assert.Equal((0, ErrorCode.HERO_ALREADY_FULLY_UPGRADE), (twice.success, twice.error_code));
+        Assert.Equal((0, ErrorCode.HERO_ALREADY_UNLOCKED), (twice.success, twice.error_code));
         Assert.Equal(before, State());
         Assert.Single(DBHelper.GetListPlayerHeros());
         // Once owned, the check speaks of the level-up even for that model.
