@@ -24,6 +24,7 @@ public static class Program
         {
             var tables = ContentFiles.LoadAll(args[0]);
             ErrorTextCheck.Check(tables);
+            SkinCostCheck.Check(tables);
             CheckMaps(args[0], tables);
             var (t, rows) = ContentDatabase.Write(tables, args[1]);
             Console.WriteLine($"ContentBuilder: {t} tables, {rows} rows -> {args[1]}");

@@ -8,7 +8,7 @@ using Game.Enemy;
 
 namespace Game.Progression;
 
-// Stand-in until the progression subsystem lands: its real class replaces this file (skins and materials are still to come).
+// Stand-in until the progression subsystem lands: its real class replaces this file.
 
 /// <summary>
 /// The drop boxes of rooms and enemies: what a kill or a box yields. A box is all gacha-box rows of its id in table
@@ -152,10 +152,12 @@ public static class GachaManager
     }
 
     /// <summary>
-    /// The offer of one reward text, fields separated by ":": "Shard:count:hero", "Skin:skin:count" (no skins yet:
-    /// null), "Armor", "Gear", "Weapon" or "Equipment" ":rarity:count", "bp_boost/stat:percent", an equipment name
-    /// code ":rarity:count", or another reward name ":count"; a field that is not a whole number counts 0. Null for
-    /// a text that names no reward (the names only boxes carry: "Spin", "PuzzlePiece", "EventItem", "Shard_…").
+    /// The offer of one reward text, fields separated by ":": "Shard:count:hero", "Skin:skin:count",
+    /// "SkinButton:count", "Material:name:count", "ComponentRainbow:count", "Exp:count", "Armor", "Gear", "Weapon"
+    /// or "Equipment" ":rarity:count", "bp_boost/stat:percent", an equipment name code ":rarity:count", or another
+    /// reward name ":count" (keys "KeyGold", "EKey0" …, elements "Element0" …); a field that is not a whole number
+    /// counts 0. Null for a text that names no reward (the names only boxes carry: "Spin", "PuzzlePiece",
+    /// "EventItem", "Shard_…").
     /// </summary>
     public static OfferData? GetBPOffer(string? bpReward)
     {
@@ -172,7 +174,12 @@ public static class GachaManager
         }
         switch (name)
         {
-            case "Spin" or "PuzzlePiece" or "EventItem" or "ComponentRainbow" or "Skin": return null;
+            case "Spin" or "PuzzlePiece" or "EventItem": return null;
+            case "Skin": return Single(o => { if (f.Length > 1 && f[1].Length > 0) o.skins[f[1]] = Field(2); });
+            case "SkinButton": return Single(o => o.skin_button = Field(1));
+            case "Exp": return Single(o => o.exp = Field(1));
+            case "ComponentRainbow": return Single(o => o.material["ComponentRainbow"] = Field(1));
+            case "Material": return Single(o => { if (f.Length > 1 && f[1].Length > 0) o.material[f[1]] = Field(2); });
             case "Shard": return GetByBoxItemByName("Shard", f.Length > 2 ? f[2] : "", Field(1), 0, false, true);
             case "Armor" or "Gear" or "Weapon" or "Equipment": return GetByBoxItemByName(name, "", Field(2), Field(1), false, true);
         }
@@ -180,6 +187,26 @@ public static class GachaManager
         foreach (var e in DBHelper.GetList<DBEquipment>())
             if (e.name_code == name) return GetByBoxItemByName(name, "", Field(2), Field(1), false, true);
         return GetByBoxItemByName(name, "", Field(1), 0, false, false);
+    }
+
+    private static OfferData Single(Action<OfferData> fill)
+    {
+        var o = new OfferData();
+        fill(o);
+        return o;
+    }
+
+    /// <summary>The sum of the offers of the reward texts separated by ";" (texts that name no reward add nothing).</summary>
+    public static OfferData GetListBPOffer(string? rewards)
+    {
+        var sum = new OfferData();
+        if (string.IsNullOrEmpty(rewards)) return sum;
+        foreach (var text in rewards.Split(';'))
+        {
+            string t = text.Trim();
+            if (t.Length > 0) sum.AddOffer(GetBPOffer(t));
+        }
+        return sum;
     }
 
     /// <summary>The offer of one reward name, or null when the name is not a reward (a box row then names another box).</summary>

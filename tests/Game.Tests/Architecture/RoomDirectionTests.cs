@@ -34,10 +34,10 @@ public class RoomDirectionTests
     /// <summary>Named by a rule before it is built: the analytics event catalogue.</summary>
     static readonly string[] s_NotBuiltYet = { "Game.Services.XQGameLogCode",
         // being written now: the screen records and helpers the economy rules fill or call
-        "Game.Progression.EquipmentUtils", "Game.Progression.OfferFuseMgr", "Game.Progression.OfferFuseData",
+        "Game.Progression.OfferFuseMgr", "Game.Progression.OfferFuseData",
         "Game.Progression.HeroLevelUpStatus", "Game.Progression.HeroStatus", "Game.Progression.HeroEvolveStatus",
-        "Game.Progression.UpgradeEquipmentRequire", "Game.Progression.ShopSaleStatus", "Game.Events.BPRewardType",
-        "Game.Events.AchievementUtils", "Game.Shell.SceneHome", "Game.Services.StoreService", "Game.Services.StorePurchase" };
+        "Game.Progression.UpgradeEquipmentRequire", "Game.Progression.ShopSaleStatus",
+        "Game.Services.StoreService", "Game.Services.StorePurchase" };
 
     [Fact]
     public void Every_rule_names_types_that_exist_and_every_temporary_entry_is_still_needed()
