@@ -20,6 +20,7 @@ public sealed class UIMissionComplete : MonoBehaviour
     private static UIMissionComplete? s_Instance;
     [NonSerialized] private Text? m_Title, m_LbKills, m_LbCoins, m_LbTime;
     [NonSerialized] public Text? m_LbRooms;
+    [NonSerialized] public Button? m_BtnBack;
     public bool m_IsWin, m_IsShown;
     /// <summary>The run's bundle as shown, granted by the button.</summary>
     [NonSerialized] public OfferData reward = new();
@@ -46,7 +47,7 @@ public sealed class UIMissionComplete : MonoBehaviour
         p.m_LbKills = RunPopupLayout.Line(panel, "Kills", 44f, 32, text);
         p.m_LbCoins = RunPopupLayout.Line(panel, "Coins", -4f, 32, text);
         p.m_LbTime = RunPopupLayout.Line(panel, "Time", -52f, 28, new Color(0.75f, 0.8f, 0.9f, 1f));
-        RunPopupLayout.Button(panel, "Back", "Back to start", 0f, -150f, new Color(0.2f, 0.5f, 0.85f, 1f), p.OnClickBack, 320f);
+        p.m_BtnBack = RunPopupLayout.Button(panel, "Back", "Back to start", 0f, -150f, new Color(0.2f, 0.5f, 0.85f, 1f), p.OnClickBack, 320f);
         s_Instance = p;
         return p;
     }
