@@ -82,7 +82,12 @@ public sealed class StorySyncWait : MonoBehaviour
             End(true);
             return;
         }
-        if (m_Clock.Elapsed.TotalSeconds < StoryAutoplay.SYNC_WAIT) return;
+        if (m_Clock.Elapsed.TotalSeconds < StoryAutoplay.SYNC_WAIT)
+        {
+            // The idle frames would otherwise spin while an answer travels.
+            Thread.Sleep(1);
+            return;
+        }
         int left = 0;
         foreach (var row in DBService.getInstance().GetPendingUpdateTask(0))
         {
