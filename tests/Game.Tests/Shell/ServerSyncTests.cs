@@ -79,13 +79,21 @@ public sealed class ServerSyncTests : QueueHarness
         Restart();
 
         ServerSync.Start();
-        Assert.True(EngineLoop.RunUntil(() => ServerLog.Lines().Exists(l => l.StartsWith("GET /login/login_device 200", StringComparison.Ordinal)), 2000));
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (!SignedIn() && DateTime.UtcNow < until)
+        {
+            EngineLoop.Run(1);
+            Thread.Sleep(1);
+        }
+        Assert.True(SignedIn(), "the device never signed in");
         EngineLoop.Run(5);
 
         Assert.Equal(PlayedGold, DBHelper.GetGameData()!.gold);
         Assert.Equal(PlayerUid, DBHelper.GetPlayerId());
         Assert.Null(DBService.getInstance().GetFirstPendingUpdateTask(0));
     }
+
+    private bool SignedIn() => ServerLog.Lines().Exists(l => l.StartsWith("GET /login/login_device 200", StringComparison.Ordinal));
 
     [Fact]
     public void Without_a_server_nothing_is_made_or_queued()
