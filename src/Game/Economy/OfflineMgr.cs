@@ -34,17 +34,7 @@ public static class OfflineMgr
         GamePlayerPrefs.SetString(GamePlayerPrefs.PREF_GAME_PLAYER_ID, id);
         XQGameLog.SetFirebaseUserProperty(UserProperty.PLAYER_ID, id);
 
-        DBHelper.SavePlayer(new DBPlayer
-        {
-            uid = id,
-            username = GUEST,
-            game_id = GUEST,
-            config_set_name = APIHelper.CONFIG_SET_NAME,
-            os_type = MyUtils.GetCurrentRuntimePlatform(),
-            country_code = GamePlayerPrefs.GetString(GamePlayerPrefs.PREF_MY_COUNTRY, ""),
-            last_config = Constants.CONFIG_VERSION,
-            first_config = Constants.CONFIG_VERSION,
-        });
+        DBHelper.SavePlayer(NewPlayer(id));
 
         var gameData = DBGameData.NewGameData();
         gameData.playerUid = id;
@@ -65,4 +55,17 @@ public static class OfflineMgr
         TaskCreator.AddTaskUpdateHeroId(hero.uid);
         return gameData;
     }
+
+    /// <summary>A new player's row under <paramref name="id"/>: "Guest", this build's configuration and platform.</summary>
+    public static DBPlayer NewPlayer(string id) => new()
+    {
+        uid = id,
+        username = GUEST,
+        game_id = GUEST,
+        config_set_name = APIHelper.CONFIG_SET_NAME,
+        os_type = MyUtils.GetCurrentRuntimePlatform(),
+        country_code = GamePlayerPrefs.GetString(GamePlayerPrefs.PREF_MY_COUNTRY, ""),
+        last_config = Constants.CONFIG_VERSION,
+        first_config = Constants.CONFIG_VERSION,
+    };
 }

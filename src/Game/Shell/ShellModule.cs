@@ -1,5 +1,6 @@
 using Game.Economy;
 using Game.Enemy;
+using Game.Level.Run;
 
 namespace Game.Shell;
 
@@ -15,6 +16,8 @@ public static class ShellModule
         PopupBuyGold.RegisterTemplate();
         PopupBuyRuby.RegisterTemplate();
         ErrorMgr.Popups = ShortagePopups.Instance;
+        // With a server, the start-up's server steps run before the first run reads the player's data.
+        StoryModeScene.OnBuilding += ServerSync.Start;
     }
 
     private sealed class ShortagePopups : IShortagePopups

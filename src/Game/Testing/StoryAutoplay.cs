@@ -25,10 +25,12 @@ namespace Game.Testing;
 /// when it has enough, takes a resume offer at start, and walks through the open gate.</item>
 /// </list>
 /// When the run ends it prints the run's line (rooms, kills, deaths, revives, perks, coins, result, time in game
-/// seconds, each room's seconds and damage taken, and the rooms the hero fell in) and quits 1.5 s later; after the
+/// seconds, each room's seconds and damage taken, and the rooms the hero fell in); 1.5 s later it presses the result
+/// screen's button, which banks the run, adds the player's gold before the run and after the bank to the line, and
+/// quits (with a server, once the update-task queue has sent everything; see <see cref="BankAndQuit"/>); after the
 /// tutorial it plays on in the new run.
 /// </summary>
-public sealed class StoryAutoplay : MonoBehaviour
+public sealed partial class StoryAutoplay : MonoBehaviour
 {
     /// <summary>Enemies closer than this (in x) are fought; the gun reaches about 15.</summary>
     public const float SIGHT = 17f, FIRE_RANGE = 15.5f;
@@ -84,6 +86,12 @@ public sealed class StoryAutoplay : MonoBehaviour
         StoryModeScene.OnBuilt += run =>
         {
             if (!Application.autoplay) return;
+            if (s_Banked)
+            {
+                KeepIdle(run);
+                return;
+            }
+            s_GoldBefore ??= DBHelper.GetGameData()?.gold ?? 0;
             var auto = run.gameObject.AddComponent<StoryAutoplay>();
             auto.m_Run = run;
             var input = run.gameObject.AddComponent<HeroTestInput>();
@@ -606,6 +614,6 @@ public sealed class StoryAutoplay : MonoBehaviour
         RunSummary.Set("room_damage", m_RoomDamage.Length > 0 ? m_RoomDamage.ToString() : "0");
         RunSummary.Set("death_rooms", m_DeathRooms.Length > 0 ? m_DeathRooms.ToString() : "-");
         Debug.Log("story autoplay: the run ended (" + run.m_Result + ") at frame " + Time.frameCount);
-        Core.CallFuncDelay.CallFunc(QUIT_DELAY, true, Application.Quit);
+        Core.CallFuncDelay.CallFunc(QUIT_DELAY, true, BankAndQuit);
     }
 }

@@ -82,7 +82,7 @@ public static class RoomDirections
             "the hero's stats count the player's battle-pass boosts"),
         new(new[] { "Level", "RunUI" },
             new[] { "Game.Economy.OfflineLogic", "Game.Online.Records.BaseResponse", "Game.Economy.ErrorMgr",
-                    "Game.Online.APIHelper", "Game.Online.Records.UsingReviveResponse" },
+                    "Game.Online.APIHelper", "Game.Online.Records.UsingReviveResponse", "Game.Online.Records.BaseRewardResponse" },
             "the end of a run and its paid choices go through the economy: the offline rules, and the revive ticket's request"),
         new(new[] { "Level", "RunUI" },
             new[] { "Game.Shell.SceneConfig", "Game.Shell.ScreenLoading", "Game.Shell.TutorialMgr" },

@@ -36,10 +36,14 @@ public static partial class StoryModeScene
 
     /// <summary>Called with the run controller once the scene is built (the scripted player hooks in here).</summary>
     public static Action<SceneStoryMode>? OnBuilt;
+    /// <summary>Called when the scene starts building, once the database is open and before the player's data is
+    /// read (the shell's server steps hook in here while the start-up scene does not exist).</summary>
+    public static Action? OnBuilding;
 
     static StoryModeScene() => EngineLoop.AddResetHook(static () =>
     {
         OnBuilt = null;
+        OnBuilding = null;
         OnResumeOffered = null;
         s_ResumeTaken = s_Offering = s_PauseWhenBuilt = false;
     });
@@ -50,6 +54,7 @@ public static partial class StoryModeScene
     public static void Build(Scene scene)
     {
         if (!DBService.getInstance().IsOpen) DBService.getInstance().Init(null);
+        OnBuilding?.Invoke();
         // The run opens straight from the host (no loading screen before it): the tuning rows of "game_config"
         // (revive health, wave timer, knock-back …) are read here, as the loading screen would have read them.
         Game.Core.Config.GameConfigManager.getInstance().LoadInitValues();

@@ -1,0 +1,109 @@
+using System.Globalization;
+using Game.Data;
+using Game.Level.Run;
+using Game.Online;
+using Game.Online.Tasks;
+using Game.RunUI;
+using Stopwatch = System.Diagnostics.Stopwatch;
+
+namespace Game.Testing;
+
+// The scripted run's end: the result screen's button pressed, the gold before and after on the run's line, and the
+// wait for the server when there is one.
+public sealed partial class StoryAutoplay
+{
+    /// <summary>Real seconds the scripted player waits at most for the update-task queue to send every row.</summary>
+    public const float SYNC_WAIT = 30f;
+
+    /// <summary>The player's gold when the scripted run started (its first run of this boot).</summary>
+    private static long? s_GoldBefore;
+    /// <summary>The result was banked: the run the button opens ("home" stands in as a new run) stays idle.</summary>
+    private static bool s_Banked;
+    /// <summary>The finished run's "resumed", which the idle run's start would reset.</summary>
+    private static long s_Resumed;
+
+    static StoryAutoplay() => EngineLoop.AddResetHook(static () =>
+    {
+        s_GoldBefore = null;
+        s_Banked = false;
+        s_Resumed = 0;
+    });
+
+    /// <summary>
+    /// Presses the result screen's button as a player would (it banks the run and goes home; a run that ended in an
+    /// error has no result screen and banks nothing), adds <c>gold_before</c> and <c>gold_after</c> to the run's line
+    /// and quits. With a server the quit waits for the queue (<see cref="StorySyncWait"/>), and the line ends with
+    /// <c>synced</c>.
+    /// </summary>
+    public static void BankAndQuit()
+    {
+        if (UIMissionComplete.Shown is { } screen)
+        {
+            s_Resumed = RunSummary.Get("resumed");
+            s_Banked = true;
+            screen.OnClickBack();
+        }
+        RunSummary.Set("gold_before", s_GoldBefore ?? 0);
+        RunSummary.Set("gold_after", DBHelper.GetGameData()?.gold ?? 0);
+        if (APIService.Instance is { IsOnline: true } && UpdateTaskMgr.Instance is not null)
+        {
+            var go = new GameObject("StorySyncWait");
+            DontDestroyOnLoad(go);
+            go.AddComponent<StorySyncWait>();
+        }
+        else Application.Quit();
+    }
+
+    /// <summary>The run opened by the button after the scripted run: nothing plays in it and the line keeps its values.</summary>
+    private static void KeepIdle(SceneStoryMode run)
+    {
+        RunSummary.Set("resumed", s_Resumed);
+        run.gameObject.SetActive(false);
+    }
+}
+
+/// <summary>
+/// Waits, across the scene switch, until the update-task queue has sent every row (none left unsent, whatever its
+/// failed attempts, and none in flight), then quits with <c>synced=1</c>; after <see cref="StoryAutoplay.SYNC_WAIT"/>
+/// real seconds it quits with <c>synced=0</c> and <c>sync_timeout</c>, naming the rows left in the log.
+/// </summary>
+public sealed class StorySyncWait : MonoBehaviour
+{
+    private readonly Stopwatch m_Clock = Stopwatch.StartNew();
+    private bool m_Done;
+
+    public override void Update()
+    {
+        if (m_Done) return;
+        var queue = UpdateTaskMgr.Instance;
+        bool sent = queue is not null && !queue.hasTaskRunning && DBService.getInstance().GetFirstPendingUpdateTask(0) is null;
+        if (sent)
+        {
+            End(true);
+            return;
+        }
+        if (m_Clock.Elapsed.TotalSeconds < StoryAutoplay.SYNC_WAIT)
+        {
+            // The idle frames would otherwise spin while an answer travels.
+            Thread.Sleep(1);
+            return;
+        }
+        int left = 0;
+        foreach (var row in DBService.getInstance().GetPendingUpdateTask(0))
+        {
+            left++;
+            Debug.Log("story autoplay: not sent: " + row.name_code + " (" + row.retry_count.ToString(CultureInfo.InvariantCulture) + " failed tries)");
+        }
+        Debug.LogWarning("story autoplay: the queue still holds " + left.ToString(CultureInfo.InvariantCulture) + " rows after "
+                         + StoryAutoplay.SYNC_WAIT.ToString(CultureInfo.InvariantCulture) + " s");
+        End(false);
+    }
+
+    private void End(bool synced)
+    {
+        m_Done = true;
+        RunSummary.Set("synced", synced ? 1 : 0);
+        if (!synced) RunSummary.Set("sync_timeout", (long)StoryAutoplay.SYNC_WAIT);
+        Application.Quit();
+    }
+}
