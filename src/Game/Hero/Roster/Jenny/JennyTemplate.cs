@@ -13,7 +13,12 @@ public static class JennyTemplate
 {
     public const float PrepareMegaBullet = 0.5f;
     public const string ShotColour = "yellow";
-    public static readonly Color DecoyTint = Color.FromRgb(0xA8ECFF).WithAlpha(0.8f);
+    /// <summary>The decoy is a solid ice-blue statue of her, where Jenny melts see-through: the two never read as
+    /// one figure.</summary>
+    public static readonly Color DecoyTint = Color.FromRgb(0x8FDFFF).WithAlpha(0.9f);
+    /// <summary>The decoy's figure is drawn this far behind the spot it holds (its marker stays on the spot), so a Jenny
+    /// standing still in her Melt shows beside her clone rather than inside it.</summary>
+    public const float DecoyDrawnBehind = 0.75f;
     /// <summary>The charged shot's aiming line: gold, a little wider than a hero's aiming line, fading along its length.</summary>
     public const string AimingLineColour = "FFD36B";
     public const float AimingLineWidth = 0.14f;
@@ -88,12 +93,13 @@ public static class JennyTemplate
         var box = marker.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vector2(0.8f, 1.6f);
-        // The decoy is Jenny's own skeleton, tinted ice blue and a little see-through, drawn just behind her.
-        var skel = go.AddChild("Skeleton", Vector3.Zero);
+        // The decoy is Jenny's own skeleton in solid ice blue, drawn a step behind the spot and behind her (the decoy's
+        // root turns with her facing, so "behind" follows it).
+        var skel = go.AddChild("Skeleton", new Vector3(-DecoyDrawnBehind, 0f, 0f));
         skel.transform.localScale = new Vector3(HeroTemplate.RigScale, HeroTemplate.RigScale, 1f);
         var sa = skel.AddComponent<SkeletonAnimation>();
         sa.skeletonDataAsset = HeroSkeletons.For(nameof(HeroNameCode.Jenny));
-        sa.sortingOrder = 101; // over her: she fades out of it as she moves away
+        sa.sortingOrder = 99;
         sa.color = DecoyTint;
         var fx = go.AddComponent<FXMelt>();
         fx.m_SkeletonAnim = sa;
