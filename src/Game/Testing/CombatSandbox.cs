@@ -12,6 +12,7 @@ using Game.Data;
 using Game.Hero;
 using Game.Level.Objects;
 using Game.Level.Room;
+using Game.Level.Room.Maps;
 using Game.Level.Run;
 using Game.Level.View;
 using Game.RunUI;
@@ -51,7 +52,7 @@ public static class CombatSandbox
 
     public static void Register()
     {
-        SceneManager.Register(SceneName, "the hero fights walkers, gunners and flyers in a test room, with the enemy panel", scene => BuildScene(scene, Application.autoplay));
+        SceneManager.Register(SceneName, "the hero fights walkers, gunners and flyers in a test room, with the enemy panel (--map NAME: in that room's backdrop)", scene => BuildScene(scene, Application.autoplay));
         SandboxBusyFight.Register();
         SandboxSkillShow.Register();
         SandboxBulletShow.Register();
@@ -101,7 +102,7 @@ public static class CombatSandbox
     private static void BuildRoom()
     {
         var backdrop = new GameObject("Background");
-        WorldBackdrop.Build(backdrop, "Hills", Room, 0f, ViewWidth);
+        WorldBackdrop.Build(backdrop, Backdrop(), Room, 0f, ViewWidth);
 
         Block("Floor", Rect.MinMaxRect(Room.xMin, -3f, Room.xMax, 0f), PhysicsManager.Ground, "Ground", false, true);
         Block("WallLeft", Rect.MinMaxRect(Room.xMin, 0f, WallLeft, Room.yMax), PhysicsManager.Ground, "Ground", false, false);
@@ -113,6 +114,11 @@ public static class CombatSandbox
         Block("PlatformB", PlatformB, PhysicsManager.Platform, "Platform", true, true);
         Block("PlatformC", PlatformC, PhysicsManager.Platform, "Platform", true, true);
     }
+
+    /// <summary>The backdrop of the room map asked for with <c>--map</c> (to look at the fight in another light), else the
+    /// day's hills.</summary>
+    public static string Backdrop() =>
+        MapViewer.RequestedMap is { Length: > 0 } asked && RoomMaps.Find(asked) is { } map ? map.Background : RoomMapPieces.Backgrounds[0];
 
     /// <summary>A static block with its piece, drawn with a grass top or as earth.</summary>
     private static void Block(string name, Rect r, string layer, string tag, bool droppable, bool grassTop)

@@ -20,7 +20,7 @@ namespace Game.Testing;
 /// on a gunner out of reach.</item>
 /// <item>It jumps over a bullet flying at it and over an enemy rushing at it faster than a walk; it hops (twice when
 /// needed) over what holds its walk up, and climbs towards an enemy on a ledge it cannot hit from below.</item>
-/// <item>It uses a ready skill when an enemy is close, walks over the drops near it when no enemy is, takes the
+/// <item>It uses the hero's skills at their moments (<see cref="SkillAutoplay"/>), walks over the drops near it when no enemy is, takes the
 /// perk a simple rule picks (the rarest card, the leftmost of equals) by clicking the card, pays a revive with ruby
 /// when it has enough, takes a resume offer at start, and walks through the open gate.</item>
 /// </list>
@@ -333,7 +333,6 @@ public sealed partial class StoryAutoplay : MonoBehaviour
                 move = m_Dir;
                 if (now - m_ProgressAt > STALL_TIME + 5f) m_ProgressAt = now;
             }
-            UseSkill(run, adx);
         }
         else
         {
@@ -438,19 +437,6 @@ public sealed partial class StoryAutoplay : MonoBehaviour
             }
         }
         return found;
-    }
-
-    /// <summary>A ready skill is pressed while an enemy is close.</summary>
-    private static void UseSkill(SceneStoryMode run, float distance)
-    {
-        if (distance > 10f || run.m_HeroControlEventHandler is not { } h) return;
-        foreach (var b in h.m_BtnSkills)
-            if (b is { IsDestroyed: false } && b.CanActive())
-            {
-                b.DoPrepareSkill();
-                b.DoActiveSkill();
-                return;
-            }
     }
 
     private void Fire(bool on)

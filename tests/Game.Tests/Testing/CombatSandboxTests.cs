@@ -8,6 +8,24 @@ namespace Game.Tests.Testing;
 /// <summary>The combat sandbox scene run headless with its script, and the hero's steady-state frames.</summary>
 public class CombatSandboxTests : HeroTestBase
 {
+    [Theory]
+    [InlineData(null, "Hills")]
+    [InlineData("Story_1_A_2", "Dusk")]                    // a room map by its name
+    [InlineData("EventEndless_Nightmare_1", "Cave")]
+    [InlineData("No_Such_Room", "Hills")]                  // an unknown name keeps the day's backdrop
+    public void The_sandbox_takes_the_backdrop_of_the_room_map_asked_for(string? map, string backdrop)
+    {
+        MapViewer.RequestedMap = map;
+        try
+        {
+            Assert.Equal(backdrop, CombatSandbox.Backdrop());
+        }
+        finally
+        {
+            MapViewer.RequestedMap = null;
+        }
+    }
+
     [Fact]
     public void The_scripted_run_jumps_twice_onto_a_platform_drops_through_it_lands_and_hugs_the_wall()
     {

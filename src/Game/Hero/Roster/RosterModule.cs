@@ -12,6 +12,7 @@ public static class RosterModule
         Art.Rigs.Heroes.HankSkillRig.Register();
         Art.UI.SkillIconArt.Register();
         Art.Rigs.Heroes.RizaSkillRig.Register();
+        Art.Rigs.Heroes.JennySkillRig.Register();
         HeroTemplate.Variants[nameof(HeroNameCode.Bob)] = Bob.BobTemplate.Attach;
         HeroTemplate.Variants[nameof(HeroNameCode.Skar)] = Skar.SkarTemplate.Attach;
         Hank.HankTemplate.Register();

@@ -179,6 +179,122 @@ public class JennyTests : HeroTestBase
         Assert.Equal(shot.m_Range, Vector2.Distance(shot.From, shot.To), 3);
     }
 
+    [Fact]
+    public void While_the_shot_charges_its_glow_sits_on_the_muzzle_and_its_own_line_fades_in_once_the_rifle_is_up()
+    {
+        var (hero, jenny) = Jenny();
+        var line = jenny.m_AimingLineMegaBullet!;
+        var lr = line.m_Line!;
+        var charge = jenny.m_FXMegaBulletCharging!;
+        jenny.m_SkillMegaBullet!.m_RequireAim = true; // held: the shot waits for the release
+        jenny.DoPrepareSkill(jenny.m_SkillMegaBullet, null);
+        Steps(2);
+        Assert.True(charge.activeSelf && line.gameObject.activeSelf, "the glow and the line show as the charge starts");
+        Assert.Equal(0f, lr.startColor.a); // clear until the rifle is at the shoulder
+        var fd = hero.GetFireDirect(false, HeroController.WeaponHandSide.All);
+        Assert.True(Vector2.Distance(fd.m_FirePoint, new Vector2(charge.transform.position.X, charge.transform.position.Y)) < 0.3f, "the glow is on the muzzle");
+        var from = line.m_PointStart!.position;
+        var to = line.m_PointEnd!.position;
+        Assert.True(Vector2.Distance(fd.m_FirePoint, new Vector2(from.X, from.Y)) < 0.3f, "the line leaves the muzzle");
+        var along = Vector2.Normalize(new Vector2(to.X - from.X, to.Y - from.Y));
+        var shotLine = HeroJenny.AimPoint(fd.m_FirePoint, fd.m_GunDirect, hero.m_CurAimTarget) - fd.m_FirePoint;
+        Assert.True(Vector2.Dot(along, Vector2.Normalize(shotLine)) > 0.99f, "along the line the shot will take");
+        var end = lr.endColor;
+        int waited = 2;
+        Assert.True(StepUntil(() => { waited++; return lr.startColor.a > 0f; }, 100), "the line fades in");
+        Assert.True(waited * Step >= 0.28f, $"the fade waits for the rifle ({waited * Step} s)");
+        Steps(StepsOf(0.3f));
+        Assert.InRange(lr.startColor.a, 0.05f, line.m_StartColor.a - 0.05f); // part way
+        Steps(StepsOf(0.6f));
+        Assert.Equal(line.m_StartColor.a, lr.startColor.a, 3);
+        Assert.Equal(end, lr.endColor);
+        Assert.True(jenny.m_ReadyMegaBullet);
+        Assert.Equal(0, jenny.m_MegaBulletCount);
+    }
+
+    [Fact]
+    public void The_shot_leaves_with_its_sound_and_flash_and_grows_from_nothing_in_a_tenth_of_a_second()
+    {
+        var (hero, jenny) = Jenny();
+        var sound = jenny.sfx_mega_bullet;
+        Assert.NotNull(sound);
+        Assert.Same(Resources.Load<AudioClip>("Audio/Character/enemy/zombie_melee_attack_1"), sound);
+        var sm = Game.Core.Audio.SoundManager.getInstance();
+        int Playing() => sm.GetComponentsInChildren<AudioSource>(false).Count(s => s.isPlaying && s.clip == sound);
+        jenny.m_SkillMegaBullet!.m_RequireAim = true;
+        jenny.DoPrepareSkill(jenny.m_SkillMegaBullet, null);
+        Steps(StepsOf(0.5f));
+        int before = Playing();
+        jenny.DoStartSkill(jenny.m_SkillMegaBullet, null);
+        var shot = jenny.m_LastShot!;
+        var pic = shot.m_SprBullet!.transform;
+        Assert.Equal(Vector3.Zero, pic.localScale);
+        Assert.Equal(before + 1, Playing());
+        Assert.False(jenny.m_FXMegaBulletCharging!.activeSelf || jenny.m_AimingLineMegaBullet!.gameObject.activeSelf, "glow and line go");
+        var flash = jenny.m_GunFireFX!;
+        Assert.True(flash.gameObject.activeSelf, "the muzzle flash shows");
+        Assert.Null(flash.transform.parent); // left behind where the shot left, not carried along
+        var muzzle = hero.GetFireDirect(true, HeroController.WeaponHandSide.All).m_FirePoint;
+        Assert.True(Vector2.Distance(muzzle, new Vector2(flash.transform.position.X, flash.transform.position.Y)) < 0.3f, "at the muzzle");
+        var along = Vector3.Transform(Vector3.UnitX, flash.transform.rotation);
+        var flight = Vector2.Normalize(shot.To - shot.From);
+        Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(along.X, along.Y)), flight) > 0.99f, "turned along the flight");
+        Steps(StepsOf(0.04f));
+        Assert.InRange(pic.localScale.X, 0.01f, 3.2f - 0.01f);
+        Steps(StepsOf(0.08f));
+        Assert.Equal(new Vector3(3.2f, 2.2f, 1f), pic.localScale);
+        Assert.True(StepUntil(() => !flash.gameObject.activeSelf, 30), "the flash goes after its flare");
+        // The next shot from the pool grows in again, whatever scale its last flight ended at.
+        Assert.True(StepUntil(() => !shot.IsFlying, 200));
+        Steps(StepsOf(1.5f));
+        jenny.DoPrepareSkill(jenny.m_SkillMegaBullet, null);
+        Steps(StepsOf(0.5f));
+        jenny.DoStartSkill(jenny.m_SkillMegaBullet, null);
+        Assert.Equal(Vector3.Zero, jenny.m_LastShot!.m_SprBullet!.transform.localScale);
+    }
+
+    [Fact]
+    public void A_held_charge_and_the_fade_of_its_line_allocate_nothing_per_step()
+    {
+        var (_, jenny) = Jenny();
+        // A run has its camera; without one each new damage id searches the scene for it.
+        new GameObject("RunCamera").AddComponent<Camera>().gameObject.AddComponent<Game.Level.View.GameCameraController>();
+        jenny.m_SkillMegaBullet!.m_RequireAim = true;
+        global::Tests.Shared.Allocations.AssertSteadyStateAllocatesNothing(
+            () =>
+            {
+                jenny.DoPrepareSkill(jenny.m_SkillMegaBullet, null);
+                Steps(StepsOf(0.5f));
+                jenny.DoStartSkill(jenny.m_SkillMegaBullet, null);
+                Steps(StepsOf(3f));
+            },
+            () =>
+            {
+                jenny.DoPrepareSkill(jenny.m_SkillMegaBullet, null);
+                Steps(StepsOf(1.5f)); // the glow, the line's fade and the held line after it
+                jenny.DoStartSkill(jenny.m_SkillMegaBullet, null);
+                Steps(StepsOf(3f)); // the flash, the shot growing and flying its range
+            });
+        Assert.Equal(2, jenny.m_MegaBulletCount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_melting_she_is_no_longer_using_a_skill_but_a_shot_taken_up_meanwhile_stays_hers(bool shotInTheSameFrame)
+    {
+        var (hero, jenny) = Jenny();
+        jenny.m_SkillMegaBullet!.m_RequireAim = true;
+        hero.DoPrepareSkill(jenny.m_SkillMelt!, null);
+        hero.DoStartSkill(jenny.m_SkillMelt!, null);
+        Assert.True(hero.m_IsUsingSkill);
+        if (shotInTheSameFrame) hero.DoPrepareSkill(jenny.m_SkillMegaBullet, null);
+        Steps(2);
+        Assert.True(jenny.m_IsMelting && jenny.m_FXMelt!.IsShown);
+        Assert.Equal(shotInTheSameFrame, hero.m_IsUsingSkill);
+        Assert.Equal(shotInTheSameFrame ? HeroSkill.NameCode.MegaBullet : null, hero.m_CurrentSkill?.m_NameCode);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -1,4 +1,5 @@
 using Game.Combat;
+using Game.Combat.Bullets;
 using Game.Hero.Roster.Riza;
 using Game.Level.Run;
 using Game.Testing;
@@ -107,15 +108,60 @@ public class RizaTests : HeroTestBase
         Assert.True(((IHeroTarget)dummy).CurrentHP < hp, "the dummy took the shot");
     }
 
-    [Fact]
-    public void An_enemy_whose_tagged_body_is_solid_is_locked_too()
+    [Theory]
+    [InlineData(false, false, 1)] // a solid tagged body (the story's enemies) is locked too
+    [InlineData(true, true, 2)]   // two trigger colliders: locked twice, one marker and one shot each
+    [InlineData(false, true, 2)]  // a solid body with a tagged trigger beside it: both count
+    public void An_enemy_is_locked_once_for_each_of_its_tagged_colliders(bool trigger, bool second, int locks)
     {
         var riza = Riza();
         var dummy = SandboxShooting.BuildDummy(new Vector3(6f, 0f, 0f));
-        foreach (var c in dummy.GetComponentsInChildren<Collider2D>()) c.isTrigger = false; // the story's enemies
+        foreach (var c in dummy.GetComponentsInChildren<Collider2D>()) c.isTrigger = trigger;
+        if (second)
+        {
+            var head = dummy.gameObject.AddComponent<CircleCollider2D>();
+            head.isTrigger = true;
+            head.radius = 0.4f;
+            head.offset = new Vector2(0f, 2f);
+        }
         Steps(2);
         riza.StartSkill(riza.m_SkillHawkeye!, null);
-        Assert.Contains(dummy.gameObject, riza.m_ListHawkeyeTargetParent);
+        Assert.Equal(locks, riza.m_ListHawkeyeTargetParent.Count(p => p == dummy.gameObject));
+        Assert.Equal(riza.m_ListHawkeyeTarget.Count, riza.m_ListHawkeyeAimTargetObj.Count);
+        Assert.Equal(locks, riza.m_ListHawkeyeAimTargetObj.Distinct().Count());
+        Assert.True(StepUntil(() => !riza.m_IsAimingHawkeye, 600), "Hawkeye ends");
+        Assert.Equal(locks, riza.m_HawkeyeShots);
+    }
+
+    /// <summary>The sources the sound manager is playing with <paramref name="clip"/>.</summary>
+    private static int Playing(AudioClip clip) =>
+        Game.Core.Audio.SoundManager.getInstance().GetComponentsInChildren<AudioSource>(false).Count(s => s.isPlaying && s.clip == clip);
+
+    [Theory]
+    [InlineData(HeroSkill.NameCode.SplitShot, "Audio/Character/Hero/skill/mega_bullet")]
+    [InlineData(HeroSkill.NameCode.Hawkeye, "Audio/Character/enemy/zombie_melee_attack_2")]
+    public void Each_skill_shot_plays_its_own_sound_twice_and_its_own_muzzle_flash_along_the_shot(HeroSkill.NameCode code, string soundPath)
+    {
+        var riza = Riza();
+        SandboxShooting.BuildDummy(new Vector3(9f, 0f, 0f));
+        Steps(2);
+        bool split = code == HeroSkill.NameCode.SplitShot;
+        var sound = split ? riza.m_SoundSplitShot : riza.m_SoundHawkeye;
+        Assert.NotNull(sound);
+        Assert.Same(Resources.Load<AudioClip>(soundPath), sound);
+        var own = ObjectPool.GetBin((split ? riza.m_PrefabGunFireFX_SplitShot : riza.m_PrefabGunFireFX_Hawkeye)!.gameObject)!;
+        var other = ObjectPool.GetBin((split ? riza.m_PrefabGunFireFX_Hawkeye : riza.m_PrefabGunFireFX_SplitShot)!.gameObject)!;
+        int before = Playing(sound!);
+        riza.StartSkill(split ? riza.m_SkillSplitShot! : riza.m_SkillHawkeye!, null);
+        Assert.True(StepUntil(() => own.spawnedCount > 0, 200), "the skill's muzzle flash shows");
+        Assert.Equal(0, other.spawnedCount);
+        Assert.Equal(before + 2, Playing(sound!));
+        var flash = EngineObject.FindObjectsOfType<GunFireEffect>().Single(f => f.gameObject.activeInHierarchy && f.name.StartsWith(own.template.name));
+        Assert.Same(riza.transform, flash.transform.parent);
+        var (fire, aim) = riza.SkillAim();
+        Assert.True(Vector2.Distance(fire, new Vector2(flash.transform.position.X, flash.transform.position.Y)) < 0.5f, "at the muzzle");
+        var along = Vector3.Transform(Vector3.UnitX, flash.transform.rotation);
+        Assert.True(Vector2.Dot(Vector2.Normalize(new Vector2(along.X, along.Y)), Vector2.Normalize(aim - fire)) > 0.95f, "turned along the shot");
     }
 
     [Fact]

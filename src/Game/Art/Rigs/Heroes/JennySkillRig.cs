@@ -1,4 +1,5 @@
 using Engine.Rigging;
+using Game.Art.Weapons;
 
 namespace Game.Art.Rigs.Heroes;
 
@@ -7,10 +8,54 @@ namespace Game.Art.Rigs.Heroes;
 /// "skill_Melt" (looping: see-through and ice blue, so a player tells her from the decoy she left), "skill_Melt_end"
 /// (her colours come back); the decoy's own "skill_Melt_clone_idle" (a slow sway) and "skill_Melt_clone_end" (it
 /// sinks and fades). MegaBullet: "skill_MegaBullet_start" (the rifle brought to the shoulder, the muzzle glowing gold
-/// as it charges) and "skill_MegaBullet_fire" (a hard recoil).
+/// as it charges) and "skill_MegaBullet_fire" (a hard recoil). The shot's two effects, each a small skeleton with one
+/// animation "idle": the charge at the muzzle ("Art/Rigs/FX/JennyMegaBulletCharge", looping: a gold glow that swells and
+/// ebbs with a turning spark over it) and the muzzle flash ("Art/Rigs/FX/JennyMegaBulletFlash", once: a wide gold flare
+/// that bursts out along the shot and fades).
 /// </summary>
 public static class JennySkillRig
 {
+    public const string ChargePath = "Art/Rigs/FX/JennyMegaBulletCharge", FlashPath = "Art/Rigs/FX/JennyMegaBulletFlash";
+    public const string ANIM_EFFECT = "idle";
+    public const float ChargeCycle = 0.4f, FlashTime = 0.22f;
+    private const string Gold = "yellow";
+
+    public static void Register()
+    {
+        Resources.RegisterLazy(ChargePath, static () => new SkeletonDataAsset("JennyMegaBulletCharge", BuildCharge));
+        Resources.RegisterLazy(FlashPath, static () => new SkeletonDataAsset("JennyMegaBulletFlash", BuildFlash));
+    }
+
+    private static SkeletonData BuildCharge()
+    {
+        var rig = new RigBuilder("JennyMegaBulletCharge", WeaponArt.Get)
+            .Bone("root").Bone("glow", "root").Bone("spark", "root")
+            .Slot("glow", "glow", "glow", null, BlendMode.Additive)
+            .Slot("spark", "spark", "spark", null, BlendMode.Additive)
+            .Picture("glow", "glow", WeaponArt.BulletGlow(Gold), 0f, 0f)
+            .Picture("spark", "spark", WeaponArt.Flash(Gold), 0f, 0f);
+        float t = ChargeCycle;
+        rig.Animation(ANIM_EFFECT, t, a => a
+            .Scale("glow", (0f, 1.1f, 1.1f), (t * 0.5f, 1.6f, 1.6f, Ease.InOutSine), (t, 1.1f, 1.1f, Ease.InOutSine))
+            .Color("glow", (0f, Color.white.WithAlpha(0.7f)), (t * 0.5f, Color.white), (t, Color.white.WithAlpha(0.7f)))
+            .Scale("spark", (0f, 0.45f, 0.45f), (t * 0.5f, 0.7f, 0.7f), (t, 0.45f, 0.45f))
+            .Rotate("spark", (0f, 0f, Ease.Linear), (t, -120f)));
+        return rig.Build();
+    }
+
+    private static SkeletonData BuildFlash()
+    {
+        var rig = new RigBuilder("JennyMegaBulletFlash", WeaponArt.Get)
+            .Bone("root").Bone("flare", "root")
+            .Slot("flare", "flare", "flare", null, BlendMode.Additive)
+            .Picture("flare", "flare", WeaponArt.Flash(Gold), 0.4f, 0f);
+        float t = FlashTime;
+        rig.Animation(ANIM_EFFECT, t, a => a
+            .Scale("flare", (0f, 0.8f, 0.8f), (t * 0.35f, 2.6f, 1.9f, Ease.OutQuad), (t, 2.9f, 1.2f))
+            .Color("flare", (0f, Color.white), (t * 0.4f, Color.white), (t, Color.white.WithAlpha(0f))));
+        return rig.Build();
+    }
+
     public static readonly Color Ice = Color.FromRgb(0x8FE6FF);
     public static readonly Color Charge = Color.FromRgb(0xFFD36B);
     private static readonly string[] BodySlots = ["torso", "head", "arm_front", "arm_back_upper", "arm_back_lower"];

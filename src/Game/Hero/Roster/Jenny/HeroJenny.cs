@@ -1,4 +1,5 @@
 using Game.Combat;
+using Game.Core;
 using Game.Core.Assets;
 using Game.Core.Audio;
 using static Game.Hero.Roster.SkillParams;
@@ -11,6 +12,8 @@ namespace Game.Hero.Roster.Jenny;
 /// marker away and makes her unhittable for "time" seconds while she runs on with a ghost trail. MegaBullet charges a
 /// shot (0.2 s standing idle, <see cref="m_TimePrepareMegaBullet"/> otherwise); a tap fires at the end of the charge,
 /// a held button on release. The shot flies its whole range and hurts each enemy and shootable on its line once.
+/// While it charges a gold glow sits on the muzzle and the shot's own aiming line fades in along its path; the shot
+/// leaves with a flare at the muzzle and its sound.
 /// </summary>
 public sealed class HeroJenny : MonoBehaviour
 {
@@ -18,6 +21,10 @@ public sealed class HeroJenny : MonoBehaviour
     public const float MEGA_BULLET_DETECT_RANGE = 35f, READY_WHEN_IDLE = 0.2f, MIN_MELT_TIME = 1f, MELT_FINISH = 0.2f;
     public const float MIN_AIM_DISTANCE_SQR = 25f;
     public const int POOL = 5;
+    /// <summary>The aiming line's fade-in once the rifle is at the shoulder, and its drawn length.</summary>
+    public const float AIMING_LINE_FADE = 0.8f, AIMING_LINE_LENGTH = 16f;
+    /// <summary>The shot grows to its full size over its first tenth of a second.</summary>
+    public const float SHOT_SCALE_IN = 0.1f;
 
     public HeroController? m_HeroController;
     public HeroSkill? m_SkillMelt, m_SkillMegaBullet;
@@ -33,6 +40,7 @@ public sealed class HeroJenny : MonoBehaviour
     public SkeletonAnimation? m_GunFireFX;
     public LineController? m_AimingLineMegaBullet;
     public GameObject? m_FXMegaBulletCharging;
+    public AudioClip? sfx_mega_bullet;
     public WeaponModel? m_CurWeapon;
     [NonSerialized] public Transform? m_LastAimTarget;
 
@@ -40,7 +48,8 @@ public sealed class HeroJenny : MonoBehaviour
     [NonSerialized] public int m_MeltCount, m_MegaBulletCount;
     [NonSerialized] public MegaBulletController? m_LastShot;
 
-    [NonSerialized] private bool m_InitDone, m_Subscribed;
+    [NonSerialized] private bool m_InitDone, m_Subscribed, m_FlashHooked, m_LineFading;
+    [NonSerialized] private Action<TrackEntry>? m_OnFlashComplete;
 
     private HeroController? Hero => m_HeroController;
     private bool IsDead => m_HeroController is not { } h || h.IsDestroyed || h.m_CurrentState == HeroState.Die;
@@ -61,6 +70,9 @@ public sealed class HeroJenny : MonoBehaviour
         }
         m_GunFireFX?.gameObject.SetActive(false);
         m_FXMegaBulletCharging?.SetActive(false);
+        if (sfx_mega_bullet is null || sfx_mega_bullet.IsDestroyed)
+            sfx_mega_bullet = GameUtils.LoadAudio("zombie_melee_attack_1", "Audio/Character/enemy/zombie_melee_attack_1");
+        m_OnFlashComplete ??= OnFlashComplete;
     }
 
     public override void Start()
@@ -105,6 +117,27 @@ public sealed class HeroJenny : MonoBehaviour
     {
         if (m_FXMelt is not null && !m_FXMelt.IsDestroyed) Destroy(m_FXMelt.gameObject);
         m_FXMelt = null;
+        // The muzzle flash left the hero when the run started: it goes with her.
+        if (m_InitDone && m_GunFireFX is { } fx && !fx.IsDestroyed) Destroy(fx.gameObject);
+    }
+
+    /// <summary>While the shot charges, its glow stays on the muzzle and its aiming line runs from the muzzle along the
+    /// line the shot will take (clear until the rifle is at the shoulder, then fading in).</summary>
+    public override void LateUpdate()
+    {
+        bool charging = m_FXMegaBulletCharging is { activeSelf: true };
+        bool line = m_AimingLineMegaBullet is { } l && l.gameObject.activeSelf;
+        if ((!charging && !line) || Hero is not { } h || h.IsDestroyed) return;
+        var fd = h.GetFireDirect(false, HeroController.WeaponHandSide.All);
+        var fire = fd.m_FirePoint;
+        if (charging) m_FXMegaBulletCharging!.transform.position = new Vector3(fire, 0f);
+        if (!line || m_AimingLineMegaBullet is not { } aiming) return;
+        var d = AimPoint(fire, fd.m_GunDirect, h.m_CurAimTarget) - fire;
+        var dir = d.LengthSquared() > 1e-8f ? Vector2.Normalize(d) : new Vector2(h.m_TowardDirect == MoveDirect.Left ? -1f : 1f, 0f);
+        aiming.m_PointStart?.SetPositionAndRotation(new Vector3(fire, 0f), Quaternion.Identity);
+        aiming.m_PointEnd?.SetPositionAndRotation(new Vector3(fire + dir * AIMING_LINE_LENGTH, 0f), Quaternion.Identity);
+        aiming.UpdateLine();
+        if (!m_LineFading && aiming.m_Line is { } lr) lr.startColor = aiming.m_StartColor.WithAlpha(0f);
     }
 
     // ---- skill data ----
@@ -195,6 +228,10 @@ public sealed class HeroJenny : MonoBehaviour
         SetMeltLook(h, true);
         h.m_CanControl = true;
         h.m_HeroControlEventHandler?.SetCanActiveAllSkill(true);
+        // She is hers to play again while the decoy stands: the skill use is over for the controller (its state and
+        // the using-a-skill flag would otherwise stay on until she next shot or ran). Only Melt's own use is ended, not
+        // a charged shot taken up since.
+        if (h.m_CurrentSkill?.m_NameCode == HeroSkill.NameCode.Melt) h.DoEndSkill();
         // A second start (the prepare and the start of one press) counts Melt's time from the latest start.
         CancelInvoke(nameof(DoEndSkillMelt));
         Invoke(nameof(DoEndSkillMelt), m_TimeMelt);
@@ -239,7 +276,7 @@ public sealed class HeroJenny : MonoBehaviour
             st.SetAnimation(TRACK_MEGA_BULLET, "skill_MegaBullet_start", false).MixDuration = 0f;
         h.DoStartAim(false);
         m_FXMegaBulletCharging?.SetActive(true);
-        m_AimingLineMegaBullet?.gameObject.SetActive(true);
+        ShowAimingLineMegaBullet(false);
         CancelInvoke(nameof(DoReadyMegaBullet));
         Invoke(nameof(DoReadyMegaBullet), h.m_CurrentState == HeroState.Idle ? READY_WHEN_IDLE : m_TimePrepareMegaBullet);
     }
@@ -279,6 +316,7 @@ public sealed class HeroJenny : MonoBehaviour
                 shot.m_Speed = m_SpeedMegaBullet;
                 shot.m_HeroController = h;
                 shot.StartMove(new Vector3(aim, 0f));
+                shot.ScaleIn(SHOT_SCALE_IN);
                 m_LastShot = shot;
             }
         }
@@ -288,8 +326,17 @@ public sealed class HeroJenny : MonoBehaviour
             fx.transform.position = new Vector3(fd.m_FirePoint, 0f);
             var d = aim - fd.m_FirePoint;
             fx.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(d.Y, d.X));
-            if (fx.valid && fx.Skeleton.Data.HasAnimation("idle")) fx.AnimationState.SetAnimation(0, "idle", false);
+            if (fx.valid && fx.Skeleton.Data.HasAnimation("idle"))
+            {
+                if (!m_FlashHooked && m_OnFlashComplete is not null)
+                {
+                    m_FlashHooked = true;
+                    fx.AnimationState.Complete += m_OnFlashComplete;
+                }
+                fx.AnimationState.SetAnimation(0, "idle", false);
+            }
         }
+        SoundManager.getInstance().PlaySound(sfx_mega_bullet, false, 1f);
         m_MegaBulletCount++;
         bool ground = h.IsOnGround();
         Invoke(nameof(DoEndSkillMegaBullet), ground ? 0.3f : 0.1f);
@@ -363,10 +410,7 @@ public sealed class HeroJenny : MonoBehaviour
     private void OnAnimComplete(TrackEntry e)
     {
         var name = e.Animation.Name;
-        if (name == "skill_MegaBullet_start")
-        {
-            if (m_AimingLineMegaBullet is { } line) line.gameObject.SetActive(true);
-        }
+        if (name == "skill_MegaBullet_start") ShowAimingLineMegaBullet(true);
         else if (name == "skill_MegaBullet_fire") OnEndMegaBullet();
     }
 
@@ -402,6 +446,29 @@ public sealed class HeroJenny : MonoBehaviour
             m_AimingLineMegaBullet?.gameObject.SetActive(false);
         }
         if (h.m_CurrentState == HeroState.Die) h.ForgetSkillCutByDeath();
+    }
+
+    // ---- the shot's effects ----
+
+    /// <summary>
+    /// Shows the shot's aiming line. Without <paramref name="fadeIn"/> it stays clear (the charge has only begun);
+    /// with it, its start colour fades in from clear to its full colour over 0.8 s, the end colour as it is.
+    /// </summary>
+    private void ShowAimingLineMegaBullet(bool fadeIn)
+    {
+        if (m_AimingLineMegaBullet is not { } line) return;
+        line.gameObject.SetActive(true);
+        line.ShowLine();
+        m_LineFading = fadeIn;
+        if (line.m_Line is not { } lr) return;
+        Tweens.Kill(lr);
+        lr.startColor = line.m_StartColor.WithAlpha(0f);
+        if (fadeIn) Tweens.To(lr, static r => r.startColor, static (r, c) => r.startColor = c, line.m_StartColor, AIMING_LINE_FADE);
+    }
+
+    private void OnFlashComplete(TrackEntry e)
+    {
+        if (m_GunFireFX is { } fx && e.Animation.Name == "idle") fx.gameObject.SetActive(false);
     }
 
     // ---- helpers ----

@@ -36,10 +36,16 @@ public sealed class MegaBulletController : MonoBehaviour
     [NonSerialized] private Vector2 m_From, m_To;
     [NonSerialized] private float m_FlightTime, m_Flown;
     [NonSerialized] private bool m_Flying;
+    /// <summary>The picture's own scale, which the launch grows it back to.</summary>
+    [NonSerialized] private Vector3 m_FirstScale = Vector3.One;
 
     public override void Awake()
     {
-        if (m_SprBullet is not null) m_SprBullet.sortingOrder = ORDER;
+        if (m_SprBullet is not null)
+        {
+            m_SprBullet.sortingOrder = ORDER;
+            m_FirstScale = m_SprBullet.transform.localScale;
+        }
         if (m_Trail is not null) m_Trail.sortingOrder = ORDER_TRAIL;
     }
 
@@ -51,7 +57,21 @@ public sealed class MegaBulletController : MonoBehaviour
         m_Hits = 0;
         m_ShootablesHit.Clear();
         m_Trail?.Clear();
+        Tweens.Kill(GetInstanceID());
+        if (m_SprBullet is not null) m_SprBullet.transform.localScale = m_FirstScale;
         m_DamInstanceID = InGameManager.GenDamInstanceID();
+    }
+
+    /// <summary>
+    /// The shot grows in from nothing to its full size over <paramref name="time"/> seconds (the tween carries the
+    /// shot's id). Only the picture grows: the collider keeps its size, so the shot hurts what stands at the muzzle.
+    /// </summary>
+    public void ScaleIn(float time)
+    {
+        if (m_SprBullet is not { } pic) return;
+        var t = pic.transform;
+        t.localScale = Vector3.Zero;
+        t.TweenScale(m_FirstScale, time).SetId(GetInstanceID());
     }
 
     /// <summary>Launches the shot toward <paramref name="targetPos"/>: it always flies its whole range along that
@@ -87,6 +107,7 @@ public sealed class MegaBulletController : MonoBehaviour
     public void EndMove()
     {
         m_Flying = false;
+        Tweens.Kill(GetInstanceID());
         if (m_RB is not null) m_RB.velocity = Vector2.Zero;
         if (ObjectPool.IsSpawned(gameObject)) ObjectPool.Despawn(gameObject);
         else gameObject.SetActive(false);

@@ -1,5 +1,7 @@
 using Game.Combat;
 using Game.Combat.Bullets;
+using Game.Core;
+using Game.Core.Audio;
 using static Game.Hero.Roster.SkillParams;
 
 namespace Game.Hero.Roster.Riza;
@@ -25,6 +27,8 @@ public class HeroRiza : HeroController
     [NonSerialized] public HeroController? m_HeroController;
     public HawkeyeBulletController? m_PrefabHawkeyeBullet;
     public SplitShotBulletController? m_PrefabSplitShotBullet;
+    public GunFireEffect? m_PrefabGunFireFX_SplitShot, m_PrefabGunFireFX_Hawkeye;
+    public AudioClip? m_SoundSplitShot, m_SoundHawkeye;
     public HawkeyeAimTarget? m_PrefabHawkeyeAimTarget;
     public HeroSkill? m_SkillSplitShot, m_SkillHawkeye;
     public bool m_IsAimingHawkeye;
@@ -54,8 +58,18 @@ public class HeroRiza : HeroController
         m_OnLoadHeroDataFinish += LoadSkillData;
         m_LayerDamZombie = LayerMask.GetMask(PhysicsManager.Zombie);
         m_LayerDamHero = LayerMask.GetMask("HeroHitBox");
+        LoadAudio();
         m_OnDieHideMarkers ??= _ => HideAllMarkers();
         m_OnHeroDie += m_OnDieHideMarkers;
+    }
+
+    /// <summary>The skills' default sounds, only where the template left a clip empty.</summary>
+    private void LoadAudio()
+    {
+        if (m_SoundSplitShot is null || m_SoundSplitShot.IsDestroyed)
+            m_SoundSplitShot = GameUtils.LoadAudio("mega_bullet", "Audio/Character/Hero/skill/mega_bullet");
+        if (m_SoundHawkeye is null || m_SoundHawkeye.IsDestroyed)
+            m_SoundHawkeye = GameUtils.LoadAudio("zombie_melee_attack_2", "Audio/Character/enemy/zombie_melee_attack_2");
     }
 
     public override void Start()
@@ -71,15 +85,20 @@ public class HeroRiza : HeroController
         HookSkillAnimations();
     }
 
-    /// <summary>The base pools, then the skills' bullets and markers (templates built once when the hero has none).</summary>
+    /// <summary>The base pools, then the skills' bullets, muzzle flashes and markers (templates built once when the
+    /// hero has none).</summary>
     public override void LoadPrefabs()
     {
         base.LoadPrefabs();
         m_PrefabHawkeyeBullet ??= RizaTemplates.HawkeyeBullet();
         m_PrefabSplitShotBullet ??= RizaTemplates.SplitShotBullet();
+        m_PrefabGunFireFX_Hawkeye ??= RizaTemplates.HawkeyeFlash();
+        m_PrefabGunFireFX_SplitShot ??= RizaTemplates.SplitShotFlash();
         m_PrefabHawkeyeAimTarget ??= RizaTemplates.Marker();
         Core.Assets.GamePrefabManager.CreateRecyleBin(m_PrefabHawkeyeBullet, 10);
         Core.Assets.GamePrefabManager.CreateRecyleBin(m_PrefabSplitShotBullet, 2);
+        Core.Assets.GamePrefabManager.CreateRecyleBin(m_PrefabGunFireFX_Hawkeye, 10);
+        Core.Assets.GamePrefabManager.CreateRecyleBin(m_PrefabGunFireFX_SplitShot, 2);
         Core.Assets.GamePrefabManager.CreateRecyleBin(m_PrefabHawkeyeAimTarget, 12);
         m_PrefabHawkeyeBullet.LoadSubPrefabs();
         m_PrefabSplitShotBullet.LoadSubPrefabs();
@@ -186,6 +205,7 @@ public class HeroRiza : HeroController
         if (IsDead) return;
         CancelInvoke(nameof(SpawnSplitShotBullet));
         m_AimingLine?.gameObject.SetActive(false);
+        PlaySkillSound(m_SoundSplitShot);
         InGameManager.ShakeCam(0.35f, 8, 9f, false);
         if (m_PrefabSplitShotBullet is null || m_CurrentWeapon is not { } gun) return;
         var (fire, aim) = SkillAim();
@@ -195,7 +215,10 @@ public class HeroRiza : HeroController
         w.m_SubDamRatio = m_SplitShotSubDamRatio;
         PrepareBullet(b);
         b.transform.position = new Vector3(fire, 0f);
+        // The launch grows the bullet's picture in over its first tenth of a second.
         b.StartMove(new Vector3(aim, 0f), 2f, true);
+        SpawnSkillFlash(m_PrefabGunFireFX_SplitShot, fire, aim, gun);
+        PlaySkillSound(m_SoundSplitShot);
     }
 
     public void DoEndSkill_SplitShot()
@@ -260,10 +283,11 @@ public class HeroRiza : HeroController
         int i = m_CurHawkeyeTargetIndex;
         if (i < 0 || i >= m_ListHawkeyeTarget.Count) return;
         m_AimingLine?.gameObject.SetActive(false);
+        PlaySkillSound(m_SoundHawkeye);
         InGameManager.ShakeCam(0.35f, 8, 9f, false);
         if (m_PrefabHawkeyeBullet is not null && m_CurrentWeapon is { } gun)
         {
-            var (fire, _) = SkillAim();
+            var (fire, aim) = SkillAim();
             var b = ObjectPool.Spawn(m_PrefabHawkeyeBullet, new Vector3(fire, 0f), Quaternion.Identity, InGameManager.GetBulletParent());
             var w = b.TakeWeapon(gun);
             w.m_Dmg = GetDPS() * m_HawkeyeDamRatio;
@@ -271,7 +295,9 @@ public class HeroRiza : HeroController
             b.transform.position = new Vector3(fire, 0f);
             b.StartMove(this, m_ListHawkeyeTarget[i], m_ListHawkeyeTargetParent[i]);
             m_HawkeyeShots++;
+            SpawnSkillFlash(m_PrefabGunFireFX_Hawkeye, fire, aim, gun);
         }
+        PlaySkillSound(m_SoundHawkeye);
         m_ListHawkeyeAimTargetObj[i]?.AutoHide(SKIP_DELAY);
     }
 
@@ -402,6 +428,22 @@ public class HeroRiza : HeroController
         }
         return (fire, aim);
     }
+
+    /// <summary>A skill's muzzle flash from its pool: turned from the muzzle toward the aim point in the gun's bullet
+    /// colour, at scale 1, carried along by the hero.</summary>
+    private void SpawnSkillFlash(GunFireEffect? template, Vector2 fire, Vector2 aim, WeaponModel gun)
+    {
+        if (template is null) return;
+        var at = new Vector3(fire, 0f);
+        var fx = ObjectPool.Spawn(template, at, Quaternion.Identity, null);
+        fx.StartEffect(new Vector3(aim - fire, 0f), gun.m_BulletColor, false);
+        var t = fx.transform;
+        t.position = at;
+        t.localScale = Vector3.One;
+        t.SetParent(transform, true);
+    }
+
+    private static void PlaySkillSound(AudioClip? clip) => SoundManager.getInstance().PlaySound(clip, false, 1f);
 
     private void PrepareBullet(BulletController b)
     {
