@@ -3,6 +3,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Engine.Networking;
+using Game.Combat;
 using Game.Core;
 using Game.Core.Config;
 using Game.Data;
@@ -569,8 +570,10 @@ public sealed class EconomySoakController : MonoBehaviour
                 var uids = s.Uid.Split(',');
                 var items = uids.Select(DBHelper.GetPlayerEquipmentItemByUid).ToArray();
                 bool all = items.All(i => i is not null);
+                // Fusing raises the rarity by one: three items whose best is already the top rarity are refused.
+                bool top = all && items.Max(i => i!.m_Rarity) >= (int)ItemRarity.Exalted;
                 var answer = all ? APIHelper.DoFuse(items!) : null;
-                Expect(answer?.success == 1, all);
+                Expect(answer?.success == 1, all && !top, answer?.error_code ?? 0, top ? ErrorCode.EQUIPMENT_LEVEL_LIMIT : 0);
                 if (answer?.success != 1) break;
                 foreach (var uid in uids)
                 {
@@ -620,7 +623,7 @@ public sealed class EconomySoakController : MonoBehaviour
         if (ok != predicted || (!ok && refusal != 0 && code != refusal))
         {
             m_Surprises++;
-            Console.WriteLine($"soak: op {m_Next} answered {ok} (code {code}), the model said {predicted}");
+            Console.WriteLine($"soak: op {m_Next} ({m_Applying}) answered {ok} (code {code}), the model said {predicted}");
         }
     }
 
