@@ -14,6 +14,7 @@ using Game.Level.Room;
 using Game.Online;
 using Game.Online.Records;
 using Game.Online.Tasks;
+using Game.Progression;
 
 namespace Game.Testing;
 
@@ -161,8 +162,12 @@ public sealed class SoakModel
                 return new SoakStep(SoakKind.Scrap, Items.ElementAt(rng.Next(Items.Count)), 0);
             case 19 when rng.Next(2) == 0:
                 return new SoakStep(SoakKind.HeroShards, HeroNames[rng.Next(HeroNames.Length)], rng.Next(5, 40));
-            case 19:
+            case 19 when rng.Next(3) == 0:
                 return new SoakStep(SoakKind.Talent, "", 0);
+            case 19 when rng.Next(2) == 0:
+                return new SoakStep(SoakKind.ShopBuy, "", 0);
+            case 19:
+                return new SoakStep(SoakKind.HeroLevelUp, Heroes.Keys.ElementAt(rng.Next(Heroes.Count)), rng.Next(0, 4));
             case 17 or 18:
                 return new SoakStep(SoakKind.ItemGrant, SoakModel.Catalogue[rng.Next(SoakModel.Catalogue.Length)], 0);
             // Gold and ruby change by amounts (the device's balance plus the step's change), so a grant or payment
@@ -225,7 +230,7 @@ public enum SoakKind
     Gold, Ruby, Both, HeroAdd, HeroLevel, ItemAdd, ItemDelete, Stamina, Shop, Score, Purchase,
     // Through the facade and the offline rules:
     AdReward, MailReward, FinishWorld, GoldForRuby, ReviveRuby, Reroll, StartMission, GainStamina, ReviveGrant, ReviveTicket, ItemGrant,
-    Equip, Scrap, Fuse, HeroShards, Talent,
+    Equip, Scrap, Fuse, HeroShards, Talent, ShopBuy, HeroLevelUp,
 }
 
 public readonly record struct SoakStep(SoakKind Kind, string Uid, long Value);
@@ -594,6 +599,47 @@ public sealed class EconomySoakController : MonoBehaviour
                     answer = r;
                 });
                 foreach (var hero in answer?.data?.unlock_heros ?? new List<DBPlayerHero>()) m.Heroes[hero.uid] = hero.level;
+                break;
+            }
+            case SoakKind.ShopBuy:
+            {
+                // The shipped common chest for gold: paid, then its box (gold or an item) granted, and a purchase row.
+                var item = DBHelper.GetListShopItems().FirstOrDefault(i => i.name_code == "chest_common");
+                if (item is null) break;
+                int price = 1000;
+                bool can = m.Gold >= price;
+                var before = DBService.getInstance().GetList<DBPlayerShopItem>().Select(r => r.uid).ToHashSet(StringComparer.Ordinal);
+                var answer = OfflineLogic.BuyShopItem(item, new ShopSaleStatus { price = price, price_unit = "gold" });
+                Expect(answer.success == 1, can, answer.error_code, ErrorCode.SHOP_NOT_ENOUGH_GOLD);
+                if (answer.success != 1) break;
+                m.Gold += (answer.data?.gold ?? 0) - price;
+                foreach (var made in answer.data?.equipments ?? new List<DBPlayerEquipmentItem>()) m.Items.Add(made.uid);
+                // The purchase row's uid is the rules' own choice: the new row of the table.
+                DBHelper.FlushGameData();
+                foreach (var row in DBService.getInstance().GetList<DBPlayerShopItem>())
+                    if (!before.Contains(row.uid)) m.Shop.Add(row.uid);
+                break;
+            }
+            case SoakKind.HeroLevelUp:
+            {
+                // Elements of the hero's kind come with the step, so some level-ups can be paid.
+                var row = DBHelper.GetDBPlayerHeroById(s.Uid);
+                var hero = DBHelper.GetHeroFromPlayerHero(row);
+                if (row is null || hero is null) break;
+                if (s.Value > 0)
+                {
+                    var offer = new OfferData();
+                    offer.element[hero.m_ElementType] = (int)s.Value * 5;
+                    APIHelper.WatchAdReward("soak", offer, (ok, _, _) => Expect(ok, true));
+                }
+                var status = OfflineLogic.CheckLevelUpStatus(hero);
+                if (status.hero_status != HeroStatus.LevelUp || !status.can_upgrade) break;
+                Expect(m.Gold >= status.gold_require, true); // the rules read the gold the model holds
+                var answer = OfflineLogic.LevelUp(status, hero);
+                Expect(answer.success == 1, true);
+                if (answer.success != 1) break;
+                m.Gold -= status.gold_require;
+                m.Heroes[s.Uid] = m.Heroes.GetValueOrDefault(s.Uid) + 1;
                 break;
             }
             case SoakKind.Talent:
