@@ -769,6 +769,10 @@ public static class SoakJudge
     public static Verdict Judge(JsonObject? copy, SoakModel local, SoakModel script)
     {
         var server = FromCopy(copy ?? new JsonObject());
+        // The heroes judged are the script's own: those it made or learnt of (a new player's first hero, one a
+        // grant unlocked); another hero a copy holds is not the script's business.
+        KeepScriptHeroes(server, script);
+        KeepScriptHeroes(local, script);
         var applied = copy?["applied_tasks"] is JsonArray ids ? ids.Select(n => n!.GetValue<string>()).ToList() : new List<string>();
         int duplicates = applied.Count - applied.Distinct(StringComparer.Ordinal).Count()
                          + Extra(server.Scores, script.Scores) + Extra(server.Purchases, script.Purchases);
@@ -785,8 +789,9 @@ public static class SoakJudge
         var gd = copy["game_data"] as JsonObject;
         server.Gold = gd?["gold"]?.GetValue<long>() ?? -1;
         server.Ruby = gd?["ruby"]?.GetValue<long>() ?? -1;
-        server.Revive = gd?["revive"]?.GetValue<long>() ?? -1;
-        server.StaminaValue = gd?["stamina"]?["value"]?.GetValue<long>() ?? -1;
+        // An absent key is the record's default, as the game reads its rows.
+        server.Revive = gd?["revive"]?.GetValue<long>() ?? 0;
+        server.StaminaValue = gd?["stamina"]?["value"]?.GetValue<long>() ?? 0;
         if (gd?["data"]?["material"] is JsonObject materials)
             foreach (var (k, v) in materials) server.Materials[k] = v!.GetValue<int>();
         if (copy["player_equipment"] is JsonObject slots)
@@ -805,6 +810,12 @@ public static class SoakJudge
         foreach (var e in Rows(entries?["endless"])) server.Scores.Add(e["score"]!.GetValue<long>());
         foreach (var e in Rows(entries?["purchase_reward"])) server.Purchases.Add(e["rewards"]?["gold"]?.GetValue<long>() ?? 0);
         return server;
+    }
+
+    private static void KeepScriptHeroes(SoakModel m, SoakModel script)
+    {
+        foreach (var uid in m.Heroes.Keys.ToList())
+            if (!script.Heroes.ContainsKey(uid) && !uid.StartsWith("soak-", StringComparison.Ordinal)) m.Heroes.Remove(uid);
     }
 
     private static List<JsonObject> Rows(JsonNode? node) =>
