@@ -528,6 +528,8 @@ public static partial class OfflineLogic
         UserData.SetUpgradeNumber(status.number);
         DBHelper.SaveGameData(gameData);
         DBHelper.AddNewItem(talent);
+        // The gold paid reaches the server with the game data, like every other payment.
+        TaskCreator.AddTaskUpdateGameData();
         TaskCreator.AddTaskPlayerUpgrade(talent);
         var answer = Ok<UpgradeResponse>();
         answer.data = new UpgradeData { player_upgrade = talent };

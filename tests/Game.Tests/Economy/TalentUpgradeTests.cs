@@ -51,7 +51,7 @@ public sealed class TalentUpgradeTests : UpgradeTest
         Assert.Equal(900, Game.gold);
         Assert.Equal("Power1", Talents());
         Assert.Same(DBHelper.GetPlayerUpgrade("Power"), answer.data!.player_upgrade);
-        Assert.Equal(new[] { TaskConstant.TASK_UPDATE_PLAYER_UPGRADE + " Power" }, Tasks());
+        Assert.Equal(new[] { TaskConstant.TASK_UPDATE_GAME_DATA, TaskConstant.TASK_UPDATE_PLAYER_UPGRADE + " Power" }, Tasks());
         Assert.Equal(new[] { "gold talent_upgrade 100" }, Payments());
 
         var second = OfflineLogic.CheckUpgradeStatus();

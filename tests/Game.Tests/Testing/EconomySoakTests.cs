@@ -35,9 +35,19 @@ public sealed class EconomySoakTests
         foreach (var g in m.Purchases) purchases.Add(new JsonObject { ["rewards"] = new JsonObject { ["gold"] = g } });
         var applied = new JsonArray();
         foreach (var id in taskIds) applied.Add(id);
+        var materials = new JsonObject();
+        foreach (var (name, count) in m.Materials) materials[name] = count;
+        var talents = new JsonArray();
+        foreach (var (name, level) in m.Upgrades) talents.Add(new JsonObject { ["upgrade_name"] = name, ["level"] = level });
         return new JsonObject
         {
-            ["game_data"] = new JsonObject { ["gold"] = m.Gold, ["ruby"] = m.Ruby },
+            ["game_data"] = new JsonObject
+            {
+                ["gold"] = m.Gold, ["ruby"] = m.Ruby, ["revive"] = m.Revive,
+                ["stamina"] = new JsonObject { ["value"] = m.StaminaValue }, ["data"] = new JsonObject { ["material"] = materials },
+            },
+            ["player_equipment"] = new JsonObject { ["weapon"] = m.Weapon, ["armor"] = m.Armor, ["gear1"] = m.Gear1, ["gear2"] = m.Gear2 },
+            ["player_upgrades"] = talents,
             ["player_heros"] = heroes,
             ["equipment_items"] = items,
             ["player_staminas"] = stamina,
@@ -72,6 +82,12 @@ public sealed class EconomySoakTests
     [InlineData("stamina missing", 0, 1, false)]
     [InlineData("shop item missing", 0, 1, false)]
     [InlineData("local score queued twice", 0, 0, false)]
+    [InlineData("revive behind", 0, 1, false)]
+    [InlineData("stamina value behind", 0, 1, false)]
+    [InlineData("slot left empty", 0, 1, false)]
+    [InlineData("talent behind", 0, 1, false)]
+    [InlineData("material behind", 0, 1, false)]
+    [InlineData("unlocked hero missing", 0, 1, false)]
     [InlineData("no copy", 0, -1, false)]
     public void The_verdict_counts_each_harm(string harm, int duplicates, int lost, bool equal)
     {
@@ -79,8 +95,24 @@ public sealed class EconomySoakTests
         var local = Script();
         var server = Script();
         string[] ids = ["a1", "b2", "c3"];
+        // What the rules leave in the state: tickets, stamina, a slot, a talent, materials, an unlocked hero.
+        foreach (var m in new[] { script, local, server })
+        {
+            m.Revive = 2;
+            m.StaminaValue = 7;
+            m.Weapon = "w-1";
+            m.Upgrades["Power"] = 2;
+            m.Materials["ComponentRainbow"] = 9;
+            m.Heroes["3f2c-unlocked"] = 1;
+        }
         switch (harm)
         {
+            case "revive behind": server.Revive--; break;
+            case "stamina value behind": server.StaminaValue--; break;
+            case "slot left empty": server.Weapon = ""; break;
+            case "talent behind": server.Upgrades["Power"]--; break;
+            case "material behind": server.Materials["ComponentRainbow"]--; break;
+            case "unlocked hero missing": server.Heroes.Remove("3f2c-unlocked"); break;
             case "task applied twice": ids = ["a1", "b2", "a1"]; break;
             case "score kept twice": server.Scores.Add(server.Scores[0]); break;
             case "purchase missing": server.Purchases.RemoveAt(0); break;
