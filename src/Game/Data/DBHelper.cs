@@ -123,25 +123,26 @@ public static partial class DBHelper
 
     /// <summary>
     /// A configuration table from the server: null changes nothing; a list (even empty) replaces every row of the
-    /// table and the cached table.
+    /// table and the cached table. False when the database refused the table (logged; table and cache as they were).
     /// </summary>
-    public static void SaveConfigs<T>(List<T>? items) where T : class
+    public static bool SaveConfigs<T>(List<T>? items) where T : class
     {
-        if (items is null) return;
+        if (items is null) return true;
         try { DB.ReplaceAll(items); }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or InvalidOperationException)
         {
             Debug.LogError($"SaveConfigs {typeof(T).Name}: {e.Message}");
-            return;
+            return false;
         }
         TableCache<T>.Set(new List<T>(items));
+        return true;
     }
 
-    public static void SaveHeroConfigs(List<DBHeroConfig>? items) => SaveConfigs(items);
-    public static void SaveWeaponConfigs(List<DBWeaponConfig>? items) => SaveConfigs(items);
+    public static bool SaveHeroConfigs(List<DBHeroConfig>? items) => SaveConfigs(items);
+    public static bool SaveWeaponConfigs(List<DBWeaponConfig>? items) => SaveConfigs(items);
 
-    /// <summary>The cached and stored table become the list (null: nothing).</summary>
-    public static void ReplaceItems<T>(List<T>? items) where T : class => SaveConfigs(items);
+    /// <summary>The cached and stored table become the list (null: nothing); false when the database refused it.</summary>
+    public static bool ReplaceItems<T>(List<T>? items) where T : class => SaveConfigs(items);
 
     /// <summary>Empties the in-memory table cache and the hero caches (the next read loads from the database).</summary>
     public static void ClearCache()

@@ -43,8 +43,9 @@ public static partial class APIHelper
             SimpleLog.Log("Update Version " + ok + " error_code: " + code);
             if (ok && answer?.data is { } data)
             {
-                SaveMainTables(data);
-                UpdateNewVersion(data.versions, CONFIG_TABLES);
+                // A table the database refused keeps every version row where it was, so the next update asks again.
+                if (SaveMainTables(data)) UpdateNewVersion(data.versions, CONFIG_TABLES);
+                else Debug.LogWarning("Update Version: a table could not be stored; the version rows stay for the next update");
             }
             onFinish?.Invoke(ok);
         });
@@ -62,11 +63,12 @@ public static partial class APIHelper
         {
             SimpleLog.Log("Update Language " + ok + " error_code: " + code);
             if (!ok || answer?.data is not { } data) return;
-            DBHelper.SaveConfigs(data.error_codes);
-            DBHelper.SaveConfigs(data.tutorials);
-            DBHelper.SaveConfigs(data.tutorial_actions);
-            DBHelper.SaveConfigs(data.languages);
-            UpdateNewVersion(data.versions, LOW_PRIORITY_TABLES);
+            bool saved = DBHelper.SaveConfigs(data.error_codes);
+            saved &= DBHelper.SaveConfigs(data.tutorials);
+            saved &= DBHelper.SaveConfigs(data.tutorial_actions);
+            saved &= DBHelper.SaveConfigs(data.languages);
+            if (saved) UpdateNewVersion(data.versions, LOW_PRIORITY_TABLES);
+            else Debug.LogWarning("Update Language: a table could not be stored; the version rows stay for the next update");
         });
     }
 
@@ -108,52 +110,56 @@ public static partial class APIHelper
         return null;
     }
 
-    /// <summary>Every table list of the answer but the low-priority four; an absent list leaves its table alone.</summary>
-    private static void SaveMainTables(UpdateData d)
+    /// <summary>
+    /// Every table list of the answer but the low-priority four; an absent list leaves its table alone. False when
+    /// the database refused any of them (the others are stored all the same).
+    /// </summary>
+    private static bool SaveMainTables(UpdateData d)
     {
-        DBHelper.SaveHeroConfigs(d.heros);
-        DBHelper.SaveWeaponConfigs(d.weapons);
-        DBHelper.SaveConfigs(d.hero_skills);
-        DBHelper.SaveConfigs(d.chests);
-        DBHelper.SaveConfigs(d.game_configs);
-        DBHelper.SaveConfigs(d.watch_ad_rewards);
-        DBHelper.SaveConfigs(d.staminas);
-        DBHelper.SaveConfigs(d.worlds);
-        DBHelper.SaveConfigs(d.rooms);
-        DBHelper.SaveConfigs(d.gachaboxes);
-        DBHelper.SaveConfigs(d.achievements);
-        DBHelper.SaveConfigs(d.enemies);
-        DBHelper.SaveConfigs(d.adboost);
-        DBHelper.SaveConfigs(d.enemy_weapons);
-        DBHelper.SaveConfigs(d.perks);
-        DBHelper.SaveConfigs(d.equipments);
-        DBHelper.SaveConfigs(d.equipment_stats);
-        DBHelper.SaveConfigs(d.equipment_upgrades);
-        DBHelper.SaveConfigs(d.upgrades);
-        DBHelper.SaveConfigs(d.upgrade_prices);
-        DBHelper.SaveConfigs(d.hero_promos);
-        DBHelper.SaveConfigs(d.hero_upgrades);
-        DBHelper.SaveConfigs(d.shop_items);
-        DBHelper.SaveConfigs(d.shop_categories);
-        DBHelper.SaveConfigs(d.merchant_shops);
-        DBHelper.SaveConfigs(d.merchant_prices);
-        DBHelper.SaveConfigs(d.mediations);
-        DBHelper.SaveConfigs(d.player_levels);
-        DBHelper.SaveConfigs(d.perk_chances);
-        DBHelper.SaveConfigs(d.bp_seasons);
-        DBHelper.SaveConfigs(d.bp_tasks);
-        DBHelper.SaveConfigs(d.bp_rewards);
-        DBHelper.SaveConfigs(d.events);
-        DBHelper.SaveConfigs(d.towers);
-        DBHelper.SaveConfigs(d.league_cycles);
-        DBHelper.SaveConfigs(d.treasure);
-        DBHelper.SaveConfigs(d.skin);
-        DBHelper.SaveConfigs(d.purchase_rewards);
-        DBHelper.SaveConfigs(d.daily_gifts);
-        DBHelper.SaveConfigs(d.season_event_configs);
-        DBHelper.SaveConfigs(d.season_check_in_rewards);
-        DBHelper.SaveConfigs(d.season_shop_items);
-        DBHelper.SaveConfigs(d.season_spin_item);
-        DBHelper.SaveConfigs(d.season_spin_price);
+        bool saved = DBHelper.SaveHeroConfigs(d.heros);
+        saved &= DBHelper.SaveWeaponConfigs(d.weapons);
+        saved &= DBHelper.SaveConfigs(d.hero_skills);
+        saved &= DBHelper.SaveConfigs(d.chests);
+        saved &= DBHelper.SaveConfigs(d.game_configs);
+        saved &= DBHelper.SaveConfigs(d.watch_ad_rewards);
+        saved &= DBHelper.SaveConfigs(d.staminas);
+        saved &= DBHelper.SaveConfigs(d.worlds);
+        saved &= DBHelper.SaveConfigs(d.rooms);
+        saved &= DBHelper.SaveConfigs(d.gachaboxes);
+        saved &= DBHelper.SaveConfigs(d.achievements);
+        saved &= DBHelper.SaveConfigs(d.enemies);
+        saved &= DBHelper.SaveConfigs(d.adboost);
+        saved &= DBHelper.SaveConfigs(d.enemy_weapons);
+        saved &= DBHelper.SaveConfigs(d.perks);
+        saved &= DBHelper.SaveConfigs(d.equipments);
+        saved &= DBHelper.SaveConfigs(d.equipment_stats);
+        saved &= DBHelper.SaveConfigs(d.equipment_upgrades);
+        saved &= DBHelper.SaveConfigs(d.upgrades);
+        saved &= DBHelper.SaveConfigs(d.upgrade_prices);
+        saved &= DBHelper.SaveConfigs(d.hero_promos);
+        saved &= DBHelper.SaveConfigs(d.hero_upgrades);
+        saved &= DBHelper.SaveConfigs(d.shop_items);
+        saved &= DBHelper.SaveConfigs(d.shop_categories);
+        saved &= DBHelper.SaveConfigs(d.merchant_shops);
+        saved &= DBHelper.SaveConfigs(d.merchant_prices);
+        saved &= DBHelper.SaveConfigs(d.mediations);
+        saved &= DBHelper.SaveConfigs(d.player_levels);
+        saved &= DBHelper.SaveConfigs(d.perk_chances);
+        saved &= DBHelper.SaveConfigs(d.bp_seasons);
+        saved &= DBHelper.SaveConfigs(d.bp_tasks);
+        saved &= DBHelper.SaveConfigs(d.bp_rewards);
+        saved &= DBHelper.SaveConfigs(d.events);
+        saved &= DBHelper.SaveConfigs(d.towers);
+        saved &= DBHelper.SaveConfigs(d.league_cycles);
+        saved &= DBHelper.SaveConfigs(d.treasure);
+        saved &= DBHelper.SaveConfigs(d.skin);
+        saved &= DBHelper.SaveConfigs(d.purchase_rewards);
+        saved &= DBHelper.SaveConfigs(d.daily_gifts);
+        saved &= DBHelper.SaveConfigs(d.season_event_configs);
+        saved &= DBHelper.SaveConfigs(d.season_check_in_rewards);
+        saved &= DBHelper.SaveConfigs(d.season_shop_items);
+        saved &= DBHelper.SaveConfigs(d.season_spin_item);
+        saved &= DBHelper.SaveConfigs(d.season_spin_price);
+        return saved;
     }
 }

@@ -141,6 +141,34 @@ public class APIHelperConfigTests : FacadeHarness
     }
 
     [Fact]
+    public void A_table_the_database_refuses_keeps_every_version_row_for_the_next_update()
+    {
+        NoLocalVersions();
+        DBHelper.AddNewItem(new DBConfigVersion { name = "hero", version = 1, config_set_name = "main" });
+        DBHelper.AddNewItem(new DBConfigVersion { name = "weapon", version = 1, config_set_name = "main" });
+        var versions = Describe(StoredVersions());
+        int weapons = DBService.getInstance().GetList<DBWeaponConfig>().Count;
+        WriteTable("main", "hero", 9, new JsonArray());
+        WriteTable("main", "weapon", 9, new JsonArray());
+        // The weapon table refuses every change, as a full disk or a damaged file would.
+        using (var db = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + DBService.DataFilePath))
+        {
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = $"CREATE TRIGGER refuse BEFORE DELETE ON \"{Game.Data.TableInfo.Of<DBWeaponConfig>().Name}\" BEGIN SELECT RAISE(ABORT, 'refused'); END;";
+            cmd.ExecuteNonQuery();
+        }
+
+        var (calls, ok) = FullUpdate();
+
+        Assert.Equal((1, true), (calls, ok));
+        Assert.Equal(0, StoredHeroes()); // the tables it could store are stored
+        Assert.Equal(weapons, DBService.getInstance().GetList<DBWeaponConfig>().Count);
+        Assert.Equal(weapons, DBHelper.GetList<DBWeaponConfig>().Count);
+        Assert.Equal(versions, Describe(StoredVersions())); // so the next update asks for both again
+    }
+
+    [Fact]
     public void The_texts_and_tutorials_wait_for_the_low_priority_update()
     {
         NoLocalVersions();
