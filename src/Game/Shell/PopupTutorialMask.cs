@@ -158,7 +158,10 @@ public sealed class PopupTutorialMask : SingletonPopup<PopupTutorialMask>
         bool show = (action.data?.show_text ?? 0) > 0;
         textHolder?.SetActive(show);
         if (show && txtTutorialText is not null) txtTutorialText.text = TutorialMgr.GetMessage(action);
-        btnContinue?.gameObject.SetActive((action.data?.btn_con ?? 0) > 0);
+        bool cont = (action.data?.btn_con ?? 0) > 0;
+        btnContinue?.gameObject.SetActive(cont);
+        // The text takes the continue button's room when there is none.
+        if (txtTutorialText is not null) txtTutorialText.rectTransform.offsetMax = new Vector2(cont ? -200f : -16f, -12f);
         PlaceText();
     }
 

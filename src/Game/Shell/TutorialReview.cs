@@ -3,6 +3,7 @@ using Engine.Art;
 using Engine.UI;
 using Game.Art.UI;
 using Game.Core.Popups;
+using Game.Data;
 
 namespace Game.Shell;
 
@@ -28,6 +29,7 @@ public static class TutorialReview
     private static void Build(Scene scene, ReviewDriver.Kind kind)
     {
         ArtLibrary.Prepare(UiArt.Atlas);
+        if (!DBService.getInstance().IsOpen) DBService.getInstance().Init(null);
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
         cam.orthographicSize = 5f;
