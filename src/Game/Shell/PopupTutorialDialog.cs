@@ -46,7 +46,9 @@ public sealed class PopupTutorialDialog : SingletonPopup<PopupTutorialDialog>
     {
         string m = msg ?? "";
         if (!m.Contains(PLAYER_NAME, StringComparison.Ordinal)) return m;
-        return m.Replace(PLAYER_NAME, DBHelper.GetPlayer()?.username ?? "", StringComparison.Ordinal);
+        // Before a player exists (a review, a wiped device) the name reads as a guest's rather than a gap.
+        string name = DBHelper.GetPlayer()?.username is { Length: > 0 } n ? n : LanguageUtils.GetLocalizeString("guest", "Guest");
+        return m.Replace(PLAYER_NAME, name, StringComparison.Ordinal);
     }
 
     /// <summary>Shows <paramref name="msg"/>; the next button follows after its delay, the skip button at once when
