@@ -272,6 +272,31 @@ public sealed class TutorialTests : GameTest
         Assert.Equal(shown, dialog.txtDialog!.text);
     }
 
+    // ---- letter-by-letter text ------------------------------------------------------------------------
+
+    [Theory]
+    // seconds after the start, text shown, finished: "a" at 0, "," at 0.1, "b" waits 0.5 before and after it
+    [InlineData(0.05f, "a", false)]
+    [InlineData(0.15f, "a,", false)]
+    [InlineData(0.6f, "a,", false)]
+    [InlineData(0.8f, "a,b", false)]
+    [InlineData(1.4f, "a,b", true)]
+    public void The_typewriter_waits_longer_around_the_letter_after_a_comma(float seconds, string shown, bool finished)
+    {
+        var canvas = UIBuilder.ScreenCanvas("Typing", PopupOrder.Screen);
+        var label = UIBuilder.Label("Text", canvas.transform, "", 20, TextAnchor.MiddleCenter, Color.white);
+        var typer = label.gameObject.AddComponent<UITextTypeWriter>();
+        typer.text = label;
+        typer.delayBetweenChars = 0.1f;
+        typer.delayAfterPunctuation = 0.5f;
+        typer.originDelayBetweenChars = 0.1f;
+        bool done = false;
+        typer.OnFinishTextCallback = () => done = true;
+        typer.ChangeText("a,b", 0f);
+        Frames((int)MathF.Round(seconds / Frame));
+        Assert.Equal((shown, finished), (label.text, done));
+    }
+
     // ---- the mask over the live screen --------------------------------------------------------------
 
     [Fact]
