@@ -336,6 +336,29 @@ public sealed class TutorialTests : GameTest
         Assert.True(TutorialMgr.IsTutorialOpened("T"));
     }
 
+    [Theory]
+    // the step may be skipped, seconds of game time, skip button shown
+    [InlineData(true, 0.5f, true)]
+    [InlineData(false, 4f, false)]
+    [InlineData(false, 6f, true)]
+    public void The_second_mask_presses_its_target_asks_to_follow_beside_it_and_shows_skip_after_its_delay(bool canSkip, float seconds, bool skipShown)
+    {
+        var start = ScreenButton("BtnStart", new Vector2(-200f, -80f));
+        int starts = 0;
+        start.onClick.AddListener(() => starts++);
+        var mask = PopupTutorialMask2.getInstance()!;
+        mask.ShowDelay("BtnStart", canSkip, false, "");
+        Frames((int)MathF.Round(seconds / Frame));
+        Assert.Equal(skipShown, mask.btnSkip!.activeSelf);
+
+        Click(new Vector2(1100f, 600f)); // beside the target
+        Assert.Equal(0, starts);
+        Assert.True(Toast.Instance is { IsShowing: true }, "a toast asks to follow the tutorial");
+        Assert.Equal("Please follow the tutorial.", Toast.Instance!.m_LbText!.text);
+        Click(CentreOf(start.rectTransform));
+        Assert.Equal(1, starts);
+    }
+
     [Fact]
     public void A_tap_on_the_hole_of_a_destroyed_button_does_nothing_and_skip_still_ends_it()
     {
