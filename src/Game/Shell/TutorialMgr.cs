@@ -15,4 +15,7 @@ public static class TutorialMgr
 
     /// <summary>The stand-in's tutorial closed: the finish callback now.</summary>
     public static void RaiseFinish() => OnTutorialFinsh?.Invoke();
+
+    /// <summary>A new scene is up behind the loading curtain (the real engine re-attaches its tutorial to it).</summary>
+    public static void UpdateScene() { }
 }
