@@ -123,13 +123,17 @@ public sealed class SceneSwitchTests : DataTest
         Assert.InRange(held, hold, hold + 4 * GameTest.Frame);
     }
 
-    [Fact]
-    public void The_curtain_is_held_in_real_time_while_the_game_is_paused_after_the_load()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_curtain_switch_runs_through_while_the_game_stands_still(bool pausedBeforeTheSwitch)
     {
         bool loaded = false;
+        if (pausedBeforeTheSwitch) Time.timeScale = 0f;
         SceneManager.sceneLoaded += s => { if (s.name == Target) { loaded = true; Time.timeScale = 0f; } };
         SceneConfig.LoadSceneWithLoadingScreen(Target, false);
         Assert.True(EngineLoop.RunUntil(() => loaded && !ScreenLoading.IsShown, 600));
+        Assert.Equal(0f, Time.timeScale);
     }
 
     [Theory]
