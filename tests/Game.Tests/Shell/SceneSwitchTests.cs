@@ -123,6 +123,21 @@ public sealed class SceneSwitchTests : DataTest
         Assert.InRange(held, hold, hold + 4 * GameTest.Frame);
     }
 
+    [Fact]
+    public void A_curtain_raised_again_during_the_hold_is_not_taken_down_by_the_switch_that_ended()
+    {
+        bool loaded = false;
+        SceneManager.sceneLoaded += s => loaded |= s.name == Target;
+        SceneConfig.LoadSceneWithLoadingScreen(Target, false);
+        Assert.True(EngineLoop.RunUntil(() => loaded, 600));
+        // The new scene lowers the curtain and raises it for its next step, as the run does between rooms.
+        EngineLoop.Run(3);
+        ScreenLoading.AnimHide();
+        ScreenLoading.AnimShow(false);
+        EngineLoop.Run((int)((ScreenLoading.HOLD_BANNER + 0.5f) / GameTest.Frame));
+        Assert.True(ScreenLoading.IsShown);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
