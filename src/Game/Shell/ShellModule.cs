@@ -23,6 +23,12 @@ public static class ShellModule
         PopupBuyGold.RegisterTemplate();
         PopupBuyRuby.RegisterTemplate();
         ErrorMgr.Popups = ShortagePopups.Instance;
+        // Scene switching: the loading curtain, and the screens of the shell's scenes not built yet.
+        ScreenLoading.RegisterTemplate();
+        SceneComingSoon.RegisterFallback();
+        SceneWorld.Register();
+        SceneLeaderboard.Register();
+        SceneCheckAssets.Register();
         // With a server, the start-up's server steps run before the first run reads the player's data.
         StoryModeScene.OnBuilding += ServerSync.Start;
     }
