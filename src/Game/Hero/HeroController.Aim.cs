@@ -21,6 +21,8 @@ public partial class HeroController
     /// <summary>A hero slower than this (squared speed) stands still.</summary>
     public const float SQR_STAND_STILL_SPEED = 0.01f;
     public const string ANIM_AIM_ON = "aim_on", ANIM_AIM_OFF = "aim_off";
+    /// <summary>The aiming line reaches this far from the muzzle along the aim (it fades out on the way).</summary>
+    public const float AIMING_LINE_LENGTH = 12f;
 
     // ---- aim and targets ----
     [SerializeField] private float m_DetectRangeValue;
@@ -342,16 +344,49 @@ public partial class HeroController
         if (m_OutOfRange.activeSelf != show) m_OutOfRange.SetActive(show);
     }
 
-    /// <summary>Shows or hides the aiming line with its two points.</summary>
+    /// <summary>
+    /// Shows or hides the aiming line with its two points. Showing also brings back a line object a skill put away,
+    /// and puts the points on the aim at once, so the line never flashes where it was last seen.
+    /// </summary>
     public void ShowAimingLine(bool show)
     {
         var line = m_AimingLine;
         if (line is null) return;
+        if (show && !line.gameObject.activeSelf) line.gameObject.SetActive(true);
         line.m_PointStart?.gameObject.SetActive(show);
         line.m_PointEnd?.gameObject.SetActive(show);
-        if (show) line.ShowLine();
+        if (show)
+        {
+            line.ShowLine();
+            UpdateAimingLine();
+        }
         else line.HideLine();
     }
+
+    /// <summary>After the skeleton has moved: the aiming line follows the gun.</summary>
+    public override void LateUpdate() => UpdateAimingLine();
+
+    /// <summary>
+    /// While the aiming line shows: its start on the muzzle, its end <see cref="AIMING_LINE_LENGTH"/> further along
+    /// the line the bullets take (towards the aimed enemy, or along the gun without one).
+    /// </summary>
+    public void UpdateAimingLine()
+    {
+        var line = m_AimingLine;
+        if (line is null || line.m_Line is not { enabled: true } || !line.gameObject.activeInHierarchy) return;
+        if (line.m_PointStart is not { } start || line.m_PointEnd is not { } end) return;
+        var fd = GetFireDirect(false, WeaponHandSide.All);
+        var f = fd.m_FirePoint;
+        var d = AimingLineTowards(f, fd.m_GunDirect) - f;
+        var dir = d.LengthSquared() > 1e-8f ? Vector2.Normalize(d) : new Vector2(m_TowardDirect == MoveDirect.Left ? -1f : 1f, 0f);
+        start.position = new Vector3(f, 0f);
+        end.position = new Vector3(f + dir * AIMING_LINE_LENGTH, 0f);
+        line.UpdateLine();
+    }
+
+    /// <summary>The point the aiming line runs towards from the muzzle <paramref name="firePoint"/>: where the bullets
+    /// go (a skill that fires something else points it at that shot's target).</summary>
+    protected virtual Vector2 AimingLineTowards(Vector2 firePoint, Vector2 gunDirect) => AimPointForSpawn(firePoint, gunDirect);
 
     // ---- the hit mark ---------------------------------------------------------------------------------------------
 

@@ -20,6 +20,9 @@ public static class HeroTemplate
     public static readonly Vector2 BodySize = new(0.7f, 1.8f);
     /// <summary>The feet sensor sits a little above the soles, so the ground it stands on lies below it.</summary>
     public const float SensorHeight = 0.1f;
+    /// <summary>The aiming line: about 6 screen pixels wide at the muzzle on a full-HD screen, drawn with the hit effects.</summary>
+    public const float AimingLineWidth = 0.12f;
+    public const int AimingLineOrder = 152;
 
     public static string PathOf(string heroNameCode) => GameUtils.HERO_PATH + heroNameCode + "/" + heroNameCode;
 
@@ -80,6 +83,7 @@ public static class HeroTemplate
         var flame = JetFlame(jetpack.gameObject);
         var firePoint = holder.AddChild("FirePoint", new Vector3(1.2f, 1.5f, 0f));
         var defaultAim = root.AddChild("DefaultAimTarget", new Vector3(1000f, 1.5f, 0f));
+        var aimingLine = AimingLine(root);
         // The "out of range" sign over the head, shown while enemies are about but none is in reach.
         var outOfRange = root.AddChild("OutOfRange", new Vector3(0f, 2.9f, 0f));
         var oor = outOfRange.AddComponent<SpriteRenderer>();
@@ -145,6 +149,7 @@ public static class HeroTemplate
         hero.m_ParticleJetpack = flame;
         hero.m_FirePoint = firePoint.transform;
         hero.m_DefaultAimTarget = defaultAim.transform;
+        hero.m_AimingLine = aimingLine;
         hero.m_OutOfRange = outOfRange;
         hero.m_Shadow = shadow;
         hero.m_BloodBar = bar;
@@ -155,6 +160,27 @@ public static class HeroTemplate
         low.GetComponent<LowPositionThreatDetector>()!.m_Hero = hero;
         PerkTemplates.AddBuffVisuals(root, hero);
         return root;
+    }
+
+    /// <summary>
+    /// The aiming line: green, thin and fading out along its length, drawn over the bullets and under the reticle;
+    /// hidden until the hero shoots. The hero puts its two points on the muzzle and along the aim every frame.
+    /// </summary>
+    private static LineController AimingLine(GameObject root)
+    {
+        var go = root.AddChild("AimingLine", Vector3.Zero);
+        var lr = go.AddComponent<LineRenderer>();
+        lr.startWidth = AimingLineWidth;
+        lr.endWidth = AimingLineWidth * 0.6f;
+        lr.positionCount = 2;
+        lr.sortingOrder = AimingLineOrder;
+        lr.enabled = false;
+        var line = go.AddComponent<LineController>();
+        line.m_Line = lr;
+        line.m_PointStart = go.AddChild("PointStart", Vector3.Zero).transform;
+        line.m_PointEnd = go.AddChild("PointEnd", Vector3.Zero).transform;
+        line.SetColor(LineController.DEFAULT_COLOR);
+        return line;
     }
 
     /// <summary>The jetpack's flame: sparks pouring down from the nozzles, orange to yellow, off until the thrust.</summary>

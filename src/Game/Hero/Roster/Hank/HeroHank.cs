@@ -44,6 +44,8 @@ public class HeroHank : HeroController
     /// <summary>The last grenade thrown and rocket fired (the tests follow them).</summary>
     [NonSerialized] public GrenadeController? m_LastGrenade;
     [NonSerialized] public Combat.Rockets.RocketLauncherController? m_LastRocket;
+    /// <summary>The rocket's aiming line is up: from the rocket's readying until it is fired or the skill ends.</summary>
+    [NonSerialized] private bool m_RocketLineUp;
 
 
     // ---- creation ----
@@ -312,6 +314,17 @@ public class HeroHank : HeroController
         m_HeroControlEventHandler?.SetCanActiveAllSkill(true);
     }
 
+    /// <summary>
+    /// The base end of shooting. A readied or held rocket keeps its aiming line: with automatic aim and no enemy in
+    /// reach the target search stops the gun every half second, and the line the player aims the rocket by would go
+    /// with it.
+    /// </summary>
+    public override void DoEndShoot()
+    {
+        base.DoEndShoot();
+        if (m_RocketLineUp && !IsDead) ShowAimingLine(true);
+    }
+
     // ---- death and respawn ----
 
     /// <summary>
@@ -369,21 +382,39 @@ public class HeroHank : HeroController
         return transform.position + new Vector3(Facing * 0.6f, 1.1f, 0f);
     }
 
+    /// <summary>The rocket's aiming line shows and its start fades in from clear to its full colour over 0.8 s (a
+    /// fade still running from an earlier rocket is dropped first).</summary>
     private void ShowAimingLine()
     {
         if (m_AimingLine is not { } line) return;
-        line.gameObject.SetActive(true);
+        m_RocketLineUp = true;
+        ShowAimingLine(true);
         if (line.m_Line is not { } lr) return;
-        var start = line.m_StartColor;
-        var end = line.m_EndColor;
-        lr.startColor = start.WithAlpha(0f);
-        lr.endColor = end;
-        Tweens.To(() => lr.startColor.a, a => lr.startColor = start.WithAlpha(a), start.a, AIMING_LINE_FADE).SetId(lr);
+        Tweens.Kill(lr);
+        lr.startColor = line.m_StartColor.WithAlpha(0f);
+        lr.endColor = line.m_EndColor;
+        Tweens.To(lr, static r => r.startColor.a, static (r, a) => r.startColor = r.startColor.WithAlpha(a), line.m_StartColor.a, AIMING_LINE_FADE);
     }
 
+    /// <summary>The line goes; its fade is dropped and its colours are back as the gun shows them (half opacity).</summary>
     private void HideAimingLine()
     {
-        if (m_AimingLine is { } line && line.gameObject.activeSelf) line.gameObject.SetActive(false);
+        if (m_AimingLine is not { } line) return;
+        if (m_RocketLineUp)
+        {
+            m_RocketLineUp = false;
+            if (line.m_Line is { } lr) Tweens.Kill(lr);
+            line.SetColor(line.m_ColorHexCode);
+        }
+        if (line.gameObject.activeSelf) line.gameObject.SetActive(false);
+    }
+
+    /// <summary>While the rocket is readied or held, the aiming line points where the rocket will fly.</summary>
+    protected override Vector2 AimingLineTowards(Vector2 firePoint, Vector2 gunDirect)
+    {
+        if (!m_RocketLineUp) return base.AimingLineTowards(firePoint, gunDirect);
+        var t = RocketTarget(new Vector3(firePoint, 0f));
+        return new Vector2(t.X, t.Y);
     }
 
     // ---- the skeleton's events ----
