@@ -51,7 +51,7 @@ public sealed partial class StoryAutoplay
             DontDestroyOnLoad(go);
             go.AddComponent<StorySyncWait>();
         }
-        else Application.Quit();
+        else if (!ShellWalker.TakesOverAfterRun) Application.Quit();
     }
 
     /// <summary>The run opened by the button after the scripted run: nothing plays in it and the line keeps its values.</summary>
@@ -104,6 +104,7 @@ public sealed class StorySyncWait : MonoBehaviour
         m_Done = true;
         RunSummary.Set("synced", synced ? 1 : 0);
         if (!synced) RunSummary.Set("sync_timeout", (long)StoryAutoplay.SYNC_WAIT);
-        Application.Quit();
+        // On a walk of the shell the walker goes on at Home and quits itself.
+        if (!ShellWalker.TakesOverAfterRun) Application.Quit();
     }
 }
