@@ -185,7 +185,7 @@ public sealed partial class SceneSplash : MonoBehaviour
         NextPhrase();
         CheckFirstOpen();
         // The adverts report under the player's id (none yet on a first start: the new player's comes later).
-        Services.StartAdverts(DBService.getInstance().IsOpen ? DBHelper.GetPlayerId() : GamePlayerPrefs.GetString(GamePlayerPrefs.PREF_GAME_PLAYER_ID, ""));
+        Services.StartAdverts(DBHelper.GetPlayerId());
         Services.StartAttribution();
         DBService.getInstance().Init(OnDBInitOk);
         XQGameLog.SetFirebaseUserProperty(UserProperty.PREDICTION_TYPE, MyFirebase.GetRemoteConfigString(MyFirebase.PREDICTION_TYPE, "none"));
