@@ -41,11 +41,14 @@ public static class DBTables
     /// <summary>All 63 tables.</summary>
     public static IEnumerable<Type> All => Config.Concat(Other).Concat(Player).Concat(Cached);
 
-    /// <summary>The row type of a table name, or null.</summary>
+    /// <summary>The row type of a table name (or of a row class name), or null.</summary>
     public static Type? FindByTable(string table)
     {
         foreach (var t in All)
             if (TableInfo.Of(t).Name == table) return t;
+        // A content file may also carry the row class's name (DBTutorial.csv for the table "tutorial").
+        foreach (var t in All)
+            if (t.Name == table) return t;
         return null;
     }
 }

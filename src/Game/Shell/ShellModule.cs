@@ -11,6 +11,13 @@ public static class ShellModule
     {
         // The enemy asks for its first boss meeting's tutorial through a hook (the enemy builds before the shell).
         ZombieController.MeetBossTutorial = TutorialTrigger.OpenMeetBoss;
+        // The tutorial engine: its pictures, its three popups, and the current step shown again after each load.
+        TutorialArt.Register();
+        PopupTutorialMask.RegisterTemplate();
+        PopupTutorialMask2.RegisterTemplate();
+        PopupTutorialDialog.RegisterTemplate();
+        SceneManager.sceneLoaded += static _ => TutorialMgr.UpdateScene();
+        TutorialReview.Register();
         // The error display opens the shell's gold and ruby top-ups for a shortage.
         PopupBuyGold.RegisterTemplate();
         PopupBuyRuby.RegisterTemplate();

@@ -1,6 +1,8 @@
 using Engine.Rigging;
 using Game.Combat;
 using Game.Core;
+using Game.Data;
+using Game.Data.Rows.Config;
 using Game.Level.Room;
 using Game.Level.Run;
 using Game.Shell;
@@ -135,30 +137,36 @@ public class EnemyAppearTests : EnemyTestBase
     [Fact]
     public void A_boss_met_first_pauses_the_game_for_its_tutorial_and_completes_a_second_after_it()
     {
-        string? asked = null;
-        TutorialTrigger.Answer = name =>
+        // A tutorial for the first meeting with the world-1 boss in room 5 (triggers are stored in lower case).
+        TutorialMgr.SetTutorialsOn(true);
+        DBHelper.ReplaceGameData(new Game.Data.Rows.Player.DBGameData { uid = "gd-boss", level = 1 });
+        DBHelper.SaveConfigs(new List<DBTutorial> { new() { id = 1, tutorialId = 7, name_code = "MeetMantys", trigger = "meet_boss_mantys_1_5_normal" } });
+        DBHelper.SaveConfigs(new List<DBTutorialAction>
         {
-            // A first meeting: the tutorial opens once.
-            bool first = asked is null;
-            asked ??= name;
-            return first;
-        };
+            new() { id = 1, tutorialId = 7, scene = "run", action = "speak", languages = new() { ["en"] = "A boss!" }, data = new() { show_text = 1, btn_con = 1 } },
+        });
         var run = GameDataManager.getInstance();
         run.m_GameMode = GameMode.StoryMode;
         run.m_CurMission = new RoomModel { m_WorldID = 1, m_RoomNumber = 5 };
         var watch = new GameObject("Watch").AddComponent<BossWatch>();
         var z = Appearing(Rig(0.2f, 0.4f), boss: true);
-        Assert.True(StepUntil(() => asked is not null, 200), "the tutorial is asked");
-        Assert.StartsWith("meet_boss_Mantys_1_5_", asked);
-        TutorialMgr.RaiseStart();
+        Assert.True(StepUntil(() => TutorialMgr.IsRunning, 200), "the tutorial opens");
+        Assert.Equal("MeetMantys", TutorialMgr.CurrentTutorial!.name_code);
         Assert.True(InGameManager.IS_PAUSE);
         Steps(200);
         Assert.False(z.IsAppearFinished, "the appearance waits for the tutorial");
-        TutorialMgr.RaiseFinish();
+        TutorialMgr.NextAction(); // its only step done: the tutorial closes
+        Assert.False(TutorialMgr.IsRunning);
+        Assert.True(TutorialMgr.IsTutorialOpened("MeetMantys"));
         Assert.False(InGameManager.IS_PAUSE);
         Steps(45);
         Assert.False(z.IsAppearFinished);
         Assert.True(StepUntil(() => z.IsAppearFinished, 10), "complete a second after the tutorial");
         Assert.Contains(NotificationKey.OnBossAppearFinish, watch.Seen);
+
+        // Seen: the next boss appears without one.
+        var second = Appearing(Rig(0.2f, 0.4f), boss: true);
+        Assert.True(StepUntil(() => second.IsAppearFinished, 200), "a seen tutorial lets the boss finish at once");
+        Assert.False(TutorialMgr.IsRunning);
     }
 }
