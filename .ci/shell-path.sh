@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The shell path of a plain start, walked by the scripted player (--autoplay): offline on a fresh data folder it goes
-# splash -> the first (tutorial) run -> Home -> Start. Online against the local game server: the first start makes the
-# player (its token is kept), the next start signs in; a server that refuses connections, with the retry rule
+# splash -> the first (tutorial) run -> Home, whose tutorial points at Start (tapped through its hole) -> the run.
+# Online against the local game server: the first start makes the player (its token is kept), the next start signs in; a server that refuses connections, with the retry rule
 # "config0", puts up the retry dialog (answered with "play anyway"). Needs the game and the server built in Release.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -29,7 +29,8 @@ def token(data):
 
 try:
     rc, kv, _ = start(os.path.join(work, "offline"))
-    check("offline walk", rc == 0 and kv.get("scenes") == "SplashScreen,StoryMode,Home,StoryMode", f"exit {rc}, scenes={kv.get('scenes')}")
+    check("offline walk", rc == 0 and kv.get("scenes") == "SplashScreen,StoryMode,Home,StoryMode" and int(kv.get("tutorial_taps", 0)) >= 2,
+          f"exit {rc}, scenes={kv.get('scenes')}, tutorial taps={kv.get('tutorial_taps')}")
 
     server = subprocess.Popen(["dotnet", "tools/GameServer/bin/Release/net10.0/GameServer.dll", "--port", "0", "--quiet",
                                "--db", os.path.join(work, "server.db")], stdout=subprocess.PIPE, text=True)

@@ -28,6 +28,8 @@ public sealed class SceneHome : MonoBehaviour
     public static Action<SceneHome>? OnBuilt;
 
     private static SceneHome? s_Instance;
+    /// <summary>The scene open before this one (home's arrival tutorials name it).</summary>
+    private static string s_CameFrom = "";
 
     static SceneHome() => EngineLoop.AddResetHook(static () =>
     {
@@ -35,7 +37,11 @@ public sealed class SceneHome : MonoBehaviour
         show_ads_open = false;
         OnBuilt = null;
         s_Instance = null;
+        s_CameFrom = "";
     });
+
+    /// <summary>Keeps the name of the scene being left (the shell hooks this to every scene change).</summary>
+    public static void OnSceneChanged(Scene old, Scene next) => s_CameFrom = old.name;
 
     /// <summary>The home scene now open, or null.</summary>
     public static SceneHome? Instance => s_Instance is { IsDestroyed: false } s ? s : null;
@@ -83,6 +89,9 @@ public sealed class SceneHome : MonoBehaviour
 
         s_Instance = home;
         ScreenLoading.AnimHide();
+        // Back from a run: the arrival tutorial of the player's level, if one is due (it points at Start).
+        if (s_CameFrom == SceneStoryMode.SCENE_NAME)
+            TutorialTrigger.TriggerSceneToHome("mission", DBHelper.GetGameData()?.level ?? 1);
         OnBuilt?.Invoke(home);
     }
 

@@ -26,6 +26,7 @@ public static class ShellModule
         PopupUpdate.RegisterTemplate();
         SceneSplash.Register();
         SceneHome.Register();
+        SceneManager.activeSceneChanged += SceneHome.OnSceneChanged;
     }
 
     private sealed class ShortagePopups : IShortagePopups

@@ -9,7 +9,9 @@ namespace Game.Testing;
 /// The scripted player of a plain start (--autoplay from the splash): it walks the shell as a player would. It
 /// answers what the start-up puts up (a resume offer is taken; the retry dialogs are answered with "play anyway"
 /// when they offer it, else with retry; an optional update is put off with "Later"), lets the story run's scripted
-/// player play the first run (which flows from the tutorial into world 1), and at Home presses Start. It quits once
+/// player play the first run (which flows from the tutorial into world 1), and at Home follows the tutorial that
+/// points at Start (tapping the shade through its text and the hole over Start, as a player's taps would) or, without
+/// one, presses Start. It quits once
 /// the run that Start opened is built, or when the start-up stops for good (maintenance, a forced update). The run
 /// summary lists the scenes in the order they were built (<c>scenes=SplashScreen,StoryMode,Home,StoryMode</c>),
 /// the dialogs answered and, when it stopped, where.
@@ -79,6 +81,11 @@ public sealed class ShellWalker : MonoBehaviour
         if (SceneHome.Instance is { } home)
         {
             if (m_StartPressed) return;
+            if (TutorialMgr.IsRunning)
+            {
+                TapTutorial();
+                return;
+            }
             if (!Waited(home, START_DELAY)) return;
             m_StartPressed = true;
             Debug.Log("shell walker: Start at Home");
@@ -87,6 +94,25 @@ public sealed class ShellWalker : MonoBehaviour
         }
         // The run Start opened is built: the walk is done.
         if (m_StartPressed && SceneStoryMode.GetInstance() is not null) Quit();
+    }
+
+    /// <summary>
+    /// The tutorial over Home: a tap on the shade goes on from a text step; on a click step the tap lands in the
+    /// hole, which presses the button under it (Start).
+    /// </summary>
+    private void TapTutorial()
+    {
+        if (PopupTutorialMask.Instance is not { IsShowing: true } mask || TutorialMgr.CurrentAction is not { } step) return;
+        if (mask._action != step || !Waited(step, ANSWER_DELAY)) return;
+        if (step.action == TutorialMgr.ACTION_CLICK)
+        {
+            Press("tutorial: tap the hole over " + step.target_name, mask.ClickButtonAction);
+            m_StartPressed = step.target_name == "BtnStart";
+            RunSummary.Add("tutorial_taps");
+            return;
+        }
+        Press("tutorial: tap to go on", mask.ClickNextSpeak);
+        RunSummary.Add("tutorial_taps");
     }
 
     /// <summary>Answers the dialog on top, after a reading pause; true while one waits.</summary>
