@@ -35,6 +35,7 @@ public static class GameMain
         RunUI.RunUIModule.Register();
         Shell.ShellModule.Register();
         Progression.ProgressionModule.Register();
+        Shop.ShopModule.Register();
         Events.EventsModule.Register();
         Services.ServicesModule.Register();
         Testing.TestingModule.Register();

@@ -14,5 +14,6 @@ public static class DemosModule
         PopupDemo.Register();
         HeroRosterDemo.Register();
         CameraDemo.Register();
+        ScreenLoadingDemo.Register();
     }
 }

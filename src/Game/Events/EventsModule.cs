@@ -7,7 +7,11 @@ namespace Game.Events;
 public static class EventsModule
 {
     /// <summary>Registers the subsystem's services; called once after every engine boot.</summary>
-    public static void Register() => RunServices.Events = RunEvents.Instance;
+    public static void Register()
+    {
+        RunServices.Events = RunEvents.Instance;
+        SceneEvent.Register();
+    }
 
     private sealed class RunEvents : IRunEvents
     {

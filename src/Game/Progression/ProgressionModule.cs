@@ -9,7 +9,13 @@ namespace Game.Progression;
 public static class ProgressionModule
 {
     /// <summary>Registers the subsystem's services; called once after every engine boot.</summary>
-    public static void Register() => RunServices.Drops = RunDrops.Instance;
+    public static void Register()
+    {
+        RunServices.Drops = RunDrops.Instance;
+        SceneEquipment.Register();
+        SceneUpgrade.Register();
+        SceneInventory.Register();
+    }
 
     private sealed class RunDrops : IRunDrops
     {

@@ -1,24 +1,151 @@
+using System.Collections;
+using Game.Core;
+using Game.Core.Popups;
+using Game.Data;
+using Game.Level.Run;
+
 namespace Game.Shell;
 
-// Stand-in until the app shell lands: its real class replaces this file.
-
 /// <summary>
-/// The scene names and scene loading. The start-up, home and equipment scenes do not exist yet: they lead to the
-/// game's first scene (the story run) instead.
+/// Every change of scene goes through here. It holds the scene names and two ways to switch: the plain switch
+/// (<see cref="LoadScene"/>, at most the small loading overlay on top) and the curtain switch
+/// (<see cref="LoadSceneWithLoadingScreen"/>, the full-screen <see cref="ScreenLoading"/> with its staged bar). Each
+/// switch first writes the cached game data, so nothing held only in memory goes with the old scene. The one
+/// instance lives across scene changes and runs the loads, so a load outlives the scene that asked for it.
 /// </summary>
-public static class SceneConfig
+public sealed class SceneConfig : SingletonObject<SceneConfig>
 {
-    public const string SCENE_SPLASH = "SplashScreen", SCENE_HOME = "Home", SCENE_EQUIPMENT = "SceneEquipment";
+    /// <summary>The first scene: the start-up sequence.</summary>
+    public const string SCENE_SPLASH = "SplashScreen";
+    public const string SCENE_CHECK_ASSETS = "SceneCheckAssets";
+    public const string SCENE_HOME = "Home";
+    public const string SCENE_EQUIPMENT = "SceneEquipment";
+    public const string SCENE_UPGRADE = "SceneUpgrade";
+    /// <summary>Nothing loads it.</summary>
+    public const string SCENE_CHEST = "SceneChest";
+    public const string SCENE_INVENTORY = "SceneInventory";
+    public const string SCENE_SHOP = "SceneShop";
+    public const string SCENE_WORLD = "SceneWorld";
+    /// <summary>Nothing loads it.</summary>
+    public const string SCENE_LOGIN = "SceneLogin";
+    /// <summary>The run.</summary>
+    public const string SCENE_STORY_MODE = SceneStoryMode.SCENE_NAME;
+    public const string SCENE_EVENT = "SceneEvent";
+    public const string SCENE_LEADER_BOARD = "SceneLeaderboard";
 
-    /// <summary>The scene that stands in for one not built yet.</summary>
-    public static string Resolve(string sceneName) => SceneManager.IsRegistered(sceneName) ? sceneName : GameMain.FirstScene;
+    /// <summary>Every scene name of the game, in the table's order.</summary>
+    public static readonly string[] AllScenes =
+    {
+        SCENE_SPLASH, SCENE_CHECK_ASSETS, SCENE_HOME, SCENE_EQUIPMENT, SCENE_UPGRADE, SCENE_CHEST, SCENE_INVENTORY,
+        SCENE_SHOP, SCENE_WORLD, SCENE_LOGIN, SCENE_STORY_MODE, SCENE_EVENT, SCENE_LEADER_BOARD,
+    };
 
-    /// <summary>Loads the scene, behind the loading curtain when asked.</summary>
+    // The staged load's fake phase: steps of FAKE_STEP percent, FAKE_FREQUENCY of them per FAKE_DURATION seconds.
+    public const float FAKE_DURATION = 0.1f;
+    public const int FAKE_FREQUENCY = 5;
+    public const float FAKE_STEP = 10f;
+    /// <summary>From this reported fraction on the bar shows full: the engine holds a load at 0.9 until it activates.</summary>
+    public const float SHOW_FULL_FROM = 0.9f;
+
+    /// <summary>When true, the next staged load opens the run's pause popup once the new scene is up, and clears it.</summary>
+    public bool m_ContinueRequestExist;
+
+    /// <summary>The persistent instance (null before the first use).</summary>
+    public static SceneConfig? instance => Instance;
+
+    /// <summary>The name of the scene in front.</summary>
+    public static string GetCurScene() => SceneManager.GetActiveScene().name;
+
+    public void SetContinueRequest(bool exists) => m_ContinueRequestExist = exists;
+
+    /// <summary>
+    /// The plain switch: the game clock back to 1, the loading overlay when <paramref name="showLoading"/>, the load,
+    /// then the game data written at once (before the load has made progress). The overlay is hidden when the load
+    /// ends, whether or not it was shown.
+    /// </summary>
     public static void LoadScene(string sceneName, bool showLoading)
     {
-        if (showLoading) ScreenLoading.AnimShow(true);
-        SceneManager.LoadScene(Resolve(sceneName));
+        Time.timeScale = 1f;
+        if (showLoading) PopupLoading.Show("Loading");
+        getInstance().StartCoroutine(LoadSceneSimple(sceneName, s_HideOverlay));
+        DBHelper.PersitGameData();
     }
 
-    public static void LoadSceneWithLoadingScreen(string sceneName, bool disableAds) => LoadScene(sceneName, true);
+    /// <summary>
+    /// The curtain switch: the curtain goes up and the staged load starts behind it half a second later; the game data
+    /// is written now and again when the load starts. Back to the start-up, the game clock is set to 1 first: the
+    /// staged load runs on it and would never move while a paused run sent the player there.
+    /// </summary>
+    public static void LoadSceneWithLoadingScreen(string sceneName, bool disableAds)
+    {
+        if (sceneName == SCENE_SPLASH) Time.timeScale = 1f;
+        ScreenLoading.getInstance().LoadScene(sceneName, disableAds);
+        DBHelper.PersitGameData();
+    }
+
+    /// <summary>Starts the staged load (the bar's burst of quick steps, then the real load) and writes the game data.
+    /// <paramref name="progressCallback"/> hears fractions from 0 to 1.</summary>
+    public void LoadSceneAsync(string sceneName, Action<float>? progressCallback, Action? finishCallback)
+    {
+        StartCoroutine(DoLoadSceneAsync(sceneName, progressCallback, finishCallback));
+        DBHelper.PersitGameData();
+    }
+
+    /// <summary>Starts the plain load without writing the game data.</summary>
+    public void LoadSceneAsyncSimple(string sceneName, Action? finishCallback) =>
+        StartCoroutine(LoadSceneSimple(sceneName, finishCallback));
+
+    private static readonly Action s_HideOverlay = PopupLoading.Hide;
+
+    private static IEnumerator LoadSceneSimple(string sceneName, Action? finish)
+    {
+        var op = SceneManager.LoadSceneAsync(Resolve(sceneName));
+        while (!op.isDone) yield return null;
+        finish?.Invoke();
+    }
+
+    private IEnumerator DoLoadSceneAsync(string sceneName, Action<float>? progress, Action? finish)
+    {
+        // The fake phase fills the bar at once, before the engine reports anything. It runs on the game clock; a wait
+        // lasts at least a frame, so it makes one to six steps, fewer at low frame rates.
+        float endTime = Time.time + FAKE_DURATION;
+        float reached = 0f;
+        progress?.Invoke(0f);
+        var wait = new WaitForSeconds(FAKE_DURATION / FAKE_FREQUENCY);
+        while (Time.time < endTime)
+        {
+            reached += FAKE_STEP;
+            progress?.Invoke(reached / 100f);
+            yield return wait;
+        }
+        // The real load fills the share left; the engine's own progress stops at 0.9 until the scene activates, so
+        // the bar shows full from 90 % on.
+        float share = 100f - reached;
+        var op = SceneManager.LoadSceneAsync(Resolve(sceneName));
+        while (!op.isDone)
+        {
+            float fraction = (100f - share + op.progress * share) / 100f;
+            progress?.Invoke(fraction >= SHOW_FULL_FROM ? 1f : fraction);
+            if (op.isDone) break;
+            yield return null;
+        }
+        if (m_ContinueRequestExist)
+        {
+            m_ContinueRequestExist = false;
+            RunServices.Screens.ShowSettings(true);
+        }
+        finish?.Invoke();
+    }
+
+    /// <summary>
+    /// The scene to build for a name: itself when the game has it; otherwise (a name not built into the game) the
+    /// coming-soon screen, which names it and leads home. A switch never ends on nothing nor in the run.
+    /// </summary>
+    public static string Resolve(string sceneName)
+    {
+        if (SceneManager.IsRegistered(sceneName)) return sceneName;
+        Debug.LogWarning("Scene '" + sceneName + "' is not in the game: the coming-soon screen stands in.");
+        SceneComingSoon.Requested = sceneName;
+        return SceneComingSoon.FALLBACK_SCENE;
+    }
 }

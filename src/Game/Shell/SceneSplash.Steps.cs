@@ -155,10 +155,13 @@ public sealed partial class SceneSplash
         var room = RoomFields(run);
         if (MyFirebase.GetRemoteConfigInt(MyFirebase.SAVED_GAME_START, 0) > 0)
         {
-            StoryModeScene.ResumeSavedRun(pauseWhenBuilt: true);
+            // The curtain opens the run's pause popup once the scene is up: the player picks the run up when ready.
+            SceneConfig.getInstance().SetContinueRequest(true);
+            StoryModeScene.ResumeSavedRun(pauseWhenBuilt: false);
             SceneStoryMode.Open(false);
             return;
         }
+        SceneConfig.getInstance().SetContinueRequest(false);
         if (run.IsExpiredEvent())
         {
             XQGameLog.LogEvent(XQGameLogCode.room_event_refund, room);

@@ -27,6 +27,12 @@ public static class ShellModule
         SceneSplash.Register();
         SceneHome.Register();
         SceneManager.activeSceneChanged += SceneHome.OnSceneChanged;
+        // Scene switching: the loading curtain, and the screens of the shell's scenes not built yet.
+        ScreenLoading.RegisterTemplate();
+        SceneComingSoon.RegisterFallback();
+        SceneWorld.Register();
+        SceneLeaderboard.Register();
+        SceneCheckAssets.Register();
     }
 
     private sealed class ShortagePopups : IShortagePopups

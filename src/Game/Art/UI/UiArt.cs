@@ -32,6 +32,8 @@ public static class UiArt
     public const string Bubble = "ui/bubble";
     public const string BubbleArrow = "ui/bubble_arrow";
     public const string Alert = "ui/icon_alert";
+    /// <summary>The loading curtain's picture: a dusk sky over the ink skyline of a ruined town.</summary>
+    public const string LoadingBackdrop = "ui/loading_bg";
 
     /// <summary>Nine-slice borders (sprite pixels: left, bottom, right, top) of the sliced pictures.</summary>
     public static readonly Vector4 PanelBorder = new(52, 52, 52, 52);
@@ -65,6 +67,7 @@ public static class UiArt
         Define(Bubble, 80, 80, DrawBubble);
         Define(BubbleArrow, 48, 28, DrawBubbleArrow);
         Define(Alert, 96, 96, DrawAlert);
+        Define(LoadingBackdrop, 480, 270, DrawLoadingBackdrop);
     }
 
     public static Sprite Get(string name) => ArtLibrary.Get(name);
@@ -216,6 +219,45 @@ public static class UiArt
         Fill(c, bar, Palette.Ink);
         using var dot = Circle(cx, cy + r * 0.45f, 7f);
         Fill(c, dot, Palette.Ink);
+    }
+
+    /// <summary>
+    /// The curtain's picture, drawn to fill the screen: a violet-to-peach dusk sky with a low sun glow, two rows of
+    /// ruined rooftops in ink (the far row lighter) and a dark ground band where the bar sits.
+    /// </summary>
+    private static void DrawLoadingBackdrop(SKCanvas c, float w, float h)
+    {
+        using var sky = SKPath.ParseSvgPathData($"M0 0 H{w} V{h} H0 Z");
+        FillVertical(c, sky, Color.FromRgb(0x2A1E4A), Color.FromRgb(0xE89A6B));
+        Glow(c, w * 0.68f, h * 0.70f, h * 0.42f, Color.FromRgb(0xFFD08A).WithAlpha(0.55f), 0.15f);
+        var rnd = new System.Random(7);
+        Skyline(c, w, h, h * 0.64f, 26f, Color.FromRgb(0x4B3560), rnd);
+        Skyline(c, w, h, h * 0.74f, 36f, Palette.Ink, rnd);
+        using var ground = SKPath.ParseSvgPathData($"M0 {h * 0.86f} H{w} V{h} H0 Z");
+        FillVertical(c, ground, Palette.Ink, Color.FromRgb(0x120F1C));
+    }
+
+    /// <summary>A row of rooftops of random widths and heights, broken here and there, down to the picture's foot.</summary>
+    private static void Skyline(SKCanvas c, float w, float h, float baseY, float rise, Color color, System.Random rnd)
+    {
+        var xy = new List<float> { 0f, h, 0f, baseY };
+        float x = 0f;
+        while (x < w)
+        {
+            float bw = 14f + (float)rnd.NextDouble() * 30f;
+            float top = baseY - (float)rnd.NextDouble() * rise;
+            xy.Add(x); xy.Add(top);
+            if (rnd.NextDouble() < 0.3)
+            {
+                xy.Add(x + bw * 0.4f); xy.Add(top + rise * 0.25f);
+                xy.Add(x + bw * 0.6f); xy.Add(top - rise * 0.1f);
+            }
+            xy.Add(x + bw); xy.Add(top);
+            x += bw;
+        }
+        xy.Add(w); xy.Add(h);
+        using var path = Polygon(xy.ToArray());
+        Fill(c, path, color);
     }
 
     private static SKPath StarPath(float cx, float cy, float outer, float inner)

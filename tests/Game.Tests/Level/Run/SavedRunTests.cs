@@ -350,7 +350,8 @@ public class SavedRunTests : GameTest
         Assert.False(box.m_BtnClose!.gameObject.activeSelf, "nothing lies behind the offer: it must be answered");
         if (confirm) box.OnClickRight();
         else box.OnClickLeft();
-        EngineLoop.Run(2);
+        Assert.True(EngineLoop.RunUntil(() => confirm ? SceneStoryMode.GetInstance() is not null : SceneHome.Instance is not null, 600),
+            "the answer opens the run or Home");
         Assert.False(SceneSplash.IsOfferingResume);
         Assert.True(box.m_BtnClose.gameObject.activeSelf, "the common box gets its close button back");
         if (!confirm)
