@@ -37,9 +37,11 @@ public static class ScreenLoadingDemo
         var top = GameUI.Canvas("LoadingDemoCaption", PopupOrder.Curtain + 5);
         var bar = UIBuilder.Image("Caption", top.transform, Color.white, UiArt.Sliced(UiArt.Pill, UiArt.PillBorder), Image.Type.Sliced);
         bar.raycastTarget = false;
-        bar.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(820f, 64f), new Vector2(0.5f, 1f));
+        bar.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(940f, 64f), new Vector2(0.5f, 1f));
         var caption = GameUI.Label(bar.transform, "", UiStyle.BodySize, UiStyle.Text, TextAnchor.MiddleCenter, bold: true, name: "Text");
-        caption.rectTransform.Stretch(10f);
+        caption.rectTransform.Stretch();
+        caption.rectTransform.offsetMin = new Vector2(28f, 8f);
+        caption.rectTransform.offsetMax = new Vector2(-28f, -8f);
         caption.resizeTextForBestFit = true;
         caption.resizeTextMinSize = 14;
         caption.resizeTextMaxSize = UiStyle.BodySize;

@@ -74,7 +74,7 @@ public sealed class SceneConfig : SingletonObject<SceneConfig>
     /// <summary>
     /// The curtain switch: the curtain goes up and the staged load starts behind it half a second later; the game data
     /// is written now and again when the load starts. Back to the start-up, the game clock is set to 1 first: the
-    /// staged load runs on it and would never move while a paused run sent the player there.
+    /// start-up runs on it and would stand still where a paused run sent the player there.
     /// </summary>
     public static void LoadSceneWithLoadingScreen(string sceneName, bool disableAds)
     {
@@ -97,22 +97,27 @@ public sealed class SceneConfig : SingletonObject<SceneConfig>
 
     private static readonly Action s_HideOverlay = PopupLoading.Hide;
 
+    // The plain load reports no progress, so it takes the engine's load at the end of the frame (at once between
+    // frames) rather than the load that creeps up over frames, and waits for the new scene to be in front.
     private static IEnumerator LoadSceneSimple(string sceneName, Action? finish)
     {
-        var op = SceneManager.LoadSceneAsync(Resolve(sceneName));
-        while (!op.isDone) yield return null;
+        var before = SceneManager.GetActiveScene();
+        string target = Resolve(sceneName);
+        SceneManager.LoadScene(target);
+        while (SceneManager.IsRegistered(target) && ReferenceEquals(SceneManager.GetActiveScene(), before)) yield return null;
         finish?.Invoke();
     }
 
     private IEnumerator DoLoadSceneAsync(string sceneName, Action<float>? progress, Action? finish)
     {
-        // The fake phase fills the bar at once, before the engine reports anything. It runs on the game clock; a wait
-        // lasts at least a frame, so it makes one to six steps, fewer at low frame rates.
-        float endTime = Time.time + FAKE_DURATION;
+        // The fake phase fills the bar at once, before the engine reports anything. A wait lasts at least a frame, so
+        // it makes one to six steps, fewer at low frame rates. It counts real time: on the game clock a switch asked
+        // while the game stands still (a paused run, the tutorial's hand-over) would never get past it.
+        float endTime = Time.realtimeSinceStartup + FAKE_DURATION;
         float reached = 0f;
         progress?.Invoke(0f);
-        var wait = new WaitForSeconds(FAKE_DURATION / FAKE_FREQUENCY);
-        while (Time.time < endTime)
+        var wait = new WaitForSecondsRealtime(FAKE_DURATION / FAKE_FREQUENCY);
+        while (Time.realtimeSinceStartup < endTime)
         {
             reached += FAKE_STEP;
             progress?.Invoke(reached / 100f);

@@ -184,8 +184,8 @@ public sealed class ScreenLoading : MonoBehaviour
         backdrop.rectTransform.Stretch();
         backdrop.raycastTarget = false;
 
-        // A dark plate under the word and the bar, so the bar's ink frame reads on the dark ground.
-        var plate = UIBuilder.Image("Plate", picture, Color.white, UiArt.Sliced(UiArt.Pill, UiArt.PillBorder), Image.Type.Sliced);
+        // A dialog plate under the word and the bar, so the bar's ink frame reads on the dark ground.
+        var plate = UIBuilder.Image("Plate", picture, Color.white, UiArt.Sliced(UiArt.Panel, UiArt.PanelBorder), Image.Type.Sliced);
         plate.raycastTarget = false;
         plate.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(BarWidth + 60f, 124f));
         var label = GameUI.Label(picture, LanguageUtils.GetLocalizeString("loading", "Loading").ToUpperInvariant(),

@@ -124,12 +124,31 @@ public sealed class SceneSwitchTests : DataTest
     }
 
     [Fact]
-    public void The_curtain_is_held_in_real_time_while_the_game_is_paused_after_the_load()
+    public void A_curtain_raised_again_during_the_hold_is_not_taken_down_by_the_switch_that_ended()
     {
         bool loaded = false;
+        SceneManager.sceneLoaded += s => loaded |= s.name == Target;
+        SceneConfig.LoadSceneWithLoadingScreen(Target, false);
+        Assert.True(EngineLoop.RunUntil(() => loaded, 600));
+        // The new scene lowers the curtain and raises it for its next step, as the run does between rooms.
+        EngineLoop.Run(3);
+        ScreenLoading.AnimHide();
+        ScreenLoading.AnimShow(false);
+        EngineLoop.Run((int)((ScreenLoading.HOLD_BANNER + 0.5f) / GameTest.Frame));
+        Assert.True(ScreenLoading.IsShown);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_curtain_switch_runs_through_while_the_game_stands_still(bool pausedBeforeTheSwitch)
+    {
+        bool loaded = false;
+        if (pausedBeforeTheSwitch) Time.timeScale = 0f;
         SceneManager.sceneLoaded += s => { if (s.name == Target) { loaded = true; Time.timeScale = 0f; } };
         SceneConfig.LoadSceneWithLoadingScreen(Target, false);
         Assert.True(EngineLoop.RunUntil(() => loaded && !ScreenLoading.IsShown, 600));
+        Assert.Equal(0f, Time.timeScale);
     }
 
     [Theory]

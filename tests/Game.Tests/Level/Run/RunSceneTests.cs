@@ -9,6 +9,7 @@ using Game.Level.Room.Maps;
 using Game.Level.Run;
 using Game.RunUI;
 using Game.Services;
+using Game.Shell;
 
 namespace Game.Tests.Level.Run;
 
@@ -197,8 +198,11 @@ public class RunSceneTests : RunSceneTest
         RunSeconds(0.4f);
         Assert.False(run.IsDestroyed);
         RunSeconds(0.2f);
-        EngineLoop.Run(2);
-        Assert.True(run.IsDestroyed);
+        // The curtain switch to the run was asked for: the new run comes up behind the curtain, the game still
+        // standing still.
+        Assert.Equal(SceneStoryMode.SCENE_NAME, ScreenLoading.getInstance().m_SceneName);
+        Assert.True(ScreenLoading.IsShown);
+        Assert.True(EngineLoop.RunUntil(() => run.IsDestroyed, 120));
         var next = SceneStoryMode.GetInstance()!;
         Assert.NotSame(run, next);
         Assert.Equal(1, RunData.m_CurWorld);
