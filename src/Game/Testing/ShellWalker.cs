@@ -40,7 +40,7 @@ public sealed class ShellWalker : MonoBehaviour
 
     private double m_SeenAt = -1;
     private object? m_Seen;
-    private bool m_StartPressed, m_Quitting;
+    private bool m_StartPressed, m_Quitting, m_QuitSent;
     private int m_Dialogs;
 
     /// <summary>Hooks the walker into the splash: a plain start with --autoplay walks.</summary>
@@ -76,7 +76,16 @@ public sealed class ShellWalker : MonoBehaviour
 
     public override void Update()
     {
-        if (m_Quitting) return;
+        if (m_Quitting)
+        {
+            // With a server the story run's wait for the queue ends the walk: the quit follows it.
+            if (!m_QuitSent && !StorySyncWait.Pending)
+            {
+                m_QuitSent = true;
+                Application.Quit();
+            }
+            return;
+        }
         if (Answer()) return;
         if (SceneHome.Instance is { } home)
         {
@@ -167,6 +176,5 @@ public sealed class ShellWalker : MonoBehaviour
         if (m_Quitting) return;
         m_Quitting = true;
         RunSummary.Set("scenes", s_Scenes.ToString());
-        Application.Quit();
     }
 }

@@ -71,6 +71,14 @@ public sealed class StorySyncWait : MonoBehaviour
 {
     private readonly Stopwatch m_Clock = Stopwatch.StartNew();
     private bool m_Done;
+    private static int s_Waiting;
+
+    static StorySyncWait() => EngineLoop.AddResetHook(static () => s_Waiting = 0);
+
+    /// <summary>Whether a wait for the queue is under way (the shell walker quits only after it).</summary>
+    public static bool Pending => s_Waiting > 0;
+
+    public override void Awake() => s_Waiting++;
 
     public override void Update()
     {
@@ -102,6 +110,7 @@ public sealed class StorySyncWait : MonoBehaviour
     private void End(bool synced)
     {
         m_Done = true;
+        s_Waiting--;
         RunSummary.Set("synced", synced ? 1 : 0);
         if (!synced) RunSummary.Set("sync_timeout", (long)StoryAutoplay.SYNC_WAIT);
         // On a walk of the shell the walker goes on at Home and quits itself.
