@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The saved run outlives a killed process: a scripted story run of world 1 is killed with SIGKILL while it plays
-# the third room of its list, then the game starts again on the same data folder without --world. It must take
-# the resume offer, go on in that room with the saved perks, health and coins, and say resumed=1 in its summary.
+# the third room of its list, then the game starts again on the same data folder with a plain start (the start-up's
+# resume offer, taken by the shell walker). It must take the resume offer, go on in that room with the saved perks, health and coins, and say resumed=1 in its summary.
 # The game's DLL is run directly (not through `dotnet run`) so that the signal reaches the game itself.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -36,8 +36,8 @@ set -e
 grep '^run: room ' "$out/first.txt"
 cp "$data/prefs.json" "$out/prefs-at-kill.json"
 
-echo "== second run, without --world"
-timeout 120 dotnet "$dll" --headless --scene StoryMode --autoplay --seed 1 --frames 6000 --data "$data" --verbose > "$out/second.txt" 2>&1
+echo "== second run, a plain start"
+timeout 120 dotnet "$dll" --headless --autoplay --seed 1 --frames 6000 --data "$data" --verbose > "$out/second.txt" 2>&1
 grep '^run: ' "$out/second.txt" | head -n 3
 
 python3 - "$out/prefs-at-kill.json" "$out/first.txt" "$out/second.txt" <<'PY'

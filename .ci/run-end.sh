@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # The run's end banks its coins. Two scripted story runs of world 1 on one data folder: the second starts with the
 # gold the first ended with (gold_before = the first's gold_after, above the first's gold_before when it collected
-# coins). Side by side, one run against the local game server on a free port: it ends with synced=1, and the
-# player's gold on the server (load_player_data with the token the run stored) equals the run's gold_after.
+# coins). Side by side, a plain start walked against the local game server on a free port (the start-up makes the
+# player; its first run is played): it ends with synced=1, and the player's gold on the server (load_player_data with
+# the token the run stored) equals the run's gold_after.
 # Prints one ok/FAILED line per check and fails on FAILED. Needs the game and the server built in Release.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -19,8 +20,10 @@ def line_of(text):
 def keys(line):
     return dict(p.split("=", 1) for p in line.split() if "=" in p)
 
-def play(data, *extra):
-    return subprocess.Popen(game + ["--data", data, *extra], stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
+plain = ["dotnet", "src/Desktop/bin/Release/net10.0/RunAndGun.dll", "--headless", "--autoplay", "--seed", "1"]
+
+def play(data, *extra, args=game):
+    return subprocess.Popen(args + ["--data", data, *extra], stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True)
 
 server = subprocess.Popen(["dotnet", "tools/GameServer/bin/Release/net10.0/GameServer.dll", "--port", "0", "--quiet",
                            "--db", os.path.join(work, "server.db")], stdout=subprocess.PIPE, text=True)
@@ -29,7 +32,7 @@ try:
     port = int(server.stdout.readline())
     url = f"http://127.0.0.1:{port}"
     online_data = os.path.join(work, "online")
-    online = play(online_data, "--server", url)
+    online = play(online_data, "--server", url, args=plain)
 
     # Two runs on one folder, one after the other.
     banked = os.path.join(work, "banked")

@@ -3,8 +3,8 @@ namespace Game;
 /// <summary>Registers the game's scenes and resources with the engine. The host calls it after every boot.</summary>
 public static class GameMain
 {
-    /// <summary>The scene a plain start opens: the story run of the player's world, until the start-up sequence exists.</summary>
-    public const string FirstScene = Level.Run.SceneStoryMode.SCENE_NAME;
+    /// <summary>The scene a plain start opens: the start-up, which goes on to Home or, for a new player, the first run.</summary>
+    public const string FirstScene = Shell.SceneConfig.SCENE_SPLASH;
 
     /// <summary>The host's <c>--map</c>: the room the map viewer shows and the room review plays.</summary>
     public static string? RequestedMap

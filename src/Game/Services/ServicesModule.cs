@@ -13,6 +13,8 @@ public static class ServicesModule
         RunServices.Adverts = RunAdverts.Instance;
         // The core services' error reports reach the analytics logger.
         GameTracking.Sink = XQGameLog.LogCoreEvent;
+        // The start-up brings up the adverts, attribution, push and acquisition reports through the shell's hook.
+        Shell.SceneSplash.Services = StartupServices.Instance;
     }
 
     private sealed class RunAdverts : IRunAdverts

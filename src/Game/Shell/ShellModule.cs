@@ -1,10 +1,9 @@
 using Game.Economy;
 using Game.Enemy;
-using Game.Level.Run;
 
 namespace Game.Shell;
 
-/// <summary>The app shell: what the rooms below it ask of its tutorials and top-up offers.</summary>
+/// <summary>The app shell: the start-up and home scenes, and what the rooms below it ask of its tutorials and top-up offers.</summary>
 public static class ShellModule
 {
     /// <summary>Registers the subsystem's services; called once after every engine boot.</summary>
@@ -23,14 +22,17 @@ public static class ShellModule
         PopupBuyGold.RegisterTemplate();
         PopupBuyRuby.RegisterTemplate();
         ErrorMgr.Popups = ShortagePopups.Instance;
+        // The start-up and the home stand-in, with the start-up's update dialog.
+        PopupUpdate.RegisterTemplate();
+        SceneSplash.Register();
+        SceneHome.Register();
+        SceneManager.activeSceneChanged += SceneHome.OnSceneChanged;
         // Scene switching: the loading curtain, and the screens of the shell's scenes not built yet.
         ScreenLoading.RegisterTemplate();
         SceneComingSoon.RegisterFallback();
         SceneWorld.Register();
         SceneLeaderboard.Register();
         SceneCheckAssets.Register();
-        // With a server, the start-up's server steps run before the first run reads the player's data.
-        StoryModeScene.OnBuilding += ServerSync.Start;
     }
 
     private sealed class ShortagePopups : IShortagePopups

@@ -51,7 +51,7 @@ public sealed partial class StoryAutoplay
             DontDestroyOnLoad(go);
             go.AddComponent<StorySyncWait>();
         }
-        else Application.Quit();
+        else if (!ShellWalker.TakesOverAfterRun) Application.Quit();
     }
 
     /// <summary>The run opened by the button after the scripted run: nothing plays in it and the line keeps its values.</summary>
@@ -71,6 +71,14 @@ public sealed class StorySyncWait : MonoBehaviour
 {
     private readonly Stopwatch m_Clock = Stopwatch.StartNew();
     private bool m_Done;
+    private static int s_Waiting;
+
+    static StorySyncWait() => EngineLoop.AddResetHook(static () => s_Waiting = 0);
+
+    /// <summary>Whether a wait for the queue is under way (the shell walker quits only after it).</summary>
+    public static bool Pending => s_Waiting > 0;
+
+    public override void Awake() => s_Waiting++;
 
     public override void Update()
     {
@@ -102,8 +110,10 @@ public sealed class StorySyncWait : MonoBehaviour
     private void End(bool synced)
     {
         m_Done = true;
+        s_Waiting--;
         RunSummary.Set("synced", synced ? 1 : 0);
         if (!synced) RunSummary.Set("sync_timeout", (long)StoryAutoplay.SYNC_WAIT);
-        Application.Quit();
+        // On a walk of the shell the walker goes on at Home and quits itself.
+        if (!ShellWalker.TakesOverAfterRun) Application.Quit();
     }
 }

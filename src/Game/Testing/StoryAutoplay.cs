@@ -98,11 +98,6 @@ public sealed partial class StoryAutoplay : MonoBehaviour
             input.m_Handler = run.m_HeroControlEventHandler;
             auto.m_Input = input;
         };
-        // A saved run offered at start is taken.
-        StoryModeScene.OnResumeOffered += static () =>
-        {
-            if (Application.autoplay) Core.CallFuncDelay.CallFunc(RESUME_DELAY, true, StoryModeScene.AcceptResume);
-        };
     }
 
     public override void Update()

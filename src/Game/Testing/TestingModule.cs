@@ -12,6 +12,7 @@ public static class TestingModule
         SandboxShowcase.Register();
         SandboxCompanions.Register();
         StoryAutoplay.Install();
+        ShellWalker.Install();
         StoryReview.Register();
         EconomySoak.Register();
     }

@@ -16,8 +16,7 @@ namespace Game.Level.Run;
 /// title, kills, coins, timer, pause button, guide line, resume countdown), the hero's parent and start, the map
 /// parent, and the run controller on them. The story run follows the player's data (a new player starts with the
 /// tutorial rooms); <see cref="RequestedWorld"/> (the host's --world) plays that world with the tutorial marked finished.
-/// Without --world a saved run is offered first (the game's start-up, which stands in for the home screen's offer):
-/// taken, the scene opens again and the run resumes; declined, the saved run is emptied and a new run starts.
+/// Without --world a saved run the start-up chose to resume (<see cref="ResumeSavedRun"/>) is taken up again.
 /// </summary>
 public static partial class StoryModeScene
 {
@@ -36,16 +35,11 @@ public static partial class StoryModeScene
 
     /// <summary>Called with the run controller once the scene is built (the scripted player hooks in here).</summary>
     public static Action<SceneStoryMode>? OnBuilt;
-    /// <summary>Called when the scene starts building, once the database is open and before the player's data is
-    /// read (the shell's server steps hook in here while the start-up scene does not exist).</summary>
-    public static Action? OnBuilding;
 
     static StoryModeScene() => EngineLoop.AddResetHook(static () =>
     {
         OnBuilt = null;
-        OnBuilding = null;
-        OnResumeOffered = null;
-        s_ResumeTaken = s_Offering = s_PauseWhenBuilt = false;
+        s_ResumeTaken = s_PauseWhenBuilt = false;
     });
 
     public static void Register() =>
@@ -54,7 +48,6 @@ public static partial class StoryModeScene
     public static void Build(Scene scene)
     {
         if (!DBService.getInstance().IsOpen) DBService.getInstance().Init(null);
-        OnBuilding?.Invoke();
         // The run opens straight from the host (no loading screen before it): the tuning rows of "game_config"
         // (revive health, wave timer, knock-back …) are read here, as the loading screen would have read them.
         Game.Core.Config.GameConfigManager.getInstance().LoadInitValues();
@@ -70,11 +63,7 @@ public static partial class StoryModeScene
             UserData.SaveIsFinishTut(true);
             data.SetupStoryMode(world);
         }
-        else if (!TakeResume())
-        {
-            if (OfferResume()) return;
-            data.SetupStoryMode(UserData.GetCurWorldID());
-        }
+        else if (!TakeResume()) data.SetupStoryMode(UserData.GetCurWorldID());
 
         var follow = GameCameraController.CreateRig("Main Camera", GameCameraController.ViewWidthFor(ViewWidth), GameArt.Get(Art.Effects.InkArt.Splat));
         var camGo = follow.gameObject;

@@ -1,4 +1,5 @@
 using Game.Level.Run;
+using Game.Shell;
 
 namespace Game.Tests.Level.Run;
 
@@ -26,9 +27,7 @@ public class ResumedRunTests : GameTest
 
         Application.autoplay = true;
         StoryModeScene.RequestedWorld = null;
-        SceneManager.LoadScene(SceneStoryMode.SCENE_NAME);
-        EngineLoop.Run(2);
-        Assert.True(StoryModeScene.IsOfferingResume);
+        Assert.True(SavedRunTests.PlainStartUntil(() => SceneSplash.IsOfferingResume), "a plain start offers the saved run");
         Assert.True(EngineLoop.RunUntil(() => SceneStoryMode.GetInstance() is { m_IsStartMission: true }, 900), "the scripted player takes the offer and walks in");
         var run = SceneStoryMode.GetInstance()!;
         Assert.True(data.IS_PLAY_SAVED_MISSION);

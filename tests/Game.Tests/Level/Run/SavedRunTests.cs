@@ -6,6 +6,7 @@ using Game.Data.Rows.Config;
 using Game.Level.Room;
 using Game.Level.Run;
 using Game.RunUI;
+using Game.Shell;
 
 namespace Game.Tests.Level.Run;
 
@@ -40,6 +41,18 @@ public class SavedRunTests : GameTest
     }
 
     private static void Save() => Run.SaveMission(false, RoomState.Clear);
+
+    /// <summary>A plain start (the splash) run frame by frame, in real time too for the remote values, until <paramref name="done"/>.</summary>
+    public static bool PlainStartUntil(Func<bool> done, int frames = 600)
+    {
+        SceneManager.LoadScene(SceneSplash.SCENE_NAME);
+        for (int i = 0; i < frames && !done(); i++)
+        {
+            EngineLoop.Run(1);
+            if (i < 60) Thread.Sleep(1);
+        }
+        return done();
+    }
 
     [Fact]
     public void A_save_at_index_3_of_10_rooms_resumes_the_fourth_room_with_its_coins_cut_to_whole_ones()
@@ -253,10 +266,8 @@ public class SavedRunTests : GameTest
         Save();
         GamePlayerPrefs.SaveCurMissionStats(Resign(ReplaceFirst(Saved, "\"ehpi\":0", "\"ehpi\":1e300")));
         StoryModeScene.RequestedWorld = null;
-        SceneManager.LoadScene(SceneStoryMode.SCENE_NAME);
-        EngineLoop.Run(4);
-        Assert.False(StoryModeScene.IsOfferingResume);
-        Assert.NotNull(SceneStoryMode.GetInstance());
+        Assert.True(PlainStartUntil(() => SceneHome.Instance is not null), "the next start goes home instead of resuming");
+        Assert.False(SceneSplash.IsOfferingResume);
         Assert.False(Run.IS_PLAY_SAVED_MISSION);
         Assert.All(Run.m_ListRooms, r => Assert.True(float.IsFinite(r.m_Ehpi) && r.m_Ehpi < GameDataManager.MaxRoomFactor));
         Assert.Equal("", Saved);
@@ -300,10 +311,9 @@ public class SavedRunTests : GameTest
         try
         {
             StoryModeScene.RequestedWorld = null;
-            SceneManager.LoadScene(SceneStoryMode.SCENE_NAME);
+            Assert.True(PlainStartUntil(() => SceneStoryMode.GetInstance() is not null), "the plain start resumes the run");
             EngineLoop.Run(4);
-            Assert.False(StoryModeScene.IsOfferingResume);
-            Assert.NotNull(SceneStoryMode.GetInstance());
+            Assert.False(SceneSplash.IsOfferingResume);
             Assert.Equal((true, 1), (Run.IS_PLAY_SAVED_MISSION, Run.m_CurRoomIndex));
             Assert.True(PopupSettingInGame.Instance is { IsShowing: true }, "the resumed run waits on its pause popup");
             Assert.True(InGameManager.IS_PAUSE);
@@ -315,9 +325,8 @@ public class SavedRunTests : GameTest
     }
 
     /// <summary>
-    /// A story run saved in its second room, then the scene opened again without a world: the resume offer comes
-    /// instead of a run; "Confirm" resumes that room with the saved coins and health, "Cancel" empties the saved run
-    /// and starts a new one.
+    /// A story run saved in its second room, then a plain start: the resume offer comes instead of Home; "Confirm"
+    /// resumes that room with the saved coins and health, "Cancel" empties the saved run and goes home.
     /// </summary>
     [Theory]
     [MemberData(nameof(OfferAnswers))]
@@ -335,25 +344,26 @@ public class SavedRunTests : GameTest
         Assert.Contains("pref_cur_mission_stats", File.ReadAllText(Path.Combine(DataDir, "prefs.json")));
 
         StoryModeScene.RequestedWorld = null;
-        SceneManager.LoadScene(SceneStoryMode.SCENE_NAME);
-        EngineLoop.Run(2);
-        Assert.True(StoryModeScene.IsOfferingResume);
+        Assert.True(PlainStartUntil(() => SceneSplash.IsOfferingResume), "a plain start offers the saved run");
         Assert.Null(SceneStoryMode.GetInstance());
         var box = PopupMessage.getInstance();
         Assert.False(box.m_BtnClose!.gameObject.activeSelf, "nothing lies behind the offer: it must be answered");
         if (confirm) box.OnClickRight();
         else box.OnClickLeft();
-        EngineLoop.Run(2);
-        Assert.False(StoryModeScene.IsOfferingResume);
+        Assert.True(EngineLoop.RunUntil(() => confirm ? SceneStoryMode.GetInstance() is not null : SceneHome.Instance is not null, 600),
+            "the answer opens the run or Home");
+        Assert.False(SceneSplash.IsOfferingResume);
         Assert.True(box.m_BtnClose.gameObject.activeSelf, "the common box gets its close button back");
-        var run = SceneStoryMode.GetInstance();
-        Assert.NotNull(run);
-        Assert.Equal((confirm, confirm ? 1 : 0, confirm ? 7f : 0f), (Run.IS_PLAY_SAVED_MISSION, Run.m_CurRoomIndex, Run.m_CoinCollected));
         if (!confirm)
         {
             Assert.Equal("", Saved);
+            Assert.NotNull(SceneHome.Instance);
+            Assert.Null(SceneStoryMode.GetInstance());
             return;
         }
+        var run = SceneStoryMode.GetInstance();
+        Assert.NotNull(run);
+        Assert.Equal((true, 1, 7f), (Run.IS_PLAY_SAVED_MISSION, Run.m_CurRoomIndex, Run.m_CoinCollected));
         Assert.True(EngineLoop.RunUntil(() => run!.m_IsStartMission, 300), "the hero walks into the resumed room");
         hero = run!.m_Hero!;
         Assert.Equal((maxHp, curHp), (hero.m_HeroData!.m_HP, hero.m_HeroDataCurrent!.m_HP));

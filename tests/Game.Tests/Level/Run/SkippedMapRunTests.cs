@@ -63,8 +63,8 @@ public class SkippedMapRunTests : RoomMapFilesTestBase
 
         Application.autoplay = true;
         StoryModeScene.RequestedWorld = null;
-        SceneManager.LoadScene(SceneStoryMode.SCENE_NAME);
-        Assert.True(EngineLoop.RunUntil(() => SceneStoryMode.GetInstance() is { m_Result: "error" }, 900), "the scripted player takes the offer; the room cannot load");
+        Assert.True(SavedRunTests.PlainStartUntil(() => SceneStoryMode.GetInstance() is { m_Result: "error" }, 1500),
+            "the scripted player takes the offer at a plain start; the room cannot load");
         var run = SceneStoryMode.GetInstance()!;
         Assert.Contains(room.m_FileName!, run.m_RunError);
         Assert.False(GameDataManager.IsSavedMission());

@@ -10,17 +10,17 @@ using Game.Tests.Online.Tasks;
 namespace Game.Tests.Shell;
 
 /// <summary>
-/// The start-up's server steps while the start-up scene does not exist: without a token the player is made on the
-/// server by the queue and the local data reaches it unchanged (local data played without a player row too); with a
-/// token the device signs in; without a server nothing happens.
+/// The start-up's server steps: without a token the offline start makes the player on the server through the queue and
+/// the local data reaches it unchanged (local data played without a player row too); with a token the device signs in;
+/// without a server the player is made locally and nothing is sent.
 /// </summary>
-public sealed class ServerSyncTests : QueueHarness
+public sealed class SplashServerTests : QueueHarness
 {
     public enum Device { Fresh, DataWithoutPlayer }
 
     private const long PlayedGold = 777;
 
-    public ServerSyncTests()
+    public SplashServerTests()
     {
         DBHelper.ClearAllPlayerData();
         APIHelper.ClearPlayerToken();
@@ -53,7 +53,7 @@ public sealed class ServerSyncTests : QueueHarness
             DBHelper.ReplaceGameData(new DBGameData { uid = "gd-played", playerUid = "", gold = PlayedGold, level = 1 });
         }
 
-        ServerSync.Start();
+        SceneSplash.EnsureLocalPlayer(false);
 
         var player = DBHelper.GetPlayer();
         Assert.NotNull(player);
@@ -78,7 +78,7 @@ public sealed class ServerSyncTests : QueueHarness
         GamePlayerPrefs.SetReloadPlayerData(0);
         Restart();
 
-        ServerSync.Start();
+        SceneManager.LoadScene(SceneSplash.SCENE_NAME);
         var until = DateTime.UtcNow.AddSeconds(20);
         while (!SignedIn() && DateTime.UtcNow < until)
         {
@@ -96,15 +96,22 @@ public sealed class ServerSyncTests : QueueHarness
     private bool SignedIn() => ServerLog.Lines().Exists(l => l.StartsWith("GET /login/login_device 200", StringComparison.Ordinal));
 
     [Fact]
-    public void Without_a_server_nothing_is_made_or_queued()
+    public void Without_a_server_the_player_is_made_locally_and_nothing_is_sent()
     {
         APIService.RequestedServer = null;
+        APIService.getInstance().UpdateAPIEndpoint();
 
-        ServerSync.Start();
+        SceneManager.LoadScene(SceneSplash.SCENE_NAME);
+        for (int i = 0; i < 300 && SceneManager.GetActiveScene().name == SceneSplash.SCENE_NAME; i++)
+        {
+            EngineLoop.Run(1);
+            Thread.Sleep(1);
+        }
 
-        Assert.Null(DBHelper.GetPlayer());
-        Assert.Null(DBHelper.GetGameData());
-        Assert.Empty(Rows());
+        Assert.NotEqual(SceneSplash.SCENE_NAME, SceneManager.GetActiveScene().name);
+        Assert.NotNull(DBHelper.GetPlayer());
+        Assert.NotEmpty(Rows());
+        Assert.Equal(0, SentUpdates());
     }
 
     /// <summary>A second start of the game on the same data folder, the service and queue prepared as the harness does.</summary>

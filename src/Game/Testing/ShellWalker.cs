@@ -1,0 +1,180 @@
+using System.Text;
+using Game.Core.Popups;
+using Game.Level.Run;
+using Game.Shell;
+
+namespace Game.Testing;
+
+/// <summary>
+/// The scripted player of a plain start (--autoplay from the splash): it walks the shell as a player would. It
+/// answers what the start-up puts up (a resume offer is taken; the retry dialogs are answered with "play anyway"
+/// when they offer it, else with retry; an optional update is put off with "Later"), lets the story run's scripted
+/// player play the first run (which flows from the tutorial into world 1), and at Home follows the tutorial that
+/// points at Start (tapping the shade through its text and the hole over Start, as a player's taps would) or, without
+/// one, presses Start. It quits once
+/// the run that Start opened is built, or when the start-up stops for good (maintenance, a forced update). The run
+/// summary lists the scenes in the order they were built (<c>scenes=SplashScreen,StoryMode,Home,StoryMode</c>),
+/// the dialogs answered and, when it stopped, where.
+/// </summary>
+public sealed class ShellWalker : MonoBehaviour
+{
+    /// <summary>Seconds of unscaled frame time before a dialog is answered (a player's reading time).</summary>
+    public const float ANSWER_DELAY = 0.5f;
+    /// <summary>Seconds of unscaled frame time at Home before Start is pressed.</summary>
+    public const float START_DELAY = 0.5f;
+
+    private static ShellWalker? s_Walker;
+    private static readonly StringBuilder s_Scenes = new();
+
+    static ShellWalker() => EngineLoop.AddResetHook(static () =>
+    {
+        s_Walker = null;
+        s_Scenes.Clear();
+    });
+
+    /// <summary>The walk under way, or null (a start straight into a scene has none).</summary>
+    public static ShellWalker? Active => s_Walker is { IsDestroyed: false } w ? w : null;
+
+    /// <summary>The scenes built since the walk began, comma-separated.</summary>
+    public static string Scenes => s_Scenes.ToString();
+
+    private double m_SeenAt = -1;
+    private object? m_Seen;
+    private bool m_StartPressed, m_Quitting, m_QuitSent;
+    private int m_Dialogs;
+
+    /// <summary>Hooks the walker into the splash: a plain start with --autoplay walks.</summary>
+    public static void Install()
+    {
+        SceneSplash.OnBuilt += static splash =>
+        {
+            if (!Application.autoplay || Active is not null) return;
+            var go = new GameObject("ShellWalker");
+            DontDestroyOnLoad(go);
+            s_Walker = go.AddComponent<ShellWalker>();
+            SceneManager.sceneLoaded += static scene => Record(scene.name);
+        };
+        SceneSplash.OnStopped += static where =>
+        {
+            if (Active is not { } w) return;
+            RunSummary.Set("stopped", where);
+            w.Quit();
+        };
+    }
+
+    private static void Record(string scene)
+    {
+        if (s_Walker is null) return;
+        if (s_Scenes.Length > 0) s_Scenes.Append(',');
+        s_Scenes.Append(scene);
+        RunSummary.Set("scenes", s_Scenes.ToString());
+        Debug.Log("shell walker: " + scene);
+    }
+
+    /// <summary>The story run's scripted player banked its run: the walk goes on at Home instead of quitting.</summary>
+    public static bool TakesOverAfterRun => Active is not null;
+
+    public override void Update()
+    {
+        if (m_Quitting)
+        {
+            // With a server the story run's wait for the queue ends the walk: the quit follows it.
+            if (!m_QuitSent && !StorySyncWait.Pending)
+            {
+                m_QuitSent = true;
+                Application.Quit();
+            }
+            return;
+        }
+        if (Answer()) return;
+        if (SceneHome.Instance is { } home)
+        {
+            if (m_StartPressed) return;
+            if (TutorialMgr.IsRunning)
+            {
+                TapTutorial();
+                return;
+            }
+            if (!Waited(home, START_DELAY)) return;
+            m_StartPressed = true;
+            Debug.Log("shell walker: Start at Home");
+            home.m_BtnStart?.onClick.Invoke();
+            return;
+        }
+        // The run Start opened is built: the walk is done.
+        if (m_StartPressed && SceneStoryMode.GetInstance() is not null) Quit();
+    }
+
+    /// <summary>
+    /// The tutorial over Home: a tap on the shade goes on from a text step; on a click step the tap lands in the
+    /// hole, which presses the button under it (Start).
+    /// </summary>
+    private void TapTutorial()
+    {
+        if (PopupTutorialMask.Instance is not { IsShowing: true } mask || TutorialMgr.CurrentAction is not { } step) return;
+        if (mask._action != step || !Waited(step, ANSWER_DELAY)) return;
+        if (step.action == TutorialMgr.ACTION_CLICK)
+        {
+            Press("tutorial: tap the hole over " + step.target_name, mask.ClickButtonAction);
+            m_StartPressed = step.target_name == "BtnStart";
+            RunSummary.Add("tutorial_taps");
+            return;
+        }
+        Press("tutorial: tap to go on", mask.ClickNextSpeak);
+        RunSummary.Add("tutorial_taps");
+    }
+
+    /// <summary>Answers the dialog on top, after a reading pause; true while one waits.</summary>
+    private bool Answer()
+    {
+        if (SceneSplash.IsOfferingResume)
+        {
+            var box = PopupMessage.getInstance();
+            if (Waited(box, ANSWER_DELAY)) Press("resume offer: confirm", box.OnClickRight);
+            return true;
+        }
+        if (PopupUpdate.Instance is { IsShowing: true } update)
+        {
+            if (update.m_BtnLeft is { } later && later.gameObject.activeSelf && Waited(update, ANSWER_DELAY))
+                Press("update: later", update.OnClickLeft);
+            return true;
+        }
+        if (PopupError.Instance is { IsShowing: true } error)
+        {
+            if (!Waited(error, ANSWER_DELAY)) return true;
+            if (error.m_BtnLeft is { } play && play.gameObject.activeSelf) Press("error: " + GameUIText(error.m_BtnLeft), error.OnClickLeft);
+            else Press("error: retry", error.OnClickMiddle);
+            return true;
+        }
+        return false;
+    }
+
+    private static string GameUIText(Engine.UI.Button b) => GameUI.ButtonLabel(b)?.text ?? "";
+
+    private bool Waited(object what, float seconds)
+    {
+        double now = Time.unscaledTime;
+        if (!ReferenceEquals(m_Seen, what))
+        {
+            m_Seen = what;
+            m_SeenAt = now;
+        }
+        return now - m_SeenAt >= seconds;
+    }
+
+    private void Press(string what, Action click)
+    {
+        m_Seen = null;
+        m_Dialogs++;
+        RunSummary.Set("dialogs", m_Dialogs);
+        Debug.Log("shell walker: " + what);
+        click();
+    }
+
+    private void Quit()
+    {
+        if (m_Quitting) return;
+        m_Quitting = true;
+        RunSummary.Set("scenes", s_Scenes.ToString());
+    }
+}
