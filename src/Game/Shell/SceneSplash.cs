@@ -209,9 +209,8 @@ public sealed partial class SceneSplash : MonoBehaviour
     public void InitApp()
     {
         if (!dbOk || !firebaseOk) return;
-        // The configuration formulas compile on first use from the tables read now (the shipped stat formula
-        // names a variable the stat code does not give, so compiling it here would only log that at every start).
         DBHelper.ClearCache();
+        MyUtils.LoadFunc();
         Services.UpdateCountry();
         XQGameLog.LogEvent("load_flash_screen", new Dictionary<string, string> { ["time_elapse"] = Elapsed() });
         if (GamePlayerPrefs.IsSaveOneSignalID()) Services.InitPush();
