@@ -81,7 +81,12 @@ public sealed class DBService
         {
             if (m_Connection is not null) return;
             string path = DataFilePath;
-            if (!File.Exists(path)) CopyShipped(path);
+            bool copied = false;
+            if (!File.Exists(path))
+            {
+                CopyShipped(path);
+                copied = true;
+            }
             string? problem = DatabaseRecovery.CheckHeader(path);
             bool foreign = false;
             if (problem is null)
@@ -92,7 +97,11 @@ public sealed class DBService
                     problem = Connect(path, checkSchema: File.Exists(path));
                     foreign = problem is not null;
                     problem ??= DatabaseRecovery.CheckPages(m_Connection!);
-                    if (problem is null) CreateDB();
+                    if (problem is null)
+                    {
+                        CreateDB();
+                        RefreshShippedTables(copied);
+                    }
                 }
                 catch (SqliteException e) when (DatabaseRecovery.IsDamage(e))
                 {
@@ -275,6 +284,98 @@ public sealed class DBService
                  "UNIQUE (\"table_name\", \"row_key\", \"column_name\", \"original\"))", tx);
             tx.Commit();
         }
+    }
+
+    /// <summary>The side table that remembers which shipped database the configuration tables came from.</summary>
+    public const string SHIPPED_TABLE = "shipped_content";
+
+    /// <summary>
+    /// A data folder made by an older build keeps its player but would keep that build's configuration for ever
+    /// (only a server's configuration set replaces it): when the shipped database is another file than the one the
+    /// configuration tables were last taken from (by its SHA-256), every configuration and shipped table is taken
+    /// from it again, in one transaction; the player's tables stay as they are. The version rows come along with
+    /// them (the shipped ones), so a server sends its sets again at the next update.
+    /// </summary>
+    private void RefreshShippedTables(bool justCopied)
+    {
+        string shipped = ShippedFilePath;
+        if (!File.Exists(shipped) || Path.GetFullPath(shipped) == Path.GetFullPath(DataFilePath)) return;
+        string stamp;
+        try { stamp = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(shipped))); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"Shipped database {shipped} could not be read: {e.Message}");
+            return;
+        }
+        Exec($"CREATE TABLE IF NOT EXISTS \"{SHIPPED_TABLE}\" (\"id\" INTEGER PRIMARY KEY, \"stamp\" TEXT)");
+        if (justCopied)
+        {
+            WriteShippedStamp(stamp, null);
+            return;
+        }
+        using (var read = m_Connection!.CreateCommand())
+        {
+            read.CommandText = $"SELECT \"stamp\" FROM \"{SHIPPED_TABLE}\" WHERE \"id\" = 1";
+            if (read.ExecuteScalar() as string == stamp) return;
+        }
+        bool first = false;
+        using (var count = m_Connection.CreateCommand())
+        {
+            count.CommandText = $"SELECT COUNT(*) FROM \"{SHIPPED_TABLE}\"";
+            first = (long)count.ExecuteScalar()! == 0;
+        }
+        using (var attach = m_Connection.CreateCommand())
+        {
+            attach.CommandText = "ATTACH DATABASE $f AS shipped";
+            attach.Parameters.AddWithValue("$f", shipped);
+            attach.ExecuteNonQuery();
+        }
+        try
+        {
+            using var tx = m_Connection.BeginTransaction();
+            var shippedTypes = new List<Type>(DBTables.Config);
+            shippedTypes.AddRange(DBTables.Other);
+            foreach (var type in shippedTypes)
+            {
+                var t = TableInfo.Of(type);
+                if (!ShippedHasTable(t.Name, tx)) continue;
+                var names = new List<string>(t.Columns.Count);
+                foreach (var c in t.Columns) names.Add("\"" + c.Name + "\"");
+                string cols = string.Join(", ", names);
+                Exec($"DELETE FROM main.\"{t.Name}\"", tx);
+                Exec($"INSERT INTO main.\"{t.Name}\" ({cols}) SELECT {cols} FROM shipped.\"{t.Name}\"", tx);
+            }
+            WriteShippedStamp(stamp, tx);
+            tx.Commit();
+            if (!first) Debug.Log("The game's tables were taken from this build's shipped database; the player's data is kept.");
+        }
+        catch (SqliteException e)
+        {
+            // A shipped file of another shape: the tables stay as they were (the transaction rolled back).
+            Debug.LogWarning($"The shipped tables could not be taken over: {e.Message}");
+        }
+        finally
+        {
+            Exec("DETACH DATABASE shipped");
+        }
+    }
+
+    private void WriteShippedStamp(string stamp, SqliteTransaction? tx)
+    {
+        using var write = m_Connection!.CreateCommand();
+        write.Transaction = tx;
+        write.CommandText = $"INSERT OR REPLACE INTO \"{SHIPPED_TABLE}\" (\"id\", \"stamp\") VALUES (1, $s)";
+        write.Parameters.AddWithValue("$s", stamp);
+        write.ExecuteNonQuery();
+    }
+
+    private bool ShippedHasTable(string name, SqliteTransaction tx)
+    {
+        using var cmd = m_Connection!.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = "SELECT COUNT(*) FROM shipped.sqlite_master WHERE type = 'table' AND name = $n";
+        cmd.Parameters.AddWithValue("$n", name);
+        return (long)cmd.ExecuteScalar()! > 0;
     }
 
     private void Exec(string sql, SqliteTransaction? tx = null)

@@ -29,6 +29,46 @@ public class DBServiceTests : DataTest
         Assert.All(DBHelper.GetListHeroConfigs(), h => Assert.Equal(2, h.listSkills.Count));
     }
 
+    [Theory]
+    [InlineData("made by another build", true)]
+    [InlineData("made before builds were remembered", true)]
+    [InlineData("made by this build", false)]
+    public void A_data_folder_from_another_build_takes_this_builds_tables_and_keeps_the_player(string folder, bool refreshed)
+    {
+        var hero = new DBPlayerHero { uid = "h-1", hero_name_code = "Hank", level = 3 };
+        DBHelper.SavePlayerHero(hero);
+        NewPlayerData(gold: 1234);
+        // What the older build shipped: another tuning value, a shop row this build no longer has.
+        DBHelper.SaveConfigs(new List<DBGameConfig> { new() { name = "max_world", value = "4" } });
+        DBHelper.FlushGameData();
+        using (var db = new SqliteConnection("Data Source=" + DBService.DataFilePath + ";Pooling=False"))
+        {
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = folder switch
+            {
+                "made by another build" => $"UPDATE \"{DBService.SHIPPED_TABLE}\" SET stamp = 'older'",
+                "made before builds were remembered" => $"DROP TABLE \"{DBService.SHIPPED_TABLE}\"",
+                _ => "SELECT 1",
+            };
+            cmd.ExecuteNonQuery();
+        }
+
+        Restart();
+
+        // The older build's table held only that one row; this build's holds them all.
+        Assert.Equal(refreshed ? "9" : "4", DBHelper.GetConfigString("max_world", ""));
+        Assert.Equal(refreshed, DBHelper.GetConfigString("stat_func", "").Length > 0);
+        Assert.Equal(3, DBHelper.GetDBPlayerHeroById("h-1")!.level);
+        Assert.Equal(1234, DBHelper.GetGameData()!.gold);
+        Assert.Equal(9, DBHelper.GetListHeroConfigs().Count);
+
+        // Taken over once: a change made after it survives the next start.
+        DBHelper.SaveConfigs(new List<DBGameConfig> { new() { name = "max_world", value = "5" } });
+        Restart();
+        Assert.Equal("5", DBHelper.GetConfigString("max_world", ""));
+    }
+
     [Fact]
     public void Update_tasks_get_increasing_ids_from_the_database()
     {
