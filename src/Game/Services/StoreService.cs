@@ -5,6 +5,8 @@ using Game.Online;
 
 namespace Game.Services;
 
+// Stand-in for the platform's store, which a desktop build does not have: purchases fail unless the test store is on.
+
 /// <summary>The outcome of one store purchase: whether it went through, the product and the store's receipt.</summary>
 public sealed class StorePurchase
 {
