@@ -33,7 +33,8 @@ public sealed partial class UpdateTaskMgr : SingletonObject<UpdateTaskMgr>
     /// <summary>
     /// Writes a pending row (main thread). An override row is not written while an equal one is pending and not yet
     /// sent: for the game data one of that name and type (it carries no data), for the others one with the same data
-    /// too; the row in flight does not count (it carries the state of its sending, not this change).
+    /// too; that row takes a new task id instead (see below). The row in flight does not count (it carries the state
+    /// of its sending, not this change).
     /// Increment rows are always written. "Pending" is the queue's own test, so a row that used up its attempts
     /// does not stop a new one.
     /// </summary>
@@ -48,7 +49,16 @@ public sealed partial class UpdateTaskMgr : SingletonObject<UpdateTaskMgr>
             var equal = name_code == TaskConstant.TASK_UPDATE_GAME_DATA
                 ? DBService.getInstance().GetPendingTaskByNameCode(name_code, type, MaxRetry)
                 : DBService.getInstance().GetPendingTaskByNameCode(name_code, type, data, MaxRetry);
-            if (CoversNewChange(equal)) return;
+            if (PendingToReuse(equal) is { } row)
+            {
+                // The row sends the state as it is when it goes, so it carries this change too. It takes a new task
+                // id: an earlier attempt may have reached the server with the older state (its answer lost, or the
+                // game killed while it was out), and a resend under that id would be kept as a copy of it, so this
+                // change would never arrive. Absolute rows may be applied again; that is what they are for.
+                row.task_id = NewTaskId();
+                DBService.getInstance().UpdateItem(row);
+                return;
+            }
         }
         DBService.getInstance().InsertNew(new DBUpdateTask
         {
@@ -62,15 +72,15 @@ public sealed partial class UpdateTaskMgr : SingletonObject<UpdateTaskMgr>
     }
 
     /// <summary>
-    /// Whether one of these pending rows will still send a change made now. The row in flight does not: its runner
-    /// read the state when it sent it, so a change made since would be lost when that row's answer marks it done.
+    /// The pending row that will still send a change made now, or null. The row in flight does not: its runner read
+    /// the state when it sent it, so a change made since would be lost when that row's answer marks it done.
     /// </summary>
-    private static bool CoversNewChange(List<DBUpdateTask> pending)
+    private static DBUpdateTask? PendingToReuse(List<DBUpdateTask> pending)
     {
         int? inFlight = Instance?.m_Running?.id;
         foreach (var row in pending)
-            if (inFlight is null || row.id != inFlight) return true;
-        return false;
+            if (inFlight is null || row.id != inFlight) return row;
+        return null;
     }
 
     /// <summary>A task id no other row of any table, device or install will carry: a random GUID (32 hex digits).</summary>

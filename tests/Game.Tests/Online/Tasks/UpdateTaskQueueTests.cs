@@ -325,6 +325,60 @@ public class UpdateTaskQueueTests : QueueHarness
     }
 
     /// <summary>
+    /// A row whose first attempt reached the server but whose answer was lost (time-out) is still pending; a change
+    /// made before its resend is folded into it. The resend must carry that change to the server, not be kept as a
+    /// copy of the first attempt under its old task id.
+    /// </summary>
+    [Theory]
+    [InlineData(TaskConstant.TASK_UPDATE_GAME_DATA)]
+    [InlineData(TaskConstant.TASK_UPDATE_HERO_ID)]
+    public void A_change_folded_into_a_row_whose_answer_was_lost_reaches_the_server(string kind)
+    {
+        SignUp();
+        var hero = new DBPlayerHero { uid = "hero-lost-answer", playerUid = PlayerUid, hero_name_code = "Hank", level = 1 };
+        DBHelper.SavePlayerHero(hero);
+        void Change(int value)
+        {
+            if (kind == TaskConstant.TASK_UPDATE_GAME_DATA)
+            {
+                var data = DBHelper.GetGameData()!;
+                data.gold = value;
+                DBHelper.SaveGameData(data);
+                TaskCreator.AddTaskUpdateGameData();
+            }
+            else
+            {
+                hero.level = value;
+                DBHelper.SavePlayerHero(hero);
+                TaskCreator.AddTaskUpdateHeroId(hero.uid);
+            }
+        }
+        int timeOut = APIService.REQUEST_TIME_OUT;
+        APIService.REQUEST_TIME_OUT = 1;
+        try
+        {
+            Change(2);
+            // The server applies the first attempt but answers after the client gave up on it.
+            Server.Faults.Set(new FaultSettings { Kind = FaultKind.Delay, Count = 1, DelayMs = 2000 });
+            Tick();
+            Assert.Contains(Named(kind), r => r.status == TaskConstant.TASK_STATUS_PENDING && r.retry_count > 0);
+            Change(3);
+            for (int i = 0; i < 3; i++) Tick();
+        }
+        finally
+        {
+            APIService.REQUEST_TIME_OUT = timeOut;
+        }
+
+        var dump = ServerDump();
+        long onServer = kind == TaskConstant.TASK_UPDATE_GAME_DATA
+            ? (long)dump["game_data"]!["gold"]!
+            : (long)dump["player_heros"]!.AsArray().Single(h => (string)h!["uid"]! == hero.uid)!["level"]!;
+        Assert.Equal(3, onServer);
+        Assert.All(Named(kind), r => Assert.Equal(TaskConstant.TASK_STATUS_COMPLETE, r.status));
+    }
+
+    /// <summary>
     /// The game data the queue sent is in the database file, not only in the save waiting to be written:
     /// a crash right after the send must not leave the server holding a state the device lost.
     /// </summary>
