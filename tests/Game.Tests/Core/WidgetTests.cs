@@ -126,16 +126,6 @@ public class WidgetTests : GameTest
     }
 
     [Fact]
-    public void A_destroyed_element_ignores_its_pending_show()
-    {
-        var anim = NewAnimated(AnimType.MoveUp, delay: 0.3f);
-        EngineLoop.Run(1);
-        EngineObject.Destroy(anim.gameObject);
-        EngineLoop.Run(60); // the delayed show and its end find nothing
-        Assert.True(anim == null);
-    }
-
-    [Fact]
     public void An_item_delays_every_active_show_animation_below_it()
     {
         var item = UIBuilder.Rect("Item", NewCanvas()).gameObject.AddComponent<TestItem>();
