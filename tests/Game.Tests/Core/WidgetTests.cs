@@ -327,4 +327,37 @@ public class WidgetTests : GameTest
         EngineLoop.Run(20);
         Assert.Equal(1f, button.transform.localScale.X, 3);
     }
+
+    [Fact]
+    public void Copies_of_a_decoration_loop_its_animation_from_different_starts_within_two_seconds()
+    {
+        var data = new SkeletonData("deco");
+        data.AddAnimation(new Engine.Animation("idle", 1f, Array.Empty<Timeline>()));
+        var asset = new SkeletonDataAsset(data);
+        var decorations = new List<SkeletonAnimation>();
+        for (int i = 0; i < 6; i++)
+        {
+            var go = new GameObject("Deco" + i);
+            var skeleton = go.AddComponent<SkeletonAnimation>();
+            skeleton.skeletonDataAsset = asset;
+            skeleton.startingAnimation = "idle";
+            skeleton.Initialize(true);
+            go.AddComponent<EvnAnim>();
+            decorations.Add(skeleton);
+        }
+
+        EngineLoop.Run(1);
+
+        var delays = new List<float>();
+        foreach (var d in decorations)
+        {
+            var track = d.AnimationState.GetCurrent(0);
+            Assert.NotNull(track);
+            Assert.Equal("idle", track!.Animation.Name);
+            Assert.True(track.Loop);
+            Assert.InRange(track.Delay, 0f, EvnAnim.MAX_START_DELAY);
+            delays.Add(track.Delay);
+        }
+        Assert.True(delays.Distinct().Count() > 1); // not in step
+    }
 }
