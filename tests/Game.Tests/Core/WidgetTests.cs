@@ -104,6 +104,11 @@ public class WidgetTests : GameTest
         Assert.Equal(home.X + dx, anim.transform.localPosition.X, 3);
         Assert.Equal(home.Y + dy, anim.transform.localPosition.Y, 3);
         Assert.True(anim.gameObject.activeSelf); // hidden by position, not switched off
+
+        anim.StartAnim(true); // shown again: back to the layout's place, not to where it was hidden
+        EngineLoop.Run(60);
+        Assert.Equal(home.X, anim.transform.localPosition.X, 3);
+        Assert.Equal(home.Y, anim.transform.localPosition.Y, 3);
     }
 
     [Fact]

@@ -27,13 +27,22 @@ public sealed class AnimShowUI : MonoBehaviour
     public float m_TimeAnim = 0.35f;
     public bool IS_ANIM_RUNNING;
 
+    // Set while the element sits where AnimHide sent it: its place then is not the layout's, so the next start keeps
+    // the start data it has instead of taking the hidden place as home (which would leave it hidden for good).
+    private bool m_HiddenByAnim;
+
     public override void Start() => StartAnim(true);
 
     public void StartAnim(bool ignoreTimeScale)
     {
         if (!GameSetting.getInstance().ANIM_UI) return;
         if (Time.timeScale <= 0f && !ignoreTimeScale) return;
-        if (!IS_ANIM_RUNNING) TakeStartData();
+        if (!IS_ANIM_RUNNING)
+        {
+            if (m_HiddenByAnim) PlaceAtStart();
+            else TakeStartData();
+        }
+        m_HiddenByAnim = false;
         IS_ANIM_RUNNING = true;
         gameObject.SetActive(true);
         if (m_AnimType == AnimType.Scale) transform.localScale = Vector3.Zero;
@@ -47,10 +56,12 @@ public sealed class AnimShowUI : MonoBehaviour
             case AnimType.None:
                 return;
             case AnimType.Scale:
+                m_HiddenByAnim = true;
                 Tweens.Kill(transform);
                 transform.TweenScale(Vector3.Zero, m_TimeAnim).SetEase(Ease.OutBack).SetUnscaled().SetTarget(transform);
                 return;
             default:
+                m_HiddenByAnim = true;
                 Tweens.Kill(transform);
                 transform.TweenLocalMove(ToVector3(m_FirstPos - m_DeltaMove), m_TimeAnim).SetEase(Ease.OutBack).SetUnscaled().SetTarget(transform);
                 return;
@@ -71,8 +82,13 @@ public sealed class AnimShowUI : MonoBehaviour
             AnimType.MoveDown => new Vector2(0f, -1.2f * size.Y),
             _ => Vector2.Zero,
         };
-        if (m_AnimType == AnimType.Scale) t.localScale = Vector3.Zero;
-        else t.localPosition = ToVector3(m_FirstPos - m_DeltaMove);
+        PlaceAtStart();
+    }
+
+    private void PlaceAtStart()
+    {
+        if (m_AnimType == AnimType.Scale) transform.localScale = Vector3.Zero;
+        else transform.localPosition = ToVector3(m_FirstPos - m_DeltaMove);
     }
 
     private void Show()
