@@ -21,6 +21,7 @@ public static class ShellModule
         // The error display opens the shell's gold and ruby top-ups for a shortage.
         PopupBuyGold.RegisterTemplate();
         PopupBuyRuby.RegisterTemplate();
+        PopupStamina.RegisterTemplate();
         ErrorMgr.Popups = ShortagePopups.Instance;
         // The start-up and the home stand-in, with the start-up's update dialog.
         PopupUpdate.RegisterTemplate();
