@@ -11,12 +11,9 @@ using Game.Data;
 using Game.Data.Rows.Config;
 using Game.Data.Rows.Player;
 using Game.Economy;
-using Game.Events;
 using Game.Level.Run;
 using Game.Online;
 using Game.Online.Records;
-using Game.Progression;
-using Game.Services;
 
 namespace Game.Shell;
 
@@ -127,6 +124,23 @@ public sealed class SceneHome : MyScene
     public static void Register() =>
         SceneManager.Register(SCENE_NAME, "home: the current world's card, Start, and the buttons to the rest of the game", Build);
 
+    /// <summary>The review of a level-5 player's home: every feature open, the new-item badge and the season's red dot.</summary>
+    public static void RegisterReview() =>
+        SceneManager.Register(SCENE_REVIEW_LEVEL5, "home of a level-5 player with red dots (the new-item badge, a running season with tokens)", scene =>
+        {
+            if (!DBService.getInstance().IsOpen) DBService.getInstance().Init(null);
+            var gd = DBHelper.GetGameData() ?? new DBGameData { uid = "review-home" };
+            gd.level = 5;
+            gd.data.season_event_data ??= new Data.Rows.Parts.SeasonEventData();
+            gd.data.season_event_data.event_item = 150;
+            DBHelper.ReplaceGameData(gd);
+            HomeServices.SeasonState = static () => HomeServices.SEASON_AVAILABLE;
+            NewNoticeShown = true;
+            Build(scene);
+        });
+
+    public const string SCENE_REVIEW_LEVEL5 = "HomeLevel5";
+
     public static void Build(Scene scene)
     {
         Time.timeScale = 1f;
@@ -149,7 +163,7 @@ public sealed class SceneHome : MyScene
         if (TakeArrivalAdvert(gd))
         {
             ArrivalAdverts++;
-            XQAdUtils.ShowInterstitial("home", static _ => { });
+            HomeServices.ShowInterstitial("home");
         }
         btnGiftCode?.SetActive(false);
         btnAdsRuby?.SetActive(false);
@@ -250,8 +264,9 @@ public sealed class SceneHome : MyScene
         bool locked = withLock && LoadOutLocked();
         btnLoadOut?.SetLocked(locked);
         if (locked) return;
-        bool allNew = EquipmentUtils.CanShowAllNew();
-        ShowNewNotice(allNew || NewNoticeShown);
+        // The economy marks new items as it grants them (ShowNewNotice).
+        bool allNew = NewNoticeShown;
+        ShowNewNotice(allNew);
         btnLoadOut?.SetDot(!allNew && DBHelper.ShouldShowSkinNoti());
     }
 
@@ -311,7 +326,7 @@ public sealed class SceneHome : MyScene
     /// <summary>Start: an endless world asks the connection gate first; the others start at once.</summary>
     public void ClickStart()
     {
-        XQGameLog.LogEvent("click_home_start", null);
+        Services.XQGameLog.LogEvent("click_home_start", null);
         if (CurrentWorld()?.type == TYPE_ENDLESS) m_InternetHelper.CheckInternet();
         else DoStartMission();
     }
@@ -393,7 +408,7 @@ public sealed class SceneHome : MyScene
 
     private static void StartEventStory()
     {
-        XQGameLog.LogEvent("click_event_story", null);
+        Services.XQGameLog.LogEvent("click_event_story", null);
         var world = DBHelper.GetWorldByIndex(EVENT_STORY_WORLD);
         APIHelper.StartMission(world, "event_story_stamina", (ok, _, response) =>
         {
@@ -422,7 +437,7 @@ public sealed class SceneHome : MyScene
     private static void StartEventEndless(int index)
     {
         var (difficulty, worldIndex, label) = EventEndlessOf(index);
-        XQGameLog.LogEvent("click_event_endless", new Dictionary<string, string> { ["type"] = label });
+        Services.XQGameLog.LogEvent("click_event_endless", new Dictionary<string, string> { ["type"] = label });
         var world = DBHelper.GetWorldByIndex(worldIndex);
         APIHelper.StartMission(world, "event_endless_stamina", (ok, _, response) =>
         {
@@ -456,7 +471,7 @@ public sealed class SceneHome : MyScene
     public void SeasonStatus()
     {
         var run = GameDataManager.getInstance();
-        if (SeasonEventManager.getInstance().CheckSeasonEvent() == SeasonEventState.End)
+        if (HomeServices.SeasonState() == HomeServices.SEASON_END)
         {
             btnSeason?.SetDot(false);
             var gd = DBHelper.GetGameData();
@@ -481,12 +496,12 @@ public sealed class SceneHome : MyScene
     /// <summary>The season button: the event while it runs; at its end the tokens turn into gold; before it, its start.</summary>
     public void OnclickSeasonEventBtn()
     {
-        switch (SeasonEventManager.getInstance().CheckSeasonEvent())
+        switch (HomeServices.SeasonState())
         {
-            case SeasonEventState.Available:
+            case HomeServices.SEASON_AVAILABLE:
                 Toast.showToast(L("coming_soon", "Coming soon"));
                 break;
-            case SeasonEventState.End:
+            case HomeServices.SEASON_END:
             {
                 PopupMessage.Show("More events are coming in the future!", SeasonName() + " is over", "OK");
                 var gd = DBHelper.GetGameData();

@@ -27,6 +27,7 @@ public static class ShellModule
         PopupUpdate.RegisterTemplate();
         SceneSplash.Register();
         SceneHome.Register();
+        SceneHome.RegisterReview();
         SceneManager.activeSceneChanged += SceneHome.OnSceneChanged;
         // Scene switching: the loading curtain, and the screens of the shell's scenes not built yet.
         ScreenLoading.RegisterTemplate();

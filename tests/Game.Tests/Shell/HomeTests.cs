@@ -184,4 +184,42 @@ public sealed class HomeTests : GameTest
         Assert.Equal(upgradeLocked, home.btnUpgrade!.IsLocked);
         Assert.NotNull(home.m_BtnStart);
     }
+
+    [Fact]
+    public void Home_idle_allocates_nothing_per_frame()
+    {
+        SceneManager.LoadScene(SceneHome.SCENE_NAME);
+        Assert.True(EngineLoop.RunUntil(() => SceneHome.Instance is not null, 120));
+        EngineLoop.Run(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        EngineLoop.Run(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
+
+/// <summary>The advert-ruby offer's wait between uses.</summary>
+public sealed class HomeUtilsTests : GameTest
+{
+    private static readonly DateTime Used = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Local);
+
+    [Theory]
+    [InlineData("0", null, false)]      // the offer is off
+    [InlineData("30", null, true)]      // never used
+    [InlineData("30", 29.0, false)]
+    [InlineData("30", 30.0, true)]
+    [InlineData("30", 600.0, true)]
+    public void The_ruby_button_waits_the_remote_minutes_after_a_use(string minutes, double? since, bool shows)
+    {
+        MyFirebase.SetDefault(HomeUtils.KEY_HOME_ADS_RUBY, minutes);
+        if (since is { } m) HomeUtils.TrackRubyAdsOpen(Used);
+        Assert.Equal(shows, HomeUtils.CanShowBtnRuby(Used.AddMinutes(since ?? 0)));
+    }
+
+    [Fact]
+    public void An_unreadable_stored_moment_counts_as_never_used()
+    {
+        MyFirebase.SetDefault(HomeUtils.KEY_HOME_ADS_RUBY, "30");
+        GamePlayerPrefs.SetString(HomeUtils.PREF_LAST_SHOW_ADS_RUBY, "yesterday");
+        Assert.True(HomeUtils.CanShowBtnRuby(Used));
+    }
 }
