@@ -36,9 +36,13 @@ public sealed class HomeButton
         GameUI.Outlined(lockLabel);
         m_Lock = lockLabel.gameObject;
         m_Lock.SetActive(false);
-        var dot = UIBuilder.Image("RedDot", button.transform, UiStyle.TitleRedTop, Sprite.white);
-        dot.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(16f, 16f));
+        // A white rim keeps the dot visible on the red and gold buttons too.
+        var dot = UIBuilder.Image("RedDot", button.transform, UiStyle.Text, Sprite.white);
+        dot.rectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-4f, -4f), new Vector2(20f, 20f));
         dot.raycastTarget = false;
+        var core = UIBuilder.Image("Core", dot.transform, UiStyle.RedBottom, Sprite.white);
+        core.rectTransform.Stretch(3f);
+        core.raycastTarget = false;
         m_Dot = dot.gameObject;
         m_Dot.SetActive(false);
         button.OnClick(Click);

@@ -137,6 +137,8 @@ public sealed class SceneHome : MyScene
             HomeServices.SeasonState = static () => HomeServices.SEASON_AVAILABLE;
             NewNoticeShown = true;
             Build(scene);
+            // Offline the server time never comes: the review runs the season step as a good answer would.
+            Instance?.SeasonStatus();
         });
 
     public const string SCENE_REVIEW_LEVEL5 = "HomeLevel5";

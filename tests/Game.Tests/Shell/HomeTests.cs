@@ -150,6 +150,24 @@ public sealed class HomeTests : GameTest
         Assert.Equal(50, DBHelper.GetGameData()!.data.season_event_data!.event_item);
     }
 
+    [Fact]
+    public void Arriving_for_the_season_runs_no_chain_and_opens_the_season_a_tenth_of_a_second_later()
+    {
+        SeasonEventManager.getInstance().m_State = SeasonEventState.ComingSoon;
+        var run = GameDataManager.getInstance();
+        run._RequestOpenXmasPopup = true;
+        SceneManager.LoadScene(SceneHome.SCENE_NAME);
+        Assert.True(EngineLoop.RunUntil(() => SceneHome.Instance is not null, 120));
+        var home = SceneHome.Instance!;
+        Assert.False(home.m_RunChain);
+        home.SeasonStatus();  // what a good server-time answer runs
+        Assert.False(run._RequestOpenXmasPopup);
+        Assert.False(PopupMessage.Instance is { IsShowing: true });
+        EngineLoop.Run(12);  // 0.2 s
+        Assert.True(PopupMessage.Instance is { IsShowing: true });
+        Assert.Contains("coming soon", PopupMessage.Instance!.m_LbTitle!.text, StringComparison.OrdinalIgnoreCase);
+    }
+
     // ---- opening advert -------------------------------------------------------------------------------------
 
     [Theory]
