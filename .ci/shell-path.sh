@@ -29,8 +29,9 @@ def token(data):
 
 try:
     rc, kv, _ = start(os.path.join(work, "offline"))
-    check("offline walk", rc == 0 and kv.get("scenes") == "SplashScreen,StoryMode,Home,StoryMode" and int(kv.get("tutorial_taps", 0)) >= 2,
-          f"exit {rc}, scenes={kv.get('scenes')}, tutorial taps={kv.get('tutorial_taps')}")
+    check("offline walk", rc == 0 and kv.get("scenes") == "SplashScreen,StoryMode,Home,StoryMode" and int(kv.get("tutorial_taps", 0)) >= 2
+          and kv.get("stamina_paid") == "5",
+          f"exit {rc}, scenes={kv.get('scenes')}, tutorial taps={kv.get('tutorial_taps')}, stamina paid at Start={kv.get('stamina_paid')}")
 
     server = subprocess.Popen(["dotnet", "tools/GameServer/bin/Release/net10.0/GameServer.dll", "--port", "0", "--quiet",
                                "--db", os.path.join(work, "server.db")], stdout=subprocess.PIPE, text=True)

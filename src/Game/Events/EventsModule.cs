@@ -11,6 +11,7 @@ public static class EventsModule
     {
         RunServices.Events = RunEvents.Instance;
         SceneEvent.Register();
+        Shell.HomeServices.SeasonState = static () => (int)SeasonEventManager.getInstance().CheckSeasonEvent();
     }
 
     private sealed class RunEvents : IRunEvents

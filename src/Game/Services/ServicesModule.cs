@@ -10,6 +10,7 @@ public static class ServicesModule
     /// <summary>Registers the subsystem's services; called once after every engine boot.</summary>
     public static void Register()
     {
+        Shell.HomeServices.ShowInterstitial = static place => XQAdUtils.ShowInterstitial(place, static _ => { });
         RunServices.Adverts = RunAdverts.Instance;
         // The core services' error reports reach the analytics logger.
         GameTracking.Sink = XQGameLog.LogCoreEvent;

@@ -22,11 +22,13 @@ public static class ShellModule
         // The error display opens the shell's gold and ruby top-ups for a shortage.
         PopupBuyGold.RegisterTemplate();
         PopupBuyRuby.RegisterTemplate();
+        PopupStamina.RegisterTemplate();
         ErrorMgr.Popups = ShortagePopups.Instance;
         // The start-up and the home stand-in, with the start-up's update dialog.
         PopupUpdate.RegisterTemplate();
         SceneSplash.Register();
         SceneHome.Register();
+        SceneHome.RegisterReview();
         SceneManager.activeSceneChanged += SceneHome.OnSceneChanged;
         // Scene switching: the loading curtain, and the screens of the shell's scenes not built yet.
         ScreenLoading.RegisterTemplate();

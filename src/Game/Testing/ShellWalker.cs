@@ -41,6 +41,8 @@ public sealed class ShellWalker : MonoBehaviour
     private double m_SeenAt = -1;
     private object? m_Seen;
     private bool m_StartPressed, m_Quitting, m_QuitSent;
+    /// <summary>The stamina held when Home was first seen (−1 before): the summary tells what Start paid.</summary>
+    private int m_StaminaAtHome = -1;
     private int m_Dialogs;
 
     /// <summary>Hooks the walker into the splash: a plain start with --autoplay walks.</summary>
@@ -90,6 +92,7 @@ public sealed class ShellWalker : MonoBehaviour
         if (SceneHome.Instance is { } home)
         {
             if (m_StartPressed) return;
+            if (m_StaminaAtHome < 0) m_StaminaAtHome = Stamina();
             if (TutorialMgr.IsRunning)
             {
                 TapTutorial();
@@ -176,5 +179,9 @@ public sealed class ShellWalker : MonoBehaviour
         if (m_Quitting) return;
         m_Quitting = true;
         RunSummary.Set("scenes", s_Scenes.ToString());
+        if (m_StaminaAtHome >= 0)
+            RunSummary.Set("stamina_paid", (m_StaminaAtHome - Stamina()).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
+
+    private static int Stamina() => Game.Data.DBHelper.GetGameData()?.stamina?.value ?? 0;
 }
