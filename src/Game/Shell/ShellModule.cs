@@ -24,6 +24,12 @@ public static class ShellModule
         ErrorMgr.Popups = ShortagePopups.Instance;
         // The start-up and the home stand-in, with the start-up's update dialog.
         PopupUpdate.RegisterTemplate();
+        // The home popup chain's own popups and the reward display's reveal stand-in.
+        PopupHomeNotice.RegisterTemplate();
+        PopupRate.RegisterTemplate();
+        PopupPlayerLevelUp.RegisterTemplate();
+        PopupWelcome.RegisterTemplate();
+        RewardLinesPopup.RegisterTemplate();
         SceneSplash.Register();
         SceneHome.Register();
         SceneManager.activeSceneChanged += SceneHome.OnSceneChanged;
