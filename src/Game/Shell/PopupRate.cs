@@ -79,11 +79,13 @@ public sealed class PopupRate : PopupDialog<PopupRate>
         var popup = root.GetComponent<PopupRate>()!;
         // The stars sit under the message, above the button.
         var msg = popup.m_LbMessage!.rectTransform;
-        msg.offsetMin = new Vector2(msg.offsetMin.X, 70f);
+        msg.offsetMin = new Vector2(msg.offsetMin.X, 78f);
         var row = new GameObject("Stars", typeof(RectTransform));
         var rt = (RectTransform)row.transform;
         rt.SetParent(popup.m_MessageArea, false);
-        rt.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(5 * 48f, 48f));
+        rt.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(5 * 34f, 34f));
+        // The row's stars are small for a finger: drawn (and tapped) at 1.6 times their size.
+        rt.localScale = new Vector3(1.6f, 1.6f, 1f);
         var s = row.AddComponent<Star>();
         s.type = StartType.BoolArray;
         s.values = new bool[5];

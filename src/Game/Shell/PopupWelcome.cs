@@ -15,11 +15,20 @@ public sealed class PopupWelcome : PopupDialog<PopupWelcome>
 
     public static void Open() => getInstance().Show();
 
+    private bool m_Presenting;
+
     public override void Show()
     {
+        // The dialog's own showing comes back here through Present.
+        if (m_Presenting) { base.Show(); return; }
         if (IsShowing) return;
-        Present(LanguageUtils.GetLocalizeString("welcome_message", "Welcome, soldier! Your first mission is waiting."),
+        m_Presenting = true;
+        try
+        {
+            Present(LanguageUtils.GetLocalizeString("welcome_message", "Welcome, soldier! Your first mission is waiting."),
             LanguageUtils.GetLocalizeString("welcome_title", "Welcome"), false, "OK", null, null, null, null, null, false);
+        }
+        finally { m_Presenting = false; }
         var self = this;
         CallFuncDelay.CallFunc(SHOW_TIME, false, () => { if (!self.IsDestroyed) self.Hide(); });
     }

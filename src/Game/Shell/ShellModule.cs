@@ -18,6 +18,7 @@ public static class ShellModule
         PopupTutorialDialog.RegisterTemplate();
         SceneManager.sceneLoaded += static _ => TutorialMgr.UpdateScene();
         TutorialReview.Register();
+        ChainReview.Register();
         // The error display opens the shell's gold and ruby top-ups for a shortage.
         PopupBuyGold.RegisterTemplate();
         PopupBuyRuby.RegisterTemplate();
