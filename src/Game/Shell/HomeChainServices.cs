@@ -22,8 +22,14 @@ public static class HomeChainServices
     public static Action<int> ShowUnlockWorld = static _ => { };
     /// <summary>The endless tower's popup.</summary>
     public static Action ShowTowerInfo = static () => { };
-    /// <summary>The mailbox, the battle pass, the event, upgrade and gear screens (notice and mail go-to targets).</summary>
-    public static Action OpenMailbox = ComingSoon, OpenBattlePass = ComingSoon, OpenEvent = ComingSoon, OpenUpgrade = ComingSoon, OpenEquipment = ComingSoon;
+    /// <summary>The mailbox, the battle pass, the event, upgrade and gear screens (notice and mail go-to targets).
+    /// The event, upgrade and gear screens open by name (a screen not built yet shows its coming-soon page).</summary>
+    public static Action OpenMailbox = ComingSoon, OpenBattlePass = ComingSoon, OpenEvent = OpenEventScene, OpenUpgrade = OpenUpgradeScene, OpenEquipment = OpenEquipmentScene;
+
+    /// <summary>The claimed mark of an achievement (the live events keep it).</summary>
+    public static Func<string, bool> IsAchievementClaimed = static _ => false;
+    /// <summary>Clears the claimed mark of an achievement.</summary>
+    public static Action<string> ResetAchievementClaim = static _ => { };
 
     /// <summary>The chest reveal of a grant: the place name, the grant, whether the go-to-chest choice is off, and
     /// the canvas order; completes with the player's choice when it closes. Until the reveal lands, the stand-in
@@ -40,12 +46,21 @@ public static class HomeChainServices
         ShowDailyGift = static _ => false;
         ShowUnlockWorld = static _ => { };
         ShowTowerInfo = static () => { };
-        OpenMailbox = OpenBattlePass = OpenEvent = OpenUpgrade = OpenEquipment = ComingSoon;
+        OpenMailbox = OpenBattlePass = ComingSoon;
+        OpenEvent = OpenEventScene;
+        OpenUpgrade = OpenUpgradeScene;
+        OpenEquipment = OpenEquipmentScene;
+        IsAchievementClaimed = static _ => false;
+        ResetAchievementClaim = static _ => { };
         ShowReveal = RewardLinesPopup.ShowAsync;
         ShowUnlockedHeroes = static _ => Task.CompletedTask;
     }
 
     private static bool Nothing() => false;
+
+    private static void OpenEventScene() => SceneConfig.LoadSceneWithLoadingScreen(SceneConfig.SCENE_EVENT, true);
+    private static void OpenUpgradeScene() => SceneConfig.LoadSceneWithLoadingScreen(SceneConfig.SCENE_UPGRADE, true);
+    private static void OpenEquipmentScene() => SceneConfig.LoadSceneWithLoadingScreen(SceneConfig.SCENE_EQUIPMENT, true);
 
     private static void ComingSoon() => Game.Core.Popups.Toast.ShowComingShoon();
 }

@@ -1,6 +1,5 @@
 using Game.Core.Config;
 using Game.Data;
-using Game.Events;
 using Game.Level.Run;
 
 namespace Game.Shell;
@@ -130,8 +129,8 @@ public sealed class HomeTrigger
         var gameData = DBHelper.GetGameData();
         if (gameData is null) return false;
         var reset = gameData.daily_reset_time == default ? now.Date : gameData.daily_reset_time;
-        if (now.Date > reset.Date) AchievementUtils.ResetAchievementComplete(LOGIN);
-        else if (now != reset || AchievementUtils.GetAchievementComplete(LOGIN) || DBHelper.GetUserPropertyInt(LOGIN, 0) > 0) return false;
+        if (now.Date > reset.Date) HomeChainServices.ResetAchievementClaim(LOGIN);
+        else if (now != reset || HomeChainServices.IsAchievementClaimed(LOGIN) || DBHelper.GetUserPropertyInt(LOGIN, 0) > 0) return false;
         DBHelper.SetUserProperty(LOGIN, "1", true);
         gameData = DBHelper.GetGameData() ?? gameData;
         gameData.daily_reset_time = now;
