@@ -140,4 +140,14 @@ public sealed class RewardShowerTests : GameTest
         Assert.False(PopupRate.CheckShow());
         Assert.Empty(m_Urls);
     }
+
+    [Fact]
+    public void The_welcome_closes_itself_after_five_seconds_of_game_time()
+    {
+        PopupWelcome.Open();
+        EngineLoop.Run(290); // 4.8 s
+        Assert.True(PopupWelcome.Instance is { IsShowing: true });
+        EngineLoop.Run(60);  // 5.8 s: hidden 5 s in, gone half a second later
+        Assert.Null(PopupWelcome.Instance);
+    }
 }
