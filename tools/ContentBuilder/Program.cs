@@ -27,6 +27,7 @@ public static class Program
             SkinCostCheck.Check(tables);
             ShopContentCheck.Check(tables);
             Game.Shell.TutorialContentCheck.Check(tables);
+            Game.Shell.HomeNoticeContentCheck.Check(tables);
             CheckMaps(args[0], tables);
             var (t, rows) = ContentDatabase.Write(tables, args[1]);
             Console.WriteLine($"ContentBuilder: {t} tables, {rows} rows -> {args[1]}");

@@ -12,6 +12,9 @@ public static class EventsModule
         RunServices.Events = RunEvents.Instance;
         SceneEvent.Register();
         Shell.HomeServices.SeasonState = static () => (int)SeasonEventManager.getInstance().CheckSeasonEvent();
+        // The home chain's daily login mark reads and clears the "Login" achievement's claimed mark.
+        Shell.HomeChainServices.IsAchievementClaimed = AchievementUtils.GetAchievementComplete;
+        Shell.HomeChainServices.ResetAchievementClaim = AchievementUtils.ResetAchievementComplete;
     }
 
     private sealed class RunEvents : IRunEvents

@@ -19,6 +19,7 @@ public static class ShellModule
         SceneManager.sceneLoaded += static _ => TutorialMgr.UpdateScene();
         TutorialReview.Register();
         WidgetReview.Register();
+        ChainReview.Register();
         // The error display opens the shell's gold and ruby top-ups for a shortage.
         PopupBuyGold.RegisterTemplate();
         PopupBuyRuby.RegisterTemplate();
@@ -26,6 +27,12 @@ public static class ShellModule
         ErrorMgr.Popups = ShortagePopups.Instance;
         // The start-up and the home stand-in, with the start-up's update dialog.
         PopupUpdate.RegisterTemplate();
+        // The home popup chain's own popups and the reward display's reveal stand-in.
+        PopupHomeNotice.RegisterTemplate();
+        PopupRate.RegisterTemplate();
+        PopupPlayerLevelUp.RegisterTemplate();
+        PopupWelcome.RegisterTemplate();
+        RewardLinesPopup.RegisterTemplate();
         SceneSplash.Register();
         SceneHome.Register();
         SceneHome.RegisterReview();
