@@ -26,6 +26,8 @@ public static class ShellModule
         PopupUpdate.RegisterTemplate();
         SceneSplash.Register();
         SceneHome.Register();
+        // The header's counter icons, also thrown by the reward fly effect.
+        Art.UI.CurrencyIconArt.Register();
         SceneManager.activeSceneChanged += SceneHome.OnSceneChanged;
         // Scene switching: the loading curtain, and the screens of the shell's scenes not built yet.
         ScreenLoading.RegisterTemplate();
