@@ -28,6 +28,7 @@ public static class ShellModule
         SceneHome.Register();
         // The header's counter icons, also thrown by the reward fly effect.
         Art.UI.CurrencyIconArt.Register();
+        HeaderReview.Register();
         SceneManager.activeSceneChanged += SceneHome.OnSceneChanged;
         // Scene switching: the loading curtain, and the screens of the shell's scenes not built yet.
         ScreenLoading.RegisterTemplate();

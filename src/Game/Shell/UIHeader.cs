@@ -435,8 +435,9 @@ public sealed class UIHeader : MonoBehaviour
         h.avatar = badge;
         var lvButton = badge.gameObject.AddComponent<Button>();
         lvButton.OnClick(h.ClickLevel);
-        h.m_LbLevel = GameUI.Label(badge.rectTransform, "1", UiStyle.ButtonSize, UiStyle.TextDark, bold: true, name: "Level");
+        h.m_LbLevel = GameUI.Label(badge.rectTransform, "1", UiStyle.TitleSize, UiStyle.Gold, bold: true, name: "Level");
         h.m_LbLevel.rectTransform.Stretch();
+        GameUI.Outlined(h.m_LbLevel);
         h.m_LbUserName = GameUI.Label(info, "", UiStyle.SmallSize, UiStyle.Text, TextAnchor.MiddleLeft, name: "UserName");
         h.m_LbUserName.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(180f, 14f), new Vector2(220f, 26f));
         var barBack = UIBuilder.Image("ExpBarBack", info, UiStyle.Well, Sprite.white);
@@ -460,7 +461,7 @@ public sealed class UIHeader : MonoBehaviour
         h.m_BtnHome.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(50f, 0f), new Vector2(96f, 56f));
         h.m_BtnHome.OnClick(h.OnClickBack);
         h.m_LbTitle = GameUI.Label(back, "", UiStyle.TitleSize, UiStyle.Text, TextAnchor.MiddleLeft, bold: true, name: "Title");
-        h.m_LbTitle.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(270f, 0f), new Vector2(320f, 50f));
+        h.m_LbTitle.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(240f, 0f), new Vector2(260f, 50f));
         GameUI.Outlined(h.m_LbTitle);
         back.gameObject.SetActive(false);
 
@@ -468,7 +469,7 @@ public sealed class UIHeader : MonoBehaviour
         var cur = UIBuilder.Rect("PanelCurrency", root);
         cur.Place(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-150f, 0f), new Vector2(640f, 0f), new Vector2(1f, 0.5f));
         h.m_panelCurrency = cur.gameObject;
-        var stamina = Counter(cur, "Stamina", CurrencyIconArt.Stamina, -520f, 170f, out var stText);
+        var stamina = Counter(cur, "Stamina", CurrencyIconArt.Stamina, -410f, 170f, out var stText);
         h.m_TransformStamina = stamina;
         h.iconStamina = stamina.gameObject.AddComponent<IconStamina>();
         h.iconStamina.txtValue = stText;
@@ -476,17 +477,18 @@ public sealed class UIHeader : MonoBehaviour
         h.btnAddStamina = GameUI.Button(stamina, "+", ButtonStyle.Green, new Vector2(34f, 34f), "BtnAddStamina", UiStyle.SmallSize);
         h.btnAddStamina.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-4f, 0f), new Vector2(34f, 34f));
         h.btnAddStamina.OnClick(static () => OpenAddStamina?.Invoke());
-        h.txtStaminaCountdown = GameUI.Label(stamina, "", 15, UiStyle.TextDim, name: "Countdown");
+        h.txtStaminaCountdown = GameUI.Label(stamina, "", 16, UiStyle.Text, name: "Countdown");
         h.txtStaminaCountdown.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-10f, -12f), new Vector2(170f, 20f));
-        var revive = UIBuilder.Rect("Revive", cur);
-        revive.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-370f, 0f), new Vector2(60f, 40f));
-        h.txtReviveCount = GameUI.Label(revive, "0", UiStyle.BodySize, UiStyle.Text, name: "ReviveCount");
+        var revive = UIBuilder.Image("Revive", cur, Color.white, UiArt.Get(CurrencyIconArt.Revive));
+        revive.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-375f, 4f), new Vector2(40f, 40f));
+        h.txtReviveCount = GameUI.Label(revive.rectTransform, "0", UiStyle.SmallSize, UiStyle.Text, bold: true, name: "ReviveCount");
         h.txtReviveCount.rectTransform.Stretch();
-        var gold = Counter(cur, "Gold", CurrencyIconArt.Gold, -210f, 150f, out var goldText);
+        GameUI.Outlined(h.txtReviveCount);
+        var gold = Counter(cur, "Gold", CurrencyIconArt.Gold, -195f, 150f, out var goldText);
         h.m_TransformGold = gold;
         h.m_LbGold = goldText;
         gold.gameObject.AddComponent<Button>().OnClick(static () => OpenShopGold?.Invoke());
-        var ruby = Counter(cur, "Ruby", CurrencyIconArt.Ruby, -40f, 150f, out var rubyText);
+        var ruby = Counter(cur, "Ruby", CurrencyIconArt.Ruby, -30f, 150f, out var rubyText);
         h.m_TransformRuby = ruby;
         h.m_LbDiamond = rubyText;
         ruby.gameObject.AddComponent<Button>().OnClick(static () => OpenShopGold?.Invoke());

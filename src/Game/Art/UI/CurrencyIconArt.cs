@@ -15,6 +15,7 @@ public static class CurrencyIconArt
     public const string Exp = "ui/icon_exp";
     public const string Stamina = "ui/icon_stamina";
     public const string Token = "ui/icon_bp_token";
+    public const string Revive = "ui/icon_revive";
     /// <summary>The element icons, "ui/element_0" to "ui/element_3" (fire, ice, poison, lightning).</summary>
     public static readonly string[] Elements = { "ui/element_0", "ui/element_1", "ui/element_2", "ui/element_3" };
 
@@ -36,6 +37,7 @@ public static class CurrencyIconArt
         Define(Exp, DrawExp);
         Define(Stamina, DrawStamina);
         Define(Token, DrawToken);
+        Define(Revive, DrawRevive);
         for (int i = 0; i < Elements.Length; i++)
         {
             var (top, bottom) = s_ElementColors[i];
@@ -90,6 +92,13 @@ public static class CurrencyIconArt
         Shape(c, shield, Color.FromRgb(0xD49CFF), Color.FromRgb(0x6A2CB8), Palette.Ink, O, 0.4f);
         using var mark = Circle(w * 0.5f, h * 0.46f, w * 0.14f);
         Fill(c, mark, UiStyle.Gold);
+    }
+
+    private static void DrawRevive(SKCanvas c, float w, float h)
+    {
+        using var heart = SKPath.ParseSvgPathData(FormattableString.Invariant(
+            $"M{w * 0.5f} {h - 6f} C{w * 0.1f} {h * 0.62f} 5 {h * 0.42f} 5 {h * 0.3f} A{w * 0.23f} {w * 0.23f} 0 0 1 {w * 0.5f} {h * 0.22f} A{w * 0.23f} {w * 0.23f} 0 0 1 {w - 5f} {h * 0.3f} C{w - 5f} {h * 0.42f} {w * 0.9f} {h * 0.62f} {w * 0.5f} {h - 6f} Z"));
+        Shape(c, heart, Color.FromRgb(0xFF6F6F), Color.FromRgb(0xB3202A), Palette.Ink, O, 0.4f);
     }
 
     private static void DrawDrop(SKCanvas c, float w, float h, Color top, Color bottom)
