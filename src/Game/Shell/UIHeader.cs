@@ -378,10 +378,14 @@ public sealed class UIHeader : MonoBehaviour
             if (remaining > 0 || st.type != 1 || st.value >= max || gain <= 0) return;
             long periods = (long)Math.Truncate(elapsed / period);
             int amount = (int)Math.Min((long)gain * periods, int.MaxValue);
-            APIHelper.GainStamina(amount, (ok, _, _) => { if (ok) SetStamina(gd); });
+            Grant(gd, amount);
         }
         catch (Exception e) { Debug.LogException(e); }
     }
+
+    // Apart from the check so that the check itself makes no closure.
+    private void Grant(DBGameData gd, int amount) =>
+        APIHelper.GainStamina(amount, (ok, _, _) => { if (ok) SetStamina(gd); });
 
     /// <summary>"+1 in 8m59s".</summary>
     public static string Countdown(int gain, double remainingSeconds) =>

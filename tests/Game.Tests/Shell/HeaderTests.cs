@@ -241,3 +241,26 @@ public sealed class HeaderTests : DataTest
         Assert.Same(first, UIHeader.getInstance());
     }
 }
+
+/// <summary>The header at rest allocates nothing: frames between checks, and checks of full stamina.</summary>
+public sealed class HeaderAllocationTests : DataTest
+{
+    [Theory]
+    [InlineData("frames between two checks, countdown running", 12, 50)]
+    [InlineData("five checks of full stamina", 20, 300)]
+    public void The_shown_header_allocates_nothing_at_rest(string name, int stamina, int frames)
+    {
+        var g = NewPlayerData();
+        g.stamina = new Game.Data.Rows.Parts.DBStamina { type = 1, value = stamina, start_time = DateTime.UtcNow };
+        DBHelper.SaveGameData(g);
+        var h = UIHeader.getInstance();
+        h.Show();
+        CountFXManager.getInstance();
+        EngineLoop.Run(65);
+        Assert.True(h.isShow);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        EngineLoop.Run(frames);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Assert.True(bytes == 0, $"{name}: {bytes} B");
+    }
+}
