@@ -335,7 +335,7 @@ public sealed class UIHeader : MonoBehaviour
 
     public override void LateUpdate()
     {
-        if (toolTipLevel is { activeSelf: true } && Input.GetMouseButton(0)) toolTipLevel.SetActive(false);
+        if (toolTipLevel is { activeSelf: true } && (Input.GetMouseButton(0) || Input.touchCount > 0)) toolTipLevel.SetActive(false);
         float t = Time.time;
         if (t < nextUpdate) return;
         nextUpdate = (int)Math.Floor(t) + 1;

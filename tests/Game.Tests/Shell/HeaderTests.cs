@@ -232,6 +232,24 @@ public sealed class HeaderTests : DataTest
         Assert.Equal(caption, UIHeader.ExpCaption(exp, required, test));
 
     [Fact]
+    public void The_level_tooltip_names_the_experience_of_the_level_and_a_press_closes_it()
+    {
+        var g = Player(5);
+        g.level = 3;
+        var h = UIHeader.getInstance();
+        h.ClickLevel();
+        Assert.True(h.toolTipLevel!.activeSelf);
+        Assert.StartsWith("Player Level\n", h.txtToolTipLevelUp!.text);
+        Assert.EndsWith("\n" + DBHelper.GetXPLevel(3).ToString(System.Globalization.CultureInfo.InvariantCulture) + " Player Xp needed to reach next level.", h.txtToolTipLevelUp.text);
+        EngineLoop.Run(2);
+        Assert.True(h.toolTipLevel.activeSelf);
+        Input.virtualInput!.SetMouseButton(0, true);
+        EngineLoop.Run(2);
+        Input.virtualInput!.SetMouseButton(0, false);
+        Assert.False(h.toolTipLevel.activeSelf);
+    }
+
+    [Fact]
     public void A_second_header_destroys_itself()
     {
         var first = UIHeader.getInstance();
