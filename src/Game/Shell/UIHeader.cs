@@ -53,7 +53,7 @@ public sealed class UIHeader : MonoBehaviour
     [NonSerialized] public readonly List<HeaderTitleModel> m_ListTitle = new();
     [NonSerialized] public int nextUpdate = 1;
 
-    /// <summary>What the bar's buttons open (the shop, top-ups, settings and mail land with their own screens).</summary>
+    /// <summary>What the bar's buttons open; until the shop, the stamina top-up, settings and mail land, a "coming soon" toast.</summary>
     public static Action? OpenShopGold, OpenAddStamina, OpenSettings, OpenMail;
 
     /// <summary>The game's mail red dot (the mailbox sets it when it lands).</summary>
@@ -480,7 +480,7 @@ public sealed class UIHeader : MonoBehaviour
         h.iconStamina.img = stamina.Find("Icon")?.GetComponent<Image>();
         h.btnAddStamina = GameUI.Button(stamina, "+", ButtonStyle.Green, new Vector2(34f, 34f), "BtnAddStamina", UiStyle.SmallSize);
         h.btnAddStamina.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-4f, 0f), new Vector2(34f, 34f));
-        h.btnAddStamina.OnClick(static () => OpenAddStamina?.Invoke());
+        h.btnAddStamina.OnClick(static () => (OpenAddStamina ?? Toast.ShowComingShoon)());
         h.txtStaminaCountdown = GameUI.Label(stamina, "", 16, UiStyle.Text, name: "Countdown");
         h.txtStaminaCountdown.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-10f, -12f), new Vector2(170f, 20f));
         var revive = UIBuilder.Image("Revive", cur, Color.white, UiArt.Get(CurrencyIconArt.Revive));
@@ -491,18 +491,18 @@ public sealed class UIHeader : MonoBehaviour
         var gold = Counter(cur, "Gold", CurrencyIconArt.Gold, -195f, 150f, out var goldText);
         h.m_TransformGold = gold;
         h.m_LbGold = goldText;
-        gold.gameObject.AddComponent<Button>().OnClick(static () => OpenShopGold?.Invoke());
+        gold.gameObject.AddComponent<Button>().OnClick(static () => (OpenShopGold ?? Toast.ShowComingShoon)());
         var ruby = Counter(cur, "Ruby", CurrencyIconArt.Ruby, -30f, 150f, out var rubyText);
         h.m_TransformRuby = ruby;
         h.m_LbDiamond = rubyText;
-        ruby.gameObject.AddComponent<Button>().OnClick(static () => OpenShopGold?.Invoke());
+        ruby.gameObject.AddComponent<Button>().OnClick(static () => (OpenShopGold ?? Toast.ShowComingShoon)());
 
         h.btnMail = GameUI.Button(root, L("header_mail", "Mail"), ButtonStyle.Blue, new Vector2(64f, 56f), "BtnMail", UiStyle.SmallSize).gameObject;
         ((RectTransform)h.btnMail.transform).Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-116f, 0f), new Vector2(64f, 56f));
-        h.btnMail.GetComponent<Button>()!.OnClick(static () => OpenMail?.Invoke());
+        h.btnMail.GetComponent<Button>()!.OnClick(static () => (OpenMail ?? Toast.ShowComingShoon)());
         h.btnSetting = GameUI.Button(root, "=", ButtonStyle.Grey, new Vector2(56f, 56f), "BtnSetting");
         h.btnSetting.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-42f, 0f), new Vector2(56f, 56f));
-        h.btnSetting.OnClick(static () => OpenSettings?.Invoke());
+        h.btnSetting.OnClick(static () => (OpenSettings ?? Toast.ShowComingShoon)());
 
         // Level tooltip, below the badge.
         var tip = GameUI.Panel(canvas.transform, new Vector2(430f, 200f), "ToolTipLevel");

@@ -249,6 +249,28 @@ public sealed class HeaderTests : DataTest
         Assert.False(h.toolTipLevel.activeSelf);
     }
 
+    [Theory]
+    [InlineData("Gold")]
+    [InlineData("Ruby")]
+    [InlineData("BtnAddStamina")]
+    [InlineData("BtnMail")]
+    [InlineData("BtnSetting")]
+    public void The_bar_buttons_open_their_screen_once_it_is_hooked_and_say_coming_soon_until_then(string button)
+    {
+        var h = UIHeader.getInstance();
+        var b = h.GetComponentsInChildren<Button>(true).Single(x => x.gameObject.name == button);
+        b.onClick.Invoke();
+        Assert.True(Toast.getInstance().IsShowing && Toast.getInstance().m_LbText!.text == "COMING SOON", button + ": the toast");
+        var opened = new List<string>();
+        UIHeader.OpenShopGold = () => opened.Add("shop");
+        UIHeader.OpenAddStamina = () => opened.Add("stamina");
+        UIHeader.OpenMail = () => opened.Add("mail");
+        UIHeader.OpenSettings = () => opened.Add("settings");
+        b.onClick.Invoke();
+        string expected = button switch { "BtnAddStamina" => "stamina", "BtnMail" => "mail", "BtnSetting" => "settings", _ => "shop" };
+        Assert.Equal(new[] { expected }, opened);
+    }
+
     [Fact]
     public void A_second_header_destroys_itself()
     {
