@@ -21,6 +21,8 @@ public sealed class CoinMoveFX : MonoBehaviour
     [NonSerialized] public float m_Duration = 0.5f;
     /// <summary>The share of the reward this icon carries.</summary>
     [NonSerialized] public float m_Value;
+    /// <summary>The kind of reward the icon shows (its pool).</summary>
+    [NonSerialized] public CountFXManager.CountType m_Kind = CountFXManager.CountType.None;
 
     /// <summary>The sound of a coin collected (the game's sound; tests count it).</summary>
     public static Action PlaySound = DefaultSound;

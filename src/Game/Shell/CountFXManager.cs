@@ -163,6 +163,7 @@ public sealed class CountFXManager : MonoBehaviour
         img.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, IconSize);
         var fx = img.gameObject.AddComponent<CoinMoveFX>();
         fx.m_RectTransform = img.rectTransform;
+        fx.m_Kind = kind;
         fx.OnRecycle = Recycle;
         img.gameObject.SetActive(false);
         return fx;
@@ -177,13 +178,8 @@ public sealed class CountFXManager : MonoBehaviour
 
     private void Recycle(CoinMoveFX fx)
     {
-        foreach (var (kind, pool) in m_Pools)
-        {
-            if (!fx.gameObject.name.EndsWith(kind.ToString(), StringComparison.Ordinal)) continue;
-            pool.Push(fx);
-            return;
-        }
-        Destroy(fx.gameObject);
+        if (m_Pools.TryGetValue(fx.m_Kind, out var pool)) pool.Push(fx);
+        else Destroy(fx.gameObject);
     }
 
     /// <summary>Where icons of a kind fly; a later call replaces the earlier.</summary>
