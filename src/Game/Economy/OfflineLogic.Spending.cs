@@ -234,6 +234,17 @@ public static partial class OfflineLogic
         return ok;
     }
 
+    /// <summary>
+    /// A spend that takes full stamina below the cap starts the regeneration clock now: periods count only while
+    /// the value is below the cap, so a record that sat full for hours does not refill at once after the spend.
+    /// A spend that was already below the cap keeps the running period.
+    /// </summary>
+    private static void RestartRegenerationBelowCap(DBStamina st, int before)
+    {
+        int max = GameUtils.GetMaxStamina();
+        if (before >= max && st.value < max) st.start_time = DateTime.UtcNow;
+    }
+
     private static Dictionary<string, string> StaminaChange(long change, long after, long before) => new()
     {
         ["value_change"] = Inv(change),
@@ -360,6 +371,7 @@ public static partial class OfflineLogic
         if (staminaReduce < 0 || st.value < staminaReduce) return Refuse<BaseResponse>(ErrorCode.STAMINA_NOT_ENOUGH);
         int before = st.value;
         st.value -= staminaReduce;
+        RestartRegenerationBelowCap(st, before);
         GameTracking.TrackAssetDecrease(gd, "stamina", "start_mission", StaminaChange(staminaReduce, st.value, before));
         DBHelper.SaveGameData(gd);
         TaskCreator.AddTaskUpdateGameData();
@@ -382,7 +394,9 @@ public static partial class OfflineLogic
         if (st.type == 1)
         {
             if (dbEvent.stamina < 0 || st.value < dbEvent.stamina) return Refuse<BaseResponse>(ErrorCode.EVENT_NOT_ENOUGH_STAMINA);
+            int before = st.value;
             st.value -= dbEvent.stamina;
+            RestartRegenerationBelowCap(st, before);
         }
         DBHelper.SaveGameData(gd);
         EventUtils.SetAttemp(dbEvent, attempts + 1);

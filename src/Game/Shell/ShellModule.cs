@@ -36,6 +36,9 @@ public static class ShellModule
         SceneSplash.Register();
         SceneHome.Register();
         SceneHome.RegisterReview();
+        // The header's counter icons, also thrown by the reward fly effect.
+        Art.UI.CurrencyIconArt.Register();
+        HeaderReview.Register();
         SceneManager.activeSceneChanged += SceneHome.OnSceneChanged;
         // Scene switching: the loading curtain, and the screens of the shell's scenes not built yet.
         ScreenLoading.RegisterTemplate();
