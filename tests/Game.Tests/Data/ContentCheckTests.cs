@@ -11,15 +11,9 @@ namespace Game.Tests.Data;
 /// every text the code and the rows name exists in English, and the first world meets its balance targets.</summary>
 public class ContentCheckTests : DataTest
 {
-    private static readonly string Root = FindRoot();
+    private static readonly string Root = RepoPaths.Root;
     private static readonly string ContentDir = Path.Combine(Root, "content");
 
-    private static string FindRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "RunAndGun.sln"))) return d.FullName;
-        throw new InvalidOperationException("repository root not found");
-    }
 
     private static readonly string[] LevelBuckets =
     {

@@ -17,12 +17,6 @@ public sealed class ErrorTextCheckTests : IDisposable
 
     public void Dispose() => Directory.Delete(m_Dir, true);
 
-    private static string Root()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "RunAndGun.sln"))) return d.FullName;
-        throw new InvalidOperationException("repository root not found");
-    }
 
     [Fact]
     public void The_shipped_table_holds_every_name_with_both_texts()
@@ -35,7 +29,7 @@ public sealed class ErrorTextCheckTests : IDisposable
         foreach (var (_, name) in ErrorTextCheck.Codes()) names += name.Split(" / ").Length;
         Assert.Equal(99 + ownCodes.Length, names);
         Assert.Equal(98 + ownCodes.Length, ErrorTextCheck.Codes().Count); // 508 carries two names
-        var table = ContentFiles.Load(Path.Combine(Root(), "content", "DBErrorCode.csv"));
+        var table = ContentFiles.Load(Path.Combine(RepoPaths.Root, "content", "DBErrorCode.csv"));
         ErrorTextCheck.Check(new[] { table });
         Assert.Equal(98 + ownCodes.Length, table.Rows.Count);
     }
@@ -87,7 +81,7 @@ public sealed class ErrorTextCheckTests : IDisposable
     {
         File.WriteAllText(Path.Combine(m_Dir, "DBErrorCode.csv"), WholeTable((c, l) => c == 26 ? "26,Not enough rubies.," : null));
         string configuration = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
-        string builder = Path.Combine(Root(), "tools", "ContentBuilder", "bin", configuration, "net10.0", "ContentBuilder.dll");
+        string builder = Path.Combine(RepoPaths.Root, "tools", "ContentBuilder", "bin", configuration, "net10.0", "ContentBuilder.dll");
         string db = Path.Combine(m_Dir, "out.db");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(builder);

@@ -14,12 +14,6 @@ public sealed class ShopContentCheckTests : IDisposable
 
     public void Dispose() => Directory.Delete(m_Dir, true);
 
-    private static string Root()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "RunAndGun.sln"))) return d.FullName;
-        throw new InvalidOperationException("repository root not found");
-    }
 
     private const string Boxes = "boxId,item,min,max,chance,weight\nB,Gold,1,2,10000,1\nP,Gold,5,6,10000,1\n";
     private const string GoodItem = "{ \"id\": 1, \"name_code\": \"c\", \"box\": \"B\", \"data\": { \"price_unit\": \"gold\", \"price\": 10, \"first_box\": \"P\", \"pity_count\": 3, \"pity_box\": \"P\" } }";
@@ -48,7 +42,7 @@ public sealed class ShopContentCheckTests : IDisposable
     [Fact]
     public void The_shipped_tables_pass_and_so_does_the_sound_fixture()
     {
-        ShopContentCheck.Check(ContentFiles.LoadAll(Path.Combine(Root(), "content")));
+        ShopContentCheck.Check(ContentFiles.LoadAll(Path.Combine(RepoPaths.Root, "content")));
         Assert.Equal("", Fault());
     }
 

@@ -14,17 +14,11 @@ public sealed class SkinCostCheckTests : IDisposable
 
     public void Dispose() => Directory.Delete(m_Dir, true);
 
-    private static string Root()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "RunAndGun.sln"))) return d.FullName;
-        throw new InvalidOperationException("repository root not found");
-    }
 
     [Fact]
     public void The_shipped_skins_are_all_priced()
     {
-        var content = Path.Combine(Root(), "content");
+        var content = Path.Combine(RepoPaths.Root, "content");
         var tables = new[] { ContentFiles.Load(Path.Combine(content, "DBSkin.csv")), ContentFiles.Load(Path.Combine(content, "game_config.csv")) };
         Assert.NotEmpty(tables[0].Rows);
         SkinCostCheck.Check(tables);
@@ -57,13 +51,13 @@ public sealed class SkinCostCheckTests : IDisposable
     [Fact]
     public void The_content_builder_writes_no_database_for_a_skin_it_cannot_price()
     {
-        string content = Path.Combine(Root(), "content");
+        string content = Path.Combine(RepoPaths.Root, "content");
         File.Copy(Path.Combine(content, "DBErrorCode.csv"), Path.Combine(m_Dir, "DBErrorCode.csv"));
         File.Copy(Path.Combine(content, "game_config.csv"), Path.Combine(m_Dir, "game_config.csv"));
         File.WriteAllText(Path.Combine(m_Dir, "DBSkin.csv"),
             "# skins\nid,type,name_code,name,item_code,skin_name,rarity,place\n1,0,Hank_skin_2,Navy Hank,Hank,skin_2,0,Shop\n2,0,Odd_skin,Odd,Hank,skin_2,7,Shop\n");
         string configuration = AppContext.BaseDirectory.Contains("/Release/", StringComparison.Ordinal) ? "Release" : "Debug";
-        string builder = Path.Combine(Root(), "tools", "ContentBuilder", "bin", configuration, "net10.0", "ContentBuilder.dll");
+        string builder = Path.Combine(RepoPaths.Root, "tools", "ContentBuilder", "bin", configuration, "net10.0", "ContentBuilder.dll");
         string db = Path.Combine(m_Dir, "out.db");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(builder);

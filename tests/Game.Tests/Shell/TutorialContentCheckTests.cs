@@ -13,17 +13,11 @@ public sealed class TutorialContentCheckTests : IDisposable
 
     public void Dispose() => Directory.Delete(m_Dir, true);
 
-    private static string Root()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "RunAndGun.sln"))) return d.FullName;
-        throw new InvalidOperationException("repository root not found");
-    }
 
     [Fact]
     public void The_shipped_tutorials_pass()
     {
-        var content = Path.Combine(Root(), "content");
+        var content = Path.Combine(RepoPaths.Root, "content");
         var tables = new[] { ContentFiles.Load(Path.Combine(content, "DBTutorial.csv")), ContentFiles.Load(Path.Combine(content, "DBTutorialAction.csv")) };
         Assert.NotEmpty(tables[1].Rows);
         TutorialContentCheck.Check(tables);

@@ -9,15 +9,9 @@ namespace Game.Tests.Level.Room;
 /// <summary>The room maps as content: the content build's check, every shipped map's object tree, and the first world's fights.</summary>
 public class RoomMapContentTests : DataTest
 {
-    private static readonly string Root = FindRoot();
+    private static readonly string Root = RepoPaths.Root;
     private static readonly string LevelDesign = Path.Combine(Root, "content", "LevelDesign");
 
-    private static string FindRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "RunAndGun.sln"))) return d.FullName;
-        throw new InvalidOperationException("repository root not found");
-    }
 
     private static List<RoomRowInfo> Rows() => DBHelper.GetList<DBRoom>().Select(r => new RoomRowInfo(r.worldId, r.room_number, r.level_bucket)).ToList();
 

@@ -9,7 +9,7 @@ namespace Game.Tests.Level.Room;
 /// </summary>
 public abstract class RoomMapFilesTestBase : GameTest
 {
-    protected static readonly string LevelDesign = Path.Combine(FindRoot(), "content", "LevelDesign");
+    protected static readonly string LevelDesign = Path.Combine(RepoPaths.Root, "content", "LevelDesign");
     /// <summary>The errors logged since the last <see cref="StartGameOn"/>.</summary>
     protected readonly List<string> m_Errors = new();
 
@@ -19,12 +19,6 @@ public abstract class RoomMapFilesTestBase : GameTest
         Debug.logMessageReceived += (m, _, t) => { if (t == LogType.Error) m_Errors.Add(m); };
     }
 
-    private static string FindRoot()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "RunAndGun.sln"))) return d.FullName;
-        throw new InvalidOperationException("repository root not found");
-    }
 
     /// <summary>The shipped maps and act lists copied to the test's game files, the map at <paramref name="file"/> (under LevelDesign) changed.</summary>
     protected string CopyWith(string file, string find, string replace, out string changed)

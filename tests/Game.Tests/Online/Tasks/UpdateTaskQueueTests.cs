@@ -269,6 +269,33 @@ public class UpdateTaskQueueTests : QueueHarness
         Assert.All(endless, r => Assert.Single(applied, r.task_id));
     }
 
+    /// <summary>One change of the live state a row sends: the game data's gold, or the hero's level; then its row.</summary>
+    private static void ChangeLiveState(string kind, DBPlayerHero hero, int value)
+    {
+        if (kind == TaskConstant.TASK_UPDATE_GAME_DATA)
+        {
+            var data = DBHelper.GetGameData()!;
+            data.gold = value;
+            DBHelper.SaveGameData(data);
+            TaskCreator.AddTaskUpdateGameData();
+        }
+        else
+        {
+            hero.level = value;
+            DBHelper.SavePlayerHero(hero);
+            TaskCreator.AddTaskUpdateHeroId(hero.uid);
+        }
+    }
+
+    /// <summary>The server's copy of that live state.</summary>
+    private long LiveStateOnServer(string kind, DBPlayerHero hero)
+    {
+        var dump = ServerDump();
+        return kind == TaskConstant.TASK_UPDATE_GAME_DATA
+            ? (long)dump["game_data"]!["gold"]!
+            : (long)dump["player_heros"]!.AsArray().Single(h => (string)h!["uid"]! == hero.uid)!["level"]!;
+    }
+
     /// <summary>
     /// A row that sends live state (the game data, a hero by uid) read that state when it went: a change made while
     /// it is in flight is not in it, so the change gets a row of its own instead of being folded into the row in
@@ -282,22 +309,7 @@ public class UpdateTaskQueueTests : QueueHarness
         SignUp();
         var hero = new DBPlayerHero { uid = "hero-in-flight", playerUid = PlayerUid, hero_name_code = "Hank", level = 1 };
         DBHelper.SavePlayerHero(hero);
-        void Change(int value)
-        {
-            if (kind == TaskConstant.TASK_UPDATE_GAME_DATA)
-            {
-                var data = DBHelper.GetGameData()!;
-                data.gold = value;
-                DBHelper.SaveGameData(data);
-                TaskCreator.AddTaskUpdateGameData();
-            }
-            else
-            {
-                hero.level = value;
-                DBHelper.SavePlayerHero(hero);
-                TaskCreator.AddTaskUpdateHeroId(hero.uid);
-            }
-        }
+        void Change(int value) => ChangeLiveState(kind, hero, value);
 
         Change(2);
         // A slow answer keeps the row in flight while the next change is made.
@@ -316,11 +328,7 @@ public class UpdateTaskQueueTests : QueueHarness
         Tick();
         Tick();
 
-        var dump = ServerDump();
-        long onServer = kind == TaskConstant.TASK_UPDATE_GAME_DATA
-            ? (long)dump["game_data"]!["gold"]!
-            : (long)dump["player_heros"]!.AsArray().Single(h => (string)h!["uid"]! == hero.uid)!["level"]!;
-        Assert.Equal(3, onServer);
+        Assert.Equal(3, LiveStateOnServer(kind, hero));
         Assert.All(Named(kind), r => Assert.Equal(TaskConstant.TASK_STATUS_COMPLETE, r.status));
     }
 
@@ -337,22 +345,7 @@ public class UpdateTaskQueueTests : QueueHarness
         SignUp();
         var hero = new DBPlayerHero { uid = "hero-lost-answer", playerUid = PlayerUid, hero_name_code = "Hank", level = 1 };
         DBHelper.SavePlayerHero(hero);
-        void Change(int value)
-        {
-            if (kind == TaskConstant.TASK_UPDATE_GAME_DATA)
-            {
-                var data = DBHelper.GetGameData()!;
-                data.gold = value;
-                DBHelper.SaveGameData(data);
-                TaskCreator.AddTaskUpdateGameData();
-            }
-            else
-            {
-                hero.level = value;
-                DBHelper.SavePlayerHero(hero);
-                TaskCreator.AddTaskUpdateHeroId(hero.uid);
-            }
-        }
+        void Change(int value) => ChangeLiveState(kind, hero, value);
         int timeOut = APIService.REQUEST_TIME_OUT;
         APIService.REQUEST_TIME_OUT = 1;
         try
@@ -370,11 +363,7 @@ public class UpdateTaskQueueTests : QueueHarness
             APIService.REQUEST_TIME_OUT = timeOut;
         }
 
-        var dump = ServerDump();
-        long onServer = kind == TaskConstant.TASK_UPDATE_GAME_DATA
-            ? (long)dump["game_data"]!["gold"]!
-            : (long)dump["player_heros"]!.AsArray().Single(h => (string)h!["uid"]! == hero.uid)!["level"]!;
-        Assert.Equal(3, onServer);
+        Assert.Equal(3, LiveStateOnServer(kind, hero));
         Assert.All(Named(kind), r => Assert.Equal(TaskConstant.TASK_STATUS_COMPLETE, r.status));
     }
 
