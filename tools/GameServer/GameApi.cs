@@ -267,8 +267,9 @@ public sealed class GameApi(PlayerStore store, ConfigSets config, Receipts recei
     private static bool Better(JsonObject a, JsonObject b) =>
         Number(a, "score") > Number(b, "score") || (Number(a, "score") == Number(b, "score") && Decimal(a, "time") < Decimal(b, "time"));
 
-    /// <summary>The player's place on the board from 1, or 0 when it has no score there.</summary>
-    private static int RankOf(List<(string Uid, JsonObject Row)> board, string uid) => board.FindIndex(e => e.Uid == uid) + 1;
+    /// <summary>The player's place on the board from 0 (the game shows it plus one and rewards rank 0 as the first),
+    /// or -1 when it has no score there.</summary>
+    private static int RankOf(List<(string Uid, JsonObject Row)> board, string uid) => board.FindIndex(e => e.Uid == uid);
 
     // ---- the queue's updates
 
