@@ -117,6 +117,24 @@ public static class LeagueUtils
         });
     }
 
+    /// <summary>
+    /// A reward string as a player reads it: a box's rows as "300 Ruby + 5000 Gold" (each row's least count), any
+    /// other text as it stands; "" for none.
+    /// </summary>
+    public static string DescribeReward(string reward)
+    {
+        if (string.IsNullOrEmpty(reward)) return "";
+        var rows = DBHelper.GetListGachaBox(reward);
+        if (rows.Count == 0) return reward;
+        var sb = new System.Text.StringBuilder();
+        foreach (var r in rows)
+        {
+            if (sb.Length > 0) sb.Append(" + ");
+            sb.Append(r.min.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(r.item);
+        }
+        return sb.ToString();
+    }
+
     /// <summary>The pending reward's 1-based rank, or -1 when none.</summary>
     public static int GetPendingRank() => GamePlayerPrefs.GetInt(PREF_RANK_ENDLESS_REWARD, -1);
 }
