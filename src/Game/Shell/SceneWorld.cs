@@ -32,6 +32,9 @@ public sealed class SceneWorld : MyScene
     [NonSerialized] public GameObject? tabWorld, tabEndless, tabTower;
     [NonSerialized] public Text? txtCampaigns, txtEndless, txtTower, txtTittle;
 
+    /// <summary>The tab chosen when the map opens.</summary>
+    [NonSerialized] public int startTab = TAB_WORLD;
+
     /// <summary>The scene in front, or null.</summary>
     public static SceneWorld? Instance { get; private set; }
 
@@ -55,9 +58,9 @@ public sealed class SceneWorld : MyScene
         if (buttonTabHolder is not null)
         {
             buttonTabHolder.OnTabSelected = ClickTab;
-            buttonTabHolder.selectedTab = TAB_WORLD;
+            buttonTabHolder.selectedTab = startTab;
         }
-        else ClickTab(TAB_WORLD);
+        else ClickTab(startTab);
     }
 
     public override void OnDestroy()

@@ -14,7 +14,8 @@ namespace Game.Shell;
 /// Review scenes of the world map and the league: "WorldMapReview" the map of a player 6 rooms into world 1 (the
 /// first chest collected, the second waiting, the third on its way; world 2 open, the rest locked), "NewWorld" the
 /// new-world popup of world 2, "LeaderboardReview" a made-up board of 30 runners with the player 5th, and
-/// "EndlessReward" the league reward of a second place.
+/// "EndlessReward" the league reward of a second place. The map opens on its endless or tower tab with
+/// "--show endless" or "--show tower".
 /// </summary>
 public static class WorldReview
 {
@@ -26,7 +27,8 @@ public static class WorldReview
         {
             Player();
             HomeChainServices.IsAchievementClaimed = static id => id == "world1_room3";
-            SceneWorld.Build();
+            var map = SceneWorld.Build();
+            map.startTab = ShownTab();
         });
         SceneManager.Register(SceneNewWorld, "the new-world popup of world 2", _ => Backdrop(static () => PopupUnlockWorld.ShowWorld(2)));
         SceneManager.Register(SceneBoard, "the endless leaderboard with a made-up board of 30 runners, the player 5th", _ =>
@@ -41,6 +43,15 @@ public static class WorldReview
             GamePlayerPrefs.SetInt(LeagueUtils.PREF_RANK_ENDLESS_REWARD, 2);
             PopupRewardEndless.CheckShowReward();
         }));
+    }
+
+    private static int ShownTab()
+    {
+        var args = Application.commandLineArgs;
+        for (int i = 0; i + 1 < args.Count; i++)
+            if (args[i] == "--show")
+                return args[i + 1] switch { "endless" => SceneWorld.TAB_ENDLESS, "tower" => SceneWorld.TAB_TOWER, _ => SceneWorld.TAB_WORLD };
+        return SceneWorld.TAB_WORLD;
     }
 
     private static void Player()

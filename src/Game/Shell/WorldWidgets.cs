@@ -36,6 +36,8 @@ public sealed class ItemWorldAct : MonoBehaviour
     public void ShowLock(bool isLock)
     {
         if (img_lock is not null) img_lock.gameObject.SetActive(isLock);
+        // The lock message takes the length line's place.
+        if (txtLength is not null) txtLength.gameObject.SetActive(!isLock);
         if (txtLockMsg is not null) txtLockMsg.gameObject.SetActive(isLock);
     }
 
