@@ -194,4 +194,39 @@ public sealed class WorldMapTests : GameTest
             Assert.Equal(outcome, Toast.Instance?.m_LbText?.text);
         }
     }
+
+    // ---- the new-world popup ----------------------------------------------------------------------------------
+
+    private static int ActiveCards(Transform panel)
+    {
+        int n = 0;
+        for (int i = 0; i < panel.childCount; i++)
+            if (panel.GetChild(i).gameObject.activeSelf && panel.GetChild(i).GetComponent<Game.RunUI.ItemPerk>() is not null) n++;
+        return n;
+    }
+
+    [Fact]
+    public void The_new_world_popup_lists_the_perks_the_world_unlocks_and_hides_the_panel_without_any()
+    {
+        int unlockAtOne = DBHelper.GetListPerkRowsUnlockAtWorld(1).Count;
+        Assert.True(unlockAtOne > 0);
+        Assert.Empty(DBHelper.GetListPerkRowsUnlockAtWorld(2));
+
+        PopupUnlockWorld.ShowWorld(1);
+        var popup = PopupUnlockWorld.Instance!;
+        Assert.True(popup.IsShowing);
+        Assert.True(popup.m_PanelNewPerks!.activeSelf);
+        Assert.Equal(unlockAtOne, ActiveCards(popup.m_PanelPerks!));
+        Assert.Equal("World 1", popup.m_ItemWorld!.txtName!.text);
+
+        popup.Hide();
+        Assert.False(popup.IsShowing);
+
+        // Shown again for another world: the same popup, its cards given back.
+        PopupUnlockWorld.ShowWorld(2);
+        Assert.Same(popup, PopupUnlockWorld.Instance);
+        Assert.False(popup.m_PanelNewPerks.activeSelf);
+        Assert.Equal(0, ActiveCards(popup.m_PanelPerks!));
+        Assert.Equal("World 2", popup.m_ItemWorld.txtName.text);
+    }
 }
