@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json.Nodes;
 
 namespace GameServer.Tests;
@@ -136,5 +137,21 @@ public class AnswerTests : ServerTest
         Assert.Equal(1, (int)top["my_rank"]!);
         Assert.Equal(0, (int)(await Get($"/v2/endless/get_rank?time_frame=endless_3&token={Q(b)}"))["data"]!["rank"]!);
         Assert.Equal(-1, (int)(await Get($"/v2/endless/get_rank?time_frame=endless_3&token={Q(c)}"))["data"]!["rank"]!);
+    }
+
+    [Theory]
+    // seeded scores, also score the registered players, rows on the board, the player's rank
+    [InlineData(30, false, 30, -1)]
+    [InlineData(30, true, 31, 5)]
+    [InlineData(3, true, 4, 3)]
+    public async Task The_control_path_seeds_a_board_and_can_place_the_registered_players_on_it(int count, bool players, int rows, int rank)
+    {
+        string token = await NewPlayer("pa");
+        using (var res = await Http.PostAsync("/_control/endless", new StringContent(
+                   new JsonObject { ["time_frame"] = "endless_7", ["count"] = count, ["players"] = players }.ToJsonString(), Encoding.UTF8, "application/json")))
+            Assert.Equal(rows, (int)JsonNode.Parse(await res.Content.ReadAsStringAsync())!["added"]!);
+        var top = (JsonObject)(await Get($"/v2/endless/get_top?time_frame=endless_7&token={Q(token)}"))["data"]!;
+        Assert.Equal(rows, ((JsonArray)top["top"]!).Count);
+        Assert.Equal(rank, (int)top["my_rank"]!);
     }
 }

@@ -256,26 +256,36 @@ public sealed class GameApi(PlayerStore store, ConfigSets config, Receipts recei
     /// (players "seed-01", "seed-02", …, the first the best: floors and rooms falling, 20 rooms a floor), for checks of
     /// the leaderboard. Seeding the same frame again adds the same players' same scores, which changes no rank.
     /// </summary>
-    public static int SeedEndless(PlayerStore store, string timeFrame, int count)
+    public static int SeedEndless(PlayerStore store, string timeFrame, int count, bool players = false)
     {
         for (int i = 0; i < count; i++)
         {
             string uid = "seed-" + (i + 1).ToString("00", CultureInfo.InvariantCulture);
-            int rooms = (count - i) * 7;
-            store.AddEntry(uid, "endless", new JsonObject
-            {
-                ["playerUid"] = uid,
-                ["username"] = "Runner " + (i + 1).ToString(CultureInfo.InvariantCulture),
-                ["league"] = "endless",
-                ["time_frame"] = timeFrame,
-                ["floor"] = rooms / 20 + 1,
-                ["room"] = rooms % 20,
-                ["score"] = rooms,
-                ["time"] = 60.0 + i,
-            });
+            AddSeededScore(store, uid, "Runner " + (i + 1).ToString(CultureInfo.InvariantCulture), timeFrame, (count - i) * 7, 60.0 + i);
         }
-        return count;
+        if (!players) return count;
+        // Registered players slot in just below the fifth seeded score, so a check can find its own rank among them.
+        int added = count;
+        foreach (string uid in store.PlayerUids())
+        {
+            AddSeededScore(store, uid, Text(store.Player(uid) ?? new JsonObject(), "username"), timeFrame, (count - 4) * 7 - 3, 90.0);
+            added++;
+        }
+        return added;
     }
+
+    private static void AddSeededScore(PlayerStore store, string uid, string name, string timeFrame, int rooms, double time) =>
+        store.AddEntry(uid, "endless", new JsonObject
+        {
+            ["playerUid"] = uid,
+            ["username"] = name,
+            ["league"] = "endless",
+            ["time_frame"] = timeFrame,
+            ["floor"] = rooms / 20 + 1,
+            ["room"] = rooms % 20,
+            ["score"] = rooms,
+            ["time"] = time,
+        });
 
     public Answer GetRankEndless(Call c) => Answer.Ok(new JsonObject { ["rank"] = RankOf(Board(c.Field("time_frame")), c.Uid) });
 

@@ -397,7 +397,8 @@ public sealed class GameServerApp : IAsyncDisposable
         int count = json["count"] is JsonValue c && c.TryGetValue(out int n) ? n : 0;
         if (frame.Length == 0) throw new FormatException("the seed request has no time_frame");
         if (count is < 1 or > GameApi.MaxSeededScores) throw new FormatException($"count must be 1 to {GameApi.MaxSeededScores}");
-        int added = m_Store.Run(() => GameApi.SeedEndless(m_Store, frame, count));
+        bool players = json["players"] is JsonValue pl && pl.TryGetValue(out bool b) && b;
+        int added = m_Store.Run(() => GameApi.SeedEndless(m_Store, frame, count, players));
         return new JsonObject { ["time_frame"] = frame, ["added"] = added };
     }
 

@@ -83,6 +83,9 @@ public sealed class PlayerStore : IDisposable
 
     public long PlayerCount => Scalar<long>("SELECT COUNT(*) FROM players");
 
+    /// <summary>Every player's uid, oldest first.</summary>
+    public List<string> PlayerUids() => Column("SELECT uid FROM players ORDER BY rowid");
+
     // ---- per-player records by kind and key
 
     public JsonNode? Record(string uid, string kind, string key) =>

@@ -15,12 +15,13 @@ namespace Game.Shell;
 /// <summary>
 /// The endless leaderboard: the server's top list of the current league period with the reward of each rank, the
 /// player's own rank and score, and the time left in the period. The list is the engine's virtual list, so only the
-/// rows in view exist. A player without a rank, or ranked past the top list, sees "--" and no score: the list holds
-/// nothing of theirs to show.
+/// rows in view exist. A player ranked past the top list sees "--" and no score (the list holds nothing of theirs to
+/// show); a player without a rank in the period sees "--" over an empty board.
 /// </summary>
 public sealed class SceneLeaderboard : MyScene
 {
     public const string NO_RANK = "--";
+    private static readonly List<DBLeaderBoardUser> s_NoRows = new();
     /// <summary>The endless world, whose name is the board's.</summary>
     public const int BOARD_WORLD = 1000;
 
@@ -101,13 +102,14 @@ public sealed class SceneLeaderboard : MyScene
         timeRemain = (float)Math.Max(0.0, data.remain);
         var top = data.top ?? new List<DBLeaderBoardUser>();
         DBHelper.ReplaceItems(top);
-        SetList(top);
+        // A player with no score in the period sees the rank "--" over an empty board.
+        SetList(data.my_rank < 0 ? s_NoRows : top);
         my_rank = data.my_rank;
         var (rank, score) = RankLines(data.my_rank, top);
         if (txtMyRank is not null) txtMyRank.text = rank;
         if (txtScore is not null) txtScore.text = score;
         UpdateTime(timeRemain);
-        Debug.Log("leaderboard: " + boardTimeFrame + ", " + top.Count.ToString(CultureInfo.InvariantCulture) + " ranks, my rank " + rank
+        Debug.Log("leaderboard: " + boardTimeFrame + ", " + (adapter?.ItemCount ?? 0).ToString(CultureInfo.InvariantCulture) + " ranks, my rank " + rank
                   + ", first reward " + LeagueUtils.DescribeReward(LeagueUtils.GetEndlessReward(0)) + ", " + (txtBoardTime?.text ?? ""));
     }
 
