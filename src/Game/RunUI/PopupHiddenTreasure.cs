@@ -35,7 +35,7 @@ public sealed class PopupHiddenTreasure : SingletonPopup<PopupHiddenTreasure>
     [NonSerialized] public RoomModel? _roomModel;
     public Vector2 m_OfferPostion;
     public RectTransform? m_Panel;
-    [NonSerialized] public bool m_Claimed;
+    [NonSerialized] public bool m_Claimed, m_CanClaim;
 
     public static PopupHiddenTreasure? instance => Instance;
 
@@ -49,7 +49,7 @@ public sealed class PopupHiddenTreasure : SingletonPopup<PopupHiddenTreasure>
         _treasureResult = result;
         _worldIndex = mission?.m_WorldID ?? GameDataManager.getInstance().m_CurWorld;
         m_OfferPostion = offerPosition;
-        m_Claimed = false;
+        m_Claimed = m_CanClaim = false;
         if (itemTreasure is not null)
         {
             itemTreasure.isUnknown = true;
@@ -110,12 +110,14 @@ public sealed class PopupHiddenTreasure : SingletonPopup<PopupHiddenTreasure>
     {
         btnSpin?.gameObject.SetActive(false);
         btnClaim?.gameObject.SetActive(true);
+        m_CanClaim = true;
     }
 
     /// <summary>Takes the treasure once: a bundle to the run's gains as drops from the chest, or the perk with its banner.</summary>
     public void ClickClaim()
     {
-        if (m_Claimed || itemTreasure is { isUnknown: true } || itemTreasure is { isSpinning: true }) return;
+        // Only once the reel has stopped on the treasure (its claim button shows).
+        if (m_Claimed || !m_CanClaim) return;
         m_Claimed = true;
         if (_treasureResult?.offer is { } offer) SceneStoryMode.GetInstance()?.HiddenChestToOffer(offer, m_OfferPostion);
         else if (_treasureResult?.perk is { } perk)
