@@ -157,6 +157,8 @@ public sealed class ItemTreasure : MonoBehaviour
             if (c is { IsDestroyed: false }) Destroy(c.gameObject);
         m_Cells.Clear();
         if (itemTreasureSmall is not null) itemTreasureSmall.gameObject.SetActive(false);
+        // The decoys are only looks: the game's random stream (which a seed replays) is put back as it was.
+        var stream = Random.state;
         for (int i = 0; i <= n; i++)
         {
             var go = Instantiate(template.gameObject, itemHolder);
@@ -167,6 +169,7 @@ public sealed class ItemTreasure : MonoBehaviour
             cell.SetTreasure(i == 0 ? _treasureResult : TreasureUtils.GetRandomTreasure(_worldId));
             m_Cells.Add(cell);
         }
+        Random.state = stream;
         itemHolder.anchoredPosition = new Vector2(0f, imgHeigh * n);
         CallFuncDelay.CallFunc(0.01f, true, Spin);
     }

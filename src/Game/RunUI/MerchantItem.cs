@@ -16,7 +16,7 @@ namespace Game.RunUI;
 /// </summary>
 public sealed class MerchantItem : MonoBehaviour
 {
-    public static readonly Color PriceShort = Color.FromRgb(0xFF5A4E);
+    public static readonly Color PriceShort = Color.FromRgb(0xFF4040);
 
     public GameObject? slotItem, equipmentMaterial;
     public Image? slotImage;
@@ -76,8 +76,11 @@ public sealed class MerchantItem : MonoBehaviour
             case "Equipment":
                 ShowTile(data, LanguageUtils.GetLocalizeString("merchant_equipment", "Equipment"));
                 break;
-            default:
+            case "ComponentRainbow":
                 ShowTile(data, LanguageUtils.GetLocalizeString("merchant_material", "Material"));
+                break;
+            default:
+                ShowTile(data, LanguageUtils.GetLocalizeString("merchant_part", "Item part"));
                 break;
         }
         if (txtCount is not null) txtCount.text = data.count > 1 ? "x" + data.count.ToString(CultureInfo.InvariantCulture) : "";
@@ -100,7 +103,9 @@ public sealed class MerchantItem : MonoBehaviour
         var tile = data.item_type == "Equipment" ? slotItem : equipmentMaterial;
         if (tile is null) return;
         tile.SetActive(true);
-        if (tile.GetComponent<Image>() is { } img) img.color = data.item_type == "ComponentRainbow" ? Color.FromRgb(0xB77CFF) : GameUtils.GetColorOfQuality(data.rarity);
+        // The rarity colour, darkened so the white name on it reads.
+        var colour = data.item_type == "ComponentRainbow" ? Color.FromRgb(0xB77CFF) : GameUtils.GetColorOfQuality(data.rarity);
+        if (tile.GetComponent<Image>() is { } img) img.color = new Color(colour.r * 0.7f, colour.g * 0.7f, colour.b * 0.7f, 1f);
         bool whole = data.item_type == "Equipment";
         if ((whole ? slotName : materialName) is { } n) n.text = NameOf(data);
         if ((whole ? slotKind : materialKind) is { } k) k.text = kind;

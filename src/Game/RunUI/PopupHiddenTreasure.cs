@@ -25,6 +25,7 @@ public sealed class PopupHiddenTreasure : SingletonPopup<PopupHiddenTreasure>
     public const string PLACEMENT = "treasure";
     /// <summary>Game seconds before a claimed perk's banner, and how long it shows.</summary>
     public const float PERK_BANNER_DELAY = 0.5f, PERK_BANNER_TIME = 2f;
+    public const string HINT_LOCKED = "Watch an advert to open the chest", HINT_OPENING = "The chest opens...", HINT_FOUND = "You found a treasure!";
     public static readonly Vector2 CardSize = new(300f, 260f);
 
     public Button? btnSpin, btnClaim, m_BtnClose;
@@ -35,6 +36,7 @@ public sealed class PopupHiddenTreasure : SingletonPopup<PopupHiddenTreasure>
     [NonSerialized] public RoomModel? _roomModel;
     public Vector2 m_OfferPostion;
     public RectTransform? m_Panel;
+    public Text? m_Hint;
     [NonSerialized] public bool m_Claimed, m_CanClaim;
 
     public static PopupHiddenTreasure? instance => Instance;
@@ -60,6 +62,7 @@ public sealed class PopupHiddenTreasure : SingletonPopup<PopupHiddenTreasure>
         btnSpin?.gameObject.SetActive(true);
         btnClaim?.gameObject.SetActive(false);
         m_BtnClose?.gameObject.SetActive(true);
+        SetHint("hidden_treasure_hint", HINT_LOCKED);
         m_OnHide = onHide;
         InGameManager.IS_SHOWING_POPUP_PERK = true;
         if (hero is { IsDestroyed: false })
@@ -91,6 +94,7 @@ public sealed class PopupHiddenTreasure : SingletonPopup<PopupHiddenTreasure>
     {
         btnSpin?.gameObject.SetActive(false);
         m_BtnClose?.gameObject.SetActive(false);
+        SetHint("hidden_treasure_opening", HINT_OPENING);
         if (itemTreasure is not null)
         {
             itemTreasure.isUnknown = false;
@@ -111,6 +115,12 @@ public sealed class PopupHiddenTreasure : SingletonPopup<PopupHiddenTreasure>
         btnSpin?.gameObject.SetActive(false);
         btnClaim?.gameObject.SetActive(true);
         m_CanClaim = true;
+        SetHint("hidden_treasure_found", HINT_FOUND);
+    }
+
+    private void SetHint(string key, string text)
+    {
+        if (m_Hint is not null) m_Hint.text = LanguageUtils.GetLocalizeString(key, text);
     }
 
     /// <summary>Takes the treasure once: a bundle to the run's gains as drops from the chest, or the perk with its banner.</summary>
@@ -158,6 +168,7 @@ public sealed class PopupHiddenTreasure : SingletonPopup<PopupHiddenTreasure>
         p.m_Panel = panel;
         var hint = GameUI.Label(panel, LanguageUtils.GetLocalizeString("hidden_treasure_hint", "Watch an advert to open the chest"), 24, UiStyle.TextDim, TextAnchor.MiddleCenter, name: "Hint");
         hint.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -96f), new Vector2(-40f, 36f));
+        p.m_Hint = hint;
         var card = ItemTreasure.Build(panel, CardSize);
         ((RectTransform)card.transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), CardSize);
         p.itemTreasure = card;
