@@ -7,7 +7,6 @@ using Game.Core.Popups;
 using Game.Data;
 using Game.Level.Run;
 using Game.Economy;
-using Game.Online.Records;
 using Game.Services;
 
 namespace Game.RunUI;
@@ -149,7 +148,7 @@ public sealed class PopupBlackMarket : PopupPerk<PopupBlackMarket>
         {
             if (all) Hide();
             else LoadMerchant();
-            ShowGranted(good, res);
+            ShowGranted(good);
         }
         XQGameLog.LogEvent("merchant_buy", new Dictionary<string, string>
         {
@@ -159,9 +158,8 @@ public sealed class PopupBlackMarket : PopupPerk<PopupBlackMarket>
         });
     }
 
-    private static void ShowGranted(MerchantData good, BaseRewardResponse res)
+    private static void ShowGranted(MerchantData good)
     {
-        if (res.data is null) return;
         string what = good.count > 1 ? "x" + good.count.ToString(CultureInfo.InvariantCulture) + " " + MerchantItem.NameOf(good) : MerchantItem.NameOf(good);
         Toast.showToast(LanguageUtils.GetLocalizeString("merchant_bought", "Bought") + ": " + what);
     }
