@@ -49,8 +49,11 @@ public sealed class ItemHiddenChest : ItemSupportBase
         PopupHiddenTreasure.getInstance()?.Show(room, result, OnPopupHide, new Vector2(p.X, p.Y + 0.6f));
     }
 
+    /// <summary>The treasure popup has hidden: the hero's item magnet widens for a moment (the drops come to it), and the
+    /// chest finishes and goes.</summary>
     private void OnPopupHide()
     {
+        if (m_Hero is { IsDestroyed: false } hero) hero.BuffMagnetRange();
         if (m_Collider is not null) m_Collider.enabled = false;
         DoFinish();
         gameObject.SetActive(false);

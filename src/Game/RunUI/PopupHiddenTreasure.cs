@@ -151,7 +151,6 @@ public sealed class PopupHiddenTreasure : SingletonPopup<PopupHiddenTreasure>
         {
             hero.StartControl();
             if (hero.m_RigidBody is { } rb) rb.bodyType = RigidbodyType2D.Dynamic;
-            hero.BuffMagnetRange();
         }
         InGameManager.IS_SHOWING_POPUP_PERK = false;
     }
