@@ -26,6 +26,7 @@ public static class Program
             ErrorTextCheck.Check(tables);
             SkinCostCheck.Check(tables);
             ShopContentCheck.Check(tables);
+            Game.RunUI.MerchantContentCheck.Check(tables);
             Game.Shell.TutorialContentCheck.Check(tables);
             Game.Shell.HomeNoticeContentCheck.Check(tables);
             CheckMaps(args[0], tables);

@@ -167,14 +167,8 @@ public static partial class DBHelper
         return null;
     }
 
-    /// <summary>A uniformly chosen treasure row of a world (rows without worlds fit every world), or null.</summary>
-    public static DBTreasure? GetRandomTreasureRow(int worldId)
-    {
-        var fit = new List<DBTreasure>();
-        foreach (var t in TableCache<DBTreasure>.Rows)
-            if (t.worlds is null || t.worlds.Count == 0 || t.worlds.Contains(worldId)) fit.Add(t);
-        return fit.Count == 0 ? null : fit[Random.Range(0, fit.Count)];
-    }
+    /// <summary>The treasure rows, in table order.</summary>
+    public static IReadOnlyList<DBTreasure> GetListTreasure() => TableCache<DBTreasure>.Rows;
 
     // ---- tutorials
 

@@ -12,6 +12,9 @@ public static class ProgressionModule
     public static void Register()
     {
         RunServices.Drops = RunDrops.Instance;
+        // The merchant's equipment goods and the hidden treasure's reward bundles.
+        RunUI.MerchantManager.RandomEquipment = EquipmentUtils.GetRandomEquipment;
+        RunUI.TreasureUtils.RewardBundle = static (item, count) => GachaManager.GetByBoxItemByName(item, "", count, 0, false, false);
         SceneEquipment.Register();
         SceneUpgrade.Register();
         SceneInventory.Register();

@@ -18,6 +18,11 @@ public static class RunUIModule
         PopupPerkLevelUp.Register();
         PopupPerkAngel.Register();
         PopupPerkAd.Register();
+        PopupBlackMarket.Register();
+        PopupHiddenTreasure.Register();
+        Art.Level.MerchantArt.Register();
+        ItemBlackMarket.Register();
+        ItemHiddenChest.Register();
         PopupTestPerk.Register();
         Level.Run.RunServices.Screens = RunScreens.Instance;
         // The pause popup's perk cards follow the run's kept perks.

@@ -12,6 +12,8 @@ public static class ServicesModule
     {
         Shell.HomeServices.ShowInterstitial = static place => XQAdUtils.ShowInterstitial(place, static _ => { });
         RunServices.Adverts = RunAdverts.Instance;
+        // The hidden treasure shows while its placement's advert cap allows one.
+        RunUI.TreasureUtils.AdBoxAllows = MediationUtils.CheckShowAdBox;
         // The core services' error reports reach the analytics logger.
         GameTracking.Sink = XQGameLog.LogCoreEvent;
         // The start-up brings up the adverts, attribution, push and acquisition reports through the shell's hook.

@@ -42,6 +42,30 @@ public static class MediationUtils
 {
     public static bool CheckShowAdEndRoom(int roomIndex) => false;
 
+    /// <summary>The configuration row of a placement's daily advert-box cap is this prefix and the placement's name.</summary>
+    public const string KEY_AD_BOX = "ad_box_";
+
+    /// <summary>Counts one shown advert of a placement for today (a new day starts the count again).</summary>
     public static void IncreaseCount(string mediationName) =>
-        Core.Config.GamePlayerPrefs.SetInt("MEDIATION_" + mediationName + "_COUNT", Core.Config.GamePlayerPrefs.GetInt("MEDIATION_" + mediationName + "_COUNT", 0) + 1);
+        Core.Config.GamePlayerPrefs.SetInt(CountKey(mediationName), TodayCount(mediationName) + 1);
+
+    /// <summary>Whether the placement's daily advert-box cap (configuration "ad_box_" + name; none when absent or 0)
+    /// allows one more today.</summary>
+    public static bool CheckShowAdBox(string mediationName) =>
+        TodayCount(mediationName) < Data.DBHelper.GetConfigInt(KEY_AD_BOX + mediationName, 0);
+
+    /// <summary>How many adverts of the placement were counted today.</summary>
+    public static int TodayCount(string mediationName)
+    {
+        string today = DateTime.Now.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
+        string dayKey = "MEDIATION_" + mediationName + "_DAY";
+        if (Core.Config.GamePlayerPrefs.GetString(dayKey) != today)
+        {
+            Core.Config.GamePlayerPrefs.SetString(dayKey, today);
+            Core.Config.GamePlayerPrefs.SetInt(CountKey(mediationName), 0);
+        }
+        return Core.Config.GamePlayerPrefs.GetInt(CountKey(mediationName), 0);
+    }
+
+    private static string CountKey(string mediationName) => "MEDIATION_" + mediationName + "_COUNT";
 }

@@ -155,7 +155,64 @@ public sealed partial class StoryAutoplay : MonoBehaviour
             ad.m_BtnClose?.onClick.Invoke();
             return true;
         }
+        if (PopupBlackMarket.Instance is { IsShowing: true } market) return Shop(market);
+        m_Shopped = false;
+        if (PopupHiddenTreasure.Instance is { IsShowing: true } treasure) return Treasure(treasure);
+        m_TreasureAskedAt = -1f;
         return false;
+    }
+
+    private bool m_Shopped;
+    private float m_TreasureAskedAt = -1f;
+    private int m_Bought, m_Treasures;
+    /// <summary>Real seconds the scripted player waits for an advert before it closes the treasure unopened.</summary>
+    public const float ADVERT_WAIT = 3f;
+
+    /// <summary>The merchant: buys the cheapest good it can afford (once a visit), then leaves.</summary>
+    private bool Shop(PopupBlackMarket market)
+    {
+        Fire(false);
+        m_Input?.StopMove();
+        if (!m_Shopped)
+        {
+            m_Shopped = true;
+            int best = -1;
+            for (int i = 0; i < market.currentMerchantItems.Count; i++)
+            {
+                var good = market.currentMerchantItems[i];
+                if (market.isBought[i] || !MerchantItem.CanAfford(good)) continue;
+                if (best < 0 || good.price < market.currentMerchantItems[best].price) best = i;
+            }
+            if (best >= 0)
+            {
+                market.Buy(best);
+                if (market.isBought[best]) RunSummary.Set("merchant_bought", ++m_Bought);
+            }
+            return true;
+        }
+        market.Hide();
+        return true;
+    }
+
+    /// <summary>The hidden treasure: asks for the advert, claims once the reel stops; an advert not watched leaves it closed.</summary>
+    private bool Treasure(PopupHiddenTreasure treasure)
+    {
+        Fire(false);
+        m_Input?.StopMove();
+        if (treasure.btnClaim is { } claim && claim.gameObject.activeSelf)
+        {
+            treasure.ClickClaim();
+            RunSummary.Set("treasures", ++m_Treasures);
+            return true;
+        }
+        if (treasure.itemTreasure is { isUnknown: false }) return true;
+        if (m_TreasureAskedAt < 0f)
+        {
+            m_TreasureAskedAt = Time.unscaledTime;
+            treasure.ClickSpin();
+        }
+        else if (Time.unscaledTime - m_TreasureAskedAt > ADVERT_WAIT) treasure.Hide();
+        return true;
     }
 
     private bool m_ReviveAsked;

@@ -101,7 +101,9 @@ public class ContentCheckTests : DataTest
         }
         foreach (var b in DBHelper.GetList<DBGachaBox>())
         {
-            Assert.True(RewardNames.Contains(b.item) || boxes.Contains(b.item), $"box {b.boxId}: {b.item} is neither a reward nor a box");
+            // A merchant box's row may name a merchant (the one its goods come from).
+            bool merchant = Game.RunUI.MerchantManager.isMerchant(b.boxId) && DBHelper.IsMerchantId(b.item);
+            Assert.True(RewardNames.Contains(b.item) || boxes.Contains(b.item) || merchant, $"box {b.boxId}: {b.item} is neither a reward nor a box");
             if (b.item == "Shard" && b.tag.Length > 0) Assert.NotNull(DBHelper.GetHeroConfigByNameCode(b.tag));
             if (b.item is "Equipment" or "Weapon" && b.tag.Length > 0) Assert.NotNull(DBHelper.GetEquipmentByNameCode(b.tag));
         }

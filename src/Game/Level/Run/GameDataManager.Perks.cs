@@ -317,8 +317,8 @@ public sealed partial class GameDataManager
     /// <summary>The hidden treasure's content for the current room, or null.</summary>
     public DBTreasure? CanShowTreasure() => TreasureToShow?.Invoke();
 
-    /// <summary>Whether the current room shows the merchant, and with which item.</summary>
-    public (bool show, DBMerchantShop? item) CanShowShop() => MerchantToShow?.Invoke(CurrentRoomRow()) ?? (false, null);
+    /// <summary>Whether the current room shows the merchant, and the box its goods come from.</summary>
+    public (bool show, string item) CanShowShop() => MerchantToShow?.Invoke(CurrentRoomRow()) ?? (false, "");
 
     /// <summary>
     /// The run interface's answers whether the hidden treasure and the in-run merchant show (it hosts both); set when
@@ -327,7 +327,7 @@ public sealed partial class GameDataManager
     public static Func<DBTreasure?>? TreasureToShow { get; set; }
 
     /// <inheritdoc cref="TreasureToShow"/>
-    public static Func<DBRoom?, (bool show, DBMerchantShop? item)>? MerchantToShow { get; set; }
+    public static Func<DBRoom?, (bool show, string item)>? MerchantToShow { get; set; }
 
     private DBRoom? CurrentRoomRow() => m_CurMission is { } room ? DBHelper.GetDBRoom(room.m_WorldID, room.m_RoomNumber) : null;
 }

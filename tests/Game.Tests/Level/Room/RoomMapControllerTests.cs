@@ -119,7 +119,8 @@ public class RoomMapControllerTests : GameTest
     [Fact]
     public void A_missing_item_template_is_skipped_and_the_rest_is_built()
     {
-        var map = Map(ItemSupportType.BlackMarket);
+        // The advert chest has no template yet (the merchant and the hidden chest have theirs).
+        var map = Map(ItemSupportType.ChestAd);
         Assert.True(map.ExtractMapData());
         Assert.Empty(map.m_ListItemController);
     }

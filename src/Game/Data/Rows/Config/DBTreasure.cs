@@ -7,6 +7,6 @@ public class DBTreasure
     public int version;
     public string item = "";
     public int weight = 1;
-    /// <summary>worlds in which it may appear</summary>
+    /// <summary>the reward count by world id (0 past the end)</summary>
     public List<int> worlds = new();
 }
