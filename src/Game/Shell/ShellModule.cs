@@ -24,6 +24,9 @@ public static class ShellModule
         PopupBuyGold.RegisterTemplate();
         PopupBuyRuby.RegisterTemplate();
         PopupStamina.RegisterTemplate();
+        PopupConfirmRuby.RegisterTemplate();
+        PopupHomeAdsRuby.RegisterTemplate();
+        UIHeader.OpenAddStamina = static () => PopupStamina.Show("ui_header");
         ErrorMgr.Popups = ShortagePopups.Instance;
         // The start-up and the home stand-in, with the start-up's update dialog.
         PopupUpdate.RegisterTemplate();
