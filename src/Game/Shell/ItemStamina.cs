@@ -26,7 +26,7 @@ public sealed class ItemStamina : MonoBehaviour
     [NonSerialized] public Action<DBStaminaConfig, GameObject?>? BuyRubyAction;
     [NonSerialized] public Action<DBStaminaConfig>? PurchaseAction;
     public Text? txtAd;
-    public Button? btnAd, btnUsd;
+    public Button? btnAd, btnUsd, btnRuby;
     /// <summary>Game time in whole seconds of the next look.</summary>
     public int nextUpdate = 1;
 
@@ -34,9 +34,14 @@ public sealed class ItemStamina : MonoBehaviour
     private int m_Left = int.MinValue;
     private readonly string[] m_OneName = new string[1];
 
-    // Listeners are not copied with a row: each copy binds its own buttons.
+    // A copied row keeps its own buttons in the fields above, not in a copied list, and listeners are not copied:
+    // each copy names and binds its own buttons.
     public override void Awake()
     {
+        listButtons = new List<NamedButton>(3);
+        if (btnRuby is not null) listButtons.Add(new NamedButton(BTN_RUBY, btnRuby));
+        if (btnAd is not null) listButtons.Add(new NamedButton(BTN_AD, btnAd));
+        if (btnUsd is not null) listButtons.Add(new NamedButton(BTN_USD, btnUsd));
         getButton(BTN_RUBY)?.onClick.AddListener(ClickRuby);
         getButton(BTN_AD)?.onClick.AddListener(ClickAds);
         getButton(BTN_USD)?.onClick.AddListener(ClickPurchase);

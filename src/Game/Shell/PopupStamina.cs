@@ -4,7 +4,6 @@ using Game.Art.UI;
 using Game.Core;
 using Game.Core.Config;
 using Game.Core.Popups;
-using Game.Core.Widgets;
 using Game.Data;
 using Game.Data.Rows.Config;
 using Game.Economy;
@@ -198,6 +197,7 @@ public sealed class PopupStamina : SingletonPopup<PopupStamina>
         var ruby = TopupLayout.PriceButton(card.rectTransform, CurrencyIconArt.Ruby, ButtonStyle.Green, size, "BtnRuby", out var rubyLabel);
         ruby.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), pos, size);
         item.txtRuby = rubyLabel;
+        item.btnRuby = ruby;
         var ad = GameUI.Button(card.rectTransform, TopupLayout.L("watch", "Watch"), ButtonStyle.Blue, size, "BtnAd");
         ad.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), pos, size);
         item.btnAd = ad;
@@ -206,9 +206,6 @@ public sealed class PopupStamina : SingletonPopup<PopupStamina>
         usd.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), pos, size);
         item.btnUsd = usd;
         item.txtUsd = GameUI.ButtonLabel(usd);
-        item.listButtons.Add(new NamedButton(ItemStamina.BTN_RUBY, ruby));
-        item.listButtons.Add(new NamedButton(ItemStamina.BTN_AD, ad));
-        item.listButtons.Add(new NamedButton(ItemStamina.BTN_USD, usd));
         card.gameObject.SetActive(false);
         return item;
     }
