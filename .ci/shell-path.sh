@@ -24,8 +24,14 @@ def check(name, ok, detail):
     failed |= not ok
 
 def token(data):
+    # The token lives in the owner-only store (mode 0600), never in prefs.json.
     prefs = json.load(open(os.path.join(data, "prefs.json")))
-    return prefs.get("game_token", {}).get("v", "")
+    if "game_token" in prefs:
+        return ""
+    path = os.path.join(data, "secure_prefs.json")
+    if not os.path.exists(path) or os.stat(path).st_mode & 0o077:
+        return ""
+    return json.load(open(path)).get("game_token", "")
 
 try:
     rc, kv, _ = start(os.path.join(work, "offline"))

@@ -103,22 +103,29 @@ public sealed class GameApi(PlayerStore store, ConfigSets config, Receipts recei
         return Answer.Ok(data);
     }
 
+    /// <summary>The identity tokens of the stand-in sign-in provider; a log-in carries one ("ftoken").</summary>
+    public ProviderTokens ProviderTokens { get; } = new();
+
     /// <summary>
-    /// A sign-in account ("f_user_id" of the body) and the device's token. An account seen for the first time is
-    /// linked to the device's player. An account of another player answers 3 with that player's level, experience
-    /// and ruby, unless "update_type" says which progress stays: 2 takes the account's player, 1 links the account
-    /// to the device's player. The first-log-in path only signs in an account already known (12 otherwise).
+    /// A sign-in account ("f_user_id" of the body, proven by the provider's identity token "ftoken", else 123) and the
+    /// device's token. An account seen for the first time is linked to the device's player; with no player behind the
+    /// device token the answer is 8 (no player). An account of another player answers 3 with that player's level,
+    /// experience and ruby, unless "update_type" says which progress stays: 2 takes the account's player, 1 links
+    /// the account to the device's player. The first-log-in path signs in an account already known and links an
+    /// unknown one to the device's player (12 when there is neither): it is how a player made offline, whose first
+    /// sign-in answered 8, gets the account once the device has its player, since the server takes an account id
+    /// from nothing but a verified log-in.
     /// </summary>
     public Answer LoginWithFirebase(Call c, bool first)
     {
         var body = BodyObject(c);
         string fUserId = Text(body, "f_user_id");
-        if (Text(body, "ftoken").Length == 0 || fUserId.Length == 0) return Answer.Refused(ErrorCodes.FB_TOKEN_INVALID);
+        if (fUserId.Length == 0 || !ProviderTokens.IsValid(Text(body, "ftoken"), fUserId)) return Answer.Refused(ErrorCodes.FB_TOKEN_INVALID);
         int updateType = (int)Number(body, "update_type");
         string? device = store.UidOfToken(c.Token);
         string? linked = store.AccountUid(fUserId);
         string? answerUid;
-        if (first) answerUid = linked;
+        if (first) answerUid = linked ?? device;
         else if (linked is null || linked == device || updateType == 1) answerUid = device;
         else if (updateType == 2) answerUid = linked;
         else return Answer.Refused(ErrorCodes.ALREADY_LOGIN_ANOTHER_DEVICE, Progress(linked));
@@ -174,7 +181,7 @@ public sealed class GameApi(PlayerStore store, ConfigSets config, Receipts recei
     }
 
     /// <summary>
-    /// Text fields of the body's object change the player row's fields of those names ("uid" excepted; the whole
+    /// Text fields of the body's object change the player row's fields of those names ("uid" and "auth_id" excepted; the whole
     /// numbers among them must read as numbers); other keys are kept beside the player.
     /// </summary>
     public Answer UpdatePlayerData(Call c)
@@ -184,7 +191,8 @@ public sealed class GameApi(PlayerStore store, ConfigSets config, Receipts recei
         foreach (var (key, node) in body)
         {
             string value = node is JsonValue v && v.TryGetValue(out string? s) ? s : node?.ToJsonString() ?? "";
-            if (key == "uid") continue;
+            // The account id comes from a verified log-in only: a data update cannot claim one.
+            if (key is "uid" or "auth_id") continue;
             if (key is "last_config" or "first_config" or "hack") player[key] = WholeNumber(value, key);
             else if (player.ContainsKey(key)) player[key] = value;
             else store.PutRecord(c.Uid, "player_data", key, new JsonObject { ["key"] = key, ["value"] = value });
