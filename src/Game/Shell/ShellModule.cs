@@ -27,6 +27,12 @@ public static class ShellModule
         PopupConfirmRuby.RegisterTemplate();
         PopupHomeAdsRuby.RegisterTemplate();
         UIHeader.OpenAddStamina = static () => PopupStamina.Show("ui_header");
+        // The profile and account popups.
+        PopupUserProfile.RegisterTemplate();
+        PopupChangeName.RegisterTemplate();
+        PopupMedalInfo.RegisterTemplate();
+        PopupGiftCode.RegisterTemplate();
+        PopupFeedback.RegisterTemplate();
         ErrorMgr.Popups = ShortagePopups.Instance;
         // The start-up and the home stand-in, with the start-up's update dialog.
         PopupUpdate.RegisterTemplate();
