@@ -188,6 +188,14 @@ public sealed class GameApi(PlayerStore store, ConfigSets config, Receipts recei
     {
         var body = BodyObject(c);
         var player = store.Player(c.Uid)!;
+        // A new name passes the same check as the name check, before anything of the body is kept.
+        if (body.ContainsKey("username"))
+        {
+            string name = (body["username"] is JsonValue n && n.TryGetValue(out string? typed) ? typed : "").Trim();
+            if (name.Length == 0) return Answer.Http(400, "username is empty");
+            if (store.UsernameTaken(name, c.Uid)) return Answer.Refused(ErrorCodes.USERNAME_EXIST);
+            body["username"] = name;
+        }
         foreach (var (key, node) in body)
         {
             string value = node is JsonValue v && v.TryGetValue(out string? s) ? s : node?.ToJsonString() ?? "";
@@ -240,6 +248,35 @@ public sealed class GameApi(PlayerStore store, ConfigSets config, Receipts recei
         if (store.Record(c.Uid, "gift_code", code) is JsonObject got && got["is_receive"]?.GetValue<bool>() == true)
             return Answer.Refused(ErrorCodes.GIFT_CODE_ALREADY_RECEIVE);
         return Answer.Ok(new JsonObject { ["rewards"] = rewards });
+    }
+
+    /// <summary>
+    /// The player's gift-code records: only codes this server gives (1400 for another, nothing kept), and a code
+    /// once received stays received, so a record sent again as not received cannot open the code a second time.
+    /// </summary>
+    public Answer PutGiftCodes(Call c)
+    {
+        var rows = JsonNode.Parse(c.Body) switch
+        {
+            JsonObject o => [o],
+            JsonArray a => a.Select(n => n as JsonObject ?? throw new FormatException("a list of rows holds a non-row")).ToList(),
+            _ => throw new FormatException("the body is not a row"),
+        };
+        foreach (var row in rows)
+        {
+            string code = Text(row, "name_code");
+            if (code.Length == 0) return Answer.Http(400, "a row without \"name_code\"");
+            if (config.GiftCode(code) is null) return Answer.Refused(ErrorCodes.GIFT_CODE_INVALID);
+        }
+        foreach (var row in rows)
+        {
+            string code = Text(row, "name_code");
+            var kept = row.DeepClone().AsObject();
+            if (store.Record(c.Uid, "gift_code", code) is JsonObject old && old["is_receive"] is JsonValue r && r.TryGetValue(out bool was) && was)
+                kept["is_receive"] = true;
+            store.PutRecord(c.Uid, "gift_code", code, kept);
+        }
+        return Answer.Ok();
     }
 
     public Answer SendFeedback(Call c)
