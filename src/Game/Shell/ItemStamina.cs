@@ -18,6 +18,9 @@ public sealed class ItemStamina : MonoBehaviour
     public const string BTN_RUBY = "ruby", BTN_AD = "ad", BTN_USD = "usd";
 
     public IconStamina? iconStamina;
+    /// <summary>The icon's picture and value label (the icon's own references are not copied with a row).</summary>
+    public Image? imgStamina;
+    public Text? txtStaminaValue;
     public Text? txtAvail;
     public DBStaminaConfig? _staminaConfig;
     public List<NamedButton> listButtons = new();
@@ -38,6 +41,11 @@ public sealed class ItemStamina : MonoBehaviour
     // each copy names and binds its own buttons.
     public override void Awake()
     {
+        if (iconStamina is not null)
+        {
+            iconStamina.img = imgStamina;
+            iconStamina.txtValue = txtStaminaValue;
+        }
         listButtons = new List<NamedButton>(3);
         if (btnRuby is not null) listButtons.Add(new NamedButton(BTN_RUBY, btnRuby));
         if (btnAd is not null) listButtons.Add(new NamedButton(BTN_AD, btnAd));

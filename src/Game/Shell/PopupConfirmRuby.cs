@@ -142,7 +142,7 @@ public sealed class PopupConfirmRuby : SingletonPopup<PopupConfirmRuby>
         p.txtTitle = panel.Find("TitleBar")?.Find("Title")?.GetComponent<Text>();
         var well = GameUI.Well(panel, new Vector4(40f, 150f, 40f, 64f));
         var area = well.rectTransform;
-        p.bg = UIBuilder.Image("ItemBg", area, Color.white, UiArt.Sliced(UiArt.Pill, UiArt.PillBorder), Image.Type.Sliced);
+        p.bg = UIBuilder.Image("ItemBg", area, Color.white, UiArt.Sliced(UiArt.Bubble, UiArt.BubbleBorder), Image.Type.Sliced);
         p.bg.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(120f, 120f));
         p.bg.raycastTarget = false;
         p.objectHolder = UIBuilder.Rect("ObjectHolder", area);

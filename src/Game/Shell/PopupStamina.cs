@@ -106,7 +106,8 @@ public sealed class PopupStamina : SingletonPopup<PopupStamina>
 
     private async Task BuyRubyAsync(DBStaminaConfig staminaConfig, GameObject? icon)
     {
-        var data = new ConfirmItemData { ruby = staminaConfig.price, bgColor = "FFFD7E", quantity = staminaConfig.count };
+        // The quantity is the stamina the pack gives (its purchase count per frame would read as the amount bought).
+        var data = new ConfirmItemData { ruby = staminaConfig.price, bgColor = "FFFD7E", quantity = staminaConfig.value };
         if (await PopupConfirmRuby.ShowAsync(icon, data)) RequestStamina(staminaConfig, null);
     }
 
@@ -188,8 +189,8 @@ public sealed class PopupStamina : SingletonPopup<PopupStamina>
         value.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(200f, 40f));
         GameUI.Outlined(value);
         item.iconStamina = icon.gameObject.AddComponent<IconStamina>();
-        item.iconStamina.img = icon;
-        item.iconStamina.txtValue = value;
+        item.imgStamina = icon;
+        item.txtStaminaValue = value;
         item.txtAvail = GameUI.Label(card.rectTransform, "", UiStyle.SmallSize, UiStyle.Text, name: "TxtAvail");
         item.txtAvail.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 104f), new Vector2(210f, 30f));
         var size = new Vector2(200f, UiStyle.ButtonHeight);

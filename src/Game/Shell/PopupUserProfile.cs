@@ -73,6 +73,8 @@ public sealed class PopupUserProfile : SingletonPopup<PopupUserProfile>
         {
             if (string.IsNullOrEmpty(player?.avatar)) avatar.LoadDefault();
             else avatar.LoadAvatar(player.avatar);
+            // The default plate shows through until a picture is there.
+            if (avatar.image is { } img) img.color = img.sprite is null && string.IsNullOrEmpty(player?.avatar) ? Color.clear : Color.white;
         }
         long required = UIHeader.ExpRequired(level);
         fillBar?.SetValue(exp, required, ExpPercent(exp, required));
@@ -143,7 +145,14 @@ public sealed class PopupUserProfile : SingletonPopup<PopupUserProfile>
         // Left: the avatar with the level badge.
         var frame = UIBuilder.Image("Avatar", panel, Color.white, UiArt.Sliced(UiArt.Well, UiArt.WellBorder), Image.Type.Sliced);
         frame.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(140f, -170f), new Vector2(170f, 170f));
-        var pic = UIBuilder.Image("Picture", frame.rectTransform, Color.white, null);
+        // The game's default picture: the player's bolt on the panel's colour, until an avatar loads over it.
+        var plate = UIBuilder.Image("Plate", frame.rectTransform, UiStyle.PanelTop, Sprite.white);
+        plate.rectTransform.Stretch(10f);
+        plate.raycastTarget = false;
+        var mark = UIBuilder.Image("Mark", plate.rectTransform, Color.white, UiArt.Get(CurrencyIconArt.Stamina));
+        mark.rectTransform.Stretch(30f);
+        mark.raycastTarget = false;
+        var pic = UIBuilder.Image("Picture", frame.rectTransform, Color.clear, null);
         pic.rectTransform.Stretch(10f);
         pic.raycastTarget = false;
         var remote = pic.gameObject.AddComponent<RemoteImage>();
@@ -160,7 +169,7 @@ public sealed class PopupUserProfile : SingletonPopup<PopupUserProfile>
 
         // Right: the name with its rename button, and the experience bar.
         p.txtProfileName = GameUI.Label(panel, "", UiStyle.TitleSize, UiStyle.Text, TextAnchor.MiddleLeft, bold: true, name: "TxtProfileName");
-        p.txtProfileName.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(430f, -110f), new Vector2(360f, 48f));
+        p.txtProfileName.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(430f, -112f), new Vector2(360f, 48f));
         p.txtProfileName.resizeTextForBestFit = true;
         p.txtProfileName.resizeTextMinSize = 18;
         p.txtProfileName.resizeTextMaxSize = UiStyle.TitleSize;
@@ -169,7 +178,7 @@ public sealed class PopupUserProfile : SingletonPopup<PopupUserProfile>
         p.btnRename.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(700f, -110f), new Vector2(150f, 60f));
         var barBack = UIBuilder.Image("ExpBar", panel, Color.white, UiArt.Sliced(UiArt.Pill, UiArt.PillBorder), Image.Type.Sliced);
         barBack.color = UiStyle.Well;
-        barBack.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(540f, -180f), new Vector2(440f, 36f));
+        barBack.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(510f, -180f), new Vector2(520f, 36f));
         var slider = barBack.gameObject.AddComponent<Slider>();
         var fill = UIBuilder.Image("Fill", barBack.rectTransform, UiStyle.BlueTop, Sprite.white, Image.Type.Filled);
         fill.rectTransform.Stretch(5f);
@@ -188,6 +197,8 @@ public sealed class PopupUserProfile : SingletonPopup<PopupUserProfile>
         var medals = GameUI.Well(panel, new Vector4(40f, 130f, 40f, 270f));
         var medalsCaption = GameUI.Label(medals.rectTransform, TopupLayout.L("medals", "Medals").ToUpperInvariant(), UiStyle.SmallSize, UiStyle.TextDim, TextAnchor.UpperLeft, name: "MedalsCaption");
         medalsCaption.rectTransform.Stretch(12f);
+        var none = GameUI.Label(medals.rectTransform, TopupLayout.L("no_medals", "No medals yet"), UiStyle.BodySize, UiStyle.TextDim, name: "NoMedals");
+        none.rectTransform.Stretch(12f);
         p.m_GridList = UIBuilder.Rect("GridList", medals.rectTransform);
         p.m_GridList.Stretch(12f);
 

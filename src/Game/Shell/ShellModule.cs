@@ -20,6 +20,7 @@ public static class ShellModule
         TutorialReview.Register();
         WidgetReview.Register();
         ChainReview.Register();
+        TopupReview.Register();
         // The error display opens the shell's gold and ruby top-ups for a shortage.
         PopupBuyGold.RegisterTemplate();
         PopupBuyRuby.RegisterTemplate();

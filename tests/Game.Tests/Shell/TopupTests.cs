@@ -182,7 +182,7 @@ public sealed class TopupTests : DataTest
         var confirm = PopupConfirmRuby.Instance!;
         Assert.True(confirm.IsShowing);
         Assert.Equal("50", confirm.txtRuby!.text);
-        Assert.Equal("x3", confirm.txtQuantity!.text);
+        Assert.Equal("x10", confirm.txtQuantity!.text);
         Assert.True(confirm.bg!.gameObject.activeSelf);
         Assert.Equal(1, confirm.objectHolder!.childCount);
         (continues ? confirm.btnContinue : confirm.btnClose)!.onClick.Invoke();
