@@ -233,6 +233,28 @@ public sealed class ProfileTests : DataTest
         Assert.Contains("\"level\":7", body.Replace(" ", ""));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_locked_medal_shows_how_to_win_it_and_a_won_one_becomes_the_choice(bool won)
+    {
+        Player();
+        PopupUserProfile.Open();
+        var p = PopupUserProfile.Instance!;
+        var chosen = new List<int>();
+        p.changeMedal.AddListener(chosen.Add);
+        var medal = new PlayerMedalModel { medalId = 4, isUnlocked = won, name_code = "medal_4", desc = "Clear world 4" };
+        p.SelectMedal(medal);
+        EngineLoop.Run(30);
+        p.SelectMedal(medal);
+        Assert.Equal(!won, PopupMedalInfo.Instance is { IsShowing: true });
+        if (!won) Assert.Equal("Clear world 4", PopupMedalInfo.Instance!.txtDesc!.text);
+        Assert.Equal(won ? new[] { 4, 4 } : Array.Empty<int>(), chosen);
+        Assert.Equal(won ? 4 : 0, p._updateMedal);
+        // The second choice within the second moves the one pending keep a second past it.
+        if (won) Assert.InRange(p.m_MedalUpdateAt - Time.time, 0.9f, 1.01f);
+    }
+
     [Fact]
     public void Log_out_asks_first_then_sends_the_queue_before_the_wipe_and_marks_the_log_out()
     {
