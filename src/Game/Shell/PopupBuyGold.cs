@@ -124,7 +124,7 @@ public sealed class PopupBuyGold : SingletonPopup<PopupBuyGold>
     public void ClickAd()
     {
         XQGameLog.LogEvent("abg", null);
-        XQAdUtils.ShowAds(AD_PLACEMENT, WatchAdResult);
+        TopupServices.ShowRewardedAd(AD_PLACEMENT, WatchAdResult);
     }
 
     public void WatchAdResult(bool adOk)

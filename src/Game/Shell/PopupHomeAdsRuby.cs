@@ -52,7 +52,7 @@ public sealed class PopupHomeAdsRuby : SingletonPopup<PopupHomeAdsRuby>
     public void ClickWatch()
     {
         XQGameLog.LogEvent("whar", null);
-        XQAdUtils.ShowAds(AD_PLACEMENT, WatchAdResult);
+        TopupServices.ShowRewardedAd(AD_PLACEMENT, WatchAdResult);
     }
 
     public void WatchAdResult(bool adOk)

@@ -99,7 +99,7 @@ public sealed class PopupStamina : SingletonPopup<PopupStamina>
 
     /// <summary>An advert pack: the advert, then the pack when it was watched to its reward.</summary>
     public void WatchAds(DBStaminaConfig staminaConfig) =>
-        XQAdUtils.ShowAds(AD_PLACEMENT, ok => { if (ok) RequestStamina(staminaConfig, null); });
+        TopupServices.ShowRewardedAd(AD_PLACEMENT, ok => { if (ok) RequestStamina(staminaConfig, null); });
 
     /// <summary>A ruby pack: the confirmation, then the pack when the player continues.</summary>
     public void BuyRuby(DBStaminaConfig staminaConfig, GameObject? icon) => Run(BuyRubyAsync(staminaConfig, icon));
