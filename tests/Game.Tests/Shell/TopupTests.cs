@@ -111,6 +111,46 @@ public sealed class TopupTests : DataTest
         Assert.True(row.txtAd!.text == label, name + ": " + row.txtAd.text);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_advert_pack_is_granted_only_for_an_advert_watched_to_its_reward_and_then_waits(bool watched)
+    {
+        TopupServices.ShowRewardedAd = (placement, done) =>
+        {
+            Assert.Equal(PopupStamina.AD_PLACEMENT, placement);
+            done(watched);
+        };
+        Player(ruby: 0, stamina: 5);
+        PopupStamina.Show("");
+        Row(2).btnAd!.onClick.Invoke();
+        EngineLoop.Run(30);
+        Assert.Equal(watched ? 10 : 5, DBHelper.GetGameData()!.stamina.value);
+        Assert.Equal(watched ? 1 : 0, m_Revealed.Count);
+        var row = Row(2);
+        Assert.Equal(watched ? "AVAILABLE: <color='#FFFFFF'>4</color>/5" : "AVAILABLE: <color='#FFFFFF'>5</color>/5", row.txtAvail!.text);
+        Assert.Equal(!watched, row.btnAd!.interactable);
+        Assert.Equal(watched ? "5m0s" : "Watch", row.txtAd!.text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Gold_for_an_advert_is_granted_only_when_watched_and_reports_ads(bool watched)
+    {
+        MyFirebase.SetDefault(PopupBuyGold.KEY_STATUS, "1");
+        TopupServices.ShowRewardedAd = (_, done) => done(watched);
+        Player(ruby: 0, level: 10);
+        long goldBefore = DBHelper.GetGameData()!.gold;
+        BuyGoldResult? heard = null;
+        PopupBuyGold.Show(200, r => heard = r);
+        PopupBuyGold.Instance!.btnAds!.GetComponent<Button>()!.onClick.Invoke();
+        EngineLoop.Run(30);
+        Assert.Equal(watched ? BuyGoldResult.Ads : null, heard);
+        Assert.Equal(goldBefore + (watched ? 200 : 0), DBHelper.GetGameData()!.gold);
+        Assert.Equal(!watched, PopupBuyGold.Instance is { IsShowing: true });
+    }
+
     [Fact]
     public void The_regeneration_line_shows_the_gain_over_its_period()
     {
