@@ -31,6 +31,8 @@ public sealed class PopupBuyGold : SingletonPopup<PopupBuyGold>
     public RectTransform? m_Panel;
     public int gold_need, ruby_need;
     [NonSerialized] public Action<BuyGoldResult>? _callback;
+    // A choice under way (an advert playing, a grant on show): further presses are ignored, or they would pay twice.
+    [NonSerialized] private bool m_Busy;
 
     /// <summary>Opens the shop (scroll to the end, only ruby, a suggested offer, only gold); a "coming soon" toast until the shop lands.</summary>
     public static Action<bool, bool, bool, bool> OpenShop = DefaultShop;
@@ -117,18 +119,25 @@ public sealed class PopupBuyGold : SingletonPopup<PopupBuyGold>
     }
 
     /// <summary>Ruby for the gold: the grant shown, then the popup goes and the caller hears Ruby.</summary>
-    public void ClickRuby() =>
+    public void ClickRuby()
+    {
+        if (m_Busy) return;
+        m_Busy = true;
         APIHelper.BuyGoldRubyPopup(ruby_need, gold_need, (_, _, response) => Run(AfterGrant(response?.data, "rbg", BuyGoldResult.Ruby, true)));
+    }
 
     /// <summary>An advert for the gold; watched: the grant shown, then the popup goes and the caller hears Ads.</summary>
     public void ClickAd()
     {
+        if (m_Busy) return;
+        m_Busy = true;
         XQGameLog.LogEvent("abg", null);
         TopupServices.ShowRewardedAd(AD_PLACEMENT, WatchAdResult);
     }
 
     public void WatchAdResult(bool adOk)
     {
+        m_Busy = adOk;
         if (!adOk || IsDestroyed) return;
         APIHelper.BuyGoldAdPopup(gold_need, (_, _, response) => Run(AfterGrant(response?.data, "abg", BuyGoldResult.Ads, false)));
     }

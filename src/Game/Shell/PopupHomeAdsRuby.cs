@@ -25,6 +25,8 @@ public sealed class PopupHomeAdsRuby : SingletonPopup<PopupHomeAdsRuby>
     public int rubyCanClaim;
     public Button? btnWatch, btnClose;
     public RectTransform? m_Panel;
+    // An advert playing or its grant on show: further presses are ignored, or they would grant twice.
+    [NonSerialized] private bool m_Busy;
 
     public static PopupHomeAdsRuby getInstance() => getInstance(PATH, NAME)!;
 
@@ -51,12 +53,15 @@ public sealed class PopupHomeAdsRuby : SingletonPopup<PopupHomeAdsRuby>
 
     public void ClickWatch()
     {
+        if (m_Busy) return;
+        m_Busy = true;
         XQGameLog.LogEvent("whar", null);
         TopupServices.ShowRewardedAd(AD_PLACEMENT, WatchAdResult);
     }
 
     public void WatchAdResult(bool adOk)
     {
+        m_Busy = adOk;
         if (!adOk || IsDestroyed) return;
         APIHelper.WatchAdsRuby(rubyCanClaim, (_, _, response) => PopupBuyGold.Run(AfterGrant(response?.data)));
     }

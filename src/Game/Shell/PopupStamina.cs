@@ -33,6 +33,9 @@ public sealed class PopupStamina : SingletonPopup<PopupStamina>
     public Button? btnClose;
     public RectTransform? m_Panel;
 
+    // An advert playing: further presses are ignored, or one pack would be granted twice without the wait between.
+    [NonSerialized] private bool m_AdPending;
+
     /// <summary>Where the popup was last opened from (analytics).</summary>
     [NonSerialized] public string m_Location = "";
 
@@ -98,8 +101,16 @@ public sealed class PopupStamina : SingletonPopup<PopupStamina>
     }
 
     /// <summary>An advert pack: the advert, then the pack when it was watched to its reward.</summary>
-    public void WatchAds(DBStaminaConfig staminaConfig) =>
-        TopupServices.ShowRewardedAd(AD_PLACEMENT, ok => { if (ok) RequestStamina(staminaConfig, null); });
+    public void WatchAds(DBStaminaConfig staminaConfig)
+    {
+        if (m_AdPending) return;
+        m_AdPending = true;
+        TopupServices.ShowRewardedAd(AD_PLACEMENT, ok =>
+        {
+            m_AdPending = false;
+            if (ok && !IsDestroyed) RequestStamina(staminaConfig, null);
+        });
+    }
 
     /// <summary>A ruby pack: the confirmation, then the pack when the player continues.</summary>
     public void BuyRuby(DBStaminaConfig staminaConfig, GameObject? icon) => Run(BuyRubyAsync(staminaConfig, icon));

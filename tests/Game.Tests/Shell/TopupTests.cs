@@ -212,6 +212,41 @@ public sealed class TopupTests : DataTest
     }
 
     [Theory]
+    [InlineData("ruby", 16, 8)]
+    [InlineData("ads", 0, 0)]
+    public void A_second_press_while_the_first_choice_is_under_way_pays_and_grants_nothing(string button, long ruby, long rubyAfter)
+    {
+        MyFirebase.SetDefault(PopupBuyGold.KEY_STATUS, "1");
+        Player(ruby, level: 10);
+        long goldBefore = DBHelper.GetGameData()!.gold;
+        // The reveal stays open until the test closes it, as a player would leave it a moment.
+        var reveal = new TaskCompletionSource<OpenNextAction>();
+        HomeChainServices.ShowReveal = (_, _, _, _) => reveal.Task;
+        int gold = button == "ruby" ? 201 : 200;
+        PopupBuyGold.Show(gold, null);
+        var b = (button == "ruby" ? PopupBuyGold.Instance!.btnRuby : PopupBuyGold.Instance!.btnAds)!.GetComponent<Button>()!;
+        b.onClick.Invoke();
+        EngineLoop.Run(60);
+        b.onClick.Invoke();
+        EngineLoop.Run(60);
+        reveal.SetResult(OpenNextAction.None);
+        EngineLoop.Run(5);
+        var g = DBHelper.GetGameData()!;
+        Assert.Equal((goldBefore + gold, rubyAfter), (g.gold, g.ruby));
+    }
+
+    [Fact]
+    public void A_second_advert_press_while_the_advert_plays_grants_one_pack()
+    {
+        Player(ruby: 0, stamina: 5);
+        PopupStamina.Show("");
+        Row(2).btnAd!.onClick.Invoke();
+        Row(2).btnAd!.onClick.Invoke();
+        EngineLoop.Run(60);
+        Assert.Equal(10, DBHelper.GetGameData()!.stamina.value);
+    }
+
+    [Theory]
     [InlineData(true, 40, 15)]
     [InlineData(false, 90, 5)]
     public void A_ruby_pack_is_bought_only_when_the_confirmation_continues(bool continues, long rubyAfter, int staminaAfter)
