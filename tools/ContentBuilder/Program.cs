@@ -28,7 +28,6 @@ public static class Program
             ShopContentCheck.Check(tables);
             Game.Shell.TutorialContentCheck.Check(tables);
             Game.Shell.HomeNoticeContentCheck.Check(tables);
-            Game.Shell.StaminaContentCheck.Check(tables);
             CheckMaps(args[0], tables);
             var (t, rows) = ContentDatabase.Write(tables, args[1]);
             Console.WriteLine($"ContentBuilder: {t} tables, {rows} rows -> {args[1]}");

@@ -60,6 +60,13 @@ public sealed class TopupTests : DataTest
     }
 
     [Fact]
+    public void The_shipped_packs_are_one_of_each_unit()
+    {
+        var units = DBHelper.GetList<DBStaminaConfig>().Select(c => (c.staminaId, c.price_unit, c.type)).ToList();
+        Assert.Equal(new[] { (1, "ruby", 1), (2, "ad", 1), (3, "usd", 2) }, units);
+    }
+
+    [Fact]
     public void A_pack_bought_up_in_this_frame_shows_a_red_0_with_its_buttons_off_and_the_next_frame_turns_it_on()
     {
         Player(ruby: 500);
