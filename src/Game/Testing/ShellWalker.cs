@@ -26,12 +26,13 @@ public sealed class ShellWalker : MonoBehaviour
     public const float START_DELAY = 0.5f;
 
     private static ShellWalker? s_Walker;
-    private static readonly StringBuilder s_Scenes = new();
+    private static readonly StringBuilder s_Scenes = new(), s_Closed = new();
 
     static ShellWalker() => EngineLoop.AddResetHook(static () =>
     {
         s_Walker = null;
         s_Scenes.Clear();
+        s_Closed.Clear();
     });
 
     /// <summary>The walk under way, or null (a start straight into a scene has none).</summary>
@@ -39,6 +40,9 @@ public sealed class ShellWalker : MonoBehaviour
 
     /// <summary>The scenes built since the walk began, comma-separated.</summary>
     public static string Scenes => s_Scenes.ToString();
+
+    /// <summary>The home chain's popups the walker closed, in order, comma-separated ("welcome,rate").</summary>
+    public static string ClosedPopups => s_Closed.ToString();
 
     private double m_SeenAt = -1;
     private object? m_Seen;
@@ -125,7 +129,7 @@ public sealed class ShellWalker : MonoBehaviour
         if (m_StartPressed && !m_RunSeen && SceneStoryMode.GetInstance() is not null)
         {
             m_RunSeen = true;
-            RunSummary.Set("stamina_paid", (m_StaminaAtHome - Stamina()).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            RunSummary.Set("stamina_paid", m_StaminaAtHome - Stamina());
         }
     }
 
@@ -140,17 +144,20 @@ public sealed class ShellWalker : MonoBehaviour
     /// true while one is up.</summary>
     private bool CloseChainPopup()
     {
-        if (PopupRate.Instance is { IsShowing: true } rate) return Close(rate, "rate prompt: close", rate.HideRate);
-        if (PopupHomeNotice.Instance is { IsShowing: true } notice) return Close(notice, "notice: close", notice.ClickHidePopup);
-        if (PopupPlayerLevelUp.Instance is { IsShowing: true } levelUp) return Close(levelUp, "level-up: OK", levelUp.ClickOk);
-        if (RewardLinesPopup.Instance is { IsShowing: true } lines) return Close(lines, "rewards: OK", lines.OnClickMiddle);
-        if (PopupWelcome.Instance is { IsShowing: true } welcome) return Close(welcome, "welcome: OK", welcome.OnClickMiddle);
+        if (PopupRate.Instance is { IsShowing: true } rate) return Close(rate, "rate", rate.HideRate);
+        if (PopupHomeNotice.Instance is { IsShowing: true } notice) return Close(notice, "notice", notice.ClickHidePopup);
+        if (PopupPlayerLevelUp.Instance is { IsShowing: true } levelUp) return Close(levelUp, "level_up", levelUp.ClickOk);
+        if (RewardLinesPopup.Instance is { IsShowing: true } lines) return Close(lines, "rewards", lines.OnClickMiddle);
+        if (PopupWelcome.Instance is { IsShowing: true } welcome) return Close(welcome, "welcome", welcome.OnClickMiddle);
         return false;
     }
 
-    private bool Close(object popup, string what, Action click)
+    private bool Close(object popup, string name, Action click)
     {
-        if (Waited(popup, ANSWER_DELAY)) Press(what, click);
+        if (!Waited(popup, ANSWER_DELAY)) return true;
+        if (s_Closed.Length > 0) s_Closed.Append(',');
+        s_Closed.Append(name);
+        Press(name + ": close", click);
         return true;
     }
 
