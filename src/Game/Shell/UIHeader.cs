@@ -310,7 +310,8 @@ public sealed class UIHeader : MonoBehaviour
         return string.Create(CultureInfo.InvariantCulture, $"{pct}%({exp}/{required})");
     }
 
-    /// <summary>Registers the four counters as the targets of the reward fly effect.</summary>
+    /// <summary>Registers the four counters as the targets of the reward fly effect, and the avatar as the target of
+    /// the kinds without one.</summary>
     public void UpdateCountFx()
     {
         var fx = CountFXManager.getInstance();
@@ -318,6 +319,8 @@ public sealed class UIHeader : MonoBehaviour
         if (m_TransformRuby is not null) fx.SetTargetTransform(m_TransformRuby, CountFXManager.CountType.Ruby);
         if (m_TransformEXP is not null) fx.SetTargetTransform(m_TransformEXP, CountFXManager.CountType.EXP);
         if (m_TransformStamina is not null) fx.SetTargetTransform(m_TransformStamina, CountFXManager.CountType.Stamina);
+        // A kind without a counter of its own (battle-pass tokens while the battle pass is closed) flies to the avatar.
+        if (avatar is not null) fx.m_AvaTransform = avatar.rectTransform;
     }
 
     /// <summary>The stamina label and plus button; a missing record is made full (not saved here).</summary>
