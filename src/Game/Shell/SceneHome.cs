@@ -595,10 +595,10 @@ public sealed class SceneHome : MyScene
 
     // The profile, settings, gift-code and advert-ruby popups are built elsewhere; until they land these open the
     // coming-soon toast.
-    public void ClickAvatar() => ComingSoon();
+    public void ClickAvatar() => PopupUserProfile.Open();
     public void ClickSettings() => ComingSoon();
     public void ShowPopupGiftCode() => ComingSoon();
-    public void ShowPopupRubyAds() => ComingSoon();
+    public void ShowPopupRubyAds() => PopupHomeAdsRuby.Open();
 
     /// <summary>The shop arrives with its own screen.</summary>
     public void ComingSoon() => Toast.showToast(L("coming_soon", "Coming soon"));
