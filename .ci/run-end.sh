@@ -54,8 +54,7 @@ try:
     k = keys(line_of(out))
     gold = None
     try:
-        prefs = json.load(open(os.path.join(online_data, "prefs.json")))
-        token = prefs.get("game_token", {}).get("v", "")
+        token = json.load(open(os.path.join(online_data, "secure_prefs.json"))).get("game_token", "")
         req = urllib.request.Request(f"{url}/v2/player/load_player_data?token=" + urllib.parse.quote(token, safe=""),
                                      headers={"_xq_platform": "android", "_xq_version": "36"})
         with urllib.request.urlopen(req, timeout=10) as r:

@@ -60,9 +60,13 @@ public class AnswerTests : ServerTest
         Assert.Equal(System.Net.HttpStatusCode.BadRequest, bad.StatusCode);
     }
 
-    private Task<JsonObject> SignIn(string token, string account, int updateType = 0, bool first = false) =>
-        Post($"/login/login_firebase{(first ? "_first" : "")}?token={Q(token)}",
-            Row(("ftoken", "id-token"), ("update_type", updateType), ("username", "A"), ("avatar_url", ""), ("email", "a@b"), ("f_user_id", account)));
+    /// <summary>The stand-in provider's sign-in: an identity token the server issued for the account.</summary>
+    private async Task<string> ProviderToken(string account) =>
+        (string)(await Post("/_control/provider_token", Row(("f_user_id", account))))["ftoken"]!;
+
+    private async Task<JsonObject> SignIn(string token, string account, int updateType = 0, bool first = false, string? ftoken = null) =>
+        await Post($"/login/login_firebase{(first ? "_first" : "")}?token={Q(token)}",
+            Row(("ftoken", ftoken ?? await ProviderToken(account)), ("update_type", updateType), ("username", "A"), ("avatar_url", ""), ("email", "a@b"), ("f_user_id", account)));
 
     [Fact]
     public async Task An_account_links_to_its_first_player_and_another_device_chooses_whose_progress_stays()
@@ -83,9 +87,59 @@ public class AnswerTests : ServerTest
         Assert.Equal(b, (string)keep["data"]!["token"]!);
         Assert.Equal(b, (string)(await SignIn("", "acct", first: true))["data"]!["token"]!);
 
-        Assert.Equal(12, Code(await SignIn(a, "unknown", first: true)));
+        Assert.Equal(12, Code(await SignIn("", "unknown", first: true)));
         Assert.Equal(8, Code(await SignIn("", "unknown")));
         Assert.Equal(123, Code(await Post($"/login/login_firebase?token={Q(a)}", Row(("ftoken", ""), ("f_user_id", "acct")))));
+    }
+
+    public enum Proof { Issued, Forged, OtherAccount, Empty }
+
+    [Theory]
+    // the identity token, the answer's code
+    [InlineData(Proof.Issued, 0)]
+    [InlineData(Proof.Forged, 123)]
+    [InlineData(Proof.OtherAccount, 123)]
+    [InlineData(Proof.Empty, 123)]
+    public async Task A_log_in_needs_an_identity_token_the_provider_issued_for_that_account(Proof proof, int code)
+    {
+        string a = await NewPlayer("pa");
+        string ftoken = proof switch
+        {
+            Proof.Issued => await ProviderToken("acct"),
+            Proof.OtherAccount => await ProviderToken("someone-else"),
+            Proof.Forged => (await ProviderToken("acct"))[..^4] + "0000",
+            _ => "",
+        };
+        foreach (bool first in new[] { false, true })
+            Assert.Equal(code, Code(await SignIn(a, "acct", first: first, ftoken: ftoken)));
+        Assert.Equal(proof == Proof.Issued ? "acct" : "", (string)(await Load(a))["player"]!["auth_id"]!);
+    }
+
+    public enum Claim { DataUpdate, SignedDataUpdate }
+
+    [Theory]
+    [InlineData(Claim.DataUpdate)]
+    [InlineData(Claim.SignedDataUpdate)]
+    public async Task A_player_made_offline_gets_its_account_through_the_first_log_in_never_through_a_data_update(Claim claim)
+    {
+        // The first sign-in came before the device had a player on the server: no player.
+        Assert.Equal(8, Code(await SignIn("", "acct")));
+        string a = await NewPlayer("pa");
+        // Claiming the account in a data update changes nothing of it (the name goes through).
+        string claimBody = Row(("auth_id", "acct"), ("username", "Ann"));
+        if (claim == Claim.DataUpdate) await Post($"/v2/player/update_player_data?token={Q(a)}", claimBody);
+        else await Update("/v2/player/update_player_data", a, claimBody);
+        var player = (await Load(a))["player"]!;
+        Assert.Equal(("", "Ann"), ((string)player["auth_id"]!, (string)player["username"]!));
+        Assert.Equal(12, Code(await SignIn("", "acct", first: true)));
+
+        var linked = await SignIn(a, "acct", first: true);
+        Assert.Equal(1, Success(linked));
+        Assert.False((bool)linked["data"]!["need_reload"]!);
+        Assert.Equal("acct", (string)linked["data"]!["player"]!["auth_id"]!);
+        // From then on the account signs in to that player, from any device.
+        string b = await NewPlayer("pb");
+        Assert.Equal(a, (string)(await SignIn(b, "acct", updateType: 2))["data"]!["token"]!);
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public sealed record Endpoint(string Path, EndpointKind Kind, string[] Query, bo
         new("/v2/shop/add_shop_item", EndpointKind.Update, ["token"], true, static (a, c) => a.PutShopItems(c)),
         new("/v2/endless/record_endless", EndpointKind.Update, ["token"], true, static (a, c) => a.AddEntry(c, "endless")),
         new("/v2/purchase/update_purchase", EndpointKind.Update, ["token"], true, static (a, c) => a.AddEntry(c, "purchase_reward")),
-        new("/v2/giftcode/update_player_giftcode", EndpointKind.Update, ["token"], true, static (a, c) => a.PutKeyed(c, "gift_code", "name_code")),
+        new("/v2/giftcode/update_player_giftcode", EndpointKind.Update, ["token"], true, static (a, c) => a.PutGiftCodes(c)),
         new("/v2/offer/add_offer_item", EndpointKind.Update, ["token"], true, static (a, c) => a.PutKeyed(c, "offer", "uid")),
         new("/v2/chest/add_new_chest", EndpointKind.Update, ["token"], true, static (a, c) => a.AddEntry(c, "chest")),
         new("/v2/mission/update_mission", EndpointKind.Update, ["token"], true, static (a, c) => a.AddEntry(c, "mission")),

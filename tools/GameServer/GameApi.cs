@@ -103,22 +103,29 @@ public sealed class GameApi(PlayerStore store, ConfigSets config, Receipts recei
         return Answer.Ok(data);
     }
 
+    /// <summary>The identity tokens of the stand-in sign-in provider; a log-in carries one ("ftoken").</summary>
+    public ProviderTokens ProviderTokens { get; } = new();
+
     /// <summary>
-    /// A sign-in account ("f_user_id" of the body) and the device's token. An account seen for the first time is
-    /// linked to the device's player. An account of another player answers 3 with that player's level, experience
-    /// and ruby, unless "update_type" says which progress stays: 2 takes the account's player, 1 links the account
-    /// to the device's player. The first-log-in path only signs in an account already known (12 otherwise).
+    /// A sign-in account ("f_user_id" of the body, proven by the provider's identity token "ftoken", else 123) and the
+    /// device's token. An account seen for the first time is linked to the device's player; with no player behind the
+    /// device token the answer is 8 (no player). An account of another player answers 3 with that player's level,
+    /// experience and ruby, unless "update_type" says which progress stays: 2 takes the account's player, 1 links
+    /// the account to the device's player. The first-log-in path signs in an account already known and links an
+    /// unknown one to the device's player (12 when there is neither): it is how a player made offline, whose first
+    /// sign-in answered 8, gets the account once the device has its player, since the server takes an account id
+    /// from nothing but a verified log-in.
     /// </summary>
     public Answer LoginWithFirebase(Call c, bool first)
     {
         var body = BodyObject(c);
         string fUserId = Text(body, "f_user_id");
-        if (Text(body, "ftoken").Length == 0 || fUserId.Length == 0) return Answer.Refused(ErrorCodes.FB_TOKEN_INVALID);
+        if (fUserId.Length == 0 || !ProviderTokens.IsValid(Text(body, "ftoken"), fUserId)) return Answer.Refused(ErrorCodes.FB_TOKEN_INVALID);
         int updateType = (int)Number(body, "update_type");
         string? device = store.UidOfToken(c.Token);
         string? linked = store.AccountUid(fUserId);
         string? answerUid;
-        if (first) answerUid = linked;
+        if (first) answerUid = linked ?? device;
         else if (linked is null || linked == device || updateType == 1) answerUid = device;
         else if (updateType == 2) answerUid = linked;
         else return Answer.Refused(ErrorCodes.ALREADY_LOGIN_ANOTHER_DEVICE, Progress(linked));
@@ -174,17 +181,26 @@ public sealed class GameApi(PlayerStore store, ConfigSets config, Receipts recei
     }
 
     /// <summary>
-    /// Text fields of the body's object change the player row's fields of those names ("uid" excepted; the whole
+    /// Text fields of the body's object change the player row's fields of those names ("uid" and "auth_id" excepted; the whole
     /// numbers among them must read as numbers); other keys are kept beside the player.
     /// </summary>
     public Answer UpdatePlayerData(Call c)
     {
         var body = BodyObject(c);
         var player = store.Player(c.Uid)!;
+        // A new name passes the same check as the name check, before anything of the body is kept.
+        if (body.ContainsKey("username"))
+        {
+            string name = (body["username"] is JsonValue n && n.TryGetValue(out string? typed) ? typed : "").Trim();
+            if (name.Length == 0) return Answer.Http(400, "username is empty");
+            if (store.UsernameTaken(name, c.Uid)) return Answer.Refused(ErrorCodes.USERNAME_EXIST);
+            body["username"] = name;
+        }
         foreach (var (key, node) in body)
         {
             string value = node is JsonValue v && v.TryGetValue(out string? s) ? s : node?.ToJsonString() ?? "";
-            if (key == "uid") continue;
+            // The account id comes from a verified log-in only: a data update cannot claim one.
+            if (key is "uid" or "auth_id") continue;
             if (key is "last_config" or "first_config" or "hack") player[key] = WholeNumber(value, key);
             else if (player.ContainsKey(key)) player[key] = value;
             else store.PutRecord(c.Uid, "player_data", key, new JsonObject { ["key"] = key, ["value"] = value });
@@ -232,6 +248,35 @@ public sealed class GameApi(PlayerStore store, ConfigSets config, Receipts recei
         if (store.Record(c.Uid, "gift_code", code) is JsonObject got && got["is_receive"]?.GetValue<bool>() == true)
             return Answer.Refused(ErrorCodes.GIFT_CODE_ALREADY_RECEIVE);
         return Answer.Ok(new JsonObject { ["rewards"] = rewards });
+    }
+
+    /// <summary>
+    /// The player's gift-code records: only codes this server gives (1400 for another, nothing kept), and a code
+    /// once received stays received, so a record sent again as not received cannot open the code a second time.
+    /// </summary>
+    public Answer PutGiftCodes(Call c)
+    {
+        var rows = JsonNode.Parse(c.Body) switch
+        {
+            JsonObject o => [o],
+            JsonArray a => a.Select(n => n as JsonObject ?? throw new FormatException("a list of rows holds a non-row")).ToList(),
+            _ => throw new FormatException("the body is not a row"),
+        };
+        foreach (var row in rows)
+        {
+            string code = Text(row, "name_code");
+            if (code.Length == 0) return Answer.Http(400, "a row without \"name_code\"");
+            if (config.GiftCode(code) is null) return Answer.Refused(ErrorCodes.GIFT_CODE_INVALID);
+        }
+        foreach (var row in rows)
+        {
+            string code = Text(row, "name_code");
+            var kept = row.DeepClone().AsObject();
+            if (store.Record(c.Uid, "gift_code", code) is JsonObject old && old["is_receive"] is JsonValue r && r.TryGetValue(out bool was) && was)
+                kept["is_receive"] = true;
+            store.PutRecord(c.Uid, "gift_code", code, kept);
+        }
+        return Answer.Ok();
     }
 
     public Answer SendFeedback(Call c)

@@ -72,6 +72,7 @@ public sealed class GameServerApp : IAsyncDisposable
         }));
         m_App.MapPost("/_control/receipts", (HttpContext ctx) => Control(ctx, () => IssueReceipt(ctx)));
         m_App.MapPost("/_control/endless", (HttpContext ctx) => Control(ctx, () => SeedEndless(ctx)));
+        m_App.MapPost("/_control/provider_token", (HttpContext ctx) => Control(ctx, () => IssueProviderToken(ctx)));
         m_App.MapGet("/_control/players/{uid}", (HttpContext ctx, string uid) => Control(ctx, () => m_Store.Run(() => Dump(uid))));
     }
 
@@ -409,6 +410,16 @@ public sealed class GameServerApp : IAsyncDisposable
         var json = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("the receipt request is not a JSON object");
         string iap = json["iap_id"] is JsonValue v && v.TryGetValue(out string? id) ? id ?? "" : "";
         return new JsonObject { ["iap_id"] = iap, ["receipt"] = Receipts.Issue(iap) };
+    }
+
+    /// <summary>The stand-in provider's sign-in: an identity token for the body's "f_user_id".</summary>
+    private JsonNode IssueProviderToken(HttpContext ctx)
+    {
+        using var reader = new StreamReader(ctx.Request.Body, Encoding.UTF8);
+        var json = JsonNode.Parse(reader.ReadToEndAsync().GetAwaiter().GetResult()) as JsonObject
+            ?? throw new FormatException("the sign-in request is not a JSON object");
+        string account = json["f_user_id"] is JsonValue v && v.TryGetValue(out string? id) ? id ?? "" : "";
+        return new JsonObject { ["f_user_id"] = account, ["ftoken"] = m_Api.ProviderTokens.Issue(account) };
     }
 
     private JsonNode SetFaults(HttpContext ctx)

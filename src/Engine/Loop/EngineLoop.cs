@@ -67,6 +67,7 @@ public static class EngineLoop
         Debug.verbose = options.VerboseLog;
         Debug.OpenFile(options.LogToFile ? Path.Combine(Application.persistentDataPath, "log.txt") : null);
         PlayerPrefs.Unload();
+        SecurePrefs.Unload();
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
         Random.InitState(options.Seed ?? Environment.TickCount);
         MainThread.Install();

@@ -34,10 +34,11 @@ public static partial class APIHelper
 
     // ---- the token
 
-    /// <summary>The cached token; when it is empty, the stored one ("game_token", empty when unset), cached.</summary>
+    /// <summary>The cached token; when it is empty, the stored one ("game_token" of the owner-only store, empty when
+    /// unset), cached.</summary>
     public static string GetPlayerToken()
     {
-        if (PLAYER_TOKEN.Length == 0) PLAYER_TOKEN = GamePlayerPrefs.GetString(GamePlayerPrefs.PREF_GAME_PLAYER_TOKEN, "");
+        if (PLAYER_TOKEN.Length == 0) PLAYER_TOKEN = GamePlayerPrefs.GetSecret(GamePlayerPrefs.PREF_GAME_PLAYER_TOKEN);
         return PLAYER_TOKEN;
     }
 
@@ -49,7 +50,7 @@ public static partial class APIHelper
     {
         token ??= "";
         PLAYER_TOKEN = token;
-        GamePlayerPrefs.SetString(GamePlayerPrefs.PREF_GAME_PLAYER_TOKEN, token);
+        GamePlayerPrefs.SetSecret(GamePlayerPrefs.PREF_GAME_PLAYER_TOKEN, token);
         GamePlayerPrefs.SetString(GamePlayerPrefs.PREF_GAME_PLAYER_ID, PlayerIdOf(token));
     }
 
@@ -64,7 +65,7 @@ public static partial class APIHelper
     public static void ClearPlayerToken()
     {
         PLAYER_TOKEN = "";
-        GamePlayerPrefs.DeleteKey(GamePlayerPrefs.PREF_GAME_PLAYER_TOKEN);
+        GamePlayerPrefs.DeleteSecret(GamePlayerPrefs.PREF_GAME_PLAYER_TOKEN);
     }
 
     /// <summary>True when the cached token (not the stored one) is set.</summary>

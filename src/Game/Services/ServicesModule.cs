@@ -11,6 +11,7 @@ public static class ServicesModule
     public static void Register()
     {
         Shell.HomeServices.ShowInterstitial = static place => XQAdUtils.ShowInterstitial(place, static _ => { });
+        Shell.TopupServices.ShowRewardedAd = static (placement, done) => XQAdUtils.ShowAds(placement, done);
         RunServices.Adverts = RunAdverts.Instance;
         // The hidden treasure shows while its placement's advert cap allows one.
         RunUI.TreasureUtils.AdBoxAllows = MediationUtils.CheckShowAdBox;

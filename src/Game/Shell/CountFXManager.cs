@@ -182,7 +182,9 @@ public sealed class CountFXManager : MonoBehaviour
         else Destroy(fx.gameObject);
     }
 
-    /// <summary>Where icons of a kind fly; a later call replaces the earlier.</summary>
+    /// <summary>Where icons of a kind fly; a later call replaces the earlier. The battle-pass popup registers its
+    /// token counter here for <see cref="CountType.BattlePassToken"/>; until it does, or once it is gone, tokens fly to
+    /// <see cref="m_AvaTransform"/> (the header's avatar).</summary>
     public void SetTargetTransform(RectTransform target, CountType countType) => lisRectTransform[countType] = target;
 
     /// <summary>The recorded template scale of a kind (Gold's for the kinds without their own).</summary>
@@ -205,20 +207,34 @@ public sealed class CountFXManager : MonoBehaviour
         m_Bursts.Add(new Burst { Kind = countType, Start = pos, Value = value, StartsAt = Time.unscaledTime + START_DELAY });
     }
 
-    /// <summary>One burst per reward line that flies, from its item; true when at least one burst started.</summary>
-    public static bool ShowFXCountRewards(IReadOnlyList<(RectTransform item, ItemRewardData reward)> items)
+    /// <summary>One burst per item whose reward line flies, from the item's own rectangle with the line's count; true
+    /// when at least one burst started. Hidden or destroyed items fly nothing.</summary>
+    public static bool ShowFXCountRewards(IReadOnlyList<ItemReward> listRewardItems)
     {
         bool any = false;
-        for (int i = 0; i < items.Count; i++)
+        for (int i = 0; i < listRewardItems.Count; i++)
         {
-            var (item, reward) = items[i];
+            var item = listRewardItems[i];
+            if (item is null || item.IsDestroyed || !item.gameObject.activeInHierarchy || item.data is not { } reward) continue;
             var kind = KindOf(reward.type);
-            if (kind == CountType.None || item is null || item.IsDestroyed || !item.gameObject.activeInHierarchy) continue;
-            getInstance().StartCountFX(item, kind, reward.count);
+            if (kind == CountType.None || item.transform is not RectTransform rect) continue;
+            getInstance().StartCountFX(rect, kind, reward.count);
             any = true;
         }
         return any;
     }
+
+    /// <summary>The bursts of every active reward item under <paramref name="itemParent"/>.</summary>
+    public static bool ShowFXCountRewards(Transform itemParent)
+    {
+        s_Items.Clear();
+        itemParent.gameObject.GetComponentsInChildren(false, s_Items);
+        bool any = ShowFXCountRewards(s_Items);
+        s_Items.Clear();
+        return any;
+    }
+
+    private static readonly List<ItemReward> s_Items = new();
 
     /// <summary>Icons of the bursts now in the air (for the review scenes and tests).</summary>
     public int FlyingCount()

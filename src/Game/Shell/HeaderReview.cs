@@ -56,12 +56,12 @@ public static class HeaderReview
         if (fly) driver.m_Items = RewardPanel(canvas.transform);
     }
 
-    private static List<(RectTransform, ItemRewardData)> RewardPanel(Transform root)
+    private static List<ItemReward> RewardPanel(Transform root)
     {
         var panel = GameUI.Panel(root, new Vector2(620f, 300f), "RewardPanel");
         panel.rectTransform.anchoredPosition = new Vector2(0f, -60f);
         GameUI.TitleBar(panel.rectTransform, "Rewards");
-        var lines = new List<(RectTransform, ItemRewardData)>();
+        var lines = new List<ItemReward>();
         (string icon, RewardType type, int count)[] rewards =
         {
             (CurrencyIconArt.Gold, RewardType.gold, 2500), (CurrencyIconArt.Ruby, RewardType.ruby, 40),
@@ -76,7 +76,11 @@ public static class HeaderReview
             img.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(72f, 72f));
             var label = GameUI.Label(slot.transform, "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture), UiStyle.BodySize, UiStyle.Text, bold: true);
             label.rectTransform.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 24f), new Vector2(0f, 34f));
-            lines.Add((slot.rectTransform, new ItemRewardData { type = type, count = count }));
+            var item = slot.gameObject.AddComponent<ItemReward>();
+            item.data = new ItemRewardData { type = type, count = count };
+            item.txtCount = label;
+            item.UpdateUI(false);
+            lines.Add(item);
         }
         return lines;
     }
@@ -84,7 +88,7 @@ public static class HeaderReview
     private sealed class Driver : MonoBehaviour
     {
         public bool m_Fly;
-        public List<(RectTransform, ItemRewardData)>? m_Items;
+        public List<ItemReward>? m_Items;
         private int m_Mode = -1;
         private float m_Started = -1f;
 

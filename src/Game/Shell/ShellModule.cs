@@ -20,10 +20,20 @@ public static class ShellModule
         TutorialReview.Register();
         WidgetReview.Register();
         ChainReview.Register();
+        TopupReview.Register();
         // The error display opens the shell's gold and ruby top-ups for a shortage.
         PopupBuyGold.RegisterTemplate();
         PopupBuyRuby.RegisterTemplate();
         PopupStamina.RegisterTemplate();
+        PopupConfirmRuby.RegisterTemplate();
+        PopupHomeAdsRuby.RegisterTemplate();
+        UIHeader.OpenAddStamina = static () => PopupStamina.Show("ui_header");
+        // The profile and account popups.
+        PopupUserProfile.RegisterTemplate();
+        PopupChangeName.RegisterTemplate();
+        PopupMedalInfo.RegisterTemplate();
+        PopupGiftCode.RegisterTemplate();
+        PopupFeedback.RegisterTemplate();
         ErrorMgr.Popups = ShortagePopups.Instance;
         // The start-up and the home stand-in, with the start-up's update dialog.
         PopupUpdate.RegisterTemplate();

@@ -28,7 +28,7 @@ public sealed class ErrorMgrTests : DataTest
 
     private static BaseResponse Refused(int code) => new() { success = 0, error_code = code, gold_need = 300, ruby_need = 40 };
 
-    private static bool Showing<T>(T? popup) where T : PopupDialog<T>, new() => popup is { IsDestroyed: false, IsShowing: true };
+    private static bool Showing<T>(T? popup) where T : SingletonPopup<T> => popup is { IsDestroyed: false, IsShowing: true };
 
     [Theory]
     [MemberData(nameof(EveryCode))]

@@ -18,7 +18,8 @@ public class APIHelperPlayerTests : FacadeHarness
     {
         APIHelper.SetPlayerToken(token);
 
-        Assert.Equal(token, PlayerPrefs.GetString("game_token", ""));
+        Assert.Equal(token, SecurePrefs.GetString("game_token", ""));
+        Assert.False(PlayerPrefs.HasKey("game_token"));
         Assert.Equal(id, PlayerPrefs.GetString("game_player_id", ""));
         Assert.Equal(id, DBHelper.GetPlayerId());
         Assert.True(APIHelper.IsLoggedIn());
@@ -37,6 +38,7 @@ public class APIHelperPlayerTests : FacadeHarness
 
         Assert.False(APIHelper.IsLoggedIn());
         Assert.False(PlayerPrefs.HasKey("game_token"));
+        Assert.False(SecurePrefs.HasKey("game_token"));
         Assert.Equal("", APIHelper.GetPlayerToken());
         Assert.Equal("p-7", DBHelper.GetPlayerId());
     }

@@ -260,7 +260,11 @@ public sealed class HeaderTests : DataTest
         var h = UIHeader.getInstance();
         var b = h.GetComponentsInChildren<Button>(true).Single(x => x.gameObject.name == button);
         b.onClick.Invoke();
-        Assert.True(Toast.getInstance().IsShowing && Toast.getInstance().m_LbText!.text == "COMING SOON", button + ": the toast");
+        // The stamina top-up exists: the plus opens it from the header; the others still say coming soon.
+        if (button == "BtnAddStamina")
+            Assert.True(PopupStamina.Instance is { IsShowing: true, m_Location: "ui_header" }, button + ": the stamina top-up");
+        else
+            Assert.True(Toast.getInstance().IsShowing && Toast.getInstance().m_LbText!.text == "COMING SOON", button + ": the toast");
         var opened = new List<string>();
         UIHeader.OpenShopGold = () => opened.Add("shop");
         UIHeader.OpenAddStamina = () => opened.Add("stamina");

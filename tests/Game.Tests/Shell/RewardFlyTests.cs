@@ -92,9 +92,70 @@ public sealed class RewardFlyTests : GameTest
         var (fx, start) = Setup();
         int sent = 0;
         fx.OnIconSent = (_, _) => sent++;
-        var items = types.Select(t => (start, new ItemRewardData { type = t, count = 50 })).ToList();
+        var items = types.Select(t => Item(start, t, 50)).ToArray();
         Assert.Equal(flies, CountFXManager.ShowFXCountRewards(items));
         EngineLoop.Run(30);
         Assert.Equal(flies, sent > 0);
+    }
+
+    private static ItemReward Item(RectTransform parent, RewardType type, int count)
+    {
+        var rect = UIBuilder.Rect("Item" + type, parent);
+        var item = rect.gameObject.AddComponent<ItemReward>();
+        item.data = new ItemRewardData { type = type, count = count };
+        return item;
+    }
+
+    public static TheoryData<string, RewardType[], bool[], int> Lists => new()
+    {
+        // case, the items' lines, which items are shown, icons sent
+        { "every shown item that flies", new[] { RewardType.gold, RewardType.shard, RewardType.ruby }, new[] { true, true, true }, 20 },
+        { "a hidden item flies nothing", new[] { RewardType.gold, RewardType.ruby }, new[] { false, true }, 10 },
+        { "nothing shown", new[] { RewardType.gold }, new[] { false }, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void The_items_under_a_list_fly_when_shown(string name, RewardType[] types, bool[] shown, int icons)
+    {
+        var (fx, start) = Setup();
+        int sent = 0;
+        fx.OnIconSent = (_, _) => sent++;
+        for (int i = 0; i < types.Length; i++) Item(start, types[i], 100).gameObject.SetActive(shown[i]);
+        Assert.True(icons > 0 == CountFXManager.ShowFXCountRewards(start), name);
+        EngineLoop.Run(30);
+        Assert.True(icons == sent, name + ": " + sent);
+    }
+
+    public static TheoryData<string, bool, bool> TokenTargets => new()
+    {
+        // case, the battle pass's counter registered, that counter gone again
+        { "no battle pass open: the avatar", false, false },
+        { "the battle pass's counter", true, false },
+        { "the battle pass closed again: the avatar", true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(TokenTargets))]
+    public void Tokens_fly_to_the_battle_pass_counter_or_else_to_the_headers_avatar(string name, bool registered, bool gone)
+    {
+        var fx = CountFXManager.getInstance();
+        var header = UIHeader.getInstance();
+        header.Show();
+        var canvas = UIBuilder.ScreenCanvas("Test");
+        var start = UIBuilder.Rect("Start", canvas.transform);
+        var counter = UIBuilder.Rect("TokenCounter", canvas.transform);
+        counter.anchoredPosition = new Vector2(-300f, -200f);
+        if (registered) fx.SetTargetTransform(counter, CountFXManager.CountType.BattlePassToken);
+        if (gone) EngineObject.Destroy(counter.gameObject);
+        EngineLoop.Run(1);
+        var targets = new List<Vector2>();
+        fx.OnIconSent = (_, _) => { };
+        fx.StartCountFX(start, CountFXManager.CountType.BattlePassToken, 40);
+        EngineLoop.Run(30);
+        foreach (var icon in fx.GetComponentsInChildren<CoinMoveFX>(false)) if (icon.IsFlying) targets.Add(icon.m_TargetMove);
+        Assert.True(targets.Count == 10, name + ": " + targets.Count);
+        var expected = registered && !gone ? CountFXManager.Centre(counter) : CountFXManager.Centre(header.avatar!.rectTransform);
+        Assert.All(targets, t => Assert.True(Vector2.Distance(t, expected) < 0.01f, name));
     }
 }

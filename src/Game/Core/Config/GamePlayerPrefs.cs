@@ -10,6 +10,8 @@ namespace Game.Core.Config;
 public static class GamePlayerPrefs
 {
     // Identity and sign-in.
+    /// <summary>The player's token: kept in the owner-only store (<see cref="GetSecret"/>), never in the plain one;
+    /// a token an older build left in the plain store is moved on its first read.</summary>
     public const string PREF_GAME_PLAYER_TOKEN = "game_token";
     public const string PREF_GAME_PLAYER_ID = "game_player_id";
     public const string PREF_FB_ID = "fb_id";
@@ -96,11 +98,38 @@ public static class GamePlayerPrefs
         PlayerPrefs.Save();
     }
 
-    /// <summary>Deletes every preference.</summary>
+    /// <summary>Deletes every preference, the owner-only ones too.</summary>
     public static void ClearAll()
     {
         PlayerPrefs.DeleteAll();
         PlayerPrefs.Save();
+        SecurePrefs.DeleteAll();
+    }
+
+    // ---- the owner-only store (never logged, never in the plain file)
+
+    /// <summary>
+    /// A value of the owner-only store. One an older build kept in the plain store under the same key is moved
+    /// there first (and deleted from the plain file at once).
+    /// </summary>
+    public static string GetSecret(string key)
+    {
+        if (PlayerPrefs.HasKey(key))
+        {
+            string old = PlayerPrefs.GetString(key, "");
+            PlayerPrefs.DeleteKey(key);
+            PlayerPrefs.Save();
+            if (old.Length > 0 && SecurePrefs.GetString(key, "").Length == 0) SecurePrefs.SetString(key, old);
+        }
+        return SecurePrefs.GetString(key, "");
+    }
+
+    public static void SetSecret(string key, string value) => SecurePrefs.SetString(key, value ?? "");
+
+    public static void DeleteSecret(string key)
+    {
+        SecurePrefs.DeleteKey(key);
+        if (PlayerPrefs.HasKey(key)) DeleteKey(key);
     }
 
     /// <summary>The date stored under the key, or null when it is missing or unreadable.</summary>

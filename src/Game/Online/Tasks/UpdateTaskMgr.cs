@@ -26,7 +26,18 @@ public sealed partial class UpdateTaskMgr : SingletonObject<UpdateTaskMgr>
 
     public void Init() { }
 
-    public void ClearAllTask() { }
+    /// <summary>
+    /// Empties the task table and forgets the row in flight (its late answer is not heard): the player the rows
+    /// belonged to is gone.
+    /// </summary>
+    public void ClearAllTask()
+    {
+        m_Running = null;
+        hasTaskRunning = false;
+        waitCount = 0;
+        taskResultCallback = null;
+        DBService.getInstance().DeleteAll<DBUpdateTask>();
+    }
 
     // ---- the table --------------------------------------------------------------------------------------------
 
