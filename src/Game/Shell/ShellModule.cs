@@ -46,6 +46,12 @@ public static class ShellModule
         SceneWorld.Register();
         SceneLeaderboard.Register();
         SceneCheckAssets.Register();
+        // The run's result screen hands its grant to the fly effect, the reward display, the header and home.
+        RunUI.RunEndServices.FlyRewards = CountFXManager.ShowFXCountRewards;
+        RunUI.RunEndServices.ShowGrant = static data => new RewardShower(data, true) { disableChest = true }.ShowReward();
+        RunUI.RunEndServices.UpdateHeader = static () => UIHeader.instance?.UpdateUI();
+        RunUI.RunEndServices.OpenHome = SceneHome.Open;
+        RunUI.RunEndServices.OpenHomeSeasonEvent = SceneHome.OpenEventStoryMode;
     }
 
     private sealed class ShortagePopups : IShortagePopups

@@ -41,7 +41,7 @@ public sealed partial class StoryAutoplay
         {
             s_Resumed = RunSummary.Get("resumed");
             s_Banked = true;
-            screen.OnClickBack();
+            screen.OnClickReceiveReward();
         }
         RunSummary.Set("gold_before", s_GoldBefore ?? 0);
         RunSummary.Set("gold_after", DBHelper.GetGameData()?.gold ?? 0);
