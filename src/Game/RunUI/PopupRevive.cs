@@ -68,7 +68,7 @@ public sealed class PopupRevive : MonoBehaviour
         p.m_LbReviveTicket = UIBuilder.Label("Count", p.m_BtnRevive.transform, "", 24, TextAnchor.MiddleRight, Color.white);
         p.m_LbReviveTicket.rectTransform.Stretch(14f);
         p.m_BtnRuby = RunPopupLayout.Button(panel, "Ruby", "", -150f, -85f, new Color(0.75f, 0.2f, 0.35f, 1f), p.ClickRuby, 260f);
-        p.m_txtRuby = p.m_BtnRuby.GetComponentInChildren<Text>();
+        p.m_txtRuby = p.m_BtnRuby.GetComponentInChildren<Text>(true);
         var ruby = UIBuilder.Image("RubyIcon", p.m_BtnRuby.transform, Color.white, Art.UI.UiArt.Get(Art.UI.CurrencyIconArt.Ruby));
         ruby.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(40f, 40f));
         ruby.raycastTarget = false;
@@ -190,6 +190,8 @@ public sealed class PopupRevive : MonoBehaviour
     private IEnumerator CountDown(int timeCount)
     {
         m_TimeCount = timeCount;
+        // Each step waits for its whole second from the start, so frame lengths do not add up over the count.
+        float step = Time.unscaledTime;
         while (true)
         {
             if (m_TimeCount <= 0)
@@ -201,7 +203,8 @@ public sealed class PopupRevive : MonoBehaviour
             }
             if (!m_PauseCountDown) m_TimeCount--;
             if (m_LbCoolDown is not null) m_LbCoolDown.text = m_TimeCount.ToString(CultureInfo.InvariantCulture);
-            yield return new WaitForSecondsRealtime(1f);
+            step += 1f;
+            yield return new WaitForSecondsRealtime(step - Time.unscaledTime);
         }
     }
 

@@ -15,8 +15,8 @@ public static class RunEndServices
     /// <summary>Counts fly from the reward widgets to the header; true when one started.</summary>
     public static Func<IReadOnlyList<(RectTransform item, ItemRewardData reward)>, bool> FlyRewards = null!;
 
-    /// <summary>Shows a granted bundle (the reveal off: the result screen has listed it) and completes when closed.</summary>
-    public static Func<BaseRewardData, Task> ShowGrant = null!;
+    /// <summary>Shows what a grant answered (the reveal off: the result screen has listed it) and completes when closed.</summary>
+    public static Func<BaseRewardResponse, Task> ShowGrant = null!;
 
     /// <summary>Refreshes the header's counters.</summary>
     public static Action UpdateHeader = null!;

@@ -8,7 +8,6 @@ using Game.Data.Rows.Player;
 using Game.Economy;
 using Game.Level.Room;
 using Game.Level.Run;
-using Game.Online.Records;
 using Game.Online.Tasks;
 using Game.Services;
 
@@ -87,7 +86,7 @@ public sealed class UIMissionComplete : MonoBehaviour
         perks.gameObject.SetActive(false);
 
         p.btnTogglePerks = RunPopupLayout.Button(panel, "TogglePerks", "", -200f, -250f, new Color(0.3f, 0.36f, 0.5f, 1f), p.ClickToggleShowPerks, 320f);
-        p.txtTogglePerks = p.btnTogglePerks.GetComponentInChildren<Text>();
+        p.txtTogglePerks = p.btnTogglePerks.GetComponentInChildren<Text>(true);
         p.btnContinue = RunPopupLayout.Button(panel, "Continue", LanguageUtils.GetLocalizeString("continue", "Continue"), 200f, -250f,
             new Color(0.25f, 0.6f, 0.3f, 1f), p.OnClickReceiveReward, 320f);
         s_Instance = p;
@@ -318,7 +317,7 @@ public sealed class UIMissionComplete : MonoBehaviour
             {
                 RunEndServices.FlyRewards(FlyingItems());
                 RemovePopup();
-                await RunEndServices.ShowGrant(answer.data ?? new BaseRewardData());
+                await RunEndServices.ShowGrant(answer);
                 RunEndServices.UpdateHeader();
                 FinishAction();
                 return;

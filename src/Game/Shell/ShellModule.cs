@@ -48,7 +48,7 @@ public static class ShellModule
         SceneCheckAssets.Register();
         // The run's result screen hands its grant to the fly effect, the reward display, the header and home.
         RunUI.RunEndServices.FlyRewards = CountFXManager.ShowFXCountRewards;
-        RunUI.RunEndServices.ShowGrant = static data => new RewardShower(data, true) { disableChest = true }.ShowReward();
+        RunUI.RunEndServices.ShowGrant = static answer => new RewardShower(answer.data ?? new(), true) { disableChest = true }.ShowReward();
         RunUI.RunEndServices.UpdateHeader = static () => UIHeader.instance?.UpdateUI();
         RunUI.RunEndServices.OpenHome = SceneHome.Open;
         RunUI.RunEndServices.OpenHomeSeasonEvent = SceneHome.OpenEventStoryMode;

@@ -9,16 +9,16 @@ namespace Game.Tests.Testing;
 public class StoryReviewTests : RunSceneTest
 {
     [Theory]
-    [InlineData(StoryReview.ResultScene, true, "Rooms cleared: 12 / 12")]
+    [InlineData(StoryReview.ResultScene, true, "12/12")]
     // Lost in its fifth room with no revive left: four rooms got through.
-    [InlineData(StoryReview.LossScene, false, "Rooms cleared: 4 / 12")]
+    [InlineData(StoryReview.LossScene, false, "4/12")]
     public void A_result_review_ends_on_its_result_screen(string scene, bool win, string rooms)
     {
         SceneManager.LoadScene(scene);
         var result = UIMissionComplete.getInstance();
         Assert.True(EngineLoop.RunUntil(() => result.m_IsShown, 60 * 20), "the result screen opens");
-        Assert.Equal(win, result.m_IsWin);
-        Assert.Equal(rooms, result.m_LbRooms!.text);
+        Assert.Equal(win, result._isWin);
+        Assert.Equal(rooms, result.txtRoomClear!.text);
         Assert.Equal(win ? "win" : "loss", SceneStoryMode.GetInstance()!.m_Result);
     }
 }

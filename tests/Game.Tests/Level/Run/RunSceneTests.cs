@@ -393,7 +393,7 @@ public class RunSceneTests : RunSceneTest
         Assert.True(run.IS_ENDED_GAME);
         Assert.Equal("loss", run.m_Result);
         Assert.True(UIMissionComplete.getInstance().m_IsShown);
-        Assert.False(UIMissionComplete.getInstance().m_IsWin);
+        Assert.False(UIMissionComplete.getInstance()._isWin);
     }
 
     [Theory]
