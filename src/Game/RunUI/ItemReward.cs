@@ -101,18 +101,19 @@ public sealed class ItemReward : MonoBehaviour
         return tiles;
     }
 
-    /// <summary>Rows of tiles centred across <paramref name="width"/>, from the grid's top.</summary>
+    /// <summary>Rows of tiles centred across <paramref name="width"/>, the rows centred in the grid.</summary>
     private static void LayOut(List<ItemReward> tiles, int n, float width)
     {
         const float gap = 14f;
         int perRow = Math.Max(1, (int)((width + gap) / (Size.X + gap)));
+        int rows = (n + perRow - 1) / perRow;
         for (int i = 0; i < n; i++)
         {
             int row = i / perRow, col = i % perRow;
             int inRow = Math.Min(perRow, n - row * perRow);
             if (tiles[i].transform is not RectTransform rt) continue;
-            rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
-            rt.anchoredPosition = new Vector2((col - (inRow - 1) * 0.5f) * (Size.X + gap), -Size.Y * 0.5f - row * (Size.Y + gap));
+            rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
+            rt.anchoredPosition = new Vector2((col - (inRow - 1) * 0.5f) * (Size.X + gap), ((rows - 1) * 0.5f - row) * (Size.Y + gap));
         }
     }
 }

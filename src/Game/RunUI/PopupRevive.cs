@@ -64,9 +64,15 @@ public sealed class PopupRevive : MonoBehaviour
         p.m_LbCoolDown.fontStyle = FontStyle.Bold;
         p.m_LbMsg = RunPopupLayout.Line(panel, "Msg", 5f, 28, new Color(0.8f, 0.86f, 0.95f, 1f));
         p.m_BtnRevive = RunPopupLayout.Button(panel, "Ticket", LanguageUtils.GetLocalizeString("revive_ticket", "Revive Ticket"), 0f, -85f,
-            new Color(0.25f, 0.6f, 0.3f, 1f), p.ClickRevive, 300f);
-        p.m_LbReviveTicket = UIBuilder.Label("Count", p.m_BtnRevive.transform, "", 24, TextAnchor.MiddleRight, Color.white);
-        p.m_LbReviveTicket.rectTransform.Stretch(14f);
+            new Color(0.25f, 0.6f, 0.3f, 1f), p.ClickRevive, 380f);
+        // The ticket count on a dark pill at the button's end, where its green reads.
+        var pill = UIBuilder.Panel("CountPill", p.m_BtnRevive.transform, new Color(0.06f, 0.1f, 0.16f, 0.9f), 12);
+        pill.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-44f, 0f), new Vector2(72f, 44f));
+        pill.raycastTarget = false;
+        p.m_LbReviveTicket = UIBuilder.Label("Count", pill.transform, "", 26, TextAnchor.MiddleCenter, Color.white);
+        p.m_LbReviveTicket.rectTransform.Stretch();
+        p.m_LbReviveTicket.fontStyle = FontStyle.Bold;
+        if (p.m_BtnRevive.GetComponentInChildren<Text>(true) is { } ticketText) ticketText.rectTransform.offsetMax = new Vector2(-86f, -6f);
         p.m_BtnRuby = RunPopupLayout.Button(panel, "Ruby", "", -150f, -85f, new Color(0.75f, 0.2f, 0.35f, 1f), p.ClickRuby, 260f);
         p.m_txtRuby = p.m_BtnRuby.GetComponentInChildren<Text>(true);
         var ruby = UIBuilder.Image("RubyIcon", p.m_BtnRuby.transform, Color.white, Art.UI.UiArt.Get(Art.UI.CurrencyIconArt.Ruby));

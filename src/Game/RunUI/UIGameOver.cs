@@ -20,7 +20,7 @@ public sealed class UIGameOver : MonoBehaviour
     [NonSerialized] public Button? m_BtnHome, m_BtnReplay, btnCraft, m_BtnLevelUpHero, m_BtnBetterGear;
     [NonSerialized] public Text? txtGameOver;
     [NonSerialized] public RectTransform? layoutAction;
-    /// <summary>Game seconds since the panel opened (below 0: closed).</summary>
+    /// <summary>Real seconds since the panel opened (below 0: closed).</summary>
     public float m_ShownFor = -1f;
 
     static UIGameOver() => EngineLoop.AddResetHook(static () => instance = null);
@@ -66,7 +66,8 @@ public sealed class UIGameOver : MonoBehaviour
     public override void Update()
     {
         if (m_ShownFor < 0f || layoutAction is null) return;
-        m_ShownFor += Time.deltaTime;
+        // Real time: the panel comes over a stopped game, whose clock would hold its buttons back for ever.
+        m_ShownFor += Time.unscaledDeltaTime;
         if (m_ShownFor < BUTTONS_DELAY) return;
         if (!layoutAction.gameObject.activeSelf)
         {

@@ -59,35 +59,35 @@ public sealed class UIMissionComplete : MonoBehaviour
     public static UIMissionComplete getInstance()
     {
         if (Instance is { } live) return live;
-        var p = RunPopupLayout.Build<UIMissionComplete>(NAME, 50, new Vector2(900f, 640f), "", out var panel, out var title);
+        var p = RunPopupLayout.Build<UIMissionComplete>(NAME, 50, new Vector2(900f, 600f), "", out var panel, out var title);
         p.txtTitle = title;
         var text = new Color(0.92f, 0.95f, 1f, 1f);
-        p.txtWorld = RunPopupLayout.Line(panel, "World", 232f, 30, text);
-        p.txtRoomClear = RunPopupLayout.Line(panel, "RoomClear", 190f, 34, RunPopupLayout.Gold);
+        p.txtWorld = RunPopupLayout.Line(panel, "World", 212f, 30, text);
+        p.txtRoomClear = RunPopupLayout.Line(panel, "RoomClear", 170f, 34, RunPopupLayout.Gold);
         p.txtRoomClear.fontStyle = FontStyle.Bold;
-        p.txtBetterThan = RunPopupLayout.Line(panel, "BetterThan", 150f, 22, new Color(0.75f, 0.85f, 1f, 1f));
+        p.txtBetterThan = RunPopupLayout.Line(panel, "BetterThan", 132f, 22, new Color(0.75f, 0.85f, 1f, 1f));
 
         var rewards = UIBuilder.Rect("Rewards", panel);
-        rewards.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(820f, 270f));
+        rewards.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), PerkArea);
         p.rewardHolder = rewards.gameObject;
         var grid = UIBuilder.Rect("Grid", rewards);
-        grid.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 270f));
+        grid.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, PerkArea);
         p.listRewardHolder = grid;
 
         var perks = UIBuilder.Rect("Perks", panel);
-        perks.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(820f, 270f));
+        perks.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -18f), PerkArea);
         p.perkHolder = perks.gameObject;
         var perkList = UIBuilder.Rect("List", perks);
-        perkList.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 270f));
+        perkList.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, PerkArea);
         p.listPerkHolder = perkList;
         p.txtNoPerk = UIBuilder.Label("NoPerk", perks, LanguageUtils.GetLocalizeString("no_active_perk", "None yet"), 24, TextAnchor.MiddleCenter,
             new Color(0.7f, 0.76f, 0.86f, 1f));
         p.txtNoPerk.rectTransform.Stretch();
         perks.gameObject.SetActive(false);
 
-        p.btnTogglePerks = RunPopupLayout.Button(panel, "TogglePerks", "", -200f, -250f, new Color(0.3f, 0.36f, 0.5f, 1f), p.ClickToggleShowPerks, 320f);
+        p.btnTogglePerks = RunPopupLayout.Button(panel, "TogglePerks", "", -200f, -230f, new Color(0.3f, 0.36f, 0.5f, 1f), p.ClickToggleShowPerks, 320f);
         p.txtTogglePerks = p.btnTogglePerks.GetComponentInChildren<Text>(true);
-        p.btnContinue = RunPopupLayout.Button(panel, "Continue", LanguageUtils.GetLocalizeString("continue", "Continue"), 200f, -250f,
+        p.btnContinue = RunPopupLayout.Button(panel, "Continue", LanguageUtils.GetLocalizeString("continue", "Continue"), 200f, -230f,
             new Color(0.25f, 0.6f, 0.3f, 1f), p.OnClickReceiveReward, 320f);
         s_Instance = p;
         return p;
@@ -254,6 +254,13 @@ public sealed class UIMissionComplete : MonoBehaviour
     public const int PERKS_PER_ROW = 8;
     public const float PERK_SCALE = 0.5f;
 
+    /// <summary>The area the perk cards fill (centred in the page).</summary>
+    public static readonly Vector2 PerkArea = new(820f, 250f);
+
+    /// <summary>
+    /// Lays out the taken perks as cards without titles, rows of up to <see cref="PERKS_PER_ROW"/>, centred. The list
+    /// itself is scaled to fit, not the cards, so a card redrawn at its own size stays in place.
+    /// </summary>
     private void ShowPerkPage()
     {
         if (listPerkHolder is null) return;
@@ -263,11 +270,11 @@ public sealed class UIMissionComplete : MonoBehaviour
         if (n == 0) return;
         var card = ItemPerk.CardSize;
         const float gap = 14f;
-        var area = listPerkHolder.sizeDelta;
         int rows = (n + PERKS_PER_ROW - 1) / PERKS_PER_ROW;
-        float scale = MathF.Min(PERK_SCALE, area.Y / (rows * (card.Y + gap)));
-        scale = MathF.Min(scale, area.X / (PERKS_PER_ROW * (card.X + gap)));
-        float w = (card.X + gap) * scale, h = (card.Y + gap) * scale;
+        int perRow = Math.Min(n, PERKS_PER_ROW);
+        float w = card.X + gap, h = card.Y + gap;
+        float scale = MathF.Min(PERK_SCALE, MathF.Min(PerkArea.Y / (rows * h), PerkArea.X / (perRow * w)));
+        listPerkHolder.localScale = new Vector3(scale, scale, 1f);
         for (int i = 0; i < n; i++)
         {
             int row = i / PERKS_PER_ROW, col = i % PERKS_PER_ROW;
@@ -278,7 +285,7 @@ public sealed class UIMissionComplete : MonoBehaviour
             c.gameObject.SetActive(true);
             if (c.transform is not RectTransform rt) continue;
             rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
-            rt.localScale = Vector3.One * scale;
+            rt.localScale = Vector3.One;
             rt.anchoredPosition = new Vector2((col - (inRow - 1) * 0.5f) * w, ((rows - 1) * 0.5f - row) * h);
         }
     }
