@@ -132,8 +132,9 @@ public class AnswerTests : ServerTest
 
         var top = (JsonObject)(await Get($"/v2/endless/get_top?time_frame=endless_3&token={Q(a)}"))["data"]!;
         Assert.Equal([("pb", 80), ("pa", 80)], ((JsonArray)top["top"]!).Select(r => ((string)r!["playerUid"]!, (int)r["score"]!)));
-        Assert.Equal(2, (int)top["my_rank"]!);
-        Assert.Equal(1, (int)(await Get($"/v2/endless/get_rank?time_frame=endless_3&token={Q(b)}"))["data"]!["rank"]!);
-        Assert.Equal(0, (int)(await Get($"/v2/endless/get_rank?time_frame=endless_3&token={Q(c)}"))["data"]!["rank"]!);
+        // Ranks count from 0, as the game reads them; -1 for a player with no score in the period.
+        Assert.Equal(1, (int)top["my_rank"]!);
+        Assert.Equal(0, (int)(await Get($"/v2/endless/get_rank?time_frame=endless_3&token={Q(b)}"))["data"]!["rank"]!);
+        Assert.Equal(-1, (int)(await Get($"/v2/endless/get_rank?time_frame=endless_3&token={Q(c)}"))["data"]!["rank"]!);
     }
 }

@@ -248,6 +248,35 @@ public sealed class GameApi(PlayerStore store, ConfigSets config, Receipts recei
         return Answer.Ok(new JsonObject { ["top"] = top, ["my_rank"] = RankOf(board, c.Uid), ["remain"] = 0.0 });
     }
 
+    /// <summary>The most scores one seed request adds.</summary>
+    public const int MaxSeededScores = 1000;
+
+    /// <summary>
+    /// Adds <paramref name="count"/> made-up players' scores to the endless board of <paramref name="timeFrame"/>
+    /// (players "seed-01", "seed-02", …, the first the best: floors and rooms falling, 20 rooms a floor), for checks of
+    /// the leaderboard. Seeding the same frame again adds the same players' same scores, which changes no rank.
+    /// </summary>
+    public static int SeedEndless(PlayerStore store, string timeFrame, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            string uid = "seed-" + (i + 1).ToString("00", CultureInfo.InvariantCulture);
+            int rooms = (count - i) * 7;
+            store.AddEntry(uid, "endless", new JsonObject
+            {
+                ["playerUid"] = uid,
+                ["username"] = "Runner " + (i + 1).ToString(CultureInfo.InvariantCulture),
+                ["league"] = "endless",
+                ["time_frame"] = timeFrame,
+                ["floor"] = rooms / 20 + 1,
+                ["room"] = rooms % 20,
+                ["score"] = rooms,
+                ["time"] = 60.0 + i,
+            });
+        }
+        return count;
+    }
+
     public Answer GetRankEndless(Call c) => Answer.Ok(new JsonObject { ["rank"] = RankOf(Board(c.Field("time_frame")), c.Uid) });
 
     /// <summary>Each player's best score of the time frame (a lower time wins a tie), best first.</summary>
@@ -267,8 +296,9 @@ public sealed class GameApi(PlayerStore store, ConfigSets config, Receipts recei
     private static bool Better(JsonObject a, JsonObject b) =>
         Number(a, "score") > Number(b, "score") || (Number(a, "score") == Number(b, "score") && Decimal(a, "time") < Decimal(b, "time"));
 
-    /// <summary>The player's place on the board from 1, or 0 when it has no score there.</summary>
-    private static int RankOf(List<(string Uid, JsonObject Row)> board, string uid) => board.FindIndex(e => e.Uid == uid) + 1;
+    /// <summary>The player's place on the board from 0 (the game shows it plus one and rewards rank 0 as the first),
+    /// or -1 when it has no score there.</summary>
+    private static int RankOf(List<(string Uid, JsonObject Row)> board, string uid) => board.FindIndex(e => e.Uid == uid);
 
     // ---- the queue's updates
 

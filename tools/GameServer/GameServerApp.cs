@@ -71,6 +71,7 @@ public sealed class GameServerApp : IAsyncDisposable
             ["faults"] = Faults.Describe()["dealt"]!.DeepClone(),
         }));
         m_App.MapPost("/_control/receipts", (HttpContext ctx) => Control(ctx, () => IssueReceipt(ctx)));
+        m_App.MapPost("/_control/endless", (HttpContext ctx) => Control(ctx, () => SeedEndless(ctx)));
         m_App.MapGet("/_control/players/{uid}", (HttpContext ctx, string uid) => Control(ctx, () => m_Store.Run(() => Dump(uid))));
     }
 
@@ -385,6 +386,21 @@ public sealed class GameServerApp : IAsyncDisposable
     }
 
     /// <summary>A test receipt for the body's "iap_id": what the game's test store asks for when it "buys".</summary>
+    /// <summary>Seeds the endless board of a time frame with made-up players' scores: {"time_frame": "endless_3",
+    /// "count": 30}, the best first.</summary>
+    private JsonNode SeedEndless(HttpContext ctx)
+    {
+        using var reader = new StreamReader(ctx.Request.Body, Encoding.UTF8);
+        string text = reader.ReadToEndAsync().GetAwaiter().GetResult();
+        var json = JsonNode.Parse(text) as JsonObject ?? throw new FormatException("the seed request is not a JSON object");
+        string frame = json["time_frame"] is JsonValue f && f.TryGetValue(out string? t) ? t ?? "" : "";
+        int count = json["count"] is JsonValue c && c.TryGetValue(out int n) ? n : 0;
+        if (frame.Length == 0) throw new FormatException("the seed request has no time_frame");
+        if (count is < 1 or > GameApi.MaxSeededScores) throw new FormatException($"count must be 1 to {GameApi.MaxSeededScores}");
+        int added = m_Store.Run(() => GameApi.SeedEndless(m_Store, frame, count));
+        return new JsonObject { ["time_frame"] = frame, ["added"] = added };
+    }
+
     private JsonNode IssueReceipt(HttpContext ctx)
     {
         using var reader = new StreamReader(ctx.Request.Body, Encoding.UTF8);

@@ -164,9 +164,8 @@ public sealed class UIMissionComplete : MonoBehaviour
     /// <summary>The localized name of the world of that index ("WORLD_1").</summary>
     public static string WorldName(int index)
     {
-        string key = "WORLD_" + index.ToString(CultureInfo.InvariantCulture);
-        string text = LanguageUtils.GetLocalizeString(key, "");
-        return text.Length > 0 ? text : LanguageUtils.GetLocalizeString(key.ToLowerInvariant(), "World " + index.ToString(CultureInfo.InvariantCulture));
+        string n = index.ToString(CultureInfo.InvariantCulture);
+        return LanguageUtils.GetLocalizeString("WORLD_" + n, "World " + n);
     }
 
     /// <summary>"You did better than 37% of players" for a reach above 0, else empty.</summary>

@@ -38,6 +38,7 @@ public static class ShellModule
         SceneHome.RegisterReview();
         // The header's counter icons, also thrown by the reward fly effect.
         Art.UI.CurrencyIconArt.Register();
+        Art.UI.WorldArt.Register();
         HeaderReview.Register();
         SceneManager.activeSceneChanged += SceneHome.OnSceneChanged;
         // Scene switching: the loading curtain, and the screens of the shell's scenes not built yet.
@@ -45,6 +46,14 @@ public static class ShellModule
         SceneComingSoon.RegisterFallback();
         SceneWorld.Register();
         SceneLeaderboard.Register();
+        // The world map's and the league's popups, which the home popup chain shows.
+        PopupUnlockWorld.RegisterTemplate();
+        PopupTowerInfo.RegisterTemplate();
+        PopupRewardEndless.RegisterTemplate();
+        HomeChainServices.ShowUnlockWorld = PopupUnlockWorld.ShowWorld;
+        HomeChainServices.ShowTowerInfo = PopupTowerInfo.Open;
+        HomeChainServices.ShowEndlessReward = PopupRewardEndless.CheckShowReward;
+        WorldReview.Register();
         SceneCheckAssets.Register();
         // The run's result screen hands its grant to the fly effect, the reward display, the header and home.
         RunUI.RunEndServices.FlyRewards = CountFXManager.ShowFXCountRewards;

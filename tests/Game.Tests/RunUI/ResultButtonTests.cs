@@ -148,7 +148,7 @@ public sealed class ResultButtonTests : DataTest
         Assert.Equal(TaskConstant.TASK_UPDATE_ENDLESS_SCORE, queued.name_code);
         var sent = Online.ServerJson.Deserialize<DBLeaderBoardUser>(queued.data)!;
         Assert.Equal(("endless", floor, rooms, score, "endless_7"), (sent.league, sent.floor, sent.room, sent.score, sent.time_frame));
-        Assert.StartsWith(LanguageText("world_1000"), screen.txtWorld!.text);
+        Assert.StartsWith(LanguageText("WORLD_1000"), screen.txtWorld!.text);
         Assert.EndsWith(" " + floor.ToString(System.Globalization.CultureInfo.InvariantCulture), screen.txtWorld!.text);
         Assert.Equal("", screen.txtBetterThan!.text);
     }
@@ -181,7 +181,7 @@ public sealed class ResultButtonTests : DataTest
         rooms[4].m_Reach = 37;
         var screen = UIMissionComplete.getInstance();
         screen.Show(false, rooms[4], new List<PerkModel>(), rooms);
-        Assert.Equal(LanguageText("world_1"), screen.txtWorld!.text);
+        Assert.Equal(LanguageText("WORLD_1"), screen.txtWorld!.text);
         Assert.Equal("You did better than 37% of players", screen.txtBetterThan!.text);
         Assert.Equal("4/12", screen.txtRoomClear!.text);
     }

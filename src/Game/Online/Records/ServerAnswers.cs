@@ -122,7 +122,7 @@ public class TopEndlessData
 {
     public List<DBLeaderBoardUser>? top;
     public int my_rank;
-    /// <summary>Seconds left in the period.</summary>
+    /// <summary>Minutes left in the period (0: the server did not say; the game counts from the period's end).</summary>
     public double remain;
 }
 
