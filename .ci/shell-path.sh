@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # The shell path of a plain start, walked by the scripted player (--autoplay): offline on a fresh data folder it goes
-# splash -> the first (tutorial) run -> Home, whose tutorial points at Start (tapped through its hole) -> the run.
+# splash -> the first (tutorial) run -> Home, whose tutorial points at Start (tapped through its hole) -> the run,
+# played to its result -> Home again (the home chain's popups closed on the way).
 # Online against the local game server: the first start makes the player (its token is kept), the next start signs in; a server that refuses connections, with the retry rule
 # "config0", puts up the retry dialog (answered with "play anyway"). Needs the game and the server built in Release.
 set -euo pipefail
@@ -29,9 +30,12 @@ def token(data):
 
 try:
     rc, kv, _ = start(os.path.join(work, "offline"))
-    check("offline walk", rc == 0 and kv.get("scenes") == "SplashScreen,StoryMode,Home,StoryMode" and int(kv.get("tutorial_taps", 0)) >= 2
-          and kv.get("stamina_paid") == "5",
-          f"exit {rc}, scenes={kv.get('scenes')}, tutorial taps={kv.get('tutorial_taps')}, stamina paid at Start={kv.get('stamina_paid')}")
+    # What the offline walk must report: each key with its expected value.
+    expected = {"scenes": "SplashScreen,StoryMode,Home,StoryMode,Home", "home_arrivals": "2", "stamina_paid": "5"}
+    wrong = {k: kv.get(k) for k, v in expected.items() if kv.get(k) != v}
+    check("offline walk", rc == 0 and not wrong and int(kv.get("tutorial_taps", 0)) >= 2,
+          f"exit {rc}, " + ", ".join(f"{k}={kv.get(k)}" for k in expected) + f", tutorial taps={kv.get('tutorial_taps')}"
+          + (f", expected {', '.join(f'{k}={expected[k]}' for k in wrong)}" if wrong else ""))
 
     server = subprocess.Popen(["dotnet", "tools/GameServer/bin/Release/net10.0/GameServer.dll", "--port", "0", "--quiet",
                                "--db", os.path.join(work, "server.db")], stdout=subprocess.PIPE, text=True)

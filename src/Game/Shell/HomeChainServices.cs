@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Online.Records;
 
 namespace Game.Shell;
@@ -18,10 +19,11 @@ public static class HomeChainServices
     public static Func<bool> ShowStartChest = Nothing;
     /// <summary>The daily gift (forced or not): shows it and answers true when it showed it.</summary>
     public static Func<bool, bool> ShowDailyGift = static _ => false;
-    /// <summary>The new-world popup of a story world.</summary>
-    public static Action<int> ShowUnlockWorld = static _ => { };
-    /// <summary>The endless tower's popup.</summary>
-    public static Action ShowTowerInfo = static () => { };
+    /// <summary>The new-world popup of a story world; it posts "OnClosePopupNewWorld" when it closes. Until the world
+    /// map lands nothing shows and the close message follows on the next frame, so the chain goes on.</summary>
+    public static Action<int> ShowUnlockWorld = NoUnlockWorld;
+    /// <summary>The endless tower's popup; it posts "OnClosePopupEndlessTower" when it closes (the same stand-in).</summary>
+    public static Action ShowTowerInfo = NoTowerInfo;
     /// <summary>The mailbox, the battle pass, the event, upgrade and gear screens (notice and mail go-to targets).
     /// The event, upgrade and gear screens open by name (a screen not built yet shows its coming-soon page).</summary>
     public static Action OpenMailbox = ComingSoon, OpenBattlePass = ComingSoon, OpenEvent = OpenEventScene, OpenUpgrade = OpenUpgradeScene, OpenEquipment = OpenEquipmentScene;
@@ -44,8 +46,8 @@ public static class HomeChainServices
     {
         ShowComebackGift = ShowEndlessReward = ShowStartChest = Nothing;
         ShowDailyGift = static _ => false;
-        ShowUnlockWorld = static _ => { };
-        ShowTowerInfo = static () => { };
+        ShowUnlockWorld = NoUnlockWorld;
+        ShowTowerInfo = NoTowerInfo;
         OpenMailbox = OpenBattlePass = ComingSoon;
         OpenEvent = OpenEventScene;
         OpenUpgrade = OpenUpgradeScene;
@@ -57,6 +59,11 @@ public static class HomeChainServices
     }
 
     private static bool Nothing() => false;
+
+    private static void NoUnlockWorld(int world) => CallFuncDelay.CallFunc(0f, true, PostNewWorldClosed);
+    private static void NoTowerInfo() => CallFuncDelay.CallFunc(0f, true, PostTowerClosed);
+    private static void PostNewWorldClosed() => NotificationCenter.DefaultCenter.PostNotification(null, "OnClosePopupNewWorld");
+    private static void PostTowerClosed() => NotificationCenter.DefaultCenter.PostNotification(null, "OnClosePopupEndlessTower");
 
     private static void OpenEventScene() => SceneConfig.LoadSceneWithLoadingScreen(SceneConfig.SCENE_EVENT, true);
     private static void OpenUpgradeScene() => SceneConfig.LoadSceneWithLoadingScreen(SceneConfig.SCENE_UPGRADE, true);

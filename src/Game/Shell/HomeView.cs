@@ -108,8 +108,8 @@ internal static class HomeView
         home.btnUpgrade = Side(root, 0, 1, L("upgrade", "Upgrade"), ButtonStyle.Blue, "BtnUpgrade", home.OnClickUpgrade, home.ShowNoticeLock_Talent);
         home.btnShop = Side(root, 0, 2, L("shop", "Shop"), ButtonStyle.Gold, "BtnShop", home.ComingSoon, home.ShowNoticeLock);
         home.btnEvent = Side(root, 1, 0, L("events", "Events"), ButtonStyle.Blue, "BtnEvent", home.OnClickEvent, home.ShowNoticeLock_WeeklyEvent);
-        home.btnBattlePassLock = Side(root, 1, 1, L("battle_pass", "Battle Pass"), ButtonStyle.Blue, "BtnBattlePass", home.ComingSoon, home.ShowNoticeLock_Battle);
-        home.btnMail = Side(root, 1, 2, L("mail", "Mail"), ButtonStyle.Blue, "BtnMail", home.ComingSoon, home.ShowNoticeLock);
+        home.btnBattlePassLock = Side(root, 1, 1, L("battle_pass", "Battle Pass"), ButtonStyle.Blue, "BtnBattlePass", home.ClickBattlePass, home.ShowNoticeLock_Battle);
+        home.btnMail = Side(root, 1, 2, L("mail", "Mail"), ButtonStyle.Blue, "BtnMail", home.ClickMail, home.ShowNoticeLock);
         home.btnSeason = Side(root, 1, 3, L("season_event", "Season"), ButtonStyle.Red, "BtnSeasonEvent", home.OnclickSeasonEventBtn, home.ShowNoticeLock);
         Side(root, 0, 3, L("leaderboard", "Leaderboard"), ButtonStyle.Blue, "BtnLeaderboard", home.OpenLeaderBoard, home.ShowNoticeLock);
 

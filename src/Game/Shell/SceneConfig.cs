@@ -47,6 +47,27 @@ public sealed class SceneConfig : SingletonObject<SceneConfig>
     /// <summary>From this reported fraction on the bar shows full: the engine holds a load at 0.9 until it activates.</summary>
     public const float SHOW_FULL_FROM = 0.9f;
 
+    /// <summary>How the header shows in a scene: the home mode, a screen title over the money, or flat.</summary>
+    public enum HeaderMode { Hidden, Home, Title }
+
+    /// <summary>
+    /// The header's mode in a scene: home shows the player's info; the other meta screens (equipment, upgrades,
+    /// inventory, shop, world map, events, leaderboard) their title over the money; the start-up, the run and the
+    /// rest show none. The loader flattens it itself before a scene without one, so the run needs no call up.
+    /// </summary>
+    public static HeaderMode HeaderModeOf(string sceneName) => sceneName switch
+    {
+        SCENE_HOME => HeaderMode.Home,
+        SCENE_EQUIPMENT or SCENE_UPGRADE or SCENE_INVENTORY or SCENE_SHOP or SCENE_WORLD or SCENE_EVENT or SCENE_LEADER_BOARD => HeaderMode.Title,
+        _ => HeaderMode.Hidden,
+    };
+
+    // The header stays over a meta scene until that scene sets its mode; before any other it goes flat.
+    private static void PrepareHeader(string target)
+    {
+        if (HeaderModeOf(target) == HeaderMode.Hidden) UIHeader.ForceHide();
+    }
+
     /// <summary>When true, the next staged load opens the run's pause popup once the new scene is up, and clears it.</summary>
     public bool m_ContinueRequestExist;
 
@@ -103,6 +124,7 @@ public sealed class SceneConfig : SingletonObject<SceneConfig>
     {
         var before = SceneManager.GetActiveScene();
         string target = Resolve(sceneName);
+        PrepareHeader(target);
         SceneManager.LoadScene(target);
         while (SceneManager.IsRegistered(target) && ReferenceEquals(SceneManager.GetActiveScene(), before)) yield return null;
         finish?.Invoke();
@@ -126,7 +148,9 @@ public sealed class SceneConfig : SingletonObject<SceneConfig>
         // The real load fills the share left; the engine's own progress stops at 0.9 until the scene activates, so
         // the bar shows full from 90 % on.
         float share = 100f - reached;
-        var op = SceneManager.LoadSceneAsync(Resolve(sceneName));
+        string target = Resolve(sceneName);
+        PrepareHeader(target);
+        var op = SceneManager.LoadSceneAsync(target);
         while (!op.isDone)
         {
             float fraction = (100f - share + op.progress * share) / 100f;

@@ -117,6 +117,11 @@ public sealed class SceneHome : MyScene
     [NonSerialized] public DBWorldConfig? m_World;
     /// <summary>Whether this arrival runs the popup chain (not when it came for the season event).</summary>
     [NonSerialized] public bool m_RunChain = true;
+    /// <summary>The one-time popups of this visit.</summary>
+    [NonSerialized] public readonly HomeTrigger homeTrigger = new();
+
+    /// <summary>Set once the welcome popup has been shown on this installation.</summary>
+    public const string PREF_SHOW_WELCOME = "pref_show_welcome";
 
     private readonly InternetHelper m_InternetHelper = new();
     private bool m_Observing;
@@ -156,11 +161,16 @@ public sealed class SceneHome : MyScene
         OnBuilt?.Invoke(home);
     }
 
-    /// <summary>The arrival: music, the opening advert, the daily marks, the refresh (which runs the chain), the
-    /// start gate and the season status.</summary>
+    /// <summary>The arrival: music, the header in its home mode, the opening advert, the battle-pass reset, the daily
+    /// login mark, push, the refresh (which runs the chain), the start gate and the season status.</summary>
     public void Arrive()
     {
         SoundConfig.getInstance().PlayMusicHome();
+        var header = UIHeader.getInstance();
+        header.Show();
+        header.ShowUserInfo();
+        header.ShowMoney();
+        header.ShowBtnAvatar(ClickAvatar);
         var gd = DBHelper.GetGameData();
         if (TakeArrivalAdvert(gd))
         {
@@ -169,8 +179,12 @@ public sealed class SceneHome : MyScene
         }
         btnGiftCode?.SetActive(false);
         btnAdsRuby?.SetActive(false);
+        HomeServices.ResetBattlePass();
+        homeTrigger.DailyLoginCheck();
+        HomeServices.ReInitPush();
         var run = GameDataManager.getInstance();
         m_RunChain = !run._RequestOpenXmasPopup;
+        homeTrigger.OnFromSceneUsed = static () => FROM_SCENE = "";
         LoadUI();
         s_Instance = this;
         m_InternetHelper.Init(MyFirebase.GetRemoteConfigInt(KEY_ENDLESS_REQUIRE_INTERNET, 1), DoStartMission);
@@ -206,15 +220,15 @@ public sealed class SceneHome : MyScene
         }
     }
 
-    // Each close of a chain popup runs the chain again.
-    public void OnCloseOffer() => RunChain();
-    public void OnCloseStartChest() => RunChain();
-    public void OnCloseEndlessReward() => RunChain();
-    public void OnClosePopupNewWorld() => RunChain();
-    public void OnClosePopupEndlessTower() => RunChain();
-    public void OnCloseNotice() => RunChain();
-    public void OnCloseComebackGift() => RunChain();
-    public void OnCloseWeeklyGift() => RunChain();
+    // Each close of a chain popup shows the next one that is due.
+    public void OnCloseOffer() => TriggerChain();
+    public void OnCloseStartChest() => TriggerChain();
+    public void OnCloseEndlessReward() => TriggerChain();
+    public void OnClosePopupNewWorld() => TriggerChain();
+    public void OnClosePopupEndlessTower() => TriggerChain();
+    public void OnCloseNotice() => TriggerChain();
+    public void OnCloseComebackGift() => TriggerChain();
+    public void OnCloseWeeklyGift() => TriggerChain();
     public void OnMailClose() { }
 
     public void OnChestClose()
@@ -224,7 +238,12 @@ public sealed class SceneHome : MyScene
         FROM_SCENE = "";
     }
 
-    public void OnShopClose() => RefreshLoadOut(false);
+    public void OnShopClose()
+    {
+        RefreshLoadOut(false);
+        UIHeader.getInstance().UpdateCountFx();
+        HomeServices.UpdateOfferList();
+    }
 
     public void OnRubyAdsUpdate()
     {
@@ -232,18 +251,36 @@ public sealed class SceneHome : MyScene
         btnAdsRuby?.SetActive(false);
     }
 
-    public void OnBPUpdateNoti() => DBHelper.PersitGameData();
+    public void OnBPUpdateNoti()
+    {
+        HomeServices.UpdateBattlePassNoti();
+        DBHelper.PersitGameData();
+    }
 
     public void OnShopUpdateItem(Notification note) => Debug.Log("Update Item " + note.Get("name_code"));
 
     // ---- refresh ---------------------------------------------------------------------------------------------
 
-    /// <summary>The screen refresh: locks and red dots, the world card, then the popup chain.</summary>
+    /// <summary>The screen refresh: the chain's visit starts again, offers, adverts, mail, the welcome, push, locks
+    /// and red dots, the world card, then the popup chain.</summary>
     public void LoadUI()
     {
+        homeTrigger.Reset();
+        HomeServices.UpdateOfferList();
         var gd = DBHelper.GetGameData();
+        HomeServices.UpdateBattlePassNoti();
+        CountFXManager.getInstance();
         int level = gd?.level ?? 1;
         btnEvent?.SetLocked(!Constants.ENABLE_ALL_FEATURES && level < GameConfigManager.GetLevelUnlock_WeeklyEvent());
+        SceneSplash.Services.ReloadAdverts(true);
+        HomeServices.CheckNewVersionMessage();
+        UIHeader.getInstance().CheckMail();
+        if (GamePlayerPrefs.GetInt(PREF_SHOW_WELCOME, 0) <= 0)
+        {
+            PopupWelcome.Open();
+            GamePlayerPrefs.SetInt(PREF_SHOW_WELCOME, 1);
+        }
+        LinkPush();
         btnBattlePassLock?.SetLocked(!Constants.ENABLE_ALL_FEATURES && level < GameConfigManager.GetLevelUnlock_BattlePass());
         btnShop?.SetDot(false);
         bool tutorialsOn = GamePlayerPrefs.GetInt(TutorialMgr.PREF_SHOULD_SHOW_TUT, 1) > 0;
@@ -252,7 +289,22 @@ public sealed class SceneHome : MyScene
         if (txtLoadout is not null) txtLoadout.text = L("loadout", "LoadOut");
         RefreshLoadOut(true);
         LoadWorld();
-        RunChain();
+        HomeServices.CheckResetEvent();
+        if (m_RunChain) TriggerChain();
+    }
+
+    /// <summary>Links the push registration to the player, and sends it again two seconds later; a failure is logged
+    /// and the refresh goes on.</summary>
+    private static void LinkPush()
+    {
+        try
+        {
+            string uid = DBHelper.GetPlayer()?.uid ?? "";
+            var services = SceneSplash.Services;
+            if (uid.Length > 0 && services.PushInitialized) services.SetPushPlayerId(uid);
+            CallFuncDelay.CallFunc(2f, false, HomeServices.ResendPushId);
+        }
+        catch (Exception e) { Debug.LogException(e); }
     }
 
     /// <summary>Whether the load-out is locked: the first chest drop not done while a chest tutorial is set and tutorials are on.</summary>
@@ -272,17 +324,8 @@ public sealed class SceneHome : MyScene
         btnLoadOut?.SetDot(!allNew && DBHelper.ShouldShowSkinNoti());
     }
 
-    // Until the popup chain lands, home runs only its arrival tutorial: back from a run, the tutorial of the
-    // player's level, if one is due (it points at Start).
-    private void RunChain()
-    {
-        if (!m_RunChain) return;
-        if (FROM_SCENE == "mission")
-        {
-            FROM_SCENE = "";
-            TutorialTrigger.TriggerSceneToHome("mission", DBHelper.GetGameData()?.level ?? 1);
-        }
-    }
+    /// <summary>The next due popup of the chain (the chain itself shows nothing while the season event is asked for).</summary>
+    public bool TriggerChain() => homeTrigger.TriggerHomeScene(HomeServices.Offers, FROM_SCENE);
 
     /// <summary>
     /// The world card: the current world, where an endless world that can no longer be played gives way to the best
@@ -498,6 +541,12 @@ public sealed class SceneHome : MyScene
     /// <summary>The season button: the event while it runs; at its end the tokens turn into gold; before it, its start.</summary>
     public void OnclickSeasonEventBtn()
     {
+        if (!MyUtils.CheckInternet())
+        {
+            PopupMessage.Show("Please connect your device to internet and try again.", "No internet connection!", "OK");
+            Services.XQGameLog.LogEvent("click_btn_season_event", new Dictionary<string, string> { ["status"] = "NoInternet" });
+            return;
+        }
         switch (HomeServices.SeasonState())
         {
             case HomeServices.SEASON_AVAILABLE:
@@ -528,13 +577,30 @@ public sealed class SceneHome : MyScene
     public void ViewWorldScene() => SceneConfig.LoadScene(SceneConfig.SCENE_WORLD, true);
     public void OpenLeaderBoard() => SceneConfig.LoadScene(SceneConfig.SCENE_LEADER_BOARD, true);
 
+    public void OnClickInventory() => SceneConfig.LoadScene(SceneConfig.SCENE_INVENTORY, true);
+
     public void OnClickEvent()
     {
         if (InternetHelper.CanPlayWithNoInternet("event_require_internet")) SceneConfig.LoadScene(SceneConfig.SCENE_EVENT, true);
         else Toast.showToast(L("require_internet", "This mode needs an internet connection"));
     }
 
-    /// <summary>The shop, battle pass, mail and settings arrive with their own screens.</summary>
+    public void ClickBattlePass()
+    {
+        if (InternetHelper.CanPlayWithNoInternet("bp_require_internet")) HomeChainServices.OpenBattlePass();
+        else Toast.showToast(L("require_internet", "This mode needs an internet connection"));
+    }
+
+    public void ClickMail() => HomeChainServices.OpenMailbox();
+
+    // The profile, settings, gift-code and advert-ruby popups are built elsewhere; until they land these open the
+    // coming-soon toast.
+    public void ClickAvatar() => ComingSoon();
+    public void ClickSettings() => ComingSoon();
+    public void ShowPopupGiftCode() => ComingSoon();
+    public void ShowPopupRubyAds() => ComingSoon();
+
+    /// <summary>The shop arrives with its own screen.</summary>
     public void ComingSoon() => Toast.showToast(L("coming_soon", "Coming soon"));
 
     public void ShowNoticeLock() => PopupMessage.Show(L("play_unlock", "Play more to unlock"), L("notice", "Notice"), "OK");

@@ -6,6 +6,7 @@ using Game.Core;
 using Game.Core.Config;
 using Game.Core.Localization;
 using Game.Core.Popups;
+using Game.Core.Widgets;
 using Game.Data;
 using Game.Data.Rows.Parts;
 using Game.Data.Rows.Player;
@@ -38,9 +39,8 @@ public sealed class UIHeader : MonoBehaviour
     [NonSerialized] public Button? m_BtnBack, m_BtnHome;
     [NonSerialized] public Action? m_OnClickBack, m_OnClickAvatar;
     [NonSerialized] public Text? m_LbUserName, m_LbLevel;
-    // The experience bar and its caption (the common fill bar's picture and label).
-    [NonSerialized] public Image? expBar;
-    [NonSerialized] public Text? expBarCaption;
+    /// <summary>The experience bar with its caption.</summary>
+    [NonSerialized] public FillBar? expBar;
     [NonSerialized] public Button? btnSetting;
     [NonSerialized] public RectTransform? m_TransformGold, m_TransformRuby, m_TransformEXP, m_TransformStamina;
     [NonSerialized] public IconStamina? iconStamina;
@@ -285,8 +285,7 @@ public sealed class UIHeader : MonoBehaviour
         if (txtReviveCount is not null) txtReviveCount.text = gd.revive.ToString(CultureInfo.InvariantCulture);
         long required = ExpRequired(gd.level);
         Debug.Log("EXP require: " + required.ToString(CultureInfo.InvariantCulture));
-        if (expBar is not null) expBar.fillAmount = required > 0 ? (float)((double)gd.exp / required) : 1f;
-        if (expBarCaption is not null) expBarCaption.text = ExpCaption(gd.exp, required, Constants.TEST_MODE);
+        expBar?.SetValue((float)gd.exp, required, ExpCaption(gd.exp, required, Constants.TEST_MODE));
         LoadAvatar(player);
         SetStamina(gd);
     }
@@ -449,10 +448,12 @@ public sealed class UIHeader : MonoBehaviour
         h.m_TransformEXP = barBack.rectTransform;
         var bar = UIBuilder.Image("ExpBar", barBack.rectTransform, Color.FromRgb(0x58A8FA), Sprite.white, Image.Type.Filled);
         bar.rectTransform.Stretch(2f);
-        h.expBar = bar;
         h.imgXpProgress = bar;
-        h.expBarCaption = GameUI.Label(barBack.rectTransform, "", 14, UiStyle.Text, name: "ExpCaption");
-        h.expBarCaption.rectTransform.Stretch();
+        h.expBar = barBack.gameObject.AddComponent<FillBar>();
+        h.expBar.imgBg = barBack;
+        h.expBar.imgBar = bar;
+        h.expBar.displayText = GameUI.Label(barBack.rectTransform, "", 14, UiStyle.Text, name: "ExpCaption");
+        h.expBar.displayText.rectTransform.Stretch();
 
         // Back panel (left, in place of the user info): back, home and the title.
         var back = UIBuilder.Rect("PanelBackButton", root);

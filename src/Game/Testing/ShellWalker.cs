@@ -9,12 +9,14 @@ namespace Game.Testing;
 /// The scripted player of a plain start (--autoplay from the splash): it walks the shell as a player would. It
 /// answers what the start-up puts up (a resume offer is taken; the retry dialogs are answered with "play anyway"
 /// when they offer it, else with retry; an optional update is put off with "Later"), lets the story run's scripted
-/// player play the first run (which flows from the tutorial into world 1), and at Home follows the tutorial that
-/// points at Start (tapping the shade through its text and the hole over Start, as a player's taps would) or, without
-/// one, presses Start. It quits once
-/// the run that Start opened is built, or when the start-up stops for good (maintenance, a forced update). The run
-/// summary lists the scenes in the order they were built (<c>scenes=SplashScreen,StoryMode,Home,StoryMode</c>),
-/// the dialogs answered and, when it stopped, where.
+/// player play the first run (which flows from the tutorial into world 1), and at Home closes the popups of the
+/// home chain as they come (welcome, rate prompt, notice, level-up, reward lines), follows the tutorial that points
+/// at Start (tapping the shade through its text and the hole over Start, as a player's taps would) or, without one,
+/// presses Start. The story run's scripted player plays the run Start opened to its result, whose button leads home
+/// again; the walker quits once that second Home is settled (no chain popup left), or when the start-up stops for
+/// good (maintenance, a forced update). The run summary lists the scenes in the order they were built
+/// (<c>scenes=SplashScreen,StoryMode,Home,StoryMode,Home</c>), what Start paid (<c>stamina_paid</c>), the Home
+/// arrivals, the dialogs answered and, when it stopped, where.
 /// </summary>
 public sealed class ShellWalker : MonoBehaviour
 {
@@ -24,12 +26,13 @@ public sealed class ShellWalker : MonoBehaviour
     public const float START_DELAY = 0.5f;
 
     private static ShellWalker? s_Walker;
-    private static readonly StringBuilder s_Scenes = new();
+    private static readonly StringBuilder s_Scenes = new(), s_Closed = new();
 
     static ShellWalker() => EngineLoop.AddResetHook(static () =>
     {
         s_Walker = null;
         s_Scenes.Clear();
+        s_Closed.Clear();
     });
 
     /// <summary>The walk under way, or null (a start straight into a scene has none).</summary>
@@ -38,9 +41,14 @@ public sealed class ShellWalker : MonoBehaviour
     /// <summary>The scenes built since the walk began, comma-separated.</summary>
     public static string Scenes => s_Scenes.ToString();
 
+    /// <summary>The home chain's popups the walker closed, in order, comma-separated ("welcome,rate").</summary>
+    public static string ClosedPopups => s_Closed.ToString();
+
     private double m_SeenAt = -1;
     private object? m_Seen;
-    private bool m_StartPressed, m_Quitting, m_QuitSent;
+    private bool m_StartPressed, m_RunSeen, m_Quitting, m_QuitSent;
+    private SceneHome? m_Home;
+    private int m_HomeArrivals;
     /// <summary>The stamina held when Home was first seen (−1 before): the summary tells what Start paid.</summary>
     private int m_StaminaAtHome = -1;
     private int m_Dialogs;
@@ -91,6 +99,19 @@ public sealed class ShellWalker : MonoBehaviour
         if (Answer()) return;
         if (SceneHome.Instance is { } home)
         {
+            if (!ReferenceEquals(home, m_Home))
+            {
+                m_Home = home;
+                m_HomeArrivals++;
+                RunSummary.Set("home_arrivals", m_HomeArrivals);
+            }
+            if (CloseChainPopup()) return;
+            if (m_RunSeen)
+            {
+                // Back home after the run Start opened: once the chain has nothing more to show, the walk is done.
+                if (!TutorialMgr.IsRunning && Waited(home, START_DELAY)) Quit();
+                return;
+            }
             if (m_StartPressed) return;
             if (m_StaminaAtHome < 0) m_StaminaAtHome = Stamina();
             if (TutorialMgr.IsRunning)
@@ -99,13 +120,45 @@ public sealed class ShellWalker : MonoBehaviour
                 return;
             }
             if (!Waited(home, START_DELAY)) return;
-            m_StartPressed = true;
+            PressStart();
             Debug.Log("shell walker: Start at Home");
             home.m_BtnStart?.onClick.Invoke();
             return;
         }
-        // The run Start opened is built: the walk is done.
-        if (m_StartPressed && SceneStoryMode.GetInstance() is not null) Quit();
+        // The run Start opened is built: what it cost is known; the story run's scripted player plays it.
+        if (m_StartPressed && !m_RunSeen && SceneStoryMode.GetInstance() is not null)
+        {
+            m_RunSeen = true;
+            RunSummary.Set("stamina_paid", m_StaminaAtHome - Stamina());
+        }
+    }
+
+    // Start is about to be pressed (by the walker or through the tutorial's hole): the run it opens is played.
+    private void PressStart()
+    {
+        m_StartPressed = true;
+        StoryAutoplay.PlayNextRun();
+    }
+
+    /// <summary>Closes a popup of the home chain after a reading pause, as a player's tap on its close button would;
+    /// true while one is up.</summary>
+    private bool CloseChainPopup()
+    {
+        if (PopupRate.Instance is { IsShowing: true } rate) return Close(rate, "rate", rate.HideRate);
+        if (PopupHomeNotice.Instance is { IsShowing: true } notice) return Close(notice, "notice", notice.ClickHidePopup);
+        if (PopupPlayerLevelUp.Instance is { IsShowing: true } levelUp) return Close(levelUp, "level_up", levelUp.ClickOk);
+        if (RewardLinesPopup.Instance is { IsShowing: true } lines) return Close(lines, "rewards", lines.OnClickMiddle);
+        if (PopupWelcome.Instance is { IsShowing: true } welcome) return Close(welcome, "welcome", welcome.OnClickMiddle);
+        return false;
+    }
+
+    private bool Close(object popup, string name, Action click)
+    {
+        if (!Waited(popup, ANSWER_DELAY)) return true;
+        if (s_Closed.Length > 0) s_Closed.Append(',');
+        s_Closed.Append(name);
+        Press(name + ": close", click);
+        return true;
     }
 
     /// <summary>
@@ -118,8 +171,8 @@ public sealed class ShellWalker : MonoBehaviour
         if (mask._action != step || !Waited(step, ANSWER_DELAY)) return;
         if (step.action == TutorialMgr.ACTION_CLICK)
         {
+            if (step.target_name == "BtnStart") PressStart();
             Press("tutorial: tap the hole over " + step.target_name, mask.ClickButtonAction);
-            m_StartPressed = step.target_name == "BtnStart";
             RunSummary.Add("tutorial_taps");
             return;
         }
@@ -179,8 +232,6 @@ public sealed class ShellWalker : MonoBehaviour
         if (m_Quitting) return;
         m_Quitting = true;
         RunSummary.Set("scenes", s_Scenes.ToString());
-        if (m_StaminaAtHome >= 0)
-            RunSummary.Set("stamina_paid", (m_StaminaAtHome - Stamina()).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static int Stamina() => Game.Data.DBHelper.GetGameData()?.stamina?.value ?? 0;

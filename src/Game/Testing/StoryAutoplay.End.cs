@@ -54,6 +54,10 @@ public sealed partial class StoryAutoplay
         else if (!ShellWalker.TakesOverAfterRun) Application.Quit();
     }
 
+    /// <summary>The shell walker pressed Start at Home: the run it opens is played like the first (its result banked
+    /// again, which leads home).</summary>
+    public static void PlayNextRun() => s_Banked = false;
+
     /// <summary>The run opened by the button after the scripted run: nothing plays in it and the line keeps its values.</summary>
     private static void KeepIdle(SceneStoryMode run)
     {
