@@ -1,4 +1,3 @@
-using Game.Data;
 using Game.Data.Rows.Parts;
 using Game.Online.Records;
 
@@ -30,7 +29,7 @@ public static class RunEndServices
     /// <summary>Opens the event scene of the event with this name code.</summary>
     public static Action<string> OpenEvent = null!;
 
-    /// <summary>The name of the endless league's current period ("endless_12").</summary>
+    /// <summary>The name of the endless league's current period ("endless_12"; the first period until the shell tells).</summary>
     public static Func<string> EndlessPeriodName = null!;
 
     /// <summary>Whether the end-of-run interstitial's pacing allows one now.</summary>
@@ -57,7 +56,7 @@ public static class RunEndServices
         OpenHome = static _ => Shell.SceneConfig.LoadScene(Shell.SceneConfig.SCENE_HOME, true);
         OpenHomeSeasonEvent = static () => Shell.SceneConfig.LoadScene(Shell.SceneConfig.SCENE_HOME, true);
         OpenEvent = static _ => Shell.SceneConfig.LoadScene(Shell.SceneConfig.SCENE_EVENT, true);
-        EndlessPeriodName = static () => EndlessPeriod.Name(DBHelper.GetLeagueCycle(EndlessPeriod.CYCLE), DateTime.UtcNow);
+        EndlessPeriodName = static () => "endless_0";
         CanShowEndGameAdvert = static () => false;
         OpenRubyShop = static () => Core.Popups.PopupMessage.Show(
             Core.Localization.LanguageUtils.GetLocalizeString("not_enough_ruby", "Not enough rubies"), "", "OK",
@@ -65,25 +64,3 @@ public static class RunEndServices
     }
 }
 
-/// <summary>
-/// The endless league's periods as the result screen tags its scores: the cycle "endless" cuts time from its start
-/// date (UTC) into periods of its duration in days, numbered from 0. The leaderboard's own reckoning replaces this
-/// once it lands.
-/// </summary>
-public static class EndlessPeriod
-{
-    public const string CYCLE = "endless", PREFIX = "endless_";
-
-    /// <summary>"endless_" and the number of the period <paramref name="nowUtc"/> falls in; period 0 without a cycle row,
-    /// before its start or with a duration under one day.</summary>
-    public static string Name(Data.Rows.Config.DBLeagueCycle? cycle, DateTime nowUtc)
-    {
-        long n = 0;
-        if (cycle is { duration: > 0 })
-        {
-            double minutes = (nowUtc - DateTime.SpecifyKind(cycle.start_date, DateTimeKind.Utc)).TotalMinutes;
-            if (minutes > 0) n = (long)Math.Floor(minutes / (cycle.duration * 1440.0));
-        }
-        return PREFIX + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-}

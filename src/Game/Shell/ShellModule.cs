@@ -61,6 +61,7 @@ public static class ShellModule
         RunUI.RunEndServices.UpdateHeader = static () => UIHeader.instance?.UpdateUI();
         RunUI.RunEndServices.OpenHome = SceneHome.Open;
         RunUI.RunEndServices.OpenHomeSeasonEvent = SceneHome.OpenEventStoryMode;
+        RunUI.RunEndServices.EndlessPeriodName = static () => LeagueUtils.GetEndlessTimeFrame().name;
     }
 
     private sealed class ShortagePopups : IShortagePopups

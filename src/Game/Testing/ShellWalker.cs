@@ -97,6 +97,12 @@ public sealed class ShellWalker : MonoBehaviour
             return;
         }
         if (Answer()) return;
+        // The result's grant shows a level-up over the run before the game goes home.
+        if (SceneHome.Instance is null && PopupPlayerLevelUp.Instance is { IsShowing: true } runLevelUp)
+        {
+            Close(runLevelUp, "level_up", runLevelUp.ClickOk);
+            return;
+        }
         if (SceneHome.Instance is { } home)
         {
             if (!ReferenceEquals(home, m_Home))

@@ -33,24 +33,3 @@ public class ResultScreenTests
     public void The_rooms_line_counts_the_rooms_the_run_got_through(bool isWin, int roomNumber, int rooms, bool startFirst, int firstNumber, string line) =>
         Assert.Equal(line, UIMissionComplete.RoomClearText(isWin, new RoomModel { m_RoomNumber = roomNumber }, Rooms(rooms, startFirst, firstNumber)));
 }
-
-/// <summary>The endless league's period that a score is tagged with.</summary>
-public class EndlessPeriodTests
-{
-    private static readonly DateTime Start = new(2026, 1, 5, 0, 0, 0, DateTimeKind.Utc);
-
-    [Theory]
-    [InlineData(0.0, 7, "endless_0")]
-    [InlineData(6.99, 7, "endless_0")]
-    [InlineData(7.0, 7, "endless_1")]
-    [InlineData(15.5, 7, "endless_2")]
-    [InlineData(3.0, 1, "endless_3")]
-    // Before the cycle starts, or a cycle without a length, everything is period 0.
-    [InlineData(-3.0, 7, "endless_0")]
-    [InlineData(40.0, 0, "endless_0")]
-    public void A_time_falls_in_the_period_its_days_from_the_start_give(double days, int duration, string name) =>
-        Assert.Equal(name, EndlessPeriod.Name(new Game.Data.Rows.Config.DBLeagueCycle { name_code = "endless", start_date = Start, duration = duration }, Start.AddDays(days)));
-
-    [Fact]
-    public void Without_a_cycle_row_the_period_is_the_first() => Assert.Equal("endless_0", EndlessPeriod.Name(null, DateTime.UtcNow));
-}
