@@ -27,6 +27,8 @@ public sealed class UIMissionComplete : MonoBehaviour
     /// <summary>Grant refusals after which the screen gives up and goes home.</summary>
     public const int MAX_REFUSALS = 2;
     public const string ADVERT_PLACE = "storymode_complete";
+    /// <summary>The text code of a world's name is this and the world's index.</summary>
+    public const string WORLD_TEXT = "WORLD_";
 
     private static UIMissionComplete? s_Instance;
 
@@ -165,7 +167,7 @@ public sealed class UIMissionComplete : MonoBehaviour
     public static string WorldName(int index)
     {
         string n = index.ToString(CultureInfo.InvariantCulture);
-        return LanguageUtils.GetLocalizeString("WORLD_" + n, "World " + n);
+        return LanguageUtils.GetLocalizeString(WORLD_TEXT + n, "World " + n);
     }
 
     /// <summary>"You did better than 37% of players" for a reach above 0, else empty.</summary>
