@@ -2,8 +2,9 @@
 # The run's end banks its coins. Two scripted story runs of world 1 on one data folder: the second starts with the
 # gold the first ended with (gold_before = the first's gold_after, above the first's gold_before when it collected
 # coins). Side by side, a plain start walked against the local game server on a free port (the start-up makes the
-# player; its first run is played): it ends with synced=1, and the player's gold on the server (load_player_data with
-# the token the run stored) equals the run's gold_after.
+# player; its runs are played): it ends with synced=1 and credited=1 (each result granted exactly its coins and
+# experience, with the gold of the levels reached), and the player's gold, experience and level on the server
+# (load_player_data with the token the run stored) equal the run's gold_after, exp_after and level_after.
 # Prints one ok/FAILED line per check and fails on FAILED. Needs the game and the server built in Release.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -52,7 +53,7 @@ try:
 
     out, _ = online.communicate(timeout=300)
     k = keys(line_of(out))
-    gold = None
+    gold = exp = level = None
     try:
         token = json.load(open(os.path.join(online_data, "secure_prefs.json"))).get("game_token", "")
         req = urllib.request.Request(f"{url}/v2/player/load_player_data?token=" + urllib.parse.quote(token, safe=""),
@@ -60,12 +61,16 @@ try:
         with urllib.request.urlopen(req, timeout=10) as r:
             answer = json.load(r)
         if answer.get("success") == 1:
-            gold = answer["data"]["game_data"]["gold"]
+            gd = answer["data"]["game_data"]
+            gold, exp, level = gd["gold"], gd["exp"], gd["level"]
     except (OSError, ValueError, KeyError, TypeError) as e:
         print("server read: " + repr(e))
-    ok = online.returncode == 0 and k.get("synced") == "1" and gold is not None and str(gold) == k.get("gold_after")
+    # The client credited each result exactly (credited=1) and the server's copy matches it once the queue drained.
+    ok = online.returncode == 0 and k.get("synced") == "1" and k.get("credited") == "1" and gold is not None \
+        and str(gold) == k.get("gold_after") and str(exp) == k.get("exp_after") and str(level) == k.get("level_after")
     print(("server gold ok: " if ok else "server gold FAILED: ") +
-          f"gold on the server={gold} gold_before={k.get('gold_before')} gold_after={k.get('gold_after')} synced={k.get('synced')}"
+          f"on the server gold={gold} exp={exp} level={level}; client gold_before={k.get('gold_before')} gold_after={k.get('gold_after')} "
+          f"exp_after={k.get('exp_after')} level_after={k.get('level_after')} credited={k.get('credited')} synced={k.get('synced')}"
           + ("" if ok else " | " + line_of(out)))
     failed |= not ok
 finally:

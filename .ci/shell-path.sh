@@ -37,7 +37,7 @@ def token(data):
 try:
     rc, kv, _ = start(os.path.join(work, "offline"))
     # What the offline walk must report: each key with its expected value.
-    expected = {"scenes": "SplashScreen,StoryMode,Home,StoryMode,Home", "home_arrivals": "2", "stamina_paid": "5"}
+    expected = {"scenes": "SplashScreen,StoryMode,Home,StoryMode,Home", "home_arrivals": "2", "stamina_paid": "5", "credited": "1"}
     wrong = {k: kv.get(k) for k, v in expected.items() if kv.get(k) != v}
     check("offline walk", rc == 0 and not wrong and int(kv.get("tutorial_taps", 0)) >= 2,
           f"exit {rc}, " + ", ".join(f"{k}={kv.get(k)}" for k in expected) + f", tutorial taps={kv.get('tutorial_taps')}"

@@ -27,9 +27,10 @@ public sealed class RunScreens : IRunScreens
 
     public void HideRevive() => PopupRevive.Instance?.Hide();
 
-    public void ShowResult(bool win, RoomModel room, List<RoomModel> rooms) => UIMissionComplete.getInstance().Show(win, room, rooms);
+    public void ShowResult(bool win, RoomModel room, List<RoomModel> rooms) =>
+        UIMissionComplete.getInstance().Show(win, room, GameDataManager.getInstance().m_ListPerks, rooms);
 
-    public void HideResult() => UIMissionComplete.getInstance().Hide();
+    public void HideResult() => UIMissionComplete.Instance?.Hide();
 
     public bool CanShowSettings() => PopupSettingInGame.getInstance().CanShowSetting();
 

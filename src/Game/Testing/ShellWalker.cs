@@ -10,9 +10,9 @@ namespace Game.Testing;
 /// answers what the start-up puts up (a resume offer is taken; the retry dialogs are answered with "play anyway"
 /// when they offer it, else with retry; an optional update is put off with "Later"), lets the story run's scripted
 /// player play the first run (which flows from the tutorial into world 1), and at Home closes the popups of the
-/// home chain as they come (welcome, rate prompt, notice, level-up, reward lines), follows the tutorial that points
-/// at Start (tapping the shade through its text and the hole over Start, as a player's taps would) or, without one,
-/// presses Start. The story run's scripted player plays the run Start opened to its result, whose button leads home
+/// home chain as they come (welcome, rate prompt, notice, level-up, reward lines, new world) and the level-up a
+/// result's grant shows over the run, follows the tutorial that points at Start (tapping the shade through its text
+/// and the hole over Start, as a player's taps would) or, without one, presses Start. The story run's scripted player plays the run Start opened to its result, whose button leads home
 /// again; the walker quits once that second Home is settled (no chain popup left), or when the start-up stops for
 /// good (maintenance, a forced update). The run summary lists the scenes in the order they were built
 /// (<c>scenes=SplashScreen,StoryMode,Home,StoryMode,Home</c>), what Start paid (<c>stamina_paid</c>), the Home
@@ -97,6 +97,12 @@ public sealed class ShellWalker : MonoBehaviour
             return;
         }
         if (Answer()) return;
+        // The result's grant shows a level-up over the run before the game goes home.
+        if (SceneHome.Instance is null && PopupPlayerLevelUp.Instance is { IsShowing: true } runLevelUp)
+        {
+            Close(runLevelUp, "level_up", runLevelUp.ClickOk);
+            return;
+        }
         if (SceneHome.Instance is { } home)
         {
             if (!ReferenceEquals(home, m_Home))
@@ -149,6 +155,7 @@ public sealed class ShellWalker : MonoBehaviour
         if (PopupPlayerLevelUp.Instance is { IsShowing: true } levelUp) return Close(levelUp, "level_up", levelUp.ClickOk);
         if (RewardLinesPopup.Instance is { IsShowing: true } lines) return Close(lines, "rewards", lines.OnClickMiddle);
         if (PopupWelcome.Instance is { IsShowing: true } welcome) return Close(welcome, "welcome", welcome.OnClickMiddle);
+        if (PopupUnlockWorld.Instance is { IsShowing: true } newWorld) return Close(newWorld, "new_world", newWorld.Hide);
         return false;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Data;
+using Game.Economy;
 using Game.Level.Run;
 using Game.Online;
 using Game.Online.Tasks;
@@ -26,6 +27,7 @@ public sealed partial class StoryAutoplay
     {
         s_GoldBefore = null;
         s_Banked = false;
+        s_Credited = true;
         s_Resumed = 0;
     });
 
@@ -41,7 +43,18 @@ public sealed partial class StoryAutoplay
         {
             s_Resumed = RunSummary.Get("resumed");
             s_Banked = true;
-            screen.OnClickBack();
+            var before = DBHelper.GetGameData();
+            var was = before is null ? default : (before.gold, before.exp, before.level);
+            var bundle = screen.reward;
+            screen.OnClickReceiveReward();
+            // On a walk of the shell: whether the press credited the run exactly (every press of the walk).
+            if (ShellWalker.TakesOverAfterRun && DBHelper.GetGameData() is { } after)
+            {
+                s_Credited &= Credited(was, bundle, (after.gold, after.exp, after.level));
+                RunSummary.Set("credited", s_Credited ? 1 : 0);
+                RunSummary.Set("exp_after", after.exp);
+                RunSummary.Set("level_after", after.level);
+            }
         }
         RunSummary.Set("gold_before", s_GoldBefore ?? 0);
         RunSummary.Set("gold_after", DBHelper.GetGameData()?.gold ?? 0);
@@ -52,6 +65,31 @@ public sealed partial class StoryAutoplay
             go.AddComponent<StorySyncWait>();
         }
         else if (!ShellWalker.TakesOverAfterRun) Application.Quit();
+    }
+
+    /// <summary>Every result pressed so far credited its run exactly.</summary>
+    private static bool s_Credited = true;
+
+    /// <summary>
+    /// Whether a grant of <paramref name="bundle"/> took the player from <paramref name="before"/> to exactly
+    /// <paramref name="after"/>: the gold grew by the bundle's gold and the gold of the levels its experience completed,
+    /// the level and experience are where <see cref="OfflineLogic.CheckLevelUp"/> puts them.
+    /// </summary>
+    public static bool Credited((long gold, long exp, int level) before, Data.Rows.Parts.OfferData bundle, (long gold, long exp, int level) after)
+    {
+        long gold = before.gold + bundle.gold, exp = before.exp;
+        int level = before.level;
+        if (bundle.exp >= 1)
+        {
+            var up = OfflineLogic.CheckLevelUp(before.level, before.exp + bundle.exp);
+            if (up.can_level_up)
+            {
+                (level, exp) = (up.next_level, up.new_exp);
+                gold += up.gold_reward;
+            }
+            else exp += bundle.exp;
+        }
+        return (gold, exp, level) == after;
     }
 
     /// <summary>The shell walker pressed Start at Home: the run it opens is played like the first (its result banked

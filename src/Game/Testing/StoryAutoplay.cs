@@ -137,13 +137,13 @@ public sealed partial class StoryAutoplay : MonoBehaviour
         {
             Fire(false);
             var data = DBHelper.GetGameData();
-            if (data is not null && data.ruby >= offer.RubyPrice && !m_ReviveAsked)
+            if (data is not null && data.ruby >= offer.ruby_require && !m_ReviveAsked)
             {
                 m_ReviveAsked = true;
-                offer.OnClickRuby();
+                offer.ClickRuby();
                 if (!offer.IsShowing) m_Revives++;
             }
-            else if (offer.IsShowing) offer.OnClickSkip();
+            else if (offer.IsShowing) offer.OnReviveSkip();
             return true;
         }
         m_ReviveAsked = false;

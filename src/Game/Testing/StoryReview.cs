@@ -18,11 +18,14 @@ namespace Game.Testing;
 /// </summary>
 public sealed class StoryReview : MonoBehaviour
 {
-    public enum Moment { Boss, Pause, Result, Loss, Room, HealthKit, Clear }
+    public enum Moment { Boss, Pause, Result, Loss, Room, HealthKit, Clear, Revive, GameOver }
 
     public const string BossScene = "StoryModeBoss", PauseScene = "StoryModePause", ResultScene = "StoryModeResult";
     public const string LossScene = "StoryModeLoss", RoomScene = "StoryModeRoom", HealthKitScene = "StoryModeHealthKit";
     public const string ClearScene = "StoryModeClear";
+    public const string ReviveScene = "StoryModeRevive", GameOverScene = "UIGameOver";
+    /// <summary>Perks the result reviews take, and what their run collected, so that both pages have something to show.</summary>
+    public const int RESULT_PERKS = 6;
     /// <summary>Game seconds from the fought room's last kill (its clear comes 0.25 s later) to the stop of the clear review.</summary>
     public const float CLEAR_LOOK = 0.45f;
 
@@ -43,6 +46,8 @@ public sealed class StoryReview : MonoBehaviour
         SceneManager.Register(LossScene, "the story run's result screen after a run lost in its fifth room", s => Build(s, Moment.Loss));
         SceneManager.Register(RoomScene, "the story run from the room that plays the map --map NAME (with --autoplay, to look at it mid-fight)", s => Build(s, Moment.Room));
         SceneManager.Register(HealthKitScene, "the story run (with --autoplay) frozen when the first health kit a kill drops lands", s => Build(s, Moment.HealthKit));
+        SceneManager.Register(ReviveScene, "the story run's revive offer (ruby and advert; with --show ticket, the ticket)", s => Build(s, Moment.Revive));
+        SceneManager.Register(GameOverScene, "the game-over panel over the story run", s => Build(s, Moment.GameOver));
         SceneManager.Register(ClearScene, "the story run (with --autoplay) frozen while the gold of its first fought room flies to the hero", s => Build(s, Moment.Clear));
     }
 
@@ -132,6 +137,8 @@ public sealed class StoryReview : MonoBehaviour
         {
             m_Step = 1;
             var data = GameDataManager.getInstance();
+            TakePerks(RESULT_PERKS);
+            Collect(data);
             data.m_CurRoomIndex = data.m_ListRooms.Count - 1;
             data.SetCurMission(data.m_ListRooms[^1]);
             run.DoRoomComplete();
@@ -159,8 +166,27 @@ public sealed class StoryReview : MonoBehaviour
         {
             // The hero falls with no revive left: the run is lost as a real death loses it.
             m_Step = 1;
+            TakePerks(RESULT_PERKS);
+            Collect(GameDataManager.getInstance());
             GameDataManager.getInstance().m_CountSaveMe = GameConfigManager.getInstance().CF_SAVE_ME_STORYMODE_MAX;
             hero.DoDie();
+        }
+        else if (m_Moment == Moment.Loss && m_Step == 1 && UIMissionComplete.Shown is { _showPerks: false } lost)
+        {
+            // The lost run's review looks at the perk page.
+            m_Step = 2;
+            lost.ClickToggleShowPerks();
+        }
+        else if (m_Moment == Moment.Revive && m_Step == 0 && t > 1f)
+        {
+            m_Step = 1;
+            OpenReviveOffer(run, HasArg("--show", "ticket"));
+        }
+        else if (m_Moment == Moment.GameOver && m_Step == 0 && t > 1f)
+        {
+            m_Step = 1;
+            Combat.InGameManager.PauseGame();
+            UIGameOver.getInstance().Show();
         }
         else if (m_Moment == Moment.Boss && m_Step == 0 && run.IS_SHOW_WARNING)
         {
@@ -183,6 +209,37 @@ public sealed class StoryReview : MonoBehaviour
             n--;
         }
         data.RefreshListPerks();
+    }
+
+    /// <summary>What the result reviews' run collected: coins, experience and a few rubies and materials.</summary>
+    private static void Collect(GameDataManager data)
+    {
+        data.CollectCoin(245f);
+        data.m_AccountEXP += 36f;
+        var bundle = new Data.Rows.Parts.OfferData { ruby = 5 };
+        data.CollectOffer(bundle);
+    }
+
+    /// <summary>The revive offer as a death without an automatic ticket opens it: ruby and advert on the run's first
+    /// revive with no ticket held, or the ticket alone with one held.</summary>
+    private static void OpenReviveOffer(SceneStoryMode run, bool ticket)
+    {
+        var gd = Data.DBHelper.GetGameData();
+        if (gd is not null)
+        {
+            gd.revive = ticket ? 1 : 0;
+            Data.DBHelper.SaveGameData(gd);
+        }
+        Combat.InGameManager.PauseGame();
+        RunServices.Screens.ShowRevive(run.ReviveLocation(), static () => { }, static () => { }, static () => { }, InGameBase.SAVE_ME_TIME, 0);
+    }
+
+    private static bool HasArg(string name, string value)
+    {
+        var args = Application.commandLineArgs;
+        for (int i = 0; i + 1 < args.Count; i++)
+            if (args[i] == name && args[i + 1] == value) return true;
+        return false;
     }
 
     private static bool LandedHealthKit(SceneStoryMode run)

@@ -82,8 +82,10 @@ public static class RoomDirections
             "the hero's stats count the player's battle-pass boosts"),
         new(new[] { "Level", "RunUI" },
             new[] { "Game.Economy.OfflineLogic", "Game.Online.Records.BaseResponse", "Game.Economy.ErrorMgr",
-                    "Game.Online.APIHelper", "Game.Online.Records.UsingReviveResponse", "Game.Online.Records.BaseRewardResponse" },
-            "the end of a run and its paid choices go through the economy: the offline rules, and the revive ticket's request"),
+                    "Game.Online.APIHelper", "Game.Online.Records.UsingReviveResponse", "Game.Online.Records.BaseRewardResponse",
+                    "Game.Online.Tasks.TaskCreator" },
+            "the end of a run and its paid choices go through the economy: the offline rules, the revive ticket's request, " +
+            "and the queued endless score and advert revive"),
         new(new[] { "Level", "RunUI" },
             new[] { "Game.Shell.SceneConfig", "Game.Shell.ScreenLoading", "Game.Shell.TutorialMgr" },
             "run screens open the shell's scene switch, loading curtain and tutorials"),

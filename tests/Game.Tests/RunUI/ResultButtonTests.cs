@@ -49,7 +49,7 @@ public sealed class ResultButtonTests : DataTest
     {
         var rooms = WorldOneRooms();
         var screen = UIMissionComplete.getInstance();
-        screen.Show(isWin, rooms[roomNumber - 1], rooms);
+        screen.Show(isWin, rooms[roomNumber - 1], new List<PerkModel>(), rooms);
         return screen;
     }
 
@@ -69,8 +69,8 @@ public sealed class ResultButtonTests : DataTest
         // The new player's rows went out already: what the presses queue stands alone.
         foreach (var row in DB.GetList<DBUpdateTask>()) UpdateTaskMgr.SetTaskComplete(row);
 
-        screen.m_BtnBack!.onClick.Invoke();
-        screen.m_BtnBack!.onClick.Invoke();
+        screen.btnContinue!.onClick.Invoke();
+        screen.btnContinue!.onClick.Invoke();
 
         var after = DBHelper.GetGameData()!;
         Assert.Equal((gold + 137, ruby + 3, exp + 12, level), (after.gold, after.ruby, after.exp, after.level));
@@ -96,14 +96,93 @@ public sealed class ResultButtonTests : DataTest
         string before = DBJson.Serialize(DBHelper.GetGameData());
         var screen = ShowResult(false, 3);
 
-        screen.m_BtnBack!.onClick.Invoke();
+        screen.btnContinue!.onClick.Invoke();
         Assert.Equal(before, DBJson.Serialize(DBHelper.GetGameData()));
         Assert.Equal(0, UserData.GetWorldLevelComplete(1));
         Assert.True(screen.m_IsShown);
         Assert.NotEqual(Home, SceneManager.GetActiveScene().name);
 
-        screen.m_BtnBack!.onClick.Invoke();
+        screen.btnContinue!.onClick.Invoke();
         Assert.Equal(before, DBJson.Serialize(DBHelper.GetGameData()));
         Assert.Equal(Home, SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void After_a_refusal_the_button_tries_again_and_a_grant_then_comes_once()
+    {
+        var bundle = new OfferData { ruby = 3 };
+        bundle.skins["NoSuchSkin"] = 1;
+        RunThatCollected(bundle);
+        long ruby = DBHelper.GetGameData()!.ruby;
+        var screen = ShowResult(false, 3);
+
+        screen.btnContinue!.onClick.Invoke();
+        Assert.True(screen.canClickReward);
+        Assert.True(screen.m_IsShown);
+        // What made the rules refuse is gone: the next press is granted.
+        screen.reward.skins.Clear();
+        screen.btnContinue!.onClick.Invoke();
+        screen.btnContinue!.onClick.Invoke();
+
+        Assert.Equal(ruby + 3, DBHelper.GetGameData()!.ruby);
+        Assert.Equal(2, UserData.GetWorldLevelComplete(1));
+        Assert.Equal(Home, SceneManager.GetActiveScene().name);
+    }
+
+    [Theory]
+    // Floor 3: lost in room 12, 11 rooms cleared on the floor; won in room 12, all 12.
+    [InlineData(false, 12, 3, 11, 101)]
+    [InlineData(true, 12, 3, 12, 102)]
+    // Lost in the floor's first room: nothing cleared, the floor alone scores.
+    [InlineData(false, 1, 1, 0, 30)]
+    public void An_endless_result_queues_its_score_for_the_league_period(bool isWin, int roomNumber, int floor, int rooms, long score)
+    {
+        UserData.SetDataInt(UserData.KEY_ENDLESS_LEVEL, floor);
+        RunEndServices.EndlessPeriodName = static () => "endless_7";
+        foreach (var row in DB.GetList<DBUpdateTask>()) UpdateTaskMgr.SetTaskComplete(row);
+        var room = new MissionStoryModeModel { m_WorldID = OfflineLogic.WORLD_ENDLESS, m_RoomNumber = roomNumber, m_LevelBucket = LevelBucket.A };
+        var screen = UIMissionComplete.getInstance();
+        screen.Show(isWin, room, new List<PerkModel>(), new List<RoomModel> { room });
+
+        var queued = Assert.Single(DB.GetList<DBUpdateTask>(), t => t.status == TaskConstant.TASK_STATUS_PENDING);
+        Assert.Equal(TaskConstant.TASK_UPDATE_ENDLESS_SCORE, queued.name_code);
+        var sent = Online.ServerJson.Deserialize<DBLeaderBoardUser>(queued.data)!;
+        Assert.Equal(("endless", floor, rooms, score, "endless_7"), (sent.league, sent.floor, sent.room, sent.score, sent.time_frame));
+        Assert.StartsWith(LanguageText("WORLD_1000"), screen.txtWorld!.text);
+        Assert.EndsWith(" " + floor.ToString(System.Globalization.CultureInfo.InvariantCulture), screen.txtWorld!.text);
+        Assert.Equal("", screen.txtBetterThan!.text);
+    }
+
+    private static string LanguageText(string key) => Game.Core.Localization.LanguageUtils.GetLocalizeShort(key);
+
+    [Theory]
+    [InlineData(GameMode.StoryMode, "Home", "mission", false)]
+    [InlineData(GameMode.Endless, "Home", "mission", false)]
+    [InlineData(GameMode.Event, "SceneEvent", "", false)]
+    [InlineData(GameMode.EventStory, "Home", "", true)]
+    [InlineData(GameMode.EndlessEvent, "Home", "", true)]
+    public void The_button_goes_home_by_the_run_mode(GameMode mode, string scene, string from, bool seasonPopup)
+    {
+        var run = RunThatCollected(new OfferData { ruby = 1 });
+        run.m_GameMode = mode;
+        run._RequestOpenXmasPopup = false;
+        Shell.SceneHome.FROM_SCENE = "";
+        var screen = ShowResult(true, 4);
+        screen.btnContinue!.onClick.Invoke();
+        Assert.Equal(scene, SceneManager.GetActiveScene().name);
+        Assert.Equal(from, Shell.SceneHome.FROM_SCENE);
+        Assert.Equal(seasonPopup, run._RequestOpenXmasPopup);
+    }
+
+    [Fact]
+    public void The_story_line_names_the_world_and_how_many_players_the_run_beat()
+    {
+        var rooms = WorldOneRooms();
+        rooms[4].m_Reach = 37;
+        var screen = UIMissionComplete.getInstance();
+        screen.Show(false, rooms[4], new List<PerkModel>(), rooms);
+        Assert.Equal(LanguageText("WORLD_1"), screen.txtWorld!.text);
+        Assert.Equal("You did better than 37% of players", screen.txtBetterThan!.text);
+        Assert.Equal("4/12", screen.txtRoomClear!.text);
     }
 }

@@ -56,7 +56,8 @@ public sealed class HomeArrivalTests : GameTest
         { SceneConfig.SCENE_UPGRADE, true, false, "Upgrade" },
         { SceneConfig.SCENE_EVENT, true, false, "Events" },
         { SceneConfig.SCENE_WORLD, true, false, "World map" },
-        { SceneConfig.SCENE_LEADER_BOARD, true, false, "Leaderboard" },
+        // The endless leaderboard pushes its own title ("leader_board_title").
+        { SceneConfig.SCENE_LEADER_BOARD, true, false, "LEADER BOARD" },
         { SceneConfig.SCENE_STORY_MODE, false, false, "" },
         { SceneConfig.SCENE_SPLASH, false, false, "" },
     };

@@ -9,16 +9,49 @@ namespace Game.Tests.Testing;
 public class StoryReviewTests : RunSceneTest
 {
     [Theory]
-    [InlineData(StoryReview.ResultScene, true, "Rooms cleared: 12 / 12")]
+    [InlineData(StoryReview.ResultScene, true, "12/12")]
     // Lost in its fifth room with no revive left: four rooms got through.
-    [InlineData(StoryReview.LossScene, false, "Rooms cleared: 4 / 12")]
+    [InlineData(StoryReview.LossScene, false, "4/12")]
     public void A_result_review_ends_on_its_result_screen(string scene, bool win, string rooms)
     {
         SceneManager.LoadScene(scene);
         var result = UIMissionComplete.getInstance();
         Assert.True(EngineLoop.RunUntil(() => result.m_IsShown, 60 * 20), "the result screen opens");
-        Assert.Equal(win, result.m_IsWin);
-        Assert.Equal(rooms, result.m_LbRooms!.text);
+        Assert.Equal(win, result._isWin);
+        Assert.Equal(rooms, result.txtRoomClear!.text);
         Assert.Equal(win ? "win" : "loss", SceneStoryMode.GetInstance()!.m_Result);
+    }
+
+    [Fact]
+    public void The_loss_review_ends_on_the_perk_page_with_the_perks_taken()
+    {
+        SceneManager.LoadScene(StoryReview.LossScene);
+        Assert.True(EngineLoop.RunUntil(() => UIMissionComplete.Shown is { _showPerks: true }, 60 * 20), "the perk page opens");
+        var result = UIMissionComplete.Shown!;
+        Assert.Equal(StoryReview.RESULT_PERKS, result.m_PerkCards.Count);
+        Assert.True(result.m_RewardItems.Count > 0);
+    }
+
+    [Fact]
+    public void The_revive_review_opens_the_offer_over_the_paused_run()
+    {
+        SceneManager.LoadScene(StoryReview.ReviveScene);
+        Assert.True(EngineLoop.RunUntil(() => PopupRevive.Instance is { IsShowing: true }, 60 * 20), "the revive offer opens");
+        var offer = PopupRevive.Instance!;
+        Assert.True(offer.m_BtnRuby!.gameObject.activeSelf);
+        Assert.True(offer.m_BtnReviveAds!.gameObject.activeSelf);
+        Assert.True(Game.Combat.InGameManager.IS_PAUSE);
+    }
+
+    [Fact]
+    public void The_game_over_review_brings_the_buttons_in_after_the_text()
+    {
+        SceneManager.LoadScene(StoryReview.GameOverScene);
+        Assert.True(EngineLoop.RunUntil(() => UIGameOver.instance is { IsShowing: true }, 60 * 20), "the panel opens");
+        var panel = UIGameOver.instance!;
+        Assert.False(panel.layoutAction!.gameObject.activeSelf);
+        EngineLoop.Run(45);
+        Assert.True(panel.layoutAction!.gameObject.activeSelf);
+        Assert.False(panel.txtGameOver!.gameObject.activeSelf);
     }
 }

@@ -393,7 +393,7 @@ public class RunSceneTests : RunSceneTest
         Assert.True(run.IS_ENDED_GAME);
         Assert.Equal("loss", run.m_Result);
         Assert.True(UIMissionComplete.getInstance().m_IsShown);
-        Assert.False(UIMissionComplete.getInstance().m_IsWin);
+        Assert.False(UIMissionComplete.getInstance()._isWin);
     }
 
     [Theory]
@@ -484,7 +484,7 @@ public class RunSceneTests : RunSceneTest
         var offer = PopupRevive.Instance!;
         Assert.True(offer.IsShowing);
         Assert.True(InGameManager.IS_PAUSE);
-        offer.OnClickSkip();
+        offer.OnReviveSkip();
         Assert.True(run.IS_ENDED_GAME);
         Assert.Equal("loss", run.m_Result);
         Assert.False(run.IS_WAIT_REVIVE);
