@@ -1,4 +1,3 @@
-using Game.Data.Rows.Parts;
 using Game.Online.Records;
 
 namespace Game.RunUI;
@@ -12,7 +11,7 @@ namespace Game.RunUI;
 public static class RunEndServices
 {
     /// <summary>Counts fly from the reward widgets to the header; true when one started.</summary>
-    public static Func<IReadOnlyList<(RectTransform item, ItemRewardData reward)>, bool> FlyRewards = null!;
+    public static Func<IReadOnlyList<ItemReward>, bool> FlyRewards = null!;
 
     /// <summary>Shows what a grant answered (the reveal off: the result screen has listed it) and completes when closed.</summary>
     public static Func<BaseRewardResponse, Task> ShowGrant = null!;

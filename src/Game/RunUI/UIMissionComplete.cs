@@ -323,7 +323,7 @@ public sealed class UIMissionComplete : MonoBehaviour
             }
             if (reward.CountItems() > 0)
             {
-                RunEndServices.FlyRewards(FlyingItems());
+                RunEndServices.FlyRewards(m_RewardItems);
                 RemovePopup();
                 await RunEndServices.ShowGrant(answer);
                 RunEndServices.UpdateHeader();
@@ -339,15 +339,6 @@ public sealed class UIMissionComplete : MonoBehaviour
             RemovePopup();
             GoHome();
         }
-    }
-
-    /// <summary>The shown reward tiles with their lines, for the fly effect.</summary>
-    private List<(RectTransform item, ItemRewardData reward)> FlyingItems()
-    {
-        var list = new List<(RectTransform, ItemRewardData)>();
-        foreach (var item in m_RewardItems)
-            if (!item.IsDestroyed && item.gameObject.activeSelf && item.transform is RectTransform rt) list.Add((rt, item.data));
-        return list;
     }
 
     /// <summary>Home, then the end-of-run advert check.</summary>

@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Art.UI;
 using Game.Core.Popups;
 using Game.Data.Rows.Parts;
+using Game.RunUI;
 
 namespace Game.Shell;
 

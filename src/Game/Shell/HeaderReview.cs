@@ -4,6 +4,7 @@ using Game.Art.UI;
 using Game.Core.Popups;
 using Game.Data;
 using Game.Data.Rows.Parts;
+using Game.RunUI;
 using Game.Data.Rows.Player;
 
 namespace Game.Shell;
@@ -62,23 +63,16 @@ public static class HeaderReview
         panel.rectTransform.anchoredPosition = new Vector2(0f, -60f);
         GameUI.TitleBar(panel.rectTransform, "Rewards");
         var lines = new List<ItemReward>();
-        (string icon, RewardType type, int count)[] rewards =
+        (RewardType type, int count)[] rewards =
         {
-            (CurrencyIconArt.Gold, RewardType.gold, 2500), (CurrencyIconArt.Ruby, RewardType.ruby, 40),
-            (CurrencyIconArt.Exp, RewardType.exp, 600), (CurrencyIconArt.Stamina, RewardType.stamina, 5),
+            (RewardType.gold, 2500), (RewardType.ruby, 40), (RewardType.exp, 600), (RewardType.stamina, 5),
         };
         for (int i = 0; i < rewards.Length; i++)
         {
-            var (icon, type, count) = rewards[i];
-            var slot = GameUI.Well(panel.rectTransform, Vector4.Zero);
-            slot.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-210f + i * 140f, -20f), new Vector2(116f, 140f));
-            var img = UIBuilder.Image("Icon", slot.transform, Color.white, UiArt.Get(icon));
-            img.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(72f, 72f));
-            var label = GameUI.Label(slot.transform, "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture), UiStyle.BodySize, UiStyle.Text, bold: true);
-            label.rectTransform.Place(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 24f), new Vector2(0f, 34f));
-            var item = slot.gameObject.AddComponent<ItemReward>();
+            var (type, count) = rewards[i];
+            var item = ItemReward.Build(panel.rectTransform);
+            ((RectTransform)item.transform).anchoredPosition = new Vector2(-210f + i * 140f, -20f);
             item.data = new ItemRewardData { type = type, count = count };
-            item.txtCount = label;
             item.UpdateUI(false);
             lines.Add(item);
         }

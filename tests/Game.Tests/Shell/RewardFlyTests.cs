@@ -1,5 +1,6 @@
 using Engine.UI;
 using Game.Data.Rows.Parts;
+using Game.RunUI;
 using Game.Shell;
 
 namespace Game.Tests.Shell;
