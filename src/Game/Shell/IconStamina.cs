@@ -15,18 +15,29 @@ public sealed class IconStamina : MonoBehaviour
 
     [NonSerialized] public Image? img;
     [NonSerialized] public Text? txtValue;
+    /// <summary>The label's own size, kept the first time "∞" enlarges it.</summary>
+    private int m_BaseSize;
+
+    // The "∞" glyph is small beside digits: it shows half as large again.
+    private void SetText(string text, bool infinite)
+    {
+        if (txtValue is null) return;
+        if (m_BaseSize == 0) m_BaseSize = txtValue.fontSize;
+        txtValue.text = text;
+        txtValue.fontSize = infinite ? m_BaseSize * 3 / 2 : m_BaseSize;
+    }
 
     /// <summary>Type 1 (counted) shows the prefix and the value; any other type shows "∞".</summary>
     public void SetValue(int type, int value, string prefix)
     {
-        if (txtValue is null) return;
-        txtValue.text = type != 1 ? INFINITE : prefix + value.ToString(CultureInfo.InvariantCulture);
+        if (type != 1) SetText(INFINITE, true);
+        else SetText(prefix + value.ToString(CultureInfo.InvariantCulture), false);
     }
 
     /// <summary>No record shows "+100"; else the record's value.</summary>
     public void SetValue(DBStamina? stamina)
     {
-        if (stamina is null) { if (txtValue is not null) txtValue.text = "+100"; return; }
+        if (stamina is null) { SetText("+100", false); return; }
         SetValue(stamina.type, stamina.value, "");
     }
 
@@ -36,14 +47,14 @@ public sealed class IconStamina : MonoBehaviour
         if (txtValue is null) return;
         int max = GameUtils.GetMaxStamina();
         string maxText = max.ToString(CultureInfo.InvariantCulture);
-        if (stamina is null) { txtValue.text = "+" + maxText; return; }
+        if (stamina is null) { SetText("+" + maxText, false); return; }
         if (stamina.type != 1)
         {
-            txtValue.text = INFINITE;
+            SetText(INFINITE, true);
             SetColor(Full);
             return;
         }
-        txtValue.text = stamina.value.ToString(CultureInfo.InvariantCulture) + "/" + maxText;
+        SetText(stamina.value.ToString(CultureInfo.InvariantCulture) + "/" + maxText, false);
         SetColor(stamina.value < max ? UiStyle.Text : Full);
     }
 

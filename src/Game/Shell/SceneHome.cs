@@ -134,11 +134,14 @@ public sealed class SceneHome : MyScene
         SceneManager.Register(SCENE_REVIEW_LEVEL5, "home of a level-5 player with red dots (the new-item badge, a running season with tokens)", scene =>
         {
             if (!DBService.getInstance().IsOpen) DBService.getInstance().Init(null);
-            var gd = DBHelper.GetGameData() ?? new DBGameData { uid = "review-home" };
+            var gd = DBHelper.GetGameData() ?? OfflineMgr.InitData(null);
             gd.level = 5;
+            gd.exp = UIHeader.ExpRequired(5) / 2;
             gd.data.season_event_data ??= new Data.Rows.Parts.SeasonEventData();
             gd.data.season_event_data.event_item = 150;
             DBHelper.ReplaceGameData(gd);
+            // A level-5 player saw the welcome long ago.
+            GamePlayerPrefs.SetInt(PREF_SHOW_WELCOME, 1);
             HomeServices.SeasonState = static () => HomeServices.SEASON_AVAILABLE;
             NewNoticeShown = true;
             Build(scene);
@@ -152,6 +155,8 @@ public sealed class SceneHome : MyScene
     {
         Time.timeScale = 1f;
         if (!DBService.getInstance().IsOpen) DBService.getInstance().Init(null);
+        // A start straight into Home (no start-up before it) has no player yet: a new one, as the start-up makes.
+        if (DBHelper.GetGameData() is null) OfflineMgr.InitData(null);
         ArtLibrary.Prepare(UiArt.Atlas);
         var canvas = GameUI.Canvas("Home", PopupOrder.Screen);
         var home = canvas.gameObject.AddComponent<SceneHome>();

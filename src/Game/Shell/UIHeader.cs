@@ -449,10 +449,21 @@ public sealed class UIHeader : MonoBehaviour
         var barBack = UIBuilder.Image("ExpBarBack", info, UiStyle.Well, Sprite.white);
         barBack.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(180f, -14f), new Vector2(220f, 16f));
         h.m_TransformEXP = barBack.rectTransform;
-        var bar = UIBuilder.Image("ExpBar", barBack.rectTransform, Color.FromRgb(0x58A8FA), Sprite.white, Image.Type.Filled);
-        bar.rectTransform.Stretch(2f);
-        h.imgXpProgress = bar;
+        var area = UIBuilder.Rect("Fill Area", barBack.rectTransform).Stretch(2f);
+        var bar = UIBuilder.Image("ExpBar", area, Color.FromRgb(0x58A8FA), Sprite.white);
+        bar.rectTransform.Stretch();
+        bar.raycastTarget = false;
+        var slider = barBack.gameObject.AddComponent<Slider>();
+        slider.fillRect = bar.rectTransform;
+        slider.interactable = false;
+        // The badge's own small gauge: the level table's experience (the bar beside it follows the level formula).
+        var gauge = UIBuilder.Image("XpProgress", badge.rectTransform, UiStyle.Gold, Sprite.white, Image.Type.Filled);
+        gauge.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(40f, 4f), new Vector2(0.5f, 0f));
+        gauge.fillMethod = Image.FillMethod.Horizontal;
+        gauge.raycastTarget = false;
+        h.imgXpProgress = gauge;
         h.expBar = barBack.gameObject.AddComponent<FillBar>();
+        h.expBar.slider = slider;
         h.expBar.imgBg = barBack;
         h.expBar.imgBar = bar;
         h.expBar.displayText = GameUI.Label(barBack.rectTransform, "", 14, UiStyle.Text, name: "ExpCaption");

@@ -114,8 +114,9 @@ public sealed class ShellWalker : MonoBehaviour
             if (CloseChainPopup()) return;
             if (m_RunSeen)
             {
-                // Back home after the run Start opened: once the chain has nothing more to show, the walk is done.
-                if (!TutorialMgr.IsRunning && Waited(home, START_DELAY)) Quit();
+                // Back home after the run Start opened: once the chain has no popup up, the walk is done (a tutorial
+                // that points elsewhere is left for the next start).
+                if (Waited(home, START_DELAY)) Quit();
                 return;
             }
             if (m_StartPressed) return;

@@ -1,4 +1,5 @@
 using Game.Core;
+using Game.Core.Popups;
 using Game.Core.Config;
 using Game.Data;
 using Game.Data.Rows.Parts;
@@ -142,5 +143,38 @@ public sealed class HomeArrivalTests : GameTest
         EngineLoop.Run(2);
         ArriveHome();
         Assert.False(PopupWelcome.Instance is { IsShowing: true });
+    }
+
+    // ---- buttons that need a connection
+
+    public static TheoryData<string, bool, string> ConnectedButtons => new()
+    {
+        // button, online, what opens ("toast: …", "message: <title>", "battle pass")
+        { "season", false, "message: No internet connection!" },
+        { "season", true, "message: New event is over" },
+        { "battle pass", false, "toast: Please turn on your internet" },
+        { "battle pass", true, "battle pass" },
+        { "events", false, "toast: Please turn on your internet" },
+    };
+
+    [Theory, MemberData(nameof(ConnectedButtons))]
+    public void The_season_battle_pass_and_events_buttons_need_a_connection(string button, bool online, string opens)
+    {
+        MyUtils.InternetOverride = () => online;
+        bool battlePass = false;
+        HomeChainServices.OpenBattlePass = () => battlePass = true;
+        var home = ArriveHome();
+        switch (button)
+        {
+            case "season": home.OnclickSeasonEventBtn(); break;
+            case "battle pass": home.ClickBattlePass(); break;
+            default: home.OnClickEvent(); break;
+        }
+        string seen = battlePass ? "battle pass"
+            : PopupMessage.Instance is { IsShowing: true } box ? "message: " + box.m_LbTitle!.text
+            : Game.Core.Popups.Toast.Instance is { IsShowing: true } toast ? "toast: " + toast.m_LbText!.text
+            : "nothing";
+        Assert.StartsWith(opens, seen, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(SceneHome.SCENE_NAME, SceneConfig.GetCurScene());
     }
 }

@@ -153,6 +153,8 @@ public sealed class HomeTests : GameTest
     [Fact]
     public void Arriving_for_the_season_runs_no_chain_and_opens_the_season_a_tenth_of_a_second_later()
     {
+        // The season button needs a connection.
+        MyUtils.InternetOverride = static () => true;
         SeasonEventManager.getInstance().m_State = SeasonEventState.ComingSoon;
         var run = GameDataManager.getInstance();
         run._RequestOpenXmasPopup = true;

@@ -3,8 +3,7 @@ using Engine.UI;
 
 namespace Game.Core.Widgets;
 
-/// <summary>A bar with a caption: current out of max, full when the maximum is 0 or less. It fills its slider, or,
-/// without one, its bar picture's fill amount.</summary>
+/// <summary>A bar with a caption: current out of max, full when the maximum is 0 or less.</summary>
 public sealed class FillBar : MonoBehaviour
 {
     public Slider? slider;
@@ -21,7 +20,6 @@ public sealed class FillBar : MonoBehaviour
     public void SetValue(float current, float max, string text)
     {
         if (slider is not null) slider.value = Fraction(current, max);
-        else if (imgBar is not null) imgBar.fillAmount = Math.Clamp(Fraction(current, max), 0f, 1f);
         if (displayText is not null) displayText.text = text;
     }
 
