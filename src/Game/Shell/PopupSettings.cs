@@ -49,6 +49,16 @@ public sealed class PopupSettings : SingletonPopup<PopupSettings>
 
     public static PopupSettings getInstance() => getInstance(PATH, NAME)!;
 
+    /// <summary>Each stored switch change is applied to what plays (bound on the kept instance: a template's
+    /// listeners that belong to no object are not copied).</summary>
+    protected override void OnPopupAwake()
+    {
+        m_SoundSetting?.onStored.AddListener(ApplySound);
+        m_MusicSetting?.onStored.AddListener(ApplySound);
+    }
+
+    private static void ApplySound() => SoundManager.getInstance().UpdateSoundMusicSetup();
+
     /// <summary>Opens the popup: switches, the header's full-screen state, the language button (hidden for one
     /// language or none), the sign-in state and the gift-code button; inside a run, over the paused run.</summary>
     public void ShowSettings(bool isInGame)
@@ -270,7 +280,6 @@ public sealed class PopupSettings : SingletonPopup<PopupSettings>
         s.prefKey = key;
         s.toggle = toggle;
         s.defaultValue = 1;
-        s.onStored.AddListener(static () => SoundManager.getInstance().UpdateSoundMusicSetup());
         return s;
     }
 
