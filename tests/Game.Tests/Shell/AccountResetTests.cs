@@ -30,6 +30,40 @@ public sealed class AccountResetTests : QueueHarness
     };
 
     [Theory]
+    // the code shown, the player is signed out by its OK (else the OK's own action runs)
+    [InlineData(1, true)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    [InlineData(12, false)]
+    public void The_OK_of_a_log_out_code_signs_out_and_restarts_the_start_up(int code, bool signsOut)
+    {
+        SignUp();
+        int okRan = 0;
+        bool wiped = false;
+        AccountReset.Wiped = () => wiped = true;
+        try
+        {
+            Game.Economy.ErrorMgr.ShowError(new Game.Online.Records.BaseResponse { success = 0, error_code = code }, () => okRan++, null);
+            Assert.True(PopupMessage.Instance is { IsShowing: true });
+            PopupMessage.Instance!.m_BtnMiddle!.onClick.Invoke();
+            var until = DateTime.UtcNow.AddSeconds(20);
+            while (signsOut && !wiped && DateTime.UtcNow < until)
+            {
+                EngineLoop.Run(1);
+                Thread.Sleep(1);
+            }
+            Assert.Equal((signsOut, signsOut ? 0 : 1), (wiped, okRan));
+            Assert.Equal(signsOut, APIHelper.GetPlayerToken().Length == 0);
+            if (signsOut) Assert.Equal(Game.Shell.SceneConfig.SCENE_SPLASH, ScreenLoading.instance?.m_SceneName);
+        }
+        finally
+        {
+            AccountReset.Wiped = null;
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(Cases))]
     public void Sign_out_sends_every_pending_row_before_the_wipe(Server_ server, bool markLogout, int sentAtWipe, bool wipedAtOnce)
     {
