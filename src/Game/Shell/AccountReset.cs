@@ -55,7 +55,7 @@ public static class AccountReset
         }
         Debug.LogWarning($"Sign-out: {flush.Pending} update task(s) could not reach the server");
         PopupMessage.Show2Btns(
-            LanguageUtils.GetLocalizeString("msg_unsent_progress", "Your latest progress could not reach the server. If you go on now, it is lost."),
+            LanguageUtils.GetLocalizeString("msg_unsent_progress", "Your latest progress could not reach the server. If you go on now it is lost."),
             LanguageUtils.GetLocalizeString("title_unsent_progress", "Not saved online"),
             LanguageUtils.GetLocalizeString("go_on_anyway", "Go on anyway"), () => Wipe(markLogout),
             LanguageUtils.GetLocalizeString("cancel", "Cancel"), null);

@@ -66,7 +66,7 @@ public sealed class PopupSettingsTests : DataTest
     }
 
     [Theory]
-    [InlineData("pt", "[PT] LANGUAGE")]
+    [InlineData("pt", "[PT] IDIOMA")]
     // Choosing the language in effect again still stores it and tells the labels.
     [InlineData("en", "[EN] LANGUAGE")]
     public void Choosing_a_language_stores_it_tells_the_labels_and_closes_the_list(string code, string label)
