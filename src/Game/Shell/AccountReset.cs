@@ -82,6 +82,9 @@ public static class AccountReset
     /// </summary>
     public static void GoToSplash()
     {
+        // The settings popups outlive scene loads: they go first, so the start-up does not open under them.
+        PopupSettings.Instance?.RemovePopup();
+        RunUI.PopupSettingInGame.Instance?.RemovePopup();
         if (InGameManager.IS_PAUSE) InGameManager.ResumeGame(0f);
         Time.timeScale = 1f;
         UIHeader.ForceHide();

@@ -65,6 +65,8 @@ public sealed class AccountResetTests : QueueHarness
             Assert.Equal(refused, DBHelper.GetPlayer() is not null);
             Assert.Equal(refused, APIHelper.GetPlayerToken().Length > 0);
             if (refused) Assert.Equal("ERROR", PopupMessage.Instance!.m_LbTitle!.text);
+            // Signed out, the start-up opens without the settings over it.
+            else Assert.Null(PopupSettings.Instance);
         }
         finally
         {
