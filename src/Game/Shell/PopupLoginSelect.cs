@@ -47,16 +47,16 @@ public sealed class PopupLoginSelect : SingletonPopup<PopupLoginSelect>
         var canvas = GameUI.Canvas(NAME, PopupOrder.Dialog);
         var root = canvas.gameObject;
         GameUI.Dim(root.transform);
-        var panel = GameUI.Panel(root.transform, new Vector2(520f, 380f)).rectTransform;
+        var panel = GameUI.Panel(root.transform, new Vector2(520f, 340f)).rectTransform;
         GameUI.TitleBar(panel, LanguageUtils.GetLocalizeString("sign_in", "Sign in"));
         var p = root.AddComponent<PopupLoginSelect>();
         GameUI.CloseButton(panel).OnClick(() => p.Pick(LoginProvider.None));
         var msg = GameUI.Label(panel, LanguageUtils.GetLocalizeString("sign_in_msg", "Keep your progress safe on every device."),
             UiStyle.BodySize - 2, UiStyle.TextDim);
         msg.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -84f), new Vector2(-60f, 60f));
-        p.m_BtnFacebook = Provider(panel, "Facebook", ButtonStyle.Blue, 10f, () => p.Pick(LoginProvider.Facebook));
-        p.m_BtnPlayGames = Provider(panel, "Play Games", ButtonStyle.Green, -70f, () => p.Pick(LoginProvider.PlayGameService));
-        p.m_BtnApple = Provider(panel, "Apple", ButtonStyle.Grey, -70f, () => p.Pick(LoginProvider.IOS));
+        p.m_BtnFacebook = Provider(panel, "Facebook", ButtonStyle.Blue, 0f, () => p.Pick(LoginProvider.Facebook));
+        p.m_BtnPlayGames = Provider(panel, "Play Games", ButtonStyle.Green, -86f, () => p.Pick(LoginProvider.PlayGameService));
+        p.m_BtnApple = Provider(panel, "Apple", ButtonStyle.Grey, -86f, () => p.Pick(LoginProvider.IOS));
         root.SetActive(false);
         return root;
     }
