@@ -115,20 +115,23 @@ public class AnswerTests : ServerTest
         Assert.Equal(proof == Proof.Issued ? "acct" : "", (string)(await Load(a))["player"]!["auth_id"]!);
     }
 
-    public enum Claim { DataUpdate, SignedDataUpdate }
+    public enum Claim { Creation, DataUpdate, SignedDataUpdate }
 
     [Theory]
+    [InlineData(Claim.Creation)]
     [InlineData(Claim.DataUpdate)]
     [InlineData(Claim.SignedDataUpdate)]
     public async Task A_player_made_offline_gets_its_account_through_the_first_log_in_never_through_a_data_update(Claim claim)
     {
         // The first sign-in came before the device had a player on the server: no player.
         Assert.Equal(8, Code(await SignIn("", "acct")));
-        string a = await NewPlayer("pa");
-        // Claiming the account in a data update changes nothing of it (the name goes through).
+        // Claiming the account when the player is made or in a data update changes nothing of it (the name goes through).
+        string a = claim == Claim.Creation
+            ? (string)(await Post("/v2/player/create_player", Row(("uid", "pa"), ("name", "Ann"), ("auth_id", "acct"))))["data"]!["token"]!
+            : await NewPlayer("pa");
         string claimBody = Row(("auth_id", "acct"), ("username", "Ann"));
         if (claim == Claim.DataUpdate) await Post($"/v2/player/update_player_data?token={Q(a)}", claimBody);
-        else await Update("/v2/player/update_player_data", a, claimBody);
+        else if (claim == Claim.SignedDataUpdate) await Update("/v2/player/update_player_data", a, claimBody);
         var player = (await Load(a))["player"]!;
         Assert.Equal(("", "Ann"), ((string)player["auth_id"]!, (string)player["username"]!));
         Assert.Equal(12, Code(await SignIn("", "acct", first: true)));

@@ -77,7 +77,8 @@ public sealed class GameApi(PlayerStore store, ConfigSets config, Receipts recei
                 ["username"] = Text(body, "name") is { Length: > 0 } name ? name : "Guest",
                 ["game_id"] = number.ToString(CultureInfo.InvariantCulture),
                 ["email"] = Text(body, "email"),
-                ["auth_id"] = Text(body, "auth_id"),
+                // The account id comes from a verified log-in only: a creation cannot claim one.
+                ["auth_id"] = "",
                 ["avatar"] = Text(body, "avatar"),
                 ["country_code"] = Text(body, "country_code"),
                 ["config_set_name"] = Text(body, "config_set_name"),

@@ -16,11 +16,14 @@ public static class ErrorMgr
     /// <summary>The code of the last message shown or looked up.</summary>
     public static int saved_error_code;
 
-    /// <summary>What the player's OK on the last message runs (nothing for a log-out code).</summary>
+    /// <summary>What the player's OK on the last message runs (not for a log-out code, whose OK signs out).</summary>
     public static Action? callbackAction;
 
     /// <summary>The top-up offers, set by the app shell when it registers.</summary>
     public static IShortagePopups? Popups { get; set; }
+
+    /// <summary>Signs the player out and restarts the start-up: the OK of a log-out code. Set by the app shell.</summary>
+    public static Action? SignOut { get; set; }
 
     private const string OK_LABEL = "OK";
 
@@ -115,7 +118,7 @@ public static class ErrorMgr
     /// <summary>The ruby-shortage codes, which open the buy-ruby offer.</summary>
     public static bool ShouldBuyRuby(int code) => Array.IndexOf(s_BuyRuby, code) >= 0;
 
-    /// <summary>The codes that end the player's session (1, 3, 4, 5): their OK runs nothing.</summary>
+    /// <summary>The codes that end the player's session (1, 3, 4, 5): their OK signs the player out.</summary>
     public static bool ShouldLogout(int code) => code is ErrorCode.AUTHENTICATION_ERROR or ErrorCode.ALREADY_LOGIN_ANOTHER_DEVICE
         or ErrorCode.TOKEN_INVALID or ErrorCode.PLAYER_NOT_FOUND;
 
@@ -128,7 +131,7 @@ public static class ErrorMgr
 
     /// <summary>
     /// A failed request the player may try again: a log-out code is shown as <see cref="ShowError(BaseResponse?, Action?, Action{BuyGoldResult}?)"/> with
-    /// <paramref name="okCallBack"/> (whose OK then runs nothing); any other code, and no answer (−1), shows its
+    /// <paramref name="okCallBack"/> (whose OK then signs out instead); any other code, and no answer (−1), shows its
     /// message with "exit", which runs <paramref name="okCallBack"/>, and "retry", which runs
     /// <paramref name="retryCallBack"/>.
     /// </summary>
@@ -146,10 +149,15 @@ public static class ErrorMgr
             LanguageUtils.GetLocalizeString("retry", "Retry"), retryCallBack);
     }
 
-    /// <summary>The OK of a message: nothing after a log-out code, else the kept callback.</summary>
+    /// <summary>The OK of a message: after a log-out code the player is signed out and the start-up runs again,
+    /// else the kept callback runs.</summary>
     public static void ClickOk()
     {
-        if (ShouldLogout(saved_error_code)) return;
+        if (ShouldLogout(saved_error_code))
+        {
+            SignOut?.Invoke();
+            return;
+        }
         callbackAction?.Invoke();
     }
 

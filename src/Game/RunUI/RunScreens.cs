@@ -40,7 +40,7 @@ public sealed class RunScreens : IRunScreens
 
     public void ResumeFromSettings() => PopupSettingInGame.getInstance().OnClickResume();
 
-    public void HideSettings() => PopupSettingInGame.Instance?.Hide();
+    public void HideSettings() => PopupSettingInGame.Instance?.HideOnly();
 
     public void UpdateSettingsOnTutorial(bool onTutorial) => PopupSettingInGame.getInstance().UpdateOntutorial(onTutorial);
 

@@ -55,7 +55,7 @@ public static class AccountReset
         }
         Debug.LogWarning($"Sign-out: {flush.Pending} update task(s) could not reach the server");
         PopupMessage.Show2Btns(
-            LanguageUtils.GetLocalizeString("msg_unsent_progress", "Your latest progress could not reach the server. If you go on now, it is lost."),
+            LanguageUtils.GetLocalizeString("msg_unsent_progress", "Your latest progress could not reach the server. If you go on now it is lost."),
             LanguageUtils.GetLocalizeString("title_unsent_progress", "Not saved online"),
             LanguageUtils.GetLocalizeString("go_on_anyway", "Go on anyway"), () => Wipe(markLogout),
             LanguageUtils.GetLocalizeString("cancel", "Cancel"), null);
@@ -82,6 +82,9 @@ public static class AccountReset
     /// </summary>
     public static void GoToSplash()
     {
+        // The settings popups outlive scene loads: they go first, so the start-up does not open under them.
+        PopupSettings.Instance?.RemovePopup();
+        RunUI.PopupSettingInGame.Instance?.RemovePopup();
         if (InGameManager.IS_PAUSE) InGameManager.ResumeGame(0f);
         Time.timeScale = 1f;
         UIHeader.ForceHide();

@@ -35,6 +35,21 @@ public static class ShellModule
         PopupGiftCode.RegisterTemplate();
         PopupFeedback.RegisterTemplate();
         ErrorMgr.Popups = ShortagePopups.Instance;
+        // The OK of a log-out code signs out: the queue sent first, then the wipe and the start-up again.
+        ErrorMgr.SignOut = static () => AccountReset.WipeAndRestart(false);
+        // Pause and settings: the meta screens' settings, the language list, the provider choice; the pause popup
+        // reaches the language and feedback popups and the account link through its hooks.
+        PopupSettings.RegisterTemplate();
+        PopupLanguage.RegisterTemplate();
+        PopupLoginSelect.RegisterTemplate();
+        UIHeader.OpenSettings = static () => PopupSettings.getInstance().ShowSettings(false);
+        RunUI.PopupSettingInGame.OpenShellPopup = static action =>
+        {
+            if (action == "language") PopupLanguage.getInstance().Show();
+            else if (action == "feedback") (PopupSettings.OpenFeedback ?? Core.Popups.Toast.ShowComingShoon)();
+        };
+        RunUI.PopupSettingInGame.LinkAccount = static popup => _ = SignInFlow.FromPause(popup);
+        SettingsReview.Register();
         // The start-up and the home stand-in, with the start-up's update dialog.
         PopupUpdate.RegisterTemplate();
         // The home popup chain's own popups and the reward display's reveal stand-in.

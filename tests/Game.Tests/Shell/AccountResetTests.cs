@@ -29,6 +29,85 @@ public sealed class AccountResetTests : QueueHarness
         { Server_.Gone, true, 0, false },
     };
 
+    private bool ServerHasGameData()
+    {
+        using var http = new HttpClient();
+        string text = http.GetStringAsync($"http://127.0.0.1:{Server.Port}/_control/players/{PlayerUid}").GetAwaiter().GetResult();
+        return System.Text.Json.Nodes.JsonNode.Parse(text)!.AsObject().ContainsKey("game_data");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Clearing_data_clears_the_servers_copy_then_signs_out_and_a_refusal_clears_nothing_here(bool refused)
+    {
+        SignUp();
+        TaskCreator.AddTaskUpdateGameData();
+        Tick();
+        Assert.True(Sent("/v2/game_data/update_game_data") == 1);
+        if (refused) Server.Faults.Set(new FaultSettings { Kind = FaultKind.Code, Code = 12 });
+        bool wiped = false;
+        AccountReset.Wiped = () => wiped = true;
+        try
+        {
+            var popup = PopupSettings.getInstance();
+            popup.ShowSettings(false);
+            popup.DoClearData();
+            var until = DateTime.UtcNow.AddSeconds(20);
+            while (!wiped && PopupMessage.Instance is not { IsShowing: true } && DateTime.UtcNow < until)
+            {
+                EngineLoop.Run(1);
+                Thread.Sleep(1);
+            }
+            Assert.Equal(1, Sent("/v2/player/clear_player_data"));
+            Assert.Equal(refused, ServerHasGameData());
+            Assert.Equal(!refused, wiped);
+            Assert.Equal(refused, DBHelper.GetPlayer() is not null);
+            Assert.Equal(refused, APIHelper.GetPlayerToken().Length > 0);
+            if (refused) Assert.Equal("ERROR", PopupMessage.Instance!.m_LbTitle!.text);
+            // Signed out, the start-up opens without the settings over it.
+            else Assert.Null(PopupSettings.Instance);
+        }
+        finally
+        {
+            AccountReset.Wiped = null;
+        }
+    }
+
+    [Theory]
+    // the code shown, the player is signed out by its OK (else the OK's own action runs)
+    [InlineData(1, true)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    [InlineData(5, true)]
+    [InlineData(12, false)]
+    public void The_OK_of_a_log_out_code_signs_out_and_restarts_the_start_up(int code, bool signsOut)
+    {
+        SignUp();
+        int okRan = 0;
+        bool wiped = false;
+        AccountReset.Wiped = () => wiped = true;
+        try
+        {
+            Game.Economy.ErrorMgr.ShowError(new Game.Online.Records.BaseResponse { success = 0, error_code = code }, () => okRan++, null);
+            Assert.True(PopupMessage.Instance is { IsShowing: true });
+            PopupMessage.Instance!.m_BtnMiddle!.onClick.Invoke();
+            var until = DateTime.UtcNow.AddSeconds(20);
+            while (signsOut && !wiped && DateTime.UtcNow < until)
+            {
+                EngineLoop.Run(1);
+                Thread.Sleep(1);
+            }
+            Assert.Equal((signsOut, signsOut ? 0 : 1), (wiped, okRan));
+            Assert.Equal(signsOut, APIHelper.GetPlayerToken().Length == 0);
+            if (signsOut) Assert.Equal(Game.Shell.SceneConfig.SCENE_SPLASH, ScreenLoading.instance?.m_SceneName);
+        }
+        finally
+        {
+            AccountReset.Wiped = null;
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void Sign_out_sends_every_pending_row_before_the_wipe(Server_ server, bool markLogout, int sentAtWipe, bool wipedAtOnce)

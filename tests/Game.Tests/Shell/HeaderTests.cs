@@ -257,6 +257,8 @@ public sealed class HeaderTests : DataTest
     [InlineData("BtnSetting")]
     public void The_bar_buttons_open_their_screen_once_it_is_hooked_and_say_coming_soon_until_then(string button)
     {
+        // Not hooked yet (the shell hooks the screens it has when it registers).
+        UIHeader.OpenShopGold = UIHeader.OpenAddStamina = UIHeader.OpenMail = UIHeader.OpenSettings = null;
         var h = UIHeader.getInstance();
         var b = h.GetComponentsInChildren<Button>(true).Single(x => x.gameObject.name == button);
         b.onClick.Invoke();
