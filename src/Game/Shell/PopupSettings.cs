@@ -40,13 +40,6 @@ public sealed class PopupSettings : SingletonPopup<PopupSettings>
     public ActionButton? btnGiftCode;
     public ToggleSetting? m_SoundSetting, m_MusicSetting;
 
-    /// <summary>Opens the gift-code popup (set by the profile popups when they register; none: a coming-soon toast).</summary>
-    public static Action? OpenGiftCode;
-    /// <summary>Opens the feedback popup (set by the profile popups when they register; none: a coming-soon toast).</summary>
-    public static Action? OpenFeedback;
-
-    static PopupSettings() => EngineLoop.AddResetHook(static () => OpenGiftCode = OpenFeedback = null);
-
     public static PopupSettings getInstance() => getInstance(PATH, NAME)!;
 
     /// <summary>Each stored switch change is applied to what plays (bound on the kept instance: a template's
@@ -128,8 +121,8 @@ public sealed class PopupSettings : SingletonPopup<PopupSettings>
             case "facebook": PopupSettingInGame.OpenAddress(PopupSettingInGame.KEY_FACEBOOK_URL); break;
             case "discord": PopupSettingInGame.OpenAddress(PopupSettingInGame.KEY_DISCORD_URL); break;
             case "language": PopupLanguage.getInstance().Show(); break;
-            case "feedback": (OpenFeedback ?? Toast.ShowComingShoon)(); break;
-            case "gift_code": (OpenGiftCode ?? Toast.ShowComingShoon)(); break;
+            case "feedback": PopupFeedback.getInstance().Show(); break;
+            case "gift_code": PopupGiftCode.Open(); break;
         }
     }
 

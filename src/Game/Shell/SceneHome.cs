@@ -601,8 +601,8 @@ public sealed class SceneHome : MyScene
     // The profile, settings, gift-code and advert-ruby popups are built elsewhere; until they land these open the
     // coming-soon toast.
     public void ClickAvatar() => PopupUserProfile.Open();
-    public void ClickSettings() => ComingSoon();
-    public void ShowPopupGiftCode() => ComingSoon();
+    public void ClickSettings() => PopupSettings.getInstance().ShowSettings(false);
+    public void ShowPopupGiftCode() => PopupGiftCode.Open();
     public void ShowPopupRubyAds() => PopupHomeAdsRuby.Open();
 
     /// <summary>The shop arrives with its own screen.</summary>

@@ -46,7 +46,7 @@ public static class ShellModule
         RunUI.PopupSettingInGame.OpenShellPopup = static action =>
         {
             if (action == "language") PopupLanguage.getInstance().Show();
-            else if (action == "feedback") (PopupSettings.OpenFeedback ?? Core.Popups.Toast.ShowComingShoon)();
+            else if (action == "feedback") PopupFeedback.getInstance().Show();
         };
         RunUI.PopupSettingInGame.LinkAccount = static popup => _ = SignInFlow.FromPause(popup);
         SettingsReview.Register();
