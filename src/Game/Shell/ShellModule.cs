@@ -27,7 +27,6 @@ public static class ShellModule
         PopupStamina.RegisterTemplate();
         PopupConfirmRuby.RegisterTemplate();
         PopupHomeAdsRuby.RegisterTemplate();
-        UIHeader.OpenAddStamina = static () => PopupStamina.Show("ui_header");
         // The profile and account popups.
         PopupUserProfile.RegisterTemplate();
         PopupChangeName.RegisterTemplate();
@@ -42,7 +41,6 @@ public static class ShellModule
         PopupSettings.RegisterTemplate();
         PopupLanguage.RegisterTemplate();
         PopupLoginSelect.RegisterTemplate();
-        UIHeader.OpenSettings = static () => PopupSettings.getInstance().ShowSettings(false);
         RunUI.PopupSettingInGame.OpenShellPopup = static action =>
         {
             if (action == "language") PopupLanguage.getInstance().Show();

@@ -54,7 +54,7 @@ public sealed class UIHeader : MonoBehaviour
     [NonSerialized] public int nextUpdate = 1;
 
     /// <summary>What the bar's buttons open; until the shop, the stamina top-up, settings and mail land, a "coming soon" toast.</summary>
-    public static Action? OpenShopGold, OpenAddStamina, OpenSettings, OpenMail;
+    public static Action? OpenShopGold, OpenMail;
 
     /// <summary>The game's mail red dot (the mailbox sets it when it lands).</summary>
     public static Func<bool> ShouldNoticeMail = static () => false;
@@ -62,7 +62,7 @@ public sealed class UIHeader : MonoBehaviour
     static UIHeader() => EngineLoop.AddResetHook(static () =>
     {
         instance = null;
-        OpenShopGold = OpenAddStamina = OpenSettings = OpenMail = null;
+        OpenShopGold = OpenMail = null;
         ShouldNoticeMail = static () => false;
     });
 
@@ -495,7 +495,7 @@ public sealed class UIHeader : MonoBehaviour
         h.iconStamina.img = stamina.Find("Icon")?.GetComponent<Image>();
         h.btnAddStamina = GameUI.Button(stamina, "+", ButtonStyle.Green, new Vector2(34f, 34f), "BtnAddStamina", UiStyle.SmallSize);
         h.btnAddStamina.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-4f, 0f), new Vector2(34f, 34f));
-        h.btnAddStamina.OnClick(static () => (OpenAddStamina ?? Toast.ShowComingShoon)());
+        h.btnAddStamina.OnClick(static () => PopupStamina.Show("ui_header"));
         h.txtStaminaCountdown = GameUI.Label(stamina, "", 16, UiStyle.Text, name: "Countdown");
         h.txtStaminaCountdown.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-10f, -12f), new Vector2(170f, 20f));
         var revive = UIBuilder.Image("Revive", cur, Color.white, UiArt.Get(CurrencyIconArt.Revive));
@@ -517,7 +517,7 @@ public sealed class UIHeader : MonoBehaviour
         h.btnMail.GetComponent<Button>()!.OnClick(static () => (OpenMail ?? Toast.ShowComingShoon)());
         h.btnSetting = GameUI.Button(root, "=", ButtonStyle.Grey, new Vector2(56f, 56f), "BtnSetting");
         h.btnSetting.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-42f, 0f), new Vector2(56f, 56f));
-        h.btnSetting.OnClick(static () => (OpenSettings ?? Toast.ShowComingShoon)());
+        h.btnSetting.OnClick(static () => PopupSettings.getInstance().ShowSettings(false));
 
         // Level tooltip, below the badge.
         var tip = GameUI.Panel(canvas.transform, new Vector2(430f, 200f), "ToolTipLevel");

@@ -252,29 +252,34 @@ public sealed class HeaderTests : DataTest
     [Theory]
     [InlineData("Gold")]
     [InlineData("Ruby")]
-    [InlineData("BtnAddStamina")]
     [InlineData("BtnMail")]
-    [InlineData("BtnSetting")]
-    public void The_bar_buttons_open_their_screen_once_it_is_hooked_and_say_coming_soon_until_then(string button)
+    public void The_shop_and_mail_buttons_open_their_screen_once_it_is_hooked_and_say_coming_soon_until_then(string button)
     {
-        // Not hooked yet (the shell hooks the screens it has when it registers).
-        UIHeader.OpenShopGold = UIHeader.OpenAddStamina = UIHeader.OpenMail = UIHeader.OpenSettings = null;
+        // Not hooked yet (the rooms that own these screens hook them when they register).
+        UIHeader.OpenShopGold = UIHeader.OpenMail = null;
         var h = UIHeader.getInstance();
         var b = h.GetComponentsInChildren<Button>(true).Single(x => x.gameObject.name == button);
         b.onClick.Invoke();
-        // The stamina top-up exists: the plus opens it from the header; the others still say coming soon.
-        if (button == "BtnAddStamina")
-            Assert.True(PopupStamina.Instance is { IsShowing: true, m_Location: "ui_header" }, button + ": the stamina top-up");
-        else
-            Assert.True(Toast.getInstance().IsShowing && Toast.getInstance().m_LbText!.text == "COMING SOON", button + ": the toast");
+        Assert.True(Toast.getInstance().IsShowing && Toast.getInstance().m_LbText!.text == "COMING SOON", button + ": the toast");
         var opened = new List<string>();
         UIHeader.OpenShopGold = () => opened.Add("shop");
-        UIHeader.OpenAddStamina = () => opened.Add("stamina");
         UIHeader.OpenMail = () => opened.Add("mail");
-        UIHeader.OpenSettings = () => opened.Add("settings");
         b.onClick.Invoke();
-        string expected = button switch { "BtnAddStamina" => "stamina", "BtnMail" => "mail", "BtnSetting" => "settings", _ => "shop" };
-        Assert.Equal(new[] { expected }, opened);
+        Assert.Equal(new[] { button == "BtnMail" ? "mail" : "shop" }, opened);
+    }
+
+    [Theory]
+    [InlineData("BtnAddStamina")]
+    [InlineData("BtnSetting")]
+    public void The_stamina_plus_and_the_settings_button_open_their_popups(string button)
+    {
+        var h = UIHeader.getInstance();
+        h.GetComponentsInChildren<Button>(true).Single(x => x.gameObject.name == button).onClick.Invoke();
+        EngineLoop.Run(1);
+        if (button == "BtnAddStamina")
+            Assert.True(PopupStamina.Instance is { IsShowing: true, m_Location: "ui_header" }, "the stamina top-up");
+        else
+            Assert.True(PopupSettings.getInstance().IsShowing, "the settings popup");
     }
 
     [Fact]

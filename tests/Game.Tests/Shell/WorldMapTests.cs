@@ -186,7 +186,8 @@ public sealed class WorldMapTests : GameTest
         if (outcome == "home")
         {
             Assert.Equal(index, UserData.GetCurWorldID());
-            Assert.Equal(SceneConfig.SCENE_WORLD, SceneHome.FROM_SCENE);
+            // Home has opened (its arrival chain has taken the scene it came from already).
+            Assert.Equal(SceneHome.SCENE_NAME, SceneManager.GetActiveScene().name);
         }
         else
         {
