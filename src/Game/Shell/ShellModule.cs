@@ -46,6 +46,8 @@ public static class ShellModule
         SceneWorld.Register();
         SceneLeaderboard.Register();
         SceneCheckAssets.Register();
+        PopupTerm.RegisterTemplate();
+        ScreensReview.Register();
     }
 
     private sealed class ShortagePopups : IShortagePopups
