@@ -64,7 +64,12 @@ public static class ScreensReview
             TextAnchor.MiddleCenter, bold: true, name: "Score");
         GameUI.Outlined(score);
         score.rectTransform.Stretch(30f);
-        ScreenCapture.getInstance().CaptureScreen(static picture => LayoutShareImage.showLayoutShare(picture, null, null));
+        ScreenCapture.getInstance().CaptureScreen(static picture =>
+        {
+            // The run's summary line tells what was captured ("none" where nothing is drawn).
+            RunSummary.Set("share_picture", picture is null ? "none" : picture.width + "x" + picture.height);
+            LayoutShareImage.showLayoutShare(picture, null, null);
+        });
     }
 
     /// <summary>A catalogue with 48 MB to download at 20 MB/s, or one whose preparation fails for want of a network.</summary>
