@@ -108,7 +108,6 @@ public sealed class PopupTerm : SingletonPopup<PopupTerm>
 
     // ---- layout template ----------------------------------------------------------------------------------------
 
-    private static string L(string key, string text) => LanguageUtils.GetLocalizeString(key, text);
 
     internal static void RegisterTemplate() => Resources.RegisterTemplate(PATH, static () =>
     {
@@ -118,9 +117,9 @@ public sealed class PopupTerm : SingletonPopup<PopupTerm>
         var panel = GameUI.Panel(root.transform, new Vector2(700f, 420f));
         var prt = panel.rectTransform;
         prt.anchoredPosition = new Vector2(0f, -12f);
-        GameUI.TitleBar(prt, L("term_title", "Terms"));
+        GameUI.TitleBar(prt, LanguageUtils.GetLocalizeString("term_title", "Terms"));
         var well = GameUI.Well(prt, new Vector4(30f, 190f, 30f, 58f));
-        var msg = GameUI.Label(well.rectTransform, L("term_message",
+        var msg = GameUI.Label(well.rectTransform, LanguageUtils.GetLocalizeString("term_message",
             "Welcome! Before you play, please read our Privacy Policy and Terms of Service. Tap Agree to accept them."),
             UiStyle.BodySize, UiStyle.Text, TextAnchor.MiddleCenter, name: "Message");
         msg.rectTransform.Stretch(18f);
@@ -130,12 +129,12 @@ public sealed class PopupTerm : SingletonPopup<PopupTerm>
         msg.lineSpacing = 1.1f;
 
         var linkSize = new Vector2(290f, 60f);
-        var privacy = GameUI.Button(prt, L("privacy_policy", "Privacy Policy"), ButtonStyle.Blue, linkSize, "BtnPrivacy", UiStyle.SmallSize + 3);
+        var privacy = GameUI.Button(prt, LanguageUtils.GetLocalizeString("privacy_policy", "Privacy Policy"), ButtonStyle.Blue, linkSize, "BtnPrivacy", UiStyle.SmallSize + 3);
         privacy.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-160f, 150f), linkSize);
-        var tos = GameUI.Button(prt, L("terms_of_service", "Terms of Service"), ButtonStyle.Blue, linkSize, "BtnTos", UiStyle.SmallSize + 3);
+        var tos = GameUI.Button(prt, LanguageUtils.GetLocalizeString("terms_of_service", "Terms of Service"), ButtonStyle.Blue, linkSize, "BtnTos", UiStyle.SmallSize + 3);
         tos.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(160f, 150f), linkSize);
         var agreeSize = new Vector2(280f, UiStyle.ButtonHeight);
-        var agree = GameUI.Button(prt, L("agree", "Agree"), ButtonStyle.Green, agreeSize, "BtnAgree");
+        var agree = GameUI.Button(prt, LanguageUtils.GetLocalizeString("agree", "Agree"), ButtonStyle.Green, agreeSize, "BtnAgree");
         agree.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 64f), agreeSize);
 
         var popup = root.AddComponent<PopupTerm>();

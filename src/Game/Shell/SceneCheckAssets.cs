@@ -85,7 +85,7 @@ public sealed class SceneCheckAssets : MyScene
     /// <summary>Shows the checking line, hides the bar and starts the download.</summary>
     public void CheckToDownloadAssets()
     {
-        msgCheckRes = L("check_resource", "Checking resources");
+        msgCheckRes = LanguageUtils.GetLocalizeString("check_resource", "Checking resources");
         if (txtTip is not null) txtTip.text = msgCheckRes;
         ShowBar(false);
         DoDownloadAsset();
@@ -126,7 +126,7 @@ public sealed class SceneCheckAssets : MyScene
         float downloaded = (float)MyUtils.ConvertBytesToMb(Bundles.DownloadedBytes);
         ShowBar(true);
         if (txtTip is not null)
-            txtTip.text = ProgressText(L("download_resource", "Downloading resources"), downloaded, m_TotalDownloadSize);
+            txtTip.text = ProgressText(LanguageUtils.GetLocalizeString("download_resource", "Downloading resources"), downloaded, m_TotalDownloadSize);
         if (m_PrgBar is not null) m_PrgBar.value = downloaded / m_TotalDownloadSize;
     }
 
@@ -158,7 +158,7 @@ public sealed class SceneCheckAssets : MyScene
     public void OnDownloadFail(BundleRequestFailure? request)
     {
         string message = FailMessage(request);
-        PopupMessage.Show(message, L("check_resource", "Checking resources"), L("retry", "Retry").ToUpperInvariant(), RetryDownload);
+        PopupMessage.Show(message, LanguageUtils.GetLocalizeString("check_resource", "Checking resources"), LanguageUtils.GetLocalizeString("retry", "Retry").ToUpperInvariant(), RetryDownload);
     }
 
     /// <summary>Sends the failure event and gives the message for the player (the connection one for a network error).</summary>
@@ -175,8 +175,8 @@ public sealed class SceneCheckAssets : MyScene
                 ["url"] = request?.url ?? "",
             });
         return offline
-            ? L("ask_internet", "Please turn on your internet connection and retry!")
-            : L("download_resource_fail", "Download resources fail. Please turn on your internet connection or retry later!");
+            ? LanguageUtils.GetLocalizeString("ask_internet", "Please turn on your internet connection and retry!")
+            : LanguageUtils.GetLocalizeString("download_resource_fail", "Download resources fail. Please turn on your internet connection or retry later!");
     }
 
     // ---- retries ------------------------------------------------------------------------------------------------
@@ -207,9 +207,9 @@ public sealed class SceneCheckAssets : MyScene
             ActionNext?.Invoke();
             return;
         }
-        string title = L("notice_download_fail", "Download resources fail!");
-        string retry = L("retry", "Retry").ToUpperInvariant();
-        if (additional) PopupMessage.Show2Btns(str, title, L("later", "Later").ToUpperInvariant(), GoToHome, retry, RetryDownload);
+        string title = LanguageUtils.GetLocalizeString("notice_download_fail", "Download resources fail!");
+        string retry = LanguageUtils.GetLocalizeString("retry", "Retry").ToUpperInvariant();
+        if (additional) PopupMessage.Show2Btns(str, title, LanguageUtils.GetLocalizeString("later", "Later").ToUpperInvariant(), GoToHome, retry, RetryDownload);
         else PopupMessage.Show(str, title, retry, RetryDownload);
     }
 
@@ -224,7 +224,6 @@ public sealed class SceneCheckAssets : MyScene
         if (m_PrgBar is not null && m_PrgBar.gameObject.activeSelf != show) m_PrgBar.gameObject.SetActive(show);
     }
 
-    private static string L(string key, string text) => LanguageUtils.GetLocalizeString(key, text);
 
     private static string F(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
 

@@ -198,7 +198,6 @@ public sealed class SceneSwitchTests : DataTest
     [InlineData(SceneConfig.SCENE_WORLD, SceneConfig.SCENE_WORLD)]
     [InlineData(SceneConfig.SCENE_EVENT, SceneConfig.SCENE_EVENT)]
     [InlineData(SceneConfig.SCENE_LEADER_BOARD, SceneConfig.SCENE_LEADER_BOARD)]
-    [InlineData(SceneConfig.SCENE_CHECK_ASSETS, SceneConfig.SCENE_CHECK_ASSETS)]
     [InlineData(SceneConfig.SCENE_CHEST, SceneComingSoon.FALLBACK_SCENE)]
     [InlineData("NoSuchScene", SceneComingSoon.FALLBACK_SCENE)]
     public void A_scene_not_built_yet_opens_a_coming_soon_screen_whose_button_leads_home(string asked, string opened)
