@@ -123,6 +123,8 @@ public sealed class DesktopGame : XnaGame
         bool started = false;
         m_GameThread.Run(() =>
         {
+            // The window draws every frame, so the game's screen captures are answered (a first scene may ask).
+            Engine.ScreenGrab.HostDraws = true;
             started = GameBoot.Start(m_EngineOptions, m_Options.Scene);
             if (!started) return;
             // The game thread is the engine's main thread; the window's thread only sets flags and queues work.
@@ -238,7 +240,8 @@ public sealed class DesktopGame : XnaGame
         // Straight into the window when the game fills it (no copy of the whole screen each frame); screenshots read
         // the game screen, so a run that takes one draws into the render target, and so does a frame with sprite
         // masks (they need the render target's stencil).
-        bool direct = sw == bb.BackBufferWidth && sh == bb.BackBufferHeight && m_Options.Screenshot is null && !HasMasks(m_Front.Lists);
+        bool grab = Engine.ScreenGrab.IsWanted(m_Front.Frame);
+        bool direct = sw == bb.BackBufferWidth && sh == bb.BackBufferHeight && m_Options.Screenshot is null && !grab && !HasMasks(m_Front.Lists);
         if (direct)
         {
             GraphicsDevice.SetRenderTarget(null);
@@ -255,6 +258,8 @@ public sealed class DesktopGame : XnaGame
             GraphicsDevice.SetRenderTarget(m_Screen);
             m_Renderer.Render(m_Front.Lists, sw, sh);
             GraphicsDevice.SetRenderTarget(null);
+            // A picture the game asked for (its own screen capture) is read back from the drawn frame.
+            if (grab) GrabScreen();
 
             GraphicsDevice.Clear(XnaColor.Black);
             int x = (bb.BackBufferWidth - sw) / 2, y = (bb.BackBufferHeight - sh) / 2;
@@ -267,6 +272,22 @@ public sealed class DesktopGame : XnaGame
         CountDrawn();
 
         if (last && !m_Exiting) Finish();
+    }
+
+    private void GrabScreen()
+    {
+        byte[]? data = null;
+        try
+        {
+            data = new byte[m_Screen!.Width * m_Screen.Height * 4];
+            m_Screen.GetData(data);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            Console.Error.WriteLine($"screen capture failed: {e.Message}");
+            data = null;
+        }
+        Engine.ScreenGrab.Deliver(m_Screen!.Width, m_Screen.Height, data);
     }
 
     private static bool HasMasks(IReadOnlyList<DrawList> lists)

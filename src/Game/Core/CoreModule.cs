@@ -10,6 +10,7 @@ public static class CoreModule
         Art.UI.UiArt.Register();
         Art.UI.PerkCardArt.Register();
         Assets.CoreResources.Register();
+        Widgets.LayoutShareImage.RegisterTemplate();
         Config.PrefsNotice.Install();
         // The analytics stand-in sets itself up at its first use; done here, a first event mid-fight makes nothing.
         System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(Services.XQGameLog).TypeHandle);

@@ -19,6 +19,15 @@ public static class XQGameLogCode
     public const string load_config_success = "cfs";
     public const string load_config_fail = "cff";
     public const string show_ask_internet = "aski";
+    public const string start_check_bundle = "CBs";
+    public const string finish_check_bundle = "CBf";
+    public const string finish_check_bundle_2 = "CBf2";
+    public const string error_check_bundle = "CBe";
+    public const string error_check_bundle_2 = "CBe2";
+    public const string retry_check_bundle = "CBr";
+    public const string accept_term = "term";
+    public const string accept_term_fail = "termf";
+    public const string retry_term = "rtt";
     public const string xq_first_open = "FO";
     public const string room_restart_ask = "room_restart_ask";
     public const string room_restart_ok = "room_restart_ok";

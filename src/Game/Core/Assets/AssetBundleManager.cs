@@ -5,7 +5,7 @@ namespace Game.Core.Assets;
 /// download", every bundle lookup answers none (callers fall back to the resources) and a download reports
 /// completion at once, through the same handlers a real download would call.
 /// </summary>
-public sealed class AssetBundleManager
+public sealed class AssetBundleManager : IAssetCatalogue
 {
     private static AssetBundleManager? s_Instance;
 
@@ -16,9 +16,9 @@ public sealed class AssetBundleManager
     /// <summary>A forced content update is pending.</summary>
     public static bool IS_FORCE_UPDATE;
 
-    public Action<string>? m_OnPrepareFail;
+    public Action<BundleRequestFailure?>? m_OnPrepareFail;
     public Action? m_OnPrepareSuccess;
-    public Action<string>? m_OnDownloadFail;
+    public Action<BundleRequestFailure?>? m_OnDownloadFail;
     public Action? m_OnDownloadStart;
     public Action? m_OnDownloadComplete;
     public Action<float>? m_OnProgress;
@@ -29,6 +29,18 @@ public sealed class AssetBundleManager
     public bool m_HasCache;
     public bool m_IsDownloadAdditional;
     public int m_DownloadedCount;
+
+    Action<BundleRequestFailure?>? IAssetCatalogue.OnPrepareFail { get => m_OnPrepareFail; set => m_OnPrepareFail = value; }
+    Action? IAssetCatalogue.OnPrepareSuccess { get => m_OnPrepareSuccess; set => m_OnPrepareSuccess = value; }
+    Action<BundleRequestFailure?>? IAssetCatalogue.OnDownloadFail { get => m_OnDownloadFail; set => m_OnDownloadFail = value; }
+    Action? IAssetCatalogue.OnDownloadStart { get => m_OnDownloadStart; set => m_OnDownloadStart = value; }
+    Action? IAssetCatalogue.OnDownloadComplete { get => m_OnDownloadComplete; set => m_OnDownloadComplete = value; }
+    Action<float>? IAssetCatalogue.OnProgress { get => m_OnProgress; set => m_OnProgress = value; }
+    long IAssetCatalogue.TotalDownloadBytes => m_TotalDownloadBytes;
+    long IAssetCatalogue.DownloadedBytes => m_CurDownloadedBytes;
+    float IAssetCatalogue.TotalTimeDownload => m_TotalTimeDownload;
+    bool IAssetCatalogue.HasCache => m_HasCache;
+    bool IAssetCatalogue.IsDownloadAdditional => m_IsDownloadAdditional;
 
     /// <summary>Whether bundles must be downloaded before play: never in this build.</summary>
     public bool CheckNeedDownloadAssets() => false;
