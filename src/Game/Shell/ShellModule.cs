@@ -78,6 +78,13 @@ public static class ShellModule
         HomeChainServices.ShowEndlessReward = PopupRewardEndless.CheckShowReward;
         WorldReview.Register();
         SceneCheckAssets.Register();
+        // The run's result screen hands its grant to the fly effect, the reward display, the header and home.
+        RunUI.RunEndServices.FlyRewards = CountFXManager.ShowFXCountRewards;
+        RunUI.RunEndServices.ShowGrant = static answer => new RewardShower(answer.data ?? new(), true) { disableChest = true }.ShowReward();
+        RunUI.RunEndServices.UpdateHeader = static () => UIHeader.instance?.UpdateUI();
+        RunUI.RunEndServices.OpenHome = SceneHome.Open;
+        RunUI.RunEndServices.OpenHomeSeasonEvent = SceneHome.OpenEventStoryMode;
+        RunUI.RunEndServices.EndlessPeriodName = static () => LeagueUtils.GetEndlessTimeFrame().name;
         PopupTerm.RegisterTemplate();
         ScreensReview.Register();
     }

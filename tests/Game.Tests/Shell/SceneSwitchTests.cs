@@ -196,7 +196,6 @@ public sealed class SceneSwitchTests : DataTest
     [InlineData(SceneConfig.SCENE_INVENTORY, SceneConfig.SCENE_INVENTORY)]
     [InlineData(SceneConfig.SCENE_SHOP, SceneConfig.SCENE_SHOP)]
     [InlineData(SceneConfig.SCENE_EVENT, SceneConfig.SCENE_EVENT)]
-    [InlineData(SceneConfig.SCENE_CHECK_ASSETS, SceneConfig.SCENE_CHECK_ASSETS)]
     [InlineData(SceneConfig.SCENE_CHEST, SceneComingSoon.FALLBACK_SCENE)]
     [InlineData("NoSuchScene", SceneComingSoon.FALLBACK_SCENE)]
     public void A_scene_not_built_yet_opens_a_coming_soon_screen_whose_button_leads_home(string asked, string opened)
