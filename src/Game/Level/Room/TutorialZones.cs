@@ -53,9 +53,7 @@ public sealed class TutTrigger : MonoBehaviour
     public bool m_IsLockControl;
     /// <summary>Fired in this scene.</summary>
     public bool m_Triggered;
-    [NonSerialized] private string? m_ShownKey;
-
-    public string ShownKey => m_ShownKey ??= TutorialZones.ShownKey(m_TutCode);
+    public string ShownKey => TutorialZones.ShownKey(m_TutCode);
 
     /// <summary>The name a zone carries on a map: "Tut_" + lesson + "_" + phase ("Tut_Jump_StartTut").</summary>
     public static string ZoneName(TutCode code, TriggerPhase phase) => "Tut_" + code + "_" + phase;
