@@ -41,6 +41,8 @@ public sealed class InGameTutorialController : SingletonPopup<InGameTutorialCont
     public GameObject? m_Tut_HoldDevice;
     public Text? m_LbTapToContinue;
     public SkeletonGraphic? m_AnimTut;
+    /// <summary>The key the hand presses, over it (the keyboard player sees no on-screen control there).</summary>
+    public Text? m_LbHandKey;
     public bool FINISH_TUT;
     public DateTime m_MoveTutTime, m_JumpTutTime, m_JumpHoldTutTime, m_JumpDoubleTutTime, m_JumpPlatformTutTime, m_JumpDownTutTime, m_FireTutTime;
     [NonSerialized] public SceneStoryMode? m_SceneStoryMode;
@@ -56,7 +58,7 @@ public sealed class InGameTutorialController : SingletonPopup<InGameTutorialCont
     [NonSerialized] private int m_StartedBits, m_DoneBits;
 
     /// <summary>Where the hand presses: the move stick's corner, the jump button's corner (canvas units from the centre).</summary>
-    public static readonly Vector2 HandAtMove = new(-430f, -200f), HandAtJump = new(430f, -200f);
+    public static readonly Vector2 HandAtMove = new(-430f, -160f), HandAtJump = new(430f, -160f);
 
     static InGameTutorialController() => EngineLoop.AddResetHook(static () => s_Clock = static () => DateTime.UtcNow);
 
@@ -443,6 +445,8 @@ public sealed class InGameTutorialController : SingletonPopup<InGameTutorialCont
         m_Tut_HoldDevice?.SetActive(true);
         m_LbTapToContinue?.gameObject.SetActive(false);
         GuideText.instance?.ForceHideGuideText();
+        // and the room's title under it (it would wait out the pause)
+        (m_SceneStoryMode ?? SceneStoryMode.GetInstance())?.HideGuide();
         InGameManager.PauseGame();
         m_TapWait = TAP_DELAY;
     }
@@ -479,6 +483,7 @@ public sealed class InGameTutorialController : SingletonPopup<InGameTutorialCont
         if (m_AnimTut is not { } hand || AnimOf(code) is not { } loop) return;
         hand.rectTransform.anchoredPosition = code == TutCode.Move ? HandAtMove : HandAtJump;
         hand.gameObject.SetActive(true);
+        if (m_LbHandKey is not null) m_LbHandKey.text = KeyOf(code);
         if (!hand.valid) return;
         hand.Skeleton.SetToSetupPose();
         var state = hand.AnimationState;
@@ -502,6 +507,15 @@ public sealed class InGameTutorialController : SingletonPopup<InGameTutorialCont
         TutCode.JumpPlatform => TutorialHandArt.ANIM_JUMP_PLATFORM,
         TutCode.JumpDown => TutorialHandArt.ANIM_JUMP_DOWN,
         _ => null,
+    };
+
+    /// <summary>The keys of a lesson's move, as the hand shows them.</summary>
+    public static string KeyOf(TutCode code) => code switch
+    {
+        TutCode.Move => "A / D",
+        TutCode.JumpDown => "Down",
+        TutCode.JumpDouble => "W  W",
+        _ => "W / Up",
     };
 
     /// <summary>True while the hand guide is on screen.</summary>
@@ -571,6 +585,11 @@ public sealed class InGameTutorialController : SingletonPopup<InGameTutorialCont
         hand.skeletonDataAsset = Resources.Load<SkeletonDataAsset>(TutorialHandArt.RIG);
         hand.raycastTarget = false;
         handRect.localScale = new Vector3(1.6f, 1.6f, 1f);
+        var key = GameUI.Label(handRect, "", 22, UiStyle.Text, TextAnchor.MiddleCenter, true, "Key");
+        GameUI.Outlined(key);
+        key.raycastTarget = false;
+        key.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 62f), new Vector2(160f, 34f));
+        popup.m_LbHandKey = key;
         hand.gameObject.SetActive(false);
 
         popup.m_Tut_HoldDevice = hold.gameObject;
@@ -599,7 +618,8 @@ public sealed class InGameTutorialController : SingletonPopup<InGameTutorialCont
             if (getInstance() is not { } popup) return;
             // The run's line reports the tutorial's counts from its first room on (a run without a tip says tips=0).
             foreach (var key in SummaryKeys) RunSummary.Add(key, 0);
-            popup.Hide();
+            // Hidden without taking the room's title banner down with it (the hold screen hides that itself).
+            popup.gameObject.SetActive(false);
             popup.m_SceneStoryMode = SceneStoryMode.GetInstance();
             if (hero is not null) popup.SetHero(hero);
             if (firstRoom) popup.ShowTut_HoldDevice();

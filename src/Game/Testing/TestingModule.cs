@@ -14,6 +14,7 @@ public static class TestingModule
         StoryAutoplay.Install();
         ShellWalker.Install();
         StoryReview.Register();
+        TutorialReview.Register();
         EconomySoak.Register();
     }
 }

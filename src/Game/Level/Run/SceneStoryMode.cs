@@ -278,9 +278,9 @@ public partial class SceneStoryMode : InGameBase
             IS_ON_TUTORIAL = false;
         }
         else IS_ON_TUTORIAL = true;
+        ShowGuide(RoomTitle(), "", 2f);
         if (IS_ON_TUTORIAL && !UserData.GetIsFinishTut())
             RunTutorial.Hooks?.OnRoomLoaded(m_Hero, m_CurMission.m_LevelBucket == LevelBucket.TUT1);
-        ShowGuide(RoomTitle(), "", 2f);
     }
 
     /// <summary>The room title: "World 1 - Room n/30" in the tutorial, else "{world label} - Room {n}/{max}".</summary>
