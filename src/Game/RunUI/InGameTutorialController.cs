@@ -481,7 +481,7 @@ public sealed class InGameTutorialController : SingletonPopup<InGameTutorialCont
     private void ShowHand(TutCode code)
     {
         if (m_AnimTut is not { } hand || AnimOf(code) is not { } loop) return;
-        hand.rectTransform.anchoredPosition = code == TutCode.Move ? HandAtMove : HandAtJump;
+        hand.rectTransform.anchoredPosition = code is TutCode.Move or TutCode.JumpDown ? HandAtMove : HandAtJump;
         hand.gameObject.SetActive(true);
         if (m_LbHandKey is not null) m_LbHandKey.text = KeyOf(code);
         if (!hand.valid) return;
