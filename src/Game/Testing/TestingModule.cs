@@ -15,6 +15,7 @@ public static class TestingModule
         ShellWalker.Install();
         StoryReview.Register();
         MerchantReview.Register();
+        TutorialReview.Register();
         EconomySoak.Register();
     }
 }
