@@ -9,8 +9,18 @@ public class InstantiateTests : EngineTest
         public List<int> levels = new();
     }
 
+    public struct Slot
+    {
+        public string name;
+        public Transform? target;
+        public Stats? stats;
+    }
+
     private sealed class Holder : MonoBehaviour
     {
+        public Slot slot;                 // a struct holding references: they are remapped like the component's own
+        public List<Slot> slots = new();
+        public Slot[] slotArray = Array.Empty<Slot>();
         public Transform? inner;          // inside the tree: points to the copy
         public GameObject? outside;       // outside the tree: kept
         public Holder? self;
@@ -48,6 +58,10 @@ public class InstantiateTests : EngineTest
             h.Speed = 4.5f;
             h.Private = 77;
             h.table["k"] = 1;
+            h.slot = new Slot { name = "a", target = child.transform, stats = h.stats };
+            h.slots.Add(new Slot { name = "b", target = child.transform });
+            h.slots.Add(new Slot { name = "c", target = outside.transform });
+            h.slotArray = new[] { new Slot { name = "d", target = child.transform } };
             return root;
         });
         var src = template.GetComponent<Holder>()!;
@@ -73,6 +87,15 @@ public class InstantiateTests : EngineTest
         Assert.False(copy.transform.Find("hidden")!.gameObject.activeSelf);
         Assert.True(copy.activeInHierarchy);
         Assert.False(template.activeInHierarchy);
+
+        // References held in structs (fields, lists, arrays) point into the copy too; outside ones stay.
+        Assert.Equal(("a", h2.inner), (h2.slot.name, h2.slot.target));
+        Assert.NotSame(src.stats, h2.slot.stats);
+        Assert.Equal(99, h2.slot.stats!.hp);
+        Assert.Equal(("b", h2.inner), (h2.slots[0].name, h2.slots[0].target));
+        Assert.Same(outside.transform, h2.slots[1].target);
+        Assert.Same(h2.inner, h2.slotArray[0].target);
+        Assert.Same(src.inner, src.slots[0].target);
 
         h2.stats.hp = 1;
         Assert.Equal(99, src.stats.hp);

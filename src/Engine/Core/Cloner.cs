@@ -183,7 +183,17 @@ internal static class Cloner
         if (value is null) return true;
         if (depth > MaxDepth) return false;
         var t = value.GetType();
-        if (t.IsValueType || value is string) { result = value; return true; }
+        if (value is string || t.IsPrimitive || t.IsEnum) { result = value; return true; }
+        if (t.IsValueType)
+        {
+            // A struct that holds references (a named button, a slot with its target): its fields are copied like a
+            // record's, on the boxed copy the caller already has, so inner references point into the new tree.
+            var refs = StructRefFieldsOf(t);
+            for (int i = 0; i < refs.Length; i++)
+                if (TryCopyValue(refs[i].GetValue(value), refs[i].FieldType, map, depth + 1, out var fv)) refs[i].SetValue(value, fv);
+            result = value;
+            return true;
+        }
         if (value is EngineObject eo) { result = map.m_Map.TryGetValue(eo, out var copy) ? copy : eo; return true; }
         if (value is Array arr)
         {
@@ -222,6 +232,27 @@ internal static class Cloner
         (t.Attributes & TypeAttributes.Serializable) != 0 && !typeof(Delegate).IsAssignableFrom(t) && !(t.Namespace?.StartsWith("System", StringComparison.Ordinal) ?? false);
 
     private static readonly Dictionary<Type, FieldInfo[]> s_RecordFields = new();
+    private static readonly Dictionary<Type, FieldInfo[]> s_StructRefFields = new();
+
+    /// <summary>The fields of a struct that may hold references to copy (none for a struct of plain values).</summary>
+    private static FieldInfo[] StructRefFieldsOf(Type type)
+    {
+        lock (s_StructRefFields)
+        {
+            if (s_StructRefFields.TryGetValue(type, out var fields)) return fields;
+            var list = new List<FieldInfo>();
+            foreach (var f in RecordFieldsOf(type))
+            {
+                var ft = f.FieldType;
+                if (ft.IsPrimitive || ft.IsEnum || ft == typeof(string) || ft == typeof(decimal)) continue;
+                if (ft.IsValueType && StructRefFieldsOf(ft).Length == 0) continue;
+                list.Add(f);
+            }
+            fields = list.ToArray();
+            s_StructRefFields[type] = fields;
+            return fields;
+        }
+    }
 
     /// <summary>Fields of a [Serializable] record: every instance field not marked [NonSerialized].</summary>
     private static FieldInfo[] RecordFieldsOf(Type type)
