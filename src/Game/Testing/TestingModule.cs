@@ -15,7 +15,6 @@ public static class TestingModule
         ShellWalker.Install();
         StoryReview.Register();
         MerchantReview.Register();
-        TutorialReview.Register();
         EconomySoak.Register();
     }
 }
