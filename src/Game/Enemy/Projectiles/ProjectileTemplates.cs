@@ -6,7 +6,7 @@ namespace Game.Enemy.Projectiles;
 
 /// <summary>
 /// The templates of the simpler enemy projectiles at "Prefabs/GamePlay/Characters/Enemy/Projectiles/{kind}": the dart
-/// (<see cref="ZombieBulletController"/>) and the two chasing bullets. Each is a body on the "ZombieBullet" layer with
+/// (<see cref="ZombieBulletController"/>), the two chasing bullets, the gunner bullet and the blade wave. Each is a body on the "ZombieBullet" layer with
 /// gravity 0 and a trigger circle, its flying picture and its two burst pictures as child objects (drawn in
 /// <see cref="EnemyProjectileArt"/>). Shooters take instances from the pool of the template.
 /// </summary>
@@ -14,6 +14,7 @@ public static class ProjectileTemplates
 {
     public const string PATH = "Prefabs/GamePlay/Characters/Enemy/Projectiles/";
     public const string ZombieBullet = PATH + "ZombieBullet", Gremlin = PATH + "GremlinBullet", Ymir = PATH + "YmirBullet";
+    public const string Gunner = PATH + "Z_GunnerBullet", Blade = PATH + "BladeWave";
 
     public static void Register()
     {
@@ -21,6 +22,8 @@ public static class ProjectileTemplates
         Resources.RegisterTemplate(ZombieBullet, () => Straight<ZombieBulletController>("ZombieBullet", EnemyProjectileArt.Dart, 1f, 0.12f));
         Resources.RegisterTemplate(Gremlin, () => Chaser<GremlinBullet>("GremlinBullet", withTrail: true));
         Resources.RegisterTemplate(Ymir, () => Chaser<YmirBullet>("YmirBullet", withTrail: false));
+        Resources.RegisterTemplate(Gunner, () => Growing<Z_GunnerBullet>("Z_GunnerBullet", EnemyBulletArt.Slug, 1f, 0.16f));
+        Resources.RegisterTemplate(Blade, () => Growing<BladeWave>("BladeWave", EnemyProjectileArt.Blade, 1f, 0.45f));
     }
 
     /// <summary>The template at <paramref name="path"/> (one of this class's constants).</summary>
@@ -61,6 +64,22 @@ public static class ProjectileTemplates
         b.m_AnimFly = Picture(root, "Fly", sprite, scale);
         b.m_AnimDam = Picture(root, "Dam", EnemyProjectileArt.Burst, 0.7f);
         b.m_AnimImpact = Picture(root, "Impact", EnemyProjectileArt.Burst, 0.5f);
+        return root;
+    }
+
+    /// <summary>A gunner bullet: its three graphics under the holder that grows at the start of each flight.</summary>
+    private static GameObject Growing<T>(string name, string sprite, float scale, float radius) where T : Z_GunnerBullet, new()
+    {
+        var root = Body(name, radius, out _, out var trigger);
+        var holder = root.AddChild("SkeletonHolder");
+        var b = root.AddComponent<T>();
+        b.m_Collider = trigger;
+        b.m_SkeletonHolder = holder.transform;
+        b.m_AnimFly = Picture(holder, "Fly", sprite, scale);
+        b.m_AnimDam = Picture(holder, "Dam", EnemyProjectileArt.Burst, 0.6f);
+        b.m_AnimImpact = Picture(holder, "Impact", EnemyProjectileArt.Burst, 0.45f);
+        ProjectileGraphics.Show(b.m_AnimDam, false);
+        ProjectileGraphics.Show(b.m_AnimImpact, false);
         return root;
     }
 
