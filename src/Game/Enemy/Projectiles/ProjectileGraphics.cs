@@ -24,7 +24,10 @@ internal static class ProjectileGraphics
     /// graphic has a skeleton holding that animation.</summary>
     public static void Play(GameObject? graphic, string anim, bool loop)
     {
-        if (graphic is null || graphic.GetComponent<SkeletonAnimation>() is not { valid: true } skeleton) return;
+        if (graphic is null) return;
+        // A burst of particles plays afresh each time its graphic is shown.
+        if (graphic.GetComponent<ParticleSystem>() is { } particles) particles.Play();
+        if (graphic.GetComponent<SkeletonAnimation>() is not { valid: true } skeleton) return;
         var state = skeleton.AnimationState;
         state.ClearTracks();
         skeleton.Skeleton.SetToSetupPose();
