@@ -169,4 +169,59 @@ public class GunnerBulletTests : EnemyTestBase
         again.StartMove(at - 30f * Vector3.UnitX);
         Assert.True(again.IS_ALIVE);
     }
+
+    [Theory]
+    [InlineData(ProjectileTemplates.Gunner, false)]
+    [InlineData(ProjectileTemplates.Blade, false)]
+    [InlineData(ProjectileTemplates.ZombieBullet, true)]
+    [InlineData(ProjectileTemplates.Gremlin, true)]
+    [InlineData(ProjectileTemplates.Ymir, true)]
+    public void Shots_fly_hit_and_burst_without_allocating(string path, bool older)
+    {
+        bool log = Constants.TEST_MODE;
+        Constants.TEST_MODE = false;
+        try
+        {
+            // The run's camera, as in a room: without one every look-up of the run's services searches the scene.
+            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<Game.Level.View.GameCameraController>();
+            Floor();
+            AddHero(0f);
+            var template = ProjectileTemplates.Load(path);
+            var shooter = Shooter(12f, row: new DBZombieBullet { speed = 12f, range = 12f });
+            var record = new ZombieBulletModel { m_BulletSpeed = 12f, m_BulletRange = 12f, m_CollideWithGround = true };
+            var target = new GameObject("Target").transform;
+            target.position = new Vector3(6f, 1f, 0f);
+            // Shots at the floor ahead of the hero: they fly, turn and burst, away from his own hit reactions.
+            void Run(int frames)
+            {
+                for (int f = 0; f < frames; f++)
+                {
+                    if (f % 10 == 0)
+                    {
+                        var go = ObjectPool.Spawn(template, new Vector3(-14f, 2f, 0f));
+                        go.transform.position = new Vector3(-14f, 2f, 0f);
+                        if (older)
+                        {
+                            var b = go.GetComponent<ZombieBulletController>()!;
+                            b.SetData(record);
+                            if (b is GremlinBullet or YmirBullet) b.StartMove(target);
+                            else b.StartMove(new Vector3(-8f, -1f, 0f));
+                        }
+                        else
+                        {
+                            var b = go.GetComponent<Z_GunnerBullet>()!;
+                            b.SetData(shooter, record);
+                            b.StartMove(new Vector3(-8f, -1f, 0f));
+                        }
+                    }
+                    Steps(1);
+                }
+            }
+            Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => Run(1000), measured: () => Run(400));
+        }
+        finally
+        {
+            Constants.TEST_MODE = log;
+        }
+    }
 }
