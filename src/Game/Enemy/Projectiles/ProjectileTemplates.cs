@@ -26,7 +26,7 @@ public static class ProjectileTemplates
         Resources.RegisterTemplate(Ymir, () => Chaser<YmirBullet>("YmirBullet", withTrail: false));
         Resources.RegisterTemplate(Gunner, () => Growing<Z_GunnerBullet>("Z_GunnerBullet", EnemyBulletArt.Slug, 1f, 0.16f));
         Resources.RegisterTemplate(Blade, () => Growing<BladeWave>("BladeWave", EnemyProjectileArt.Blade, 1f, 0.45f));
-        Resources.RegisterTemplate(Thrower, () => Thrown<Z_ThrowerBullet>("Z_ThrowerBullet", EnemyProjectileArt.Bomb, 0.3f));
+        Resources.RegisterTemplate(Thrower, () => Thrown<Z_ThrowerBullet>("Z_ThrowerBullet", EnemyProjectileArt.Bomb, 0.35f));
         Resources.RegisterTemplate(Drum, DrumTemplate);
         Resources.RegisterTemplate(DrumFire, DrumFireTemplate);
         Resources.RegisterTemplate(GarmFire, GarmTemplate);
@@ -123,7 +123,7 @@ public static class ProjectileTemplates
         var b = root.AddComponent<T>();
         b.m_RigidBody2D = body;
         b.m_Collider = trigger;
-        b.m_AnimFly = Picture(root, "Fly", sprite, 1f);
+        b.m_AnimFly = Picture(root, "Fly", sprite, 1.25f);
         var boom = Sparks(root, "Boom", 26, boomSize * 0.6f, EnemyProjectileArt.Fire, 7f);
         Sparks(boom, "Core", 10, boomSize, EnemyBulletArt.HotFront, 2f).SetActive(true);
         b.m_AnimBoom = boom;
@@ -194,7 +194,7 @@ public static class ProjectileTemplates
 
     private static GameObject Chaser<T>(string name, bool withTrail) where T : ZombieBulletController, new()
     {
-        var root = Straight<T>(name, EnemyProjectileArt.Chaser, 1f, 0.22f);
+        var root = Straight<T>(name, EnemyProjectileArt.Chaser, 1.35f, 0.28f);
         var b = root.GetComponent<T>()!;
         // The orb turns with its root; the bursts stay upright.
         var turned = root.AddChild("Root");
