@@ -120,6 +120,7 @@ public static class ProjectileTemplates
         var root = Body(name, radius, out var body, out var trigger);
         body.gravityScale = 1f;
         body.freezeRotation = false;
+        body.simulated = false;
         var b = root.AddComponent<T>();
         b.m_RigidBody2D = body;
         b.m_Collider = trigger;

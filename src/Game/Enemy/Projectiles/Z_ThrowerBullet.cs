@@ -52,8 +52,7 @@ public class Z_ThrowerBullet : MonoBehaviour
     private bool m_Timing, m_Warned;
     private float m_Clock, m_WarnAt, m_BoomAt;
     private SpriteRenderer? m_FlyPicture;
-    /// <summary>The body's gravity scale as made: "physics off" holds the body still and weightless instead of taking
-    /// it out of the physics world, which would rebuild it at every throw.</summary>
+    /// <summary>The body's gravity scale as made.</summary>
     private float m_Gravity = 1f;
     private bool m_PhysicsOn = true;
     /// <summary>The warning's blink: the flying picture pulses to this red and back, this many times a second.</summary>
@@ -236,16 +235,15 @@ public class Z_ThrowerBullet : MonoBehaviour
     /// <summary>The pull on the body while it flies (its gravity scale × 9.81).</summary>
     protected float Gravity() => m_Gravity * GRAVITY;
 
-    /// <summary>The body under its gravity again.</summary>
+    /// <summary>The body back in the physics world.</summary>
     protected void PhysicsOn()
     {
         m_PhysicsOn = true;
         if (m_RigidBody2D is null) return;
-        m_RigidBody2D.gravityScale = m_Gravity;
-        m_RigidBody2D.WakeUp();
+        m_RigidBody2D.simulated = true;
     }
 
-    /// <summary>True while the body moves under its gravity.</summary>
+    /// <summary>True while the body is in the physics world.</summary>
     public bool IsPhysicsOn => m_PhysicsOn;
 
     /// <summary>The reset that starts every throw or drop: trigger on, still, alive, a new damage id, the smoke hidden.</summary>
@@ -274,9 +272,11 @@ public class Z_ThrowerBullet : MonoBehaviour
     {
         m_PhysicsOn = false;
         if (m_RigidBody2D is null) return;
-        m_RigidBody2D.gravityScale = 0f;
+        // Still as well as out of the world: a body back from its pool would otherwise drop with the last throw's
+        // speed and spin.
         m_RigidBody2D.velocity = Vector2.Zero;
         m_RigidBody2D.angularVelocity = 0f;
+        m_RigidBody2D.simulated = false;
     }
 
     private void ShowSmoke()
