@@ -11,6 +11,7 @@ public static class EnemyModule
         EnemyTemplates.Register();
         Projectiles.EnemyBulletTemplates.Register();
         Projectiles.EnemyEffectTemplates.Register();
+        Projectiles.ProjectileTemplates.Register();
         // The core helpers ask the data store for enemy guns by name; the enemy-gun model is ours.
         Data.DBCoreDataSource.EnemyGunModelOf = static nameCode => Data.DBHelper.GetEnemyGunModelByNameCode(nameCode);
     }

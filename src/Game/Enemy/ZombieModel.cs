@@ -241,6 +241,20 @@ public class ZombieBulletModel : ProjectileModel
         if (m_BulletSpeed <= 0f) m_BulletSpeed = 6f;
     }
 
+    /// <summary>Takes every value of <paramref name="source"/> into this record, normalised: a pooled projectile keeps
+    /// one record and fills it at each shot (no record is made per shot).</summary>
+    public void CopyFrom(ZombieBulletModel source)
+    {
+        if (ReferenceEquals(source, this)) return;
+        CopyFlightFrom(source);
+        m_BulletSpeed = source.m_BulletSpeed;
+        m_BulletRange = source.m_BulletRange;
+        m_CollideWithGround = source.m_CollideWithGround;
+        m_Dam = source.m_Dam;
+        m_BeLaser = source.m_BeLaser;
+        Normalize();
+    }
+
     /// <summary>A member-wise copy, normalised (projectiles keep one so the template's record never changes).</summary>
     public ZombieBulletModel Clone()
     {

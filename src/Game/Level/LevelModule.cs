@@ -14,5 +14,6 @@ public static class LevelModule
         Run.StoryModeScene.Register();
         Items.DropTemplates.Register();
         Data.Rows.Parts.OfferData.GoldAdded = Run.GameDataManager.CountRewardGold;
+        Enemy.Projectiles.DevastatorDrumFire.AddDamageArea = Objects.BeamTrap.AddTo;
     }
 }
