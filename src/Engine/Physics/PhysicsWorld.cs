@@ -572,17 +572,19 @@ internal static class PhysicsWorld
         else return false;
         if (eff.useColliderMask && (eff.colliderMask & (1 << other.m_GameObject.m_Layer)) == 0) return false;
 
+        var up3 = platform.transform.up;
+        var up = V2.Rotate(new Vector2(up3.X, up3.Y), eff.rotationalOffset);
+        float l = up.Length();
+        if (l > 1e-6f) up /= l;
         ulong key = PhysicsContacts.Key(platform, other);
         if (s_OneWay.TryGetValue(key, out var st) && st.Stamp >= StepIndex - 1)
         {
             st.Stamp = StepIndex;
             s_OneWay[key] = st;
-            return st.Disabled;
+            // A platform held solid never pushes from its underside or its ends: a body sunk into it (one part of it
+            // below the surface, another above) would otherwise be pushed up and down at once and held there.
+            return st.Disabled || Vector2.Dot(n, up) <= 0f;
         }
-        var up3 = platform.transform.up;
-        var up = V2.Rotate(new Vector2(up3.X, up3.Y), eff.rotationalOffset);
-        float l = up.Length();
-        if (l > 1e-6f) up /= l;
         float cosHalf = MathF.Cos(Math.Clamp(eff.surfaceArc, 0f, 360f) * 0.5f * Mathf.Deg2Rad);
         bool solid = Vector2.Dot(n, up) > cosHalf + 1e-3f;
         s_OneWay[key] = new OneWayState { Disabled = !solid, Stamp = StepIndex };
