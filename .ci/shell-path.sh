@@ -43,6 +43,11 @@ try:
           f"exit {rc}, " + ", ".join(f"{k}={kv.get(k)}" for k in expected) + f", tutorial taps={kv.get('tutorial_taps')}"
           + (f", expected {', '.join(f'{k}={expected[k]}' for k in wrong)}" if wrong else ""))
 
+    # The tutorial run teaches its seven lessons (move, five jumps, fire); the tips and safety heals are counted.
+    tut = {k: kv.get(k) for k in ("lessons_started", "lessons_done", "tips", "safety_heals")}
+    check("tutorial lessons", tut["lessons_started"] == "7" and tut["lessons_done"] == "7" and tut["tips"] is not None and tut["safety_heals"] is not None,
+          ", ".join(f"{k}={v}" for k, v in tut.items()) + ", durations " + " ".join(f"{k[7:]}={v} ms" for k, v in kv.items() if k.startswith("tut_ms_")))
+
     server = subprocess.Popen(["dotnet", "tools/GameServer/bin/Release/net10.0/GameServer.dll", "--port", "0", "--quiet",
                                "--db", os.path.join(work, "server.db")], stdout=subprocess.PIPE, text=True)
     try:

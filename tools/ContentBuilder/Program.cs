@@ -54,5 +54,24 @@ public static class Program
                 if (row is DBEnemy e) traps.Add(e.name_code);
             }
         RoomMapCheck.Validate(Path.Combine(contentFolder, "LevelDesign"), rooms, traps);
+        foreach (var w in TutorialMapCheck.Check(Path.Combine(contentFolder, "LevelDesign"), TextCodes(tables).Contains))
+            Console.Error.WriteLine($"content: warning: {w}");
+    }
+
+    /// <summary>The text codes with an English text: the tutorial rows with a step that has one, and the language rows.</summary>
+    private static HashSet<string> TextCodes(List<ContentFiles.Table> tables)
+    {
+        var withText = new HashSet<int>();
+        var codes = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var t in tables)
+            foreach (var row in t.Rows)
+            {
+                if (row is DBTutorialAction a && a.languages is { } l && l.TryGetValue("en", out var en) && !string.IsNullOrWhiteSpace(en)) withText.Add(a.tutorialId);
+                if (row is DBGameLanguage g && g.languages.TryGetValue("en", out var text) && !string.IsNullOrWhiteSpace(text)) codes.Add(g.name_code);
+            }
+        foreach (var t in tables)
+            foreach (var row in t.Rows)
+                if (row is DBTutorial r && withText.Contains(r.tutorialId) && !string.IsNullOrEmpty(r.name_code)) codes.Add(r.name_code);
+        return codes;
     }
 }

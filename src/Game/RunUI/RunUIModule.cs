@@ -24,6 +24,7 @@ public static class RunUIModule
         ItemBlackMarket.Register();
         ItemHiddenChest.Register();
         PopupTestPerk.Register();
+        InGameTutorialController.Register();
         Level.Run.RunServices.Screens = RunScreens.Instance;
         // The pause popup's perk cards follow the run's kept perks.
         Level.Run.GameDataManager.PerkKept = static perk => PopupSettingInGame.Instance?.AddPerk(perk);

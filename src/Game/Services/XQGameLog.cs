@@ -84,6 +84,14 @@ public static class XQGameLog
     public static void LogRunStart(int worldId) =>
         LogEvent("run_start", new Dictionary<string, string> { ["world"] = worldId.ToString(CultureInfo.InvariantCulture) });
 
+    /// <summary>The start of an in-run lesson, by the lesson's name.</summary>
+    public static void LogTutorialStart(string lesson, float time) =>
+        LogEvent("tutorial_start", new Dictionary<string, string> { ["tutorial"] = lesson, ["time"] = time.ToString("0", CultureInfo.InvariantCulture) });
+
+    /// <summary>An in-run lesson done, with the wall-clock milliseconds it took.</summary>
+    public static void LogTutorialComplete(string lesson, float time) =>
+        LogEvent("tutorial_complete", new Dictionary<string, string> { ["tutorial"] = lesson, ["time"] = time.ToString("0", CultureInfo.InvariantCulture) });
+
     /// <summary>Re-evaluates the player's user segment from the game data.</summary>
     public static void CheckUserSegment(Data.Rows.Player.DBGameData gameData) { }
 

@@ -104,6 +104,7 @@ public sealed partial class StoryAutoplay : MonoBehaviour
     {
         var run = m_Run;
         if (run is null || m_Input is null) return;
+        if (AnswerHoldScreen()) return;
         if (run.m_Result is "win" or "loss" or "error")
         {
             Finish(run);
@@ -437,6 +438,7 @@ public sealed partial class StoryAutoplay : MonoBehaviour
         }
         else m_AirSince = now;
         if (now < m_LetGoUntil) move = -move;
+        move = PlayLesson(run, hero, move, now);
         Fire(fire);
         if (move > 0) m_Input!.MoveRight();
         else if (move < 0) m_Input!.MoveLeft();

@@ -42,6 +42,8 @@ public partial class SceneStoryMode : InGameBase
     });
 
     public bool IS_ON_TUTORIAL;
+    /// <summary>The tutorial's lessons' wall-clock durations in milliseconds (the tutorial writes them as each ends).</summary>
+    public float m_MoveTutTime, m_JumpTutTime, m_JumpHoldTutTime, m_JumpDoubleTutTime, m_JumpPlatformTutTime, m_JumpDownTutTime, m_FireTutTime;
     public bool IS_FIRST_ROOM = true;
     public GameObject? m_WarningLastEnemy;
     [NonSerialized] public MissionStoryModeController? m_MissionController;
@@ -138,6 +140,7 @@ public partial class SceneStoryMode : InGameBase
             if (IS_WAIT_REVIVE) GamePlayerPrefs.SaveCurMissionStats("");
             RunServices.Screens.HideRevive();
             RunServices.Screens.HideSettings();
+            RunTutorial.Hooks?.OnRunEnd();
             HidePerkChoices(false);
         }
         catch (Exception e)
@@ -276,6 +279,8 @@ public partial class SceneStoryMode : InGameBase
         }
         else IS_ON_TUTORIAL = true;
         ShowGuide(RoomTitle(), "", 2f);
+        if (IS_ON_TUTORIAL && !UserData.GetIsFinishTut())
+            RunTutorial.Hooks?.OnRoomLoaded(m_Hero, m_CurMission.m_LevelBucket == LevelBucket.TUT1);
     }
 
     /// <summary>The room title: "World 1 - Room n/30" in the tutorial, else "{world label} - Room {n}/{max}".</summary>
@@ -387,7 +392,9 @@ public partial class SceneStoryMode : InGameBase
         }
         if (IS_ON_TUTORIAL)
         {
-            if (GameConfigManager.getInstance().CF_LOCK_DOUBLE_JUMP && GamePlayerPrefs.GetInt("start_tut_double_jump", 0) == 0 && m_Hero is not null) m_Hero.m_JumpCount = 1;
+            // Until its lesson, the tutorial's hero may jump once before landing (the jumps it is allowed, not the
+            // jumps it has made, which every take-off resets).
+            if (GameConfigManager.getInstance().CF_LOCK_DOUBLE_JUMP && GamePlayerPrefs.GetInt("start_tut_double_jump", 0) == 0 && m_Hero?.m_HeroDataCurrent is { } cur) cur.m_JumpCount = 1;
         }
         else if (RunData.m_CurRoomIndex == 0 && m_CurMission.m_LevelBucket == LevelBucket.Start)
         {
@@ -523,6 +530,12 @@ public partial class SceneStoryMode : InGameBase
         var next = RunData.GetCurMission();
         if (next.m_WorldID != 0)
         {
+            if (IS_ON_TUTORIAL)
+            {
+                RunTutorial.Hooks?.OnTutorialLeft();
+                UserData.SaveIsFinishTut(true);
+                if (m_Hero is { m_HeroData: { } full, m_HeroDataCurrent: { } cur }) cur.m_JumpCount = full.m_JumpCount;
+            }
             IS_ON_TUTORIAL = false;
             RunData.m_CurWorld = next.m_WorldID;
         }

@@ -24,11 +24,16 @@ public abstract class RunSceneTest : GameTest
         return run!;
     }
 
-    /// <summary>The run scene with its first room started by the hero walking into the start trigger.</summary>
+    /// <summary>The run scene with its first room started by the hero walking into the start trigger (a new
+    /// player's first tutorial room once its hold-the-device screen is tapped, as a player taps it).</summary>
     protected static SceneStoryMode Started(int? world = 1)
     {
         var run = Open(world);
-        Assert.True(EngineLoop.RunUntil(() => run.m_IsStartMission, 300), "the hero walks into the start trigger");
+        Assert.True(EngineLoop.RunUntil(() =>
+        {
+            if (Game.RunUI.InGameTutorialController.Instance is { CanTapToContinue: true } hold) hold.HideTut_HoldDevice();
+            return run.m_IsStartMission;
+        }, 300), "the hero walks into the start trigger");
         return run;
     }
 }

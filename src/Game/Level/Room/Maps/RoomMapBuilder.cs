@@ -14,7 +14,7 @@ namespace Game.Level.Room.Maps;
 /// </summary>
 public static class RoomMapBuilder
 {
-    public const string BACKGROUND = "Background", GROUND = "Ground", ZONES = "Zones", ITEMS = "Items", TRAPS = "Trap";
+    public const string BACKGROUND = "Background", GROUND = "Ground", ZONES = "Zones", ITEMS = "Items", TRAPS = "Trap", TUTORIAL = "Tutorial";
     /// <summary>Thickness of the solid walls at the room's left and right ends.</summary>
     public const float END_WALL = 1f;
 
@@ -61,12 +61,17 @@ public static class RoomMapBuilder
         var traps = Holder(root, TRAPS);
         ctrl.m_ItemParent = items;
         ctrl.m_TrapParent = traps;
+        GameObject? tutorial = null;
         foreach (var p in map.Pieces)
         {
-            var parent = p.Kind == RoomMapPieces.ItemBox ? items : p.Kind == RoomMapPieces.Trap ? traps : p.Kind is { Name: "Start" or "Gate" } ? root : ground;
+            var parent = p.Kind == RoomMapPieces.ItemBox ? items : p.Kind == RoomMapPieces.Trap ? traps
+                : p.Kind == RoomMapPieces.TutTrigger || p.Kind == RoomMapPieces.TipTrigger ? tutorial ??= Holder(root, TUTORIAL)
+                : p.Kind is { Name: "Start" or "Gate" } ? root : ground;
             var go = Piece(p, parent);
             if (p.Kind == RoomMapPieces.Start) ctrl.m_HeroStart = go;
             else if (p.Kind == RoomMapPieces.Gate) ctrl.m_TriggerZoneComplete = Gate(go, p, bounds.yMax);
+            else if (p.Kind == RoomMapPieces.TutTrigger) LessonZone(go, p);
+            else if (p.Kind == RoomMapPieces.TipTrigger) TipZone(go, p);
             else if (p.Kind == RoomMapPieces.ItemBox)
             {
                 var entry = new ItemModel { m_ItemType = (ItemType)(int)p.Get("type") };
@@ -142,6 +147,33 @@ public static class RoomMapBuilder
         gate.m_ColliderDetect = detect;
         RoomTemplates.GateParts(gate);
         return gate;
+    }
+
+    /// <summary>A lesson zone, named "Tut_" + lesson + "_" + phase.</summary>
+    private static void LessonZone(GameObject go, RoomMapPiece p)
+    {
+        RoomMapText.TryLesson(p.GetText("lesson", ""), out var code);
+        RoomMapText.TryPhase(p.GetText("phase", ""), out var phase);
+        var zone = go.AddComponent<TutTrigger>();
+        zone.m_TutCode = code;
+        zone.m_TriggerPhase = phase;
+        zone.m_DelayTime = p.Get("delay");
+        zone.CAN_LOOP = p.Get("loop", 1f) > 0f;
+        zone.m_IsLockControl = p.Get("lock") > 0f;
+        zone.m_Collider = go.GetComponent<BoxCollider2D>();
+        go.name = TutTrigger.ZoneName(code, phase);
+        zone.Refresh();
+    }
+
+    /// <summary>A tip zone, named "TipTrigger_" + its code.</summary>
+    private static void TipZone(GameObject go, RoomMapPiece p)
+    {
+        var zone = go.AddComponent<TipTrigger>();
+        zone.m_TipCode = p.GetText("code", "");
+        zone.m_TimeShow = p.Get("time", 5f);
+        zone.FORCE_SHOW = p.Get("force") > 0f;
+        zone.m_Collider = go.GetComponent<BoxCollider2D>();
+        go.name = TipTrigger.ZoneName(zone.m_TipCode);
     }
 
     private static GameObject Marker(GameObject root, string name, Vector2 at)

@@ -20,7 +20,12 @@ public static class RoomMapPieces
     public static readonly RoomMapPieceKind ItemBox = new("ItemBox", ["x", "y", "type"], [], [], "a shootable item box: type 0 health, 1 speed");
     public static readonly RoomMapPieceKind Trap = new("Trap", ["x", "y"], ["w"], ["kind"], "a trap holder of a trap kind (a trap row's name, such as Spike)");
 
-    public static readonly RoomMapPieceKind[] All = [Ground, Block, Platform, Start, Gate, ItemBox, Trap];
+    public static readonly RoomMapPieceKind TutTrigger = new("TutTrigger", ["x", "y", "w", "h"], ["delay", "loop", "lock"], ["lesson", "phase"],
+        "a lesson zone of the tutorial: lesson (Move, Jump, JumpHold, JumpDouble, JumpPlatform, JumpDown, Fire) and phase (StartTut or EndTut); delay in seconds before the lesson starts, loop 0 (start only while the lesson was never started on this device; default 1), lock 1 (controls off while the start waits)");
+    public static readonly RoomMapPieceKind TipTrigger = new("TipTrigger", ["x", "y", "w", "h"], ["time", "force"], ["code"],
+        "a one-off tip zone: code names the tip's text and counts its showings; time the banner's seconds (default 5); force 1 shows it on every pass");
+
+    public static readonly RoomMapPieceKind[] All = [Ground, Block, Platform, Start, Gate, ItemBox, Trap, TutTrigger, TipTrigger];
 
     public static RoomMapPieceKind? Find(string name)
     {

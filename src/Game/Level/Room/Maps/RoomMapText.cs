@@ -166,7 +166,46 @@ public sealed class RoomMapText
         if (kind == RoomMapPieces.Gate && piece.GetText("length", "Long") is not ("Long" or "Short")) throw Fault(line, "a gate's length is Long or Short");
         if (kind == RoomMapPieces.ItemBox && piece.Get("type") is not (0f or 1f)) throw Fault(line, "an item box's type is 0 or 1");
         if (kind == RoomMapPieces.Trap && !piece.Texts.ContainsKey("kind")) throw Fault(line, "a trap needs its kind");
+        if (kind == RoomMapPieces.TutTrigger)
+        {
+            foreach (var key in new[] { "lesson", "phase" })
+                if (!piece.Texts.ContainsKey(key)) throw Fault(line, $"a lesson zone needs its {key}");
+            if (!TryLesson(piece.GetText("lesson", ""), out _)) throw Fault(line, $"'{piece.GetText("lesson", "")}' is no lesson (lessons: {string.Join(", ", LessonNames())})");
+            if (!TryPhase(piece.GetText("phase", ""), out _)) throw Fault(line, $"'{piece.GetText("phase", "")}' is no phase (StartTut or EndTut)");
+            if (piece.Get("delay") < 0f) throw Fault(line, "delay must be 0 or more");
+            foreach (var key in new[] { "loop", "lock" })
+                if (piece.Numbers.TryGetValue(key, out float b) && b is not (0f or 1f)) throw Fault(line, $"{key} is 0 or 1");
+        }
+        if (kind == RoomMapPieces.TipTrigger)
+        {
+            if (!piece.Texts.ContainsKey("code")) throw Fault(line, "a tip zone needs its code");
+            if (piece.Numbers.TryGetValue("time", out float t) && t <= 0f) throw Fault(line, "time must be above 0");
+            if (piece.Numbers.TryGetValue("force", out float f) && f is not (0f or 1f)) throw Fault(line, "force is 0 or 1");
+        }
         return piece;
+    }
+
+    /// <summary>A lesson code written by its name (a number or None is no lesson a zone can name).</summary>
+    public static bool TryLesson(string name, out TutCode code)
+    {
+        code = TutCode.None;
+        if (name == nameof(TutCode.None) || Array.IndexOf(Enum.GetNames<TutCode>(), name) < 0) return false;
+        code = Enum.Parse<TutCode>(name);
+        return true;
+    }
+
+    public static bool TryPhase(string name, out TriggerPhase phase)
+    {
+        phase = TriggerPhase.StartTut;
+        if (Array.IndexOf(Enum.GetNames<TriggerPhase>(), name) < 0) return false;
+        phase = Enum.Parse<TriggerPhase>(name);
+        return true;
+    }
+
+    private static IEnumerable<string> LessonNames()
+    {
+        foreach (var n in Enum.GetNames<TutCode>())
+            if (n != nameof(TutCode.None)) yield return n;
     }
 
     private static string TemplateNames()

@@ -68,6 +68,18 @@ public sealed class RoomPiece : MonoBehaviour
                     Sprite(GameArt.Crate, new Vector3(x, y + 0.6f, 0f), 6);
                     break;
                 }
+            case "TutTrigger":
+            case "TipTrigger":
+                {
+                    float w = p.Get("w"), h = p.Get("h");
+                    m_Rect = Rect.MinMaxRect(x, y, x + w, y + h);
+                    m_Text = p.Kind.Name == "TipTrigger" ? p.GetText("code", "") : p.GetText("lesson", "") + "_" + p.GetText("phase", "");
+                    transform.position = new Vector3(x + w * 0.5f, y + h * 0.5f, 0f);
+                    var box = gameObject.AddComponent<BoxCollider2D>();
+                    box.isTrigger = true;
+                    box.size = new Vector2(w, h);
+                    break;
+                }
             case "Trap":
                 {
                     m_Text = p.GetText("kind", "");
