@@ -21,7 +21,7 @@ public sealed class ShellWalkerTests : GameTest
         // The played run's result levels the player up: the grant shows the level-up over the run, before Home.
         { "fresh", false, "welcome,level_up" },
         // The new world is announced when the player is back home.
-        { "new world due", true, "rate,welcome,new_world" },
+        { "new world due", true, "rate,welcome,new_world,level_up" },
     };
 
     [Theory, MemberData(nameof(Starts))]
