@@ -572,23 +572,38 @@ internal static class PhysicsWorld
         else return false;
         if (eff.useColliderMask && (eff.colliderMask & (1 << other.m_GameObject.m_Layer)) == 0) return false;
 
-        var up3 = platform.transform.up;
-        var up = V2.Rotate(new Vector2(up3.X, up3.Y), eff.rotationalOffset);
-        float l = up.Length();
-        if (l > 1e-6f) up /= l;
         ulong key = PhysicsContacts.Key(platform, other);
         if (s_OneWay.TryGetValue(key, out var st) && st.Stamp >= StepIndex - 1)
         {
             st.Stamp = StepIndex;
             s_OneWay[key] = st;
-            // A platform held solid never pushes from its underside or its ends: a body sunk into it (one part of it
-            // below the surface, another above) would otherwise be pushed up and down at once and held there.
-            return st.Disabled || Vector2.Dot(n, up) <= 0f;
+            return st.Disabled;
         }
+        var up3 = platform.transform.up;
+        var up = V2.Rotate(new Vector2(up3.X, up3.Y), eff.rotationalOffset);
+        float l = up.Length();
+        if (l > 1e-6f) up /= l;
         float cosHalf = MathF.Cos(Math.Clamp(eff.surfaceArc, 0f, 360f) * 0.5f * Mathf.Deg2Rad);
-        bool solid = Vector2.Dot(n, up) > cosHalf + 1e-3f;
+        // Solid only for what meets it from above: a body whose first touch finds it reaching below the underside
+        // (a drop that ended inside it, a body put there) goes on through. Made solid, the part of it above would be
+        // pushed up and the part below the underside down, and the body held inside for good.
+        bool solid = Vector2.Dot(n, up) > cosHalf + 1e-3f && LowestAlong(other, up) >= LowestAlong(platform, up);
         s_OneWay[key] = new OneWayState { Disabled = !solid, Stamp = StepIndex };
         return !solid;
+    }
+
+    /// <summary>The lowest point of a collider along <paramref name="up"/>, at its body's pose in this step.</summary>
+    private static float LowestAlong(Collider2D c, Vector2 up)
+    {
+        float low = float.MaxValue;
+        for (int i = 0; i < c.m_Parts.Count; i++)
+        {
+            c.m_Parts[i].ToWorld(out var w);
+            w.Bounds(out var mn, out var mx);
+            float x = up.X >= 0f ? mn.X : mx.X, y = up.Y >= 0f ? mn.Y : mx.Y;
+            low = MathF.Min(low, x * up.X + y * up.Y);
+        }
+        return low;
     }
 
     private static void ForgetOldOneWay()

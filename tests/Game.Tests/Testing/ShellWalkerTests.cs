@@ -18,10 +18,10 @@ public sealed class ShellWalkerTests : GameTest
     public static TheoryData<string, bool, string> Starts => new()
     {
         // case, a new world waiting to be announced (never rated), the chain popups the walker closes
-        // The played run's result levels the player up: the grant shows the level-up over the run, before Home.
-        { "fresh", false, "welcome,level_up" },
+        // (A result that levels the player up shows the level-up over the run, before Home: the walker closes it too.)
+        { "fresh", false, "welcome" },
         // The new world is announced when the player is back home.
-        { "new world due", true, "rate,welcome,new_world,level_up" },
+        { "new world due", true, "rate,welcome,new_world" },
     };
 
     [Theory, MemberData(nameof(Starts))]
