@@ -572,22 +572,23 @@ internal static class PhysicsWorld
         else return false;
         if (eff.useColliderMask && (eff.colliderMask & (1 << other.m_GameObject.m_Layer)) == 0) return false;
 
-        ulong key = PhysicsContacts.Key(platform, other);
-        if (s_OneWay.TryGetValue(key, out var st) && st.Stamp >= StepIndex - 1)
-        {
-            st.Stamp = StepIndex;
-            s_OneWay[key] = st;
-            return st.Disabled;
-        }
         var up3 = platform.transform.up;
         var up = V2.Rotate(new Vector2(up3.X, up3.Y), eff.rotationalOffset);
         float l = up.Length();
         if (l > 1e-6f) up /= l;
+        ulong key = PhysicsContacts.Key(platform, other);
+        // A body reaching below the underside is passing, whatever was decided before: kept solid, the part of it
+        // above the surface would be pushed up and the part below the underside down, and the body held inside
+        // for good (a drop that ended inside the platform, a body pressed into it).
+        bool below = LowestAlong(other, up) < LowestAlong(platform, up) - 1e-3f;
+        if (s_OneWay.TryGetValue(key, out var st) && st.Stamp >= StepIndex - 1)
+        {
+            st.Stamp = StepIndex;
+            s_OneWay[key] = st;
+            return st.Disabled || below;
+        }
         float cosHalf = MathF.Cos(Math.Clamp(eff.surfaceArc, 0f, 360f) * 0.5f * Mathf.Deg2Rad);
-        // Solid only for what meets it from above: a body whose first touch finds it reaching below the underside
-        // (a drop that ended inside it, a body put there) goes on through. Made solid, the part of it above would be
-        // pushed up and the part below the underside down, and the body held inside for good.
-        bool solid = Vector2.Dot(n, up) > cosHalf + 1e-3f && LowestAlong(other, up) >= LowestAlong(platform, up);
+        bool solid = Vector2.Dot(n, up) > cosHalf + 1e-3f && !below;
         s_OneWay[key] = new OneWayState { Disabled = !solid, Stamp = StepIndex };
         return !solid;
     }

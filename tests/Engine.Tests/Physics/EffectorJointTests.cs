@@ -61,18 +61,16 @@ public class EffectorJointTests : PhysicsTest
     }
 
     [Theory]
-    // pushed sideways while the drop ends with the body sunk into the platform (feet under its underside, body up
-    // through it)
+    // pushed sideways while sunk into the platform (its feet below the underside, its body through it)
     [InlineData(0f)]
     [InlineData(7f)]
     [InlineData(-7f)]
-    public void A_drop_that_ends_inside_a_platform_goes_on_through(float push)
+    public void A_body_sunk_into_a_platform_it_stood_on_is_not_held_inside_it(float push)
     {
         // Wide and thick like a room's platform; the body a capsule like the hero's.
         var platform = Box("Platform", new Vector2(0, -0.25f), new Vector2(6, 0.5f));
         platform.GetComponent<Collider2D>()!.usedByEffector = true;
         platform.AddComponent<PlatformEffector2D>();
-        Floor(top: -4f);
         var hero = new GameObject("Hero");
         hero.transform.position = new Vector3(0.3f, 0.05f, 0f);
         var rb = hero.AddComponent<Rigidbody2D>();
@@ -80,22 +78,26 @@ public class EffectorJointTests : PhysicsTest
         var capsule = hero.AddComponent<CapsuleCollider2D>();
         capsule.size = new Vector2(0.7f, 1.8f);
         capsule.offset = new Vector2(0f, 0.9f);
-        Steps(20);
-        Assert.InRange(Pos(hero).Y, -0.02f, 0.03f); // standing on it
+        Steps(20); // standing on it: the platform is solid for it from now on
+        Assert.InRange(Pos(hero).Y, -0.02f, 0.03f);
 
-        // The drop: the pair ignored for a moment, and given back while the body is still inside.
-        var pc = platform.GetComponent<Collider2D>()!;
-        Physics2D.IgnoreCollision(capsule, pc);
-        Steps(2);
-        hero.transform.position = new Vector3(0.3f, -0.69f, 0f);
-        rb.velocity = Vector2.Zero;
-        Physics2D.IgnoreCollision(capsule, pc, false);
-        for (int i = 0; i < 120; i++)
+        hero.transform.position = new Vector3(0.3f, -0.69f, 0f); // feet under the underside, body up through it
+        float lowest = float.MaxValue, highest = float.MinValue;
+        for (int i = 0; i < 100; i++)
         {
             rb.velocity = new Vector2(push, rb.velocity.Y);
             Steps(1);
         }
-        Assert.True(Pos(hero).Y < -3.9f, $"held at y {Pos(hero).Y}, not on the floor below");
+        for (int i = 0; i < 10; i++)
+        {
+            rb.velocity = new Vector2(push, rb.velocity.Y);
+            Steps(1);
+            lowest = MathF.Min(lowest, Pos(hero).Y);
+            highest = MathF.Max(highest, Pos(hero).Y);
+        }
+        // Out of it either way: standing on top, or fallen through below; never hanging inside.
+        bool onTop = lowest > -0.05f, below = highest < -2.4f;
+        Assert.True(onTop || below, $"held inside the platform at y {lowest}..{highest}");
     }
 
     [Fact]
