@@ -31,6 +31,7 @@ public static class ProjectileTemplates
         Resources.RegisterTemplate(DrumFire, DrumFireTemplate);
         Resources.RegisterTemplate(GarmFire, GarmTemplate);
         LaserTemplate.Register();
+        EnemyRocketTemplates.Register();
     }
 
     /// <summary>The template at <paramref name="path"/> (one of this class's constants).</summary>
