@@ -59,8 +59,8 @@ public static class EnemyRocketTemplates
         var lineGo = root.AddChild("LineAim");
         var lr = lineGo.AddComponent<LineRenderer>();
         lr.useWorldSpace = true;
-        lr.startWidth = 0.12f;
-        lr.endWidth = 0.12f;
+        lr.startWidth = 0.18f;
+        lr.endWidth = 0.1f;
         lr.sortingOrder = EvilMechRocket.ORDER - 1;
         lr.sharedMaterial = GameArt.MaterialOf(GameArt.TrailStrip, BlendMode.Alpha);
         var line = lineGo.AddComponent<LineController>();
