@@ -1,3 +1,4 @@
+using Game.Core.Config;
 using Game.Enemy.Projectiles;
 
 namespace Game.Tests.Enemy.Projectiles;
@@ -41,5 +42,35 @@ public class EnemyLaserTests : EnemyTestBase
         }
         Assert.Equal(ticks, hits);
         Assert.Equal(endX, laser.m_EndPos!.position.X, 0);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_beam_switched_on_and_off_allocates_nothing_once_warm(bool endless)
+    {
+        bool log = Constants.TEST_MODE;
+        Constants.TEST_MODE = false;
+        try
+        {
+            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<Game.Level.View.GameCameraController>();
+            var laser = Laser(endless, 3f);
+            Hero.IS_IMMORTAL = Hero.CAN_NOT_DIE = true;
+            void Run(int frames)
+            {
+                for (int f = 0; f < frames; f++)
+                {
+                    if (f % 60 == 0) laser.DoOn();
+                    if (f % 60 == 45) laser.DoOff();
+                    laser.UpdateLaser();
+                    Steps(1);
+                }
+            }
+            Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => Run(600), measured: () => Run(300));
+        }
+        finally
+        {
+            Constants.TEST_MODE = log;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Game.Core.Config;
 using Game.Enemy.Projectiles;
 
 namespace Game.Tests.Enemy.Projectiles;
@@ -127,5 +128,47 @@ public class EnemyRocketTests : EnemyTestBase
         Steps(100);
         Assert.Equal(x, r.transform.position.X, 3);
         Assert.Equal(BulldozerRocket.State.Boom, r.m_State);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Launches_flights_and_blasts_allocate_nothing_once_warm(bool homing)
+    {
+        bool log = Constants.TEST_MODE;
+        Constants.TEST_MODE = false;
+        try
+        {
+            // The run's camera, as in a room: without one every look-up of the run's services searches the scene.
+            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<Game.Level.View.GameCameraController>();
+            Floor();
+            AddHero(0f);
+            var template = ProjectileTemplates.Load(homing ? EnemyRocketTemplates.Bulldozer : EnemyRocketTemplates.EvilMech);
+            var shooter = new ZombieModel { m_DamShot = 30f };
+            var record = new ZombieBulletModel { m_CollideWithGround = true };
+            // Away from the hero: his own hit reactions are not measured here.
+            void Run(int frames)
+            {
+                for (int f = 0; f < frames; f++)
+                {
+                    if (f % 40 == 0)
+                    {
+                        var at = new Vector3(-20f, 3f, 0f);
+                        var r = ObjectPool.Spawn(template, at).GetComponent<EvilMechRocket>()!;
+                        r.transform.position = at;
+                        r.SetData(shooter, record);
+                        if (r is BulldozerRocket b) b.ThrowToPos(Hero, new Vector3(-17f, 6f, 0f), Vector3.Zero);
+                        else r.ThrowToPos(new Vector3(-14f, 0f, 0f));
+                    }
+                    if (homing && f % 40 == 10) Hero.transform.position = new Vector3(f % 80 == 10 ? 0f : 12f, Hero.transform.position.Y, 0f);
+                    Steps(1);
+                }
+            }
+            Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => Run(1200), measured: () => Run(400));
+        }
+        finally
+        {
+            Constants.TEST_MODE = log;
+        }
     }
 }
