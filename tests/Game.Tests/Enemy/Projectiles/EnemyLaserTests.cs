@@ -45,6 +45,22 @@ public class EnemyLaserTests : EnemyTestBase
     }
 
     [Theory]
+    // bullet record's damage (none: no record), the laser's own → a tick's damage
+    [InlineData(5f, 100f, 5f)]
+    [InlineData(float.NaN, 100f, 100f)]
+    [InlineData(float.NaN, 7f, 7f)]
+    public void A_tick_deals_the_bullet_records_damage_else_the_lasers_own(float record, float own, float dealt)
+    {
+        var laser = Laser(true, float.NaN);
+        laser.m_BulletData = float.IsNaN(record) ? null : new ZombieBulletModel { m_Dam = record };
+        laser.SetDamDPS(own);
+        float got = -1f;
+        Hero.m_OnHitted += d => got = d.m_Dam;
+        laser.UpdateLaser();
+        Assert.Equal(dealt, got);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_beam_switched_on_and_off_allocates_nothing_once_warm(bool endless)
