@@ -6,7 +6,8 @@ namespace Game.Testing;
 /// <summary>
 /// The review scene "CombatSandboxProjectiles": test shooters to the hero's right fire each of the simpler enemy
 /// projectiles at him in turn (the dart, the two chasing orbs, a gunner bullet, a blade wave, a thrown bomb, a fuel
-/// drum that leaves a burning patch, a fire ball), over and over. The hero holds his fire and cannot die.
+/// drum that leaves a burning patch, a fire ball, a lobbed rocket, the Bulldozer's homing rocket, a laser that sweeps from
+/// the wall behind the hero down onto him), over and over. The hero holds his fire and cannot die.
 /// </summary>
 public sealed class SandboxProjectiles : MonoBehaviour
 {
@@ -18,16 +19,22 @@ public sealed class SandboxProjectiles : MonoBehaviour
     [
         ProjectileTemplates.ZombieBullet, ProjectileTemplates.Gremlin, ProjectileTemplates.Gunner, ProjectileTemplates.Thrower,
         ProjectileTemplates.Blade, ProjectileTemplates.Drum, ProjectileTemplates.Ymir, ProjectileTemplates.GarmFire,
+        EnemyRocketTemplates.EvilMech, EnemyRocketTemplates.Bulldozer, LaserTemplate.Path,
     ];
+
+    /// <summary>Seconds the laser is on; its aim sweeps from over the hero's head down to his chest.</summary>
+    public const float LASER_TIME = 1.6f;
 
     [NonSerialized] private readonly ZombieModel m_Shooter = new() { m_DamShot = 10f, m_Range = 16f };
     [NonSerialized] private readonly ZombieBulletModel m_Record = new() { m_Dam = 10f, m_BulletSpeed = 9f, m_BulletRange = 16f, m_CollideWithGround = true };
     private float m_Clock = 0.3f;
     private int m_Next;
     private Game.Hero.HeroController? m_Hero;
+    private LaserBoss? m_Laser;
+    private float m_LaserLeft;
 
     public static void Register() =>
-        SceneManager.Register(Scene, "enemy projectiles to look at: darts, chasing orbs, gunner bullets, blade waves, bombs, drums with their fire, fire balls",
+        SceneManager.Register(Scene, "enemy projectiles to look at: darts, chasing orbs, gunner bullets, blade waves, bombs, drums with their fire, fire balls, rockets, a laser",
             scene =>
             {
                 CombatSandbox.BuildScene(scene, false);
@@ -43,6 +50,32 @@ public sealed class SandboxProjectiles : MonoBehaviour
         m_Hero.transform.position = SandboxEnemyAutoplay.Stand;
         m_Hero.m_CanShoot = false;
         m_Hero.KeepImmortal();
+        m_Laser = LaserTemplate.Laser(gameObject);
+        m_Laser.m_BulletData = m_Record;
+    }
+
+    public override void FixedUpdate()
+    {
+        if (m_Laser is null || m_Hero is null || m_LaserLeft <= 0f) return;
+        m_LaserLeft -= Time.fixedDeltaTime;
+        if (m_LaserLeft <= 0f)
+        {
+            m_Laser.DoOff();
+            return;
+        }
+        AimLaser(1f - m_LaserLeft / LASER_TIME);
+        m_Laser.UpdateLaser();
+    }
+
+    /// <summary>The owner's aim: from the muzzle toward a point that slides from over the hero's head (the beam ends on
+    /// the wall behind him) down to his chest (it ends on him) as <paramref name="k"/> goes from 0 to 1.</summary>
+    private void AimLaser(float k)
+    {
+        var hero = m_Hero!.transform.position;
+        var start = new Vector3(hero.X + 9f, 2.2f, 0f);
+        var aim = new Vector3(hero.X, hero.Y + Mathf.Lerp(4.5f, 1f, MathF.Min(1f, k * 1.6f)), 0f);
+        m_Laser!.m_StartPos!.position = start;
+        m_Laser.m_EndPos!.position = start + (aim - start) * 3f;
     }
 
     public override void Update()
@@ -59,6 +92,14 @@ public sealed class SandboxProjectiles : MonoBehaviour
         var hero = m_Hero!.transform.position;
         var chest = hero + new Vector3(0f, 1f, 0f);
         var muzzle = new Vector3(hero.X + 9f, 2.2f, 0f);
+        if (path == LaserTemplate.Path)
+        {
+            if (m_Laser is null) return;
+            AimLaser(0f);
+            m_Laser.DoOn();
+            m_LaserLeft = LASER_TIME;
+            return;
+        }
         var go = ObjectPool.Spawn(ProjectileTemplates.Load(path), muzzle);
         go.transform.position = muzzle;
         if (go.GetComponent<ZombieBulletController>() is { } older)
@@ -77,6 +118,18 @@ public sealed class SandboxProjectiles : MonoBehaviour
                 gunner.StartMove(new Vector3(muzzle.X - 30f, 1f, 0f));
             }
             else gunner.StartMove(chest);
+            return;
+        }
+        if (go.GetComponent<EvilMechRocket>() is { } rocket)
+        {
+            rocket.SetData(m_Shooter, m_Record);
+            if (rocket is BulldozerRocket homing) homing.ThrowToPos(m_Hero!, muzzle + new Vector3(-2.5f, 5f, 0f), chest);
+            else
+            {
+                var point = new Vector3(hero.X + 1f, 0f, 0f);
+                Game.Combat.InGameManager.ShowWarning(point, 0.75f, 1f);
+                rocket.ThrowToPos(point);
+            }
             return;
         }
         if (go.GetComponent<Z_ThrowerBullet>() is not { } thrown) return;

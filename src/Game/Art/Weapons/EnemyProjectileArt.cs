@@ -21,6 +21,9 @@ public static class EnemyProjectileArt
     public const string FireBall = "enemy_projectiles/fireball";
     public const string Flame = "enemy_projectiles/flame";
     public const string Burst = "enemy_projectiles/burst";
+    public const string Beam = "enemy_projectiles/beam";
+    public const string Rocket = "enemy_projectiles/rocket";
+    public const string LockMark = "enemy_projectiles/lock";
 
     private static readonly Color Rim = EnemyBulletArt.Rim;
     /// <summary>The chasing orb's toxic green, the blade's steel cyan, the fire's orange.</summary>
@@ -38,6 +41,9 @@ public static class EnemyProjectileArt
         Define(FireBall, 60, 40, DrawFireBall, new Vector2(0.62f, 0.5f));
         Define(Flame, 120, 72, DrawFlame, new Vector2(0.5f, 0.06f));
         Define(Burst, 56, 56, DrawBurst, null);
+        ArtLibrary.Define(Atlas, Beam, 64, 32, DrawBeam, null, Style.PixelsPerUnit, ArtFlags.Repeat);
+        Define(Rocket, 72, 28, DrawRocket, new Vector2(0.55f, 0.5f));
+        Define(LockMark, 72, 72, DrawLockMark, null);
     }
 
     public static Sprite Get(string name) => ArtLibrary.Get(name);
@@ -168,5 +174,52 @@ public static class EnemyProjectileArt
         Shape(c, star, EnemyBulletArt.HotFront, EnemyBulletArt.Hot, Rim, 3f, 0.2f);
         using var heart = Circle(cx, cy, w * 0.12f);
         Fill(c, heart, Palette.FxWhite);
+    }
+
+    /// <summary>The laser's strip, across its width: a dark rim, a red glow, a white-hot core.</summary>
+    private static void DrawBeam(SKCanvas c, float w, float h)
+    {
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
+            new[] { Sk(Color.clear), Sk(Rim.WithAlpha(0.85f)), Sk(Laser), Sk(Palette.FxWhite), Sk(Laser), Sk(Rim.WithAlpha(0.85f)), Sk(Color.clear) },
+            new[] { 0f, 0.12f, 0.3f, 0.5f, 0.7f, 0.88f, 1f }, SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shader };
+        c.DrawRect(0, 0, w, h, paint);
+    }
+
+    /// <summary>The laser's red.</summary>
+    public static readonly Color Laser = Color.FromRgb(0xFF2A4A);
+
+    /// <summary>The enemy rocket: a dark-rimmed olive body with a red nose and fins, pointing right.</summary>
+    private static void DrawRocket(SKCanvas c, float w, float h)
+    {
+        float cy = h * 0.5f;
+        using var fins = Polygon(2f, 1f, w * 0.3f, cy - 3f, w * 0.3f, cy + 3f, 2f, h - 1f);
+        Fill(c, fins, Rim);
+        using var finsIn = Polygon(5f, 4f, w * 0.28f, cy - 2f, w * 0.28f, cy + 2f, 5f, h - 4f);
+        Fill(c, finsIn, FireDeep);
+        using var body = Polygon(6f, cy - 8f, w * 0.72f, cy - 8f, w - 1f, cy, w * 0.72f, cy + 8f, 6f, cy + 8f);
+        Fill(c, body, Rim);
+        using var inner = Polygon(9f, cy - 5f, w * 0.72f, cy - 5f, w - 6f, cy, w * 0.72f, cy + 5f, 9f, cy + 5f);
+        FillVertical(c, inner, Color.FromRgb(0xC9D28A), Color.FromRgb(0x5E6B2A));
+        using var nose = Polygon(w * 0.72f, cy - 5f, w - 6f, cy, w * 0.72f, cy + 5f);
+        Fill(c, nose, EnemyBulletArt.Hot);
+    }
+
+    /// <summary>The lock-on marker: a red ring with four ticks and a dark rim, open in the middle.</summary>
+    private static void DrawLockMark(SKCanvas c, float w, float h)
+    {
+        float cx = w * 0.5f, cy = h * 0.5f, r = w * 0.34f;
+        using var rim = StrokePaint(Rim, 9f);
+        using var ring = Circle(cx, cy, r);
+        c.DrawPath(ring, rim);
+        using var red = StrokePaint(Laser, 4.5f);
+        c.DrawPath(ring, red);
+        foreach (var (dx, dy) in new[] { (1f, 0f), (-1f, 0f), (0f, 1f), (0f, -1f) })
+        {
+            c.DrawLine(cx + dx * (r - 8f), cy + dy * (r - 8f), cx + dx * (r + 12f), cy + dy * (r + 12f), rim);
+            c.DrawLine(cx + dx * (r - 8f), cy + dy * (r - 8f), cx + dx * (r + 12f), cy + dy * (r + 12f), red);
+        }
+        using var dot = Circle(cx, cy, 3.5f);
+        Fill(c, dot, Laser);
     }
 }

@@ -30,6 +30,8 @@ public static class ProjectileTemplates
         Resources.RegisterTemplate(Drum, DrumTemplate);
         Resources.RegisterTemplate(DrumFire, DrumFireTemplate);
         Resources.RegisterTemplate(GarmFire, GarmTemplate);
+        LaserTemplate.Register();
+        EnemyRocketTemplates.Register();
     }
 
     /// <summary>The template at <paramref name="path"/> (one of this class's constants).</summary>
