@@ -19,7 +19,7 @@ public sealed class E_BulletElectricLinkCollision : MonoBehaviour
     public float ChaosFactor = 0.15f;
     public int Rows = 1, Columns = 1;
     [NonSerialized] public System.Random RandomGenerator = new();
-    [NonSerialized] public LineRenderer? lineRenderer;
+    public LineRenderer? lineRenderer;
     /// <summary>The bolt's segments of the current frame (reused: room for every generation up to the deepest).</summary>
     [NonSerialized] public readonly List<(Vector3 Start, Vector3 End)> segments = new((2 << MAX_GENERATIONS) - 1);
     [NonSerialized] public int startIndex;

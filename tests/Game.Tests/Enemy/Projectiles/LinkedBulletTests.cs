@@ -17,11 +17,18 @@ public class LinkedBulletTests : EnemyTestBase
         return b;
     }
 
+    private static readonly EnemyGunModel SlowRifle = new() { m_GunType = EnemyGunType.Rifle, m_FireType = FireType.None, m_BulletSpeed = 3f };
+
     private static E_BulletController Rifle(Vector3 at)
     {
         var template = GameUtils.LoadPrefabEnemyBulletForGun("e_rifle_1", nameof(EnemyGunType.Rifle))!;
+        return Rifle(template, at);
+    }
+
+    private static E_BulletController Rifle(GameObject template, Vector3 at)
+    {
         var b = ObjectPool.Spawn(template, at).GetComponent<E_BulletController>()!;
-        b.SetData(Shooter, new EnemyGunModel { m_GunType = EnemyGunType.Rifle, m_FireType = FireType.None, m_BulletSpeed = 3f }, null);
+        b.SetData(Shooter, SlowRifle, null);
         b.transform.position = at;
         return b;
     }
@@ -229,5 +236,26 @@ public class LinkedBulletTests : EnemyTestBase
         Assert.Equal(speed, v.Length(), 2);
         Assert.Equal((0.6f, 0.8f), (MathF.Round(v.X / v.Length(), 3), MathF.Round(v.Y / v.Length(), 3)));
         Assert.Equal(E_BulletThrowController.SPIN, b.m_Rigibody.angularVelocity);
+    }
+
+    /// <summary>A linked pair and an electric pair in flight: the link laid each step and the bolt drawn each frame
+    /// allocate nothing once warm.</summary>
+    [Fact]
+    public void Linked_and_electric_pairs_in_flight_allocate_nothing_per_frame()
+    {
+        var at = new Vector3(-10f, 20f, 0f);
+        var host = Rifle(at);
+        var partner = Rifle(at + new Vector3(0f, 3f, 0f));
+        host.StartMove(at + new Vector3(30f, 0f, 0f));
+        partner.StartMove(at + new Vector3(30f, 3f, 0f));
+        var link = E_BulletController.LinkPair(host, partner, ProjectileTemplates.Load(LinkedBulletTemplates.Link), null)!;
+        var spark = Take<E_BulletController>(LinkedBulletTemplates.Electric, at + new Vector3(0f, -4f, 0f));
+        var mate = Rifle(at + new Vector3(5f, -4f, 0f));
+        spark.SetElectricLinkBullet(mate);
+        spark.StartMove(at + new Vector3(30f, -4f, 0f));
+        mate.StartMove(at + new Vector3(30f, -4f, 0f));
+        var line = spark.m_LinkedElectricCollision!.lineRenderer!;
+        Allocations.AssertSteadyStateAllocatesNothing(warmUpFrames: 10, measuredFrames: 60, () => Steps(1));
+        Assert.Equal((3f, 65, true, true), (MathF.Round(link.transform.localScale.Y, 3), line.positionCount, host.IS_ALIVE, spark.IS_ALIVE));
     }
 }
