@@ -6,7 +6,7 @@ namespace Game.Testing;
 /// <summary>
 /// The review scene "CombatSandboxProjectiles": test shooters to the hero's right fire each of the simpler enemy
 /// projectiles at him in turn (the dart, the two chasing orbs, a gunner bullet, a blade wave, a thrown bomb, a fuel
-/// drum that leaves a burning patch, a fire ball), over and over. The hero holds his fire and cannot die.
+/// drum that leaves a burning patch, a fire ball, a linked pair with its bolt), over and over. The hero holds his fire and cannot die.
 /// </summary>
 public sealed class SandboxProjectiles : MonoBehaviour
 {
@@ -18,7 +18,10 @@ public sealed class SandboxProjectiles : MonoBehaviour
     [
         ProjectileTemplates.ZombieBullet, ProjectileTemplates.Gremlin, ProjectileTemplates.Gunner, ProjectileTemplates.Thrower,
         ProjectileTemplates.Blade, ProjectileTemplates.Drum, ProjectileTemplates.Ymir, ProjectileTemplates.GarmFire,
+        LinkedBulletTemplates.Link,
     ];
+
+    [NonSerialized] private readonly EnemyGunModel m_PairGun = new() { m_GunType = EnemyGunType.Rifle, m_FireType = FireType.AimShot, m_BulletSpeed = 5f };
 
     [NonSerialized] private readonly ZombieModel m_Shooter = new() { m_DamShot = 10f, m_Range = 16f };
     [NonSerialized] private readonly ZombieBulletModel m_Record = new() { m_Dam = 10f, m_BulletSpeed = 9f, m_BulletRange = 16f, m_CollideWithGround = true };
@@ -27,7 +30,7 @@ public sealed class SandboxProjectiles : MonoBehaviour
     private Game.Hero.HeroController? m_Hero;
 
     public static void Register() =>
-        SceneManager.Register(Scene, "enemy projectiles to look at: darts, chasing orbs, gunner bullets, blade waves, bombs, drums with their fire, fire balls",
+        SceneManager.Register(Scene, "enemy projectiles to look at: darts, chasing orbs, gunner bullets, blade waves, bombs, drums with their fire, fire balls, linked pairs",
             scene =>
             {
                 CombatSandbox.BuildScene(scene, false);
@@ -59,6 +62,11 @@ public sealed class SandboxProjectiles : MonoBehaviour
         var hero = m_Hero!.transform.position;
         var chest = hero + new Vector3(0f, 1f, 0f);
         var muzzle = new Vector3(hero.X + 9f, 2.2f, 0f);
+        if (path == LinkedBulletTemplates.Link)
+        {
+            FirePair(chest, muzzle);
+            return;
+        }
         var go = ObjectPool.Spawn(ProjectileTemplates.Load(path), muzzle);
         go.transform.position = muzzle;
         if (go.GetComponent<ZombieBulletController>() is { } older)
@@ -95,5 +103,22 @@ public sealed class SandboxProjectiles : MonoBehaviour
                 thrown.ThrowToPos(hero, new Vector3(-1f, 1.2f, 0f));
                 break;
         }
+    }
+
+    /// <summary>A linked pair, one above the other, flying level at the hero: the link between them hurts, the bolt shows it.</summary>
+    private void FirePair(Vector3 chest, Vector3 muzzle)
+    {
+        var low = new Vector3(muzzle.X, chest.Y - 0.2f, 0f);
+        var high = low + new Vector3(0f, 2.6f, 0f);
+        var host = ObjectPool.Spawn(ProjectileTemplates.Load(LinkedBulletTemplates.Electric), low).GetComponent<E_BulletController>()!;
+        var partner = ObjectPool.Spawn(ProjectileTemplates.Load(LinkedBulletTemplates.Electric), high).GetComponent<E_BulletController>()!;
+        foreach (var (b, at) in new[] { (host, low), (partner, high) })
+        {
+            b.SetData(m_Shooter, m_PairGun, null);
+            b.transform.position = at;
+            b.StartMove(at + new Vector3(-30f, 0f, 0f));
+        }
+        E_BulletController.LinkPair(host, partner, ProjectileTemplates.Load(LinkedBulletTemplates.Link), null);
+        host.SetElectricLinkBullet(partner);
     }
 }
