@@ -7,7 +7,7 @@ namespace Game.Testing;
 /// The review scene "CombatSandboxProjectiles": test shooters to the hero's right fire each of the simpler enemy
 /// projectiles at him in turn (the dart, the two chasing orbs, a gunner bullet, a blade wave, a thrown bomb, a fuel
 /// drum that leaves a burning patch, a fire ball, a lobbed rocket, the Bulldozer's homing rocket, a laser that sweeps from
-/// the wall behind the hero down onto him), over and over. The hero holds his fire and cannot die.
+/// the wall behind the hero down onto him, a linked pair with its bolt), over and over. The hero holds his fire and cannot die.
 /// </summary>
 public sealed class SandboxProjectiles : MonoBehaviour
 {
@@ -19,11 +19,13 @@ public sealed class SandboxProjectiles : MonoBehaviour
     [
         ProjectileTemplates.ZombieBullet, ProjectileTemplates.Gremlin, ProjectileTemplates.Gunner, ProjectileTemplates.Thrower,
         ProjectileTemplates.Blade, ProjectileTemplates.Drum, ProjectileTemplates.Ymir, ProjectileTemplates.GarmFire,
-        EnemyRocketTemplates.EvilMech, EnemyRocketTemplates.Bulldozer, LaserTemplate.Path,
+        EnemyRocketTemplates.EvilMech, EnemyRocketTemplates.Bulldozer, LaserTemplate.Path, LinkedBulletTemplates.Link,
     ];
 
     /// <summary>Seconds the laser is on; its aim sweeps from over the hero's head down to his chest.</summary>
     public const float LASER_TIME = 1.6f;
+
+    [NonSerialized] private readonly EnemyGunModel m_PairGun = new() { m_GunType = EnemyGunType.Rifle, m_FireType = FireType.AimShot, m_BulletSpeed = 5f };
 
     [NonSerialized] private readonly ZombieModel m_Shooter = new() { m_DamShot = 10f, m_Range = 16f };
     [NonSerialized] private readonly ZombieBulletModel m_Record = new() { m_Dam = 10f, m_BulletSpeed = 9f, m_BulletRange = 16f, m_CollideWithGround = true };
@@ -34,7 +36,7 @@ public sealed class SandboxProjectiles : MonoBehaviour
     private float m_LaserLeft;
 
     public static void Register() =>
-        SceneManager.Register(Scene, "enemy projectiles to look at: darts, chasing orbs, gunner bullets, blade waves, bombs, drums with their fire, fire balls, rockets, a laser",
+        SceneManager.Register(Scene, "enemy projectiles to look at: darts, chasing orbs, gunner bullets, blade waves, bombs, drums with their fire, fire balls, rockets, a laser, linked pairs",
             scene =>
             {
                 CombatSandbox.BuildScene(scene, false);
@@ -100,6 +102,11 @@ public sealed class SandboxProjectiles : MonoBehaviour
             m_LaserLeft = LASER_TIME;
             return;
         }
+        if (path == LinkedBulletTemplates.Link)
+        {
+            FirePair(chest, muzzle);
+            return;
+        }
         var go = ObjectPool.Spawn(ProjectileTemplates.Load(path), muzzle);
         go.transform.position = muzzle;
         if (go.GetComponent<ZombieBulletController>() is { } older)
@@ -148,5 +155,22 @@ public sealed class SandboxProjectiles : MonoBehaviour
                 thrown.ThrowToPos(hero, new Vector3(-1f, 1.2f, 0f));
                 break;
         }
+    }
+
+    /// <summary>A linked pair, one above the other, flying level at the hero: the link between them hurts, the bolt shows it.</summary>
+    private void FirePair(Vector3 chest, Vector3 muzzle)
+    {
+        var low = new Vector3(muzzle.X, chest.Y - 0.2f, 0f);
+        var high = low + new Vector3(0f, 2.6f, 0f);
+        var host = ObjectPool.Spawn(ProjectileTemplates.Load(LinkedBulletTemplates.Electric), low).GetComponent<E_BulletController>()!;
+        var partner = ObjectPool.Spawn(ProjectileTemplates.Load(LinkedBulletTemplates.Electric), high).GetComponent<E_BulletController>()!;
+        foreach (var (b, at) in new[] { (host, low), (partner, high) })
+        {
+            b.SetData(m_Shooter, m_PairGun, null);
+            b.transform.position = at;
+            b.StartMove(at + new Vector3(-30f, 0f, 0f));
+        }
+        E_BulletController.LinkPair(host, partner, ProjectileTemplates.Load(LinkedBulletTemplates.Link), null);
+        host.SetElectricLinkBullet(partner);
     }
 }

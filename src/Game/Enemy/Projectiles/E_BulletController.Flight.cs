@@ -73,8 +73,9 @@ public partial class E_BulletController
         if (m_ParticleMode) ShowParticles(m_FlyParticle, true, true);
     }
 
-    /// <summary>The laser: the beam from the start point ten times as far as the target point, endless, on for 0.16 s.</summary>
-    private void StartLaser()
+    /// <summary>The laser: the beam from the start point ten times as far as the target point, endless, on for
+    /// <paramref name="time"/> s (0.16 s for a laser bullet).</summary>
+    protected void StartLaser(float time = LASER_TIME)
     {
         var laser = m_LaserControl;
         if (laser is not null)
@@ -86,7 +87,7 @@ public partial class E_BulletController
             laser.m_EndlessRay = true;
             laser.DoOn();
         }
-        Invoke(nameof(DoLaserEnd), LASER_TIME);
+        Invoke(nameof(DoLaserEnd), time);
     }
 
     /// <summary>Seconds a laser bullet stays on.</summary>
@@ -179,11 +180,6 @@ public partial class E_BulletController
             TweenedStep(dt);
             if (m_TimeDestroy) TimedBurst(dt);
         }
-    }
-
-    /// <summary>The link of a linked pair (the linked kinds bring it).</summary>
-    protected virtual void UpdateLink()
-    {
     }
 
     private void TimedBurst(float dt)

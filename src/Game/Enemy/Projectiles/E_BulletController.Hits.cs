@@ -236,6 +236,8 @@ public partial class E_BulletController
         m_SpawnDir = Vector2.UnitY;
         SpawnBulletOnBoom(false);
         StopBody();
+        // A burst in the air ends a link too: the link object goes back to its pool, the partner flies on alone.
+        RemoveLink();
         Invoke(nameof(EndMove), END_DELAY_AIR);
         m_Seperate = m_Homing = m_DelayTimeHoming = false;
         if (m_Rigibody is not null) m_Rigibody.constraints = RigidbodyConstraints2D.FreezeAll;
@@ -316,11 +318,6 @@ public partial class E_BulletController
         var state = anim.AnimationState;
         state.ClearTracks();
         if (name.Length > 0 && anim.Skeleton.Data.HasAnimation(name)) state.SetAnimation(0, name, false).MixDuration = 0f;
-    }
-
-    /// <summary>The link of a linked pair ends with the burst (the linked kinds bring it).</summary>
-    protected virtual void RemoveLink()
-    {
     }
 
     // =============================================================================================================

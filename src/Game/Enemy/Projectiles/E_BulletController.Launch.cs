@@ -222,14 +222,6 @@ public partial class E_BulletController
         public void Reset() => Begin();
     }
 
-    public void SetLinkBullet(E_BulletController? partner)
-    {
-        m_LinkedBullet = partner;
-        m_LinkBullet = partner is not null;
-    }
-
-    public void SetElectricLinkBullet(E_BulletController? partner) => m_LinkedElectricBullet = partner;
-
     /// <summary>Stored only: no flight step reads it.</summary>
     public void SetDelayBeforeFly(float seconds) => flyDelay = seconds;
 }

@@ -141,6 +141,8 @@ public partial class E_BulletController : MonoBehaviour
         CancelInvoke(nameof(ForceDestroy));
         if (m_Collider is not null) m_Collider.enabled = false;
         m_Seperate = m_Homing = false;
+        m_LinkedCollision?.ResetLink();
+        RemoveLink();
         EndMove();
     }
 
@@ -388,6 +390,8 @@ public partial class E_BulletController : MonoBehaviour
         m_Rigibody?.Sleep();
         CancelInvoke(nameof(EndMove));
         KillTweens();
+        // A hit callback belongs to the flight that set it: a bullet back in its pool carries none into its next shot.
+        m_OnBoomHero = null;
         if (ObjectPool.IsSpawned(gameObject)) ObjectPool.Despawn(gameObject);
         else gameObject.SetActive(false);
     }

@@ -58,7 +58,10 @@ public static class EnemyBulletTemplates
         _ => 1f,
     };
 
-    public static GameObject Bullet(string name, EnemyGunType type)
+    public static GameObject Bullet(string name, EnemyGunType type) => Bullet<E_BulletController>(name, type);
+
+    /// <summary>The pooled bullet of a gun type, as a bullet of kind <typeparamref name="T"/>.</summary>
+    public static GameObject Bullet<T>(string name, EnemyGunType type) where T : E_BulletController, new()
     {
         var root = new GameObject(name) { layer = LayerMask.NameToLayer(PhysicsManager.ZombieBullet) };
         var rb = root.AddComponent<Rigidbody2D>();
@@ -111,7 +114,7 @@ public static class EnemyBulletTemplates
         ps.sizeOverLifetime.enabled = true;
         ps.colorOverLifetime.enabled = true;
 
-        var b = root.AddComponent<E_BulletController>();
+        var b = root.AddComponent<T>();
         b.m_Rigibody = rb;
         b.m_Collider = trigger;
         b.m_SkeletonHolder = holder.transform;

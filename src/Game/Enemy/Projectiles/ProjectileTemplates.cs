@@ -32,6 +32,7 @@ public static class ProjectileTemplates
         Resources.RegisterTemplate(GarmFire, GarmTemplate);
         LaserTemplate.Register();
         EnemyRocketTemplates.Register();
+        LinkedBulletTemplates.Register();
     }
 
     /// <summary>The template at <paramref name="path"/> (one of this class's constants).</summary>
