@@ -30,6 +30,7 @@ public static class ProjectileTemplates
         Resources.RegisterTemplate(Drum, DrumTemplate);
         Resources.RegisterTemplate(DrumFire, DrumFireTemplate);
         Resources.RegisterTemplate(GarmFire, GarmTemplate);
+        BombTemplates.Register();
     }
 
     /// <summary>The template at <paramref name="path"/> (one of this class's constants).</summary>
