@@ -6,7 +6,8 @@ namespace Game.Testing;
 /// <summary>
 /// The review scene "CombatSandboxProjectiles": test shooters to the hero's right fire each of the simpler enemy
 /// projectiles at him in turn (the dart, the two chasing orbs, a gunner bullet, a blade wave, a thrown bomb, a fuel
-/// drum that leaves a burning patch, a fire ball), over and over. The hero holds his fire and cannot die.
+/// drum that leaves a burning patch, a fire ball, then the dropped bombs: a bomb, a keg, the truck's keg, an ice
+/// shard, a magma stone and a snow bomb), over and over. The hero holds his fire and cannot die.
 /// </summary>
 public sealed class SandboxProjectiles : MonoBehaviour
 {
@@ -18,6 +19,7 @@ public sealed class SandboxProjectiles : MonoBehaviour
     [
         ProjectileTemplates.ZombieBullet, ProjectileTemplates.Gremlin, ProjectileTemplates.Gunner, ProjectileTemplates.Thrower,
         ProjectileTemplates.Blade, ProjectileTemplates.Drum, ProjectileTemplates.Ymir, ProjectileTemplates.GarmFire,
+        BombTemplates.Bomb, BombTemplates.Keg, BombTemplates.TruckBomb, BombTemplates.Ice, BombTemplates.Magma, BombTemplates.Snow,
     ];
 
     [NonSerialized] private readonly ZombieModel m_Shooter = new() { m_DamShot = 10f, m_Range = 16f };
@@ -27,7 +29,7 @@ public sealed class SandboxProjectiles : MonoBehaviour
     private Game.Hero.HeroController? m_Hero;
 
     public static void Register() =>
-        SceneManager.Register(Scene, "enemy projectiles to look at: darts, chasing orbs, gunner bullets, blade waves, bombs, drums with their fire, fire balls",
+        SceneManager.Register(Scene, "enemy projectiles to look at: darts, chasing orbs, gunner bullets, blade waves, bombs, drums with their fire, fire balls, dropped bombs, kegs, ice shards, magma stones, snow bombs",
             scene =>
             {
                 CombatSandbox.BuildScene(scene, false);
@@ -77,6 +79,14 @@ public sealed class SandboxProjectiles : MonoBehaviour
                 gunner.StartMove(new Vector3(muzzle.X - 30f, 1f, 0f));
             }
             else gunner.StartMove(chest);
+            return;
+        }
+        if (go.GetComponent<ZombieBomb>() is { } bomb)
+        {
+            // Dropped from above, a little in front of him.
+            bomb.SetData(m_Shooter);
+            bomb.DoDrop(hero + new Vector3(1.5f, 7f, 0f));
+            bomb.SHAKE_WHEN_BOOM = true;
             return;
         }
         if (go.GetComponent<Z_ThrowerBullet>() is not { } thrown) return;

@@ -1,4 +1,5 @@
 using Game.Combat;
+using Game.Core.Config;
 using Game.Enemy.Projectiles;
 using Game.Level.Run;
 
@@ -184,4 +185,44 @@ public class DroppedBombTests : EnemyTestBase
     }
 
     private static int EnemyProjectileArtCount => Game.Art.Weapons.EnemyProjectileArt.Ice.Length;
+
+    [Theory]
+    [InlineData(BombTemplates.Bomb)]
+    [InlineData(BombTemplates.Keg)]
+    [InlineData(BombTemplates.Ice)]
+    [InlineData(BombTemplates.Magma)]
+    [InlineData(BombTemplates.Snow)]
+    public void Dropped_bombs_fall_warn_and_explode_without_allocating(string path)
+    {
+        bool log = Constants.TEST_MODE;
+        Constants.TEST_MODE = false;
+        try
+        {
+            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<Game.Level.View.GameCameraController>();
+            Floor();
+            AddHero(0f);
+            var template = ProjectileTemplates.Load(path);
+            var dropper = new ZombieModel { m_DamShot = 30f };
+            // Away from the hero; every other one high enough to explode by its timer.
+            void Run(int frames)
+            {
+                for (int f = 0; f < frames; f++)
+                {
+                    if (f % 25 == 0)
+                    {
+                        var b = ObjectPool.Spawn(template, Vector3.Zero).GetComponent<ZombieBomb>()!;
+                        b.SetData(dropper);
+                        b.DoDrop(new Vector3(-18f + (f / 25 % 4), f % 50 == 0 ? 3f : 60f, 0f));
+                        b.SHAKE_WHEN_BOOM = true;
+                    }
+                    Steps(1);
+                }
+            }
+            Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => Run(1500), measured: () => Run(500));
+        }
+        finally
+        {
+            Constants.TEST_MODE = log;
+        }
+    }
 }
