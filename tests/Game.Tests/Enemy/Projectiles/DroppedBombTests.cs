@@ -1,4 +1,5 @@
 using Game.Combat;
+using Game.Combat.Bullets;
 using Game.Core.Config;
 using Game.Enemy.Projectiles;
 using Game.Level.Run;
@@ -88,6 +89,32 @@ public class DroppedBombTests : EnemyTestBase
         Assert.Equal(shot, keg.IsBroken);
         Steps((int)(ZombieBomb.END_DELAY / Step) + 2);
         Assert.True(Pooled(keg));
+    }
+
+    [Fact]
+    public void A_hero_bullet_through_a_falling_keg_breaks_it()
+    {
+        var shooter = StandingHero(x: -25f);
+        var keg = Take<Keg>(BombTemplates.Keg);
+        keg.COLLIDE_GROUND = false;
+        keg.m_TimeLive = 10f;
+        var at = new Vector3(0f, 20f, 0f);
+        keg.DoDrop(at);
+        keg.m_RigidBody2D!.gravityScale = 0f;
+        var w = new WeaponModel("default_Hank", false, 5f, 1000f, false, false, false, false, 0f, 30) { m_BulletSpeed = 20f, m_Range = 30f, m_Stat_Pierce = 0 };
+        GunTemplates.Ensure(w);
+        var template = Resources.Load<GameObject>(GunTemplates.FolderOf("Assault", "default_Hank") + "main_bullet")!;
+        var from = at - new Vector3(3f, 0f, 0f);
+        var b = ObjectPool.Spawn(template.GetComponent<BulletController>()!, from, Quaternion.Identity, null);
+        b.m_Hero = shooter;
+        b.m_WeaponData = w;
+        b.StartMove(from + new Vector3(10f, 0f, 0f), 2f, false);
+        b.m_Dmg = keg.m_HP + 1f;
+        Assert.True(StepUntil(() => keg.IsBroken, 50));
+        Assert.True(keg.IS_ALIVE);
+        Assert.False(keg.m_SkeletonAnim!.activeSelf);
+        Assert.True(keg.m_AnimBreak!.activeSelf);
+        keg.m_RigidBody2D.gravityScale = 1f;
     }
 
     [Theory]
