@@ -7,7 +7,8 @@ namespace Game.Testing;
 /// The review scene "CombatSandboxProjectiles": test shooters to the hero's right fire each of the simpler enemy
 /// projectiles at him in turn (the dart, the two chasing orbs, a gunner bullet, a blade wave, a thrown bomb, a fuel
 /// drum that leaves a burning patch, a fire ball, a lobbed rocket, the Bulldozer's homing rocket, a laser that sweeps from
-/// the wall behind the hero down onto him, a linked pair with its bolt), over and over. The hero holds his fire and cannot die.
+/// the wall behind the hero down onto him, a linked pair with its bolt, then the dropped bombs: a bomb, a keg, the truck's
+/// keg, an ice shard, a magma stone and a snow bomb), over and over. The hero holds his fire and cannot die.
 /// </summary>
 public sealed class SandboxProjectiles : MonoBehaviour
 {
@@ -20,6 +21,7 @@ public sealed class SandboxProjectiles : MonoBehaviour
         ProjectileTemplates.ZombieBullet, ProjectileTemplates.Gremlin, ProjectileTemplates.Gunner, ProjectileTemplates.Thrower,
         ProjectileTemplates.Blade, ProjectileTemplates.Drum, ProjectileTemplates.Ymir, ProjectileTemplates.GarmFire,
         EnemyRocketTemplates.EvilMech, EnemyRocketTemplates.Bulldozer, LaserTemplate.Path, LinkedBulletTemplates.Link,
+        BombTemplates.Bomb, BombTemplates.Keg, BombTemplates.TruckBomb, BombTemplates.Ice, BombTemplates.Magma, BombTemplates.Snow,
     ];
 
     /// <summary>Seconds the laser is on; its aim sweeps from over the hero's head down to his chest.</summary>
@@ -36,7 +38,7 @@ public sealed class SandboxProjectiles : MonoBehaviour
     private float m_LaserLeft;
 
     public static void Register() =>
-        SceneManager.Register(Scene, "enemy projectiles to look at: darts, chasing orbs, gunner bullets, blade waves, bombs, drums with their fire, fire balls, rockets, a laser, linked pairs",
+        SceneManager.Register(Scene, "enemy projectiles to look at: darts, chasing orbs, gunner bullets, blade waves, bombs, drums with their fire, fire balls, rockets, a laser, linked pairs, dropped bombs, kegs, ice shards, magma stones, snow bombs",
             scene =>
             {
                 CombatSandbox.BuildScene(scene, false);
@@ -137,6 +139,14 @@ public sealed class SandboxProjectiles : MonoBehaviour
                 Game.Combat.InGameManager.ShowWarning(point, 0.75f, 1f);
                 rocket.ThrowToPos(point);
             }
+            return;
+        }
+        if (go.GetComponent<ZombieBomb>() is { } bomb)
+        {
+            // Dropped from above, a little in front of him.
+            bomb.SetData(m_Shooter);
+            bomb.DoDrop(hero + new Vector3(1.5f, 7f, 0f));
+            bomb.SHAKE_WHEN_BOOM = true;
             return;
         }
         if (go.GetComponent<Z_ThrowerBullet>() is not { } thrown) return;

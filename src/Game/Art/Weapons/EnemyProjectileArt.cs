@@ -24,6 +24,10 @@ public static class EnemyProjectileArt
     public const string Beam = "enemy_projectiles/beam";
     public const string Rocket = "enemy_projectiles/rocket";
     public const string LockMark = "enemy_projectiles/lock";
+    public const string Keg = "enemy_projectiles/keg", KegBroken = "enemy_projectiles/keg_broken", Magma = "enemy_projectiles/magma",
+        Snow = "enemy_projectiles/snow";
+    /// <summary>The ice shards, one name per shape.</summary>
+    public static readonly string[] Ice = ["enemy_projectiles/ice_0", "enemy_projectiles/ice_1", "enemy_projectiles/ice_2"];
 
     private static readonly Color Rim = EnemyBulletArt.Rim;
     /// <summary>The chasing orb's toxic green, the blade's steel cyan, the fire's orange.</summary>
@@ -44,6 +48,15 @@ public static class EnemyProjectileArt
         ArtLibrary.Define(Atlas, Beam, 64, 32, DrawBeam, null, Style.PixelsPerUnit, ArtFlags.Repeat);
         Define(Rocket, 72, 28, DrawRocket, new Vector2(0.55f, 0.5f));
         Define(LockMark, 72, 72, DrawLockMark, null);
+        Define(Keg, 44, 52, DrawKeg, null);
+        Define(KegBroken, 52, 30, DrawKegBroken, new Vector2(0.5f, 0.3f));
+        Define(Magma, 46, 42, (c, w, h) => DrawRock(c, w, h, Fire, FireDeep), null);
+        Define(Snow, 42, 42, DrawSnow, null);
+        for (int i = 0; i < Ice.Length; i++)
+        {
+            int k = i;
+            Define(Ice[i], 30, 60, (c, w, h) => DrawIce(c, w, h, k), new Vector2(0.5f, 0.55f));
+        }
     }
 
     public static Sprite Get(string name) => ArtLibrary.Get(name);
@@ -221,5 +234,57 @@ public static class EnemyProjectileArt
         }
         using var dot = Circle(cx, cy, 3.5f);
         Fill(c, dot, Laser);
+    }
+
+    /// <summary>The explosive keg: a wooden barrel with dark hoops and a red powder mark.</summary>
+    private static void DrawKeg(SKCanvas c, float w, float h)
+    {
+        using var body = Oval(w * 0.5f, h * 0.5f, w * 0.44f, h * 0.46f);
+        Shape(c, body, Color.FromRgb(0xC98A4A), Color.FromRgb(0x6A3E1C), Rim, 3f, 0.3f);
+        using var hoop1 = Rounded(3f, h * 0.22f, w - 6f, 4f, 1f);
+        Fill(c, hoop1, Rim);
+        using var hoop2 = Rounded(3f, h * 0.74f, w - 6f, 4f, 1f);
+        Fill(c, hoop2, Rim);
+        using var mark = Circle(w * 0.5f, h * 0.5f, w * 0.14f);
+        Shape(c, mark, EnemyBulletArt.Hot, FireDeep, Rim, 2f, 0.2f);
+    }
+
+    /// <summary>The keg shot to pieces: three staves lying apart.</summary>
+    private static void DrawKegBroken(SKCanvas c, float w, float h)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            using var stave = Rounded(2f + i * w * 0.32f, h * (0.3f + 0.15f * (i % 2)), w * 0.28f, h * 0.4f, 3f);
+            Shape(c, stave, Color.FromRgb(0xC98A4A), Color.FromRgb(0x6A3E1C), Rim, 2f, 0.3f);
+        }
+    }
+
+    /// <summary>A glowing stone: a dark lumpy rock with hot cracks.</summary>
+    private static void DrawRock(SKCanvas c, float w, float h, Color hot, Color deep)
+    {
+        Glow(c, w * 0.5f, h * 0.5f, w * 0.5f, hot.WithAlpha(0.45f), 0.2f);
+        using var rock = Polygon([w * 0.2f, h * 0.1f, w * 0.75f, h * 0.08f, w * 0.96f, h * 0.5f, w * 0.78f, h * 0.92f,
+            w * 0.25f, h * 0.95f, w * 0.04f, h * 0.55f]);
+        Shape(c, rock, Color.FromRgb(0x5A2A22), Color.FromRgb(0x24100C), Rim, 3f, 0.3f);
+        using var crack = Polygon([w * 0.3f, h * 0.3f, w * 0.55f, h * 0.45f, w * 0.7f, h * 0.35f, w * 0.58f, h * 0.55f,
+            w * 0.35f, h * 0.7f, w * 0.48f, h * 0.5f]);
+        Shape(c, crack, EnemyBulletArt.HotFront, deep, hot, 1f, 0.2f);
+    }
+
+    /// <summary>The snow ball: white with a pale blue shade and a dark rim.</summary>
+    private static void DrawSnow(SKCanvas c, float w, float h)
+    {
+        using var ball = Circle(w * 0.5f, h * 0.5f, w * 0.44f);
+        Shape(c, ball, Palette.FxWhite, SteelDeep, Rim, 3f, 0.3f);
+    }
+
+    /// <summary>An ice shard pointing down, in one of three shapes.</summary>
+    private static void DrawIce(SKCanvas c, float w, float h, int shape)
+    {
+        float lean = (shape - 1) * w * 0.12f, wide = shape == 2 ? 0.48f : 0.4f;
+        using var shard = Polygon([w * (0.5f - wide), h * 0.08f, w * (0.5f + wide), h * 0.12f, w * 0.5f + lean, h * 0.97f]);
+        Shape(c, shard, Steel, SteelDeep, Rim, 3f, 0.3f);
+        using var shine = Polygon([w * 0.42f, h * 0.16f, w * 0.52f, h * 0.16f, w * 0.48f + lean * 0.5f, h * 0.6f]);
+        Fill(c, shine, Palette.FxWhite);
     }
 }

@@ -33,6 +33,7 @@ public static class ProjectileTemplates
         LaserTemplate.Register();
         EnemyRocketTemplates.Register();
         LinkedBulletTemplates.Register();
+        BombTemplates.Register();
     }
 
     /// <summary>The template at <paramref name="path"/> (one of this class's constants).</summary>
