@@ -328,7 +328,7 @@ public partial class E_ClassMoveFly45
         var b = ObjectPool.Spawn(m_PrefabBullet.gameObject, new Vector3(posStart, 0f)).GetComponent<E_BulletController>();
         if (b is null) return;
         b.m_InGameManager = GetInGameManager();
-        b.m_SceneStoryMode = GetSceneStoryMode();
+        b.m_SceneStoryMode = RoomRun();
         b.m_SoundConfig = GetSoundConfig();
         b.m_PhysicsManager = GetPhysicsManager();
         b.SetData(m_ZombieData, m_CurGun, this);
