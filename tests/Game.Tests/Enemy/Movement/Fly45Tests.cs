@@ -1,3 +1,6 @@
+using Game.Core;
+using Game.Data;
+using Game.Core.Assets;
 using Game.Combat;
 using Game.Level.Run;
 using Game.Enemy.Movement;
@@ -308,5 +311,24 @@ public class Fly45Tests : MovementTestBase
             Assert.True(e.forceMove);
             Assert.True(e.m_CurFlyDirect.X < 0f, "the forced leg heads for the hero");
         }
+    }
+
+    // ---- the roster ---------------------------------------------------------------------------------
+
+    [Fact]
+    public void Every_kind_whose_row_flies_at_45_or_90_degrees_stands_on_the_45_degree_flyer()
+    {
+        var diagonal = new List<EnemyNameCode>();
+        foreach (var kind in EnemyTemplates.FirstWorld)
+        {
+            var row = DBHelper.GetZombieModelByNameCode(EnumName<EnemyNameCode>.Of(kind.Code));
+            if (row?.m_EnemyMoveType is ZombieModel.EnemyMoveType.Fly45 or ZombieModel.EnemyMoveType.Fly90) diagonal.Add(kind.Code);
+        }
+        Assert.Contains(EnemyNameCode.fly_aim_1_0_2, diagonal);
+        Assert.All(diagonal, code =>
+        {
+            var template = GamePrefabManager.getInstance().GetPrefabEnemy(EnumName<EnemyNameCode>.Of(code), nameof(BossClass.None));
+            Assert.IsAssignableFrom<E_ClassMoveFly45>(template?.GetComponent<ZombieController>());
+        });
     }
 }
