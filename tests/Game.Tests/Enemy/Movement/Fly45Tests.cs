@@ -182,6 +182,53 @@ public class Fly45Tests : MovementTestBase
         Assert.Equal(anim, z.m_LastRunAnim);
     }
 
+    [Theory]
+    [InlineData(EnemyClass.fly_round, "skin_1", "trail_1")]
+    [InlineData(EnemyClass.fly_round, "skin_2", "trail_2")]
+    [InlineData(EnemyClass.fly_round, "skin_3", "trail_3")]
+    [InlineData(EnemyClass.fly_round, "skin_4", "trail_4")]
+    [InlineData(EnemyClass.fly_round, "skin_9", "trail_1")]
+    [InlineData(EnemyClass.fly_aim, "skin_2", null)]
+    public void The_jet_by_skin_shows_its_flame_on_its_own_track_and_plain_flyers_have_none(EnemyClass kind, string skin, string? jet)
+    {
+        Room(-30f);
+        var z = Flyer(0f, 4f);
+        z.m_ZombieData.m_EnemyClass = kind;
+        z.m_ZombieData.m_SkinName = skin;
+        z.jetName = "trail_1";
+        z.BodySkeleton!.AnimationState.ClearTrack(E_ClassMoveFly45.TRACK_JET);
+        z.InitAnimEffect();
+        z.ActivateJetEngine();
+        Steps(2);
+        var entry = z.BodySkeleton!.AnimationState.GetCurrent(E_ClassMoveFly45.TRACK_JET);
+        Assert.Equal(jet, entry?.Animation.Name);
+        // the flame is drawn only while the jet plays
+        Assert.Equal(jet is not null, z.BodySkeleton!.Skeleton.FindSlot("trail")?.Attachment is not null);
+        if (kind != EnemyClass.fly_aim)
+        {
+            Assert.True(z.HAS_ANIM_RUN_LEFT);
+            Assert.True(z.HAS_ANIM_RUN_RIGHT);
+        }
+    }
+
+    [Fact]
+    public void A_dive_slide_shows_its_bow_wave_and_its_fade_hides_it_again()
+    {
+        Room(-30f);
+        var z = Flyer(0f, 4f);
+        var sa = z.BodySkeleton!;
+        var slot = sa.Skeleton.FindSlot("dive_fx")!;
+        Assert.Null(slot.Attachment);
+        z.m_DiveFXOn = true;
+        z.StartChaseFX();
+        Steps(2);
+        Assert.Equal(E_ClassMoveFly45.FX_DIVE_START, sa.AnimationState.GetCurrent(E_ClassMoveFly45.TRACK_DIVE_FX)?.Animation.Name);
+        Assert.NotNull(slot.Attachment);
+        z.EndChaseFX();
+        Assert.False(z.m_DiveFXOn);
+        Assert.True(StepUntil(() => slot.Attachment is null, 60), "the bow wave fades out");
+    }
+
     // ---- attacks ------------------------------------------------------------------------------------
 
     [Theory]
