@@ -167,6 +167,49 @@ public class Fly45Tests : MovementTestBase
     }
 
     [Theory]
+    [InlineData(BossClass.None, ZombiePhysicMoveType.Fly, 1f)]
+    [InlineData(BossClass.Mantys, ZombiePhysicMoveType.Fly, 0.35f)]
+    [InlineData(BossClass.Mantys, ZombiePhysicMoveType.Run, 0.75f)]
+    public void A_push_takes_the_x_of_the_hit_and_bosses_are_pushed_less(BossClass boss, ZombiePhysicMoveType body, float share)
+    {
+        Room(-30f);
+        var hero = AddHero(-6f);
+        Assert.NotNull(hero.m_CurrentWeapon);
+        hero.m_CurrentWeapon!.m_KnockBack = 2f;
+        var z = Flyer(0f, 4f);
+        var plain = z.KnockBackPush(new Vector2(3f, 4f));
+        z.m_ZombieData.m_BossClass = boss;
+        z.m_ZombieData.m_PhysicsMoveType = body;
+        var push = z.KnockBackPush(new Vector2(3f, 4f));
+        Assert.True(plain.X > 0f, "a push along the hit's x");
+        Assert.Equal(0f, push.Y);
+        Assert.Equal(plain.X * share, push.X, 3);
+    }
+
+    [Theory]
+    [InlineData(true, false, true, 0.5f)]
+    [InlineData(true, true, true, 1f)]
+    [InlineData(false, false, false, 0.5f)]
+    [InlineData(false, true, false, 0.5f)]
+    public void The_aiming_line_shows_at_half_opacity_while_aiming_and_full_once_locked(bool asked, bool locked, bool shown, float alpha)
+    {
+        Room(-30f);
+        var z = Flyer(0f, 4f);
+        var go = new GameObject("AimLine");
+        var line = go.AddComponent<LineRenderer>();
+        var aim = go.AddComponent<Game.Combat.LineController>();
+        aim.m_Line = line;
+        aim.SetColor("FF3030");
+        aim.HideLine();
+        z.m_AimingLine = aim;
+        z.m_IsShowAimLine = asked;
+        z.SetLockAim(false);
+        if (locked) z.SetLockAim(true);
+        Assert.Equal(shown, line.enabled);
+        Assert.Equal(alpha, line.startColor.a, 3);
+    }
+
+    [Theory]
     [InlineData(1.2f, "run")]
     [InlineData(3f, "run_L")]
     [InlineData(-3f, "run_R")]
