@@ -1,3 +1,4 @@
+using Game.Core.Assets;
 using Game.Enemy;
 using Game.Enemy.Movement;
 using Game.Testing;
@@ -33,6 +34,10 @@ public static class RingFlyerFightBenchmark
             SceneManager.LoadScene(SandboxBusyFight.SceneName);
             EngineLoop.Tick(0.02f);
             var enemies = EngineObject.FindObjectOfType<SandboxEnemies>()!;
+            // As the fight does for its own kinds: the flyers' bin made up front, with room for the fallen that have
+            // not gone back yet (the fight sizes only the bins that are not enemies).
+            if (withRings && GamePrefabManager.getInstance().GetPrefabEnemy(nameof(EnemyNameCode.fly_aim_1_0_2), nameof(BossClass.None)) is { } template)
+                ObjectPool.CreateBin(template, 2 * Flyers + SandboxBusyFight.PoolMargin);
             var flyers = new List<E_ClassMoveFly45>(Flyers);
             int next = 0, ringsOffset = 0;
             void Keep()
@@ -63,6 +68,8 @@ public static class RingFlyerFightBenchmark
             int rings0 = CountRingShots(flyers) + ringsOffset;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             var sw = System.Diagnostics.Stopwatch.StartNew();
+            // marks for an allocation trace (AllocTrace.Environment), read with --alloc-print
+            if (withRings) AllocTrace.Log.Begin(AllocTrace.Thread);
             for (int i = 0; i < steps; i++)
             {
                 EngineLoop.Tick(0.02f);
@@ -71,6 +78,7 @@ public static class RingFlyerFightBenchmark
                 minFlyers = Math.Min(minFlyers, flyers.Count);
             }
             sw.Stop();
+            if (withRings) AllocTrace.Log.End(AllocTrace.Thread);
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             int rings = CountRingShots(flyers) + ringsOffset - rings0;
             return (sw.Elapsed.TotalMilliseconds / steps, (double)bytes / steps, withRings ? minFlyers : 0, Math.Max(0, rings));
