@@ -37,6 +37,8 @@ public static class Program
         // The busy fight with two pets and 20 follow rockets in flight, against the fight alone: --rocket-report [seconds] [--enemies N].
         if (args.Length > 0 && args[0] == "--rocket-report") { RocketFightBenchmark.Report(Seconds(args, 60), IntOption(args, "--enemies", Game.Testing.SandboxBusyFight.DefaultEnemyCount)); return; }
         if (args.Length > 1 && args[0] == "--kind-minute") { BulletKindBenchmark.Minute(args[1], args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 500); return; }
+        // The busy fight with 25 of its enemies 45-degree flyers firing rings of 12, against the fight alone: --ring-report [seconds].
+        if (args.Length > 0 && args[0] == "--ring-report") { RingFlyerFightBenchmark.Report(Seconds(args, 60)); return; }
         if (args.Length > 0 && args[0] == "--chakram-report") { ChakramFightBenchmark.Report(Seconds(args, 60)); return; }
         // The busy fight as Riza, Hawkeye locking up to 30 enemies round after round: --hawkeye-report [seconds].
         if (args.Length > 0 && args[0] == "--hawkeye-report") { HawkeyeBenchmark.Report(Seconds(args, 60)); return; }

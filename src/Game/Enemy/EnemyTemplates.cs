@@ -43,7 +43,7 @@ public static class EnemyTemplates
         new(EnemyNameCode.gun_2_1_2, EnemyArchetype.Gunner, "skin_2", 1f, "e_rifle_2", "Burst Gunner", EnemyMoveBase.Chase),
         new(EnemyNameCode.gun_3_2_1, EnemyArchetype.Gunner, "skin_2", 1.05f, "e_sniper_1", "Sniper", EnemyMoveBase.Patrol),
         new(EnemyNameCode.fly_3_0_3, EnemyArchetype.Flyer, "skin_1", 1f, null, "Bat", EnemyMoveBase.FlyChase),
-        new(EnemyNameCode.fly_aim_1_0_2, EnemyArchetype.Flyer, "skin_2", 1f, "e_aim_1", "Spitter", EnemyMoveBase.Fly),
+        new(EnemyNameCode.fly_aim_1_0_2, EnemyArchetype.Flyer, "skin_2", 1f, "e_aim_1", "Spitter", EnemyMoveBase.Fly45),
         new(EnemyNameCode.fly_aim_2_0_3, EnemyArchetype.Flyer, "skin_2", 1.1f, "e_tele_1", "Warper", EnemyMoveBase.Tele),
         new(EnemyNameCode.fly_round_1_0_1, EnemyArchetype.Flyer, "skin_1", 1.15f, "e_round_1", "Spinner", EnemyMoveBase.Fly),
         new(EnemyNameCode.beholder, EnemyArchetype.Flyer, "skin_2", 1.4f, "e_aim_1", "Beholder", EnemyMoveBase.Fly),

@@ -144,7 +144,30 @@ public sealed class SandboxEnemies : MonoBehaviour
     public void SpawnFromPanel()
     {
         foreach (var z in SpawnGroup(Kinds[m_KindIndex], m_Count, Scales[m_ScaleHPIndex], Scales[m_ScaleDamIndex], Scales[m_ScaleSpeedIndex]))
-            SandboxFlyers.Apply(z, m_FlyerMode);
+            ApplyFlyerMode(z, m_FlyerMode);
+    }
+
+    /// <summary>Flyers given a way to attack, held until they have appeared: a template's first spawn starts (and
+    /// reloads its row and gun) on its first frame, which would undo a way applied at once.</summary>
+    [NonSerialized] private readonly List<(ZombieController Flyer, int Mode)> m_PendingFlyers = new();
+
+    /// <summary>Gives a spawned 45-degree flyer one of <see cref="SandboxFlyers.Modes"/>, now and again once it has appeared.</summary>
+    public void ApplyFlyerMode(ZombieController z, int mode)
+    {
+        if (mode == SandboxFlyers.MODE_ROW) return;
+        SandboxFlyers.Apply(z, mode);
+        m_PendingFlyers.Add((z, mode));
+    }
+
+    private void ApplyPendingFlyers()
+    {
+        for (int i = m_PendingFlyers.Count - 1; i >= 0; i--)
+        {
+            var (z, mode) = m_PendingFlyers[i];
+            if (!z.IsAppearFinished) continue;
+            SandboxFlyers.Apply(z, mode);
+            m_PendingFlyers.RemoveAt(i);
+        }
     }
 
     /// <summary>The way spawned 45-degree flyers attack (<see cref="SandboxFlyers.Modes"/>).</summary>
@@ -164,6 +187,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         var hero = Hero;
         if (hero is null) return;
         WatchHits(hero);
+        if (m_PendingFlyers.Count > 0) ApplyPendingFlyers();
         foreach (var z in m_Live) WatchMoves(z);
     }
 

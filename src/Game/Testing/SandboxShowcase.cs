@@ -99,7 +99,7 @@ public sealed class SandboxShowcase : MonoBehaviour
         {
             for (int i = 0; i < 2; i++)
                 if (m_Enemies.SpawnOne(EnemyNameCode.fly_aim_1_0_2, x + 6f + 5f * i, 1f, 1f, 1f, i, 1f) is { } flyer)
-                    SandboxFlyers.Apply(flyer, SandboxFlyers.MODE_RING);
+                    m_Enemies.ApplyFlyerMode(flyer, SandboxFlyers.MODE_RING);
             return;
         }
         m_Enemies.SpawnOne(EnemyNameCode.gun_2_1_2, x + 8f, 1f, 1f, 1f, 0, 1f);

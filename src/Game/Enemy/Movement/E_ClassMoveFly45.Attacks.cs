@@ -320,6 +320,8 @@ public partial class E_ClassMoveFly45
 
     /// <summary>Bullets of the last fire routine that were created (for the checks).</summary>
     public int m_RoutineBullets;
+    /// <summary>Ring batches fired since the flyer was made (for the counts of the review scenes and benchmarks).</summary>
+    public int m_Rings;
 
     /// <summary>One pooled bullet with the run's services and the frame wait; aimed, ringed or sent at the target.</summary>
     public override void SpawnBullet(Vector2 posStart, Vector3 targetPos)
@@ -328,7 +330,7 @@ public partial class E_ClassMoveFly45
         var b = ObjectPool.Spawn(m_PrefabBullet.gameObject, new Vector3(posStart, 0f)).GetComponent<E_BulletController>();
         if (b is null) return;
         b.m_InGameManager = GetInGameManager();
-        b.m_SceneStoryMode = GetSceneStoryMode();
+        b.m_SceneStoryMode = RoomRun();
         b.m_SoundConfig = GetSoundConfig();
         b.m_PhysicsManager = GetPhysicsManager();
         b.SetData(m_ZombieData, m_CurGun, this);
@@ -467,6 +469,7 @@ public partial class E_ClassMoveFly45
                     }
                     case 4: // batch end
                         m_Batch++;
+                        if (m_Kind == Kind.Ring) owner.m_Rings++;
                         owner.GetSoundConfig().PlaySoundEnemyFire(gun.m_GunType);
                         if (m_Batch >= Math.Max(1, gun.m_BatchCount))
                         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using Game.Combat;
 using Game.Level.Objects;
+using Game.Level.Run;
 
 namespace Game.Enemy.Movement;
 
@@ -59,6 +60,8 @@ public partial class E_ClassMoveFly45 : E_ClassMoveFly
 
     [NonSerialized] private float m_ChaseFXElapsed, m_ChaseFXTotal;
     [NonSerialized] private bool m_ChaseFXRunning;
+    [NonSerialized] private SceneStoryMode? m_Run;
+    [NonSerialized] private bool m_RunSearched;
 
     private static readonly string[] s_Fly45TimedCalls =
     [
@@ -110,6 +113,7 @@ public partial class E_ClassMoveFly45 : E_ClassMoveFly
         forceMove = m_OnAttack = m_IsChasing = m_Attacking = m_DiveFXOn = false;
         m_KnockBackFrameCount = 0;
         m_ChaseFXRunning = false;
+        m_RunSearched = false;
         if (m_RigidBody is not null) m_RigidBody.velocity = Vector2.Zero;
         ResetAttackParts();
     }
@@ -282,9 +286,19 @@ public partial class E_ClassMoveFly45 : E_ClassMoveFly
     /// <summary>Whether the flyer is in the ceiling band: within 5 units of the top wall (12 for Fly90).</summary>
     public bool CheckLimitTop()
     {
-        var run = GetSceneStoryMode();
+        var run = RoomRun();
         if (run is null) return false;
         return transform.position.Y >= run.GetWallTopPos() - (m_StartAngel == 90f ? 12f : 5f);
+    }
+
+    /// <summary>The run whose walls bound the flight, looked up once per spawn: without a run (a test room, a
+    /// review scene) a search of the scene on every leg would cost a walk of every object.</summary>
+    private SceneStoryMode? RoomRun()
+    {
+        if (m_Run is { IsDestroyed: false }) return m_Run;
+        if (m_RunSearched) return null;
+        m_RunSearched = true;
+        return m_Run = GetSceneStoryMode();
     }
 
     /// <summary>Whether the flyer is more than 10 units above or below its target.</summary>

@@ -1,3 +1,6 @@
+using Game.Core;
+using Game.Data;
+using Game.Core.Assets;
 using Game.Combat;
 using Game.Level.Run;
 using Game.Enemy.Movement;
@@ -164,6 +167,49 @@ public class Fly45Tests : MovementTestBase
     }
 
     [Theory]
+    [InlineData(BossClass.None, ZombiePhysicMoveType.Fly, 1f)]
+    [InlineData(BossClass.Mantys, ZombiePhysicMoveType.Fly, 0.35f)]
+    [InlineData(BossClass.Mantys, ZombiePhysicMoveType.Run, 0.75f)]
+    public void A_push_takes_the_x_of_the_hit_and_bosses_are_pushed_less(BossClass boss, ZombiePhysicMoveType body, float share)
+    {
+        Room(-30f);
+        var hero = AddHero(-6f);
+        Assert.NotNull(hero.m_CurrentWeapon);
+        hero.m_CurrentWeapon!.m_KnockBack = 2f;
+        var z = Flyer(0f, 4f);
+        var plain = z.KnockBackPush(new Vector2(3f, 4f));
+        z.m_ZombieData.m_BossClass = boss;
+        z.m_ZombieData.m_PhysicsMoveType = body;
+        var push = z.KnockBackPush(new Vector2(3f, 4f));
+        Assert.True(plain.X > 0f, "a push along the hit's x");
+        Assert.Equal(0f, push.Y);
+        Assert.Equal(plain.X * share, push.X, 3);
+    }
+
+    [Theory]
+    [InlineData(true, false, true, 0.5f)]
+    [InlineData(true, true, true, 1f)]
+    [InlineData(false, false, false, 0.5f)]
+    [InlineData(false, true, false, 0.5f)]
+    public void The_aiming_line_shows_at_half_opacity_while_aiming_and_full_once_locked(bool asked, bool locked, bool shown, float alpha)
+    {
+        Room(-30f);
+        var z = Flyer(0f, 4f);
+        var go = new GameObject("AimLine");
+        var line = go.AddComponent<LineRenderer>();
+        var aim = go.AddComponent<Game.Combat.LineController>();
+        aim.m_Line = line;
+        aim.SetColor("FF3030");
+        aim.HideLine();
+        z.m_AimingLine = aim;
+        z.m_IsShowAimLine = asked;
+        z.SetLockAim(false);
+        if (locked) z.SetLockAim(true);
+        Assert.Equal(shown, line.enabled);
+        Assert.Equal(alpha, line.startColor.a, 3);
+    }
+
+    [Theory]
     [InlineData(1.2f, "run")]
     [InlineData(3f, "run_L")]
     [InlineData(-3f, "run_R")]
@@ -177,6 +223,53 @@ public class Fly45Tests : MovementTestBase
         z.AnimationDirection();
         Steps(3);
         Assert.Equal(anim, z.m_LastRunAnim);
+    }
+
+    [Theory]
+    [InlineData(EnemyClass.fly_round, "skin_1", "trail_1")]
+    [InlineData(EnemyClass.fly_round, "skin_2", "trail_2")]
+    [InlineData(EnemyClass.fly_round, "skin_3", "trail_3")]
+    [InlineData(EnemyClass.fly_round, "skin_4", "trail_4")]
+    [InlineData(EnemyClass.fly_round, "skin_9", "trail_1")]
+    [InlineData(EnemyClass.fly_aim, "skin_2", null)]
+    public void The_jet_by_skin_shows_its_flame_on_its_own_track_and_plain_flyers_have_none(EnemyClass kind, string skin, string? jet)
+    {
+        Room(-30f);
+        var z = Flyer(0f, 4f);
+        z.m_ZombieData.m_EnemyClass = kind;
+        z.m_ZombieData.m_SkinName = skin;
+        z.jetName = "trail_1";
+        z.BodySkeleton!.AnimationState.ClearTrack(E_ClassMoveFly45.TRACK_JET);
+        z.InitAnimEffect();
+        z.ActivateJetEngine();
+        Steps(2);
+        var entry = z.BodySkeleton!.AnimationState.GetCurrent(E_ClassMoveFly45.TRACK_JET);
+        Assert.Equal(jet, entry?.Animation.Name);
+        // the flame is drawn only while the jet plays
+        Assert.Equal(jet is not null, z.BodySkeleton!.Skeleton.FindSlot("trail")?.Attachment is not null);
+        if (kind != EnemyClass.fly_aim)
+        {
+            Assert.True(z.HAS_ANIM_RUN_LEFT);
+            Assert.True(z.HAS_ANIM_RUN_RIGHT);
+        }
+    }
+
+    [Fact]
+    public void A_dive_slide_shows_its_bow_wave_and_its_fade_hides_it_again()
+    {
+        Room(-30f);
+        var z = Flyer(0f, 4f);
+        var sa = z.BodySkeleton!;
+        var slot = sa.Skeleton.FindSlot("dive_fx")!;
+        Assert.Null(slot.Attachment);
+        z.m_DiveFXOn = true;
+        z.StartChaseFX();
+        Steps(2);
+        Assert.Equal(E_ClassMoveFly45.FX_DIVE_START, sa.AnimationState.GetCurrent(E_ClassMoveFly45.TRACK_DIVE_FX)?.Animation.Name);
+        Assert.NotNull(slot.Attachment);
+        z.EndChaseFX();
+        Assert.False(z.m_DiveFXOn);
+        Assert.True(StepUntil(() => slot.Attachment is null, 60), "the bow wave fades out");
     }
 
     // ---- attacks ------------------------------------------------------------------------------------
@@ -308,5 +401,24 @@ public class Fly45Tests : MovementTestBase
             Assert.True(e.forceMove);
             Assert.True(e.m_CurFlyDirect.X < 0f, "the forced leg heads for the hero");
         }
+    }
+
+    // ---- the roster ---------------------------------------------------------------------------------
+
+    [Fact]
+    public void Every_kind_whose_row_flies_at_45_or_90_degrees_stands_on_the_45_degree_flyer()
+    {
+        var diagonal = new List<EnemyNameCode>();
+        foreach (var kind in EnemyTemplates.FirstWorld)
+        {
+            var row = DBHelper.GetZombieModelByNameCode(EnumName<EnemyNameCode>.Of(kind.Code));
+            if (row?.m_EnemyMoveType is ZombieModel.EnemyMoveType.Fly45 or ZombieModel.EnemyMoveType.Fly90) diagonal.Add(kind.Code);
+        }
+        Assert.Contains(EnemyNameCode.fly_aim_1_0_2, diagonal);
+        Assert.All(diagonal, code =>
+        {
+            var template = GamePrefabManager.getInstance().GetPrefabEnemy(EnumName<EnemyNameCode>.Of(code), nameof(BossClass.None));
+            Assert.IsAssignableFrom<E_ClassMoveFly45>(template?.GetComponent<ZombieController>());
+        });
     }
 }

@@ -77,6 +77,9 @@ public static class EnemyArt
         Part("flyer", "body", 0.84f, 0.74f, new Vector2(0.5f, 0.5f), DrawFlyerBody);
         Part("flyer", "tail", 0.5f, 0.26f, new Vector2(0.06f, 0.5f), DrawFlyerTail);
         Part("flyer", "claws", 0.3f, 0.3f, new Vector2(0.5f, 0.92f), DrawFlyerClaws);
+        // Drawn white: the jet's and the dive's colours come from their slots.
+        Part("flyer", "trail", 0.78f, 0.34f, new Vector2(0.94f, 0.5f), DrawFlyerTrail);
+        Part("flyer", "dive", 1.3f, 0.9f, new Vector2(0.78f, 0.5f), DrawFlyerDive);
         foreach (var skin in Skins)
         {
             var cloth = Cloth(skin);
@@ -454,6 +457,33 @@ public static class EnemyArt
         {
             using var fang = Polygon(w * x - 5f, h * 0.71f, w * x + 5f, h * 0.69f, w * x + 1f, h * 0.82f);
             Fill(c, fang, Claw);
+        }
+    }
+
+    private static void DrawFlyerTrail(SKCanvas c, float w, float h)
+    {
+        // A jet flame out of its back: a tapered tongue fading to nothing, a hot round core at the root (right).
+        using var tongue = Polygon(w * 0.96f, h * 0.22f, w * 0.5f, h * 0.3f, w * 0.02f, h * 0.5f, w * 0.5f, h * 0.7f, w * 0.96f, h * 0.78f);
+        using var shader = SKShader.CreateLinearGradient(new SKPoint(w, h * 0.5f), new SKPoint(0f, h * 0.5f),
+            new[] { new SKColor(255, 255, 255, 235), new SKColor(255, 255, 255, 150), new SKColor(255, 255, 255, 0) }, new[] { 0f, 0.45f, 1f },
+            SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shader, IsAntialias = true, Style = SKPaintStyle.Fill };
+        c.DrawPath(tongue, paint);
+        Glow(c, w * 0.9f, h * 0.5f, h * 0.46f, new Color(1f, 1f, 1f, 0.9f), 0.35f);
+    }
+
+    private static void DrawFlyerDive(SKCanvas c, float w, float h)
+    {
+        // A dive: a bright bow wave around the front (right) and speed streaks left behind it.
+        using var bow = StrokePaint(new Color(1f, 1f, 1f, 0.85f), h * 0.06f);
+        c.DrawArc(new SKRect(w * 0.5f, h * 0.1f, w * 0.96f, h * 0.9f), -80f, 160f, false, bow);
+        foreach (var (y, len, width) in new[] { (0.28f, 0.62f, 0.05f), (0.5f, 0.8f, 0.07f), (0.72f, 0.56f, 0.05f) })
+        {
+            float x1 = w * 0.7f, x0 = x1 - w * len;
+            using var shader = SKShader.CreateLinearGradient(new SKPoint(x1, 0f), new SKPoint(x0, 0f),
+                new[] { new SKColor(255, 255, 255, 220), new SKColor(255, 255, 255, 0) }, SKShaderTileMode.Clamp);
+            using var streak = new SKPaint { Shader = shader, IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = h * width, StrokeCap = SKStrokeCap.Round };
+            c.DrawLine(x1, h * y, x0, h * y, streak);
         }
     }
 

@@ -191,6 +191,11 @@ public static class EnemyRigs
 
     // ---- the flyer ---------------------------------------------------------------------------------------
 
+    /// <summary>The jet colours of "trail_1" to "trail_4": flame orange, violet, cyan, toxic green.</summary>
+    public static readonly Color[] JetColors = [Palette.FxOrange, Palette.FxViolet, Palette.FxCyan, Color.FromRgb(0x9CFF5C)];
+    public static readonly Color DiveColor = Palette.FxYellow;
+    public const string FxDiveStart = "fx_dive_start", FxDiveEnd = "fx_dive_end";
+
     /// <summary>The flyer: a round body hovering on two bat wings, a barbed tail, little claws hanging under it.</summary>
     public static SkeletonData BuildFlyer(Func<string, Sprite?>? sprites = null)
     {
@@ -201,17 +206,24 @@ public static class EnemyRigs
             .BoneAt("wing_front", "body", 0.02f, 0.74f, 0f)
             .BoneAt("tail", "body", -0.32f, 0.4f, 200f)
             .BoneAt("claws", "body", 0.06f, 0.22f, 0f)
+            // The jet out of its back and the dive's bow wave: empty until their effect animations show them.
+            .BoneAt("jet", "body", -0.34f, 0.5f, 0f)
+            .BoneAt("dive_fx", "body", 0.1f, 0.5f, 0f)
             // The mouth it spits from, and a point ahead of it along the shot.
             .BoneAt("fire_point", "body", 0.4f, 0.46f, 0f)
             .BoneAt("gun_direct", "body", 0.9f, 0.46f, 0f);
-        rig.Slot("wing_back", "wing_back", "wing", FarSide)
+        rig.Slot("trail", "jet", null, null, BlendMode.Additive)
+            .Slot("dive_fx", "dive_fx", null, null, BlendMode.Additive)
+            .Slot("wing_back", "wing_back", "wing", FarSide)
             .Slot("tail", "tail", "tail")
             .Slot("claws", "claws", "claws")
             .Slot("body", "body", "body")
             .Slot("wing_front", "wing_front", "wing");
         rig.PictureAtSetup("body", "body", "body", 0f, 0.5f)
             .PictureAtSetup("tail", "tail", "tail", -0.32f, 0.4f, 200f)
-            .PictureAtSetup("claws", "claws", "claws", 0.06f, 0.24f);
+            .PictureAtSetup("claws", "claws", "claws", 0.06f, 0.24f)
+            .PictureAtSetup("trail", "trail", "trail", -0.34f, 0.5f)
+            .PictureAtSetup("dive_fx", "dive", "dive", 0.1f, 0.5f);
         foreach (var skin in EnemyArt.Skins)
         {
             rig.PictureAtSetup("wing_back", "wing", "wing_" + skin, -0.12f, 0.78f, 10f, skin)
@@ -239,6 +251,30 @@ public static class EnemyRigs
         {
             Flap(a, 44f, -12f);
             a.Scale("root", (0f, -1f, 1f), (0.34f, -1f, 1f));
+        });
+        // The jet, looping on its own track: a flickering flame, its colour by skin.
+        for (int n = 1; n <= JetColors.Length; n++)
+        {
+            var color = JetColors[n - 1];
+            rig.Animation("trail_" + n, 0.24f, a =>
+            {
+                a.Attachment("trail", (0f, "trail"));
+                a.Color("trail", (0f, color), (0.12f, color.WithAlpha(0.7f)), (0.24f, color));
+                a.Scale("jet", (0f, 1f, 1f), (0.12f, 1.3f, 0.85f), (0.24f, 1f, 1f));
+            });
+        }
+        // The dive's bow wave and streaks while it slides along the ground, then a fade once it stops.
+        rig.Animation(FxDiveStart, 0.2f, a =>
+        {
+            a.Attachment("dive_fx", (0f, "dive"));
+            a.Color("dive_fx", (0f, DiveColor), (0.1f, DiveColor.WithAlpha(0.65f)), (0.2f, DiveColor));
+            a.Scale("dive_fx", (0f, 1f, 1f), (0.1f, 1.08f, 0.94f), (0.2f, 1f, 1f));
+        });
+        rig.Animation(FxDiveEnd, 0.3f, a =>
+        {
+            a.Attachment("dive_fx", (0f, "dive"), (0.3f, null));
+            a.Color("dive_fx", (0f, DiveColor), (0.3f, DiveColor.WithAlpha(0f)));
+            a.Scale("dive_fx", (0f, 1f, 1f), (0.3f, 1.3f, 1.15f));
         });
         rig.Animation("attack", 0.55f, a =>
         {
