@@ -18,7 +18,7 @@ public sealed class ShellWalkerTests : GameTest
     public static TheoryData<string, bool, string> Starts => new()
     {
         // case, a new world waiting to be announced (never rated), the chain popups the walker closes
-        // (A result that levels the player up shows the level-up over the run, before Home: the walker closes it too.)
+        // (a result that levels the player up also shows the level-up over the run, before Home: the walker closes it)
         { "fresh", false, "welcome" },
         // The new world is announced when the player is back home.
         { "new world due", true, "rate,welcome,new_world" },
@@ -41,7 +41,7 @@ public sealed class ShellWalkerTests : GameTest
         Assert.Equal(5, RunSummary.Get("stamina_paid"));
         Assert.Equal(2, RunSummary.Get("tutorial_taps"));
         Assert.True(TutorialMgr.IsTutorialOpened("Home"), "the home tutorial ran to its end");
-        Assert.Equal(closed, ShellWalker.ClosedPopups);
+        Assert.Equal(closed + (RunSummary.Get("level_after") > 1 ? ",level_up" : ""), ShellWalker.ClosedPopups);
         // The run ended at its result screen: nothing of it is left on top of the second Home.
         Assert.Equal(SceneConfig.SCENE_HOME, SceneConfig.GetCurScene());
     }
