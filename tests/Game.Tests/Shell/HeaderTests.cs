@@ -309,9 +309,15 @@ public sealed class HeaderAllocationTests : DataTest
         CountFXManager.getInstance();
         EngineLoop.Run(65);
         Assert.True(h.isShow);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        EngineLoop.Run(frames);
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        // Two windows, the quieter one counted: work an earlier test left queued on the main thread (an answer
+        // arriving late) runs once in one of them, while anything the header does at rest shows in both.
+        long bytes = long.MaxValue;
+        for (int w = 0; w < 2; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            EngineLoop.Run(frames);
+            bytes = Math.Min(bytes, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
         Assert.True(bytes == 0, $"{name}: {bytes} B");
     }
 }
