@@ -146,26 +146,7 @@ public class Z_ThrowerBullet : MonoBehaviour
     /// <summary>The blast: the hero's hit boxes within the radius, all with this throw's damage id (he takes it once).</summary>
     public virtual void CheckDam()
     {
-        var p = transform.position;
-        int n = Physics2D.OverlapCircleNonAlloc(new Vector2(p.X, p.Y), m_DamRadius, checkDMGColliders, m_LayerDam);
-        for (int i = 0; i < n; i++)
-        {
-            var c = checkDMGColliders[i];
-            if (!c.CompareTag(HeroHitboxController.TAG) || !c.isTrigger) continue;
-            var hero = c.GetComponent<HeroHitboxController>()?.m_Hero;
-            if (hero is null || hero.IsDestroyed) break;
-            var d = m_DamBlast.Reset();
-            d.m_DamType = DamType.Melee;
-            d.m_Dam = m_ZombieData.m_DamShot;
-            // From the blast toward the hero, as every attacker's impact direction.
-            var box = c.transform.position;
-            var dir = new Vector2(box.X - p.X, box.Y - p.Y);
-            d.m_ImpactDirect = dir.LengthSquared() > 0f ? Vector2.Normalize(dir) : Vector2.Zero;
-            d.m_Knockback = 0f;
-            d.m_InstanceID = m_DamInstanceID;
-            hero.DoHitted(d, null);
-        }
-        Array.Clear(checkDMGColliders, 0, n);
+        BlastDamage.Hurt(transform.position, m_DamRadius, m_LayerDam, m_ZombieData.m_DamShot, m_DamInstanceID, checkDMGColliders, m_DamBlast);
     }
 
     // =============================================================================================================

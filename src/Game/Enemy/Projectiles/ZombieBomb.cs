@@ -198,26 +198,7 @@ public class ZombieBomb : MonoBehaviour
     /// <summary>The blast: the hero's hit boxes within the radius, all with this drop's damage id (he takes it once).</summary>
     protected void CheckDam()
     {
-        var p = transform.position;
-        int n = Physics2D.OverlapCircleNonAlloc(new Vector2(p.X, p.Y), m_DamRadius, checkDmgColliders, m_LayerDam);
-        for (int i = 0; i < n; i++)
-        {
-            var c = checkDmgColliders[i];
-            if (!c.CompareTag(HeroHitboxController.TAG) || !c.isTrigger) continue;
-            var hero = c.GetComponent<HeroHitboxController>()?.m_Hero;
-            if (hero is null || hero.IsDestroyed) break;
-            var d = m_DamBlast.Reset();
-            d.m_DamType = DamType.Melee;
-            d.m_Dam = m_ZombieData.m_DamShot;
-            // From the blast toward the hero, as every attacker's impact direction.
-            var box = c.transform.position;
-            var dir = new Vector2(box.X - p.X, box.Y - p.Y);
-            d.m_ImpactDirect = dir.LengthSquared() > 0f ? Vector2.Normalize(dir) : Vector2.Zero;
-            d.m_Knockback = 0f;
-            d.m_InstanceID = m_DamInstanceID;
-            hero.DoHitted(d, null);
-        }
-        Array.Clear(checkDmgColliders, 0, n);
+        BlastDamage.Hurt(transform.position, m_DamRadius, m_LayerDam, m_ZombieData.m_DamShot, m_DamInstanceID, checkDmgColliders, m_DamBlast);
     }
 
     protected void PhysicsOn()
