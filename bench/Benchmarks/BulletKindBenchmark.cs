@@ -26,11 +26,11 @@ public static class BulletKindBenchmark
         vi.SetKey(KeyCode.Space, true);
         EngineLoop.Run(600, 0.02f);
         int thread = AllocTrace.Thread;
+        AllocTrace.Log.Begin(thread); // before the count: the trace source is built at its first use
         long bytes = GC.GetAllocatedBytesForCurrentThread();
-        AllocTrace.Log.Begin(thread);
         EngineLoop.Run(steps, 0.02f);
-        AllocTrace.Log.End(thread);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        AllocTrace.Log.End(thread);
         Console.WriteLine($"kind: gun={gun} steps={steps} shots={RunSummary.Get("shots")} hits={RunSummary.Get("hits")} bytes={bytes}");
         BenchEngine.Shutdown();
     }

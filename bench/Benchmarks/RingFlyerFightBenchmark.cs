@@ -34,10 +34,10 @@ public static class RingFlyerFightBenchmark
             SceneManager.LoadScene(SandboxBusyFight.SceneName);
             EngineLoop.Tick(0.02f);
             var enemies = EngineObject.FindObjectOfType<SandboxEnemies>()!;
-            // As the fight does for its own kinds: the flyers' bin made up front, with room for the fallen that have
-            // not gone back yet (the fight sizes only the bins that are not enemies).
+            // As the fight does for its own kinds: the flyers' bin made and woken up front, with room for the fallen
+            // that have not gone back yet.
             if (withRings && GamePrefabManager.getInstance().GetPrefabEnemy(nameof(EnemyNameCode.fly_aim_1_0_2), nameof(BossClass.None)) is { } template)
-                ObjectPool.CreateBin(template, 2 * Flyers + SandboxBusyFight.PoolMargin);
+                SandboxBusyFight.PrepareKind(template, 2 * Flyers + SandboxBusyFight.PoolMargin);
             var flyers = new List<E_ClassMoveFly45>(Flyers);
             int next = 0, ringsOffset = 0;
             void Keep()
@@ -66,10 +66,12 @@ public static class RingFlyerFightBenchmark
             }
             int steps = 50 * seconds, minFlyers = int.MaxValue;
             int rings0 = CountRingShots(flyers) + ringsOffset;
+            // marks for an allocation trace (AllocTrace.Environment), read with --alloc-print; outside the counted
+            // window, since the first use of the trace source builds it
+            int thread = AllocTrace.Thread;
+            if (withRings) AllocTrace.Log.Begin(thread);
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             var sw = System.Diagnostics.Stopwatch.StartNew();
-            // marks for an allocation trace (AllocTrace.Environment), read with --alloc-print
-            if (withRings) AllocTrace.Log.Begin(AllocTrace.Thread);
             for (int i = 0; i < steps; i++)
             {
                 EngineLoop.Tick(0.02f);
@@ -78,8 +80,8 @@ public static class RingFlyerFightBenchmark
                 minFlyers = Math.Min(minFlyers, flyers.Count);
             }
             sw.Stop();
-            if (withRings) AllocTrace.Log.End(AllocTrace.Thread);
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (withRings) AllocTrace.Log.End(thread);
             int rings = CountRingShots(flyers) + ringsOffset - rings0;
             return (sw.Elapsed.TotalMilliseconds / steps, (double)bytes / steps, withRings ? minFlyers : 0, Math.Max(0, rings));
         }

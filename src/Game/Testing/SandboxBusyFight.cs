@@ -134,14 +134,23 @@ public sealed class SandboxBusyFight : MonoBehaviour
             if (template is null) continue;
             s_EnemyTemplates.Add(template);
             s_EnemiesMade += EnemyCount + PoolMargin;
-            ObjectPool.CreateBin(template, WakePerFrame);
-            ObjectPool.Warm(template, s_ForgetRange);
-            if (template.GetComponent<ZombieController>() is { } z && prefabs.GetZombieBloodFX(z.BloodFXType) is { } blood)
-                GamePrefabManager.CreateRecyleBin(blood, BloodPool);
+            PrepareKind(template, WakePerFrame);
         }
         GamePrefabManager.CreateRecyleBin(prefabs.m_PrefTextDMGNew, TextPool);
         // Every damage number's text made now: hundreds of hits a second meet new numbers for minutes otherwise.
         for (int n = -NewTextDMGEffect.CachedRange; n <= NewTextDMGEffect.CachedRange; n++) NewTextDMGEffect.NumberText(n);
+    }
+
+    /// <summary>
+    /// A bin of <paramref name="size"/> enemies of <paramref name="template"/> made and woken now, as the fight does for
+    /// its own kinds, with their blood effect's bin: for a caller that adds a kind to the fight.
+    /// </summary>
+    public static void PrepareKind(GameObject template, int size)
+    {
+        ObjectPool.CreateBin(template, size);
+        ObjectPool.Warm(template, s_ForgetRange);
+        if (template.GetComponent<ZombieController>() is { } z && GamePrefabManager.getInstance().GetZombieBloodFX(z.BloodFXType) is { } blood)
+            GamePrefabManager.CreateRecyleBin(blood, BloodPool);
     }
 
     /// <summary>Enemies of each kind made and woken per frame until each pool holds the room and the margin.</summary>

@@ -3,6 +3,7 @@ using Game.Data;
 using Game.Core.Assets;
 using Game.Combat;
 using Game.Level.Run;
+using Game.Level.View;
 using Game.Enemy.Movement;
 
 namespace Game.Tests.Enemy.Movement;
@@ -146,6 +147,41 @@ public class Fly45Tests : MovementTestBase
         while (z.m_IsChasing && steps < 400) { Steps(1); steps++; if (z.m_IsChasing) Assert.Equal(9f, z.m_RigidBody.velocity.Length(), 2); }
         Assert.False(z.m_IsChasing);
         Assert.InRange(steps * Time.fixedDeltaTime, 1.45f, 1.55f);
+    }
+
+    // A camera `width` wide centred on x = camX; the diver starts at x = 2 and dives left past the hero at 0 at 9 u/s.
+    [Theory]
+    [InlineData(16f, 2f, 0.7f, 0.85f)]    // starts in view: ends as it leaves it, 7 units on (half the view less the margin)
+    [InlineData(16f, 100f, 1.45f, 1.55f)] // starts out of view and never enters it: the full dive
+    [InlineData(10f, -6f, 1.25f, 1.4f)]   // starts out of view, enters it after 4 units and leaves it 8 units later
+    public void A_dive_ends_when_it_leaves_the_view(float width, float camX, float atLeast, float atMost)
+    {
+        Room(0f);
+        var box = Hero.m_HitBox!.transform.position;
+        var cam = new GameObject("cam");
+        cam.AddComponent<Camera>();
+        var ctl = cam.AddComponent<GameCameraController>();
+        ctl.m_WidthToView = width;
+        ctl.m_HeightToView = 40f;
+        cam.transform.position = new Vector3(camX, box.Y, -10f);
+        InGameManager.getInstance().m_Cam = ctl;
+        try
+        {
+            var z = Flyer(2f, box.Y);
+            z.m_ZombieData.m_RunSpeed = 2f;
+            z.m_ZombieData.m_AttackType = AttackType.Melee;
+            z.m_ZombieData.m_SpecialMove = ZombieModel.EnemyMoveType.Dive;
+            z.StartChase();
+            int steps = 0;
+            while (z.m_IsChasing && steps < 400) { Steps(1); steps++; }
+            Assert.False(z.m_IsChasing);
+            Assert.InRange(steps * Time.fixedDeltaTime, atLeast, atMost);
+            Assert.Equal(camX, cam.transform.position.X, 3); // the view held still
+        }
+        finally
+        {
+            InGameManager.getInstance().m_Cam = null;
+        }
     }
 
     [Fact]
