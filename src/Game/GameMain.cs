@@ -32,6 +32,7 @@ public static class GameMain
         Hero.Roster.RosterModule.Register();
         Enemy.EnemyModule.Register();
         Level.LevelModule.Register();
+        Enemy.Bosses.BossModule.Register();
         RunUI.RunUIModule.Register();
         Shell.ShellModule.Register();
         Progression.ProgressionModule.Register();

@@ -54,6 +54,7 @@ public static class Program
                 if (row is DBEnemy e) traps.Add(e.name_code);
             }
         RoomMapCheck.Validate(Path.Combine(contentFolder, "LevelDesign"), rooms, traps);
+        Game.Enemy.Bosses.BossMapCheck.Check(Path.Combine(contentFolder, "LevelDesign"));
         foreach (var w in TutorialMapCheck.Check(Path.Combine(contentFolder, "LevelDesign"), TextCodes(tables).Contains))
             Console.Error.WriteLine($"content: warning: {w}");
     }

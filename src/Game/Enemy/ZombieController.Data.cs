@@ -47,18 +47,6 @@ public partial class ZombieController
     public float m_ScaleHP = 1f, m_ScaleDam = 1f, m_ScaleSpeed = 1f;
     /// <summary>Detection radius given by the group; positive replaces the row's.</summary>
     public float m_CustomRange;
-    /// <summary>The boss class a room's group gives a kind that has no boss template of its own (it stands in for the
-    /// boss): every load of the enemy's stats keeps it until the enemy goes back to its pool.</summary>
-    [NonSerialized] private BossClass m_GroupBossClass;
-
-    /// <summary>A kind without a boss template of its own stands in for <paramref name="boss"/>: this load and every
-    /// later one until the enemy goes back to its pool carry the boss class.</summary>
-    public void StandInForBoss(BossClass boss)
-    {
-        m_GroupBossClass = boss;
-        m_ZombieData.m_BossClass = boss;
-    }
-
     /// <summary>The room's factors (+1 each), the endless event's health curve, the run-wide multipliers; 0 or less becomes 1.</summary>
     private void DoCalcScaleStats()
     {
@@ -129,7 +117,6 @@ public partial class ZombieController
         }
         model.m_PhysicsMoveType = body;
         model.m_AttackType = attack;
-        if (m_GroupBossClass != BossClass.None) model.m_BossClass = m_GroupBossClass;
 
         if (m_ScaleHP <= 0f) m_ScaleHP = 1f;
         model.m_HP = CalcHpAfterScale(model.m_HP) * (InGameManager.FAKE_HP_ENEMY + 1f) * m_ScaleHP;

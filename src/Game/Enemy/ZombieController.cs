@@ -162,11 +162,10 @@ public partial class ZombieController : CharacterBase, IHeroTarget
         if (m_SkeletonAnim is not null) m_SkeletonAnim.enabled = true;
     }
 
-    /// <summary>The animation stops; back in its pool the enemy is no longer any group's stand-in boss.</summary>
+    /// <summary>The animation stops.</summary>
     public override void OnDisable()
     {
         if (m_SkeletonAnim is not null) m_SkeletonAnim.enabled = false;
-        m_GroupBossClass = BossClass.None;
     }
 
     /// <summary>The first-frame step: the body hidden unless shown on purpose, the contact box owned, the HP bar in

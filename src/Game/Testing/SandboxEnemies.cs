@@ -112,10 +112,10 @@ public sealed class SandboxEnemies : MonoBehaviour
     /// <summary>One enemy of a kind at <paramref name="x"/> (flyers hover), prepared as a room's group prepares it and
     /// facing the hero's side; none without a hero or template.</summary>
     public ZombieController? SpawnOne(EnemyNameCode kind, float x, float scaleHP, float scaleDam, float scaleSpeed, int index, float side,
-        Action<ZombieController>? beforeReset = null)
+        Action<ZombieController>? beforeReset = null, BossClass boss = BossClass.None)
     {
         var hero = Hero;
-        var template = GamePrefabManager.getInstance().GetPrefabEnemy(EnumName<EnemyNameCode>.Of(kind), nameof(BossClass.None));
+        var template = GamePrefabManager.getInstance().GetPrefabEnemy(EnumName<EnemyNameCode>.Of(kind), EnumName<BossClass>.Of(boss));
         if (hero is null || template is null) return null;
         bool fly = template.GetComponent<ZombieController>()!.m_ZombieData.m_PhysicsMoveType == ZombiePhysicMoveType.Fly;
         var pos = new Vector3(x, fly ? FLY_HEIGHT + 0.6f * (index % 2) : 0.05f, 0f);

@@ -7,8 +7,8 @@ namespace Game.Testing;
 
 /// <summary>
 /// Still-life fights of the sandbox for looking at enemy fire: "CombatSandboxGunners" (burst gunners firing their
-/// fans and spitting flyers at a hero that holds its fire and cannot fall), "CombatSandboxBoss" (a big brute
-/// announced as a boss: the warning banner while it comes in, the "FIGHT!" banner when its appearance completes) and
+/// fans and spitting flyers at a hero that holds its fire and cannot fall), "CombatSandboxBoss" (world 1's
+/// boss, the mantis: the warning banner while it comes in, the "FIGHT!" banner when its appearance completes) and
 /// "CombatSandboxWarnings" (teleporters charging and warping, warning signs, the bottom-edge marker). The
 /// sandbox stands in for the run here: it shows the banners on the boss messages.
 /// </summary>
@@ -38,7 +38,7 @@ public sealed class SandboxShowcase : MonoBehaviour
     public static void Register()
     {
         SceneManager.Register(GunnersScene, "enemy fire to look at: burst gunners and spitting flyers at a hero that holds its fire", scene => Build(scene, false));
-        SceneManager.Register(BossScene, "a big brute announced as a boss: the warning and \"FIGHT!\" banners", scene => Build(scene, true));
+        SceneManager.Register(BossScene, "world 1's boss, the mantis, announced: the warning and \"FIGHT!\" banners", scene => Build(scene, true));
         SceneManager.Register(FlyersScene, "45-degree flyers firing rings of 12 at a hero that holds its fire", scene => Build(scene, false, false, true));
         SceneManager.Register(WarningsScene, "attack warnings to look at: teleporters charging, warning signs and a bottom-edge marker", scene => Build(scene, false, true));
     }
@@ -107,12 +107,12 @@ public sealed class SandboxShowcase : MonoBehaviour
         m_Enemies.SpawnOne(EnemyNameCode.fly_aim_1_0_2, x + 10f, 1f, 1f, 1f, 2, 1f);
     }
 
-    /// <summary>A big brute made a boss that announces itself, spawned as a room's group spawns its enemies.</summary>
-    private ZombieController? SpawnBoss(float x) => m_Enemies?.SpawnOne(EnemyNameCode.poggy_2_1_1, x, 4f, 1f, 1f, 0, 1f, static z =>
+    /// <summary>World 1's boss, announcing itself, spawned as a room's group spawns it.</summary>
+    private ZombieController? SpawnBoss(float x) => m_Enemies?.SpawnOne(EnemyNameCode.poggy_boss_1, x, 1f, 1f, 1f, 0, 1f, static z =>
     {
-        z.RestartStats(EnemyNameCode.None, BossClass.Mantys);
+        z.RestartStats(EnemyNameCode.poggy_boss_1, BossClass.Mantys);
         z.NEED_WARNING = true;
-    });
+    }, BossClass.Mantys);
 
     public void OnBossAppear() => UIBossWarning.getInstance().ShowWarning();
 

@@ -103,7 +103,7 @@ public static class RoomDirections
             new[] { "Game.Progression.UpgradeEquipmentRequire" },
             "the facade hands the equipment screen's upgrade check to the rules unchanged",
             new[] { "Game.Online.APIHelper" }),
-        new(new[] { "Combat", "Hero", "Enemy", "Level" },
+        new(new[] { "Combat", "Hero", "Enemy", "Level", "Enemy.Kinds", "Enemy.Bosses" },
             new[] { "Game.RunUI.BloodBar", "Game.RunUI.BloodScreen", "Game.RunUI.AOEDamFX", "Game.RunUI.DamFX",
                     "Game.RunUI.EnemyPos", "Game.RunUI.FXBoomSeri", "Game.RunUI.FXHeroTrail", "Game.RunUI.FXSoul",
                     "Game.RunUI.NewTextDMGEffect", "Game.RunUI.TextEffect", "Game.RunUI.PerkSnowEye",

@@ -31,10 +31,7 @@ public sealed class EnemyGroupController : MonoBehaviour
     public GameObject? m_UIInfo;
     public TextMesh? m_LbEnemyName, m_LbGroupInfo;
 
-    /// <summary>HP scale of a boss that comes as another kind (its own template is missing).</summary>
-    public const float BOSS_STAND_IN_HP = 4f;
-
-    private bool m_Registered, m_MadeBoss;
+    private bool m_Registered;
 
     public override void Awake()
     {
@@ -63,13 +60,10 @@ public sealed class EnemyGroupController : MonoBehaviour
         UpdateData();
         var d = m_EnemyGroupData;
         var prefabs = GamePrefabManager.getInstance();
-        m_PrefabEnemy = d.m_BossClass != BossClass.None
-            ? prefabs.GetPrefabEnemy(EnumName<EnemyNameCode>.Of(d.m_EnemyClass), EnumName<BossClass>.Of(d.m_BossClass))
-            : null;
-        // A boss kind without a template of its own is its group's kind made a boss, or the big brute, tougher.
-        m_MadeBoss = d.m_BossClass != BossClass.None && m_PrefabEnemy is null;
-        m_PrefabEnemy ??= prefabs.GetPrefabEnemy(EnumName<EnemyNameCode>.Of(d.m_EnemyClass), nameof(BossClass.None));
-        if (m_MadeBoss) m_PrefabEnemy ??= prefabs.GetPrefabEnemy(nameof(EnemyNameCode.poggy_2_1_1), nameof(BossClass.None));
+        m_PrefabEnemy = prefabs.GetPrefabEnemy(EnumName<EnemyNameCode>.Of(d.m_EnemyClass), EnumName<BossClass>.Of(d.m_BossClass));
+        // A boss without a template spawns nothing (the content build refuses such a map).
+        if (m_PrefabEnemy is null && d.m_BossClass != BossClass.None)
+            Debug.LogWarning("no template for the boss " + EnumName<BossClass>.Of(d.m_BossClass) + ": its group spawns nothing");
     }
 
     public void UpdateData()
@@ -105,22 +99,15 @@ public sealed class EnemyGroupController : MonoBehaviour
         var go = ObjectPool.Spawn(m_PrefabEnemy, pos);
         var z = go.GetComponent<ZombieController>()!;
         z.m_GroupID = GetInstanceID();
-        // A boss made of another body takes its own row's stats when it has one (else the body's, tougher), and is
-        // announced as the boss; a body that was such a boss before comes back as its own kind.
-        bool bossRow = m_MadeBoss && GameDataManager.CachedEnemyData(EnumName<EnemyNameCode>.Of(d.m_EnemyClass)) is not null;
-        if (m_MadeBoss) z.RestartStats(bossRow ? d.m_EnemyClass : z.m_ZombieData.m_EnemyNameCode, d.m_BossClass);
-        else if (z.m_ZombieData.IsBoss() && d.m_BossClass == BossClass.None) z.RestartStats(d.m_EnemyClass, BossClass.None);
-        z.m_ScaleHP = d.m_ScaleHP * (m_MadeBoss && !bossRow ? BOSS_STAND_IN_HP : 1f);
+        // A boss takes its stats from the row its group names (its template's own row without one).
+        if (d.m_BossClass != BossClass.None && GameDataManager.CachedEnemyData(EnumName<EnemyNameCode>.Of(d.m_EnemyClass)) is not null)
+            z.RestartStats(d.m_EnemyClass, d.m_BossClass);
+        z.m_ScaleHP = d.m_ScaleHP;
         z.m_ScaleDam = d.m_ScaleDam;
         z.m_ScaleSpeed = d.m_ScaleSpeed;
         z.m_CustomRange = d.m_CustomRange;
         z.SetSpawnPosition(pos);
         z.ResetData();
-        if (d.m_BossClass != BossClass.None && z.m_ZombieData.m_BossClass == BossClass.None)
-        {
-            // Kept through the stats load of the enemy's first start too, which reads its kind's row afresh.
-            z.StandInForBoss(d.m_BossClass);
-        }
         z.m_InGameManager = igm;
         z.m_GamePrefabManager = GamePrefabManager.getInstance();
         z.m_SceneStoryMode = SceneStoryMode.GetInstance();

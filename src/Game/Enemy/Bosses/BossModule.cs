@@ -1,0 +1,13 @@
+namespace Game.Enemy.Bosses;
+
+/// <summary>The bosses: their rigs and templates.</summary>
+public static class BossModule
+{
+
+    /// <summary>Registers the bosses' art and templates; called once after every engine boot.</summary>
+    public static void Register()
+    {
+        Art.Rigs.Bosses.MantysRig.Register();
+        Mantys.MantysTemplate.Register();
+    }
+}

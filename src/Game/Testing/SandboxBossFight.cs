@@ -1,0 +1,142 @@
+using Engine.UI;
+using Game.Core;
+using Game.Enemy;
+using Game.Enemy.Bosses;
+using Game.Enemy.Bosses.Mantys;
+using Game.Hero;
+
+namespace Game.Testing;
+
+/// <summary>
+/// A boss's review scene ("CombatSandboxBoss" + the boss's name): the boss in the sandbox room, the skill it is using
+/// named on screen. Looked at, the hero holds its fire and cannot die. With --autoplay it is a real fight by the
+/// scripted player's rules (the automatic aim shoots; it keeps its distance, and jumps a charge coming at it), no
+/// revive: the fight ends with a death, or at 300 game seconds with result=timeout, and the summary reads
+/// `boss result time boss_hp skills`.
+/// </summary>
+public sealed class SandboxBossFight : MonoBehaviour
+{
+    public const string MantysScene = "CombatSandboxBossMantys";
+    public const float TIME_LIMIT = 300f;
+    /// <summary>The distance the scripted player keeps from the boss.</summary>
+    public const float KEEP_AWAY = 7f;
+
+    public BossClass m_Boss = BossClass.Mantys;
+    public bool m_Fight;
+    [NonSerialized] public ZombieController? m_BossEnemy;
+    private HeroController? m_Hero;
+    private HeroTestInput? m_Input;
+    private Text? m_SkillLabel;
+    private float m_Start;
+    private bool m_Over;
+    private string m_LastSkill = "";
+    private readonly Dictionary<string, int> m_Skills = new();
+
+    public static void Register() =>
+        SceneManager.Register(MantysScene, "world 1's boss, the mantis, in the sandbox: its blade storm and charges named on screen (--autoplay: a real fight, summary boss result time boss_hp skills)",
+            scene => Build(scene, BossClass.Mantys));
+
+    private static void Build(Scene scene, BossClass boss)
+    {
+        CombatSandbox.BuildScene(scene, false);
+        var sandbox = EngineObject.FindObjectOfType<SandboxController>()!;
+        var fight = sandbox.gameObject.AddComponent<SandboxBossFight>();
+        fight.m_Boss = boss;
+        fight.m_Fight = Application.autoplay;
+    }
+
+    public override void Start()
+    {
+        var sandbox = GetComponent<SandboxController>()!;
+        var enemies = GetComponent<SandboxEnemies>();
+        sandbox.PutAwayDummies();
+        m_Hero = sandbox.m_Hero;
+        m_Input = sandbox.m_Input;
+        if (m_Hero is null || enemies is null) return;
+        m_Hero.transform.position = SandboxEnemyAutoplay.Stand;
+        // In a fight the first death ends it, before the sandbox's revive.
+        m_Hero.m_CanShoot = m_Fight;
+        if (!m_Fight) m_Hero.KeepImmortal();
+        m_BossEnemy = enemies.SpawnOne(EnemyNameCode.poggy_boss_1, m_Hero.transform.position.X + 12f, 1f, 1f, 1f, 0, 1f, static z =>
+        {
+            z.RestartStats(EnemyNameCode.poggy_boss_1, BossClass.Mantys);
+            z.NEED_WARNING = false;
+        }, m_Boss);
+        BuildLabel();
+        m_Start = Time.time;
+    }
+
+    private void BuildLabel()
+    {
+        var canvas = UIBuilder.ScreenCanvas("BossFightCanvas", 12, 0.5f, new Vector2(1280f, 720f));
+        m_SkillLabel = UIBuilder.Label("Skill", canvas.transform, "", 30, TextAnchor.MiddleCenter, Game.Art.Palette.HeroGold);
+        // Under the panels, above the fight.
+        m_SkillLabel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(600f, 44f));
+    }
+
+    /// <summary>The skill now running, as the boss names it.</summary>
+    public static string SkillOf(ZombieController? boss) => boss switch
+    {
+        BossMantys m => m.m_CurSkill switch
+        {
+            BossMantys.Skill.BladeStorm => "Blade Storm",
+            BossMantys.Skill.Charge => "Charge",
+            _ => "",
+        },
+        _ => "",
+    };
+
+    public override void Update()
+    {
+        var boss = m_BossEnemy;
+        if (boss is null || m_Hero is null || m_Over) return;
+        string skill = SkillOf(boss);
+        if (skill != m_LastSkill)
+        {
+            if (skill.Length > 0) m_Skills[skill.Replace(" ", "")] = m_Skills.GetValueOrDefault(skill.Replace(" ", "")) + 1;
+            m_LastSkill = skill;
+            if (m_SkillLabel is not null) m_SkillLabel.text = skill.Length > 0 ? EnumName<BossClass>.Of(m_Boss) + ": " + skill : "";
+        }
+        if (!m_Fight) return;
+        Play(boss);
+        float t = Time.time - m_Start;
+        if (BossLoop.IsDead(boss)) End("win", t);
+        else if (!m_Hero.IS_ALIVE) End("loss", t);
+        else if (t >= TIME_LIMIT) End("timeout", t);
+    }
+
+    /// <summary>The scripted player's rules against a boss: away from it when it is near, toward it when far, a jump
+    /// when a charge comes at it.</summary>
+    private void Play(ZombieController boss)
+    {
+        if (m_Input is null || m_Hero is null || !boss.IS_ALIVE) return;
+        float dx = boss.transform.position.X - m_Hero.transform.position.X;
+        bool charging = boss is BossMantys { m_IsCharging: true } m && MathF.Sign(m.m_RigidBody!.velocity.X) == -MathF.Sign(dx);
+        if (charging && MathF.Abs(dx) < 6f && m_Hero.IsOnGround()) m_Input.JumpPress();
+        else m_Input.JumpRelease();
+        if (MathF.Abs(dx) < KEEP_AWAY) { if (dx > 0f) m_Input.MoveLeft(); else m_Input.MoveRight(); }
+        else if (MathF.Abs(dx) > KEEP_AWAY + 6f) { if (dx > 0f) m_Input.MoveRight(); else m_Input.MoveLeft(); }
+        else m_Input.StopMove();
+    }
+
+    private void End(string result, float seconds)
+    {
+        m_Over = true;
+        m_Input?.StopMove();
+        var boss = m_BossEnemy!;
+        var skills = new System.Text.StringBuilder();
+        foreach (var (name, count) in m_Skills)
+        {
+            if (skills.Length > 0) skills.Append(',');
+            skills.Append(name).Append(':').Append(count);
+        }
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        RunSummary.Set("boss", EnumName<BossClass>.Of(m_Boss));
+        RunSummary.Set("result", result);
+        RunSummary.Set("time", ((int)MathF.Round(seconds)).ToString(inv));
+        RunSummary.Set("boss_hp", ((int)MathF.Max(0f, boss.m_ZombieDataCurrent.m_HP)).ToString(inv));
+        RunSummary.Set("skills", skills.Length > 0 ? skills.ToString() : "-");
+        Debug.Log($"boss fight: {result} after {seconds:0} s");
+        Application.Quit();
+    }
+}
