@@ -44,6 +44,13 @@ public static class Program
         if (args.Length > 0 && args[0] == "--hawkeye-report") { HawkeyeBenchmark.Report(Seconds(args, 60)); return; }
         if (args.Length > 0 && args[0] == "--chain-report") { ElectricChainBenchmark.Report(Seconds(args, 60)); return; }
         if (args.Length > 0 && args[0] == "--chain-minute") { ElectricChainBenchmark.Minute(Seconds(args, 60), IntOption(args, "--enemies", 100), IntOption(args, "--seed", 1)); return; }
+        // Each boss at its busiest in its review scene: --boss-report [seconds] [--boss NAME].
+        if (args.Length > 0 && args[0] == "--boss-report")
+        {
+            int b = Array.IndexOf(args, "--boss");
+            foreach (var boss in b >= 0 && b + 1 < args.Length ? [args[b + 1]] : BossFightBenchmark.Bosses) BossFightBenchmark.Report(Seconds(args, 60), boss);
+            return;
+        }
         if (args.Length > 0 && args[0] == "--shooting-report") { HeroShootingBenchmark.Report(args.Length > 1 ? int.Parse(args[1]) : 60); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }

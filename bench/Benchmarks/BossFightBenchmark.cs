@@ -1,0 +1,68 @@
+using Game.Enemy;
+using Game.Enemy.Bosses.Mantys;
+using Game.Testing;
+
+namespace Benchmarks;
+
+/// <summary>
+/// Each boss at its busiest in its review scene, headless: Mantys storming and charging with its guard of world 1's
+/// boss room (two brutes and four riflemen, too tough to fall) round a hero that holds its fire and cannot die.
+/// <see cref="Report"/> warms up 40 s, sizes the pools from what it used (4 s more), then plays the given seconds and prints the cost per physics step, its share
+/// of the 20 ms step and the bytes allocated per step. The <c>Boss</c> parameter names the boss (later bosses add
+/// theirs).
+/// </summary>
+public static class BossFightBenchmark
+{
+    public static readonly string[] Bosses = ["Mantys"];
+    public const float WarmUp = 40f;
+
+    /// <summary>The boss alone, then with its guard.</summary>
+    public static void Report(int seconds = 60, string boss = "Mantys")
+    {
+        foreach (bool withGuard in new[] { false, true })
+        {
+            var r = Play(boss, seconds, withGuard);
+            Console.WriteLine($"{boss}: ms_per_step={r.ms:0.000} budget_share={r.ms / 20.0:P1} bytes_per_step={r.bytes:0.0} skills={r.skills} guard={r.guard}");
+        }
+    }
+
+    private static (double ms, double bytes, int skills, int guard) Play(string boss, int seconds, bool withGuard)
+    {
+        BenchEngine.Boot();
+        Game.Core.Config.Constants.TEST_MODE = false;
+        try
+        {
+            SceneManager.LoadScene("CombatSandboxBoss" + boss);
+            EngineLoop.Tick(0.02f);
+            var enemies = EngineObject.FindObjectOfType<SandboxEnemies>()!;
+            var hero = enemies.Hero!;
+            float x = hero.transform.position.X;
+            int guard = 0;
+            for (int i = 0; i < (withGuard ? 2 : 0); i++) guard += enemies.SpawnOne(EnemyNameCode.poggy_1_0_0, x - 6f - 2f * i, 1000f, 1f, 1f, i + 1, -1f) is null ? 0 : 1;
+            for (int i = 0; i < (withGuard ? 4 : 0); i++) guard += enemies.SpawnOne(EnemyNameCode.gun_1_1_1, x + 4f + 3f * i, 1000f, 1f, 1f, i + 3, 1f) is null ? 0 : 1;
+            for (int i = 0; i < (int)(WarmUp / 0.02f); i++) EngineLoop.Tick(0.02f);
+            // As the busy fight does: the pools sized from what the warm-up used (a spawn past a bin still makes one).
+            var bins = new List<PoolBin>(ObjectPool.Bins);
+            foreach (var bin in bins) ObjectPool.StopFilling(bin.template);
+            for (int i = 0; i < 200; i++) EngineLoop.Tick(0.02f);
+            var mantys = EngineObject.FindObjectOfType<BossMantys>();
+            int skills0 = mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges;
+            int steps = 50 * seconds;
+            // marks for an allocation trace (AllocTrace.Environment), read with --alloc-print
+            int thread = AllocTrace.Thread;
+            AllocTrace.Log.Begin(thread);
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            for (int i = 0; i < steps; i++) EngineLoop.Tick(0.02f);
+            sw.Stop();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            AllocTrace.Log.End(thread);
+            int skills = mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges - skills0;
+            return (sw.Elapsed.TotalMilliseconds / steps, (double)bytes / steps, skills, guard);
+        }
+        finally
+        {
+            BenchEngine.Shutdown();
+        }
+    }
+}
