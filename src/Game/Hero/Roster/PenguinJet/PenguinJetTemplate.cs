@@ -19,12 +19,14 @@ public static class PenguinJetTemplate
 {
     public const string GUN_CODE = "PenguinJetGun";
     /// <summary>Where the rider's feet go (the hull hides the legs) and where the rockets leave the pod, in the ship's holder.</summary>
-    public static readonly Vector3 SeatAt = new(-0.38f, 0.12f, 0f), RocketAt = new(-1.1f, 1.35f, 0f);
+    public static readonly Vector3 SeatAt = new(-0.38f, 0.1f, 0f), RocketAt = new(-1.1f, 1.35f, 0f);
     public static readonly Vector3 ShieldBarAt = new(0f, 2.12f, 0f);
     public const float ShieldBarWidth = 1.3f, ShieldBarHeight = 0.1f;
     public static readonly Color ShieldBarColor = PenguinJetRig.ShieldCyan;
     /// <summary>The shadow is as long as the ship.</summary>
     public static readonly Vector3 ShadowScale = new(2.8f, 1f, 1f);
+    /// <summary>The rider sits, so shows a little smaller than a hero standing: the head stays under the ship's bars.</summary>
+    public const float SeatedScale = 0.88f;
     /// <summary>The pose the seated rider plays (the rider's own idle with the gun held up).</summary>
     public const string SEATED_ANIM = "w2_idle";
 
@@ -145,7 +147,7 @@ public static class PenguinJetTemplate
     {
         var root = new GameObject("Anim" + heroNameCode);
         var skel = root.AddChild("Skeleton", Vector3.Zero);
-        skel.transform.localScale = new Vector3(HeroTemplate.RigScale, HeroTemplate.RigScale, 1f);
+        skel.transform.localScale = new Vector3(HeroTemplate.RigScale * SeatedScale, HeroTemplate.RigScale * SeatedScale, 1f);
         var sa = skel.AddComponent<SkeletonAnimation>();
         sa.skeletonDataAsset = HeroSkeletons.For(heroNameCode);
         sa.startingAnimation = SEATED_ANIM;
