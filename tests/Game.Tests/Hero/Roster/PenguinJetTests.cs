@@ -191,6 +191,18 @@ public class PenguinJetTests : HeroTestBase
         else Assert.Equal(factor * dmg, Assert.Single(e.Hits), 3);
     }
 
+    [Theory]
+    [InlineData(12f, 2f)]
+    [InlineData(12.01f, 1f)]
+    [InlineData(25f, 1f)]
+    [InlineData(25.01f, 0.75f)]
+    [InlineData(50f, 0.75f)]
+    [InlineData(50.01f, 0.5f)]
+    [InlineData(100f, 0.5f)]
+    [InlineData(100.01f, 0f)]
+    public void Each_ring_of_the_blast_holds_its_outer_edge(float sqrDistance, float factor) =>
+        Assert.Equal(factor, PenguinJetController.BlastFactor(sqrDistance));
+
     [Fact]
     public void One_blast_is_one_damage_record_for_every_enemy()
     {
