@@ -295,6 +295,16 @@ public class PenguinJetTests : HeroTestBase
         Assert.False(shadow.m_ScaleWhenJump);
     }
 
+    [Fact]
+    public void A_ship_under_its_shield_with_its_shadow_allocates_nothing_per_step()
+    {
+        var jet = Ship();
+        jet.m_TimeIonShield = 60f;
+        jet.StartSkill(jet.m_SkillIonShield!, null);
+        global::Tests.Shared.Allocations.AssertSteadyStateAllocatesNothing(100, 200, () => EngineLoop.Run(1, Step));
+        Assert.True(jet.m_IsIonShielding);
+    }
+
     public static TheoryData<bool, float, float, bool> Shadows => new()
     {
         // shrinks when jumping, target y → scale, shown
