@@ -107,9 +107,10 @@ public static class PenguinJetTemplate
         {
             var s = DBHelper.GetHeroSkillFromDB(row);
             s.m_Class = HeroClass.Ship;
+            s.m_HeroNameCode = GameUtils.PENGUIN_JET;
             return s;
         }
-        return new HeroSkill(code, coolDown) { m_Class = HeroClass.Ship };
+        return new HeroSkill(code, coolDown) { m_Class = HeroClass.Ship, m_HeroNameCode = GameUtils.PENGUIN_JET };
     }
 
     /// <summary>The spray or dust thrown up behind the hull at the water line, off until the room's ground asks for it.</summary>
