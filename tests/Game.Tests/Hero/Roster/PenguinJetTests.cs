@@ -2,6 +2,7 @@ using Game.Combat;
 using Game.Combat.Rockets;
 using Game.Core;
 using Game.Hero.Roster.PenguinJet;
+using Game.Level.Room;
 
 namespace Game.Tests.Hero;
 
@@ -303,6 +304,36 @@ public class PenguinJetTests : HeroTestBase
         jet.StartSkill(jet.m_SkillIonShield!, null);
         global::Tests.Shared.Allocations.AssertSteadyStateAllocatesNothing(100, 200, () => EngineLoop.Run(1, Step));
         Assert.True(jet.m_IsIonShielding);
+    }
+
+    [Theory]
+    [MemberData(nameof(Roster.Heroes), MemberType = typeof(Roster))]
+    public void Every_hero_rides_seated_in_its_own_look(HeroNameCode code)
+    {
+        var model = HeroOnShip();
+        model.m_Name = model.m_NameCode = code.ToString();
+        var jet = Ship(model);
+        var seated = jet.m_HeroAnimHolder!.m_Anim!;
+        Assert.True(seated.valid);
+        Assert.Equal(code.ToString(), seated.Skeleton.Data.Name);
+        Assert.Equal(PenguinJetTemplate.SEATED_ANIM, seated.AnimationState.GetCurrent(0)?.Animation.Name);
+        Assert.True(seated.sortingOrder < jet.m_SkeletonAnim!.sortingOrder, "the hull is drawn over the rider's legs");
+    }
+
+    [Theory]
+    [InlineData(EvnType.Normal, false, false)]
+    [InlineData(EvnType.Desert, false, true)]
+    [InlineData(EvnType.Water, true, false)]
+    [InlineData(EvnType.City, false, false)]
+    public void The_wake_shows_on_water_and_the_dust_on_sand(EvnType ground, bool wake, bool dust)
+    {
+        Floor();
+        var jet = (PenguinJetController)SpawnHero(new Vector3(0f, 0.05f, 0f), HeroOnShip(), false, GameUtils.PENGUIN_JET);
+        jet.m_MissionData = new RoomModel { m_PlayType = PlayType.JetRace, m_EvnType = ground };
+        jet.StartMission();
+        Steps(2);
+        Assert.Equal(wake, jet.m_TrailWater!.activeSelf);
+        Assert.Equal(dust, jet.m_TrailDesert!.activeSelf);
     }
 
     public static TheoryData<bool, float, float, bool> Shadows => new()
