@@ -267,18 +267,27 @@ public class PenguinJetTests : HeroTestBase
         Assert.NotEqual(35f, jet.m_DetectRange);
     }
 
-    [Fact]
-    public void Revived_after_dying_under_the_shield_the_ship_takes_hits_on_its_hp_again()
+    [Theory]
+    [InlineData(HeroSkill.NameCode.IonShield_Ship)]
+    [InlineData(HeroSkill.NameCode.RocketLauncher_Ship)]
+    public void Revived_after_dying_mid_skill_the_ship_is_itself_again(HeroSkill.NameCode code)
     {
         var jet = Ship();
-        jet.StartSkill(jet.m_SkillIonShield!, null);
-        Steps(2);
+        float range = jet.m_DetectRange;
+        var skill = code == HeroSkill.NameCode.IonShield_Ship ? jet.m_SkillIonShield! : jet.m_SkillRocketLauncher!;
+        jet.DoPrepareSkill(skill, null);
+        jet.DoStartSkill(skill, null);
+        Steps(8); // the shield is up, or the volley under way
+        Assert.True(jet.m_IsUsingSkill);
+        Assert.False(jet.m_CanResetPose);
         jet.DoDie();
         jet.DoRespawn(0f, true, false);
         Assert.True(StepUntil(() => jet.m_CanControl && !jet.IS_IMMORTAL, (int)(6f / Step)), "the ship comes back");
         Assert.False(jet.m_IsIonShielding);
         Assert.False(Shown(jet.m_BloodBarShield!));
         Assert.True(jet.m_CanResetPose);
+        Assert.False(jet.m_IsUsingSkill);
+        Assert.Equal(range, jet.m_DetectRange);
         float hp = jet.m_HeroDataCurrent!.m_HP;
         jet.DoHitted(new DamModel().BulletHit(40f, Vector3.UnitX, 9003), null);
         Assert.True(jet.m_HeroDataCurrent.m_HP < hp, "the hit reached the hero's HP");
