@@ -201,7 +201,7 @@ public class InGameBase : MonoBehaviour
     /// <summary>
     /// The run's hero, made once per scene from the run's hero model (in a jet-race room it rides the ship, made from
     /// the ship's template with the same hero model), put at the start and walking right on its own. A room that needs
-    /// the other kind (the ship after rooms on foot, or back) replaces the hero in play, which keeps its HP.
+    /// the other kind (the ship after rooms on foot, or back) replaces the hero in play, which keeps its perks and HP.
     /// </summary>
     public virtual void LoadHero()
     {
@@ -247,11 +247,6 @@ public class InGameBase : MonoBehaviour
             }
             m_Hero = hero;
             m_HeroIsShip = jet;
-            if (keptHP is { } hp && hero.m_HeroDataCurrent is { } now && hp < now.m_HP)
-            {
-                now.m_HP = hp;
-                hero.UpdateHP();
-            }
         }
         var h = m_Hero;
         if (m_HeroParent is not null) h.transform.SetParent(m_HeroParent, true);
@@ -259,6 +254,16 @@ public class InGameBase : MonoBehaviour
         h.StopControl();
         h.DoAutoMove(MoveDirect.Right);
         Manager.m_Hero = h;
+        if (keptHP is { } hp)
+        {
+            // The perks taken so far go with the hero onto the new ride, then the HP it had left.
+            RunData.ApplyAllPerks();
+            if (h.m_HeroDataCurrent is { } now && hp < now.m_HP)
+            {
+                now.m_HP = hp;
+                h.UpdateHP();
+            }
+        }
         RunData.CalcEnemyScaleStats();
     }
 

@@ -33,11 +33,14 @@ public class JetRaceHeroTests : GameTest
     }
 
     [Fact]
-    public void A_jet_race_room_after_one_on_foot_puts_the_hero_on_the_ship_with_the_hp_left()
+    public void A_jet_race_room_after_one_on_foot_puts_the_hero_on_the_ship_with_its_perks_and_the_hp_left()
     {
         var run = Run(PlayType.Normal);
         run.LoadHero();
         var onFoot = run.m_Hero!;
+        int jumps = onFoot.AllowedJumps;
+        GameDataManager.getInstance().AddPerk(DBHelper.GetPerkModelByNameCode("PerkTripleJump")!);
+        Assert.Equal(jumps + 1, onFoot.AllowedJumps);
         onFoot.m_HeroDataCurrent!.m_HP = 100f;
         run.m_CurMission.m_PlayType = PlayType.JetRace;
         run.LoadHero();
@@ -45,6 +48,7 @@ public class JetRaceHeroTests : GameTest
         var jet = Assert.IsType<PenguinJetController>(run.m_Hero);
         Assert.True(onFoot.IsDestroyed, "the hero on foot is gone");
         Assert.Equal(100f, jet.m_HeroDataCurrent!.m_HP);
+        Assert.Equal(jumps + 1, jet.AllowedJumps); // the perk came along
         run.LoadHero(); // the next jet-race room keeps the ship
         Assert.Same(jet, run.m_Hero);
     }
