@@ -85,6 +85,7 @@ public sealed class HostOptions
                 case "--player-level": ParseInt(a, Next(), 1); break;
                 case "--show": Next(); break;
                 case "--paused": break;
+                case "--jet": break;
                 case "--hero-stats": o.HeroStats = Next(); break;
                 case "--level": o.HeroStatsArgs.AddRange([a, ParseInt(a, Next(), 1).ToString(CultureInfo.InvariantCulture)]); break;
                 case "--evolve": o.HeroStatsArgs.AddRange([a, ParseInt(a, Next(), 0).ToString(CultureInfo.InvariantCulture)]); break;

@@ -144,7 +144,7 @@ public partial class HeroController
 
         float vy = rb.velocity.Y;
         if (vy >= 1.2f * m_JumpSpeedY) vy = m_JumpSpeedY;
-        float vx = m_MoveSpeed * (int)m_MoveDirect;
+        float vx = m_MoveSpeed * (int)m_MoveDirect * GetSpeedScaleByDirect();
         if (ground)
         {
             if (!m_IsRunning) return;

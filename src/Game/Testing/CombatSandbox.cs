@@ -89,6 +89,8 @@ public static class CombatSandbox
         sandbox.m_Input = input;
         sandbox.m_Camera = follow;
         sandbox.m_Run = run;
+        foreach (var arg in Application.commandLineArgs)
+            if (arg == SandboxController.ARG_JET) sandbox.m_JetRace = true;
         sandbox.BuildPanel();
         sandbox.SpawnHero(sandbox.NewPlayerHero(), Spawn);
 
@@ -180,6 +182,9 @@ public sealed class SandboxController : MonoBehaviour
     public HeroController? m_Hero;
     public bool m_SlowMotion, m_Paused;
     public bool m_WallHugPerk = true;
+    /// <summary>The room is a jet race on water: the hero rides the ship ("--jet", or the panel's switch).</summary>
+    public bool m_JetRace;
+    public const string ARG_JET = "--jet";
     public int m_HeroIndex;
     public int m_HeroesSpawned;
     public readonly List<Game.Enemy.ZombieController> m_Dummies = new();
@@ -238,7 +243,10 @@ public sealed class SandboxController : MonoBehaviour
     public HeroController SpawnHero(HeroModel model, Vector3 position)
     {
         if (m_Hero is not null && !m_Hero.IsDestroyed) Destroy(m_Hero.gameObject);
-        var template = GameUtils.LoadPrefabHero(model.m_NameCode, null, true) ?? Resources.Load<GameObject>(HeroTemplate.PathOf(nameof(HeroNameCode.Hank)))!;
+        m_Room.m_PlayType = m_JetRace ? PlayType.JetRace : PlayType.Normal;
+        m_Room.m_EvnType = m_JetRace ? EvnType.Water : EvnType.Normal;
+        var template = (m_JetRace ? GameUtils.LoadPrefabShip() : GameUtils.LoadPrefabHero(model.m_NameCode, null, true))
+            ?? Resources.Load<GameObject>(HeroTemplate.PathOf(nameof(HeroNameCode.Hank)))!;
         var go = Instantiate(template, position, Quaternion.Identity);
         var hero = go.GetComponent<HeroController>()!;
         hero.m_MissionData = m_Room.Clone();
@@ -267,6 +275,14 @@ public sealed class SandboxController : MonoBehaviour
         m_HeroIndex = (m_HeroIndex + step + m_Codes.Count) % m_Codes.Count;
         var at = m_Hero is not null && !m_Hero.IsDestroyed ? m_Hero.transform.position : CombatSandbox.Spawn;
         SpawnHero(HeroAt(m_HeroIndex), at + new Vector3(0f, 0.05f, 0f));
+    }
+
+    /// <summary>Switches the jet race on or off: the hero comes back on the ship, or on foot, where it was.</summary>
+    public void SetJetRace(bool on)
+    {
+        if (m_JetRace == on) return;
+        m_JetRace = on;
+        NextHero(0);
     }
 
     public void SetSlowMotion(bool on)
@@ -319,7 +335,7 @@ public sealed class SandboxController : MonoBehaviour
     {
         var canvas = UIBuilder.ScreenCanvas("SandboxCanvas", 10, 0.5f, new Vector2(1280f, 720f));
         var panel = UIBuilder.Panel("Panel", canvas.transform, new Color(0.09f, 0.13f, 0.2f, 0.86f), 14);
-        panel.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(360f, 274f), new Vector2(0f, 1f));
+        panel.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(16f, -16f), new Vector2(360f, 308f), new Vector2(0f, 1f));
         var root = panel.transform;
 
         var title = UIBuilder.Label("Title", root, "<b>COMBAT SANDBOX</b>", 20, TextAnchor.MiddleLeft);
@@ -337,13 +353,14 @@ public sealed class SandboxController : MonoBehaviour
         Toggle("SlowMotion", "Slow motion", m_SlowMotion, -104f, SetSlowMotion);
         m_PauseSwitch = Toggle("Pause", "Pause", m_Paused, -138f, SetPaused);
         Toggle("WallHug", "Wall-hug perk", m_WallHugPerk, -172f, SetWallHugPerk);
+        Toggle("JetRace", "Jet race (the ship)", m_JetRace, -206f, SetJetRace);
 
         m_Status = UIBuilder.Label("Status", root, "", 17, TextAnchor.MiddleLeft, new Color(0.85f, 0.92f, 1f, 1f));
-        m_Status.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -206f), new Vector2(-28f, 24f));
+        m_Status.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -240f), new Vector2(-28f, 24f));
         var keys = UIBuilder.Label("Keys", root, "A/D move · W jump · Space fire · Down drop", 15, TextAnchor.MiddleLeft, new Color(0.7f, 0.78f, 0.88f, 1f));
-        keys.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -232f), new Vector2(-28f, 20f));
+        keys.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -266f), new Vector2(-28f, 20f));
         var skills = UIBuilder.Label("SkillKeys", root, "E skill 1 · R skill 2 (Bob, Skar)", 15, TextAnchor.MiddleLeft, new Color(0.7f, 0.78f, 0.88f, 1f));
-        skills.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -254f), new Vector2(-28f, 20f));
+        skills.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -288f), new Vector2(-28f, 20f));
 
         Toggle Toggle(string name, string label, bool on, float y, Action<bool> changed)
         {
@@ -403,6 +420,18 @@ public sealed class SandboxAutoplay : MonoBehaviour
         if (m_TimedOut) yield break;
         yield return new WaitForSeconds(0.3f);
         m_StartPos = hero.transform.position;
+
+        // The ship has no wall to cling to: it goes straight to the fight.
+        if (m_Sandbox!.m_JetRace)
+        {
+            Stage("shoot");
+            yield return SandboxShooting.Script(m_Sandbox, this);
+            if (m_TimedOut) yield break;
+            Stage("done");
+            m_Done = true;
+            Report();
+            yield break;
+        }
 
         Stage("run");
         Input.MoveRight();

@@ -80,7 +80,7 @@ public sealed class SandboxGuns : MonoBehaviour
         var canvas = UIBuilder.ScreenCanvas("GunCanvas", 10, 0.5f, new Vector2(1280f, 720f));
         var panel = UIBuilder.Panel("GunPanel", canvas.transform, new Color(0.09f, 0.13f, 0.2f, 0.86f), 14);
         // Under the sandbox's own panel (the on-screen controls and skill buttons take the bottom of the screen).
-        panel.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(16f, -300f), new Vector2(360f, 56f), new Vector2(0f, 1f));
+        panel.rectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(16f, -334f), new Vector2(360f, 56f), new Vector2(0f, 1f));
         var root = panel.transform;
         var title = UIBuilder.Label("GunTitle", root, "<b>GUN</b>", 16, TextAnchor.MiddleLeft, new Color(0.7f, 0.78f, 0.88f, 1f));
         title.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(56f, 40f));

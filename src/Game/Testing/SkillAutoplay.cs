@@ -75,6 +75,9 @@ public sealed class SkillAutoplay
                 HeroSkill.NameCode.Chakram => inSight >= 2,
                 HeroSkill.NameCode.SplitShot => inSight > 0,
                 HeroSkill.NameCode.Hawkeye => inSight >= 2,
+                // The ship: the volley at whatever is in sight, the shield once an enemy is near (its end blasts them).
+                HeroSkill.NameCode.RocketLauncher_Ship => inSight > 0,
+                HeroSkill.NameCode.IonShield_Ship => near > 0,
                 _ => false,
             };
             if (!now_) continue;

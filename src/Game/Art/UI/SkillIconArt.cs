@@ -25,6 +25,8 @@ public static class SkillIconArt
         ("Assault", "Gunnar", "Chakram", PerkIconArt.Glyph.Bounce, "blue"),
         ("Sniper", "Riza", "SplitShot", PerkIconArt.Glyph.Spread, "red"),
         ("Sniper", "Riza", "Hawkeye", PerkIconArt.Glyph.Eye, "orange"),
+        ("Ship", "PenguinJet", "IonShield_Ship", PerkIconArt.Glyph.Shield, "cyan"),
+        ("Ship", "PenguinJet", "RocketLauncher_Ship", PerkIconArt.Glyph.Arrow, "red"),
     ];
 
     public static string SpriteName(string hero, string skill) => "skill/" + hero + "/" + skill;

@@ -20,5 +20,6 @@ public static class RosterModule
         HeroTemplate.Variants[nameof(HeroNameCode.Jenny)] = Jenny.JennyTemplate.Attach;
         Gunnar.GunnarTemplate.Register();
         HeroTemplate.Variants[nameof(HeroNameCode.Riza)] = Riza.RizaTemplate.Attach;
+        PenguinJet.PenguinJetTemplate.Register();
     }
 }

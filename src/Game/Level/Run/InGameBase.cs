@@ -195,9 +195,25 @@ public class InGameBase : MonoBehaviour
         if (m_HeroStartPos is not null) m_HeroStartPos.position = Vector3.Zero;
     }
 
-    /// <summary>The run's hero, made once per scene from the run's hero model, put at the start and walking right on its own.</summary>
+    /// <summary>Whether the hero in play rides the jet-race ship.</summary>
+    public bool m_HeroIsShip { get; private set; }
+
+    /// <summary>
+    /// The run's hero, made once per scene from the run's hero model (in a jet-race room it rides the ship, made from
+    /// the ship's template with the same hero model), put at the start and walking right on its own. A room that needs
+    /// the other kind (the ship after rooms on foot, or back) replaces the hero in play, which keeps its perks and HP.
+    /// </summary>
     public virtual void LoadHero()
     {
+        bool jet = m_CurMission.m_PlayType == PlayType.JetRace;
+        float? keptHP = null;
+        if (m_Hero is { IsDestroyed: false } other && m_HeroIsShip != jet)
+        {
+            keptHP = other.m_HeroDataCurrent?.m_HP;
+            if (ReferenceEquals(Manager.m_Hero, other)) Manager.m_Hero = null;
+            Destroy(other.gameObject);
+            m_Hero = null;
+        }
         if (m_Hero is null || m_Hero.IsDestroyed)
         {
             var model = RunData.m_CurHero?.Clone();
@@ -207,10 +223,10 @@ public class InGameBase : MonoBehaviour
                 return;
             }
             model.m_HP += InGameManager.FAKE_HP_HERO * model.m_HP;
-            var template = GameUtils.LoadPrefabHero(model.m_NameCode, "", true);
+            var template = jet ? GameUtils.LoadPrefabShip() : GameUtils.LoadPrefabHero(model.m_NameCode, "", true);
             if (template is null)
             {
-                Debug.LogError("No hero template for " + model.m_NameCode);
+                Debug.LogError("No hero template for " + (jet ? GameUtils.PENGUIN_JET : model.m_NameCode));
                 return;
             }
             var hero = Instantiate(template).GetComponent<HeroController>()!;
@@ -230,6 +246,7 @@ public class InGameBase : MonoBehaviour
                 if (hero.m_HeroDataCurrent is { } cur) cur.m_Dmg = data.m_Dmg;
             }
             m_Hero = hero;
+            m_HeroIsShip = jet;
         }
         var h = m_Hero;
         if (m_HeroParent is not null) h.transform.SetParent(m_HeroParent, true);
@@ -237,6 +254,16 @@ public class InGameBase : MonoBehaviour
         h.StopControl();
         h.DoAutoMove(MoveDirect.Right);
         Manager.m_Hero = h;
+        if (keptHP is { } hp)
+        {
+            // The perks taken so far go with the hero onto the new ride, then the HP it had left.
+            RunData.ApplyAllPerks();
+            if (h.m_HeroDataCurrent is { } now && hp < now.m_HP)
+            {
+                now.m_HP = hp;
+                h.UpdateHP();
+            }
+        }
         RunData.CalcEnemyScaleStats();
     }
 
