@@ -72,6 +72,7 @@ public static class RoomMapBuilder
             else if (p.Kind == RoomMapPieces.Gate) ctrl.m_TriggerZoneComplete = Gate(go, p, bounds.yMax);
             else if (p.Kind == RoomMapPieces.TutTrigger) LessonZone(go, p);
             else if (p.Kind == RoomMapPieces.TipTrigger) TipZone(go, p);
+            else if (RoomObjectPieces.Handles(p.Kind)) RoomObjectPieces.Place(go, p);
             else if (p.Kind == RoomMapPieces.ItemBox)
             {
                 var entry = new ItemModel { m_ItemType = (ItemType)(int)p.Get("type") };

@@ -25,7 +25,17 @@ public static class RoomMapPieces
     public static readonly RoomMapPieceKind TipTrigger = new("TipTrigger", ["x", "y", "w", "h"], ["time", "force"], ["code"],
         "a one-off tip zone: code names the tip's text and counts its showings; time the banner's seconds (default 5); force 1 shows it on every pass");
 
-    public static readonly RoomMapPieceKind[] All = [Ground, Block, Platform, Start, Gate, ItemBox, Trap, TutTrigger, TipTrigger];
+    public static readonly RoomMapPieceKind IcePlatform = new("IcePlatform", ["x", "y", "w"], [], [], "a thin platform of ice at height y that shatters as soon as the hero touches it");
+    public static readonly RoomMapPieceKind Respawn = new("Respawn", ["x", "y"], ["w", "h"], [], "a respawn point standing on y: the hero entering it (w × h, 2 × 6 by default) respawns there");
+    public static readonly RoomMapPieceKind Marker = new("Marker", ["x", "y"], ["h"], [], "an invisible progress marker standing on y (h high, 12 by default), numbered along the room by x");
+    public static readonly RoomMapPieceKind Vent = new("Vent", ["x", "y"], ["w", "h"], [], "a steam vent standing on y (w × h, 1.5 × 6 by default) that flying enemies pass through");
+    public static readonly RoomMapPieceKind DropPlatform = new("DropPlatform", ["x", "y", "w"], [], [], "a platform at height y held up by an engine; it falls when its engine is shot to pieces and sets firm where it lands");
+    public static readonly RoomMapPieceKind MovePlatform = new("MovePlatform", ["x1", "y1", "x2", "y2", "w"], ["speed"], [],
+        "a platform w wide shuttling between its start x1, y1 and its end x2, y2 (its top's centre) at speed units a second (1 by default) once the hero comes within 15");
+    public static readonly RoomMapPieceKind Crate = new("Crate", ["x", "y"], ["static"], [], "a breakable crate standing on y: static 1 (default) stays put, 0 falls and can be pushed");
+    public static readonly RoomMapPieceKind Wall = new("Wall", ["x", "y"], ["height"], [], "a breakable wall standing on y, 2 × (height + 1.25) high (height 2 by default)");
+
+    public static readonly RoomMapPieceKind[] All = [Ground, Block, Platform, Start, Gate, ItemBox, Trap, TutTrigger, TipTrigger, IcePlatform, Respawn, Marker, Vent, DropPlatform, MovePlatform, Crate, Wall];
 
     public static RoomMapPieceKind? Find(string name)
     {

@@ -176,6 +176,9 @@ public sealed class RoomMapText
             foreach (var key in new[] { "loop", "lock" })
                 if (piece.Numbers.TryGetValue(key, out float b) && b is not (0f or 1f)) throw Fault(line, $"{key} is 0 or 1");
         }
+        if (kind == RoomMapPieces.Crate && piece.Numbers.TryGetValue("static", out float st) && st is not (0f or 1f)) throw Fault(line, "a crate's static is 0 or 1");
+        if (kind == RoomMapPieces.Wall && piece.Numbers.TryGetValue("height", out float wh) && wh <= 0f) throw Fault(line, "height must be above 0");
+        if (kind == RoomMapPieces.MovePlatform && piece.Numbers.TryGetValue("speed", out float sp) && sp <= 0f) throw Fault(line, "speed must be above 0");
         if (kind == RoomMapPieces.TipTrigger)
         {
             if (!piece.Texts.ContainsKey("code")) throw Fault(line, "a tip zone needs its code");
@@ -226,6 +229,12 @@ public sealed class RoomMapText
             float x = p.Get("x"), y = p.Get("y");
             float right = x + p.Get("w"), top = y + p.Get("h");
             if (x < XMin || right > XMax || y < YMin || top > YMax) throw Fault(p.Line, $"the {p.Kind.Name} lies outside the bounds");
+            if (p.Kind == RoomMapPieces.MovePlatform)
+                foreach (var tip in new[] { "1", "2" })
+                {
+                    float ex = p.Get("x" + tip), ey = p.Get("y" + tip), half = p.Get("w") * 0.5f;
+                    if (ex - half < XMin || ex + half > XMax || ey < YMin || ey > YMax) throw Fault(p.Line, $"the MovePlatform's end x{tip}, y{tip} lies outside the bounds");
+                }
         }
         if (start is null) throw Fault(end, "the map has no Start before its layout (a map has one)");
         if (gate is null) throw Fault(end, "the map has no Gate before its layout (a map has one)");
