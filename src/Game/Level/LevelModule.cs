@@ -9,6 +9,7 @@ public static class LevelModule
         Art.Backgrounds.World1Backdrop.Register();
         Art.Effects.InkArt.Register();
         Art.Level.RoomArt.Register();
+        Art.Level.TrapArt.Register();
         Art.Level.PlatformArt.Register();
         Room.RoomTemplates.Register();
         Room.Maps.RoomMaps.Register();

@@ -12,13 +12,21 @@ public static class RoomMapPieces
     /// <summary>Where the piece templates are registered.</summary>
     public const string TEMPLATE_FOLDER = "LevelDesign/Pieces/";
 
+    // The trap lists come before the pieces: the Trap piece is made from them.
+    /// <summary>The keys of a trap's entry a map may give as fields of its <see cref="Trap"/> piece.</summary>
+    public static readonly string[] TrapFields = ["rotate", "range_detect", "range", "delay", "time_on", "time_off", "is_static", "height", "x1", "y1", "x2", "y2"];
+
+    /// <summary>The kinds a <see cref="Trap"/> piece may name (the trap types by name).</summary>
+    public static readonly string[] TrapKinds = ["Chasm", "Dart", "Laser", "Electric", "FireThrower", "ToxicSmoke", "Spike", "BreakableBox",
+        "UnBreakableBox", "BreakableWall", "Ball", "MovablePlatform", "AutoSpawnBomb", "SnowBomb", "Keg", "MagmaPool"];
+
     public static readonly RoomMapPieceKind Ground = new("Ground", ["x", "y", "w", "h"], [], [], "solid ground with a grass top");
     public static readonly RoomMapPieceKind Block = new("Block", ["x", "y", "w", "h"], [], [], "a solid wall or pillar of rock");
     public static readonly RoomMapPieceKind Platform = new("Platform", ["x", "y", "w"], [], [], "a thin platform at height y that the hero can jump through and drop from");
     public static readonly RoomMapPieceKind Start = new("Start", ["x", "y"], ["w", "h"], [], "the hero's start point with the room's start trigger (w × h, 4 × 6 by default)");
     public static readonly RoomMapPieceKind Gate = new("Gate", ["x", "y"], [], ["length"], "the exit gate standing on y; length Long (default) or Short");
     public static readonly RoomMapPieceKind ItemBox = new("ItemBox", ["x", "y", "type"], [], [], "a shootable item box: type 0 health, 1 speed");
-    public static readonly RoomMapPieceKind Trap = new("Trap", ["x", "y"], ["w"], ["kind"], "a trap holder of a trap kind (a trap row's name, such as Spike)");
+    public static readonly RoomMapPieceKind Trap = new("Trap", ["x", "y"], ["w", "h", .. TrapFields], ["kind"], "a trap of a trap kind (Spike, Laser …) with its entry's keys as fields");
 
     public static readonly RoomMapPieceKind TutTrigger = new("TutTrigger", ["x", "y", "w", "h"], ["delay", "loop", "lock"], ["lesson", "phase"],
         "a lesson zone of the tutorial: lesson (Move, Jump, JumpHold, JumpDouble, JumpPlatform, JumpDown, Fire) and phase (StartTut or EndTut); delay in seconds before the lesson starts, loop 0 (start only while the lesson was never started on this device; default 1), lock 1 (controls off while the start waits)");
