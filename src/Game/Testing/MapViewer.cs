@@ -60,7 +60,7 @@ public static class MapViewer
 }
 
 /// <summary>The viewer's camera, overlay and panel.</summary>
-public sealed class MapViewerController : MonoBehaviour
+public sealed partial class MapViewerController : MonoBehaviour
 {
     public List<string> m_Names = new();
     public string? m_MapName;
@@ -147,6 +147,7 @@ public sealed class MapViewerController : MonoBehaviour
                 case "Gate": Outline(r, MapViewer.GateColor, THICK, 62); break;
                 case "ItemBox": Outline(r, MapViewer.ItemColor, LINE, 62); break;
                 case "Trap": Outline(r, MapViewer.WallColor, THICK, 62); break;
+                default: DrawObjectPiece(p, piece); break;
             }
         }
         // the room's ends stop the hero

@@ -79,6 +79,8 @@ public sealed class StoryReview : MonoBehaviour
         {
             m_ReviewClearAt = 0f;
             TrapDPS.s_TotalHits = DartTrap.s_TotalFired = AutoSpawnBombTrap.s_TotalThrown = ChasmController.s_HeroFalls = 0;
+            ShootableObjectController.s_TotalBreaks = DropablePlatform.s_TotalFalls = IcePlatform.s_TotalBroken = RespawnPoint.s_TotalMoves = PosTrigger.s_TotalReports = 0;
+            if (HasArg("--show", "drop")) BreakFirstEngine(run);
             if (HasArg("--show", "pit")) DropIntoPit(run);
         }
         RunSummary.Set("trap_hits", TrapDPS.s_TotalHits);
@@ -86,6 +88,11 @@ public sealed class StoryReview : MonoBehaviour
         RunSummary.Set("kegs", AutoSpawnBombTrap.s_TotalThrown);
         RunSummary.Set("pit_falls", ChasmController.s_HeroFalls);
         RunSummary.Set("has_chasm", Combat.InGameManager.HAS_CHASM ? 1 : 0);
+        RunSummary.Set("breaks", ShootableObjectController.s_TotalBreaks);
+        RunSummary.Set("platform_falls", DropablePlatform.s_TotalFalls);
+        RunSummary.Set("ice_broken", IcePlatform.s_TotalBroken);
+        RunSummary.Set("respawn_moves", RespawnPoint.s_TotalMoves);
+        RunSummary.Set("markers", PosTrigger.s_TotalReports);
         bool cleared = run.m_TotalEnemies > 0 && run.m_KilledEnemies >= run.m_TotalEnemies;
         if (!cleared) return;
         if (m_ReviewClearAt == 0f)
@@ -111,6 +118,15 @@ public sealed class StoryReview : MonoBehaviour
         if (pit?.m_PitDetector?.m_BoxCollider is not { } box || run.m_Hero is not { } hero) return;
         var b = box.bounds;
         hero.transform.position = new Vector3(b.center.X, b.max.Y + 1.5f, 0f);
+    }
+
+    /// <summary>With --show drop: the room's first dropping platform loses its engine, to look at a fall.</summary>
+    private static void BreakFirstEngine(SceneStoryMode run)
+    {
+#pragma warning disable RS0030 // once, when the review room starts
+        var drop = run.m_MissionController?.GetComponentInChildren<DropablePlatform>();
+#pragma warning restore RS0030
+        if (drop?.m_Engine is { } engine) engine.DoHitted(engine.m_HP);
     }
 
     /// <summary>Game seconds from a review room's last kill to the run's win.</summary>

@@ -37,7 +37,7 @@ public static class PlatformArt
         float ppu = Style.PixelsPerUnit;
         var foot = new Vector2(0.5f, 0f);
         ArtLibrary.Define(GameArt.WorldAtlas, CrateBroken, 88, 44, DrawCrateBroken, foot, ppu, ArtFlags.None);
-        ArtLibrary.Define(GameArt.WorldAtlas, WallTile, 64, 64, DrawWallTile, new Vector2(0.5f, 0f), ppu, ArtFlags.None);
+        ArtLibrary.Define(GameArt.WorldAtlas, WallTile, 90, 64, DrawWallTile, new Vector2(0.5f, 0f), ppu, ArtFlags.None);
         ArtLibrary.Define(GameArt.WorldAtlas, WallRubble, 112, 56, DrawRubble, foot, ppu, ArtFlags.None);
         ArtLibrary.Define(GameArt.WorldAtlas, Engine, 96, 72, DrawEngine, new Vector2(0.5f, 0.5f), ppu, ArtFlags.None);
         ArtLibrary.Define(GameArt.WorldAtlas, EngineBroken, 96, 72, DrawEngineBroken, new Vector2(0.5f, 0.5f), ppu, ArtFlags.None);

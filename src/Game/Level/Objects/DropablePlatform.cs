@@ -32,6 +32,9 @@ public class DropablePlatform : TrapController
     /// <summary>Reports the platform body's collisions (the body is on its own object).</summary>
     public CollisionRelay? m_PlatformContacts;
 
+    /// <summary>Platforms that fell since the count was last cleared (the review rooms' summary).</summary>
+    public static int s_TotalFalls;
+
     private Action<float>? m_OnEngineHit;
     private Action? m_OnEngineBreak;
     private Action<Collision2D>? m_OnContact;
@@ -96,6 +99,7 @@ public class DropablePlatform : TrapController
     {
         if (IS_LANDED) return;
         IS_FALLING = true;
+        s_TotalFalls++;
         SetBodies(RigidbodyType2D.Dynamic);
         if (m_FixedJoint is not null) m_FixedJoint.enabled = false;
     }

@@ -20,6 +20,9 @@ public class IcePlatform : MonoBehaviour
     /// <summary>The cracked ice shown while it fades.</summary>
     public SpriteRenderer? m_SprBroken;
 
+    /// <summary>Ice platforms broken since the count was last cleared (the review rooms' summary).</summary>
+    public static int s_TotalBroken;
+
     private readonly RaycastHit2D[] m_Hits = new RaycastHit2D[100];
     private float m_Fade = -1f;
 
@@ -44,6 +47,7 @@ public class IcePlatform : MonoBehaviour
     {
         if (IsBroken) return;
         IsBroken = true;
+        s_TotalBroken++;
         if (m_RigidBody is not null) m_RigidBody.simulated = false;
         if (m_Collider is not null) m_Collider.enabled = false;
         IS_ACTIVE = false;

@@ -13,10 +13,22 @@ namespace Game.Level.Objects;
 /// </summary>
 public static class LevelObjectBuilder
 {
-    public const float CRATE_SIZE = 1.1f, WALL_WIDTH = 1f, GIRDER_THICKNESS = 0.5f, ICE_THICKNESS = 0.4f;
+    public const float CRATE_SIZE = 1.1f, WALL_WIDTH = 1.4f, GIRDER_THICKNESS = 0.5f, ICE_THICKNESS = 0.4f;
     /// <summary>Height of the engine's centre above a dropping platform's top.</summary>
-    public const float ENGINE_HEIGHT = 1.1f;
+    public const float ENGINE_HEIGHT = 0.6f;
     public const int ORDER = 11;
+
+    /// <summary>A map's trap pieces of the crate, wall and moving-platform kinds are made here.</summary>
+    public static void Register()
+    {
+        TrapTemplates.Register(TrapController.TrapType.BreakableBox, static (go, f) => Crate(go, !f.TryGetValue("is_static", out float s) || s > 0f));
+        TrapTemplates.Register(TrapController.TrapType.BreakableWall, static (go, f) => Wall(go, f.TryGetValue("height", out float h) ? h : WallBreakable.DEFAULT_HEIGHT));
+        TrapTemplates.Register(TrapController.TrapType.MovablePlatform, static (go, f) =>
+        {
+            float Get(string key) => f.TryGetValue(key, out float v) ? v : 0f;
+            MovePlatform(go, new Vector2(Get("x1"), Get("y1")), new Vector2(Get("x2"), Get("y2")), f.TryGetValue("w", out float w) ? w : 3f, 1f);
+        });
+    }
 
     /// <summary>A crate whose entry says whether it is static.</summary>
     public static BreakableBox Crate(GameObject go, bool isStatic)
@@ -65,8 +77,6 @@ public static class LevelObjectBuilder
         look.drawMode = SpriteDrawMode.Tiled;
         look.size = new Vector2(WALL_WIDTH, h);
         var rubble = Sprite(go.AddChild("Rubble"), PlatformArt.WallRubble, ORDER);
-        rubble.drawMode = SpriteDrawMode.Tiled;
-        rubble.size = new Vector2(1.75f, 0.875f);
         var trap = go.AddComponent<TrapController>();
         go.SetActive(false);
         var wall = go.AddComponent<WallBreakable>();
@@ -96,7 +106,7 @@ public static class LevelObjectBuilder
         var engineBroken = engine.AddChild("Broken");
         Sprite(engineBroken, PlatformArt.EngineBroken, ORDER + 1);
         var shootable = engine.AddComponent<ShootableObjectController>();
-        var signal = engine.AddChild("Signal", new Vector3(0f, 0.9f, 0f));
+        var signal = engine.AddChild("Signal", new Vector3(0f, 1f, 0f));
         var bg = Sprite(signal.AddChild("BG"), PlatformArt.SignalBG, ORDER + 2);
         var mark = signal.AddChild("Mark");
         Sprite(mark, PlatformArt.Signal, ORDER + 3);

@@ -19,6 +19,9 @@ public class PosTrigger : MonoBehaviour
     public int m_Number;
     public PosTriggerManager? m_Manager;
 
+    /// <summary>Markers reported since the count was last cleared (the review rooms' summary).</summary>
+    public static int s_TotalReports;
+
     [NonSerialized] private bool m_Reported;
 
     public override void Awake() => m_Collider ??= GetComponent<Collider2D>();
@@ -27,6 +30,7 @@ public class PosTrigger : MonoBehaviour
     {
         if (m_Reported || !other.CompareTag(PhysicsManager.Hero)) return;
         m_Reported = true;
+        s_TotalReports++;
         XQGameLog.LogEvent(XQGameLogCode.event_reach_pos, Report());
         if (m_Collider is not null) m_Collider.enabled = false;
         gameObject.SetActive(false);

@@ -9,6 +9,9 @@ namespace Game.Level.Objects;
 /// </summary>
 public class RespawnPoint : MonoBehaviour
 {
+    /// <summary>Respawns moved since the count was last cleared (the review rooms' summary).</summary>
+    public static int s_TotalMoves;
+
     public override void Awake() => gameObject.layer = LayerMask.NameToLayer(PhysicsManager.HeroWall);
 
     public override void OnTriggerEnter2D(Collider2D other)
@@ -17,5 +20,6 @@ public class RespawnPoint : MonoBehaviour
         var hero = other.GetComponentInParent<HeroController>();
         if (hero is null || hero.IsDestroyed) return;
         hero.SetRespawnPos(transform.position, true);
+        s_TotalMoves++;
     }
 }

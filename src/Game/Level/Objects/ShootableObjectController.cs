@@ -19,6 +19,9 @@ public class ShootableObjectController : MonoBehaviour, IShootable
     /// <summary>Told once, when the object breaks.</summary>
     [NonSerialized] public Action? OnBreak;
 
+    /// <summary>Objects broken since the count was last cleared (the review rooms' summary).</summary>
+    public static int s_TotalBreaks;
+
     public bool IsBroken => m_HP <= 0f;
 
     /// <summary>The creation step; kinds do their set-up here.</summary>
@@ -37,6 +40,7 @@ public class ShootableObjectController : MonoBehaviour, IShootable
     /// <summary>Tells <see cref="OnBreak"/> and plays the wood-break sound.</summary>
     public virtual void DoBreak()
     {
+        s_TotalBreaks++;
         OnBreak?.Invoke();
         SoundConfig.getInstance().PlaySoundWoodBreak();
     }

@@ -65,8 +65,7 @@ public class WallBreakable : ShootableObjectController
             box.size = new Vector2(box.size.X, h);
         }
         if (m_SkeletonHolder is not null) m_SkeletonHolder.localPosition = new Vector3(0f, m_Height, 0f);
-        foreach (var look in new[] { m_Look, m_LookBroken })
-            if (look is not null) look.size = new Vector2(look.size.X, look == m_Look ? h : MathF.Min(h, 1.6f));
+        if (m_Look is not null) m_Look.size = new Vector2(m_Look.size.X, h);
     }
 
     public string WriteExtension() => new JsonObject { ["height"] = m_Height }.ToJsonString();
