@@ -70,6 +70,11 @@ public sealed partial class MapViewerController
         }
     }
 
+    /// <summary>The legend of these pieces, a line under the panel's keys.</summary>
+    private static string ObjectLegend() =>
+        Key(BreakableColor, "crates, walls, engines") + Key(IceColor, "ice") + Key(RespawnColor, "respawn points") +
+        Key(MarkerColor, "markers") + Key(VentColor, "vents") + Key(MapViewer.PlatformColor, "moving platform: path, start box");
+
     private void Label(Vector2 at, string text, Color color)
     {
         var go = new GameObject("Label");
@@ -77,11 +82,11 @@ public sealed partial class MapViewerController
         go.transform.position = new Vector3(at, 0f);
         var t = go.AddComponent<TextMesh>();
         t.font = Font.Bold;
-        t.characterSize = 0.5f;
+        t.characterSize = 1.1f;
         t.anchor = TextAnchor.LowerLeft;
-        t.color = color;
+        t.color = Color.Lerp(color, Color.white, 0.6f);
         t.outlineColor = Art.Palette.Ink;
-        t.outlineWidth = 0.08f;
+        t.outlineWidth = 0.05f;
         t.sortingOrder = 270;
         t.text = text;
     }

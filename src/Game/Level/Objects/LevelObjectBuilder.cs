@@ -54,7 +54,9 @@ public static class LevelObjectBuilder
         crate.m_Broken = broken;
         crate.m_RigidBody = rb;
         crate.m_TrapController = trap;
-        crate.IS_STATIC = true;
+        // set here as well as in the entry: a map's template is built inert (its objects are not created, so no hook
+        // is set when its entry is applied) and copied, and what the copy is created from is this
+        crate.IS_STATIC = isStatic;
         Entry(trap, TrapController.TrapType.BreakableBox, "{\"is_static\":" + (isStatic ? "true" : "false") + "}");
         go.SetActive(true);
         trap.ApplyData();
@@ -86,6 +88,7 @@ public static class LevelObjectBuilder
         wall.m_Look = look;
         wall.m_LookBroken = rubble;
         wall.m_TrapController = trap;
+        wall.m_Height = height;
         Entry(trap, TrapController.TrapType.BreakableWall, "{\"height\":" + height.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}");
         go.SetActive(true);
         trap.ApplyData();

@@ -94,9 +94,33 @@ public class BreakableTests : GameTest
         Assert.Equal(height, wall.m_Height);
         Assert.Equal(new Vector2(0f, height + 1.25f), wall.m_WallCollider!.offset);
         Assert.Equal(2f * (height + 1.25f), wall.m_WallCollider.size.Y, 4);
+        Assert.Equal(2f * (height + 1.25f), wall.m_Look!.size.Y, 4);
         Assert.Equal(new Vector3(0f, height, 0f), wall.m_SkeletonHolder!.localPosition);
         Assert.Equal(TrapController.TrapType.BreakableWall, wall.m_TrapController!.m_TrapData.m_TrapType);
         Assert.Equal("{\"height\":" + height.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}", wall.WriteExtension());
+    }
+
+    [Theory]
+    [InlineData("{\"height\":5}", 5f)]
+    [InlineData("{\"height\":0.5}", 0.5f)]
+    [InlineData("{}", 2f)]
+    [InlineData("{\"height\":\"high\"}", 2f)]
+    public void An_entry_applied_after_a_wall_is_created_reaches_it_through_its_trap_component(string extension, float height)
+    {
+        var go = At("Wall");
+        go.SetActive(false);
+        var trap = go.AddComponent<TrapController>();
+        var box = go.AddChild("WallCollider").AddComponent<BoxCollider2D>();
+        var wall = go.AddComponent<WallBreakable>();
+        wall.m_WallCollider = box;
+        go.SetActive(true);
+        trap.m_TrapData.m_DataExtend = extension;
+        trap.m_TrapData.m_Scale = Vector2.One;
+        trap.m_TrapData.m_TrapType = TrapController.TrapType.BreakableWall;
+        trap.m_TrapData.m_Data = trap.m_TrapData.ToJSON().ToJsonString();
+        trap.ApplyData();
+        Assert.Equal((height, height + 1.25f), (wall.m_Height, box.offset.Y));
+        Assert.Equal("{\"height\":" + height.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}", trap.UpdateData()["data_extend"]!.GetValue<string>());
     }
 
     public static TheoryData<string, bool, RigidbodyType2D> CrateExtensions => new()

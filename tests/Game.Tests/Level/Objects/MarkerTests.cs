@@ -152,6 +152,7 @@ public class MarkerTests : GameTest
     {
         // the floor's layer (none: no floor), its top, the object's height, the object's y → y after the snap
         { PhysicsManager.Ground, 1f, 0.5f, 10f, 1.5f },
+        { PhysicsManager.Ground, 1.5f, 0f, 0f, 1.5f },
         { PhysicsManager.Ground, -15f, 0f, 10f, -15f },
         { PhysicsManager.Ground, -25f, 0f, 10f, 10f },
         { PhysicsManager.Platform, 1f, 0f, 10f, 10f },

@@ -41,6 +41,22 @@ public class RoomObjectPieceTests : RoomMapFilesTestBase
         Assert.Equal((new Vector2(44f, 2f), new Vector2(50f, 7f), 2f), (moving.startPos, moving.endPos, moving.m_Speed));
     }
 
+    [Fact]
+    public void A_map_played_from_its_template_keeps_each_walls_height_and_each_crates_kind()
+    {
+        // a template is built inert (nothing of it runs) and copied: what the pieces say must survive the copy
+        var template = Resources.Load<GameObject>("LevelDesign/Level/Review/Review_Breakables")!;
+        var room = EngineObject.Instantiate(template);
+        EngineLoop.Run(1);
+        var walls = room.GetComponentsInChildren<WallBreakable>().OrderBy(w => w.transform.position.X).ToArray();
+        Assert.Equal([(30f, 2f, 3.25f), (86f, 1f, 2.25f)], walls.Select(w => (w.transform.position.X, w.m_Height, w.m_WallCollider!.offset.Y)));
+        var crates = room.GetComponentsInChildren<BreakableBox>().OrderBy(c => c.transform.position.X).ThenBy(c => c.transform.position.Y).ToArray();
+        Assert.Equal([true, false, true, false, true], crates.Select(c => c.IS_STATIC));
+        Assert.Equal([RigidbodyType2D.Static, RigidbodyType2D.Dynamic, RigidbodyType2D.Static, RigidbodyType2D.Dynamic, RigidbodyType2D.Static],
+            crates.Select(c => c.m_RigidBody!.bodyType));
+        Assert.All(walls.Concat<ShootableObjectController>(crates), o => Assert.Equal(3f, o.m_HP));
+    }
+
     [Theory]
     [InlineData("Crate x=10 y=0 size=2", "Crate has no field 'size'")]
     [InlineData("Wall x=14 y=0 height=tall", "'tall' is not a number")]
