@@ -80,9 +80,10 @@ public sealed class StoryReview : MonoBehaviour
             m_ReviewClearAt = 0f;
             TrapDPS.s_TotalHits = DartTrap.s_TotalFired = AutoSpawnBombTrap.s_TotalThrown = ChasmController.s_HeroFalls = 0;
             ShootableObjectController.s_TotalBreaks = DropablePlatform.s_TotalFalls = IcePlatform.s_TotalBroken = RespawnPoint.s_TotalMoves = PosTrigger.s_TotalReports = 0;
-            if (HasArg("--show", "drop")) BreakFirstEngine(run);
+            m_DropPending = HasArg("--show", "drop");
             if (HasArg("--show", "pit")) DropIntoPit(run);
         }
+        if (m_DropPending) m_DropPending = !BreakNearEngine(run);
         RunSummary.Set("trap_hits", TrapDPS.s_TotalHits);
         RunSummary.Set("darts", DartTrap.s_TotalFired);
         RunSummary.Set("kegs", AutoSpawnBombTrap.s_TotalThrown);
@@ -120,13 +121,20 @@ public sealed class StoryReview : MonoBehaviour
         hero.transform.position = new Vector3(b.center.X, b.max.Y + 1.5f, 0f);
     }
 
-    /// <summary>With --show drop: the room's first dropping platform loses its engine, to look at a fall.</summary>
-    private static void BreakFirstEngine(SceneStoryMode run)
+    /// <summary>With --show drop, until it happened: the room's first dropping platform loses its engine once the hero is near it.</summary>
+    private bool m_DropPending;
+    private DropablePlatform? m_Drop;
+
+    /// <summary>True once the first dropping platform's engine was shot to pieces (the hero within 10 of it), or there is none.</summary>
+    private bool BreakNearEngine(SceneStoryMode run)
     {
 #pragma warning disable RS0030 // once, when the review room starts
-        var drop = run.m_MissionController?.GetComponentInChildren<DropablePlatform>();
+        m_Drop ??= run.m_MissionController?.GetComponentInChildren<DropablePlatform>();
 #pragma warning restore RS0030
-        if (drop?.m_Engine is { } engine) engine.DoHitted(engine.m_HP);
+        if (m_Drop?.m_Engine is not { } engine || run.m_Hero is not { } hero) return true;
+        if (MathF.Abs(hero.transform.position.X - m_Drop.transform.position.X) > 10f) return false;
+        engine.DoHitted(engine.m_HP);
+        return true;
     }
 
     /// <summary>Game seconds from a review room's last kill to the run's win.</summary>
