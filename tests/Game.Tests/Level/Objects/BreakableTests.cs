@@ -304,4 +304,18 @@ public class BreakableTests : GameTest
         Assert.Equal(canJumpDown, piece.CanJumpDown());
         Assert.Equal(canJumpDown ? PhysicsManager.Platform : "Default", LayerMask.LayerToName(go.layer));
     }
+    [Fact]
+    public void Moving_platforms_and_their_riders_velocity_allocate_nothing_while_they_shuttle()
+    {
+        var platforms = new[]
+        {
+            LevelObjectBuilder.MovePlatform(At("Move"), new Vector2(0f, 2f), new Vector2(6f, 2f), 3f, 3f),
+            LevelObjectBuilder.MovePlatform(At("Move"), new Vector2(10f, 0f), new Vector2(10f, 5f), 3f, 2f),
+        };
+        foreach (var p in platforms) p.StartMove();
+        var ctrl = platforms[0].GetComponent<PlatformController>()!;
+        Allocations.AssertSteadyStateAllocatesNothing(300, 300, () => EngineLoop.Tick(0.02f));
+        Assert.All(platforms, p => Assert.True(p.IsMoving));
+        Assert.InRange(ctrl.GetVelocity().Length(), 0.1f, 3.01f);
+    }
 }
