@@ -57,6 +57,23 @@ public class RoomObjectPieceTests : RoomMapFilesTestBase
         Assert.All(walls.Concat<ShootableObjectController>(crates), o => Assert.Equal(3f, o.m_HP));
     }
 
+    [Fact]
+    public void Trap_pieces_of_the_crate_wall_and_moving_platform_kinds_are_the_same_objects_with_their_fields()
+    {
+        var map = RoomMapText.Parse(Map(
+            "Trap kind=BreakableBox x=10 y=0 is_static=0\nTrap kind=BreakableWall x=14 y=0 height=4.5\nTrap kind=MovablePlatform x=40 y=2 x1=40 y1=2 x2=48 y2=6"));
+        var template = TemplateScope.Build(() => RoomMapBuilder.Build(map));
+        var root = EngineObject.Instantiate(template);
+        EngineLoop.Run(1);
+        var crate = Assert.Single(root.GetComponentsInChildren<BreakableBox>());
+        Assert.Equal((10f, false, RigidbodyType2D.Dynamic), (crate.transform.position.X, crate.IS_STATIC, crate.m_RigidBody!.bodyType));
+        var wall = Assert.Single(root.GetComponentsInChildren<WallBreakable>());
+        Assert.Equal((14f, 4.5f, 5.75f), (wall.transform.position.X, wall.m_Height, wall.m_WallCollider!.offset.Y));
+        var moving = Assert.Single(root.GetComponentsInChildren<MovablePlatform>());
+        Assert.Equal((new Vector2(40f, 2f), new Vector2(48f, 6f)), (moving.startPos, moving.endPos));
+        Assert.True(moving.GetComponent<PlatformController>()!.HasMovablePlatform());
+    }
+
     [Theory]
     [InlineData("Crate x=10 y=0 size=2", "Crate has no field 'size'")]
     [InlineData("Wall x=14 y=0 height=tall", "'tall' is not a number")]
