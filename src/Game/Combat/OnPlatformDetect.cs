@@ -58,7 +58,7 @@ public sealed class OnPlatformDetect : MonoBehaviour
 
     public bool CanJumpDown() => IsOnPlatform() && m_CurPlatform is { IsDestroyed: false } p && p.m_PlatformType == PlatformType.CanJumpDown;
 
-    public bool IsOnMovablePlatform() => IsOnPlatform() && m_CurPlatform is { IsDestroyed: false } p && p.m_MovablePlatform is not null;
+    public bool IsOnMovablePlatform() => IsOnPlatform() && m_CurPlatform is { IsDestroyed: false } p && p.HasMovablePlatform();
 
     /// <summary>The ground probe of one step.</summary>
     public void CheckGround()

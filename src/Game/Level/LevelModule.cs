@@ -9,7 +9,10 @@ public static class LevelModule
         Art.Backgrounds.World1Backdrop.Register();
         Art.Effects.InkArt.Register();
         Art.Level.RoomArt.Register();
+        Art.Level.TrapArt.Register();
+        Art.Level.PlatformArt.Register();
         Room.RoomTemplates.Register();
+        Objects.LevelObjectBuilder.Register();
         Room.Maps.RoomMaps.Register();
         Run.StoryModeScene.Register();
         Items.DropTemplates.Register();

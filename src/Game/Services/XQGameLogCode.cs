@@ -33,4 +33,5 @@ public static class XQGameLogCode
     public const string room_restart_ok = "room_restart_ok";
     public const string room_restart_cancel = "room_restart_cancel";
     public const string room_event_refund = "room_event_refund";
+    public const string event_reach_pos = "event_reach_pos";
 }

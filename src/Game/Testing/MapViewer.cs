@@ -60,7 +60,7 @@ public static class MapViewer
 }
 
 /// <summary>The viewer's camera, overlay and panel.</summary>
-public sealed class MapViewerController : MonoBehaviour
+public sealed partial class MapViewerController : MonoBehaviour
 {
     public List<string> m_Names = new();
     public string? m_MapName;
@@ -147,6 +147,7 @@ public sealed class MapViewerController : MonoBehaviour
                 case "Gate": Outline(r, MapViewer.GateColor, THICK, 62); break;
                 case "ItemBox": Outline(r, MapViewer.ItemColor, LINE, 62); break;
                 case "Trap": Outline(r, MapViewer.WallColor, THICK, 62); break;
+                default: DrawObjectPiece(p, piece); break;
             }
         }
         // the room's ends stop the hero
@@ -214,7 +215,7 @@ public sealed class MapViewerController : MonoBehaviour
     {
         m_Canvas = UIBuilder.ScreenCanvas("MapViewerCanvas", 10, 0.5f, new Vector2(1280f, 720f));
         var panel = UIBuilder.Panel("Panel", m_Canvas.transform, new Color(0.06f, 0.09f, 0.14f, 0.88f), 12);
-        panel.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -8f), new Vector2(-16f, 96f), new Vector2(0.5f, 1f));
+        panel.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -8f), new Vector2(-16f, 121f), new Vector2(0.5f, 1f));
         var sb = new StringBuilder();
         var inv = CultureInfo.InvariantCulture;
         if (map is null || ctrl is null) sb.Append("<b>MAP VIEWER</b>   no map to show");
@@ -239,8 +240,10 @@ public sealed class MapViewerController : MonoBehaviour
             Key(MapViewer.BossColor, "boss") + Key(MapViewer.ChestColor, "chest");
         var keys = UIBuilder.Label("Legend", panel.transform, legend, 17, TextAnchor.MiddleLeft);
         keys.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -54f), new Vector2(-32f, 24f));
+        var objects = UIBuilder.Label("ObjectLegend", panel.transform, ObjectLegend(), 17, TextAnchor.MiddleLeft);
+        objects.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -79f), new Vector2(-32f, 24f));
         var help = UIBuilder.Label("Keys", panel.transform, "a diamond is one enemy at its spawn point    arrows pan · Q/E zoom · Tab next map", 16, TextAnchor.MiddleLeft, new Color(0.72f, 0.8f, 0.9f, 1f));
-        help.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -79f), new Vector2(-32f, 22f));
+        help.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -104f), new Vector2(-32f, 22f));
     }
 
     private static string Key(Color c, string label) =>

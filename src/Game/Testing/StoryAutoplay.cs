@@ -444,6 +444,7 @@ public sealed partial class StoryAutoplay : MonoBehaviour
         else if (move < 0) m_Input!.MoveLeft();
         else m_Input!.StopMove();
         if (dodge && hero.IsOnGround()) StartJump(now, false);
+        JumpPits(run, hero, move, now);
         Hop(hero, move, now, target is null && !open);
     }
 

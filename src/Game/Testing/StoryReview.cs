@@ -1,5 +1,7 @@
 using Game.Core.Config;
+using Game.Level.Objects;
 using Game.Level.Room;
+using Game.Level.Room.Maps;
 using Game.Level.Run;
 using Game.RunUI;
 
@@ -64,6 +66,80 @@ public sealed class StoryReview : MonoBehaviour
         else if (moment == Moment.Room) JumpToMap(MapViewer.RequestedMap);
     }
 
+    /// <summary>The room index that plays a map no run draws (a review room), or -1: the run is won when it clears.</summary>
+    private static int s_ReviewRoom = -1;
+    private float m_ReviewClearAt = -1f;
+
+    /// <summary>A review room: the traps' counts in the summary as it goes, the run won a moment after the room clears.</summary>
+    private void FollowReviewRoom(SceneStoryMode run)
+    {
+        var data = GameDataManager.getInstance();
+        if (data.m_CurRoomIndex != s_ReviewRoom || m_Step > 0) return;
+        if (m_ReviewClearAt < 0f)
+        {
+            m_ReviewClearAt = 0f;
+            TrapDPS.s_TotalHits = DartTrap.s_TotalFired = AutoSpawnBombTrap.s_TotalThrown = ChasmController.s_HeroFalls = 0;
+            ShootableObjectController.s_TotalBreaks = DropablePlatform.s_TotalFalls = IcePlatform.s_TotalBroken = RespawnPoint.s_TotalMoves = PosTrigger.s_TotalReports = 0;
+            m_DropPending = HasArg("--show", "drop");
+            if (HasArg("--show", "pit")) DropIntoPit(run);
+        }
+        if (m_DropPending) m_DropPending = !BreakNearEngine(run);
+        RunSummary.Set("trap_hits", TrapDPS.s_TotalHits);
+        RunSummary.Set("darts", DartTrap.s_TotalFired);
+        RunSummary.Set("kegs", AutoSpawnBombTrap.s_TotalThrown);
+        RunSummary.Set("pit_falls", ChasmController.s_HeroFalls);
+        RunSummary.Set("has_chasm", Combat.InGameManager.HAS_CHASM ? 1 : 0);
+        RunSummary.Set("breaks", ShootableObjectController.s_TotalBreaks);
+        RunSummary.Set("platform_falls", DropablePlatform.s_TotalFalls);
+        RunSummary.Set("ice_broken", IcePlatform.s_TotalBroken);
+        RunSummary.Set("respawn_moves", RespawnPoint.s_TotalMoves);
+        RunSummary.Set("markers", PosTrigger.s_TotalReports);
+        bool cleared = run.m_TotalEnemies > 0 && run.m_KilledEnemies >= run.m_TotalEnemies;
+        if (!cleared) return;
+        if (m_ReviewClearAt == 0f)
+        {
+            m_ReviewClearAt = Time.time;
+            // The hero must not walk out through the gate before the run is won here.
+            if (run.m_MissionController?.m_TriggerZoneComplete?.m_ColliderDetect is { } gate) gate.enabled = false;
+        }
+        if (Time.time - m_ReviewClearAt < REVIEW_CLEAR_LOOK) return;
+        m_Step = 1;
+        RunSummary.Set("review_clear", 1);
+        data.m_CurRoomIndex = data.m_ListRooms.Count - 1;
+        data.SetCurMission(data.m_ListRooms[^1]);
+        run.DoRoomComplete();
+    }
+
+    /// <summary>With --show pit: the hero is dropped over the room's first pit, to look at a fall.</summary>
+    private static void DropIntoPit(SceneStoryMode run)
+    {
+#pragma warning disable RS0030 // once, when the review room starts
+        var pit = run.m_MissionController?.GetComponentInChildren<ChasmController>();
+#pragma warning restore RS0030
+        if (pit?.m_PitDetector?.m_BoxCollider is not { } box || run.m_Hero is not { } hero) return;
+        var b = box.bounds;
+        hero.transform.position = new Vector3(b.center.X, b.max.Y + 1.5f, 0f);
+    }
+
+    /// <summary>With --show drop, until it happened: the room's first dropping platform loses its engine once the hero is near it.</summary>
+    private bool m_DropPending;
+    private DropablePlatform? m_Drop;
+
+    /// <summary>True once the first dropping platform's engine was shot to pieces (the hero within 10 of it), or there is none.</summary>
+    private bool BreakNearEngine(SceneStoryMode run)
+    {
+#pragma warning disable RS0030 // once, when the review room starts
+        m_Drop ??= run.m_MissionController?.GetComponentInChildren<DropablePlatform>();
+#pragma warning restore RS0030
+        if (m_Drop?.m_Engine is not { } engine || run.m_Hero is not { } hero) return true;
+        if (MathF.Abs(hero.transform.position.X - m_Drop.transform.position.X) > 10f) return false;
+        engine.DoHitted(engine.m_HP);
+        return true;
+    }
+
+    /// <summary>Game seconds from a review room's last kill to the run's win.</summary>
+    public const float REVIEW_CLEAR_LOOK = 1.5f;
+
     /// <summary>The run goes on from its room of that index (before the first map loads).</summary>
     private static void JumpToRoom(int index)
     {
@@ -79,6 +155,7 @@ public sealed class StoryReview : MonoBehaviour
     /// <summary>The run goes on from its first room of the map's bucket, which plays that map.</summary>
     private static void JumpToMap(string? name)
     {
+        s_ReviewRoom = -1;
         var data = GameDataManager.getInstance();
         if (string.IsNullOrEmpty(name))
         {
@@ -96,6 +173,18 @@ public sealed class StoryReview : MonoBehaviour
                 JumpToRoom(i);
                 return;
             }
+        }
+        // A map no run draws (a review room): the run's second room (its first fought one) plays it instead.
+        if (RoomMaps.PathOf(name) is { } path && data.m_ListRooms.Count > 0)
+        {
+            int index = Math.Min(1, data.m_ListRooms.Count - 1);
+            var room = data.m_ListRooms[index];
+            int cut = path.LastIndexOf('/');
+            room.m_FilePath = path[..cut];
+            room.m_FileName = path[(cut + 1)..];
+            JumpToRoom(index);
+            s_ReviewRoom = index;
+            return;
         }
         Debug.LogWarning("Story review: no room of the run plays the map " + name + ".");
     }
@@ -119,6 +208,7 @@ public sealed class StoryReview : MonoBehaviour
         if (run is null || !run.m_IsStartMission) return;
         if (m_StartedAt < 0f) m_StartedAt = Time.unscaledTime;
         float t = Time.unscaledTime - m_StartedAt;
+        if (m_Moment == Moment.Room && s_ReviewRoom >= 0) FollowReviewRoom(run);
         if (m_Moment == Moment.Pause)
         {
             if (m_Step == 0 && t > 1f)

@@ -32,8 +32,8 @@ public class Keg : ZombieBomb
         LoadConfig();
         if (m_ShootableObj is not null)
         {
-            m_ShootableObj.m_OnHitted = OnHitted;
-            m_ShootableObj.m_OnBreak = OnBreak;
+            m_ShootableObj.OnHitted = OnHitted;
+            m_ShootableObj.OnBreak = OnBreak;
         }
         ApplyConfigDam();
         ApplyScales();

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Game.Core.Audio;
 using Game.Hero;
 using Game.Level.Objects;
 using Game.Level.Room;
@@ -35,7 +34,6 @@ public sealed class ItemBoxController : ShootableObjectController
     {
         if (m_IsBroken || !base.DoHitted(dmg)) return false;
         m_Shake = 0.15f;
-        if (m_HP <= 0f) DoBreak();
         return true;
     }
 
@@ -47,11 +45,11 @@ public sealed class ItemBoxController : ShootableObjectController
     }
 
     /// <summary>Breaks once: the wood sound, the box gone from play, the pickup made.</summary>
-    public void DoBreak()
+    public override void DoBreak()
     {
         if (m_IsBroken) return;
         m_IsBroken = true;
-        SoundConfig.getInstance().PlaySoundWoodBreak();
+        base.DoBreak();
         if (m_Collider is not null) m_Collider.enabled = false;
         if (m_RigidBody is not null) m_RigidBody.simulated = false;
         if (m_Display is not null) m_Display.SetActive(false);

@@ -1,133 +1,170 @@
+using System.Text.Json.Nodes;
 using Game.Combat;
 using Game.Enemy.Projectiles;
-using Game.Hero;
 
 namespace Game.Level.Objects;
 
 /// <summary>
-/// A trap whose damage area hurts the hero while he stands in it: <see cref="m_Dam"/> a second, dealt every
-/// <see cref="m_TimeUpdate"/> s (the first step as the area comes on), each step with a damage id of its own.
-/// <see cref="DoOn"/> turns it on 1 s of real time later (its graphics play "start" then "attack" at once),
-/// <see cref="DoOff"/> at once; with <see cref="AUTO_ON_OFF"/> each schedules the other after its time. A drum's
-/// burning patch lies on one (<see cref="IDamageArea"/>).
+/// A beam between its origin and an end point <see cref="m_Height"/> along its own up axis, switched on and off on a
+/// schedule of game time: <see cref="m_TimeDelayStart"/> after the start it comes on (<see cref="DoOn"/>), hurts from
+/// <see cref="WARM_UP"/> s later (<see cref="EnableDam"/>) and goes off <see cref="m_TimeOn"/> s after it came on
+/// (<see cref="DoOff"/>, which also drops a warm-up still pending); <see cref="m_TimeOff"/> s later it comes on again.
+/// With the defaults it hurts from 1 to 2 s of each 4 s cycle. The emitters follow the schedule only while the trap is
+/// on. A drum's burning patch lies on one (<see cref="IDamageArea"/>).
 /// </summary>
-public class BeamTrap : TrapController, IDamageArea
+public class BeamTrap : TrapDPS, IDamageArea
 {
-    /// <summary>Real seconds from <see cref="DoOn"/> to the first damage.</summary>
+    /// <summary>Game seconds from <see cref="DoOn"/> to the damage.</summary>
     public const float WARM_UP = 1f;
-    private const int MAX_HITS = 8;
+    /// <summary>Width of the damage box.</summary>
+    public const float WIDTH = 0.2f;
 
-    public float m_Dam = 100f;
-    public bool IS_ACTIVE = true;
-    public bool AUTO_ON_OFF;
-    public float m_TimeOn = 3f, m_TimeOff = 3f;
-    /// <summary>Seconds between two damage steps.</summary>
-    public float m_TimeUpdate = 0.25f;
-    /// <summary>The damage area: a box of this size, this far from the trap's place. (An area, not a collider: one
-    /// switched on and off would be rebuilt in the physics world every time.)</summary>
-    public Vector2 m_DamSize = Vector2.One, m_DamOffset;
+    public float m_TimeDelayStart;
+    public float m_Height = 4f;
+    public float m_TimeOn = 2f, m_TimeOff = 2f;
+    public Transform? m_StartPos, m_EndPos;
     public GameObject? m_DisplayEffect;
-    public SkeletonAnimation? m_AnimStart, m_AnimEnd;
+    /// <summary>The emitters at both ends, each optional: their "on" look while the beam is up, "off" otherwise.</summary>
+    public TrapLook? m_AnimStartPos, m_AnimEndPos;
+    public bool AUTO_ON_OFF = true;
 
-    [NonSerialized] private readonly Collider2D[] m_Hits = new Collider2D[MAX_HITS];
-    [NonSerialized] private readonly DamModel m_DamStep = new();
-    private float m_WarmUp = -1f, m_Tick;
-    private bool m_Hurting;
-    private int m_LayerHero;
+    private bool m_DamEnabled;
 
     float IDamageArea.Dam { get => m_Dam; set => m_Dam = value; }
     bool IDamageArea.Active { get => IS_ACTIVE; set => IS_ACTIVE = value; }
     bool IDamageArea.AutoOnOff { get => AUTO_ON_OFF; set => AUTO_ON_OFF = value; }
-    public bool IsHurting => m_Hurting;
+    /// <summary>True while the damage is on.</summary>
+    public bool IsHurting => m_DamEnabled;
+    public override bool IsDamOn => m_DamEnabled;
 
     /// <summary>The damage area of a burning patch on <paramref name="go"/>: a box of <paramref name="size"/> standing on its
-    /// place, off until turned on.</summary>
+    /// place, off until turned on, never on by itself.</summary>
     public static IDamageArea AddTo(GameObject go, Vector2 size)
     {
+        var area = TrapParts.DamageBox(go, size, new Vector2(0f, size.Y * 0.5f), out var relay);
+        // A patch is taken from its pool at a new place each time: on a body of its own its trigger moves with it
+        // instead of being built anew in the physics world.
+        var body = area.gameObject.AddComponent<Rigidbody2D>();
+        body.bodyType = RigidbodyType2D.Kinematic;
+        body.gravityScale = 0f;
         var trap = go.AddComponent<BeamTrap>();
-        trap.m_DamSize = size;
-        trap.m_DamOffset = new Vector2(0f, size.Y * 0.5f);
+        trap.m_Collider = area;
+        trap.m_DamDetector = relay;
+        // A patch burns in quick ticks that do not push the hero.
+        trap.timeUpdate = 0.25f;
+        trap.m_Knockback = 0f;
+        trap.m_DamTypeByRange = DamTypeByRange.AOE;
+        trap.AUTO_ON_OFF = false;
+        trap.m_Height = size.Y;
+        trap.m_FixedSize = true;
+        trap.m_StartOnSchedule = false;
         return trap;
     }
 
+    /// <summary>The damage box keeps the size it was made with (a spike bed, a burning patch).</summary>
+    public bool m_FixedSize;
+    /// <summary>The schedule starts by itself <see cref="m_TimeDelayStart"/> after the start (a patch waits to be lit instead).</summary>
+    public bool m_StartOnSchedule = true;
+
     public override void Awake()
     {
-        m_LayerHero = LayerMask.GetMask(PhysicsManager.HeroHitBox);
+        base.Awake();
+        UpdateSize();
+    }
+
+    public override void Start()
+    {
+        base.Start();
         if (m_DisplayEffect is not null) m_DisplayEffect.SetActive(false);
+        m_AnimStartPos?.Show(false);
+        m_AnimEndPos?.Show(false);
+        if (Application.isPlaying && m_StartOnSchedule) Invoke(nameof(DoOn), m_TimeDelayStart);
+    }
+
+    /// <summary>The damage box: <see cref="WIDTH"/> wide and <see cref="m_Height"/> high rising from the origin; the end point at its top.</summary>
+    public virtual void UpdateSize()
+    {
+        if (m_EndPos is not null) m_EndPos.localPosition = new Vector3(0f, m_Height, 0f);
+        if (m_FixedSize || m_Collider is not BoxCollider2D box) return;
+        box.size = new Vector2(WIDTH, m_Height);
+        box.offset = new Vector2(0f, m_Height * 0.5f);
     }
 
     public void DoOn()
     {
         if (!Application.isPlaying) return;
-        CancelInvoke(nameof(DoOff));
+        IDoOnSchedule();
+    }
+
+    /// <summary>The switch-on: the switch-off scheduled, the emitters start, the damage after the warm-up.</summary>
+    protected virtual void IDoOnSchedule()
+    {
+        CancelInvoke(nameof(DoOn));
         if (AUTO_ON_OFF) Invoke(nameof(DoOff), m_TimeOn);
         if (IS_ACTIVE)
         {
-            PlayThen(m_AnimStart, "start", "attack");
-            PlayThen(m_AnimEnd, "start", "attack");
+            m_AnimStartPos?.Show(true);
+            m_AnimEndPos?.Show(true);
         }
-        m_WarmUp = WARM_UP;
+        CancelInvoke(nameof(EnableDam));
+        Invoke(nameof(EnableDam), WARM_UP);
     }
+
+    public virtual void EnableDam()
+    {
+        m_DamEnabled = true;
+        if (m_DisplayEffect is not null) m_DisplayEffect.SetActive(true);
+    }
+
+    public virtual void DisableDam() => m_DamEnabled = false;
 
     public void DoOff()
     {
         if (!Application.isPlaying) return;
-        CancelInvoke(nameof(DoOn));
+        CancelInvoke(nameof(EnableDam));
+        CancelInvoke(nameof(DoOff));
         if (AUTO_ON_OFF) Invoke(nameof(DoOn), m_TimeOff);
-        m_WarmUp = -1f;
-        m_Hurting = false;
+        DisableDam();
         if (m_DisplayEffect is not null) m_DisplayEffect.SetActive(false);
         if (IS_ACTIVE)
         {
-            PlayThen(m_AnimStart, "end", "idle");
-            PlayThen(m_AnimEnd, "end", "idle");
+            m_AnimStartPos?.Show(false);
+            m_AnimEndPos?.Show(false);
         }
     }
 
-    public override void Update()
+    public override void ActiveTrap()
     {
-        if (m_WarmUp > 0f)
+        base.ActiveTrap();
+        m_AnimStartPos?.Show(m_DamEnabled);
+        m_AnimEndPos?.Show(m_DamEnabled);
+    }
+
+    public override JsonObject UpdateData()
+    {
+        var json = base.UpdateData();
+        json["range"] = m_Height;
+        json["delay"] = m_TimeDelayStart;
+        json["time_on"] = m_TimeOn;
+        json["time_off"] = m_TimeOff;
+        StoreEntry(json);
+        return json;
+    }
+
+    public override void ApplyData()
+    {
+        base.ApplyData();
+        if (EntryObject() is not { } o) return;
+        try
         {
-            m_WarmUp -= Time.unscaledDeltaTime;
-            if (m_WarmUp > 0f) return;
-            m_WarmUp = -1f;
-            m_Hurting = true;
-            if (m_DisplayEffect is not null) m_DisplayEffect.SetActive(true);
-            m_Tick = m_TimeUpdate;
+            m_Height = TrapModel.Number(o, "range", m_Height);
+            m_TimeDelayStart = TrapModel.Number(o, "delay", m_TimeDelayStart);
+            m_TimeOn = TrapModel.Number(o, "time_on", m_TimeOn);
+            m_TimeOff = TrapModel.Number(o, "time_off", m_TimeOff);
         }
-        if (!IsHurting) return;
-        m_Tick += Time.deltaTime;
-        if (m_Tick < m_TimeUpdate) return;
-        m_Tick -= m_TimeUpdate;
-        HurtHeroInside(m_Dam * m_TimeUpdate);
-    }
-
-    private void HurtHeroInside(float dam)
-    {
-        var p = transform.position;
-        var centre = new Vector2(p.X + m_DamOffset.X, p.Y + m_DamOffset.Y);
-        int n = Physics2D.OverlapBoxNonAlloc(centre, m_DamSize, 0f, m_Hits, m_LayerHero);
-        for (int i = 0; i < n; i++)
+        catch (FormatException)
         {
-            var c = m_Hits[i];
-            if (!c.isTrigger || !c.CompareTag(HeroHitboxController.TAG)) continue;
-            if (c.GetComponent<HeroHitboxController>()?.m_Hero is not { IsDestroyed: false } hero) continue;
-            var d = m_DamStep.Reset();
-            d.m_Dam = dam;
-            d.m_DamTypeByRange = DamTypeByRange.AOE;
-            d.m_Knockback = 0f;
-            d.m_InstanceID = InGameManager.GenDamInstanceID();
-            hero.DoHitted(d, null);
-            break;
         }
-        for (int i = 0; i < n; i++) m_Hits[i] = null!;
-    }
-
-    private static void PlayThen(SkeletonAnimation? anim, string first, string loop)
-    {
-        if (anim is not { valid: true }) return;
-        var state = anim.AnimationState;
-        state.SetAnimation(0, first, false);
-        state.AddAnimation(0, loop, true, 0f);
+        UpdateSize();
     }
 }

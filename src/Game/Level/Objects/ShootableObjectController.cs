@@ -1,27 +1,47 @@
 using Game.Combat;
+using Game.Core.Audio;
 
 namespace Game.Level.Objects;
 
-// Stand-in until the level's breakable objects land: its real class replaces this file.
-
 /// <summary>
-/// An object the hero's attacks can break (a crate, a barrel, the item box): it takes damage until its hit points
-/// are gone. Kinds give it their looks, drops and breaking.
+/// The base of every object with hit points that the hero's attacks break: crates, breakable walls, the engine that
+/// holds a dropping platform, a keg's shootable part, the item box. Attacks find it by the tag and layer
+/// "ShootableObject" and call <see cref="DoHitted"/> with their damage. It is intact while its hit points are above 0
+/// and broken afterwards; a broken one answers every hit with false and changes nothing.
 /// </summary>
 public class ShootableObjectController : MonoBehaviour, IShootable
 {
-    public float m_HP = 100f;
-    /// <summary>Told each damage that lands, and once when the hit points are gone (a keg's shootable part).</summary>
-    [NonSerialized] public Action<float>? m_OnHitted;
-    [NonSerialized] public Action? m_OnBreak;
+    public const float DEFAULT_HP = 300f;
 
-    /// <summary>Takes <paramref name="dmg"/>; false only when it had no hit points left.</summary>
-    public virtual bool DoHitted(float dmg)
+    public float m_HP = DEFAULT_HP;
+    /// <summary>Told the damage of each hit that landed.</summary>
+    [NonSerialized] public Action<float>? OnHitted;
+    /// <summary>Told once, when the object breaks.</summary>
+    [NonSerialized] public Action? OnBreak;
+
+    /// <summary>Objects broken since the count was last cleared (the review rooms' summary).</summary>
+    public static int s_TotalBreaks;
+
+    public bool IsBroken => m_HP <= 0f;
+
+    /// <summary>The creation step; kinds do their set-up here.</summary>
+    public override void Awake() { }
+
+    /// <summary>Takes <paramref name="damage"/>, breaking the object when its hit points reach 0; false when it was broken already.</summary>
+    public virtual bool DoHitted(float damage)
     {
         if (m_HP <= 0f) return false;
-        m_HP = MathF.Max(0f, m_HP - dmg);
-        m_OnHitted?.Invoke(dmg);
-        if (m_HP <= 0f) m_OnBreak?.Invoke();
+        m_HP -= damage;
+        OnHitted?.Invoke(damage);
+        if (m_HP <= 0f) DoBreak();
         return true;
+    }
+
+    /// <summary>Tells <see cref="OnBreak"/> and plays the wood-break sound.</summary>
+    public virtual void DoBreak()
+    {
+        s_TotalBreaks++;
+        OnBreak?.Invoke();
+        SoundConfig.getInstance().PlaySoundWoodBreak();
     }
 }

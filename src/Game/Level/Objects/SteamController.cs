@@ -1,8 +1,9 @@
 namespace Game.Level.Objects;
 
-// Stand-in until the level runtime lands: its real steam vent replaces this file.
-
-/// <summary>Stand-in for a room's steam vent: the collider that pushes walkers up and that flyers pass through.</summary>
+/// <summary>
+/// A room's steam vent: a marker with a collider. The run scene lists the room's vents, and flying enemies pass
+/// through each vent's collider; it does nothing of its own.
+/// </summary>
 public class SteamController : MonoBehaviour
 {
     public Collider2D? m_Collider;

@@ -175,7 +175,10 @@ public class MissionStoryModeController : MonoBehaviour
     {
         try
         {
-            if (JsonNode.Parse(entry.m_Data ?? "{}") is JsonObject o && o["kind"] is JsonValue v)
+            if (JsonNode.Parse(entry.m_Data ?? "{}") is not JsonObject o) return TrapTemplateName(-1);
+            // An entry names its kind by "type"; older entries by "kind".
+            if (o["type"] is JsonValue t && t.TryGetValue(out int trapType)) return TrapTemplateName(trapType);
+            if (o["kind"] is JsonValue v)
                 return v.TryGetValue(out int type) ? TrapTemplateName(type) : v.ToString();
         }
         catch (System.Text.Json.JsonException)

@@ -8,6 +8,7 @@ using Game.Core.Audio;
 using Game.Core.Config;
 using Game.Data;
 using Game.Hero;
+using Game.Level.Objects;
 using Game.Level.Room;
 using Game.Level.View;
 using Game.RunUI;
@@ -322,7 +323,7 @@ public class InGameBase : MonoBehaviour
             m_ListEnemyZone.Add(z);
         }
         InitCamera();
-        InGameManager.HAS_CHASM = false;
+        InGameManager.HAS_CHASM = FindObjectOfType<ChasmController>() is not null;
     }
 
     /// <summary>The camera waits on the lock collider until the room starts.</summary>

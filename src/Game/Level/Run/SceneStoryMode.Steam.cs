@@ -2,9 +2,8 @@ using Game.Level.Objects;
 
 namespace Game.Level.Run;
 
-// Stand-in until the level runtime lands: the room's steam vents.
 public sealed partial class SceneStoryMode
 {
-    /// <summary>The room's steam vents.</summary>
+    /// <summary>The room's steam vents, listed when its map loads; flying enemies pass through their colliders.</summary>
     public List<SteamController> m_ListSteam = new();
 }

@@ -203,9 +203,11 @@ public partial class SceneStoryMode : InGameBase
         ClearHeroBullet();
         m_ListPlatform.Clear();
         m_ListGround.Clear();
+        m_ListSteam.Clear();
 #pragma warning disable RS0030 // once per room, when its map loads
         foreach (var p in map.GetComponentsInChildren<PlatformController>())
             (p.CanJumpDown() ? m_ListPlatform : m_ListGround).Add(p);
+        m_ListSteam.AddRange(map.GetComponentsInChildren<SteamController>());
 #pragma warning restore RS0030
 
         m_CurMission.m_IsFixedCam = ctrl.m_RoomModel.m_IsFixedCam;

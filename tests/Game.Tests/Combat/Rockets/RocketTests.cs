@@ -33,7 +33,9 @@ public class RocketTests : HeroTestBase
         var go = new GameObject("Crate") { tag = PhysicsManager.ShootableObject, layer = LayerMask.NameToLayer(PhysicsManager.ShootableObject) };
         go.transform.position = new Vector3(x, y, 0f);
         go.AddComponent<BoxCollider2D>().size = Vector2.One;
-        return go.AddComponent<ShootableObjectController>();
+        var crate = go.AddComponent<ShootableObjectController>();
+        crate.m_HP = 100f;
+        return crate;
     }
 
     // ---- the launcher rocket ---------------------------------------------------------------------------------

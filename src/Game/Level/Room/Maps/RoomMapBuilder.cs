@@ -35,12 +35,8 @@ public static class RoomMapBuilder
         if (!room.ParseData(map.LayoutText)) Debug.LogError("Room map " + map.Name + ": its layout does not parse.");
         foreach (var p in map.Pieces)
         {
-            if (p.Kind != RoomMapPieces.Trap) continue;
-            var inv = System.Globalization.CultureInfo.InvariantCulture;
-            room.m_ListTrapData.Add(new TrapController.TrapModel
-            {
-                m_Data = "{\"kind\":\"" + p.GetText("kind", "") + "\",\"x\":" + p.Get("x").ToString(inv) + ",\"y\":" + p.Get("y").ToString(inv) + ",\"w\":" + p.Get("w", 2f).ToString(inv) + "}",
-            });
+            if (p.Kind != RoomMapPieces.Trap || !TrapTemplates.TryKind(p.GetText("kind", ""), out var type)) continue;
+            room.m_ListTrapData.Add(new TrapController.TrapModel { m_TrapType = type, m_Data = TrapTemplates.EntryText(type, p.Numbers) });
         }
         room.m_FileName = map.Name;
         room.m_EnemyData = room.ConvertToText(false);
@@ -72,6 +68,8 @@ public static class RoomMapBuilder
             else if (p.Kind == RoomMapPieces.Gate) ctrl.m_TriggerZoneComplete = Gate(go, p, bounds.yMax);
             else if (p.Kind == RoomMapPieces.TutTrigger) LessonZone(go, p);
             else if (p.Kind == RoomMapPieces.TipTrigger) TipZone(go, p);
+            else if (p.Kind == RoomMapPieces.Trap) PlaceTrap(go, p);
+            else if (RoomObjectPieces.Handles(p.Kind)) RoomObjectPieces.Place(go, p);
             else if (p.Kind == RoomMapPieces.ItemBox)
             {
                 var entry = new ItemModel { m_ItemType = (ItemType)(int)p.Get("type") };
@@ -147,6 +145,14 @@ public static class RoomMapBuilder
         gate.m_ColliderDetect = detect;
         RoomTemplates.GateParts(gate);
         return gate;
+    }
+
+    /// <summary>The trap of the piece's kind on its holder (a kind nothing builds leaves the bare holder, with a warning).</summary>
+    private static void PlaceTrap(GameObject go, RoomMapPiece p)
+    {
+        string kind = p.GetText("kind", "");
+        if (TrapTemplates.TryKind(kind, out var type) && TrapTemplates.Dress(go, type, p.Numbers) is not null) return;
+        Debug.LogWarning($"Room map line {p.Line}: no trap of kind '{kind}' is made yet; its holder stays empty.");
     }
 
     /// <summary>A lesson zone, named "Tut_" + lesson + "_" + phase.</summary>

@@ -39,7 +39,7 @@ public static class RoomMapCheck
                     var map = RoomMapText.Parse(File.ReadAllText(file));
                     if (RoomMapText.NameFault(map, file) is { } fault) throw new FormatException(fault);
                     foreach (var p in map.Pieces)
-                        if (p.Kind == RoomMapPieces.Trap && !trapKinds.Contains(p.GetText("kind", "")))
+                        if (p.Kind == RoomMapPieces.Trap && !trapKinds.Contains(p.GetText("kind", "")) && Array.IndexOf(RoomMapPieces.TrapKinds, p.GetText("kind", "")) < 0)
                             throw new FormatException($"line {p.Line}: no trap row is named '{p.GetText("kind", "")}'");
                     Add(maps, folder, name);
                     foreach (var also in map.AlsoAt) Add(maps, also, name);

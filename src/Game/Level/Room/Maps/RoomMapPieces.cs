@@ -12,20 +12,38 @@ public static class RoomMapPieces
     /// <summary>Where the piece templates are registered.</summary>
     public const string TEMPLATE_FOLDER = "LevelDesign/Pieces/";
 
+    // The trap lists come before the pieces: the Trap piece is made from them.
+    /// <summary>The keys of a trap's entry a map may give as fields of its <see cref="Trap"/> piece.</summary>
+    public static readonly string[] TrapFields = ["rotate", "range_detect", "range", "delay", "time_on", "time_off", "is_static", "height", "x1", "y1", "x2", "y2"];
+
+    /// <summary>The kinds a <see cref="Trap"/> piece may name (the trap types by name).</summary>
+    public static readonly string[] TrapKinds = ["Chasm", "Dart", "Laser", "Electric", "FireThrower", "ToxicSmoke", "Spike", "BreakableBox",
+        "UnBreakableBox", "BreakableWall", "Ball", "MovablePlatform", "AutoSpawnBomb", "SnowBomb", "Keg", "MagmaPool"];
+
     public static readonly RoomMapPieceKind Ground = new("Ground", ["x", "y", "w", "h"], [], [], "solid ground with a grass top");
     public static readonly RoomMapPieceKind Block = new("Block", ["x", "y", "w", "h"], [], [], "a solid wall or pillar of rock");
     public static readonly RoomMapPieceKind Platform = new("Platform", ["x", "y", "w"], [], [], "a thin platform at height y that the hero can jump through and drop from");
     public static readonly RoomMapPieceKind Start = new("Start", ["x", "y"], ["w", "h"], [], "the hero's start point with the room's start trigger (w × h, 4 × 6 by default)");
     public static readonly RoomMapPieceKind Gate = new("Gate", ["x", "y"], [], ["length"], "the exit gate standing on y; length Long (default) or Short");
     public static readonly RoomMapPieceKind ItemBox = new("ItemBox", ["x", "y", "type"], [], [], "a shootable item box: type 0 health, 1 speed");
-    public static readonly RoomMapPieceKind Trap = new("Trap", ["x", "y"], ["w"], ["kind"], "a trap holder of a trap kind (a trap row's name, such as Spike)");
+    public static readonly RoomMapPieceKind Trap = new("Trap", ["x", "y"], ["w", "h", .. TrapFields], ["kind"], "a trap of a trap kind (Spike, Laser …) with its entry's keys as fields");
 
     public static readonly RoomMapPieceKind TutTrigger = new("TutTrigger", ["x", "y", "w", "h"], ["delay", "loop", "lock"], ["lesson", "phase"],
         "a lesson zone of the tutorial: lesson (Move, Jump, JumpHold, JumpDouble, JumpPlatform, JumpDown, Fire) and phase (StartTut or EndTut); delay in seconds before the lesson starts, loop 0 (start only while the lesson was never started on this device; default 1), lock 1 (controls off while the start waits)");
     public static readonly RoomMapPieceKind TipTrigger = new("TipTrigger", ["x", "y", "w", "h"], ["time", "force"], ["code"],
         "a one-off tip zone: code names the tip's text and counts its showings; time the banner's seconds (default 5); force 1 shows it on every pass");
 
-    public static readonly RoomMapPieceKind[] All = [Ground, Block, Platform, Start, Gate, ItemBox, Trap, TutTrigger, TipTrigger];
+    public static readonly RoomMapPieceKind IcePlatform = new("IcePlatform", ["x", "y", "w"], [], [], "a thin platform of ice at height y that shatters as soon as the hero touches it");
+    public static readonly RoomMapPieceKind Respawn = new("Respawn", ["x", "y"], ["w", "h"], [], "a respawn point standing on y: the hero entering it (w × h, 2 × 6 by default) respawns there");
+    public static readonly RoomMapPieceKind Marker = new("Marker", ["x", "y"], ["h"], [], "an invisible progress marker standing on y (h high, 12 by default), numbered along the room by x");
+    public static readonly RoomMapPieceKind Vent = new("Vent", ["x", "y"], ["w", "h"], [], "a steam vent standing on y (w × h, 1.5 × 6 by default) that flying enemies pass through");
+    public static readonly RoomMapPieceKind DropPlatform = new("DropPlatform", ["x", "y", "w"], [], [], "a platform at height y held up by an engine; it falls when its engine is shot to pieces and sets firm where it lands");
+    public static readonly RoomMapPieceKind MovePlatform = new("MovePlatform", ["x1", "y1", "x2", "y2", "w"], ["speed"], [],
+        "a platform w wide shuttling between its start x1, y1 and its end x2, y2 (its top's centre) at speed units a second (1 by default) once the hero comes within 15");
+    public static readonly RoomMapPieceKind Crate = new("Crate", ["x", "y"], ["static"], [], "a breakable crate standing on y: static 1 (default) stays put, 0 falls and can be pushed");
+    public static readonly RoomMapPieceKind Wall = new("Wall", ["x", "y"], ["height"], [], "a breakable wall standing on y, 2 × (height + 1.25) high (height 2 by default)");
+
+    public static readonly RoomMapPieceKind[] All = [Ground, Block, Platform, Start, Gate, ItemBox, Trap, TutTrigger, TipTrigger, IcePlatform, Respawn, Marker, Vent, DropPlatform, MovePlatform, Crate, Wall];
 
     public static RoomMapPieceKind? Find(string name)
     {

@@ -166,6 +166,7 @@ public sealed class RoomMapText
         if (kind == RoomMapPieces.Gate && piece.GetText("length", "Long") is not ("Long" or "Short")) throw Fault(line, "a gate's length is Long or Short");
         if (kind == RoomMapPieces.ItemBox && piece.Get("type") is not (0f or 1f)) throw Fault(line, "an item box's type is 0 or 1");
         if (kind == RoomMapPieces.Trap && !piece.Texts.ContainsKey("kind")) throw Fault(line, "a trap needs its kind");
+        if (kind == RoomMapPieces.Trap) CheckTrap(piece, line);
         if (kind == RoomMapPieces.TutTrigger)
         {
             foreach (var key in new[] { "lesson", "phase" })
@@ -176,6 +177,9 @@ public sealed class RoomMapText
             foreach (var key in new[] { "loop", "lock" })
                 if (piece.Numbers.TryGetValue(key, out float b) && b is not (0f or 1f)) throw Fault(line, $"{key} is 0 or 1");
         }
+        if (kind == RoomMapPieces.Crate && piece.Numbers.TryGetValue("static", out float st) && st is not (0f or 1f)) throw Fault(line, "a crate's static is 0 or 1");
+        if (kind == RoomMapPieces.Wall && piece.Numbers.TryGetValue("height", out float wh) && wh <= 0f) throw Fault(line, "height must be above 0");
+        if (kind == RoomMapPieces.MovePlatform && piece.Numbers.TryGetValue("speed", out float sp) && sp <= 0f) throw Fault(line, "speed must be above 0");
         if (kind == RoomMapPieces.TipTrigger)
         {
             if (!piece.Texts.ContainsKey("code")) throw Fault(line, "a tip zone needs its code");
@@ -183,6 +187,20 @@ public sealed class RoomMapText
             if (piece.Numbers.TryGetValue("force", out float f) && f is not (0f or 1f)) throw Fault(line, "force is 0 or 1");
         }
         return piece;
+    }
+
+    /// <summary>A trap names a known kind, and its entry's keys hold numbers the trap can use.</summary>
+    private static void CheckTrap(RoomMapPiece piece, int line)
+    {
+        string kind = piece.GetText("kind", "");
+        if (Array.IndexOf(RoomMapPieces.TrapKinds, kind) < 0)
+            throw Fault(line, $"no trap row is named '{kind}' and no trap kind is (kinds: {string.Join(", ", RoomMapPieces.TrapKinds)})");
+        foreach (var key in new[] { "range", "range_detect", "time_on", "time_off", "height" })
+            if (piece.Numbers.TryGetValue(key, out float v) && v <= 0f) throw Fault(line, $"{key} must be above 0");
+        if (piece.Get("delay") < 0f) throw Fault(line, "delay must be 0 or more");
+        if (piece.Numbers.TryGetValue("is_static", out float b) && b is not (0f or 1f)) throw Fault(line, "is_static is 0 or 1");
+        if (kind == "AutoSpawnBomb" && piece.Numbers.ContainsKey("x1") != piece.Numbers.ContainsKey("y1"))
+            throw Fault(line, "a keg launcher's aim point needs both x1 and y1");
     }
 
     /// <summary>A lesson code written by its name (a number or None is no lesson a zone can name).</summary>
@@ -226,6 +244,12 @@ public sealed class RoomMapText
             float x = p.Get("x"), y = p.Get("y");
             float right = x + p.Get("w"), top = y + p.Get("h");
             if (x < XMin || right > XMax || y < YMin || top > YMax) throw Fault(p.Line, $"the {p.Kind.Name} lies outside the bounds");
+            if (p.Kind == RoomMapPieces.MovePlatform)
+                foreach (var tip in new[] { "1", "2" })
+                {
+                    float ex = p.Get("x" + tip), ey = p.Get("y" + tip), half = p.Get("w") * 0.5f;
+                    if (ex - half < XMin || ex + half > XMax || ey < YMin || ey > YMax) throw Fault(p.Line, $"the MovePlatform's end x{tip}, y{tip} lies outside the bounds");
+                }
         }
         if (start is null) throw Fault(end, "the map has no Start before its layout (a map has one)");
         if (gate is null) throw Fault(end, "the map has no Gate before its layout (a map has one)");
@@ -405,6 +429,19 @@ public sealed class RoomMapText
         return texts;
     }
 
+    /// <summary>A key's text; a key whose escapes make no text (half a surrogate pair) is refused at its line.</summary>
+    private static string KeyText(ref Utf8JsonReader reader, int line)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fault(line, "layout: a key holds an escape that makes no text (half a surrogate pair)");
+        }
+    }
+
     /// <summary>
     /// The line of every value of the layout by its path ("layout", "layout.ListZoneData[0].x", the paths the checks
     /// name; a member at its key's line), counted from <paramref name="firstLine"/>. Refuses a key given twice in one
@@ -428,7 +465,7 @@ public sealed class RoomMapText
             switch (reader.TokenType)
             {
                 case JsonTokenType.PropertyName:
-                    property = reader.GetString()!;
+                    property = KeyText(ref reader, line);
                     string key = frames[^1].Path + "." + property;
                     if (!lines.TryAdd(key, line)) throw Fault(line, $"layout: {key} is given twice (first at line {lines[key]})");
                     continue;

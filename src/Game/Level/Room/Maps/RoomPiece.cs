@@ -82,14 +82,11 @@ public sealed class RoomPiece : MonoBehaviour
                 }
             case "Trap":
                 {
+                    // The trap itself (its parts and art) is made on this holder by the map builder.
                     m_Text = p.GetText("kind", "");
-                    float w = p.Get("w", 2f);
-                    m_Rect = Rect.MinMaxRect(x - w * 0.5f, y, x + w * 0.5f, y + 0.6f);
+                    float w = p.Get("w", 2f), h = p.Get("h", 0.6f);
+                    m_Rect = Rect.MinMaxRect(x - w * 0.5f, y, x + w * 0.5f, y + h);
                     transform.position = new Vector3(x, y, 0f);
-                    var sr = Sprite(GameArt.DirtTile, new Vector3(x - w * 0.5f, y + 0.3f, 0f), 8);
-                    sr.drawMode = SpriteDrawMode.Tiled;
-                    sr.size = new Vector2(w, 0.6f);
-                    sr.color = new Color(0.72f, 0.22f, 0.18f, 1f);
                     break;
                 }
         }

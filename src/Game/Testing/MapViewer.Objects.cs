@@ -1,0 +1,93 @@
+using Game.Level.Objects;
+using Game.Level.Room.Maps;
+
+namespace Game.Testing;
+
+public sealed partial class MapViewerController
+{
+    public static readonly Color BreakableColor = new(1f, 0.62f, 0.2f, 1f), MarkerColor = new(0.78f, 0.5f, 1f, 1f);
+    public static readonly Color RespawnColor = new(0.3f, 0.95f, 0.95f, 1f), IceColor = new(0.7f, 0.92f, 1f, 1f), VentColor = new(0.85f, 0.85f, 0.85f, 1f);
+
+    /// <summary>
+    /// The breakables, platforms and markers: each framed in its colour, a moving platform's path from start to end
+    /// with its platform drawn at both ends, a dropping platform's engine box and its drop line to the floor below, a
+    /// marker's line with its number.
+    /// </summary>
+    private void DrawObjectPiece(RoomMapPiece p, RoomPiece piece)
+    {
+        var r = piece.m_Rect;
+        switch (p.Kind.Name)
+        {
+            case "Crate":
+            case "Wall":
+                Outline(r, BreakableColor, THICK, 62);
+                break;
+            case "IcePlatform":
+                Outline(r, IceColor, THICK, 61);
+                break;
+            case "Respawn":
+                Outline(r, RespawnColor, LINE, 62);
+                break;
+            case "Vent":
+                Outline(r, VentColor, LINE, 62);
+                break;
+            case "Marker":
+                {
+                    Line(new Vector2(r.center.X, r.yMin), new Vector2(r.center.X, r.yMax), MarkerColor, LINE, 62);
+                    var m = piece.GetComponent<PosTrigger>();
+                    Dot(new Vector2(r.center.X, r.yMax), DOT * 0.6f, MarkerColor);
+                    if (m is not null) Label(new Vector2(r.center.X + 0.3f, r.yMax), "#" + m.m_Number.ToString(System.Globalization.CultureInfo.InvariantCulture), MarkerColor);
+                    break;
+                }
+            case "DropPlatform":
+                {
+                    float w = p.Get("w"), top = p.Get("y"), x = p.Get("x");
+                    Outline(Rect.MinMaxRect(x, top - LevelObjectBuilder.GIRDER_THICKNESS, x + w, top), MapViewer.PlatformColor, THICK, 61);
+                    var c = new Vector2(x + w * 0.5f, top + LevelObjectBuilder.ENGINE_HEIGHT);
+                    Outline(new Rect(c.X - 0.8f, c.Y - 0.55f, 1.6f, 1.1f), BreakableColor, THICK, 62);
+                    var floor = Physics2D.Raycast(new Vector2(c.X, top - 1f), new Vector2(0f, -1f), 40f, LayerMask.GetMask(Combat.PhysicsManager.Ground));
+                    if (floor.collider is not null) Line(new Vector2(c.X, top - LevelObjectBuilder.GIRDER_THICKNESS), floor.point, BreakableColor * new Color(1f, 1f, 1f, 0.6f), LINE, 62);
+                    break;
+                }
+            case "MovePlatform":
+                {
+                    float w = p.Get("w"), t = LevelObjectBuilder.GIRDER_THICKNESS;
+                    var a = new Vector2(p.Get("x1"), p.Get("y1"));
+                    var b = new Vector2(p.Get("x2"), p.Get("y2"));
+                    Outline(Rect.MinMaxRect(a.X - w * 0.5f, a.Y - t, a.X + w * 0.5f, a.Y), MapViewer.PlatformColor, THICK, 61);
+                    Outline(Rect.MinMaxRect(b.X - w * 0.5f, b.Y - t, b.X + w * 0.5f, b.Y), MapViewer.PlatformColor * new Color(1f, 1f, 1f, 0.6f), LINE, 61);
+                    Line(a, b, MapViewer.PlatformColor, LINE, 62);
+                    // the arrow head at the end
+                    var d = Vector2.Normalize(b - a);
+                    var side = new Vector2(-d.Y, d.X);
+                    Line(b, b - d * 0.9f + side * 0.5f, MapViewer.PlatformColor, LINE, 62);
+                    Line(b, b - d * 0.9f - side * 0.5f, MapViewer.PlatformColor, LINE, 62);
+                    // the hero detector: the platform starts when the hero comes this near
+                    float range = PlatformController.RANGE_DETECT;
+                    Outline(new Rect(a.X - range, a.Y - range, range * 2f, range * 2f), MapViewer.PlatformColor * new Color(1f, 1f, 1f, 0.3f), LINE * 0.6f, 60);
+                    break;
+                }
+        }
+    }
+
+    /// <summary>The legend of these pieces, a line under the panel's keys.</summary>
+    private static string ObjectLegend() =>
+        Key(BreakableColor, "crates, walls, engines") + Key(IceColor, "ice") + Key(RespawnColor, "respawn points") +
+        Key(MarkerColor, "markers") + Key(VentColor, "vents") + Key(MapViewer.PlatformColor, "moving platform: path, start box");
+
+    private void Label(Vector2 at, string text, Color color)
+    {
+        var go = new GameObject("Label");
+        go.transform.SetParent(m_Overlay!.transform, false);
+        go.transform.position = new Vector3(at, 0f);
+        var t = go.AddComponent<TextMesh>();
+        t.font = Font.Bold;
+        t.characterSize = 1.1f;
+        t.anchor = TextAnchor.LowerLeft;
+        t.color = Color.Lerp(color, Color.white, 0.6f);
+        t.outlineColor = Art.Palette.Ink;
+        t.outlineWidth = 0.05f;
+        t.sortingOrder = 270;
+        t.text = text;
+    }
+}
