@@ -61,6 +61,9 @@ public interface IRunEvents
     int GetShardRun(DBEvent dbEvent);
 
     void SetShardRun(DBEvent dbEvent, int count);
+
+    /// <summary>Hands one task list of the run (its end, a cleared world) to the achievements and the battle pass.</summary>
+    void RecordAchievement(List<TaskModel> tasks);
 }
 
 /// <summary>
