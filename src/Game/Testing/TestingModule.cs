@@ -16,6 +16,7 @@ public static class TestingModule
         ShellWalker.Install();
         StoryReview.Register();
         MerchantReview.Register();
+        SupportItemReview.Register();
         TutorialReview.Register();
         EconomySoak.Register();
     }

@@ -428,7 +428,9 @@ public sealed class RoomMapText
             switch (reader.TokenType)
             {
                 case JsonTokenType.PropertyName:
-                    property = reader.GetString()!;
+                    // An escape that leaves half a character (a lone "\uD800") reads as no text: a fault of this line.
+                    try { property = reader.GetString()!; }
+                    catch (InvalidOperationException) { throw Fault(line, "layout: a key holds a broken escaped character"); }
                     string key = frames[^1].Path + "." + property;
                     if (!lines.TryAdd(key, line)) throw Fault(line, $"layout: {key} is given twice (first at line {lines[key]})");
                     continue;
