@@ -125,14 +125,14 @@ public static class SupportItemArt
             .Picture("halo", "halo", AngelHalo, 0f, 0f);
         rig.Animation("idle", 1.2f, a =>
         {
-            a.Translate("body", (0f, 0f, 0.35f, Ease.InOutSine), (0.6f, 0f, 0.5f, Ease.InOutSine), (1.2f, 0f, 0.35f));
+            a.Translate("body", (0f, 0f, 0f, Ease.InOutSine), (0.6f, 0f, 0.15f, Ease.InOutSine), (1.2f, 0f, 0f));
             a.Rotate("wing_l", (0f, -6f, Ease.InOutSine), (0.3f, 14f, Ease.InOutSine), (0.6f, -6f, Ease.InOutSine), (0.9f, 14f, Ease.InOutSine), (1.2f, -6f));
             a.Rotate("wing_r", (0f, 6f, Ease.InOutSine), (0.3f, -14f, Ease.InOutSine), (0.6f, 6f, Ease.InOutSine), (0.9f, -14f, Ease.InOutSine), (1.2f, 6f));
             a.Scale("halo", (0f, 1f, 1f, Ease.InOutSine), (0.6f, 1.1f, 1.1f, Ease.InOutSine), (1.2f, 1f, 1f));
         });
         rig.Animation("out", 1.4f, a =>
         {
-            a.Translate("body", (0f, 0f, 0.35f, Ease.InBack), (1.4f, 0f, 6f));
+            a.Translate("body", (0f, 0f, 0f, Ease.InBack), (1.4f, 0f, 5.5f));
             a.Rotate("wing_l", (0f, -6f), (0.2f, 20f), (0.4f, -6f), (0.6f, 20f), (0.8f, -6f), (1f, 20f), (1.4f, -6f));
             a.Rotate("wing_r", (0f, 6f), (0.2f, -20f), (0.4f, 6f), (0.6f, -20f), (0.8f, 6f), (1f, -20f), (1.4f, 6f));
             foreach (var slot in new[] { "body", "wing_l", "wing_r", "halo" })
@@ -148,7 +148,7 @@ public static class SupportItemArt
             .Bone("root")
             .Bone("base", "root")
             .Bone("lid", "base", -0.78f, 0.9f)
-            .Bone("badge", "root", 0f, 1.6f)
+            .Bone("badge", "root", 0f, 1.95f)
             .Slot("base", "base", "base", Palette.FxWhite)
             .Slot("lid", "lid", "lid", Palette.FxWhite)
             .Slot("badge", "badge", "badge", Palette.FxWhite)
@@ -157,7 +157,7 @@ public static class SupportItemArt
             .Picture("badge", "badge", ChestBadge, 0f, 0f);
         rig.Animation("idle", 1f, a =>
         {
-            a.Translate("badge", (0f, 0f, 1.6f, Ease.InOutSine), (0.5f, 0f, 1.8f, Ease.InOutSine), (1f, 0f, 1.6f));
+            a.Translate("badge", (0f, 0f, 0f, Ease.InOutSine), (0.5f, 0f, 0.2f, Ease.InOutSine), (1f, 0f, 0f));
             a.Scale("base", (0f, 1f, 1f, Ease.InOutSine), (0.5f, 1.03f, 0.97f, Ease.InOutSine), (1f, 1f, 1f));
         });
         rig.Animation("end", 1f, a =>
