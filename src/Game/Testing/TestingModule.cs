@@ -17,6 +17,7 @@ public static class TestingModule
         StoryReview.Register();
         MerchantReview.Register();
         SupportItemReview.Register();
+        DevPanelReview.Register();
         TutorialReview.Register();
         EconomySoak.Register();
     }
