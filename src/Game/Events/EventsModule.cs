@@ -26,5 +26,6 @@ public static class EventsModule
         public bool IsExpiredEvent(DBEvent? dbEvent) => EventUtils.IsExpiredEvent(dbEvent);
         public int GetShardRun(DBEvent dbEvent) => EventUtils.GetShardRun(dbEvent);
         public void SetShardRun(DBEvent dbEvent, int count) => EventUtils.SetShardRun(dbEvent, count);
+        public void RecordAchievement(List<TaskModel> tasks) => AchievementUtils.RecordAchievement(tasks);
     }
 }

@@ -16,6 +16,7 @@ public static class LevelModule
         Room.Maps.RoomMaps.Register();
         Run.StoryModeScene.Register();
         Items.DropTemplates.Register();
+        Items.SupportItemTemplates.Register();
         Data.Rows.Parts.OfferData.GoldAdded = Run.GameDataManager.CountRewardGold;
         Enemy.Projectiles.DevastatorDrumFire.AddDamageArea = Objects.BeamTrap.AddTo;
     }

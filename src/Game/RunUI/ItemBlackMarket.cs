@@ -22,7 +22,6 @@ public sealed class ItemBlackMarket : ItemSupportBase
     public SkeletonAnimation? m_Anim;
     public Collider2D? m_Collider;
     [NonSerialized] public bool m_IsActive = true, m_Touched;
-    [NonSerialized] public HeroController? m_Hero;
 
     public override void DoAppear()
     {
@@ -30,7 +29,7 @@ public sealed class ItemBlackMarket : ItemSupportBase
         merchantBoxId = MerchantManager.OpenMerchantBox(item, 0);
         m_IsActive = show;
         gameObject.SetActive(show);
-        if (!show) DoFinish();
+        if (!show) OnFinish();
     }
 
     public override void OnTriggerEnter2D(Collider2D other)
@@ -42,7 +41,7 @@ public sealed class ItemBlackMarket : ItemSupportBase
     }
 
     /// <summary>Opens the merchant for the hero that touched the stall (once; again only if it could not open).</summary>
-    public void OnHeroTrigger(HeroController hero)
+    public override void OnHeroTrigger(HeroController hero)
     {
         m_Hero = hero;
         m_Touched = true;
@@ -55,7 +54,7 @@ public sealed class ItemBlackMarket : ItemSupportBase
     {
         if (m_Collider is not null) m_Collider.enabled = false;
         m_Anim?.AnimationState.SetAnimation(0, ANIM_END, false);
-        DoFinish();
+        OnFinish();
         Destroy(gameObject, REMOVE_AFTER);
     }
 

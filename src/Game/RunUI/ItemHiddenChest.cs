@@ -5,12 +5,11 @@ using Game.Level.Run;
 
 namespace Game.RunUI;
 
-// Stand-in until the support items land: their hidden chest replaces this file.
-
 /// <summary>
-/// Stand-in for the hidden chest of a room: at its appearance it keeps the treasure the run draws and shows only
-/// with one; the hero's first touch counts the advert placement, opens the treasure for the room's world and shows
-/// the treasure popup at the chest; when that hides the chest finishes and is removed 3 s later.
+/// The hidden chest of a room: at its appearance it keeps the treasure the run draws and shows only with one. The
+/// hero's first touch opens the treasure for the room's world, counts the advert placement and shows the treasure
+/// popup at the chest; when that hides the hero's drop magnet widens for a moment (the treasure's drops come to
+/// it), the chest finishes, hides and is removed 3 s later.
 /// </summary>
 public sealed class ItemHiddenChest : ItemSupportBase
 {
@@ -21,28 +20,22 @@ public sealed class ItemHiddenChest : ItemSupportBase
     [NonSerialized] public Data.Rows.Config.DBTreasure? m_Treasure;
     public Collider2D? m_Collider;
     [NonSerialized] public bool m_Touched;
-    [NonSerialized] public HeroController? m_Hero;
 
-    public override void DoAppear()
+    public override bool CheckCanShow()
     {
         m_Treasure = GameDataManager.getInstance().CanShowTreasure();
-        gameObject.SetActive(m_Treasure is not null);
+        if (m_Treasure is null && REVIEW_FORCE_SHOW && Data.DBHelper.GetList<Data.Rows.Config.DBTreasure>() is { Count: > 0 } rows) m_Treasure = rows[0];
+        return m_Treasure is not null;
     }
 
-    public override void OnTriggerEnter2D(Collider2D other)
+    public override void OnHeroTrigger(HeroController hero)
     {
-        if (m_Treasure is null || m_Touched || IS_FINISH || !other.CompareTag("Hero")) return;
-        var hero = other.GetComponent<HeroController>() ?? other.GetComponentInParent<HeroController>();
-        if (hero is not null) OnHeroTrigger(hero);
-    }
-
-    public void OnHeroTrigger(HeroController hero)
-    {
+        if (m_Touched || m_Treasure is null) return;
         var run = GameDataManager.getInstance();
         var room = run.GetCurMission();
         var result = TreasureUtils.OpenTreasure(m_Treasure, room.m_WorldID);
         if (result is null) return;
-        m_Hero = hero;
+        base.OnHeroTrigger(hero);
         m_Touched = true;
         RunServices.Adverts.IncreaseCount(TreasureUtils.PLACEMENT);
         var p = transform.position;
@@ -53,9 +46,17 @@ public sealed class ItemHiddenChest : ItemSupportBase
     /// chest finishes and goes.</summary>
     private void OnPopupHide()
     {
+        if (IS_FINISH || IsDestroyed) return;
         if (m_Hero is { IsDestroyed: false } hero) hero.BuffMagnetRange();
         if (m_Collider is not null) m_Collider.enabled = false;
-        DoFinish();
+        OnFinish();
+        DoDisappear();
+    }
+
+    /// <summary>No exit animation: inactive, finished and hidden at once, removed 3 s later.</summary>
+    public override void DoDisappear()
+    {
+        PlayExit(null);
         gameObject.SetActive(false);
         Destroy(gameObject, REMOVE_AFTER);
     }

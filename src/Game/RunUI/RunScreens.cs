@@ -58,6 +58,20 @@ public sealed class RunScreens : IRunScreens
         return popup is { IsShowing: true };
     }
 
+    public bool ShowAngelPerk(Action onHide)
+    {
+        var popup = PopupPerkAngel.getInstance();
+        popup?.Show(null, onHide, null);
+        return popup is { IsShowing: true };
+    }
+
+    public bool ShowAdPerk(Action onHide)
+    {
+        var popup = PopupPerkAd.getInstance();
+        popup?.Show(null, onHide, null);
+        return popup is { IsShowing: true };
+    }
+
     public bool HidePerkChoices(bool make)
     {
         bool wasShowing = false;

@@ -30,5 +30,7 @@ public static class ServicesModule
         public void ShowAds(string buttonName, Action<bool> callbackAction) => XQAdUtils.ShowAds(buttonName, callbackAction);
         public void IncreaseCount(string mediationName) => MediationUtils.IncreaseCount(mediationName);
         public DBAdBoost? CanShowAdBoost(DBRoom? room, string raisedBoost) => AdBoostManager.CanShowAdBoost(room, raisedBoost);
+        // The advert boost wheel comes with the ads subsystem: until then there is none to open.
+        public bool ShowAdBoost(int worldIndex, DBAdBoost adBoost, Action onHide) => false;
     }
 }

@@ -119,6 +119,41 @@ public static class XQGameLog
         SetFirebaseUserProperty(PROPERTY_LAST_PERKS, string.Join(",", perks));
     }
 
+    /// <summary>
+    /// A room cleared: "room_clear" with the room, the hero, the seconds the room took and the hero's HP record in it
+    /// ("hp_start", "hp_change", "hp_end", "dmg_receive").
+    /// </summary>
+    public static void LogRoomClear(Level.Room.RoomModel? model, Hero.HeroController? hero, float time)
+    {
+        if (hero is null || !Listening) return;
+        var inv = CultureInfo.InvariantCulture;
+        LogEvent("room_clear", new Dictionary<string, string>
+        {
+            ["world"] = (model?.m_WorldID ?? 0).ToString(inv),
+            ["room"] = (model?.m_RoomNumber ?? 0).ToString(inv),
+            ["hero"] = hero.m_HeroData?.m_NameCode ?? "",
+            ["time"] = time.ToString("0.##", inv),
+            ["hp_start"] = hero.m_StartRoomHP.ToString(inv),
+            ["hp_change"] = hero.m_InRoomHPLoss.ToString(inv),
+            ["hp_end"] = hero.m_ClearRoomHP.ToString(inv),
+            ["dmg_receive"] = hero.m_OriginDamReceive.ToString(inv),
+        });
+    }
+
+    /// <summary>The skins worn into a room: "choose_skin" with "hero_skin", "weapon_skin", "world" and "room".</summary>
+    public static void LogPlaySkin(string heroSkin, string weaponSkin, Level.Room.RoomModel? model)
+    {
+        if (!Listening) return;
+        var inv = CultureInfo.InvariantCulture;
+        LogEvent("choose_skin", new Dictionary<string, string>
+        {
+            ["hero_skin"] = heroSkin ?? "",
+            ["weapon_skin"] = weaponSkin ?? "",
+            ["world"] = (model?.m_WorldID ?? 0).ToString(inv),
+            ["room"] = (model?.m_RoomNumber ?? 0).ToString(inv),
+        });
+    }
+
     /// <summary>A hero unlocked by shards.</summary>
     public static void LogUnlockhero(Combat.HeroModel hero) =>
         LogEvent("unlock_hero", new Dictionary<string, string> { ["hero"] = hero.m_NameCode });

@@ -654,6 +654,9 @@ public sealed partial class StoryAutoplay : MonoBehaviour
         RunSummary.Set("room_seconds", m_RoomTimes.Length > 0 ? m_RoomTimes.ToString() : "0");
         RunSummary.Set("room_damage", m_RoomDamage.Length > 0 ? m_RoomDamage.ToString() : "0");
         RunSummary.Set("death_rooms", m_DeathRooms.Length > 0 ? m_DeathRooms.ToString() : "-");
+        // The run's best no-damage streaks of kills and of rooms, as its end recorded them for the tasks.
+        RunSummary.Set("no_dam_kills", data.m_KilledEnemiesNoDamTotal);
+        RunSummary.Set("no_dam_rooms", data.m_ClearRoomNoDam);
         Debug.Log("story autoplay: the run ended (" + run.m_Result + ") at frame " + Time.frameCount);
         Core.CallFuncDelay.CallFunc(QUIT_DELAY, true, BankAndQuit);
     }

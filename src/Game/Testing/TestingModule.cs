@@ -17,6 +17,8 @@ public static class TestingModule
         ShellWalker.Install();
         StoryReview.Register();
         MerchantReview.Register();
+        SupportItemReview.Register();
+        DevPanelReview.Register();
         TutorialReview.Register();
         EconomySoak.Register();
     }

@@ -226,7 +226,7 @@ public class MissionStoryModeController : MonoBehaviour
             go.transform.localPosition = new Vector3(entry.m_Pos.X, entry.m_Pos.Y, 0f);
             go.name = "Item_" + type;
             var item = go.GetComponent<ItemSupportBase>() ?? go.AddComponent<ItemSupportBase>();
-            item.m_Data = entry;
+            item.m_ItemData = entry;
             item.ApplyData();
             item.DoAppear();
             item.m_OnFinish += m_ItemFinishCached ??= OnItemSupportFinish;
@@ -250,7 +250,7 @@ public class MissionStoryModeController : MonoBehaviour
         foreach (var i in m_ListItemController)
         {
             if (i is null || i.IsDestroyed) continue;
-            if (i.m_Data?.m_Type != ItemSupportType.HiddenChest && !i.IS_FINISH) return true;
+            if (i.m_ItemData?.m_Type != ItemSupportType.HiddenChest && !i.IS_FINISH) return true;
         }
         return false;
     }

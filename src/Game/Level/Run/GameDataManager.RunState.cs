@@ -97,6 +97,7 @@ public sealed partial class GameDataManager
         m_HeroHittedCount = 0;
         m_KilledEnemiesNoDamTotal = m_KilledBossNoDamTotal = 0;
         m_KilledEnemiesTotal = m_KilledBossTotal = 0;
+        m_killedWeekendBoss20 = 0;
         m_HP50P = true;
         switch (m_GameMode)
         {

@@ -29,6 +29,10 @@ public interface IRunAdverts
 
     /// <summary>The advert boost the advert chest of a room offers (the one wanted raised), or none.</summary>
     DBAdBoost? CanShowAdBoost(DBRoom? room, string raisedBoost);
+
+    /// <summary>Opens the advert boost wheel of a world with the boost drawn; the action runs when it closes. False
+    /// when there is no wheel to open (nothing runs then).</summary>
+    bool ShowAdBoost(int worldIndex, DBAdBoost adBoost, Action onHide);
 }
 
 /// <summary>The drop and gacha boxes a kill or a room opens.</summary>
@@ -61,6 +65,9 @@ public interface IRunEvents
     int GetShardRun(DBEvent dbEvent);
 
     void SetShardRun(DBEvent dbEvent, int count);
+
+    /// <summary>Hands one task list of the run (its end, a cleared world) to the achievements and the battle pass.</summary>
+    void RecordAchievement(List<TaskModel> tasks);
 }
 
 /// <summary>
@@ -118,6 +125,12 @@ public interface IRunScreens
 
     /// <summary>Opens the level-up perk choice; true when it shows.</summary>
     bool ShowLevelUpPerk();
+
+    /// <summary>Opens the angel's perk choice; the action runs when it closes. True when it shows.</summary>
+    bool ShowAngelPerk(Action onHide);
+
+    /// <summary>Opens the perk-for-an-advert choice; the action runs when it closes. True when it shows.</summary>
+    bool ShowAdPerk(Action onHide);
 
     /// <summary>Hides the advert, level-up and angel perk choices (made first when <paramref name="make"/>); true when one was showing.</summary>
     bool HidePerkChoices(bool make);

@@ -235,6 +235,7 @@ public partial class SceneStoryMode : InGameBase
         ExtractMapData();
         m_CurMission.m_RoomNumber = RunData.GetCurMission().m_RoomNumber;
         m_RoomHeroHittedCount = 0;
+        m_RoomBossKilled = false;
     }
 
     /// <summary>A new player's first world-1 room (not a start room) plays the easy map, once per device.</summary>
@@ -313,6 +314,7 @@ public partial class SceneStoryMode : InGameBase
     {
         m_IsFixedCam = m_CurMission.m_IsFixedCam;
         InGameManager.FAKE_SPEED_ENEMY = 0f;
+        HookRecords();
         base.OnLoadMapFinish();
         ScreenLoading.AnimHide();
         if (m_CurMission.m_WorldID == 0 && !UserData.GetIsFinishTut()) IS_ON_TUTORIAL = true;
@@ -353,6 +355,7 @@ public partial class SceneStoryMode : InGameBase
         base.StartMission();
         GameTracking.TrackCurrentMission(DBHelper.GetGameData(), RunData.GetCurMission());
         RunData.m_TimeStartRoom = Time.time;
+        StartFpsCount();
         m_HeroControlEventHandler?.DoHideGoArrow();
         m_LastZoneController?.SetupCamera(true);
         bool resumed = RunData.IS_PLAY_SAVED_MISSION && IS_FIRST_ROOM;
@@ -379,6 +382,7 @@ public partial class SceneStoryMode : InGameBase
                     map.DoOpenDoor();
                 }
                 if (RunData.m_IsLevelUp) OnLevelUp(RunData.m_Level);
+                LogStartSkin();
                 return;
             }
         }
@@ -404,6 +408,7 @@ public partial class SceneStoryMode : InGameBase
             if (HasStartPerk()) CallFuncDelay.CallFunc(0.025f, true, () => ShowStartPerk(OnRoomClear));
             else OnRoomClear();
         }
+        LogStartSkin();
     }
 
     /// <summary>The log line of a resumed run's first room: where it goes on, with the hero's health, the coins and the perks.</summary>
@@ -442,7 +447,6 @@ public partial class SceneStoryMode : InGameBase
         if (IS_ENDED_GAME && !m_IsStartMission) return;
         m_KilledEnemies++;
         m_KillsTotal++;
-        RunData.m_KilledEnemiesTotal++;
         m_CacheKilledEnemiesNoDamTotal++;
         RunSummary.Add("kills");
         UpdateEnemiesCount();
@@ -477,7 +481,7 @@ public partial class SceneStoryMode : InGameBase
             RunSummary.Add("rooms");
         }
         m_KillsTotal++;
-        RunData.m_KilledBossTotal++;
+        m_RoomBossKilled = true;
         RunSummary.Add("kills");
         DoRoomComplete();
     }
@@ -503,6 +507,8 @@ public partial class SceneStoryMode : InGameBase
             // The map's clear saved the run with the room cleared.
             m_RoomsCleared++;
             RunSummary.Add("rooms");
+            // Reported once per room: a second clear would add the room's time to the run's twice.
+            LogRoomClear();
         }
         ShowGuide(LanguageUtils.GetLocalizeString("room_clear", "Room cleared"), "", 1f);
     }
@@ -524,6 +530,7 @@ public partial class SceneStoryMode : InGameBase
     public override void NextRoom()
     {
         m_Hero?.StopControl();
+        RecordAchievementClearRoom(m_RoomHeroHittedCount);
         RunData.NextRoom(() => DoMissionComplete(), OnNextRoom);
     }
 
@@ -552,6 +559,8 @@ public partial class SceneStoryMode : InGameBase
     public override void OnMissionComplete()
     {
         RunData.m_TotalTimeMission += Time.time - RunData.m_TimeStartMission;
+        RecordAchievementEndRun();
+        RecordAchievementClearWorld();
         if (RunData.GetCurMission().m_WorldID != 0)
         {
             m_Result = "win";
@@ -572,6 +581,7 @@ public partial class SceneStoryMode : InGameBase
     {
         if (IS_ENDED_GAME) return;
         RunData.m_TotalTimeMission += Time.time - RunData.m_TimeStartMission;
+        RecordAchievementEndRun();
         m_Result = "loss";
         RunSummary.Set("result", m_Result);
         base.DoMissionFail();

@@ -112,15 +112,15 @@ public class RoomMapControllerTests : GameTest
         Assert.True(map.ExtractMapData());
         Assert.Equal(items.Length, map.m_ListItemController.Count);
         Assert.All(map.m_ListItemController, i => Assert.StartsWith("Item_", i.name));
-        map.m_ListItemController.First(i => i.m_Data!.m_Type == finishing).DoFinish();
+        map.m_ListItemController.First(i => i.m_ItemData!.m_Type == finishing).OnFinish();
         Assert.Equal(clear, map.IS_CLEAR);
     }
 
     [Fact]
     public void A_missing_item_template_is_skipped_and_the_rest_is_built()
     {
-        // The advert chest has no template yet (the merchant and the hidden chest have theirs).
-        var map = Map(ItemSupportType.ChestAd);
+        // Every kind of the game has its template: a kind number beyond them has none.
+        var map = Map((ItemSupportType)7);
         Assert.True(map.ExtractMapData());
         Assert.Empty(map.m_ListItemController);
     }

@@ -23,6 +23,7 @@ public partial class RoomMapFaultTests : RoomMapFilesTestBase
         { "\"NumberEnemy\": 3", "\"NumberEnemy\": \"three\"", "\"three\"", "NumberEnemy is not an integer" },
         { "\"IsLastZone\": true", "\"IsLastZone\": 1", "\"IsLastZone\": 1", "layout.ListZoneData[0].IsLastZone is not true or false" },
         { "\"FixedCam\": false", "\"FixedCamera\": false", "FixedCamera", "layout has no key \"FixedCamera\"" },
+        { "\"FixedCam\": false", "\"Fixed\\uD800Cam\": false", "Fixed", "layout: a key holds a broken escaped character" },
         { "\"x\": 40, \"y\": 8,", "\"x\": 4e40, \"y\": 8,", "4e40", "layout.ListZoneData[0].x is too large" },
         { "bounds -2 -8 72 26", "bounds -2 -8 72 high", "bounds", "'high' is not a number" },
         { "Gate x=67 y=0", "Gate x=67", "Gate x=67", "Gate needs y" },

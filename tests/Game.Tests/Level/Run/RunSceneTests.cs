@@ -277,7 +277,7 @@ public class RunSceneTests : RunSceneTest
         if (clearsAtStart) return;
         RunSeconds(2f);
         Assert.False(ctrl.IS_CLEAR);
-        foreach (var item in ctrl.m_ListItemController) item.DoFinish();
+        foreach (var item in ctrl.m_ListItemController) item.OnFinish();
         Assert.True(ctrl.IS_CLEAR);
     }
 

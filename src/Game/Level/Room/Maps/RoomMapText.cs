@@ -438,7 +438,7 @@ public sealed class RoomMapText
         }
         catch (InvalidOperationException)
         {
-            throw Fault(line, "layout: a key holds an escape that makes no text (half a surrogate pair)");
+            throw Fault(line, "layout: a key holds a broken escaped character");
         }
     }
 
