@@ -12,6 +12,7 @@ public static class TestingModule
         SandboxShowcase.Register();
         SandboxProjectiles.Register();
         SandboxCompanions.Register();
+        SandboxRoster.Register();
         StoryAutoplay.Install();
         ShellWalker.Install();
         StoryReview.Register();
