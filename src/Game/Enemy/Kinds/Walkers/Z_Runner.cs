@@ -66,6 +66,14 @@ public class Z_Runner : ZombieController
         if (!IS_TOWARD_TO_CHASM) base.UpdateMove(moveDirect);
     }
 
+    /// <summary>A walker dies wet (a boss standing on it keeps the boss's death sound); its blow is the melee attack
+    /// sound of the base and its hits the enemies' hit sound.</summary>
+    public override void PlaySoundDie()
+    {
+        if (IsBoss()) base.PlaySoundDie();
+        else GetSoundConfig().PlaySoundEnemyDieLiquid();
+    }
+
     public virtual string GetAnimFall() => ANIM_IDLE;
 
     /// <summary>State Fall with the fall animation looping, unless dead or falling already.</summary>
