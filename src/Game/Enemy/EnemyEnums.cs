@@ -56,5 +56,6 @@ public enum EnemyNameCode
     act_9_gun_clustershot = 86, act_9_gun_hook = 87, act_9_octopus = 88, act_9_sharkcannon = 89, act_9_flyingfish = 90,
     act_9_starfish = 91, act_9_seagull = 92, act_9_jellyfish = 93, act_9_boss_shark = 94, act_9_boss_starfish = 95,
     act_9_boss_octopus = 96,
+    Z_Runner = 200, Z_Chaser = 201, Z_Chaser_B = 202,
     None = 10000,
 }

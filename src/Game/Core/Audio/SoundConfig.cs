@@ -338,6 +338,8 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     }
 
     public void PlaySoundEnemyBoom() => Play(sfx_enemy_die_boom);
+    /// <summary>The wet death of a fleshy walker (the roster's ground walkers).</summary>
+    public void PlaySoundEnemyDieLiquid() => Play(sfx_enemy_die_liquid);
     public void PlaySoundEnemyBoomWarning() => Play(sfx_enemy_ticky_attack);
     public void PlaySoundEvilMechMachineGun() => Play(sfx_evil_mech_machine_gun);
 
