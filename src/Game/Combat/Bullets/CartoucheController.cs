@@ -1,11 +1,12 @@
 namespace Game.Combat.Bullets;
 
 /// <summary>
-/// A spent shell casing thrown from the gun at each shot: a small physics body tossed backward (against the facing)
-/// and up with a random spin, its sprite fading to nothing over <see cref="FADE_TIME"/> seconds, after which it goes
-/// back to its pool. The body meets only the ground (the "HeroBullet" layer), so casings bounce on the floor and never
-/// touch the fight. Casings draw from a stream of their own, never from the game's: how they tumble leaves the
-/// fight's random draws, and so its replay from a seed, as they were.
+/// A spent shell casing thrown from the gun at each shot: tossed backward (against the facing) and up with a random
+/// spin, its sprite fading to nothing over <see cref="FADE_TIME"/> seconds, after which it goes back to its pool. It
+/// moves itself under the hero's gravity rather than as a physics body: a casing's body joining and leaving the physics
+/// world would change the order in which the fight's own bodies are solved, and so the fight. It finds the ground
+/// under it itself (a ray each physics step while it falls) and bounces there before it lies still; nothing of the
+/// fight ever meets it. Casings draw from a stream of their own, never from the game's, for the same reason.
 /// </summary>
 public class CartoucheController : MonoBehaviour
 {
@@ -18,17 +19,24 @@ public class CartoucheController : MonoBehaviour
     /// <summary>Casings on screen at most (the size of their pool): a fast gun fires more in 3 s, and the oldest then goes
     /// back early instead of the pool growing without end.</summary>
     public const int MAX_LIVE = 15;
+    /// <summary>A landing faster than this bounces (at <see cref="BOUNCE"/> of its speed); a slower one lies still.</summary>
+    public const float BOUNCE_SPEED = 2.5f, BOUNCE = 0.35f;
+    /// <summary>Half the casing's height: it lies this far above the ground.</summary>
+    public const float REST_HEIGHT = 0.04f;
 
     public MoveDirect m_FireDirect = MoveDirect.Right;
-    public Rigidbody2D? m_RigidBody;
     public SpriteRenderer? m_Sprite;
+    /// <summary>Units per second, and the spin in degrees per second (counter-clockwise).</summary>
+    public Vector2 m_Velocity;
+    public float m_AngularVelocity;
+    public bool m_Resting;
 
     /// <summary>Seconds since the throw; below 0 while not thrown.</summary>
     [NonSerialized] private float m_Age = -1f;
+    [NonSerialized] private int m_GroundMask;
 
     private const uint SEED = 0x2545F491u;
     private static uint s_Random = SEED;
-
     /// <summary>The casings out now, oldest first.</summary>
     private static readonly List<CartoucheController> s_Live = new(MAX_LIVE + 1);
 
@@ -54,8 +62,8 @@ public class CartoucheController : MonoBehaviour
 
     public override void Awake()
     {
-        m_RigidBody ??= GetComponent<Rigidbody2D>();
         m_Sprite ??= GetComponentInChildren<SpriteRenderer>();
+        m_GroundMask = LayerMask.GetMask(PhysicsManager.Ground);
     }
 
     /// <summary>A casing from the template's pool at <paramref name="position"/>, thrown away from <paramref name="fireDirect"/>.</summary>
@@ -80,11 +88,9 @@ public class CartoucheController : MonoBehaviour
         // A casing thrown without a facing (a hero standing still) leaves as for the right.
         float facing = m_FireDirect == MoveDirect.Left ? -1f : 1f;
         float a = Draw(BACK_MIN, BACK_MAX), b = Draw(UP_MIN, UP_MAX), c = Draw(FORCE_MIN, FORCE_MAX);
-        if (m_RigidBody is not null)
-        {
-            m_RigidBody.velocity = new Vector2(-facing * a, b) * c;
-            m_RigidBody.angularVelocity = Math.Min(SPIN_MAX - 1, (int)Draw(SPIN_MIN, SPIN_MAX));
-        }
+        m_Velocity = new Vector2(-facing * a, b) * c;
+        m_AngularVelocity = Math.Min(SPIN_MAX - 1, (int)Draw(SPIN_MIN, SPIN_MAX));
+        m_Resting = false;
         m_Age = 0f;
     }
 
@@ -100,6 +106,38 @@ public class CartoucheController : MonoBehaviour
             return;
         }
         if (m_Sprite is not null) m_Sprite.color = m_Sprite.color.WithAlpha(1f - m_Age / FADE_TIME);
+    }
+
+    /// <summary>The flight of one physics step: the fall, the spin, and the ground under it (a bounce, or at rest).</summary>
+    public override void FixedUpdate()
+    {
+        if (m_Age < 0f || m_Resting) return;
+        float dt = Time.fixedDeltaTime;
+        m_Velocity.Y += Physics2D.gravity.Y * Core.Config.CommonConfig.GRAVITY_SCALE * dt; // the hero's own fall: a short arc
+        var t = transform;
+        var p = t.position;
+        if (m_Velocity.Y < 0f)
+        {
+            var hit = Physics2D.Raycast(new Vector2(p.X, p.Y), -Vector2.UnitY, -m_Velocity.Y * dt + REST_HEIGHT, m_GroundMask, QueryOptions.IgnoreTriggers);
+            if (hit)
+            {
+                t.position = new Vector3(p.X, hit.point.Y + REST_HEIGHT, p.Z);
+                if (-m_Velocity.Y > BOUNCE_SPEED)
+                {
+                    m_Velocity = new Vector2(m_Velocity.X * BOUNCE, -m_Velocity.Y * BOUNCE);
+                    m_AngularVelocity *= BOUNCE;
+                }
+                else
+                {
+                    m_Velocity = Vector2.Zero;
+                    m_AngularVelocity = 0f;
+                    m_Resting = true;
+                }
+                return;
+            }
+        }
+        t.position = p + new Vector3(m_Velocity * dt, 0f);
+        t.rotation *= QuaternionUtil.AngleZ(m_AngularVelocity * dt);
     }
 
     /// <summary>The sprite fully visible.</summary>

@@ -213,19 +213,13 @@ public static class GunTemplates
 
     private static GameObject Casing()
     {
-        // A small body on the bullets' solid layer: it bounces on the ground and passes through everything else.
-        var root = new GameObject("cartouche_big") { layer = LayerMask.NameToLayer(PhysicsManager.HeroBullet) };
-        var rb = root.AddComponent<Rigidbody2D>();
-        rb.gravityScale = Core.Config.CommonConfig.GRAVITY_SCALE; // the hero's own fall: a short arc
-        rb.mass = 0.02f;
-        rb.sharedMaterial = new PhysicsMaterial2D("Cartouche") { friction = 0.6f, bounciness = 0.35f };
-        root.AddComponent<BoxCollider2D>().size = new Vector2(0.16f, 0.08f);
+        // No physics body: the casing moves itself and finds the ground on its own (CartoucheController).
+        var root = new GameObject("cartouche_big");
         var sr = root.AddComponent<SpriteRenderer>();
         sr.sprite = WeaponArt.Get(WeaponArt.Casing);
         sr.sortingOrder = 101;
         var c = root.AddComponent<CartoucheController>();
         c.m_Sprite = sr;
-        c.m_RigidBody = rb;
         return root;
     }
 

@@ -204,16 +204,20 @@ public sealed class WeaponVisualTests : HeroTestBase
         var before = Engine.Random.state;
         var c = CartoucheController.SpawnCartouche(template, new Vector3(0f, 1f, 0f), facing)!;
         Assert.Equal(before, Engine.Random.state); // a case never draws from the fight's stream
-        var v = c.m_RigidBody!.velocity;
+        var v = c.m_Velocity;
         Assert.InRange(v.X * side, 1f * 2.5f, 1.5f * 3f);
         Assert.InRange(v.Y, 3f * 2.5f, 3.5f * 3f);
-        Assert.InRange(c.m_RigidBody.angularVelocity, 240f - 0.01f, 359f + 0.01f);
+        Assert.InRange(c.m_AngularVelocity, 240f, 359f);
+        Assert.Equal(c.m_AngularVelocity, MathF.Round(c.m_AngularVelocity)); // whole degrees
         Assert.Equal(1f, c.m_Sprite!.color.a);
 
         Steps(3);
         Assert.True(c.transform.position.Y > 1f, "it rises");
         Assert.True((c.transform.position.X - 0f) * side > 0f, "away from the facing");
-        Steps(StepsOf(2.8f));
+        Steps(StepsOf(1.5f));
+        Assert.True(c.m_Resting, "it came to rest on the floor");
+        Assert.Equal(CartoucheController.REST_HEIGHT, c.transform.position.Y, 3);
+        Steps(StepsOf(1.3f));
         Assert.True(ObjectPool.IsSpawned(c.gameObject), "still fading");
         Assert.InRange(c.m_Sprite.color.a, 0f, 0.2f);
         Steps(StepsOf(0.3f));
