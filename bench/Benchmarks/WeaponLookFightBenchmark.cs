@@ -100,6 +100,10 @@ public class WeaponLookFightBenchmark
             sw.Stop();
             AllocTrace.Log.End(thread);
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            // What the look did: the flame thrower burning, the beam shooting, at the end of the measurement.
+            var hero = EngineObject.FindObjectOfType<SandboxController>()?.m_Hero;
+            if (look == Flame) Console.WriteLine($"flame thrower burning at the end: {hero?.GetComponentInChildren<FireThrowerGun>()?.IsOn}");
+            if (look == Beam) Console.WriteLine($"beam shooting at the end: {hero?.GetComponentInChildren<BeamController>()?.isShooting}");
             return (sw.Elapsed.TotalMilliseconds / steps, (double)bytes / steps);
         }
         finally { BenchEngine.Shutdown(); }
