@@ -53,6 +53,9 @@ public static class Program
         }
         // The roster's kinds around a standing hero: --roster-report [seconds] [--mix NAME] (median and worst step, bytes).
         if (args.Length > 0 && args[0] == "--roster-report") { EnemyRosterBenchmark.Report(Seconds(args, 60), StringOption(args, "--mix", "Walkers")); return; }
+        // The busy fight with the flame perk's flame thrower, then with a beam, against the fight alone:
+        // --looks-report [seconds] [flame|beam|plain] [--warm extra-seconds].
+        if (args.Length > 0 && args[0] == "--looks-report") { WeaponLookFightBenchmark.ExtraWarmUp = IntOption(args, "--warm", 0); WeaponLookFightBenchmark.Report(Seconds(args, 60), args.Length > 2 && !args[2].StartsWith("--", StringComparison.Ordinal) ? args[2] : null); return; }
         if (args.Length > 0 && args[0] == "--shooting-report") { HeroShootingBenchmark.Report(args.Length > 1 ? int.Parse(args[1]) : 60); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }

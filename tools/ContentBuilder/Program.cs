@@ -25,6 +25,7 @@ public static class Program
             var tables = ContentFiles.LoadAll(args[0]);
             ErrorTextCheck.Check(tables);
             SkinCostCheck.Check(tables);
+            Game.Hero.Visuals.SkinLookCheck.Check(tables);
             ShopContentCheck.Check(tables);
             Game.RunUI.MerchantContentCheck.Check(tables);
             Game.Shell.TutorialContentCheck.Check(tables);

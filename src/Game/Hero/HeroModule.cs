@@ -18,6 +18,8 @@ public static class HeroModule
         Art.UI.PerkIconArt.Register();
         PerkTemplates.Register();
         Bullets.HeroBulletKinds.Register();
+        Visuals.VisualTemplates.Register();
+        Visuals.SkinTemplates.Register();
         HeroSkeletons.Provider = Art.Rigs.Heroes.HeroRigs.Load;
     }
 }

@@ -56,6 +56,7 @@ public static class CombatSandbox
         SandboxBusyFight.Register();
         SandboxSkillShow.Register();
         SandboxBulletShow.Register();
+        SandboxLooks.Register();
     }
 
     /// <summary>The sandbox room with the hero, its controls, the panels and (with <paramref name="autoplay"/>) the automatic play.</summary>
@@ -98,7 +99,7 @@ public static class CombatSandbox
         else SandboxShooting.SetUp(sandbox);
         var enemies = SandboxEnemies.Attach(sandbox, autoplay);
         SandboxPerks.Attach(sandbox, enemies);
-        SandboxGuns.Attach(sandbox);
+        SandboxLooks.Attach(sandbox, SandboxGuns.Attach(sandbox));
     }
 
     private static void BuildRoom()
@@ -186,6 +187,8 @@ public sealed class SandboxController : MonoBehaviour
     public bool m_JetRace;
     public const string ARG_JET = "--jet";
     public int m_HeroIndex;
+    /// <summary>The skin whose hero template a new hero comes from (the skin switch; a hero without that skin comes plain).</summary>
+    public string? m_SkinNameCode;
     public int m_HeroesSpawned;
     public readonly List<Game.Enemy.ZombieController> m_Dummies = new();
 
@@ -245,7 +248,7 @@ public sealed class SandboxController : MonoBehaviour
         if (m_Hero is not null && !m_Hero.IsDestroyed) Destroy(m_Hero.gameObject);
         m_Room.m_PlayType = m_JetRace ? PlayType.JetRace : PlayType.Normal;
         m_Room.m_EvnType = m_JetRace ? EvnType.Water : EvnType.Normal;
-        var template = (m_JetRace ? GameUtils.LoadPrefabShip() : GameUtils.LoadPrefabHero(model.m_NameCode, null, true))
+        var template = (m_JetRace ? GameUtils.LoadPrefabShip() : GameUtils.LoadPrefabHero(model.m_NameCode, m_SkinNameCode, true))
             ?? Resources.Load<GameObject>(HeroTemplate.PathOf(nameof(HeroNameCode.Hank)))!;
         var go = Instantiate(template, position, Quaternion.Identity);
         var hero = go.GetComponent<HeroController>()!;

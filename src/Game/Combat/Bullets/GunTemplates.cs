@@ -213,6 +213,7 @@ public static class GunTemplates
 
     private static GameObject Casing()
     {
+        // No physics body: the casing moves itself and finds the ground on its own (CartoucheController).
         var root = new GameObject("cartouche_big");
         var sr = root.AddComponent<SpriteRenderer>();
         sr.sprite = WeaponArt.Get(WeaponArt.Casing);
