@@ -20,5 +20,9 @@ public static class RosterModule
         HeroTemplate.Variants[nameof(HeroNameCode.Jenny)] = Jenny.JennyTemplate.Attach;
         Gunnar.GunnarTemplate.Register();
         HeroTemplate.Variants[nameof(HeroNameCode.Riza)] = Riza.RizaTemplate.Attach;
+        Art.Rigs.Heroes.StreetSkillRigs.Register();
+        Lowkey.LowkeyTemplate.Register();
+        Mia.MiaTemplate.Register();
+        Rocket.RocketTemplate.Register();
     }
 }
