@@ -25,6 +25,12 @@ public static class SkillIconArt
         ("Assault", "Gunnar", "Chakram", PerkIconArt.Glyph.Bounce, "blue"),
         ("Sniper", "Riza", "SplitShot", PerkIconArt.Glyph.Spread, "red"),
         ("Sniper", "Riza", "Hawkeye", PerkIconArt.Glyph.Eye, "orange"),
+        ("Hitman", "Lowkey", "Retreat", PerkIconArt.Glyph.Boot, "red"),
+        ("Hitman", "Lowkey", "TrickKnife", PerkIconArt.Glyph.Spread, "orange"),
+        ("Hitman", "Mia", "Blink", PerkIconArt.Glyph.Wing, "cyan"),
+        ("Hitman", "Mia", "SilentSlash", PerkIconArt.Glyph.Sword, "blue"),
+        ("Tanker", "Rocket", "KirinFist", PerkIconArt.Glyph.Burst, "orange"),
+        ("Tanker", "Rocket", "KiBarrier", PerkIconArt.Glyph.Shield, "yellow"),
     ];
 
     public static string SpriteName(string hero, string skill) => "skill/" + hero + "/" + skill;

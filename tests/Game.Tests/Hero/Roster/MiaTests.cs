@@ -155,7 +155,10 @@ public class MiaTests : HeroTestBase
         mia.DoStartSkill(mia.m_SkillSilentSlash!, null);
         Assert.Equal(slash, hero.m_HeroDataCurrent!.m_Dmg, 3);
         if (cutAtLimit) mia.Slash(); // the blade's moment, which the frozen animation never reaches
-        Steps(StepsOf(1.4f));
+        Steps(StepsOf(0.3f));
+        Assert.True(mia.m_IsSlashing, "the slash plays out");
+        Assert.Equal(HeroMia.ANIM_SLASH, hero.m_SkeletonAnim!.AnimationState.GetCurrent(HeroMia.TRACK_SLASH)?.Animation.Name);
+        Steps(StepsOf(1.1f));
         Assert.Equal(hp - slash, ((IHeroTarget)dummy).CurrentHP, 2);
         Assert.Equal(cutAtLimit ? slash : baseDmg, hero.m_HeroDataCurrent.m_Dmg, 3);
         Steps(StepsOf(0.2f));

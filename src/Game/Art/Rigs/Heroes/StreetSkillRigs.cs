@@ -169,7 +169,7 @@ public static class StreetSkillRigs
         rig.Animation(ANIM_SLASH, 0.3f, a =>
         {
             a.Rotate("arc", (0f, 70f, Ease.OutQuad), (0.1f, -20f), (0.3f, -35f));
-            a.Scale("arc", (0f, 0.7f, 0.7f), (0.1f, 1.15f, 1.15f), (0.3f, 1.25f, 1.25f));
+            a.Scale("arc", (0f, 1f, 1f), (0.1f, 1.6f, 1.6f), (0.3f, 1.75f, 1.75f));
             a.Color("arc", (0f, Palette.FxWhite), (0.12f, Palette.FxWhite), (0.3f, clear));
         });
         return rig.Build();

@@ -16,6 +16,8 @@ public static class LowkeyTemplate
     public const string PATH_KNIFE = RocketTemplates.FOLDER + "LowkeyTrickKnife", PATH_RETREAT = RocketTemplates.FOLDER + "LowkeyRetreat";
     /// <summary>The blast's reach around the spot he leapt from.</summary>
     public const float RETREAT_RADIUS = 2.5f;
+    /// <summary>The knife's picture is drawn this much larger than its art, so a thrown fan reads at a glance.</summary>
+    public const float KNIFE_SCALE = 1.8f;
     public static readonly Color GhostColour = Color.FromRgb(0xF05A28);
 
     public static void Register()
@@ -77,8 +79,8 @@ public static class LowkeyTemplate
         {
             sr.sprite = Engine.Art.ArtLibrary.Get(StreetSkillRigs.Knife);
             sr.blend = BlendMode.Alpha;
-            sr.transform.localScale = Vector3.One;
-            knife.m_FirstScale = Vector3.One;
+            sr.transform.localScale = Vector3.One * KNIFE_SCALE;
+            knife.m_FirstScale = Vector3.One * KNIFE_SCALE;
         }
         if (knife._GlowBullet is { } glow) glow.transform.localScale = Vector3.One * 0.6f;
         knife.m_KnifeWeapon = TrickKnifeController.DefaultWeapon();

@@ -310,6 +310,7 @@ public sealed class HeroMia : MonoBehaviour
         if (m_SlashFX is { } fx)
         {
             fx.gameObject.SetActive(true);
+            if (!fx.valid) fx.Initialize();
             if (fx.valid && fx.Skeleton.Data.HasAnimation(Art.Rigs.Heroes.StreetSkillRigs.ANIM_SLASH))
             {
                 fx.AnimationState.ClearTracks();

@@ -279,6 +279,7 @@ public class HeroRocket : HeroController
     public void DoPrepareKiBarrier()
     {
         if (IsDead) return;
+        if (!m_IsKiBarriering) m_KiBarrierCount++; // one press raises it twice (its prepare and its start)
         m_IsKiBarriering = true;
         Invoke(nameof(DoStartSkillKiBarrier), 0f);
     }
@@ -298,7 +299,6 @@ public class HeroRocket : HeroController
                 if (shield.Skeleton.Data.HasAnimation(ANIM_SHIELD_LOOP)) shield.AnimationState.AddAnimation(TRACK_SHIELD, ANIM_SHIELD_LOOP, true, 0f);
             }
         }
-        m_KiBarrierCount++;
         SoundConfig.getInstance().PlaySoundSkillShieldStart();
         m_HeroControlEventHandler?.SetCanActiveAllSkill(true);
     }
