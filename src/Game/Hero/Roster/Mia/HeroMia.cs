@@ -46,6 +46,7 @@ public sealed class HeroMia : MonoBehaviour
     [NonSerialized] private Action<TrackEntry>? m_OnAnimComplete;
     [NonSerialized] private Action<TrackEntry, Engine.Event>? m_OnAnimEvent;
     [NonSerialized] private ContactFilter2D m_Filter;
+    [NonSerialized] private bool m_FilterReady;
 
     private HeroController? Hero => m_HeroController;
     private bool IsDead => m_HeroController is not { } h || h.IsDestroyed || h.m_CurrentState == HeroState.Die;
@@ -199,8 +200,12 @@ public sealed class HeroMia : MonoBehaviour
     {
         if (!IS_BLINK || IsDead || Hero is not { } h) return;
         var p = h.transform.position;
-        m_Filter.useTriggers = true;
-        m_Filter.SetLayerMask(LayerMask.GetMask(PhysicsManager.Zombie, PhysicsManager.FlyEnemy, PhysicsManager.HeroHitBox));
+        if (!m_FilterReady)
+        {
+            m_FilterReady = true;
+            m_Filter.useTriggers = true;
+            m_Filter.SetLayerMask(LayerMask.GetMask(PhysicsManager.Zombie, PhysicsManager.FlyEnemy, PhysicsManager.HeroHitBox));
+        }
         int n = Physics2D.OverlapBox(new Vector2(p.X, p.Y + BlinkReach.Y * 0.5f), BlinkReach, 0f, m_Filter, m_Found);
         for (int i = 0; i < n; i++)
         {
