@@ -81,7 +81,7 @@ public partial class HeroController : CharacterBase, ICombatHero
     public bool m_CanControl;
     public bool m_CanMove;
     public bool m_CanResetPose = true;
-    [SerializeField] protected bool m_CanHitted = true;
+    [SerializeField] protected internal bool m_CanHitted = true; // the skill components beside a plain controller set it
     [SerializeField] protected internal bool m_CanHittedMelee; // the tests set it
     [SerializeField] protected internal bool m_CanHittedGun; // the tests set it
 

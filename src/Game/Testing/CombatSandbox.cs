@@ -55,6 +55,7 @@ public static class CombatSandbox
         SceneManager.Register(SceneName, "the hero fights walkers, gunners and flyers in a test room, with the enemy panel (--map NAME: in that room's backdrop)", scene => BuildScene(scene, Application.autoplay));
         SandboxBusyFight.Register();
         SandboxSkillShow.Register();
+        SandboxStreetSkillShow.Register();
         SandboxBulletShow.Register();
         SandboxLooks.Register();
     }

@@ -21,6 +21,10 @@ public sealed class SkillAutoplay
     public const float LINE_REACH = 20f, LINE_HEIGHT = 1.5f;
     /// <summary>Gunnar: a flash bang at a group this near, a chakram once two enemies are in sight.</summary>
     public const float FLASH_REACH = 9f;
+    /// <summary>Lowkey: knives at two enemies ahead within this reach. Mia: a Blink at an enemy this near ahead (she dashes
+    /// through it). Rocket: a Kirin Fist at an enemy this near ahead (the dash covers it), the barrier below this share
+    /// of his health with an enemy in sight.</summary>
+    public const float KNIFE_REACH = 12f, BLINK_REACH = 4f, FIST_REACH = 5f, BARRIER_HEALTH = 0.8f;
     /// <summary>Seconds between two looks at the skill buttons.</summary>
     public const float THINK = 0.25f;
 
@@ -38,9 +42,13 @@ public sealed class SkillAutoplay
         if (now < m_NextLook || hero.m_IsUsingSkill || !hero.m_CanControl) return;
         m_NextLook = now + THINK;
         int near = 0, inFront = 0, close = 0, inSight = 0, group = 0, inLine = 0, flashGroup = 0;
+        int ahead = 0, rush = 0, fist = 0, leapAway = 0, leapInto = 0;
         var at = hero.transform.position;
         float facing = hero.m_TowardDirect == MoveDirect.Left ? -1f : 1f;
         float landing = GrenadeLanding();
+        // Lowkey leaps along his run, or backwards when standing; Mia blinks along her run, or her facing.
+        float leap = (int)hero.m_MoveDirect != 0 ? (int)hero.m_MoveDirect : -facing;
+        float dash = (int)hero.m_MoveDirect != 0 ? (int)hero.m_MoveDirect : facing;
         foreach (var e in hero.m_ListEnemies)
         {
             if (e is null || e.IsDestroyed || e.IsDead || !e.IS_ALIVE) continue;
@@ -49,8 +57,12 @@ public sealed class SkillAutoplay
             if (MathF.Abs(dx) < 14f && MathF.Abs(dy) < 6f) inSight++;
             if (dx * facing > 0f && MathF.Abs(dx) <= LINE_REACH && MathF.Abs(dy) <= LINE_HEIGHT) inLine++;
             if (MathF.Abs(dx) <= FLASH_REACH && MathF.Abs(dy) < 4f) flashGroup++;
+            if (dx * facing > 0f && MathF.Abs(dx) <= KNIFE_REACH && MathF.Abs(dy) < 4f) ahead++;
             if (MathF.Abs(dy) > LEVEL) continue;
             float adx = MathF.Abs(dx);
+            if (dx * dash > 0f && adx <= BLINK_REACH) rush++;
+            if (dx * dash > 0f && adx <= FIST_REACH) fist++;
+            if (adx <= CLOSE) { if (dx * leap < 0f) leapAway++; else leapInto++; }
             if (adx <= SLEEP_REACH) near++;
             if (adx <= CLOSE) close++;
             if (dx * facing >= 0f && adx <= SMASH_REACH) inFront++;
@@ -78,6 +90,15 @@ public sealed class SkillAutoplay
                 // The ship: the volley at whatever is in sight, the shield once an enemy is near (its end blasts them).
                 HeroSkill.NameCode.RocketLauncher_Ship => inSight > 0,
                 HeroSkill.NameCode.IonShield_Ship => near > 0,
+                // Lowkey leaps away from a brute at arm's length (never into one), knives a group ahead.
+                HeroSkill.NameCode.Retreat => leapAway > 0 && leapInto == 0 && hero.IsOnGround(),
+                HeroSkill.NameCode.TrickKnife => ahead >= 2,
+                // Mia blinks through an enemy rushing her, slashes one at arm's length in front.
+                HeroSkill.NameCode.Blink => rush > 0,
+                HeroSkill.NameCode.SilentSlash => inFront > 0,
+                // Rocket punches an enemy close ahead from the ground, raises the barrier when hurt under fire.
+                HeroSkill.NameCode.KirinFist => fist > 0 && hero.IsOnGround(),
+                HeroSkill.NameCode.KiBarrier => inSight > 0 && Hurt(hero),
                 _ => false,
             };
             if (!now_) continue;
@@ -86,6 +107,10 @@ public sealed class SkillAutoplay
             return;
         }
     }
+
+    /// <summary>Below <see cref="BARRIER_HEALTH"/> of the hero's full health.</summary>
+    private static bool Hurt(HeroController hero) =>
+        hero.m_HeroData is { m_HP: > 0f } full && hero.m_HeroDataCurrent is { } cur && cur.m_HP < full.m_HP * BARRIER_HEALTH;
 
     /// <summary>How far ahead a grenade thrown on level ground comes down: its launch speed and angle under gravity.</summary>
     private static float GrenadeLanding()

@@ -27,6 +27,12 @@ public static class SkillIconArt
         ("Sniper", "Riza", "Hawkeye", PerkIconArt.Glyph.Eye, "orange"),
         ("Ship", "PenguinJet", "IonShield_Ship", PerkIconArt.Glyph.Shield, "cyan"),
         ("Ship", "PenguinJet", "RocketLauncher_Ship", PerkIconArt.Glyph.Arrow, "red"),
+        ("Hitman", "Lowkey", "Retreat", PerkIconArt.Glyph.Boot, "red"),
+        ("Hitman", "Lowkey", "TrickKnife", PerkIconArt.Glyph.Spread, "orange"),
+        ("Hitman", "Mia", "Blink", PerkIconArt.Glyph.Wing, "cyan"),
+        ("Hitman", "Mia", "SilentSlash", PerkIconArt.Glyph.Sword, "blue"),
+        ("Tanker", "Rocket", "KirinFist", PerkIconArt.Glyph.Burst, "orange"),
+        ("Tanker", "Rocket", "KiBarrier", PerkIconArt.Glyph.Shield, "yellow"),
     ];
 
     public static string SpriteName(string hero, string skill) => "skill/" + hero + "/" + skill;

@@ -21,5 +21,9 @@ public static class RosterModule
         Gunnar.GunnarTemplate.Register();
         HeroTemplate.Variants[nameof(HeroNameCode.Riza)] = Riza.RizaTemplate.Attach;
         PenguinJet.PenguinJetTemplate.Register();
+        Art.Rigs.Heroes.StreetSkillRigs.Register();
+        Lowkey.LowkeyTemplate.Register();
+        Mia.MiaTemplate.Register();
+        Rocket.RocketTemplate.Register();
     }
 }

@@ -15,6 +15,7 @@ public static class Lowkey
     public static readonly HeroLook Look = new()
     {
         Code = "Lowkey",
+        SkillRig = StreetSkillRigs.Lowkey,
         Frame = new HumanoidFrame { Legs = 1.05f, Stance = 0.95f },
         Bulk = 0.92f,
         ArmBulk = 0.9f,

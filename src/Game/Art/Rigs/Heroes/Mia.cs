@@ -14,6 +14,7 @@ public static class Mia
     public static readonly HeroLook Look = new()
     {
         Code = "Mia",
+        SkillRig = StreetSkillRigs.Mia,
         Frame = new HumanoidFrame { Legs = 0.9f, Torso = 0.88f, Arms = 0.9f, Stance = 0.85f, Head = 0.94f },
         Bulk = 0.8f,
         ArmBulk = 0.8f,

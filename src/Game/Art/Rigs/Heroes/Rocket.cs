@@ -15,6 +15,7 @@ public static class Rocket
     public static readonly HeroLook Look = new()
     {
         Code = "Rocket",
+        SkillRig = StreetSkillRigs.Rocket,
         Frame = new HumanoidFrame { Legs = 0.96f, Torso = 1.04f, Arms = 1.06f, Stance = 1.25f },
         Bulk = 1.36f,
         ArmBulk = 1.45f,
