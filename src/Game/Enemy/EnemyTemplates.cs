@@ -82,8 +82,9 @@ public static class EnemyTemplates
         _ => EnemyRigs.WalkerPath,
     });
 
-    /// <summary>The template of one kind (built inside a template scope by the resources).</summary>
-    public static GameObject Build(Kind kind)
+    /// <summary>The template of one kind (built inside a template scope by the resources); a roster kind gives its
+    /// own controller (added to the root) and its own skeleton.</summary>
+    public static GameObject Build(Kind kind, Func<GameObject, ZombieController>? controller = null, string? rig = null)
     {
         bool fly = kind.Archetype == EnemyArchetype.Flyer;
         float s = kind.Scale;
@@ -125,7 +126,7 @@ public static class EnemyTemplates
         var skel = holder.AddChild("Skeleton");
         skel.transform.localScale = new Vector3(s * (kind.Archetype == EnemyArchetype.Gunner ? 1.08f : 1f), s * (kind.Archetype == EnemyArchetype.Gunner ? 1.08f : 1f), 1f);
         var sa = skel.AddComponent<SkeletonAnimation>();
-        sa.skeletonDataAsset = Rig(kind.Archetype);
+        sa.skeletonDataAsset = rig is not null ? Resources.Load<SkeletonDataAsset>(rig) : Rig(kind.Archetype);
         sa.initialSkinName = kind.Skin;
         sa.sortingOrder = 102;
 
@@ -156,7 +157,7 @@ public static class EnemyTemplates
         // Each kind stands on its movement base (all of them fire through the ranged-attack base); a kind without one
         // stands on the ranged-attack base with a gun, on the enemy base alone without.
         bool gunner = kind.Gun is not null;
-        ZombieController zombie = kind.Move switch
+        ZombieController zombie = controller is not null ? controller(root) : kind.Move switch
         {
             EnemyMoveBase.Patrol => root.AddComponent<E_ClassMoveRunPatrol>(),
             EnemyMoveBase.Chase => root.AddComponent<E_ClassMoveRunChase>(),
