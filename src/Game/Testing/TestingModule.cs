@@ -10,6 +10,7 @@ public static class TestingModule
         SandboxHudShow.Register();
         MapViewer.Register();
         SandboxShowcase.Register();
+        SandboxKindShow.Register();
         SandboxProjectiles.Register();
         SandboxCompanions.Register();
         StoryAutoplay.Install();
