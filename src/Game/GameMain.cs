@@ -31,8 +31,7 @@ public static class GameMain
         Hero.HeroModule.Register();
         Hero.Roster.RosterModule.Register();
         Enemy.EnemyModule.Register();
-        Enemy.Kinds.Gunners.GunnerKinds.Register();
-        Enemy.Kinds.Flyers.FlyerKinds.Register();
+        Enemy.Kinds.KindsModule.Register();
         Level.LevelModule.Register();
         RunUI.RunUIModule.Register();
         Shell.ShellModule.Register();

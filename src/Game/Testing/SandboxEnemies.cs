@@ -47,7 +47,7 @@ public sealed class SandboxEnemies : MonoBehaviour
     public int m_ScaleHPIndex = 1, m_ScaleDamIndex = 1, m_ScaleSpeedIndex = 1;
     public int m_Spawned, m_Kills, m_HeroDeaths, m_HeroRespawns, m_Pooled, m_HeroHits;
     public int m_ChaserClimbs, m_ChaserDrops, m_Teleports;
-    private readonly Dictionary<E_ClassMoveRunChase, bool> m_ChaserUp = new();
+    private readonly Dictionary<ZombieController, bool> m_ChaserUp = new();
     private readonly Dictionary<E_ClassMoveTele, int> m_TeleportsSeen = new();
     [NonSerialized] private HeroController? m_WatchedHero;
     [NonSerialized] private Action<DamModel>? m_OnHeroHit;
@@ -203,7 +203,8 @@ public sealed class SandboxEnemies : MonoBehaviour
             m_TeleportsSeen[tele] = tele.m_Teleports;
             RunSummary.Set(SUMMARY_TELEPORTS, m_Teleports);
         }
-        if (z is not E_ClassMoveRunChase chaser || !z.IS_ALIVE || z.GroundSensor is not { } feet || !feet.IsOnPlatform()) return;
+        if (z is not (E_ClassMoveRunChase or Game.Enemy.Kinds.Walkers.Z_Chaser) || !z.IS_ALIVE || z.GroundSensor is not { } feet || !feet.IsOnPlatform()) return;
+        var chaser = z;
         float y = z.transform.position.Y;
         bool up = y > PLATFORM_LEVEL;
         m_ChaserUp.TryGetValue(chaser, out bool wasUp);

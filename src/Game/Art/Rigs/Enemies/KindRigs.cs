@@ -17,7 +17,9 @@ public static class KindRigs
     public const string ShielderPath = "Art/Rigs/Enemies/Shielder";
     public const string ShieldPath = "Art/Rigs/Enemies/Shield";
     public const string BomberPath = "Art/Rigs/Enemies/Bomber";
-    public const string TurretPath = EnemyRigs.GunnerPath, ThrowerPath = EnemyRigs.GunnerPath, BatPath = EnemyRigs.FlyerPath;
+    public const string GunnerPath = EnemyRigs.GunnerPath, GunnerBPath = EnemyRigs.GunnerPath, TurretPath = EnemyRigs.GunnerPath,
+        ThrowerPath = EnemyRigs.GunnerPath, BouncerPath = EnemyRigs.GunnerPath, FlyerPath = EnemyRigs.FlyerPath,
+        FlyChasePath = EnemyRigs.FlyerPath, BatPath = EnemyRigs.FlyerPath;
     private const float U = EnemyArt.PixelsPerUnit;
 
     public static void Register()

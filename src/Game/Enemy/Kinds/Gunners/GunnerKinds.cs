@@ -4,74 +4,38 @@ using Game.Combat;
 namespace Game.Enemy.Kinds.Gunners;
 
 /// <summary>
-/// The gunner family's templates, one per enemy row that plays a gunner kind (the row → kind table of docs/content.md),
-/// at the enemy template path of the row's name code: the gunner archetype's body with the kind's controller and
-/// skeleton, its default aim point, and for the shielder its shield and aiming line.
+/// The gunner family's classes, by the names rows and templates give them (<see cref="Roster"/> lists their kinds):
+/// each adds its controller with what its template carries besides the archetype's body — the default aim point far
+/// ahead at shoulder height, its bullet values, and for the shielder its shield and aiming line.
 /// </summary>
 public static class GunnerKinds
 {
-    /// <summary>A row and the kind it plays.</summary>
-    public readonly record struct Entry(EnemyTemplates.Kind Kind, Type Class);
-
-    public static readonly Entry[] All =
-    [
-        new(new(EnemyNameCode.Z_Gunner, EnemyArchetype.Gunner, "skin_1", 1f, "z_rifle_1", "Gunner"), typeof(Z_Gunner)),
-        new(new(EnemyNameCode.Z_Thrower, EnemyArchetype.Gunner, "skin_2", 0.95f, "z_throw_1", "Thrower"), typeof(Z_Thrower)),
-        new(new(EnemyNameCode.Z_Bouncer, EnemyArchetype.Gunner, "skin_1", 0.9f, "z_throw_1", "Bouncer"), typeof(Z_Bouncer)),
-        new(new(EnemyNameCode.Z_Shielder, EnemyArchetype.Gunner, "skin_2", 1.1f, "z_shield_1", "Shielder"), typeof(Z_Shielder)),
-        new(new(EnemyNameCode.Z_Turret, EnemyArchetype.Gunner, "skin_1", 1f, "z_turret_1", "Turret"), typeof(Z_Turret)),
-        new(new(EnemyNameCode.Z_Gunner_B, EnemyArchetype.Gunner, "skin_2", 1.05f, "z_rifle_2", "Gunner B"), typeof(Z_Gunner_B)),
-    ];
-
     public static void Register()
     {
-        KindRigs.Register();
-        foreach (var e in All)
-        {
-            var entry = e;
-            Resources.RegisterTemplate(EnemyTemplates.PathOf(entry.Kind.Code), () => Build(entry));
-        }
+        EnemyTemplates.KindClasses[nameof(Z_Gunner)] = static root => Gunner(root.AddComponent<Z_Gunner>(), 3);
+        EnemyTemplates.KindClasses[nameof(Z_Thrower)] = static root => Gunner(root.AddComponent<Z_Thrower>(), 1);
+        EnemyTemplates.KindClasses[nameof(Z_Bouncer)] = static root => Gunner(root.AddComponent<Z_Bouncer>(), 1, collideWithGround: false);
+        EnemyTemplates.KindClasses[nameof(Z_Shielder)] = static root => Shield(Gunner(root.AddComponent<Z_Shielder>(), 1));
+        // A fixed gun, aimed level ahead: it never turns.
+        EnemyTemplates.KindClasses[nameof(Z_Turret)] = static root => Gunner(root.AddComponent<Z_Turret>(), 1, correctAim: false);
+        EnemyTemplates.KindClasses[nameof(Z_Gunner_B)] = static root => Gunner(root.AddComponent<Z_Gunner_B>(), 3);
     }
 
-    private static string RigOf(Type type) =>
-        type == typeof(Z_Shielder) ? KindRigs.ShielderPath
-        : type == typeof(Z_Turret) ? KindRigs.TurretPath
-        : type == typeof(Z_Thrower) || type == typeof(Z_Bouncer) ? KindRigs.ThrowerPath
-        : EnemyRigs.GunnerPath;
-
-    private static GameObject Build(Entry entry)
+    private static T Gunner<T>(T g, int bulletsPerShot, bool collideWithGround = true, bool correctAim = true) where T : Z_Gunner
     {
-        var root = EnemyTemplates.Build(entry.Kind, go => (ZombieController)go.AddComponent(entry.Class), RigOf(entry.Class));
-        var g = root.GetComponent<Z_Gunner>()!;
-        float s = entry.Kind.Scale;
-        g.m_DefaultAimTarget = root.AddChild("DefaultAimTarget", new Vector3(1000f, 1.1f * s, 0f)).transform;
-        g.m_BulletData = new ZombieBulletModel { m_CollideWithGround = true };
-        switch (g)
-        {
-            case Z_Bouncer:
-                g.m_BulletData.m_CollideWithGround = false;
-                break;
-            case Z_Gunner_B:
-                g.m_BulletsPerShot = 3;
-                break;
-            case Z_Turret:
-                // A fixed gun: aimed level ahead, never turning.
-                g.m_CorrectAim = false;
-                break;
-            case Z_Shielder shielder:
-                Shield(root, shielder, s);
-                break;
-        }
-        if (g.GetType() == typeof(Z_Gunner)) g.m_BulletsPerShot = 3;
-        return root;
+        g.m_DefaultAimTarget = g.gameObject.AddChild("DefaultAimTarget", new Vector3(1000f, 1.1f, 0f)).transform;
+        g.m_BulletData = new ZombieBulletModel { m_CollideWithGround = collideWithGround };
+        g.m_BulletsPerShot = bulletsPerShot;
+        g.m_CorrectAim = correctAim;
+        return g;
     }
 
-    /// <summary>The shield in front of the body (its own skeleton) and the aiming line from the gun.</summary>
-    private static void Shield(GameObject root, Z_Shielder shielder, float s)
+    /// <summary>The shield in front of the body (its own skeleton, turning with the body) and the aiming line from the gun.</summary>
+    private static Z_Shielder Shield(Z_Shielder shielder)
     {
+        var root = shielder.gameObject;
         var holder = root.transform.Find("SkeletonHolder")!.gameObject;
-        var shieldGo = holder.AddChild("Shield", new Vector3(0.42f * s, 0f, 0f));
-        shieldGo.transform.localScale = new Vector3(s, s, 1f);
+        var shieldGo = holder.AddChild("Shield", new Vector3(0.46f, 0f, 0f));
         var shield = shieldGo.AddComponent<SkeletonAnimation>();
         shield.skeletonDataAsset = Resources.Load<SkeletonDataAsset>(KindRigs.ShieldPath);
         shield.startingAnimation = Z_Shielder.ANIM_SHIELD_IDLE;
@@ -93,5 +57,6 @@ public static class GunnerKinds
         aim.m_Length = 24f;
         aim.m_ColorHexCode = "FF3B3B";
         shielder.m_AimingLine = aim;
+        return shielder;
     }
 }
