@@ -43,6 +43,20 @@ public class FlyerKindTests : KindTestBase
         else Assert.Equal(before, after, 2);
     }
 
+    [Theory]
+    [InlineData(EnemyNameCode.Z_Flyer)]
+    [InlineData(EnemyNameCode.EnemyFlyChase)]
+    [InlineData(EnemyNameCode.Z_Bat)]
+    [InlineData(EnemyNameCode.Z_TransDeath)]
+    public void The_heros_bullets_hit_a_flyer_once_it_has_appeared(EnemyNameCode code)
+    {
+        AddHero(0f, shoot: true);
+        Hero.IS_IMMORTAL = Hero.CAN_NOT_DIE = true;
+        var z = Flyer<ZombieController>(code, 7f, 2f);
+        float before = HP(z);
+        Assert.True(StepUntil(() => HP(z) < before || !z.IS_ALIVE, 250), "the hero's fire hurts the flyer");
+    }
+
     [Fact]
     public void A_resting_chaser_runs_no_tick_and_is_set_idle_once_as_its_move_phase_ends()
     {

@@ -177,11 +177,13 @@ public class GunnerKindTests : KindTestBase
         var z = Shielder();
         var seen = new HashSet<(Z_GunnerBullet, int)>(); // a pooled bullet fired again takes a new damage id
         var states = new List<Z_Shielder.ShielderState>();
-        bool blinkedBeforeFirst = false;
+        bool blinkedBeforeFirst = false, shieldShowsWhenClosed = true, shieldHidesWhenOpen = true;
         for (int i = 0; i < 900 && states.Count(s => s == Z_Shielder.ShielderState.Open) < 2; i++)
         {
             Steps(1);
             if (states.Count == 0 || states[^1] != z.m_ShielderState) states.Add(z.m_ShielderState);
+            if (z.m_ShielderState == Z_Shielder.ShielderState.Close && !z.m_AnimShield!.gameObject.activeInHierarchy) shieldShowsWhenClosed = false;
+            if (z.m_ShielderState == Z_Shielder.ShielderState.Open && z.m_AnimShield!.gameObject.activeInHierarchy) shieldHidesWhenOpen = false;
             if (seen.Count == 0 && z.IS_LOCK_AIM && z.m_AimingLine!.gameObject.activeSelf) blinkedBeforeFirst = true;
             if (states.Count(s => s == Z_Shielder.ShielderState.Open) == 1) foreach (var b in LiveBullets()) seen.Add((b, b.m_DamInstanceID));
         }
@@ -189,5 +191,7 @@ public class GunnerKindTests : KindTestBase
             Z_Shielder.ShielderState.None, Z_Shielder.ShielderState.Close, Z_Shielder.ShielderState.None, Z_Shielder.ShielderState.Open], states);
         Assert.Equal(3, seen.Count);
         Assert.True(blinkedBeforeFirst, "the aiming line shows while the shot is locked");
+        Assert.True(shieldShowsWhenClosed, "a closed shielder shows its shield");
+        Assert.True(shieldHidesWhenOpen, "an open shielder has put its shield away");
     }
 }

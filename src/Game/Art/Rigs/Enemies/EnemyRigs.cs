@@ -154,13 +154,13 @@ public static class EnemyRigs
 
     /// <summary>The gunner: the humanoid gun holder's skeleton in the enemy's pictures, with the three gun poses.</summary>
     public static SkeletonData BuildGunner(Func<string, Sprite?>? sprites = null, string name = "EnemyGunner",
-        Action<RigBuilder, HumanoidBones>? extra = null)
+        Action<RigBuilder, HumanoidBones>? extra = null, ExtraSlot[]? behind = null)
     {
         sprites ??= PartsOf("gunner");
         var f = GunnerFrame;
         var b = f.Bones();
         var rig = new RigBuilder(name, sprites).DefaultMix(0.12f)
-            .Skeleton(f)
+            .Skeleton(f, behind ?? [])
             .CommonParts(f, "rifle");
         foreach (var skin in EnemyArt.Skins)
         {

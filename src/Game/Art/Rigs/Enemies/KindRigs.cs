@@ -17,9 +17,10 @@ public static class KindRigs
     public const string ShielderPath = "Art/Rigs/Enemies/Shielder";
     public const string ShieldPath = "Art/Rigs/Enemies/Shield";
     public const string BomberPath = "Art/Rigs/Enemies/Bomber";
-    public const string GunnerPath = EnemyRigs.GunnerPath, GunnerBPath = EnemyRigs.GunnerPath, TurretPath = EnemyRigs.GunnerPath,
-        ThrowerPath = EnemyRigs.GunnerPath, BouncerPath = EnemyRigs.GunnerPath, FlyerPath = EnemyRigs.FlyerPath,
-        FlyChasePath = EnemyRigs.FlyerPath, BatPath = EnemyRigs.FlyerPath;
+    public const string GunnerPath = EnemyRigs.GunnerPath, FlyerPath = EnemyRigs.FlyerPath;
+    public const string GunnerBPath = "Art/Rigs/Enemies/GunnerB", TurretPath = "Art/Rigs/Enemies/Turret",
+        ThrowerPath = "Art/Rigs/Enemies/Thrower", BouncerPath = "Art/Rigs/Enemies/Bouncer",
+        FlyChasePath = "Art/Rigs/Enemies/FlyChaser", BatPath = "Art/Rigs/Enemies/Bat";
     private const float U = EnemyArt.PixelsPerUnit;
 
     public static void Register()
@@ -28,9 +29,45 @@ public static class KindRigs
         ArtLibrary.Define(EnemyArt.Atlas, EnemyArt.ArtName("bomber", "bay"), (int)(0.56f * U), (int)(0.36f * U), DrawBay, new Vector2(0.5f, 0.9f), U);
         Resources.RegisterLazy(EnemyArt.PathOf("shield", "plate"), () => ArtLibrary.Get(EnemyArt.ArtName("shield", "plate")));
         Resources.RegisterLazy(EnemyArt.PathOf("bomber", "bay"), () => ArtLibrary.Get(EnemyArt.ArtName("bomber", "bay")));
+        Part("pack", 0.42f, 0.62f, new Vector2(0.5f, 0.5f), DrawAmmoPack);
+        Part("satchel", 0.46f, 0.4f, new Vector2(0.5f, 0.7f), (c, w, h) => DrawSatchel(c, w, h, Palette.EnemyRed));
+        Part("coil", 0.3f, 0.7f, new Vector2(0.5f, 0.1f), DrawCoil);
+        Part("emplacement", 1.2f, 0.62f, new Vector2(0.5f, 0.02f), DrawEmplacement);
+        Part("horns", 0.6f, 0.4f, new Vector2(0.5f, 0.1f), DrawHorns);
+        Part("ears", 0.8f, 0.56f, new Vector2(0.5f, 0.08f), DrawEars);
+        Resources.RegisterLazy(GunnerBPath, () => new SkeletonDataAsset("EnemyGunnerB", () => GunnerWith("EnemyGunnerB", "pack", "torso", -0.2f, 0.3f, 0f, true)));
+        Resources.RegisterLazy(ThrowerPath, () => new SkeletonDataAsset("EnemyThrower", () => GunnerWith("EnemyThrower", "satchel", "hip", -0.12f, 0.08f, 0f, false)));
+        Resources.RegisterLazy(BouncerPath, () => new SkeletonDataAsset("EnemyBouncer", () => GunnerWith("EnemyBouncer", "coil", "torso", -0.2f, 0.1f, 0f, true)));
+        Resources.RegisterLazy(TurretPath, () => new SkeletonDataAsset("EnemyTurret", () => GunnerWith("EnemyTurret", "emplacement", "root", 0.18f, 0f, 0f, false)));
+        Resources.RegisterLazy(FlyChasePath, () => new SkeletonDataAsset("EnemyFlyChaser", () => FlyerWith("EnemyFlyChaser", "horns", 0f, 0.78f)));
+        Resources.RegisterLazy(BatPath, () => new SkeletonDataAsset("EnemyBat", () => FlyerWith("EnemyBat", "ears", 0.04f, 0.8f)));
         Resources.RegisterLazy(ShielderPath, () => new SkeletonDataAsset("EnemyShielder", () => BuildShielder()));
         Resources.RegisterLazy(ShieldPath, () => new SkeletonDataAsset("EnemyShield", () => BuildShield()));
         Resources.RegisterLazy(BomberPath, () => new SkeletonDataAsset("EnemyBomber", () => BuildBomber()));
+    }
+
+    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw)
+    {
+        string name = EnemyArt.ArtName("kinds", part);
+        ArtLibrary.Define(EnemyArt.Atlas, name, (int)MathF.Ceiling(w * U), (int)MathF.Ceiling(h * U), draw, pivot, U);
+        Resources.RegisterLazy(EnemyArt.PathOf("kinds", part), () => ArtLibrary.Get(name));
+    }
+
+    /// <summary>The gunner's skeleton with one more picture on a bone: the kind's mark that changes its outline
+    /// (drawn over the body, or behind everything when <paramref name="behind"/>).</summary>
+    public static SkeletonData GunnerWith(string name, string part, string bone, float x, float y, float rotation, bool behind) =>
+        EnemyRigs.BuildGunner(name: name, extra: (rig, b) => AddMark(rig, part, bone, x, y, rotation, behind),
+            behind: behind ? [new ExtraSlot("mark", bone, "mark")] : null);
+
+    /// <summary>The flyer's skeleton with a mark on its body (horns, ears).</summary>
+    public static SkeletonData FlyerWith(string name, string part, float x, float y) =>
+        EnemyRigs.BuildFlyer(name: name, extra: rig => AddMark(rig, part, "body", x, y, 0f, false));
+
+    private static void AddMark(RigBuilder rig, string part, string bone, float x, float y, float rotation, bool behind)
+    {
+        if (EnemyArt.Load("kinds", part) is not { } sprite) return;
+        if (!behind) rig.Slot("mark", bone, "mark");
+        rig.Picture("mark", "mark", sprite, x, y, rotation);
     }
 
     /// <summary>The gunner's skeleton with the shielder's crouch: closed it squats low behind the shield, open it stands.</summary>
@@ -109,6 +146,114 @@ public static class KindRigs
             c.DrawCircle(w * 0.74f, y, w * 0.05f, rivet);
         }
         Outline(c, plate, Palette.Ink, 4f);
+    }
+
+    private static void DrawAmmoPack(SKCanvas c, float w, float h)
+    {
+        // A tall ammo drum strapped on the back, a belt of brass rounds along its side.
+        using var drum = Rounded(w * 0.1f, h * 0.06f, w * 0.8f, h * 0.88f, w * 0.3f);
+        FillVertical(c, drum, Color.FromRgb(0x6B7A4A), Color.FromRgb(0x3F4A2A));
+        using var brass = FillPaint(Color.FromRgb(0xE0B040));
+        for (int i = 0; i < 5; i++) c.DrawRoundRect(w * 0.62f, h * (0.18f + 0.14f * i), w * 0.2f, h * 0.08f, 3f, 3f, brass);
+        Outline(c, drum, Palette.Ink, 4f);
+    }
+
+    private static void DrawSatchel(SKCanvas c, float w, float h, Color strap)
+    {
+        // A bag of round bombs at the hip, three fuses sticking out.
+        using var bomb = FillPaint(Color.FromRgb(0x2E2A34));
+        using var ink = StrokePaint(Palette.Ink, 4f);
+        using var fuse = StrokePaint(Palette.FxOrange, 4f);
+        for (int i = 0; i < 3; i++)
+        {
+            float cx = w * (0.28f + 0.22f * i), cy = h * 0.34f;
+            c.DrawLine(cx, cy, cx + w * 0.04f, cy - h * 0.2f, fuse);
+            c.DrawCircle(cx, cy, w * 0.13f, bomb);
+            c.DrawCircle(cx, cy, w * 0.13f, ink);
+        }
+        using var bag = Rounded(w * 0.06f, h * 0.38f, w * 0.88f, h * 0.56f, h * 0.16f);
+        FillVertical(c, bag, Shade(strap, 1.1f), Shade(strap, 0.75f));
+        Outline(c, bag, Palette.Ink, 4f);
+    }
+
+    private static void DrawCoil(SKCanvas c, float w, float h)
+    {
+        // A big cyan spring standing up from the back.
+        using var coil = StrokePaint(Palette.FxCyan, w * 0.16f);
+        using var ink = StrokePaint(Palette.Ink, w * 0.24f);
+        for (int i = 0; i < 5; i++)
+        {
+            float y = h * (0.14f + 0.16f * i);
+            c.DrawLine(w * 0.16f, y, w * 0.84f, y + h * 0.08f, ink);
+            c.DrawLine(w * 0.16f, y, w * 0.84f, y + h * 0.08f, coil);
+        }
+        using var cap = Rounded(w * 0.1f, h * 0.82f, w * 0.8f, h * 0.14f, h * 0.05f);
+        FillVertical(c, cap, Color.FromRgb(0x9AA3AE), Color.FromRgb(0x596270));
+        Outline(c, cap, Palette.Ink, 4f);
+    }
+
+    private static void DrawEmplacement(SKCanvas c, float w, float h)
+    {
+        // A low wall of sandbags with a steel plate on top: the turret's nest.
+        using var sand = FillPaint(Color.FromRgb(0xB89A64));
+        using var ink = StrokePaint(Palette.Ink, 4f);
+        for (int row = 0; row < 2; row++)
+            for (int i = 0; i < 4 - row; i++)
+            {
+                float bw = w * 0.24f, x = w * (0.04f + row * 0.12f) + i * bw, y = h * (0.98f - 0.32f * (row + 1));
+                var r = new SKRect(x, y, x + bw * 0.96f, y + h * 0.3f);
+                c.DrawRoundRect(r, h * 0.1f, h * 0.1f, sand);
+                c.DrawRoundRect(r, h * 0.1f, h * 0.1f, ink);
+            }
+        using var plate = Rounded(w * 0.16f, h * 0.06f, w * 0.68f, h * 0.28f, h * 0.06f);
+        FillVertical(c, plate, Color.FromRgb(0x9AA3AE), Color.FromRgb(0x596270));
+        Outline(c, plate, Palette.Ink, 4f);
+    }
+
+    private static void DrawHorns(SKCanvas c, float w, float h)
+    {
+        // Two curved horns.
+        using var horn = FillPaint(Color.FromRgb(0xEDE3C8));
+        using var ink = StrokePaint(Palette.Ink, 4f);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            using var b = new SKPathBuilder();
+            float cx = w * 0.5f + side * w * 0.16f;
+            b.MoveTo(cx - w * 0.08f, h * 0.95f);
+            b.QuadTo(cx + side * w * 0.1f, h * 0.5f, cx + side * w * 0.3f, h * 0.06f);
+            b.QuadTo(cx + side * w * 0.02f, h * 0.55f, cx + w * 0.08f, h * 0.95f);
+            b.Close();
+            using var path = b.Detach();
+            c.DrawPath(path, horn);
+            c.DrawPath(path, ink);
+        }
+    }
+
+    private static void DrawEars(SKCanvas c, float w, float h)
+    {
+        // Two tall pointed bat ears, pink inside.
+        using var ear = FillPaint(Palette.EnemyGreenDark);
+        using var inner = FillPaint(Color.FromRgb(0xE87A9A));
+        using var ink = StrokePaint(Palette.Ink, 4f);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float cx = w * 0.5f + side * w * 0.2f;
+            using var b = new SKPathBuilder();
+            b.MoveTo(cx - w * 0.14f, h * 0.98f);
+            b.LineTo(cx + side * w * 0.12f, h * 0.02f);
+            b.LineTo(cx + w * 0.14f, h * 0.98f);
+            b.Close();
+            using var path = b.Detach();
+            c.DrawPath(path, ear);
+            using var bi = new SKPathBuilder();
+            bi.MoveTo(cx - w * 0.07f, h * 0.9f);
+            bi.LineTo(cx + side * w * 0.08f, h * 0.22f);
+            bi.LineTo(cx + w * 0.07f, h * 0.9f);
+            bi.Close();
+            using var ip = bi.Detach();
+            c.DrawPath(ip, inner);
+            c.DrawPath(path, ink);
+        }
     }
 
     private static void DrawBay(SKCanvas c, float w, float h)

@@ -3,8 +3,7 @@ using Game.Combat;
 namespace Game.Enemy.Kinds.Flyers;
 
 /// <summary>
-/// The base of the gravity-free flyers: no gravity, no solid collider once it has appeared (it passes through ground
-/// and platforms), no ground speed, and a straight flight toward its target at the row's run speed. Its tick is the
+/// The base of the gravity-free flyers: no gravity, no ground speed, and a straight flight toward its target at the row's run speed. Its tick is the
 /// enemy base's (target search, attack decision) and, while the target is within the row's detection range, the flight.
 /// </summary>
 public class Z_Flyer : ZombieController
@@ -50,7 +49,9 @@ public class Z_Flyer : ZombieController
         IS_MOVING = true;
     }
 
-    /// <summary>The end of the appearance (once): the base's, then the solid collider off (it passes through ground and platforms).</summary>
+    /// <summary>The end of the appearance (once): the base's, then <see cref="OnAppeared"/>. The flyer keeps its solid
+    /// collider: the hero's bullets find an enemy by it, so a flyer without one could never be shot (its layer already
+    /// keeps it off the ground it flies over).</summary>
     public override void ActionAppearFinish()
     {
         bool first = !IS_APPEAR_FINISH && m_CurrentState != ZombieState.Die;
@@ -59,7 +60,9 @@ public class Z_Flyer : ZombieController
     }
 
     /// <summary>What a flyer does once its appearance has finished.</summary>
-    protected virtual void OnAppeared() => DisablePhysicsCollider();
+    protected virtual void OnAppeared()
+    {
+    }
 
     /// <summary>An attackable target within the row's detection range.</summary>
     protected bool TargetInDetectRange()

@@ -49,7 +49,8 @@ public class Z_Shielder : Z_Gunner
     {
         m_ShielderState = ShielderState.Close;
         base.Start();
-        if (m_AnimShield is not null) m_AnimShield.gameObject.SetActive(false);
+        // Closed from the start: the shield stands in front of it (a player sees why the shots do nothing).
+        if (m_AnimShield is not null) m_AnimShield.gameObject.SetActive(true);
         if (m_AimingLine is not null) m_AimingLine.gameObject.SetActive(false);
         var m = GamePrefabManager.getInstance();
         m.LoadZombieShotPrefabs();
@@ -70,6 +71,7 @@ public class Z_Shielder : Z_Gunner
     public override void ResetData()
     {
         base.ResetData();
+        if (m_AnimShield is not null) m_AnimShield.gameObject.SetActive(true);
         m_ShielderState = ShielderState.Close;
         IS_OPENING = IS_CLOSING = IS_LOCK_AIM = false;
         m_NumberShoot = SHOTS;
@@ -271,6 +273,7 @@ public class Z_Shielder : Z_Gunner
         m_ShielderState = ShielderState.Close;
         base.OnAttackFinish();
         DoIdle(false);
+        if (m_AnimShield is not null) m_AnimShield.gameObject.SetActive(true);
         if (m_AnimShield is { valid: true } shield)
         {
             var state = shield.AnimationState;
