@@ -39,8 +39,8 @@ public static class KindRigs
         Resources.RegisterLazy(ThrowerPath, () => new SkeletonDataAsset("EnemyThrower", () => GunnerWith("EnemyThrower", "satchel", "hip", -0.12f, 0.08f, 0f, false)));
         Resources.RegisterLazy(BouncerPath, () => new SkeletonDataAsset("EnemyBouncer", () => GunnerWith("EnemyBouncer", "coil", "torso", -0.2f, 0.1f, 0f, true)));
         Resources.RegisterLazy(TurretPath, () => new SkeletonDataAsset("EnemyTurret", () => GunnerWith("EnemyTurret", "emplacement", "root", 0.18f, 0f, 0f, false)));
-        Resources.RegisterLazy(FlyChasePath, () => new SkeletonDataAsset("EnemyFlyChaser", () => FlyerWith("EnemyFlyChaser", "horns", 0f, 0.78f)));
-        Resources.RegisterLazy(BatPath, () => new SkeletonDataAsset("EnemyBat", () => FlyerWith("EnemyBat", "ears", 0.04f, 0.8f)));
+        Resources.RegisterLazy(FlyChasePath, () => new SkeletonDataAsset("EnemyFlyChaser", () => FlyerWith("EnemyFlyChaser", "horns", 0.02f, 0.26f)));
+        Resources.RegisterLazy(BatPath, () => new SkeletonDataAsset("EnemyBat", () => FlyerWith("EnemyBat", "ears", 0.02f, 0.24f)));
         Resources.RegisterLazy(ShielderPath, () => new SkeletonDataAsset("EnemyShielder", () => BuildShielder()));
         Resources.RegisterLazy(ShieldPath, () => new SkeletonDataAsset("EnemyShield", () => BuildShield()));
         Resources.RegisterLazy(BomberPath, () => new SkeletonDataAsset("EnemyBomber", () => BuildBomber()));
