@@ -13,6 +13,7 @@ public static class TestingModule
         SandboxKindShow.Register();
         SandboxProjectiles.Register();
         SandboxCompanions.Register();
+        SandboxRoster.Register();
         StoryAutoplay.Install();
         ShellWalker.Install();
         StoryReview.Register();
