@@ -51,12 +51,20 @@ public static class Program
             foreach (var boss in b >= 0 && b + 1 < args.Length ? [args[b + 1]] : BossFightBenchmark.Bosses) BossFightBenchmark.Report(Seconds(args, 60), boss);
             return;
         }
+        // The roster's kinds around a standing hero: --roster-report [seconds] [--mix NAME] (median and worst step, bytes).
+        if (args.Length > 0 && args[0] == "--roster-report") { EnemyRosterBenchmark.Report(Seconds(args, 60), StringOption(args, "--mix", "Walkers")); return; }
         if (args.Length > 0 && args[0] == "--shooting-report") { HeroShootingBenchmark.Report(args.Length > 1 ? int.Parse(args[1]) : 60); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 
     private static int Seconds(string[] args, int fallback) =>
         args.Length > 1 && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out int s) ? s : fallback;
+
+    private static string StringOption(string[] args, string name, string fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+    }
 
     private static int IntOption(string[] args, string name, int fallback)
     {

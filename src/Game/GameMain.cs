@@ -31,6 +31,7 @@ public static class GameMain
         Hero.HeroModule.Register();
         Hero.Roster.RosterModule.Register();
         Enemy.EnemyModule.Register();
+        Enemy.Kinds.KindsModule.Register();
         Level.LevelModule.Register();
         Enemy.Bosses.BossModule.Register();
         RunUI.RunUIModule.Register();

@@ -29,6 +29,7 @@ public static class Program
             Game.RunUI.MerchantContentCheck.Check(tables);
             Game.Shell.TutorialContentCheck.Check(tables);
             Game.Shell.HomeNoticeContentCheck.Check(tables);
+            Game.Enemy.Kinds.EnemyContentCheck.Check(tables);
             CheckMaps(args[0], tables);
             var (t, rows) = ContentDatabase.Write(tables, args[1]);
             Console.WriteLine($"ContentBuilder: {t} tables, {rows} rows -> {args[1]}");

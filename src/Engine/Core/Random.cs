@@ -14,6 +14,7 @@ public static class Random
 
     public static void InitState(int seed)
     {
+        s_Script = null;
         ulong z = (ulong)(uint)seed;
         s0 = (uint)SplitMix(ref z);
         s1 = (uint)SplitMix(ref z);
@@ -37,8 +38,28 @@ public static class Random
         set => (s0, s1, s2, s3) = value;
     }
 
+    private static float[]? s_Script;
+    private static int s_ScriptNext;
+
+    /// <summary>Makes the next draws come from <paramref name="values"/> (each in [0, 1], read as <see cref="value"/>
+    /// would return it; an integer range takes the matching share of its span), then the stream goes on as before.
+    /// For tests that need a particular roll.</summary>
+    public static void Script(params float[] values)
+    {
+        s_Script = values;
+        s_ScriptNext = 0;
+    }
+
+    /// <summary>Scripted draws not used yet.</summary>
+    public static int ScriptedLeft => s_Script is null ? 0 : s_Script.Length - s_ScriptNext;
+
     private static uint NextUInt()
     {
+        if (s_Script is { } script)
+        {
+            if (s_ScriptNext < script.Length) return (uint)Math.Clamp((double)script[s_ScriptNext++] * uint.MaxValue, 0d, uint.MaxValue);
+            s_Script = null;
+        }
         uint result = BitOperations.RotateLeft(s1 * 5, 7) * 9;
         uint t = s1 << 9;
         s2 ^= s0;

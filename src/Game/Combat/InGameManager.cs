@@ -200,8 +200,13 @@ public sealed class InGameManager : MonoBehaviour
     public static bool CheckPointInsideCamera(Vector3 position, float disOffset) =>
         getInstance().m_Cam is { } cam && cam.CheckPointInsideCamera(position, disOffset);
 
-    /// <summary>True for every position and margin.</summary>
-    public static bool CheckPointInsideScreen(Vector3 position, float delta) => true;
+    /// <summary>Whether the point lies on screen: inside the camera's view shrunk by <paramref name="delta"/> in width
+    /// and height, as <see cref="CheckPointInsideCamera(Vector3, float)"/>. Without a camera (a scene that shows
+    /// nothing) there is no screen edge and every point counts as on screen.
+    /// The hero's aim asks it for every enemy of every search, so it reads the camera the run manager holds and
+    /// searches the scene for nothing.</summary>
+    public static bool CheckPointInsideScreen(Vector3 position, float delta) =>
+        (Live(instance) ? instance!.m_Cam : null) is not { IsDestroyed: false } cam || cam.CheckPointInsideCamera(position, delta);
 
     // ---- handicap ------------------------------------------------------------------------------------
 

@@ -48,6 +48,7 @@ public static class EnemyRows
                 m_SpawnDieCount = data.spawn_die_count,
                 m_SpawnAttack = data.spawn_attack ?? "",
                 m_SpawnAttackCount = data.spawn_attack_count,
+                m_Range = data.range,
                 m_BossClass = BossClass.None,
             };
         }

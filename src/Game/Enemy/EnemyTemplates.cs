@@ -30,7 +30,15 @@ public static class EnemyTemplates
 {
     /// <summary>One template: the kind, its archetype, skin, size and gun (the row's weapon, loaded at each reset).</summary>
     public readonly record struct Kind(EnemyNameCode Code, EnemyArchetype Archetype, string Skin, float Scale, string? Gun, string Name,
-        EnemyMoveBase Move = EnemyMoveBase.None);
+        EnemyMoveBase Move = EnemyMoveBase.None, string? Class = null, string? RigPath = null);
+
+    /// <summary>The enemy kinds' classes by class name, filled by the roster at every boot: a template whose kind
+    /// names a class (or whose enemy row's kind column does, <see cref="RowKindOf"/>) stands on it instead of its
+    /// movement base.</summary>
+    public static readonly Dictionary<string, Func<GameObject, ZombieController>> KindClasses = new(StringComparer.Ordinal);
+
+    /// <summary>The class an enemy row names for its kind (none: the template's movement base), set by the roster.</summary>
+    public static Func<EnemyNameCode, string?>? RowKindOf;
 
     /// <summary>The first world's enemies (its boss and the chest have templates of their own later).</summary>
     public static readonly Kind[] FirstWorld =
@@ -59,6 +67,8 @@ public static class EnemyTemplates
 
     public static void Register()
     {
+        KindClasses.Clear();
+        RowKindOf = null;
         foreach (var kind in FirstWorld)
         {
             var k = kind;
@@ -75,7 +85,7 @@ public static class EnemyTemplates
         return null;
     }
 
-    private static SkeletonDataAsset? Rig(EnemyArchetype a) => Resources.Load<SkeletonDataAsset>(a switch
+    private static SkeletonDataAsset? Rig(Kind kind) => Resources.Load<SkeletonDataAsset>(kind.RigPath ?? kind.Archetype switch
     {
         EnemyArchetype.Gunner => EnemyRigs.GunnerPath,
         EnemyArchetype.Flyer => EnemyRigs.FlyerPath,
@@ -125,7 +135,7 @@ public static class EnemyTemplates
         var skel = holder.AddChild("Skeleton");
         skel.transform.localScale = new Vector3(s * (kind.Archetype == EnemyArchetype.Gunner ? 1.08f : 1f), s * (kind.Archetype == EnemyArchetype.Gunner ? 1.08f : 1f), 1f);
         var sa = skel.AddComponent<SkeletonAnimation>();
-        sa.skeletonDataAsset = Rig(kind.Archetype);
+        sa.skeletonDataAsset = Rig(kind);
         sa.initialSkinName = kind.Skin;
         sa.sortingOrder = 102;
 
@@ -156,7 +166,8 @@ public static class EnemyTemplates
         // Each kind stands on its movement base (all of them fire through the ranged-attack base); a kind without one
         // stands on the ranged-attack base with a gun, on the enemy base alone without.
         bool gunner = kind.Gun is not null;
-        ZombieController zombie = kind.Move switch
+        string? cls = kind.Class ?? RowKindOf?.Invoke(kind.Code);
+        ZombieController zombie = cls is not null && KindClasses.TryGetValue(cls, out var make) ? make(root) : kind.Move switch
         {
             EnemyMoveBase.Patrol => root.AddComponent<E_ClassMoveRunPatrol>(),
             EnemyMoveBase.Chase => root.AddComponent<E_ClassMoveRunChase>(),

@@ -24,11 +24,13 @@ namespace Game.Testing;
 public sealed class SandboxEnemies : MonoBehaviour
 {
     /// <summary>The kinds the panel offers: a chaser, a patrolling and a chasing gunner, a flying chaser, a hoverer, a
-    /// patroller, a jumper and a teleporter of the first world.</summary>
+    /// patroller, a jumper and a teleporter of the first world; then the roster's gunner and flyer kinds.</summary>
     public static readonly EnemyNameCode[] Kinds =
     [
         EnemyNameCode.poggy_1_0_0, EnemyNameCode.gun_1_1_1, EnemyNameCode.gun_2_1_2, EnemyNameCode.fly_3_0_3, EnemyNameCode.fly_aim_1_0_2,
         EnemyNameCode.poggy_tut_0_0, EnemyNameCode.poggy_3_0_0, EnemyNameCode.fly_aim_2_0_3,
+        EnemyNameCode.Z_Gunner, EnemyNameCode.Z_Thrower, EnemyNameCode.Z_Bouncer, EnemyNameCode.Z_Shielder, EnemyNameCode.Z_Turret,
+        EnemyNameCode.Z_Gunner_B, EnemyNameCode.Z_Flyer, EnemyNameCode.EnemyFlyChase, EnemyNameCode.Z_Bat, EnemyNameCode.Z_TransDeath,
     ];
     public static readonly float[] Scales = [0.5f, 1f, 2f, 3f];
     /// <summary>Seconds from the hero's death to its revive.</summary>
@@ -45,7 +47,7 @@ public sealed class SandboxEnemies : MonoBehaviour
     public int m_ScaleHPIndex = 1, m_ScaleDamIndex = 1, m_ScaleSpeedIndex = 1;
     public int m_Spawned, m_Kills, m_HeroDeaths, m_HeroRespawns, m_Pooled, m_HeroHits;
     public int m_ChaserClimbs, m_ChaserDrops, m_Teleports;
-    private readonly Dictionary<E_ClassMoveRunChase, bool> m_ChaserUp = new();
+    private readonly Dictionary<ZombieController, bool> m_ChaserUp = new();
     private readonly Dictionary<E_ClassMoveTele, int> m_TeleportsSeen = new();
     [NonSerialized] private HeroController? m_WatchedHero;
     [NonSerialized] private Action<DamModel>? m_OnHeroHit;
@@ -201,7 +203,8 @@ public sealed class SandboxEnemies : MonoBehaviour
             m_TeleportsSeen[tele] = tele.m_Teleports;
             RunSummary.Set(SUMMARY_TELEPORTS, m_Teleports);
         }
-        if (z is not E_ClassMoveRunChase chaser || !z.IS_ALIVE || z.GroundSensor is not { } feet || !feet.IsOnPlatform()) return;
+        if (z is not (E_ClassMoveRunChase or Game.Enemy.Kinds.Walkers.Z_Chaser) || !z.IS_ALIVE || z.GroundSensor is not { } feet || !feet.IsOnPlatform()) return;
+        var chaser = z;
         float y = z.transform.position.Y;
         bool up = y > PLATFORM_LEVEL;
         m_ChaserUp.TryGetValue(chaser, out bool wasUp);

@@ -11,8 +11,10 @@ public static class TestingModule
         MapViewer.Register();
         SandboxShowcase.Register();
         SandboxBossFight.Register();
+        SandboxKindShow.Register();
         SandboxProjectiles.Register();
         SandboxCompanions.Register();
+        SandboxRoster.Register();
         StoryAutoplay.Install();
         ShellWalker.Install();
         StoryReview.Register();

@@ -115,6 +115,38 @@ public class InGameManagerTests : GameTest
         Assert.Equal(shakes, ctl.m_CamShake.isShaking);
     }
 
+    public static TheoryData<float, float, float, bool> ScreenCases => new()
+    {
+        // point (x, y), delta → on screen; the view is 20 × 10 around (10, 5)
+        { 10f, 5f, 0f, true },
+        { 0f, 0f, 0f, true },     // a corner of the view counts
+        { 0f, 0f, 1f, false },    // the view shrunk by the delta leaves the corner out
+        { 1f, 1f, 2f, true },
+        { 20.01f, 5f, 0f, false }, // right of the view
+        { 10f, -0.01f, 0f, false }, // below it
+        { 10f, 12f, -5f, true },   // a negative delta grows the view
+    };
+
+    [Theory]
+    [MemberData(nameof(ScreenCases))]
+    public void The_screen_test_is_the_camera_view_shrunk_by_the_delta(float x, float y, float delta, bool inside)
+    {
+        var cam = new GameObject("cam");
+        cam.transform.position = new Vector3(10f, 5f, 0f);
+        var ctl = cam.AddComponent<GameCameraController>();
+        ctl.m_WidthToView = 20f;
+        ctl.m_HeightToView = 10f;
+        InGameManager.getInstance().m_Cam = ctl;
+        Assert.Equal(inside, InGameManager.CheckPointInsideScreen(new Vector3(x, y, 0f), delta));
+        Assert.Equal(InGameManager.CheckPointInsideCamera(new Vector3(x, y, 0f), delta), InGameManager.CheckPointInsideScreen(new Vector3(x, y, 0f), delta));
+    }
+
+    [Fact]
+    public void Without_a_camera_every_point_counts_as_on_screen()
+    {
+        Assert.True(InGameManager.CheckPointInsideScreen(new Vector3(1000f, -1000f, 0f), 0f));
+    }
+
     [Fact]
     public void A_shake_asked_for_while_the_camera_shakes_is_dropped()
     {

@@ -45,7 +45,7 @@ public class AssetsAndPoolsTests : GameTest
         Assert.Null(m.GetSupportItem());
         Assert.Null(m.GetPrefabBullet("Assault", "Weapon_1", "main_bullet"));
         Assert.Null(m.GetPrefabDamFX(Effect.Acid, true));
-        Assert.Null(m.GetPrefabEnemy("Z_Runner", "None"));
+        Assert.Null(m.GetPrefabEnemy("no_such_enemy", "None"));
         Template(GamePrefabManager.PATH_SUPPORT_ITEM);
         Assert.Null(m.GetSupportItem()); // a template that was missing is remembered as none for the run
         m.ClearAllPrefabs();

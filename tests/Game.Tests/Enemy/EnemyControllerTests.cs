@@ -7,6 +7,10 @@ namespace Game.Tests.Enemy;
 /// <summary>The enemy base: render orders, skins, the decision tick, the attack cycle, the sort of enemies.</summary>
 public class EnemyControllerTests : EnemyTestBase
 {
+    /// <summary>The base's own rules, on the templates' movement bases: a chasing kind's decision counts the attack
+    /// cool-down on its own as well (its tests are the kinds').</summary>
+    public EnemyControllerTests() => EnemyTemplates.RowKindOf = null;
+
     [Theory]
     [InlineData(EnemyNameCode.poggy_1_0_0, 0, 102)]
     [InlineData(EnemyNameCode.poggy_1_0_0, 3, 108)]

@@ -7,9 +7,14 @@ namespace Game.Tests.Enemy.Movement;
 /// <summary>A floor, an immortal hero that holds its fire, and enemies on their movement bases.</summary>
 public abstract class MovementTestBase : EnemyTestBase
 {
+    /// <summary>These tests drive the movement bases: every template stands on its movement base, whatever kind class
+    /// its enemy row plays on in the game.</summary>
+    protected MovementTestBase() => EnemyTemplates.RowKindOf = null;
+
     protected void Room(float heroX = 0f)
     {
         Floor(-40f, 40f);
+        Rooms.Camera(0f, 0f, 100f, 40f); // the whole room on screen, as the enemies' screen tests see it
         AddHero(heroX);
         Hero.IS_IMMORTAL = Hero.CAN_NOT_DIE = true;
     }

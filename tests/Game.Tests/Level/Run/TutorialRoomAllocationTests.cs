@@ -24,6 +24,10 @@ public class TutorialRoomAllocationTests : RunSceneTest
             Assert.NotEmpty(tut.m_ListTutTriggers);
             tut.StartTut(run.m_Hero, TutCode.JumpHold);
             EngineLoop.Run(60 * 6);
+            // The hero fires only once an enemy is on screen: its first shots fill the bullet pools, so the steady
+            // frames start a few seconds after it opened fire.
+            Assert.True(EngineLoop.RunUntil(() => run.m_Hero!.m_IsShooting, 60 * 20), "the hero opens fire on the room's enemies");
+            EngineLoop.Run(60 * 4);
             Assert.True(tut.IsHandShowing, "the hand loops over the jump control");
             long before = GC.GetAllocatedBytesForCurrentThread();
             EngineLoop.Run(60 * 10);

@@ -27,5 +27,7 @@ public class DBEnemy
     /// <summary>enemy weapon row (empty: none)</summary>
     public string weapon = "";
     public string skin = "";
+    /// <summary>the enemy kind's class the row plays on (empty: its template's movement base)</summary>
+    public string kind = "";
     public DBEnemyData data = new();
 }

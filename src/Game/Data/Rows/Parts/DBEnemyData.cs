@@ -10,4 +10,6 @@ public class DBEnemyData
     public int spawn_die_count;
     public string spawn_attack = "";
     public int spawn_attack_count;
+    /// <summary>attack reach in units (0: the kind's own)</summary>
+    public float range;
 }

@@ -1,0 +1,197 @@
+using Engine.Rigging;
+
+namespace Game.Art.Rigs.Enemies;
+
+/// <summary>
+/// The skeletons of the roster's ground walkers, built with the rig kit from <see cref="WalkerKindArt"/>. Each faces
+/// right with its feet at the origin, wears "skin_1" and "skin_2" (its cloth), and has the animations the walkers
+/// play: "appear" (raising "appear_finnish"), "idle", "walk", "attack" (its blow at the event "attack"), "hitted",
+/// "die", "jump", "fall" and "idle_special".
+/// </summary>
+public static class WalkerKindRigs
+{
+    public const string RunnerPath = "Art/Rigs/Enemies/Runner";
+    public const string ChaserPath = "Art/Rigs/Enemies/Chaser";
+    public const string ChaserBPath = "Art/Rigs/Enemies/ChaserB";
+
+    public static void Register()
+    {
+        WalkerKindArt.Register();
+        Resources.RegisterLazy(RunnerPath, () => new SkeletonDataAsset("EnemyRunner", () => BuildRunner()));
+        Resources.RegisterLazy(ChaserPath, () => new SkeletonDataAsset("EnemyChaser", () => BuildChaser()));
+        Resources.RegisterLazy(ChaserBPath, () => new SkeletonDataAsset("EnemyChaserB", () => BuildChaserB()));
+    }
+
+    private static Func<string, Sprite?> PartsOf(string rig) => part => EnemyArt.Load(rig, part);
+
+    private static readonly Color FarSide = new(0.8f, 0.8f, 0.8f);
+
+    /// <summary>Where a walker's joints sit: hip height, leg and arm lengths, the body's lean and length, the head.</summary>
+    private readonly record struct Frame(float Hip, float Leg, float Arm, float Lean, float Body, float HeadX, float HeadY, float Stride);
+
+    /// <summary>The bones and slots every walker shares: two legs, a leaning body, a head, two arms.</summary>
+    private static RigBuilder Skeleton(string name, string rig, Frame f)
+    {
+        return new RigBuilder(name, PartsOf(rig)).DefaultMix(0.1f)
+            .Bone("root")
+            .Bone("hip", "root", 0f, f.Hip)
+            .BoneAt("leg_back", "hip", -0.12f, f.Hip, -90f, f.Leg)
+            .BoneAt("leg_front", "hip", 0.1f, f.Hip, -90f, f.Leg)
+            .BoneAt("body", "hip", 0f, f.Hip + 0.02f, f.Lean, f.Body)
+            .BoneAt("head", "body", f.HeadX, f.HeadY, 0f, 0.3f)
+            .BoneAt("arm_back", "body", f.HeadX - 0.14f, f.HeadY - 0.12f, -60f, f.Arm)
+            .BoneAt("arm_front", "body", f.HeadX - 0.04f, f.HeadY - 0.16f, -54f, f.Arm);
+    }
+
+    /// <summary>The runner: tall and thin on long legs, a spiked crest on a hound's head, a long tail.</summary>
+    public static SkeletonData BuildRunner()
+    {
+        var f = new Frame(Hip: 0.56f, Leg: 0.5f, Arm: 0.36f, Lean: 72f, Body: 0.6f, HeadX: 0.22f, HeadY: 1.12f, Stride: 42f);
+        var rig = Skeleton("EnemyRunner", WalkerKindArt.Runner, f)
+            .BoneAt("tail", "hip", -0.16f, f.Hip + 0.06f, 160f, 0.6f)
+            .BoneAt("crest", "head", f.HeadX - 0.02f, f.HeadY + 0.2f, 0f, 0.2f);
+        rig.Slot("tail", "tail", "tail")
+            .Slot("arm_back", "arm_back", "arm", FarSide)
+            .Slot("leg_back", "leg_back", "leg", FarSide)
+            .Slot("body", "body", "body")
+            .Slot("leg_front", "leg_front", "leg")
+            .Slot("crest", "crest", "crest")
+            .Slot("band", "head", "band")
+            .Slot("head", "head", "head")
+            .Slot("arm_front", "arm_front", "arm");
+        rig.Limb("arm_back", "arm", "arm").Limb("arm_front", "arm", "arm")
+            .Limb("leg_back", "leg", "leg").Limb("leg_front", "leg", "leg")
+            .PictureAtSetup("tail", "tail", "tail", -0.14f, f.Hip + 0.06f, 160f)
+            .PictureAtSetup("body", "body", "body", 0f, f.Hip + 0.02f, f.Lean - 90f)
+            .PictureAtSetup("crest", "crest", "crest", f.HeadX - 0.02f, f.HeadY + 0.2f)
+            .PictureAtSetup("head", "head", "head", f.HeadX, f.HeadY);
+        foreach (var skin in EnemyArt.Skins) rig.PictureAtSetup("band", "band", "band_" + skin, f.HeadX - 0.1f, f.HeadY - 0.06f, -20f, skin);
+        Motions(rig, f, tail: true);
+        return rig.Build();
+    }
+
+    /// <summary>The chaser: low and wide, hunched almost level, two great horns.</summary>
+    public static SkeletonData BuildChaser()
+    {
+        var f = new Frame(Hip: 0.36f, Leg: 0.3f, Arm: 0.44f, Lean: 30f, Body: 0.7f, HeadX: 0.56f, HeadY: 0.74f, Stride: 34f);
+        var rig = Skeleton("EnemyChaser", WalkerKindArt.Chaser, f)
+            .BoneAt("horns", "head", f.HeadX - 0.04f, f.HeadY + 0.18f, 0f, 0.3f);
+        rig.Slot("arm_back", "arm_back", "arm", FarSide)
+            .Slot("leg_back", "leg_back", "leg", FarSide)
+            .Slot("body", "body", "body")
+            .Slot("cape", "body", "cape")
+            .Slot("leg_front", "leg_front", "leg")
+            .Slot("head", "head", "head")
+            .Slot("horns", "horns", "horns")
+            .Slot("arm_front", "arm_front", "arm");
+        rig.Limb("arm_back", "arm", "arm").Limb("arm_front", "arm", "arm")
+            .Limb("leg_back", "leg", "leg").Limb("leg_front", "leg", "leg")
+            .PictureAtSetup("body", "body", "body", -0.06f, f.Hip + 0.04f, f.Lean - 20f)
+            .PictureAtSetup("horns", "horns", "horns", f.HeadX - 0.04f, f.HeadY + 0.18f)
+            .PictureAtSetup("head", "head", "head", f.HeadX, f.HeadY);
+        foreach (var skin in EnemyArt.Skins) rig.PictureAtSetup("cape", "cape", "cape_" + skin, -0.1f, f.Hip + 0.34f, 0f, skin);
+        Motions(rig, f, tail: false);
+        return rig.Build();
+    }
+
+    /// <summary>The big chaser: a square bulk in an iron shoulder plate, a one-horned helmet, fists like blocks.</summary>
+    public static SkeletonData BuildChaserB()
+    {
+        var f = new Frame(Hip: 0.44f, Leg: 0.36f, Arm: 0.5f, Lean: 84f, Body: 0.8f, HeadX: 0.12f, HeadY: 1.3f, Stride: 26f);
+        var rig = Skeleton("EnemyChaserB", WalkerKindArt.ChaserB, f)
+            .BoneAt("plate", "body", f.HeadX - 0.18f, f.HeadY - 0.18f, 0f, 0.2f);
+        rig.Slot("arm_back", "arm_back", "arm", FarSide)
+            .Slot("leg_back", "leg_back", "leg", FarSide)
+            .Slot("body", "body", "body")
+            .Slot("belt", "hip", "belt")
+            .Slot("leg_front", "leg_front", "leg")
+            .Slot("head", "head", "head")
+            .Slot("arm_front", "arm_front", "arm")
+            .Slot("plate", "plate", "plate");
+        rig.Limb("arm_back", "arm", "arm").Limb("arm_front", "arm", "arm")
+            .Limb("leg_back", "leg", "leg").Limb("leg_front", "leg", "leg")
+            .PictureAtSetup("body", "body", "body", -0.02f, f.Hip + 0.02f, f.Lean - 90f)
+            .PictureAtSetup("head", "head", "head", f.HeadX, f.HeadY)
+            .PictureAtSetup("plate", "plate", "plate", f.HeadX - 0.18f, f.HeadY - 0.18f);
+        foreach (var skin in EnemyArt.Skins) rig.PictureAtSetup("belt", "belt", "belt_" + skin, 0f, f.Hip + 0.06f, 0f, skin);
+        Motions(rig, f, tail: false);
+        return rig.Build();
+    }
+
+    /// <summary>The animations every walker plays, scaled by its stride.</summary>
+    private static void Motions(RigBuilder rig, Frame f, bool tail)
+    {
+        float s = f.Stride;
+        rig.Animation("idle", 1.4f, a =>
+        {
+            a.RotateCycle("body", p => -3f * MathF.Sin(p * MathF.Tau));
+            a.TranslateCycle("hip", p => new Vector2(0f, -0.02f * (1f - MathF.Cos(p * MathF.Tau))));
+            a.RotateCycle("head", p => 4f * MathF.Sin(p * MathF.Tau - 0.8f));
+            a.RotateCycle("arm_back", p => 6f * MathF.Sin(p * MathF.Tau + 0.5f));
+            a.RotateCycle("arm_front", p => 8f * MathF.Sin(p * MathF.Tau));
+            if (tail) a.RotateCycle("tail", p => 10f * MathF.Sin(p * MathF.Tau));
+        });
+        rig.Animation("walk", 0.5f, a =>
+        {
+            a.RotateCycle("leg_front", p => s * MathF.Cos(p * MathF.Tau));
+            a.RotateCycle("leg_back", p => -s * MathF.Cos(p * MathF.Tau));
+            a.TranslateCycle("hip", p => new Vector2(0f, -0.05f * (0.5f + 0.5f * MathF.Cos(p * 2f * MathF.Tau))));
+            a.RotateCycle("body", p => -8f + 4f * MathF.Sin(p * 2f * MathF.Tau));
+            a.RotateCycle("head", p => 3f * MathF.Sin(p * 2f * MathF.Tau + 1f));
+            a.RotateCycle("arm_front", p => -s * 0.8f * MathF.Cos(p * MathF.Tau));
+            a.RotateCycle("arm_back", p => s * 0.8f * MathF.Cos(p * MathF.Tau));
+            if (tail) a.RotateCycle("tail", p => 14f * MathF.Sin(p * 2f * MathF.Tau));
+        });
+        rig.Animation("attack", 0.6f, a =>
+        {
+            // Rear back, then a lunge with both arms.
+            a.Rotate("body", (0f, 0f), (0.2f, 14f, Ease.OutQuad), (0.3f, -22f, Ease.OutQuad), (0.6f, 0f));
+            a.Translate("hip", (0f, 0f, 0f), (0.2f, -0.06f, -0.02f), (0.3f, 0.18f, -0.04f, Ease.OutQuad), (0.6f, 0f, 0f));
+            a.Rotate("arm_front", (0f, 0f), (0.2f, 120f, Ease.OutQuad), (0.3f, -10f, Ease.OutQuad), (0.6f, 0f));
+            a.Rotate("arm_back", (0f, 0f), (0.2f, 100f, Ease.OutQuad), (0.32f, -20f, Ease.OutQuad), (0.6f, 0f));
+            a.Rotate("head", (0f, 0f), (0.2f, 10f), (0.3f, -12f), (0.6f, 0f));
+            a.Event(0.3f, "attack");
+        });
+        rig.Animation("hitted", 0.3f, a =>
+        {
+            a.Rotate("body", (0f, 0f), (0.06f, 14f, Ease.OutQuad), (0.3f, 0f));
+            a.Rotate("head", (0f, 0f), (0.06f, 18f, Ease.OutQuad), (0.3f, 0f));
+        });
+        rig.Animation("appear", 0.8f, a =>
+        {
+            a.Translate("root", (0f, 0f, 2.4f, Ease.InQuad), (0.36f, 0f, 0f), (0.8f, 0f, 0f));
+            a.Scale("root", (0f, 0.9f, 1.1f), (0.36f, 1f, 1f), (0.44f, 1.16f, 0.82f, Ease.OutBack), (0.8f, 1f, 1f));
+            a.Rotate("arm_front", (0f, 80f), (0.36f, 20f), (0.6f, 70f), (0.8f, 0f));
+            a.Rotate("arm_back", (0f, 70f), (0.36f, 10f), (0.6f, 60f), (0.8f, 0f));
+            a.Event(0.6f, EnemyRigs.AppearFinish);
+        });
+        rig.Animation("die", 0.8f, a =>
+        {
+            a.Rotate("hip", (0f, 0f, Ease.InQuad), (0.45f, 80f, Ease.OutQuad), (0.8f, 84f));
+            a.Translate("hip", (0f, 0f, 0f, Ease.InQuad), (0.45f, -0.2f, -0.3f, Ease.OutQuad), (0.8f, -0.22f, -0.32f));
+            a.Rotate("head", (0f, 0f), (0.3f, 24f), (0.8f, 8f));
+            a.Rotate("arm_front", (0f, 0f), (0.45f, 90f), (0.8f, 70f));
+        });
+        rig.Animation("jump", 0.5f, a =>
+        {
+            a.Rotate("leg_front", (0f, 0f), (0.15f, 40f, Ease.OutQuad), (0.5f, 30f));
+            a.Rotate("leg_back", (0f, 0f), (0.15f, -30f, Ease.OutQuad), (0.5f, -20f));
+            a.Rotate("arm_front", (0f, 0f), (0.15f, 110f, Ease.OutQuad), (0.5f, 90f));
+            a.Rotate("arm_back", (0f, 0f), (0.15f, 100f, Ease.OutQuad), (0.5f, 80f));
+            a.Rotate("body", (0f, 0f), (0.15f, -8f), (0.5f, -4f));
+        });
+        rig.Animation("fall", 0.5f, a =>
+        {
+            a.RotateCycle("arm_front", p => 70f + 25f * MathF.Sin(p * 2f * MathF.Tau));
+            a.RotateCycle("arm_back", p => 60f - 25f * MathF.Sin(p * 2f * MathF.Tau));
+            a.RotateCycle("leg_front", p => 20f + 6f * MathF.Sin(p * MathF.Tau));
+            a.RotateCycle("leg_back", p => -20f - 6f * MathF.Sin(p * MathF.Tau));
+        });
+        rig.Animation("idle_special", 1f, a =>
+        {
+            a.TranslateCycle("root", p => new Vector2(0f, 0.18f * MathF.Max(0f, MathF.Sin(p * 2f * MathF.Tau))));
+            a.RotateCycle("arm_front", p => 130f + 20f * MathF.Sin(p * 2f * MathF.Tau));
+            a.RotateCycle("arm_back", p => 120f - 20f * MathF.Sin(p * 2f * MathF.Tau));
+        });
+    }
+}
