@@ -13,7 +13,7 @@ namespace Benchmarks;
 /// </summary>
 public static class BossFightBenchmark
 {
-    public static readonly string[] Bosses = ["Mantys"];
+    public static readonly string[] Bosses = ["Mantys", "Ymir"];
     public const float WarmUp = 40f;
 
     /// <summary>The boss alone, then with its guard.</summary>
