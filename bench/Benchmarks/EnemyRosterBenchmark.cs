@@ -28,9 +28,24 @@ public class EnemyRosterBenchmark
     public static readonly Dictionary<string, (EnemyNameCode kind, int count)[]> Mixes = new()
     {
         ["Walkers"] = [(EnemyNameCode.Z_Chaser, 30), (EnemyNameCode.Z_Chaser_B, 10)],
+        // Gunners firing (a burst gunner, throwers, bouncers, shielders, turrets), flyers chasing, bombers bombing.
+        ["GunnersFlyers"] =
+        [
+            (EnemyNameCode.Z_Gunner, 8), (EnemyNameCode.Z_Gunner_B, 6), (EnemyNameCode.Z_Thrower, 4), (EnemyNameCode.Z_Bouncer, 4),
+            (EnemyNameCode.Z_Shielder, 4), (EnemyNameCode.Z_Turret, 4), (EnemyNameCode.Z_Flyer, 6), (EnemyNameCode.EnemyFlyChase, 6),
+            (EnemyNameCode.Z_Bat, 8), (EnemyNameCode.Z_TransDeath, 10),
+        ],
+        // The hundred of the first three families: 40 chasers, 30 gunners firing, 20 flyers, 10 bombers.
+        ["Roster"] =
+        [
+            (EnemyNameCode.Z_Chaser, 30), (EnemyNameCode.Z_Chaser_B, 10),
+            (EnemyNameCode.Z_Gunner, 8), (EnemyNameCode.Z_Gunner_B, 6), (EnemyNameCode.Z_Thrower, 4), (EnemyNameCode.Z_Bouncer, 4),
+            (EnemyNameCode.Z_Shielder, 4), (EnemyNameCode.Z_Turret, 4), (EnemyNameCode.Z_Flyer, 6), (EnemyNameCode.EnemyFlyChase, 6),
+            (EnemyNameCode.Z_Bat, 8), (EnemyNameCode.Z_TransDeath, 10),
+        ],
     };
 
-    [Params("Walkers")]
+    [Params("Walkers", "GunnersFlyers", "Roster")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();
@@ -86,7 +101,9 @@ public class EnemyRosterBenchmark
             {
                 var template = GamePrefabManager.getInstance().GetPrefabEnemy(EnumName<EnemyNameCode>.Of(kind), nameof(BossClass.None))!;
                 float side = i % 2 == 0 ? 1f : -1f;
-                var at = new Vector3(side * (4f + 1.5f * (i / 2)), 0.05f, 0f);
+                // Flyers come in over the crowd, a little higher every few.
+                bool fly = template.GetComponent<ZombieController>()!.m_ZombieData.m_PhysicsMoveType == ZombiePhysicMoveType.Fly;
+                var at = new Vector3(side * (4f + 1.5f * (i / 2)), fly ? 3f + 1.5f * (i % 3) : 0.05f, 0f);
                 var z = ObjectPool.Spawn(template, at).GetComponent<ZombieController>()!;
                 z.m_OriginalIndex = i % 20;
                 z.SetSpawnPosition(at);

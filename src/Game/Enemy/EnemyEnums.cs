@@ -57,5 +57,7 @@ public enum EnemyNameCode
     act_9_starfish = 91, act_9_seagull = 92, act_9_jellyfish = 93, act_9_boss_shark = 94, act_9_boss_starfish = 95,
     act_9_boss_octopus = 96,
     Z_Runner = 200, Z_Chaser = 201, Z_Chaser_B = 202,
+    Z_Gunner = 210, Z_Thrower = 211, Z_Bouncer = 212, Z_Shielder = 213, Z_Turret = 214, Z_Gunner_B = 215,
+    Z_Flyer = 216, EnemyFlyChase = 217, Z_Bat = 218, Z_TransDeath = 219,
     None = 10000,
 }

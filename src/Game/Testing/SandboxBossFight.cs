@@ -3,6 +3,10 @@ using Game.Core;
 using Game.Enemy;
 using Game.Enemy.Bosses;
 using Game.Enemy.Bosses.Mantys;
+using Game.Enemy.Bosses.Ymir;
+using Game.Art;
+using Game.Combat;
+using Game.Level.Objects;
 using Game.Hero;
 
 namespace Game.Testing;
@@ -16,7 +20,10 @@ namespace Game.Testing;
 /// </summary>
 public sealed class SandboxBossFight : MonoBehaviour
 {
-    public const string MantysScene = "CombatSandboxBossMantys";
+    public const string MantysScene = "CombatSandboxBossMantys", YmirScene = "CombatSandboxBossYmir";
+    /// <summary>The ice giant's arena: five floor sections (5 wide, tops at 3) over the sandbox's floor.</summary>
+    public static readonly float[] YmirSections = [-9f, -2f, 5f, 12f, 19f];
+    public const float SECTION_TOP = 3f, SECTION_WIDTH = 5f;
     public const float TIME_LIMIT = 300f;
     /// <summary>The distance the scripted player keeps from the boss.</summary>
     public const float KEEP_AWAY = 7f;
@@ -32,9 +39,31 @@ public sealed class SandboxBossFight : MonoBehaviour
     private string m_LastSkill = "";
     private readonly Dictionary<string, int> m_Skills = new();
 
-    public static void Register() =>
+    public static void Register()
+    {
         SceneManager.Register(MantysScene, "world 1's boss, the mantis, in the sandbox: its blade storm and charges named on screen (--autoplay: a real fight, summary boss result time boss_hp skills)",
             scene => Build(scene, BossClass.Mantys));
+        SceneManager.Register(YmirScene, "the ice giant over an arena of five sinking floor sections: earthquake, ice shards, missiles and snowballs named on screen (--autoplay: a real fight)",
+            scene => Build(scene, BossClass.Ymir));
+    }
+
+    /// <summary>A floor section of the ice giant's arena: ground with a grass top that sinks and rises.</summary>
+    private static void Section(float x)
+    {
+        var go = new GameObject("ArenaSection") { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };
+        go.transform.position = new Vector3(x, SECTION_TOP - 0.5f, 0f);
+        var box = go.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(SECTION_WIDTH, 1f);
+        var piece = go.AddComponent<PlatformController>();
+        piece.m_PlatformType = PlatformType.Ground;
+        piece.m_Collider = box;
+        var top = go.AddChild("Top", new Vector3(-SECTION_WIDTH * 0.5f, 0.5f, 0f)).AddComponent<SpriteRenderer>();
+        top.sprite = GameArt.Get(GameArt.GroundTile);
+        top.sortingOrder = 10;
+        top.drawMode = SpriteDrawMode.Tiled;
+        top.size = new Vector2(SECTION_WIDTH, 1f);
+        go.AddComponent<MovableGround>();
+    }
 
     private static void Build(Scene scene, BossClass boss)
     {
@@ -43,6 +72,8 @@ public sealed class SandboxBossFight : MonoBehaviour
         var fight = sandbox.gameObject.AddComponent<SandboxBossFight>();
         fight.m_Boss = boss;
         fight.m_Fight = Application.autoplay;
+        if (boss == BossClass.Ymir)
+            foreach (float x in YmirSections) Section(x);
     }
 
     public override void Start()
@@ -53,15 +84,19 @@ public sealed class SandboxBossFight : MonoBehaviour
         m_Hero = sandbox.m_Hero;
         m_Input = sandbox.m_Input;
         if (m_Hero is null || enemies is null) return;
-        m_Hero.transform.position = SandboxEnemyAutoplay.Stand;
+        m_Hero.transform.position = m_Boss == BossClass.Ymir ? new Vector3(YmirSections[0], SECTION_TOP + 0.1f, 0f) : SandboxEnemyAutoplay.Stand;
         // In a fight the first death ends it, before the sandbox's revive.
         m_Hero.m_CanShoot = m_Fight;
         if (!m_Fight) m_Hero.KeepImmortal();
-        m_BossEnemy = enemies.SpawnOne(EnemyNameCode.poggy_boss_1, m_Hero.transform.position.X + 12f, 1f, 1f, 1f, 0, 1f, static z =>
+        var row = m_Boss == BossClass.Ymir ? EnemyNameCode.ice_block_boss_1 : EnemyNameCode.poggy_boss_1;
+        var boss = m_Boss;
+        m_BossEnemy = enemies.SpawnOne(row, m_Hero.transform.position.X + 12f, 1f, 1f, 1f, 0, 1f, z =>
         {
-            z.RestartStats(EnemyNameCode.poggy_boss_1, BossClass.Mantys);
+            z.RestartStats(row, boss);
             z.NEED_WARNING = false;
         }, m_Boss);
+        // The ice giant hangs behind the middle of its arena.
+        if (m_BossEnemy is BossYmir) m_BossEnemy.transform.position = new Vector3(YmirSections[2], 4.5f, 0f);
         BuildLabel();
         m_Start = Time.time;
     }
@@ -81,6 +116,14 @@ public sealed class SandboxBossFight : MonoBehaviour
         {
             BossMantys.Skill.BladeStorm => "Blade Storm",
             BossMantys.Skill.Charge => "Charge",
+            _ => "",
+        },
+        BossYmir y => y.m_CurSkill switch
+        {
+            BossYmir.Skill.Earthquake => "Earthquake",
+            BossYmir.Skill.IceShard => "Ice Shard",
+            BossYmir.Skill.GroundingMissile => "Grounding Missile",
+            BossYmir.Skill.ChasingBullet => "Chasing Bullet",
             _ => "",
         },
         _ => "",
@@ -110,6 +153,11 @@ public sealed class SandboxBossFight : MonoBehaviour
     private void Play(ZombieController boss)
     {
         if (m_Input is null || m_Hero is null || !boss.IS_ALIVE) return;
+        if (boss is BossYmir ymir)
+        {
+            PlayOnSections(ymir);
+            return;
+        }
         float dx = boss.transform.position.X - m_Hero.transform.position.X;
         bool charging = boss is BossMantys { m_IsCharging: true } m && MathF.Sign(m.m_RigidBody!.velocity.X) == -MathF.Sign(dx);
         if (charging && MathF.Abs(dx) < 6f && m_Hero.IsOnGround()) m_Input.JumpPress();
@@ -117,6 +165,26 @@ public sealed class SandboxBossFight : MonoBehaviour
         if (MathF.Abs(dx) < KEEP_AWAY) { if (dx > 0f) m_Input.MoveLeft(); else m_Input.MoveRight(); }
         else if (MathF.Abs(dx) > KEEP_AWAY + 6f) { if (dx > 0f) m_Input.MoveRight(); else m_Input.MoveLeft(); }
         else m_Input.StopMove();
+    }
+
+    /// <summary>Against the ice giant: onto the nearest section that stays up, jumping when below its top.</summary>
+    private void PlayOnSections(BossYmir ymir)
+    {
+        var hero = m_Hero!;
+        var input = m_Input!;
+        var at = hero.transform.position;
+        float best = float.MaxValue, bx = at.X, by = SECTION_TOP;
+        foreach (var g in ymir.m_ListMovableGround_Active)
+        {
+            var p = g.transform.position;
+            float d = MathF.Abs(p.X - at.X);
+            if (d < best) { best = d; bx = p.X; by = p.Y + 0.5f; }
+        }
+        float dx = bx - at.X;
+        if (MathF.Abs(dx) > SECTION_WIDTH * 0.3f) { if (dx > 0f) input.MoveRight(); else input.MoveLeft(); }
+        else input.StopMove();
+        if (hero.IsOnGround() && at.Y < by - 0.3f) input.JumpPress();
+        else input.JumpRelease();
     }
 
     private void End(string result, float seconds)

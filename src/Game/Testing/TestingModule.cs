@@ -11,6 +11,7 @@ public static class TestingModule
         MapViewer.Register();
         SandboxShowcase.Register();
         SandboxBossFight.Register();
+        SandboxKindShow.Register();
         SandboxProjectiles.Register();
         SandboxCompanions.Register();
         SandboxRoster.Register();

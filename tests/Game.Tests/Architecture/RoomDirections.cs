@@ -40,7 +40,7 @@ public static class RoomDirections
         ("Level", new[] { "Enemy" }),
         ("Hero.Roster", new[] { "Level" }),
         ("Enemy.Kinds", new[] { "Level" }),
-        ("Enemy.Bosses", new[] { "Level" }),
+        ("Enemy.Bosses", new[] { "Enemy.Kinds" }),
         ("RunUI", new[] { "Hero.Roster", "Enemy.Kinds", "Enemy.Bosses" }),
         ("Economy", new[] { "RunUI", "Online" }),
         ("Online", new[] { "Data", "Economy" }),

@@ -149,6 +149,7 @@ public class EnemyAllocationTests : EnemyTestBase
     [Fact]
     public void Flying_chasers_chasing_and_dashing_allocate_nothing_in_steady_state()
     {
+        EnemyTemplates.RowKindOf = null; // the movement base itself (the world's row plays the bat kind on it)
         bool log = Constants.TEST_MODE;
         Constants.TEST_MODE = false;
         EngineLoop.RenderEnabled = true;

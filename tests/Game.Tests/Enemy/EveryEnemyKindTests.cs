@@ -13,6 +13,9 @@ public class EveryEnemyKindTests : EnemyTestBase
         var z = Spawn(kind, new Vector3(4f, 0.05f, 0f));
         float full = HP(z);
         Assert.True(full > 0f, $"{kind} starts with HP");
+        // A shielder takes hits on its shield while closed: it is hit once it opens (a second after appearing).
+        if (z is Game.Enemy.Kinds.Gunners.Z_Shielder shielder)
+            Assert.True(StepUntil(() => shielder.m_ShielderState != Game.Enemy.Kinds.Gunners.Z_Shielder.ShielderState.Close, 100), "the shielder opens");
 
         Assert.True(Hit(z, Bullet(1f)));
         Assert.True(HP(z) < full, $"{kind} loses HP to a hit");

@@ -57,6 +57,13 @@ public sealed class GamePrefabManager : MonoBehaviour
     public const string PATH_HERO_TRAIL = "Prefabs/GamePlay/Common/FXHeroTrail";
     public const string PATH_DART_BULLET = "Prefabs/GamePlay/Characters/Enemy/EnemyBullet/Default/e_bullet_Dart";
     public const string PATH_Z_THROWER_BULLET = "Prefabs/GamePlay/Characters/Enemy/ZombieBullet/Z_ThrowerBullet";
+    /// <summary>The Z_ gunners' bullets, the bouncing bomb and the medium muzzle flash (see <see cref="LoadZombieShotPrefabs"/>).</summary>
+    public const string PATH_Z_GUNNER_BULLET = "Prefabs/GamePlay/Characters/Enemy/ZombieBullet/Z_GunnerBullet",
+        PATH_Z_GUNNER_B_BULLET = "Prefabs/GamePlay/Characters/Enemy/ZombieBullet/Z_GunnerBBullet",
+        PATH_Z_TURRET_BULLET = "Prefabs/GamePlay/Characters/Enemy/ZombieBullet/Z_TurretBullet",
+        PATH_Z_SHIELDER_BULLET = "Prefabs/GamePlay/Characters/Enemy/ZombieBullet/Z_ShielderBullet",
+        PATH_Z_BOUNCER_BULLET = "Prefabs/GamePlay/Characters/Enemy/ZombieBullet/Z_BouncerBullet",
+        PATH_Z_GUN_FIRE_MEDIUM = "Prefabs/GamePlay/Characters/Enemy/ZombieBullet/Z_GunFire_Medium";
 
     /// <summary>The element effects that have an area blast.</summary>
     public static readonly IReadOnlyList<string> AOE_EFFECTS = new[] { "Fire", "Ice", "Poison", "Electric", "Normal", "SmallElectric", "Firework" };
@@ -307,7 +314,7 @@ public sealed class GamePrefabManager : MonoBehaviour
         m_PrefWarningSingle ??= Resources.Load<GameObject>(PATH_WARNING_SINGLE);
         m_FXHeroTrail ??= Resources.Load<GameObject>(PATH_HERO_TRAIL);
         m_PrefDartBullet ??= Resources.Load<GameObject>(PATH_DART_BULLET);
-        m_PrefZThrowerBullet ??= Resources.Load<GameObject>(PATH_Z_THROWER_BULLET);
+        LoadZombieShotPrefabs();
         m_PrePortal ??= Resources.Load<GameObject>(PATH_PORTAL);
         CreateRecyleBin(m_PrePortal, POOL_PORTAL);
         m_PrefTextDMGNew ??= Resources.Load<GameObject>(PATH_TEXT_DMG);
@@ -315,6 +322,19 @@ public sealed class GamePrefabManager : MonoBehaviour
         m_PrefTextFX ??= Resources.Load<GameObject>(PATH_TEXT_FX);
         CreateRecyleBin(m_PrefTextFX, POOL_TEXT_FX);
         GetImgPerk();
+    }
+
+    /// <summary>The Z_ gunners' bullet and flash templates not already set on the manager (a kind asks again at its
+    /// first activation, so a kind spawned outside a run finds them too).</summary>
+    public void LoadZombieShotPrefabs()
+    {
+        m_PrefZThrowerBullet ??= Resources.Load<GameObject>(PATH_Z_THROWER_BULLET);
+        m_PrefZGunnerBullet ??= Resources.Load<GameObject>(PATH_Z_GUNNER_BULLET);
+        m_PrefZGunnerBBullet ??= Resources.Load<GameObject>(PATH_Z_GUNNER_B_BULLET);
+        m_PrefZTurretBullet ??= Resources.Load<GameObject>(PATH_Z_TURRET_BULLET);
+        m_PrefZShielderBullet ??= Resources.Load<GameObject>(PATH_Z_SHIELDER_BULLET);
+        m_PrefZBouncerBullet ??= Resources.Load<GameObject>(PATH_Z_BOUNCER_BULLET);
+        m_PrefZGunFire_Medium ??= Resources.Load<GameObject>(PATH_Z_GUN_FIRE_MEDIUM);
     }
 
     /// <summary>Loads the templates of the enemies a run will spawn (enemy kind, boss class or "None").</summary>

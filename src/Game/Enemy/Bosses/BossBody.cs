@@ -8,7 +8,7 @@ namespace Game.Enemy.Bosses;
 /// <summary>
 /// The body every boss template stands on, built like an enemy's but larger: a dynamic body on the "Zombie" layer
 /// (gravity from the base) with its capsule, the hit box, the skeleton under a holder that turns with the facing,
-/// the ground sensor and the shadow, a small HP bar (shown only for a boss that does not announce itself), the text
+/// the ground sensor and the shadow (not for a flyer, on the "FlyEnemy" layer), a small HP bar (shown only for a boss that does not announce itself), the text
 /// anchor, the contact-damage box and the ice. Templates live at "Prefabs/GamePlay/Characters/Boss/" + the boss
 /// class's name, where the template cache looks for them.
 /// </summary>
@@ -21,9 +21,10 @@ public static class BossBody
     /// <paramref name="rigPath"/> scaled by <paramref name="scale"/>, a body of <paramref name="bodySize"/> standing on
     /// the origin; its record names the enemy row it takes its stats from, under the boss class.
     /// </summary>
-    public static T Build<T>(BossClass bossClass, EnemyNameCode row, string name, string rigPath, Vector2 bodySize, float scale) where T : ZombieController, new()
+    public static T Build<T>(BossClass bossClass, EnemyNameCode row, string name, string rigPath, Vector2 bodySize, float scale, bool flying = false)
+        where T : ZombieController, new()
     {
-        var root = new GameObject(EnumName<BossClass>.Of(bossClass)) { tag = "Zombie", layer = LayerMask.NameToLayer(PhysicsManager.Zombie) };
+        var root = new GameObject(EnumName<BossClass>.Of(bossClass)) { tag = "Zombie", layer = LayerMask.NameToLayer(flying ? PhysicsManager.FlyEnemy : PhysicsManager.Zombie) };
         var rb = root.AddComponent<Rigidbody2D>();
         rb.gravityScale = 0f;
         rb.freezeRotation = true;
@@ -57,16 +58,22 @@ public static class BossBody
         ice.sortingOrder = 104;
         iceGo.SetActive(false);
 
-        var feet = root.AddChild("GroundDetect", new Vector3(0f, 0.1f, 0f));
-        var sensor = feet.AddComponent<OnPlatformDetect>();
-        sensor.m_RigidBody2D = rb;
-        sensor.m_PhysicsCollider = capsule;
-        var shadow = root.AddChild("Shadow", new Vector3(0f, 0.03f, 0f));
-        var sr = shadow.AddComponent<SpriteRenderer>();
-        sr.sprite = GameArt.Get(GameArt.Shadow);
-        sr.sortingOrder = 20;
-        shadow.transform.localScale = new Vector3(bodySize.X * 1.6f, 1.2f, 1f);
-        shadow.SetActive(false);
+        // A flyer stands on nothing: no ground sensor, no shadow.
+        OnPlatformDetect? sensor = null;
+        GameObject? shadow = null;
+        if (!flying)
+        {
+            var feet = root.AddChild("GroundDetect", new Vector3(0f, 0.1f, 0f));
+            sensor = feet.AddComponent<OnPlatformDetect>();
+            sensor.m_RigidBody2D = rb;
+            sensor.m_PhysicsCollider = capsule;
+            shadow = root.AddChild("Shadow", new Vector3(0f, 0.03f, 0f));
+            var sr = shadow.AddComponent<SpriteRenderer>();
+            sr.sprite = GameArt.Get(GameArt.Shadow);
+            sr.sortingOrder = 20;
+            shadow.transform.localScale = new Vector3(bodySize.X * 1.6f, 1.2f, 1f);
+            shadow.SetActive(false);
+        }
 
         var boss = root.AddComponent<T>();
         boss.SetBody(new EnemyBody
@@ -90,7 +97,7 @@ public static class BossBody
         model.m_EnemyNameCode = row;
         model.m_BossClass = bossClass;
         model.m_Name = name;
-        model.m_PhysicsMoveType = ZombiePhysicMoveType.Run;
+        model.m_PhysicsMoveType = flying ? ZombiePhysicMoveType.Fly : ZombiePhysicMoveType.Run;
         model.m_AttackType = AttackType.Melee;
         model.m_EnemyRank = EnemyRank.Boss;
         boss.SetModels(model, model.Clone(), null);

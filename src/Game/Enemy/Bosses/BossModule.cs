@@ -9,5 +9,7 @@ public static class BossModule
     {
         Art.Rigs.Bosses.MantysRig.Register();
         Mantys.MantysTemplate.Register();
+        Art.Rigs.Bosses.YmirRig.Register();
+        Ymir.YmirTemplate.Register();
     }
 }

@@ -11,6 +11,9 @@ public static class KindsModule
     {
         Art.Rigs.Enemies.WalkerKindRigs.Register();
         Walkers.WalkerKinds.Register();
+        Art.Rigs.Enemies.KindRigs.Register();
+        Gunners.GunnerKinds.Register();
+        Flyers.FlyerKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

@@ -15,6 +15,16 @@ public static class Roster
         new(EnemyNameCode.Z_Runner, EnemyArchetype.Walker, "skin_1", 1f, null, "Runner", Class: nameof(Walkers.Z_Runner), RigPath: WalkerKindRigs.RunnerPath),
         new(EnemyNameCode.Z_Chaser, EnemyArchetype.Walker, "skin_1", 1f, null, "Chaser", Class: nameof(Walkers.Z_Chaser), RigPath: WalkerKindRigs.ChaserPath),
         new(EnemyNameCode.Z_Chaser_B, EnemyArchetype.Walker, "skin_2", 1.1f, null, "Chaser B", Class: nameof(Walkers.Z_Chaser_B), RigPath: WalkerKindRigs.ChaserBPath),
+        new(EnemyNameCode.Z_Gunner, EnemyArchetype.Gunner, "skin_1", 1f, "z_rifle_1", "Gunner", Class: nameof(Gunners.Z_Gunner), RigPath: KindRigs.GunnerPath),
+        new(EnemyNameCode.Z_Thrower, EnemyArchetype.Gunner, "skin_2", 0.95f, "z_throw_1", "Thrower", Class: nameof(Gunners.Z_Thrower), RigPath: KindRigs.ThrowerPath),
+        new(EnemyNameCode.Z_Bouncer, EnemyArchetype.Gunner, "skin_1", 0.9f, "z_throw_1", "Bouncer", Class: nameof(Gunners.Z_Bouncer), RigPath: KindRigs.BouncerPath),
+        new(EnemyNameCode.Z_Shielder, EnemyArchetype.Gunner, "skin_2", 1.1f, "z_shield_1", "Shielder", Class: nameof(Gunners.Z_Shielder), RigPath: KindRigs.ShielderPath),
+        new(EnemyNameCode.Z_Turret, EnemyArchetype.Gunner, "skin_1", 1f, "z_turret_1", "Turret", Class: nameof(Gunners.Z_Turret), RigPath: KindRigs.TurretPath),
+        new(EnemyNameCode.Z_Gunner_B, EnemyArchetype.Gunner, "skin_2", 1.05f, "z_rifle_2", "Gunner B", Class: nameof(Gunners.Z_Gunner_B), RigPath: KindRigs.GunnerBPath),
+        new(EnemyNameCode.Z_Flyer, EnemyArchetype.Flyer, "skin_2", 1f, null, "Flyer", Class: nameof(Flyers.Z_Flyer), RigPath: KindRigs.FlyerPath),
+        new(EnemyNameCode.EnemyFlyChase, EnemyArchetype.Flyer, "skin_1", 0.9f, null, "Fly Chaser", Class: nameof(Flyers.EnemyFlyChase), RigPath: KindRigs.FlyChasePath),
+        new(EnemyNameCode.Z_Bat, EnemyArchetype.Flyer, "skin_1", 1f, null, "Bat", Class: nameof(Flyers.Z_Bat), RigPath: KindRigs.BatPath),
+        new(EnemyNameCode.Z_TransDeath, EnemyArchetype.Flyer, "skin_2", 1.3f, null, "Bomber", Class: nameof(Flyers.Z_TransDeath), RigPath: KindRigs.BomberPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>

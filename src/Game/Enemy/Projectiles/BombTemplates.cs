@@ -27,7 +27,7 @@ public static class BombTemplates
         Resources.RegisterTemplate(Snow, SnowTemplate);
     }
 
-    private static GameObject Falling<T>(string name, string sprite, float radius, Color blast) where T : ZombieBomb, new()
+    internal static GameObject Falling<T>(string name, string sprite, float radius, Color blast) where T : ZombieBomb, new()
     {
         var root = ProjectileTemplates.Body(name, radius, out var body, out var trigger);
         body.gravityScale = 1f;

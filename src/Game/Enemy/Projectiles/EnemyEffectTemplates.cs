@@ -69,9 +69,11 @@ public static class EnemyEffectTemplates
         return root;
     }
 
-    private static GameObject BuildGunFire()
+    internal static GameObject BuildGunFire() => BuildGunFire("z_gun_fire");
+
+    internal static GameObject BuildGunFire(string name)
     {
-        var root = new GameObject("z_gun_fire");
+        var root = new GameObject(name);
         var fx = root.AddComponent<Z_GunFireEffect>();
         fx.m_SkeletonAnim = Skeleton(root, "Flash", EnemyWarningArt.FlashRigPath, "", false, Z_GunFireEffect.ORDER);
         fx.m_MeshRender = fx.m_SkeletonAnim;

@@ -34,6 +34,7 @@ public static class ProjectileTemplates
         EnemyRocketTemplates.Register();
         LinkedBulletTemplates.Register();
         BombTemplates.Register();
+        ZombieShotTemplates.Register();
     }
 
     /// <summary>The template at <paramref name="path"/> (one of this class's constants).</summary>
@@ -78,7 +79,7 @@ public static class ProjectileTemplates
     }
 
     /// <summary>A gunner bullet: its three graphics under the holder that grows at the start of each flight.</summary>
-    private static GameObject Growing<T>(string name, string sprite, float scale, float radius) where T : Z_GunnerBullet, new()
+    internal static GameObject Growing<T>(string name, string sprite, float scale, float radius) where T : Z_GunnerBullet, new()
     {
         var root = Body(name, radius, out _, out var trigger);
         var holder = root.AddChild("SkeletonHolder");
@@ -119,7 +120,7 @@ public static class ProjectileTemplates
     }
 
     /// <summary>A thrown body: under gravity 1, spinning, still until thrown, with its picture and its blast.</summary>
-    private static GameObject Thrown<T>(string name, string sprite, float radius, float boomSize = 1.5f) where T : Z_ThrowerBullet, new()
+    internal static GameObject Thrown<T>(string name, string sprite, float radius, float boomSize = 1.5f) where T : Z_ThrowerBullet, new()
     {
         var root = Body(name, radius, out var body, out var trigger);
         body.gravityScale = 1f;

@@ -153,13 +153,14 @@ public static class EnemyRigs
     // ---- the gunner ----------------------------------------------------------------------------------
 
     /// <summary>The gunner: the humanoid gun holder's skeleton in the enemy's pictures, with the three gun poses.</summary>
-    public static SkeletonData BuildGunner(Func<string, Sprite?>? sprites = null)
+    public static SkeletonData BuildGunner(Func<string, Sprite?>? sprites = null, string name = "EnemyGunner",
+        Action<RigBuilder, HumanoidBones>? extra = null, ExtraSlot[]? behind = null)
     {
         sprites ??= PartsOf("gunner");
         var f = GunnerFrame;
         var b = f.Bones();
-        var rig = new RigBuilder("EnemyGunner", sprites).DefaultMix(0.12f)
-            .Skeleton(f)
+        var rig = new RigBuilder(name, sprites).DefaultMix(0.12f)
+            .Skeleton(f, behind ?? [])
             .CommonParts(f, "rifle");
         foreach (var skin in EnemyArt.Skins)
         {
@@ -177,6 +178,7 @@ public static class EnemyRigs
         AddEvent(rig.Data, "appear", 0.6f, AppearFinish);
         rig.Animation("hitted", 0.32f, a => Motions.HitFlinch(a, b));
         rig.Animation("die", 0.9f, a => Motions.DeathFall(a, b));
+        extra?.Invoke(rig, b);
         return rig.Build();
     }
 
@@ -197,9 +199,10 @@ public static class EnemyRigs
     public const string FxDiveStart = "fx_dive_start", FxDiveEnd = "fx_dive_end";
 
     /// <summary>The flyer: a round body hovering on two bat wings, a barbed tail, little claws hanging under it.</summary>
-    public static SkeletonData BuildFlyer(Func<string, Sprite?>? sprites = null)
+    public static SkeletonData BuildFlyer(Func<string, Sprite?>? sprites = null, string name = "EnemyFlyer",
+        Action<RigBuilder>? extra = null, bool dive = true)
     {
-        var rig = new RigBuilder("EnemyFlyer", sprites ?? PartsOf("flyer")).DefaultMix(0.1f)
+        var rig = new RigBuilder(name, sprites ?? PartsOf("flyer")).DefaultMix(0.1f)
             .Bone("root")
             .Bone("body", "root", 0f, 0.5f)
             .BoneAt("wing_back", "body", -0.12f, 0.78f, 0f)
@@ -276,7 +279,7 @@ public static class EnemyRigs
             a.Color("dive_fx", (0f, DiveColor), (0.3f, DiveColor.WithAlpha(0f)));
             a.Scale("dive_fx", (0f, 1f, 1f), (0.3f, 1.3f, 1.15f));
         });
-        rig.Animation("attack", 0.55f, a =>
+        if (dive) rig.Animation("attack", 0.55f, a =>
         {
             // Pulls back, then dives beak first at what is in front of it.
             a.Translate("body", (0f, 0f, 0f), (0.2f, -0.24f, 0.12f, Ease.OutQuad), (0.32f, 0.42f, -0.16f, Ease.OutQuad), (0.55f, 0f, 0f));
@@ -313,6 +316,7 @@ public static class EnemyRigs
             a.RotateCycle("wing_front", p => 40f * MathF.Sin(p * 2f * MathF.Tau));
             a.RotateCycle("wing_back", p => 40f * MathF.Sin(p * 2f * MathF.Tau - 0.4f));
         });
+        extra?.Invoke(rig);
         return rig.Build();
     }
 

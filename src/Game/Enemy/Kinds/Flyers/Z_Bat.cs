@@ -1,0 +1,13 @@
+using Game.Combat;
+
+namespace Game.Enemy.Kinds.Flyers;
+
+/// <summary>A resting-and-chasing flyer whose body vanishes the moment it dies.</summary>
+public class Z_Bat : EnemyFlyChase
+{
+    public override void DoDie(float dam, DamType damType, bool animDie)
+    {
+        base.DoDie(dam, damType, animDie);
+        if (m_SkeletonHolder is not null) m_SkeletonHolder.gameObject.SetActive(false);
+    }
+}
