@@ -44,6 +44,8 @@ public static class Program
         if (args.Length > 0 && args[0] == "--hawkeye-report") { HawkeyeBenchmark.Report(Seconds(args, 60)); return; }
         if (args.Length > 0 && args[0] == "--chain-report") { ElectricChainBenchmark.Report(Seconds(args, 60)); return; }
         if (args.Length > 0 && args[0] == "--chain-minute") { ElectricChainBenchmark.Minute(Seconds(args, 60), IntOption(args, "--enemies", 100), IntOption(args, "--seed", 1)); return; }
+        // The beam review room with every trap on and the hero in its toxic cloud, against the room without traps: --trap-report [seconds].
+        if (args.Length > 0 && args[0] == "--trap-report") { TrapRoomBenchmark.Report(Seconds(args, 60)); return; }
         if (args.Length > 0 && args[0] == "--shooting-report") { HeroShootingBenchmark.Report(args.Length > 1 ? int.Parse(args[1]) : 60); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
