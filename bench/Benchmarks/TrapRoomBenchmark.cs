@@ -8,18 +8,23 @@ namespace Benchmarks;
 /// The beam review room ("Review_Beams": laser, spikes, arc, flame thrower, toxic cloud, magma, spiked ball) with every
 /// trap switched on and the hero (with health to spare) standing in the toxic cloud, so the damage ticks run too, headless,
 /// one physics step (0.02 s) per tick; against the same room with its traps taken out. <see cref="Report"/> warms up
-/// 20 s (the room's zones off: no enemy comes), then times the given seconds and prints the cost per step, its share of the 20 ms step, the bytes allocated
+/// 40 s (the room's zones off: no enemy comes), then times the given seconds and prints the cost per step, its share of the 20 ms step, the bytes allocated
 /// per step after the warm-up and the ratio of the two rooms.
 /// </summary>
 public static class TrapRoomBenchmark
 {
     public const string Map = "Review_Beams";
-    public const float Step = 0.02f, WarmUp = 20f;
+    public const float Step = 0.02f, WarmUp = 40f;
+    /// <summary>Where the hero stands: in the toxic cloud.</summary>
+    private const float HeroX = 50f;
 
     public static void Report(int seconds = 60)
     {
-        var on = Play(seconds, true);
+        // A short round first, not counted: the first room played in a process also pays for the code compiled
+        // (and compiled again, tiered) while it runs, which would be counted against whichever room came first.
+        Play(10, true);
         var off = Play(seconds, false);
+        var on = Play(seconds, true);
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(inv, "traps room, traps out: ms_per_step={0:0.000} budget_share={1:0.0%} bytes_per_step={2:0.0}", off.ms, off.ms / 20.0, off.bytes));
         Console.WriteLine(string.Format(inv, "traps room, {0} traps on: ms_per_step={1:0.000} budget_share={2:0.0%} bytes_per_step={3:0.0} ticks={4} beam_switches={5} ratio={6:0.00}",
@@ -33,9 +38,12 @@ public static class TrapRoomBenchmark
     {
         if (run.m_Hero is not { } hero) return;
         hero.m_CanShoot = false;
-        if (hero.m_HeroDataCurrent is { m_HP: < 1e7f } cur) cur.m_HP = 1e8f;
+        // the ids of the damage he takes go into a list that grows as it fills (made anew with his record): sized up front
+        if (hero.m_DamHistory.m_ListDam.Capacity < 8192) hero.m_DamHistory.m_ListDam.Capacity = 8192;
+        // topped up between two values whose health labels the warm-up caches (a label beyond them is a new text)
+        if (hero.m_HeroDataCurrent is { m_HP: < 4000f } cur) cur.m_HP = 5000f;
         var p = hero.transform.position;
-        if (MathF.Abs(p.X - 50f) > 1f) hero.transform.position = new Vector3(50f, p.Y, 0f);
+        if (MathF.Abs(p.X - HeroX) > 1f) hero.transform.position = new Vector3(HeroX, p.Y, 0f);
     }
 
     private static (double ms, double bytes, int traps, int ticks, int switches) Play(int seconds, bool traps)
@@ -65,7 +73,7 @@ public static class TrapRoomBenchmark
                 t.ActiveTrap();
                 if (t is BeamTrap b) beams.Add(b);
             }
-            if (run.m_Hero is { } hero) hero.transform.position = new Vector3(50f, 0.1f, 0f);
+            if (run.m_Hero is { } hero) hero.transform.position = new Vector3(HeroX, 0.1f, 0f);
             for (int i = 0; i < WarmUp / Step; i++)
             {
                 EngineLoop.Tick(Step);

@@ -159,6 +159,55 @@ public class TrapPlayTests : EnemyTestBase
         Assert.Equal(released, body.simulated);
     }
 
+    [Fact]
+    public void The_beam_review_room_with_every_trap_on_and_the_hero_in_its_cloud_allocates_nothing_per_step()
+    {
+        bool log = Game.Core.Config.Constants.TEST_MODE;
+        Game.Core.Config.Constants.TEST_MODE = false;
+        try
+        {
+            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<GameCameraController>();
+            var text = File.ReadAllText(Path.Combine(RepoPaths.Root, "content", "LevelDesign", "Level", "Review", "Review_Beams.map"));
+            var root = Game.Level.Room.Maps.RoomMapBuilder.Build(Game.Level.Room.Maps.RoomMapText.Parse(text));
+            Hero = SpawnHero(new Vector3(50f, 0.05f, 0f));
+            Hero.m_CanShoot = false;
+            // health for the whole test, topped up between two values whose labels the warm-up caches
+            Hero.m_HeroDataCurrent!.m_HP = 5000f;
+            // The hero keeps the id of every damage he took, in a list that grows as it fills: sized up front, so
+            // what is measured is the traps' side of each tick.
+            Hero.m_DamHistory.m_ListDam.Capacity = 4096;
+            var traps = root.GetComponentsInChildren<TrapController>();
+            Assert.Equal(7, traps.Length);
+            Steps(2);
+            foreach (var t in traps) t.ActiveTrap();
+            var smoke = traps.OfType<ToxicSmoke>().Single();
+            var beams = traps.OfType<BeamTrap>().ToList();
+            int switches = 0;
+            var was = new bool[beams.Count];
+            void Run(int frames)
+            {
+                for (int f = 0; f < frames; f++)
+                {
+                    if (Hero.m_HeroDataCurrent!.m_HP < 4000f) Hero.m_HeroDataCurrent.m_HP = 5000f;
+                    Steps(1);
+                    for (int k = 0; k < beams.Count; k++)
+                    {
+                        if (beams[k].IsHurting != was[k]) switches++;
+                        was[k] = beams[k].IsHurting;
+                    }
+                }
+            }
+            int ticks0 = smoke.m_Hits;
+            Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => Run(1000), measured: () => Run(400));
+            Assert.True(smoke.m_Hits - ticks0 > 20, "the hero stood in the cloud");
+            Assert.True(switches > 20, "the beams switched on and off");
+        }
+        finally
+        {
+            Game.Core.Config.Constants.TEST_MODE = log;
+        }
+    }
+
     // ---- shooting traps and pits
 
     [Theory]
