@@ -241,7 +241,13 @@ public static class TrapTemplates
         trap.m_DetectCollider = Detector(go, RANGE_DETECT);
         trap.m_StartPos = go.AddChild("StartPos", new Vector3(0f, 0.3f, 0f)).transform;
         trap.m_EndPos = go.AddChild("EndPos", new Vector3(0f, trap.m_BulletData.m_BulletRange, 0f)).transform;
-        trap.m_Look = Look(go, "Launcher", TrapArt.DartOn, TrapArt.DartOff, Vector3.Zero, ORDER_BODY);
+        var launcher = go.AddChild("Launcher");
+        var sa = launcher.AddComponent<SkeletonAnimation>();
+        sa.skeletonDataAsset = Resources.Load<SkeletonDataAsset>(TrapArt.DART_RIG);
+        sa.startingAnimation = DartTrap.ANIM_IDLE;
+        sa.startingLoop = true;
+        sa.sortingOrder = ORDER_BODY;
+        trap.m_Anim = sa;
         return trap;
     }
 

@@ -266,6 +266,8 @@ public class TrapPlayTests : EnemyTestBase
         trap.m_BulletsPerShot = 2;
         Steps((int)(5f / Step));
         Assert.True(trap.m_IsShooting);
+        // the launcher's skeleton plays the attack whose "fire" event sets each volley off
+        Assert.True(trap.m_Anim is { valid: true });
         Assert.Equal(darts, trap.m_Fired);
     }
 
