@@ -4,6 +4,7 @@ using System.Text;
 using Engine.Art;
 using Engine.UI;
 using Game.Art;
+using Game.Level.Objects;
 using Game.Level.Room;
 using Game.Level.Room.Maps;
 using Game.Enemy;
@@ -27,6 +28,24 @@ public static class MapViewer
         WallColor = Color.FromRgb(0xFF4D4D), GroundColor = Color.FromRgb(0xF2F2F2), PlatformColor = Color.FromRgb(0x6FA8FF),
         WalkerColor = Color.FromRgb(0xFF5A3C), GunnerColor = Color.FromRgb(0xFF9E2C), FlyerColor = Color.FromRgb(0xC77DFF),
         BossColor = Color.FromRgb(0xFF3DD6), ChestColor = Color.FromRgb(0xFFE08A), ItemColor = Color.FromRgb(0xFFF36B);
+    /// <summary>Traps: their damage areas and lines by kind, their detection boxes faint.</summary>
+    public static readonly Color LaserColor = Color.FromRgb(0xFF3B3B), ElectricColor = Color.FromRgb(0x6FF3FF), FireColor = Color.FromRgb(0xFF9A2E),
+        SpikeColor = Color.FromRgb(0xE8ECF4), ToxicColor = Color.FromRgb(0x9CFF3A), DartColor = Color.FromRgb(0xFF5A8A), KegColor = Color.FromRgb(0xFFB13B),
+        PitColor = Color.FromRgb(0xB04DFF), DetectColor = new(1f, 0.55f, 0.75f, 0.75f);
+
+    /// <summary>The colour a trap of the kind is drawn in.</summary>
+    public static Color TrapColor(TrapController.TrapType type) => type switch
+    {
+        TrapController.TrapType.Laser => LaserColor,
+        TrapController.TrapType.Electric => ElectricColor,
+        TrapController.TrapType.FireThrower or TrapController.TrapType.MagmaPool => FireColor,
+        TrapController.TrapType.Spike or TrapController.TrapType.Ball => SpikeColor,
+        TrapController.TrapType.ToxicSmoke => ToxicColor,
+        TrapController.TrapType.Dart => DartColor,
+        TrapController.TrapType.AutoSpawnBomb => KegColor,
+        TrapController.TrapType.Chasm => PitColor,
+        _ => WallColor,
+    };
 
     public static void Register() => SceneManager.Register(SceneName, "room maps as a run builds them, with zones, triggers, platforms and spawns (--map NAME)", Build);
 
@@ -100,6 +119,7 @@ public sealed partial class MapViewerController : MonoBehaviour
         RunSummary.Set("zones", ctrl.m_RoomModel.m_ListZoneData.Count);
         RunSummary.Set("enemies", ctrl.m_RoomModel.TotalEnemies());
         RunSummary.Set("shapes", m_ShapeCount);
+        RunSummary.Set("traps", m_TrapCount);
     }
 
     private void Fit(RoomMapText map)
@@ -132,6 +152,7 @@ public sealed partial class MapViewerController : MonoBehaviour
     {
         m_Overlay = new GameObject("Overlay");
         m_ShapeCount = 0;
+        m_TrapCount = 0;
         var byLine = new Dictionary<int, RoomPiece>();
         foreach (var piece in ctrl.GetComponentsInChildren<RoomPiece>(true)) byLine[piece.m_Line] = piece;
         foreach (var p in map.Pieces)
@@ -146,7 +167,7 @@ public sealed partial class MapViewerController : MonoBehaviour
                 case "Start": Outline(r, MapViewer.StartColor, THICK, 62); break;
                 case "Gate": Outline(r, MapViewer.GateColor, THICK, 62); break;
                 case "ItemBox": Outline(r, MapViewer.ItemColor, LINE, 62); break;
-                case "Trap": Outline(r, MapViewer.WallColor, THICK, 62); break;
+                case "Trap": DrawTrap(piece, r); break;
                 default: DrawObjectPiece(p, piece); break;
             }
         }
@@ -166,6 +187,56 @@ public sealed partial class MapViewerController : MonoBehaviour
             for (int i = 0; i < g.Count; i++) Dot(new Vector2(g.X + (i - (g.Count - 1) * 0.5f) * size * 1.3f, g.Y + size * 0.6f), size, color);
         }
     }
+
+    /// <summary>A trap by its kind: its detection box (none for a trap on from the start), its damage area, and the
+    /// line a beam, a dart or a keg takes.</summary>
+    private void DrawTrap(RoomPiece piece, Rect holder)
+    {
+        if (piece.GetComponent<TrapController>() is not { } trap)
+        {
+            Outline(holder, MapViewer.WallColor, THICK, 62);
+            return;
+        }
+        m_TrapCount++;
+        var color = MapViewer.TrapColor(trap.m_TrapData.m_TrapType);
+        var at = trap.transform.position;
+        if (trap.m_DetectCollider is { } detect && !trap.IS_FIX_TRAP)
+        {
+            float d = detect.m_RangeDetectX;
+            Outline(new Rect(at.X - d, at.Y - d, 2f * d, 2f * d), MapViewer.DetectColor, LINE, 58);
+        }
+        var area = trap switch
+        {
+            TrapDPS dps => dps.m_Collider,
+            ChasmController pit => pit.m_PitDetector?.m_BoxCollider,
+            _ => null,
+        };
+        if (area is not null) Outline(BoundsOf(area), color, THICK, 63);
+        switch (trap)
+        {
+            case BeamTrap { m_StartPos: { } a, m_EndPos: { } b }:
+                Line(new Vector2(a.position.X, a.position.Y), new Vector2(b.position.X, b.position.Y), color, THICK * 1.4f, 64);
+                break;
+            case DartTrap { m_StartPos: { } a, m_EndPos: { } b }:
+                Line(new Vector2(a.position.X, a.position.Y), new Vector2(b.position.X, b.position.Y), color, LINE, 64);
+                Dot(new Vector2(b.position.X, b.position.Y), DOT * 0.7f, color);
+                break;
+            case AutoSpawnBombTrap kegs:
+                var dir = kegs.m_DirectShoot.LengthSquared() > 0f ? Vector2.Normalize(kegs.m_DirectShoot) : new Vector2(MathF.Sign(kegs.m_KegSpeed), 0f);
+                Line(new Vector2(at.X, at.Y), new Vector2(at.X, at.Y) + dir * AutoSpawnBombTrap.WARNING_RAY, color, LINE, 64);
+                Dot(new Vector2(at.X, at.Y + 0.6f), DOT, color);
+                break;
+        }
+    }
+
+    private static Rect BoundsOf(Collider2D c)
+    {
+        var b = c.bounds;
+        return Rect.MinMaxRect(b.min.X, b.min.Y, b.max.X, b.max.Y);
+    }
+
+    /// <summary>Traps drawn for the current map.</summary>
+    public int m_TrapCount;
 
     private void Outline(Rect r, Color color, float width, int order)
     {
@@ -235,15 +306,27 @@ public sealed partial class MapViewerController : MonoBehaviour
         var title = UIBuilder.Label("Title", panel.transform, sb.ToString(), 20, TextAnchor.MiddleLeft);
         title.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -24f), new Vector2(-32f, 30f));
         string legend = Key(MapViewer.ZoneColor, "zone trigger") + Key(MapViewer.StartColor, "start") + Key(MapViewer.GateColor, "gate") +
-            Key(MapViewer.WallColor, "walls, traps") + Key(MapViewer.GroundColor, "ground") + Key(MapViewer.PlatformColor, "platforms") +
+            Key(MapViewer.WallColor, "walls") + Key(MapViewer.GroundColor, "ground") + Key(MapViewer.PlatformColor, "platforms") +
             Key(MapViewer.WalkerColor, "walkers") + Key(MapViewer.GunnerColor, "gunners") + Key(MapViewer.FlyerColor, "flyers") +
             Key(MapViewer.BossColor, "boss") + Key(MapViewer.ChestColor, "chest");
+        string traps = m_TrapCount == 0 ? "" : "traps:  " + Key(MapViewer.LaserColor, "laser") + Key(MapViewer.ElectricColor, "arc") + Key(MapViewer.FireColor, "fire, magma") +
+                Key(MapViewer.SpikeColor, "spikes, ball") + Key(MapViewer.ToxicColor, "smoke") + Key(MapViewer.DartColor, "darts") +
+                Key(MapViewer.KegColor, "kegs") + Key(MapViewer.PitColor, "pit") + Key(MapViewer.DetectColor, "detection box");
         var keys = UIBuilder.Label("Legend", panel.transform, legend, 17, TextAnchor.MiddleLeft);
         keys.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -54f), new Vector2(-32f, 24f));
+        // the level objects' row, then (when the map has traps) a row for the traps' colours; the panel grows by it
         var objects = UIBuilder.Label("ObjectLegend", panel.transform, ObjectLegend(), 17, TextAnchor.MiddleLeft);
         objects.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -79f), new Vector2(-32f, 24f));
+        float helpAt = -104f;
+        if (traps.Length > 0)
+        {
+            var trapKeys = UIBuilder.Label("TrapLegend", panel.transform, traps, 17, TextAnchor.MiddleLeft);
+            trapKeys.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -104f), new Vector2(-32f, 24f));
+            panel.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -8f), new Vector2(-16f, 147f), new Vector2(0.5f, 1f));
+            helpAt = -130f;
+        }
         var help = UIBuilder.Label("Keys", panel.transform, "a diamond is one enemy at its spawn point    arrows pan · Q/E zoom · Tab next map", 16, TextAnchor.MiddleLeft, new Color(0.72f, 0.8f, 0.9f, 1f));
-        help.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -104f), new Vector2(-32f, 22f));
+        help.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, helpAt), new Vector2(-32f, 22f));
     }
 
     private static string Key(Color c, string label) =>

@@ -81,7 +81,12 @@ public sealed class StoryReview : MonoBehaviour
             TrapDPS.s_TotalHits = DartTrap.s_TotalFired = AutoSpawnBombTrap.s_TotalThrown = ChasmController.s_HeroFalls = 0;
             ShootableObjectController.s_TotalBreaks = DropablePlatform.s_TotalFalls = IcePlatform.s_TotalBroken = RespawnPoint.s_TotalMoves = PosTrigger.s_TotalReports = 0;
             m_DropPending = HasArg("--show", "drop");
-            if (HasArg("--show", "pit")) DropIntoPit(run);
+            m_DropAt = HasArg("--show", "pit") ? Time.time + PIT_DROP_AFTER : -1f;
+        }
+        if (m_DropAt > 0f && Time.time >= m_DropAt)
+        {
+            m_DropAt = -1f;
+            DropIntoPit(run);
         }
         if (m_DropPending) m_DropPending = !BreakNearEngine(run);
         RunSummary.Set("trap_hits", TrapDPS.s_TotalHits);
@@ -110,6 +115,10 @@ public sealed class StoryReview : MonoBehaviour
         run.DoRoomComplete();
     }
 
+    /// <summary>Game seconds after a review room starts at which --show pit drops the hero.</summary>
+    public const float PIT_DROP_AFTER = 1f;
+    private float m_DropAt = -1f;
+
     /// <summary>With --show pit: the hero is dropped over the room's first pit, to look at a fall.</summary>
     private static void DropIntoPit(SceneStoryMode run)
     {
@@ -118,7 +127,8 @@ public sealed class StoryReview : MonoBehaviour
 #pragma warning restore RS0030
         if (pit?.m_PitDetector?.m_BoxCollider is not { } box || run.m_Hero is not { } hero) return;
         var b = box.bounds;
-        hero.transform.position = new Vector3(b.center.X, b.max.Y + 1.5f, 0f);
+        // over its near side: the scripted player walks on to the right as he falls
+        hero.transform.position = new Vector3(b.min.X + 0.5f, b.max.Y + 3f, 0f);
     }
 
     /// <summary>With --show drop, until it happened: the room's first dropping platform loses its engine once the hero is near it.</summary>

@@ -1,4 +1,5 @@
 using Engine.Art;
+using Engine.Rigging;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
 
@@ -23,6 +24,9 @@ public static class TrapArt
     public const string DartOn = "world/trap_dart_on", DartOff = "world/trap_dart_off";
     public const string KegOn = "world/trap_keg_on", KegOff = "world/trap_keg_off";
     public const string Pit = "world/trap_pit";
+    /// <summary>The dart launcher's rig: "idle" (its dark face), "attack" (lit, a recoil, the "fire" event at 0.15 s).</summary>
+    public const string DART_RIG = "Art/Rigs/Level/DartLauncher";
+    public const float DART_FIRE_AT = 0.15f;
 
     private static readonly Color Rim = Color.FromRgb(0x1A1420);
     public static readonly Color LaserRed = Color.FromRgb(0xFF3B3B), ElectricCyan = Color.FromRgb(0x6FF3FF), FlameOrange = Color.FromRgb(0xFF9A2E),
@@ -49,6 +53,24 @@ public static class TrapArt
         Define(KegOn, 88, 64, (c, w, h) => DrawCannon(c, w, h, true), new Vector2(0.5f, 0f));
         Define(KegOff, 88, 64, (c, w, h) => DrawCannon(c, w, h, false), new Vector2(0.5f, 0f));
         ArtLibrary.Define(GameArt.WorldAtlas, Pit, 64, 64, DrawPit, new Vector2(0f, 0f), Style.PixelsPerUnit, ArtFlags.Repeat);
+        Resources.RegisterLazy(DART_RIG, static () => new SkeletonDataAsset("DartLauncher", BuildDartLauncher));
+    }
+
+    private static SkeletonData BuildDartLauncher()
+    {
+        var rig = new RigBuilder("DartLauncher", static n => ArtLibrary.Get(n))
+            .Bone("root")
+            .Bone("body", "root", 0f, 0f)
+            .Slot("body", "body", "off", Palette.FxWhite)
+            .Picture("body", "off", DartOff, 0f, 0f)
+            .Picture("body", "on", DartOn, 0f, 0f)
+            .Event("fire");
+        rig.Animation("idle", 1f, a => a.Attachment("body", (0f, "off")));
+        rig.Animation("attack", 0.4f, a => a
+            .Attachment("body", (0f, "on"), (0.35f, "off"))
+            .Scale("body", new Key2(0f, 1f, 1f), new Key2(DART_FIRE_AT, 0.88f, 1.15f), new Key2(0.3f, 1f, 1f))
+            .Event(DART_FIRE_AT, "fire"));
+        return rig.Build();
     }
 
     private static void Define(string name, int w, int h, ArtDrawing draw, Vector2? pivot) =>

@@ -15,6 +15,8 @@ public class TrapDPS : TrapController
 {
     /// <summary>Damage a second when the enemy table has no row for the trap's kind.</summary>
     public const float DEFAULT_DAM = 100f;
+    /// <summary>Seconds a tick may come early, for the rounding of summed frame times.</summary>
+    public const float TICK_SLACK = 1e-4f;
 
     public float m_Dam = DEFAULT_DAM;
     /// <summary>The damage trigger, on a child of its own with a relay.</summary>
@@ -81,7 +83,8 @@ public class TrapDPS : TrapController
     {
         if (m_Hero is null || IS_PAUSE || !IsDamOn) return;
         float now = Time.time;
-        if (now - timeCount < timeUpdate) return;
+        // (a hair under the tick length counts: game time summed from frame steps runs a little short)
+        if (now - timeCount < timeUpdate - TICK_SLACK) return;
         if (m_Hero.IsDestroyed)
         {
             m_Hero = null;

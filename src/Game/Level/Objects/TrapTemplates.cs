@@ -21,6 +21,8 @@ public static class TrapTemplates
     /// <summary>Sorting orders: behind the characters, above the ground.</summary>
     public const int ORDER_BODY = 30, ORDER_EFFECT = 32;
     public const float BEAM_RANGE = 4f, DART_RANGE = 10f, DART_SPEED = 9f, BALL_RADIUS = 0.6f;
+    /// <summary>How far below a deep pit's rim its trigger starts.</summary>
+    public const float PIT_DROP = 1.5f;
     public static readonly Vector2 SMOKE = new(3f, 2.5f), MAGMA = new(3f, 0.6f), PIT = new(4f, 2f);
 
     /// <summary>Builders by kind, for the kinds this file does not make.</summary>
@@ -239,7 +241,13 @@ public static class TrapTemplates
         trap.m_DetectCollider = Detector(go, RANGE_DETECT);
         trap.m_StartPos = go.AddChild("StartPos", new Vector3(0f, 0.3f, 0f)).transform;
         trap.m_EndPos = go.AddChild("EndPos", new Vector3(0f, trap.m_BulletData.m_BulletRange, 0f)).transform;
-        trap.m_Look = Look(go, "Launcher", TrapArt.DartOn, TrapArt.DartOff, Vector3.Zero, ORDER_BODY);
+        var launcher = go.AddChild("Launcher");
+        var sa = launcher.AddComponent<SkeletonAnimation>();
+        sa.skeletonDataAsset = Resources.Load<SkeletonDataAsset>(TrapArt.DART_RIG);
+        sa.startingAnimation = DartTrap.ANIM_IDLE;
+        sa.startingLoop = true;
+        sa.sortingOrder = ORDER_BODY;
+        trap.m_Anim = sa;
         return trap;
     }
 
@@ -268,8 +276,10 @@ public static class TrapTemplates
         var area = go.AddChild("Pit");
         var box = area.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
-        box.size = size;
-        box.offset = new Vector2(0f, size.Y * 0.5f);
+        // A deep pit takes the hero a little below its rim, so he is seen dropping in before he is gone.
+        float deep = size.Y >= 2f * PIT_DROP ? size.Y - PIT_DROP : size.Y;
+        box.size = new Vector2(size.X, deep);
+        box.offset = new Vector2(0f, deep * 0.5f);
         var relay = area.AddComponent<ColliderDetector>();
         relay.m_BoxCollider = box;
         trap.m_PitDetector = relay;
