@@ -217,4 +217,24 @@ public class RandomTests
             Assert.True(Random.insideUnitCircle.LengthSquared() <= 1.0001f);
         }
     }
+
+    [Fact]
+    public void Scripted_draws_come_first_as_their_share_of_each_range_then_the_stream_goes_on_where_it_was()
+    {
+        Random.InitState(3);
+        var state = Random.state;
+        float expected = Random.value;
+        Random.state = state;
+        Random.Script(0f, 1f, 0.5f, 0.999f, 0.25f);
+        Assert.Equal(0, Random.Range(0, 4));      // the lowest
+        Assert.Equal(3, Random.Range(0, 4));      // 1 is the top value, not one past it
+        Assert.Equal(2f, Random.Range(1f, 3f), 3); // floats include both ends: halfway
+        Assert.Equal(9, Random.Range(0, 10));
+        Assert.Equal(0.25f, Random.value, 4);
+        Assert.Equal(0, Random.ScriptedLeft);
+        Assert.Equal(expected, Random.value);    // the stream was not used meanwhile
+        Random.Script(0.7f);
+        Random.InitState(3);                      // a new seed drops what was scripted
+        Assert.Equal(0, Random.ScriptedLeft);
+    }
 }

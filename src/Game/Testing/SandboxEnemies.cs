@@ -24,11 +24,13 @@ namespace Game.Testing;
 public sealed class SandboxEnemies : MonoBehaviour
 {
     /// <summary>The kinds the panel offers: a chaser, a patrolling and a chasing gunner, a flying chaser, a hoverer, a
-    /// patroller, a jumper and a teleporter of the first world; then the roster's gunner and flyer kinds.</summary>
+    /// patroller, a jumper and a teleporter of the first world; then the roster's kinds.</summary>
     public static readonly EnemyNameCode[] Kinds =
     [
         EnemyNameCode.poggy_1_0_0, EnemyNameCode.gun_1_1_1, EnemyNameCode.gun_2_1_2, EnemyNameCode.fly_3_0_3, EnemyNameCode.fly_aim_1_0_2,
         EnemyNameCode.poggy_tut_0_0, EnemyNameCode.poggy_3_0_0, EnemyNameCode.fly_aim_2_0_3,
+        // the roster's kinds
+        EnemyNameCode.Z_Runner, EnemyNameCode.Z_Chaser, EnemyNameCode.Z_Chaser_B,
         EnemyNameCode.Z_Gunner, EnemyNameCode.Z_Thrower, EnemyNameCode.Z_Bouncer, EnemyNameCode.Z_Shielder, EnemyNameCode.Z_Turret,
         EnemyNameCode.Z_Gunner_B, EnemyNameCode.Z_Flyer, EnemyNameCode.EnemyFlyChase, EnemyNameCode.Z_Bat, EnemyNameCode.Z_TransDeath,
     ];
@@ -373,7 +375,7 @@ public sealed class SandboxEnemies : MonoBehaviour
     private void Refresh()
     {
         if (m_KindLabel is null) return;
-        m_KindLabel.text = EnemyTemplates.Find(Kinds[m_KindIndex])?.Name ?? EnumName<EnemyNameCode>.Of(Kinds[m_KindIndex]);
+        m_KindLabel.text = (EnemyTemplates.Find(Kinds[m_KindIndex]) ?? Game.Enemy.Kinds.Roster.Find(Kinds[m_KindIndex]))?.Name ?? EnumName<EnemyNameCode>.Of(Kinds[m_KindIndex]);
         m_CountLabel!.text = m_Count.ToString(CultureInfo.InvariantCulture);
         m_HPLabel!.text = "x" + Scales[m_ScaleHPIndex].ToString("0.#", CultureInfo.InvariantCulture);
         m_DamLabel!.text = "x" + Scales[m_ScaleDamIndex].ToString("0.#", CultureInfo.InvariantCulture);

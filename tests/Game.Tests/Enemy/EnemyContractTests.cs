@@ -1,4 +1,5 @@
 using Game.Combat;
+using Game.Art.Rigs.Enemies;
 using Game.Core;
 using Game.Enemy.Kinds.Walkers;
 
@@ -166,6 +167,42 @@ public class EnemyContractTests : EnemyTestBase
         { EnemyNameCode.Z_Chaser_B, false },
         { EnemyNameCode.Z_Chaser, true },
     };
+
+    [Fact]
+    public void A_declared_attack_of_0_8_s_ends_the_base_attack_at_0_8_s_whatever_the_skeleton_plays_meanwhile()
+    {
+        DeclareSkeleton(WalkerKindRigs.ChaserPath, new Anim("idle", 1f), new Anim("walk", 0.5f), new Anim("jump", 0.5f),
+            new Anim(ZombieController.ANIM_ATTACK, 0.8f, ("attack", 0.3f)));
+        Rooms.Floor(-30f, 30f);
+        AddTargetHero(0f);
+        var z = Spawn(EnemyNameCode.Z_Chaser, new Vector3(1.5f, 0.05f, 0f));
+        z.m_ZombieDamBox?.DisableDamBox();
+        z.m_ZombieData.m_EnemyClass = EnemyClass.none;
+        z.m_ZombieData.m_CoolDownATK = 100f;
+        z.DoAttack();
+        Assert.Equal(ZombieController.ANIM_ATTACK, Playing(z, ZombieController.TRACK_ATTACK));
+        Assert.True(RaiseEvent(z, "attack"));
+        Assert.True(Complete(z, ZombieController.ANIM_ATTACK));
+        Assert.False(z.CanMove, "the end is the attack's length in game time, not the skeleton's completion");
+        Steps(38);
+        Assert.False(z.CanMove);
+        Steps(3);
+        Assert.True(z.CanMove);
+    }
+
+    [Fact]
+    public void A_chaser_that_reaches_the_hero_hits_it_with_its_shot_damage_as_a_melee_blow()
+    {
+        Rooms.Floor(-30f, 30f);
+        Rooms.Camera(0f, 0f, 60f, 30f);
+        var hero = AddTargetHero(0f);
+        var z = Spawn(EnemyNameCode.Z_Chaser, new Vector3(6f, 0.05f, 0f));
+        Assert.True(StepUntil(() => hero.Hits.Count > 0, 600), $"the chaser runs into the hero (x {z.transform.position.X} {z.m_CurrentState} hero {hero.transform.position.X} box {z.m_ZombieDamBox?.m_Collider?.enabled} v {z.m_RigidBody!.velocity})");
+        var (dam, attacker, _) = hero.Hits[0];
+        Assert.Same(z, attacker);
+        Assert.Equal(DamType.Melee, dam.m_DamType);
+        Assert.Equal(z.m_ZombieDataCurrent.m_DamShot, dam.m_Dam);
+    }
 
     [Theory]
     [MemberData(nameof(WalkerAttacks))]
