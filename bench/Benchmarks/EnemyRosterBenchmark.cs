@@ -113,7 +113,9 @@ public class EnemyRosterBenchmark
                 z.DoAppear(0f);
                 m_Enemies.Add(z);
             }
-        for (int s = 0; s < 750; s++) EngineLoop.Tick(0.02f); // appearances done, chases, jumps, attacks: pools and caches warm
+        // Appearances done, chases, jumps, attacks, and a full minute of the gunners' bursts and the bombers' patrols:
+        // their bullets' and bombs' pools grow to their peak (a shorter warm-up counts that growth as steady state).
+        for (int s = 0; s < 3000; s++) EngineLoop.Tick(0.02f);
         foreach (var z in m_Enemies)
             if (!z.IS_ALIVE || !z.IsAppearFinished) throw new InvalidOperationException(z.name + " is not live after the warm-up");
     }

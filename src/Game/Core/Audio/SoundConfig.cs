@@ -77,6 +77,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_melee_attack_1;
     public AudioClip? sfx_enemy_melee_attack_2;
     public AudioClip? sfx_enemy_shot_small;
+    public AudioClip? sfx_enemy_shield_block, sfx_enemy_throw, sfx_enemy_bomb_drop, sfx_enemy_bat_die;
     public AudioClip? sfx_evil_mech_machine_gun;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
@@ -203,6 +204,10 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Load(ref sfx_enemy_melee_attack_1, "zombie_melee_attack_1", "Audio/Character/enemy/zombie_melee_attack_1");
         Load(ref sfx_enemy_melee_attack_2, "zombie_melee_attack_2", "Audio/Character/enemy/zombie_melee_attack_2");
         Sfx(ref sfx_enemy_shot_small, "enemy_shot_small");
+        Sfx(ref sfx_enemy_shield_block, "enemy_shield_block");
+        Sfx(ref sfx_enemy_throw, "enemy_throw");
+        Sfx(ref sfx_enemy_bomb_drop, "enemy_bomb_drop");
+        Sfx(ref sfx_enemy_bat_die, "enemy_bat_die");
         Sfx(ref sfx_evil_mech_machine_gun, "evil_mech_machine_gun");
         Load(ref sfx_boss_foot_step_1, "smash_storm_1", "Audio/Character/enemy/smash_storm_1");
         Load(ref sfx_boss_foot_step_2, "smash_storm_2", "Audio/Character/enemy/smash_storm_2");
@@ -323,6 +328,21 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     {
         if (type == 1) Play(sfx_enemy_shot_small);
     }
+
+    /// <summary>A shot stopped by a shield (the shielder closed).</summary>
+    public void PlaySoundEnemyShieldBlock() => Play(sfx_enemy_shield_block, 0.6f);
+
+    /// <summary>A bomb thrown (the throwers).</summary>
+    public void PlaySoundEnemyThrow() => Play(sfx_enemy_throw, 0.6f);
+
+    /// <summary>A bomb let fall (the flying bomber).</summary>
+    public void PlaySoundEnemyBombDrop() => Play(sfx_enemy_bomb_drop, 0.6f);
+
+    /// <summary>A bat's screech as it vanishes.</summary>
+    public void PlaySoundEnemyBatDie() => Play(sfx_enemy_bat_die);
+
+    /// <summary>The ordinary enemy death (the gunners').</summary>
+    public void PlaySoundEnemyDieNormal() => Play(sfx_enemy_die_normal);
 
     /// <summary>The death sound: the boss death for a boss; for ordinary enemies the normal death for name codes 7 to
     /// 13, the liquid one for 14 to 16, the boom for all others.</summary>

@@ -87,6 +87,21 @@ public class GunnerKindTests : KindTestBase
         Assert.Equal(attacks * 3, seen.Count);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_gunner_faces_its_target_and_aims_at_it_or_at_its_default_point_when_told_not_to(bool correctAim)
+    {
+        AddHero(0f);
+        var z = Gunner<Z_Gunner>(EnemyNameCode.Z_Gunner, x: 6f);
+        z.m_CorrectAim = correctAim;
+        z.SetDirectToward(MoveDirect.Right, true); // facing away from the hero
+        Steps(5);
+        Assert.Equal(MoveDirect.Left, z.Facing);
+        Assert.True(z.m_IsAiming);
+        Assert.Same(correctAim ? Hero.m_ZombieTargetAttack!.transform : z.m_DefaultAimTarget, z.m_CurAimTarget);
+    }
+
     [Fact]
     public void A_turret_keeps_the_facing_its_template_gives_it_with_the_hero_behind_it()
     {

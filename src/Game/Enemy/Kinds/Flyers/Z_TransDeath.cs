@@ -195,5 +195,6 @@ public class Z_TransDeath : Z_Flyer
         if (go.GetComponent<ZombieBomb>() is not { } bomb) return;
         bomb.SetData(m_ZombieData);
         bomb.DoDrop(at);
+        GetSoundConfig().PlaySoundEnemyBombDrop();
     }
 }

@@ -117,6 +117,13 @@ public class Z_Gunner : ZombieController
     /// <summary>What a gunner does once its appearance has finished.</summary>
     protected virtual void OnAppeared() => m_IsAiming = false;
 
+    /// <summary>The gunners die with the ordinary death (their name codes lie outside the base's ranges).</summary>
+    public override void PlaySoundDie()
+    {
+        if (IsBoss()) base.PlaySoundDie();
+        else GetSoundConfig().PlaySoundEnemyDieNormal();
+    }
+
     /// <summary>Standing on a floor or platform (a body without a ground sensor never is).</summary>
     protected bool IsOnGround => m_OnPlatformDetect is not null && m_OnPlatformDetect.IsOnPlatform();
 

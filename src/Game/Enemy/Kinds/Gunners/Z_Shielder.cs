@@ -150,6 +150,7 @@ public class Z_Shielder : Z_Gunner
     {
         if (m_CurrentState == ZombieState.Die) return false;
         if (m_ShielderState != ShielderState.Close) return base.DoHitted(damModel, collidePoint, correctCollidePoint);
+        GetSoundConfig().PlaySoundEnemyShieldBlock();
         if (m_AnimShield is not null)
         {
             m_AnimShield.gameObject.SetActive(true);

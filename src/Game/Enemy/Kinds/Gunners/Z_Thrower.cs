@@ -25,7 +25,7 @@ public class Z_Thrower : Z_Gunner
     }
 
     /// <summary>A bomb from the pool at the fire point, thrown along the gun with the speed that lands it on the target
-    /// (the shot's target point is not used; no shot sound).</summary>
+    /// (the shot's target point is not used; the throw's sound instead of a shot's).</summary>
     public override void DoSpawnBullet(Vector2 targetShoot)
     {
         if (m_PrefThrowerBullet is null) return;
@@ -35,5 +35,6 @@ public class Z_Thrower : Z_Gunner
         go.transform.position = m_PosSpawnPoint;
         var target = m_TargetAttack is { IsDestroyed: false } t ? t.transform.position : m_PosGunDirect;
         bomb.ThrowToPos(target, m_PosGunDirect - m_PosSpawnPoint);
+        GetSoundConfig().PlaySoundEnemyThrow();
     }
 }
