@@ -438,6 +438,7 @@ public sealed partial class StoryAutoplay : MonoBehaviour
         }
         else m_AirSince = now;
         if (now < m_LetGoUntil) move = -move;
+        move = AgainstBoss(hero, at, move, ref dodge);
         move = PlayLesson(run, hero, move, now);
         Fire(fire);
         if (move > 0) m_Input!.MoveRight();

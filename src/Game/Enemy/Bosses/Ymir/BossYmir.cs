@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Combat;
 using Game.Core;
 using Game.Core.Assets;
@@ -145,7 +144,7 @@ public class BossYmir : Z_Flyer
         if (BossLoop.Is(name, EVENT_EARTHQUAKE)) Invoke(nameof(DoEarthquakeFX), 0f);
         else if (BossLoop.Is(name, EVENT_CHASING)) SpawnChasingBullet();
         else if (BossLoop.Is(name, EVENT_MISSILE)) SpawnGroundingMissile();
-        else if (BossLoop.Is(name, EVENT_SHARD)) StartCoroutine(ISpawnIceShard());
+        else if (BossLoop.Is(name, EVENT_SHARD)) ISpawnIceShard();
     }
 
     private void OnComplete(TrackEntry entry)
@@ -159,8 +158,12 @@ public class BossYmir : Z_Flyer
 
     // ---- the tick, moves and looks -------------------------------------------------------------------------
 
-    /// <summary>Only the aim: the enemy base's decisions do not run for the boss.</summary>
-    public override void UpdateAI() => UpdateAiming();
+    /// <summary>Only the aim (and the shards due): the enemy base's decisions do not run for the boss.</summary>
+    public override void UpdateAI()
+    {
+        UpdateAiming();
+        StepIceShards();
+    }
 
     /// <summary>The aim bone on the target (no target, during the fight banner: nothing to aim at).</summary>
     public virtual void UpdateAiming()
@@ -407,15 +410,31 @@ public class BossYmir : Z_Flyer
         PlaySkill(ANIM_SHARD);
     }
 
-    public IEnumerator ISpawnIceShard()
+    /// <summary>The shards' routine: one now, then one every 0.5–0.7 s until the skill's count (stepped with the
+    /// physics, so a skill makes no routine object).</summary>
+    public void ISpawnIceShard()
     {
         countIceShard = 0;
-        while (countIceShard < numberIceShard)
+        m_ShardRoutine = true;
+        m_ShardWait = 0f;
+    }
+
+    [NonSerialized] private bool m_ShardRoutine;
+    [NonSerialized] private float m_ShardWait;
+
+    private void StepIceShards()
+    {
+        if (!m_ShardRoutine) return;
+        m_ShardWait -= Time.fixedDeltaTime;
+        if (m_ShardWait > 0f) return;
+        if (countIceShard >= numberIceShard)
         {
-            SpawnIceShard();
-            countIceShard++;
-            for (float wait = Random.Range(0.5f, 0.7f); wait > 0f; wait -= Time.deltaTime) yield return null;
+            m_ShardRoutine = false;
+            return;
         }
+        SpawnIceShard();
+        countIceShard++;
+        m_ShardWait = Random.Range(0.5f, 0.7f);
     }
 
     public void SpawnIceShard()
