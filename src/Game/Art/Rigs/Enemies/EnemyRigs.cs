@@ -115,6 +115,22 @@ public static class EnemyRigs
             a.Rotate("head", (0f, 0f), (0.5f, 0f), (0.6f, 14f), (0.8f, 0f));
             a.Event(0.6f, AppearFinish);
         });
+        WalkerFalls(rig);
+        rig.Animation("idle_special", 1f, a =>
+        {
+            // Both arms up, hopping with joy.
+            a.TranslateCycle("root", p => new Vector2(0f, 0.18f * MathF.Max(0f, MathF.Sin(p * 2f * MathF.Tau))));
+            a.RotateCycle("arm_front", p => 130f + 20f * MathF.Sin(p * 2f * MathF.Tau));
+            a.RotateCycle("arm_back", p => 120f - 20f * MathF.Sin(p * 2f * MathF.Tau));
+            a.RotateCycle("head", p => 10f * MathF.Sin(p * MathF.Tau));
+        });
+        return rig.Build();
+    }
+
+    /// <summary>The walker's death, jump and fall, shared by every walking kind on the walker's bones ("hip", "head",
+    /// "body", the arms and legs).</summary>
+    public static void WalkerFalls(RigBuilder rig)
+    {
         rig.Animation("die", 0.8f, a =>
         {
             a.Rotate("hip", (0f, 0f, Ease.InQuad), (0.45f, 80f, Ease.OutQuad), (0.8f, 84f));
@@ -139,15 +155,6 @@ public static class EnemyRigs
             a.RotateCycle("leg_front", p => 20f + 6f * MathF.Sin(p * MathF.Tau));
             a.RotateCycle("leg_back", p => -20f - 6f * MathF.Sin(p * MathF.Tau));
         });
-        rig.Animation("idle_special", 1f, a =>
-        {
-            // Both arms up, hopping with joy.
-            a.TranslateCycle("root", p => new Vector2(0f, 0.18f * MathF.Max(0f, MathF.Sin(p * 2f * MathF.Tau))));
-            a.RotateCycle("arm_front", p => 130f + 20f * MathF.Sin(p * 2f * MathF.Tau));
-            a.RotateCycle("arm_back", p => 120f - 20f * MathF.Sin(p * 2f * MathF.Tau));
-            a.RotateCycle("head", p => 10f * MathF.Sin(p * MathF.Tau));
-        });
-        return rig.Build();
     }
 
     // ---- the gunner ----------------------------------------------------------------------------------

@@ -165,28 +165,7 @@ public static class WalkerKindRigs
             a.Rotate("arm_back", (0f, 70f), (0.36f, 10f), (0.6f, 60f), (0.8f, 0f));
             a.Event(0.6f, EnemyRigs.AppearFinish);
         });
-        rig.Animation("die", 0.8f, a =>
-        {
-            a.Rotate("hip", (0f, 0f, Ease.InQuad), (0.45f, 80f, Ease.OutQuad), (0.8f, 84f));
-            a.Translate("hip", (0f, 0f, 0f, Ease.InQuad), (0.45f, -0.2f, -0.3f, Ease.OutQuad), (0.8f, -0.22f, -0.32f));
-            a.Rotate("head", (0f, 0f), (0.3f, 24f), (0.8f, 8f));
-            a.Rotate("arm_front", (0f, 0f), (0.45f, 90f), (0.8f, 70f));
-        });
-        rig.Animation("jump", 0.5f, a =>
-        {
-            a.Rotate("leg_front", (0f, 0f), (0.15f, 40f, Ease.OutQuad), (0.5f, 30f));
-            a.Rotate("leg_back", (0f, 0f), (0.15f, -30f, Ease.OutQuad), (0.5f, -20f));
-            a.Rotate("arm_front", (0f, 0f), (0.15f, 110f, Ease.OutQuad), (0.5f, 90f));
-            a.Rotate("arm_back", (0f, 0f), (0.15f, 100f, Ease.OutQuad), (0.5f, 80f));
-            a.Rotate("body", (0f, 0f), (0.15f, -8f), (0.5f, -4f));
-        });
-        rig.Animation("fall", 0.5f, a =>
-        {
-            a.RotateCycle("arm_front", p => 70f + 25f * MathF.Sin(p * 2f * MathF.Tau));
-            a.RotateCycle("arm_back", p => 60f - 25f * MathF.Sin(p * 2f * MathF.Tau));
-            a.RotateCycle("leg_front", p => 20f + 6f * MathF.Sin(p * MathF.Tau));
-            a.RotateCycle("leg_back", p => -20f - 6f * MathF.Sin(p * MathF.Tau));
-        });
+        EnemyRigs.WalkerFalls(rig);
         rig.Animation("idle_special", 1f, a =>
         {
             a.TranslateCycle("root", p => new Vector2(0f, 0.18f * MathF.Max(0f, MathF.Sin(p * 2f * MathF.Tau))));
