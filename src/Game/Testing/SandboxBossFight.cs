@@ -22,7 +22,7 @@ public sealed class SandboxBossFight : MonoBehaviour
 {
     public const string MantysScene = "CombatSandboxBossMantys", YmirScene = "CombatSandboxBossYmir";
     /// <summary>The ice giant's arena: five floor sections (5 wide, tops at 3) over the sandbox's floor.</summary>
-    public static readonly float[] YmirSections = [-9f, -2f, 5f, 12f, 19f];
+    public static readonly float[] YmirSections = [0f, 7f, 14f, 21f, 28f];
     public const float SECTION_TOP = 3f, SECTION_WIDTH = 5f;
     public const float TIME_LIMIT = 300f;
     /// <summary>The distance the scripted player keeps from the boss.</summary>
@@ -104,9 +104,11 @@ public sealed class SandboxBossFight : MonoBehaviour
     private void BuildLabel()
     {
         var canvas = UIBuilder.ScreenCanvas("BossFightCanvas", 12, 0.5f, new Vector2(1280f, 720f));
-        m_SkillLabel = UIBuilder.Label("Skill", canvas.transform, "", 30, TextAnchor.MiddleCenter, Game.Art.Palette.HeroGold);
-        // Under the panels, above the fight.
-        m_SkillLabel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(600f, 44f));
+        // At the foot of the screen, left of the controls, on a dark plate: the fight above it stays clear.
+        var plate = UIBuilder.Panel("SkillPlate", canvas.transform, new Color(0.06f, 0.09f, 0.14f, 0.8f), 10);
+        plate.rectTransform.Place(new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(330f, 40f), new Vector2(440f, 48f));
+        m_SkillLabel = UIBuilder.Label("Skill", plate.transform, "", 28, TextAnchor.MiddleCenter, Game.Art.Palette.HeroGold);
+        m_SkillLabel.rectTransform.Place(new Vector2(0f, 0f), new Vector2(1f, 1f), Vector2.Zero, Vector2.Zero);
     }
 
     /// <summary>The skill now running, as the boss names it.</summary>

@@ -245,8 +245,8 @@ public sealed class SandboxLooks : MonoBehaviour
     private void BuildPanel()
     {
         var canvas = UIBuilder.ScreenCanvas("LookCanvas", 10, 0.5f, new Vector2(1280f, 720f));
-        m_LookLabel = Row(canvas.transform, "Look", "LOOK", -364f, () => SetLook(Looks[((int)m_Look + Looks.Length - 1) % Looks.Length]), () => SetLook(Looks[((int)m_Look + 1) % Looks.Length]));
-        m_SkinLabel = Row(canvas.transform, "Skin", "SKIN", -428f, () => SetSkin(m_Skin - 1), () => SetSkin(m_Skin + 1));
+        m_LookLabel = Row(canvas.transform, "Look", "LOOK", -398f, () => SetLook(Looks[((int)m_Look + Looks.Length - 1) % Looks.Length]), () => SetLook(Looks[((int)m_Look + 1) % Looks.Length]));
+        m_SkinLabel = Row(canvas.transform, "Skin", "SKIN", -462f, () => SetSkin(m_Skin - 1), () => SetSkin(m_Skin + 1));
         m_LookLabel.text = m_Look.ToString();
         ShowSkin();
     }
