@@ -439,6 +439,7 @@ public sealed partial class StoryAutoplay : MonoBehaviour
         else m_AirSince = now;
         if (now < m_LetGoUntil) move = -move;
         move = PlayLesson(run, hero, move, now);
+        move = KeepAhead(run, hero, move);
         Fire(fire);
         if (move > 0) m_Input!.MoveRight();
         else if (move < 0) m_Input!.MoveLeft();

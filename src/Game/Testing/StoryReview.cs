@@ -57,6 +57,8 @@ public sealed class StoryReview : MonoBehaviour
     {
         StoryModeScene.RequestedWorld ??= 1;
         StoryModeScene.Build(scene);
+        // --mode eventstory: the run plays as the event story (the guide leads on from each cleared room)
+        if (HasArg("--mode", "eventstory")) GameDataManager.getInstance().m_GameMode = GameMode.EventStory;
         var run = SceneStoryMode.GetInstance()!;
         var review = run.gameObject.AddComponent<StoryReview>();
         review.m_Moment = moment;
@@ -101,6 +103,21 @@ public sealed class StoryReview : MonoBehaviour
         RunSummary.Set("markers", PosTrigger.s_TotalReports);
         bool cleared = run.m_TotalEnemies > 0 && run.m_KilledEnemies >= run.m_TotalEnemies;
         if (!cleared) return;
+        if (data.m_GameMode == GameMode.EventStory)
+        {
+            // The guide flies to the gate and leads on when the hero joins it: that completes the run's last room.
+            m_Step = 1;
+            RunSummary.Set("review_clear", 1);
+            if (run.m_MissionController?.m_TriggerZoneComplete is { } exit)
+                exit.m_OnRoomComplete = () =>
+                {
+                    RunSummary.Set("guide_led", 1);
+                    data.m_CurRoomIndex = data.m_ListRooms.Count - 1;
+                    data.SetCurMission(data.m_ListRooms[^1]);
+                    run.DoRoomComplete();
+                };
+            return;
+        }
         if (m_ReviewClearAt == 0f)
         {
             m_ReviewClearAt = Time.time;

@@ -9,7 +9,7 @@ public static class SantaTemplate
 {
     public const int ORDER = 26;
     public static readonly Vector2 TRIGGER = new(2.4f, 3f);
-    public const float HOP_HEIGHT = 1f;
+    public const float HOP_HEIGHT = 1f, FLY_HEIGHT = 2.6f;
 
     public static void Register() => Resources.RegisterTemplate(SantaController.PATH, Build);
 
@@ -22,13 +22,14 @@ public static class SantaTemplate
         trigger.isTrigger = true;
         trigger.size = TRIGGER;
         trigger.offset = new Vector2(0f, TRIGGER.Y * 0.5f);
-        var look = root.AddChild("Skeleton");
+        // it flies above the hero's head; its trigger reaches down to the hero standing under it
+        var look = root.AddChild("Skeleton", new Vector3(0f, FLY_HEIGHT, 0f));
         var sa = look.AddComponent<SkeletonAnimation>();
         sa.skeletonDataAsset = Resources.Load<SkeletonDataAsset>(HazardArt.GUIDE_RIG);
         sa.startingAnimation = SantaController.ANIM_IDLE;
         sa.startingLoop = true;
         sa.sortingOrder = ORDER;
-        var ps = root.AddChild("Sparkles", new Vector3(0f, 0.4f, 0f)).AddComponent<ParticleSystem>();
+        var ps = root.AddChild("Sparkles", new Vector3(0f, FLY_HEIGHT + 0.4f, 0f)).AddComponent<ParticleSystem>();
         ps.sprite = GameArt.Get(HazardArt.SnowPuff);
         ps.sortingOrder = ORDER - 1;
         ps.main.loop = true;

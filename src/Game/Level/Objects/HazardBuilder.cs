@@ -18,7 +18,7 @@ public static class HazardBuilder
     public static readonly Vector2 TRUCK_SIZE = new(5.2f, 2.8f);
     /// <summary>Where the launcher sits on the truck (its mortar) and how near the hero must come for it to throw.</summary>
     public static readonly Vector2 LAUNCHER_AT = new(0.9f, 3.1f);
-    public const float LAUNCHER_RANGE = 28f, TRUCK_PERIOD = 5f;
+    public const float LAUNCHER_RANGE = 45f, TRUCK_PERIOD = 5f;
     public const int TRUCK_BOOMS = 3;
 
     /// <summary>A fire wall travelling <paramref name="points"/> (world, its foot on the path) in <paramref name="duration"/> s, from <paramref name="delay"/> s after the mission's start.</summary>
