@@ -121,6 +121,12 @@ public sealed class StoryReview : MonoBehaviour
         if (m_ReviewClearAt == 0f)
         {
             m_ReviewClearAt = Time.time;
+            // --show truck: the room's trucks blow up at the clear, to look at them before the run's win covers the view.
+            if (HasArg("--show", "truck"))
+#pragma warning disable RS0030 // once, at the clear
+                foreach (var truck in run.m_MissionController?.GetComponentsInChildren<Truck>() ?? [])
+#pragma warning restore RS0030
+                    truck.DoDie();
             // The hero must not walk out through the gate before the run is won here.
             if (run.m_MissionController?.m_TriggerZoneComplete?.m_ColliderDetect is { } gate) gate.enabled = false;
         }
