@@ -130,7 +130,7 @@ public sealed class StoryReview : MonoBehaviour
             // The hero must not walk out through the gate before the run is won here.
             if (run.m_MissionController?.m_TriggerZoneComplete?.m_ColliderDetect is { } gate) gate.enabled = false;
         }
-        if (Time.time - m_ReviewClearAt < REVIEW_CLEAR_LOOK) return;
+        if (Time.time - m_ReviewClearAt < (HasArg("--show", "truck") ? TRUCK_LOOK : REVIEW_CLEAR_LOOK)) return;
         m_Step = 1;
         RunSummary.Set("review_clear", 1);
         data.m_CurRoomIndex = data.m_ListRooms.Count - 1;
@@ -172,6 +172,8 @@ public sealed class StoryReview : MonoBehaviour
 
     /// <summary>Game seconds from a review room's last kill to the run's win.</summary>
     public const float REVIEW_CLEAR_LOOK = 1.5f;
+    /// <summary>With --show truck: game seconds from the last kill to the win, long enough to watch the trucks blow up and drive off.</summary>
+    public const float TRUCK_LOOK = 5f;
 
     /// <summary>The run goes on from its room of that index (before the first map loads).</summary>
     private static void JumpToRoom(int index)
