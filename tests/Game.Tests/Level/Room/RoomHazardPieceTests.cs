@@ -70,7 +70,7 @@ public class RoomHazardPieceTests : RoomMapFilesTestBase
     private static List<RoomRowInfo> Rows() => DBHelper.GetList<DBRoom>().Select(r => new RoomRowInfo(r.worldId, r.room_number, r.level_bucket)).ToList();
 
     [Theory]
-    [InlineData("FireWall x1=-1 y1=0 x2=69 y2=0 x3=70 y3=3 x4=84 y4=3 x5=85 y5=0 x6=124 y6=0 duration=30 delay=2", "FireWall x1=-1 y1=0 duration=30 delay=2",
+    [InlineData("FireWall x1=-1 y1=0 x2=69 y2=0 x3=70 y3=3 x4=84 y4=3 x5=85 y5=0 x6=124 y6=0 duration=42 delay=2", "FireWall x1=-1 y1=0 duration=42 delay=2",
         "a fire wall's path needs two points or more (x1 y1 x2 y2 …), it has 1")]
     [InlineData("Truck x=143 y=0 period=4", "Truck x=143 y=0 period=fast", "'fast' is not a number")]
     public void The_content_build_refuses_a_bad_hazard_naming_the_file_and_line(string find, string replace, string message)
