@@ -45,7 +45,7 @@ public sealed class HostOptions
 
     public const string Usage =
         "usage: RunAndGun [--scene NAME] [--frames N] [--screenshot FILE.png] [--headless] [--seed N] [--autoplay]\n" +
-        "                 [--window WxH] [--data DIR] [--verbose] [--map NAME] [--world N] [--uncapped]\n" +
+        "                 [--window WxH] [--data DIR] [--verbose] [--map NAME] [--mode eventstory] [--world N] [--uncapped]\n" +
         "                 [--server URL] [--hero NAME] [--ops N]\n" +
         "       RunAndGun --help        (this text and the scenes)\n" +
         "       RunAndGun --hero-stats HERO [--level N] [--evolve N] [--equip CODE[:LEVEL[:RARITY]],...]";
@@ -84,6 +84,7 @@ public sealed class HostOptions
                 case "--popup": Next(); break;
                 case "--player-level": ParseInt(a, Next(), 1); break;
                 case "--show": Next(); break;
+                case "--mode": Next(); break;
                 case "--paused": break;
                 case "--jet": break;
                 case "--hero-stats": o.HeroStats = Next(); break;

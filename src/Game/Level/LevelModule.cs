@@ -11,12 +11,14 @@ public static class LevelModule
         Art.Level.RoomArt.Register();
         Art.Level.TrapArt.Register();
         Art.Level.PlatformArt.Register();
+        Art.Level.HazardArt.Register();
         Room.RoomTemplates.Register();
         Objects.LevelObjectBuilder.Register();
         Room.Maps.RoomMaps.Register();
         Run.StoryModeScene.Register();
         Items.DropTemplates.Register();
         Items.SupportItemTemplates.Register();
+        Items.SantaTemplate.Register();
         Data.Rows.Parts.OfferData.GoldAdded = Run.GameDataManager.CountRewardGold;
         Enemy.Projectiles.DevastatorDrumFire.AddDamageArea = Objects.BeamTrap.AddTo;
     }

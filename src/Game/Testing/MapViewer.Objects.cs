@@ -6,6 +6,7 @@ namespace Game.Testing;
 public sealed partial class MapViewerController
 {
     public static readonly Color BreakableColor = new(1f, 0.62f, 0.2f, 1f), MarkerColor = new(0.78f, 0.5f, 1f, 1f);
+    public static readonly Color HazardColor = new(1f, 0.35f, 0.2f, 1f), SnowColor = new(0.85f, 0.95f, 1f, 1f);
     public static readonly Color RespawnColor = new(0.3f, 0.95f, 0.95f, 1f), IceColor = new(0.7f, 0.92f, 1f, 1f), VentColor = new(0.85f, 0.85f, 0.85f, 1f);
 
     /// <summary>
@@ -49,6 +50,27 @@ public sealed partial class MapViewerController
                     if (floor.collider is not null) Line(new Vector2(c.X, top - LevelObjectBuilder.GIRDER_THICKNESS), floor.point, BreakableColor * new Color(1f, 1f, 1f, 0.6f), LINE, 62);
                     break;
                 }
+            case "FireWall":
+                {
+                    // the path as a line, the wall framed where it starts
+                    var path = RoomMapText.FirePath(p);
+                    for (int i = 1; i < path.Length; i++)
+                        Line(new Vector2(path[i - 1].X, path[i - 1].Y), new Vector2(path[i].X, path[i].Y), HazardColor, THICK, 62);
+                    if (path.Length > 0)
+                    {
+                        var a = new Vector2(path[0].X, path[0].Y);
+                        Outline(new Rect(a.X - HazardBuilder.FIRE_WIDTH * 0.5f, a.Y, HazardBuilder.FIRE_WIDTH, HazardBuilder.FIRE_HEIGHT), HazardColor, LINE, 62);
+                        Dot(new Vector2(path[^1].X, path[^1].Y), DOT, HazardColor);
+                    }
+                    break;
+                }
+            case "SnowBall":
+                Outline(r, SnowColor, THICK, 62);
+                Line(new Vector2(r.center.X, r.center.Y), new Vector2(r.xMax + 2f, r.center.Y), SnowColor, LINE, 62);
+                break;
+            case "Truck":
+                Outline(r, HazardColor, THICK, 62);
+                break;
             case "MovePlatform":
                 {
                     float w = p.Get("w"), t = LevelObjectBuilder.GIRDER_THICKNESS;
@@ -73,7 +95,8 @@ public sealed partial class MapViewerController
     /// <summary>The legend of these pieces, a line under the panel's keys.</summary>
     private static string ObjectLegend() =>
         Key(BreakableColor, "crates, walls, engines") + Key(IceColor, "ice") + Key(RespawnColor, "respawn points") +
-        Key(MarkerColor, "markers") + Key(VentColor, "vents") + Key(MapViewer.PlatformColor, "moving platform: path, start box");
+        Key(MarkerColor, "markers") + Key(VentColor, "vents") + Key(MapViewer.PlatformColor, "moving platform: path, start box") +
+        Key(HazardColor, "fire wall path, trucks") + Key(SnowColor, "snowballs");
 
     private void Label(Vector2 at, string text, Color color)
     {

@@ -440,6 +440,7 @@ public sealed partial class StoryAutoplay : MonoBehaviour
         if (now < m_LetGoUntil) move = -move;
         move = AgainstBoss(hero, at, move, ref dodge);
         move = PlayLesson(run, hero, move, now);
+        move = KeepAhead(run, hero, move);
         Fire(fire);
         if (move > 0) m_Input!.MoveRight();
         else if (move < 0) m_Input!.MoveLeft();

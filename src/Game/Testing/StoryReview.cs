@@ -57,6 +57,8 @@ public sealed class StoryReview : MonoBehaviour
     {
         StoryModeScene.RequestedWorld ??= 1;
         StoryModeScene.Build(scene);
+        // --mode eventstory: the run plays as the event story (the guide leads on from each cleared room)
+        if (HasArg("--mode", "eventstory")) GameDataManager.getInstance().m_GameMode = GameMode.EventStory;
         var run = SceneStoryMode.GetInstance()!;
         var review = run.gameObject.AddComponent<StoryReview>();
         review.m_Moment = moment;
@@ -101,13 +103,34 @@ public sealed class StoryReview : MonoBehaviour
         RunSummary.Set("markers", PosTrigger.s_TotalReports);
         bool cleared = run.m_TotalEnemies > 0 && run.m_KilledEnemies >= run.m_TotalEnemies;
         if (!cleared) return;
+        if (data.m_GameMode == GameMode.EventStory)
+        {
+            // The guide flies to the gate and leads on when the hero joins it: that completes the run's last room.
+            m_Step = 1;
+            RunSummary.Set("review_clear", 1);
+            if (run.m_MissionController?.m_TriggerZoneComplete is { } exit)
+                exit.m_OnRoomComplete = () =>
+                {
+                    RunSummary.Set("guide_led", 1);
+                    data.m_CurRoomIndex = data.m_ListRooms.Count - 1;
+                    data.SetCurMission(data.m_ListRooms[^1]);
+                    run.DoRoomComplete();
+                };
+            return;
+        }
         if (m_ReviewClearAt == 0f)
         {
             m_ReviewClearAt = Time.time;
+            // --show truck: the room's trucks blow up at the clear, to look at them before the run's win covers the view.
+            if (HasArg("--show", "truck"))
+#pragma warning disable RS0030 // once, at the clear
+                foreach (var truck in run.m_MissionController?.GetComponentsInChildren<Truck>() ?? [])
+#pragma warning restore RS0030
+                    truck.DoDie();
             // The hero must not walk out through the gate before the run is won here.
             if (run.m_MissionController?.m_TriggerZoneComplete?.m_ColliderDetect is { } gate) gate.enabled = false;
         }
-        if (Time.time - m_ReviewClearAt < REVIEW_CLEAR_LOOK) return;
+        if (Time.time - m_ReviewClearAt < (HasArg("--show", "truck") ? TRUCK_LOOK : REVIEW_CLEAR_LOOK)) return;
         m_Step = 1;
         RunSummary.Set("review_clear", 1);
         data.m_CurRoomIndex = data.m_ListRooms.Count - 1;
@@ -149,6 +172,8 @@ public sealed class StoryReview : MonoBehaviour
 
     /// <summary>Game seconds from a review room's last kill to the run's win.</summary>
     public const float REVIEW_CLEAR_LOOK = 1.5f;
+    /// <summary>With --show truck: game seconds from the last kill to the win, long enough to watch the trucks blow up and drive off.</summary>
+    public const float TRUCK_LOOK = 5f;
 
     /// <summary>The run goes on from its room of that index (before the first map loads).</summary>
     private static void JumpToRoom(int index)

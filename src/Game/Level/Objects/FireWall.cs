@@ -71,7 +71,7 @@ public class FireWall : CharacterBase
         if (IS_MAIN) m_Render?.SetActive(true);
         IS_ACTIVE = true;
         if (!m_MovePath.IsActive && m_Points.Length > 1)
-            m_MovePath = transform.TweenPath(m_Points, m_PathDuration).SetEase(Ease.Linear).SetTarget(gameObject);
+            m_MovePath = transform.TweenPath(m_Points, m_PathDuration).SetEase(Ease.Linear);
         m_MovePath.Play();
     }
 

@@ -225,6 +225,7 @@ public partial class SceneStoryMode : InGameBase
         m_WallBottom = ctrl.m_WallBottom?.transform;
         PlaceStart(ctrl);
         LoadHero();
+        PlaceGuide();
         if (m_Hero is not null)
         {
             m_Hero.m_SqrRangeMagnetItem = 0f;

@@ -70,6 +70,24 @@ public class ChasingHazardTests : EnemyTestBase
         Assert.True(spare.IS_MAIN);
     }
 
+    [Fact]
+    public void A_wall_travels_its_path_from_its_delay_after_the_mission_start_and_stops_when_the_mission_ends()
+    {
+        var w = Wall(1f); // -20 to 20 in 20 s: 2 units a second
+        w.transform.position = w.m_Points[0];
+        Steps(1);
+        NotificationCenter.DefaultCenter.PostNotification(this, NotificationKey.OnMissionStart);
+        Steps((int)MathF.Round(0.9f / Step));
+        Assert.Equal(-20f, w.transform.position.X, 3);
+        Steps((int)MathF.Round(1.1f / Step)); // 1 s on its path
+        Assert.True(w.IS_ACTIVE);
+        Assert.InRange(w.transform.position.X, -18.2f, -17.8f);
+        NotificationCenter.DefaultCenter.PostNotification(this, NotificationKey.OnMissionComplete);
+        float stopped = w.transform.position.X;
+        Steps(60);
+        Assert.Equal(stopped, w.transform.position.X, 3);
+    }
+
     [Theory]
     [InlineData(3.1f, 3.1f)]
     [InlineData(3.2f, 3f)]

@@ -70,6 +70,7 @@ public static class RoomMapBuilder
             else if (p.Kind == RoomMapPieces.TipTrigger) TipZone(go, p);
             else if (p.Kind == RoomMapPieces.Trap) PlaceTrap(go, p);
             else if (RoomObjectPieces.Handles(p.Kind)) RoomObjectPieces.Place(go, p);
+            else if (RoomHazardPieces.Handles(p.Kind)) RoomHazardPieces.Place(go, p, root);
             else if (p.Kind == RoomMapPieces.ItemBox)
             {
                 var entry = new ItemModel { m_ItemType = (ItemType)(int)p.Get("type") };

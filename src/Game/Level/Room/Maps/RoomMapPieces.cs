@@ -43,7 +43,28 @@ public static class RoomMapPieces
     public static readonly RoomMapPieceKind Crate = new("Crate", ["x", "y"], ["static"], [], "a breakable crate standing on y: static 1 (default) stays put, 0 falls and can be pushed");
     public static readonly RoomMapPieceKind Wall = new("Wall", ["x", "y"], ["height"], [], "a breakable wall standing on y, 2 × (height + 1.25) high (height 2 by default)");
 
-    public static readonly RoomMapPieceKind[] All = [Ground, Block, Platform, Start, Gate, ItemBox, Trap, TutTrigger, TipTrigger, IcePlatform, Respawn, Marker, Vent, DropPlatform, MovePlatform, Crate, Wall];
+    /// <summary>Most points a fire wall's path may have (x1 y1 … x8 y8).</summary>
+    public const int FIRE_PATH_POINTS = 8;
+    public static readonly string[] FirePathFields = PathFields(FIRE_PATH_POINTS);
+    public static readonly RoomMapPieceKind FireWall = new("FireWall", [], [.. FirePathFields, "duration", "delay"], [],
+        "a wall of fire travelling its path x1 y1, x2 y2 … (two to eight points, its foot on the path) in duration seconds (20 by default), starting delay seconds after the mission starts; it kills at a touch");
+    public static readonly RoomMapPieceKind SnowBall = new("SnowBall", ["x", "y"], ["radius", "speed", "delay"], [],
+        "a giant snowball standing on y (radius 2 by default) rolling right at speed units a second (3) from delay seconds after the mission starts; it kills at a touch");
+    public static readonly RoomMapPieceKind Truck = new("Truck", ["x", "y"], ["period"], [],
+        "a bomb truck standing on y, facing left, throwing a keg every period seconds (5) while the hero is near; it blows up and drives off when the room is won");
+
+    public static readonly RoomMapPieceKind[] All = [Ground, Block, Platform, Start, Gate, ItemBox, Trap, TutTrigger, TipTrigger, IcePlatform, Respawn, Marker, Vent, DropPlatform, MovePlatform, Crate, Wall, FireWall, SnowBall, Truck];
+
+    private static string[] PathFields(int points)
+    {
+        var keys = new string[points * 2];
+        for (int i = 0; i < points; i++)
+        {
+            keys[2 * i] = "x" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            keys[2 * i + 1] = "y" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return keys;
+    }
 
     public static RoomMapPieceKind? Find(string name)
     {

@@ -180,6 +180,7 @@ public sealed class RoomMapText
         if (kind == RoomMapPieces.Crate && piece.Numbers.TryGetValue("static", out float st) && st is not (0f or 1f)) throw Fault(line, "a crate's static is 0 or 1");
         if (kind == RoomMapPieces.Wall && piece.Numbers.TryGetValue("height", out float wh) && wh <= 0f) throw Fault(line, "height must be above 0");
         if (kind == RoomMapPieces.MovePlatform && piece.Numbers.TryGetValue("speed", out float sp) && sp <= 0f) throw Fault(line, "speed must be above 0");
+        if (kind == RoomMapPieces.FireWall || kind == RoomMapPieces.SnowBall || kind == RoomMapPieces.Truck) CheckHazard(piece, line);
         if (kind == RoomMapPieces.TipTrigger)
         {
             if (!piece.Texts.ContainsKey("code")) throw Fault(line, "a tip zone needs its code");
@@ -187,6 +188,52 @@ public sealed class RoomMapText
             if (piece.Numbers.TryGetValue("force", out float f) && f is not (0f or 1f)) throw Fault(line, "force is 0 or 1");
         }
         return piece;
+    }
+
+    /// <summary>A fire wall's path has two points or more, each with both x and y and none after a gap; sizes,
+    /// speeds and times are above 0, delays 0 or more.</summary>
+    private static void CheckHazard(RoomMapPiece piece, int line)
+    {
+        foreach (var key in new[] { "duration", "radius", "speed", "period" })
+            if (piece.Numbers.TryGetValue(key, out float v) && v <= 0f) throw Fault(line, $"{key} must be above 0");
+        if (piece.Get("delay") < 0f) throw Fault(line, "delay must be 0 or more");
+        if (piece.Kind != RoomMapPieces.FireWall) return;
+        int points = FirePathPoints(piece, line);
+        if (points < 2) throw Fault(line, $"a fire wall's path needs two points or more (x1 y1 x2 y2 …), it has {points}");
+    }
+
+    /// <summary>How many points a fire wall's path gives; refuses a point without its x or y and a point after a gap.</summary>
+    public static int FirePathPoints(RoomMapPiece piece, int line)
+    {
+        int count = 0;
+        bool gap = false;
+        for (int i = 1; i <= RoomMapPieces.FIRE_PATH_POINTS; i++)
+        {
+            string n = i.ToString(CultureInfo.InvariantCulture);
+            bool hasX = piece.Numbers.ContainsKey("x" + n), hasY = piece.Numbers.ContainsKey("y" + n);
+            if (hasX != hasY) throw Fault(line, $"the path's point {n} needs both x{n} and y{n}");
+            if (!hasX)
+            {
+                gap = true;
+                continue;
+            }
+            if (gap) throw Fault(line, $"the path's point {n} follows a missing point {i - 1}");
+            count++;
+        }
+        return count;
+    }
+
+    /// <summary>A fire wall's path in world points (its foot on each).</summary>
+    public static (float X, float Y)[] FirePath(RoomMapPiece piece)
+    {
+        var points = new List<(float X, float Y)>();
+        for (int i = 1; i <= RoomMapPieces.FIRE_PATH_POINTS; i++)
+        {
+            string n = i.ToString(CultureInfo.InvariantCulture);
+            if (!piece.Numbers.TryGetValue("x" + n, out float x) || !piece.Numbers.TryGetValue("y" + n, out float y)) break;
+            points.Add((x, y));
+        }
+        return [.. points];
     }
 
     /// <summary>A trap names a known kind, and its entry's keys hold numbers the trap can use.</summary>
@@ -241,6 +288,12 @@ public sealed class RoomMapText
         {
             if (p.Kind == RoomMapPieces.Start) start = Single(start, p);
             if (p.Kind == RoomMapPieces.Gate) gate = Single(gate, p);
+            if (p.Kind == RoomMapPieces.FireWall)
+            {
+                foreach (var point in FirePath(p))
+                    if (point.X < XMin || point.X > XMax || point.Y < YMin || point.Y > YMax) throw Fault(p.Line, $"the FireWall's path point {point.X.ToString(CultureInfo.InvariantCulture)}, {point.Y.ToString(CultureInfo.InvariantCulture)} lies outside the bounds");
+                continue;
+            }
             float x = p.Get("x"), y = p.Get("y");
             float right = x + p.Get("w"), top = y + p.Get("h");
             if (x < XMin || right > XMax || y < YMin || top > YMax) throw Fault(p.Line, $"the {p.Kind.Name} lies outside the bounds");
