@@ -11,6 +11,7 @@ public static class LevelModule
         Art.Level.RoomArt.Register();
         Art.Level.TrapArt.Register();
         Art.Level.PlatformArt.Register();
+        Art.Level.ArenaArt.Register();
         Room.RoomTemplates.Register();
         Objects.LevelObjectBuilder.Register();
         Room.Maps.RoomMaps.Register();

@@ -15,7 +15,9 @@ public sealed class MovableGround : MonoBehaviour
 
     public const float SINK = 10f, MOVE_TIME = 10f, SHAKE_TIME = 3f, SHAKE_EVERY = 0.2f, RESTART = 0.5f, IGNORED_HEIGHT = 0.2f;
 
-    public float m_TimeStable = 10f, m_TimeHide = 5f;
+    public const float DEFAULT_HIDE = 5f;
+
+    public float m_TimeStable = 10f, m_TimeHide = DEFAULT_HIDE;
     /// <summary>Its height when created (world).</summary>
     public float m_OriginPosY;
     /// <summary>Dust while it moves (optional).</summary>

@@ -43,7 +43,15 @@ public static class RoomMapPieces
     public static readonly RoomMapPieceKind Crate = new("Crate", ["x", "y"], ["static"], [], "a breakable crate standing on y: static 1 (default) stays put, 0 falls and can be pushed");
     public static readonly RoomMapPieceKind Wall = new("Wall", ["x", "y"], ["height"], [], "a breakable wall standing on y, 2 × (height + 1.25) high (height 2 by default)");
 
-    public static readonly RoomMapPieceKind[] All = [Ground, Block, Platform, Start, Gate, ItemBox, Trap, TutTrigger, TipTrigger, IcePlatform, Respawn, Marker, Vent, DropPlatform, MovePlatform, Crate, Wall];
+    public static readonly RoomMapPieceKind ArenaFloor = new("ArenaFloor", ["x", "y", "w", "h"], ["stable", "hide"], [],
+        "a section of a boss arena's floor, w × h with its top at y + h, that sinks 10 and comes back: a boss arms it, or with stable (seconds up) it cycles on its own from the room's start, staying down hide seconds (5 by default)");
+    public static readonly RoomMapPieceKind KillZone = new("KillZone", ["x", "y", "w", "h"], [], [], "an invisible zone that kills every enemy entering it (never the hero), as under an arena's sinking floor");
+    public static readonly RoomMapPieceKind KillBlock = new("KillBlock", ["x", "y", "w", "h"], [], [], "a heavy steel block w × h standing on y that the hero can push: it kills the enemies it strikes while it moves, spins or is pushed");
+    public static readonly RoomMapPieceKind BumpBlock = new("BumpBlock", ["x", "y"], ["count"], ["kind"],
+        "a block centred on x, y that the hero bumps from below: count firing bumps (1 by default), each a homing rocket (kind rocket, the default) or a storm of 25 blasts (kind blast)");
+
+    public static readonly RoomMapPieceKind[] All = [Ground, Block, Platform, Start, Gate, ItemBox, Trap, TutTrigger, TipTrigger, IcePlatform, Respawn, Marker, Vent, DropPlatform, MovePlatform, Crate, Wall,
+        ArenaFloor, KillZone, KillBlock, BumpBlock];
 
     public static RoomMapPieceKind? Find(string name)
     {
