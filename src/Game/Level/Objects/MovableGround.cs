@@ -30,6 +30,8 @@ public sealed class MovableGround : MonoBehaviour
     public float m_SpeedMove = 0.8f;
     /// <summary>Shakes asked for (the sandbox and the tests read it).</summary>
     [NonSerialized] public int m_Shakes;
+    /// <summary>Moves begun by every section since the count was last cleared (the review rooms report it).</summary>
+    public static int s_TotalMoves;
 
     [NonSerialized] private Action? m_OnMoveStart, m_OnSunk, m_OnRisen, m_OnManualEnd;
 
@@ -76,6 +78,7 @@ public sealed class MovableGround : MonoBehaviour
 
     private void MoveStart()
     {
+        s_TotalMoves++;
         m_IsMoving = true;
         m_TimeShakeCam = SHAKE_TIME;
         m_Smoke?.Play();
@@ -102,6 +105,7 @@ public sealed class MovableGround : MonoBehaviour
         m_MoveType = MoveType.ManualMove;
         m_CanMove = true;
         m_IsMoving = true;
+        s_TotalMoves++;
         m_Smoke?.Play();
         Tweens.Kill(Id);
         float d = Vector2.Distance(new Vector2(p.X, p.Y), target);

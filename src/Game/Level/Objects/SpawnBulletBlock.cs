@@ -34,6 +34,8 @@ public sealed class SpawnBulletBlock : MonoBehaviour
     public Vector2 m_InitPos;
     /// <summary>Rockets launched and blasts set off (the sandbox and the tests read them).</summary>
     [NonSerialized] public int m_Rockets, m_Blasts, m_Hops;
+    /// <summary>Firing bumps of every block since the count was last cleared (the review rooms report it).</summary>
+    public static int s_TotalFires;
 
     [NonSerialized] private readonly RaycastHit2D[] m_Hits = new RaycastHit2D[100];
     [NonSerialized] private Transform? m_LastTarget;
@@ -109,6 +111,7 @@ public sealed class SpawnBulletBlock : MonoBehaviour
         sound.PlaySoundCoinCollect();
         if (m_Anim is { valid: true } a && a.Skeleton.Data.HasAnimation(ANIM_ACTIVE)) a.AnimationState.SetAnimation(1, ANIM_ACTIVE, false);
         m_CountBullet--;
+        s_TotalFires++;
         if (m_CountBullet <= 0) Invoke(nameof(ShowInactive), INACTIVE_AFTER);
         if (m_BulletType == BulletType.Rocket) SpawnRocket();
         else SpawnExplosion();
