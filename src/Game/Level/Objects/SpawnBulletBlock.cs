@@ -162,24 +162,51 @@ public sealed class SpawnBulletBlock : MonoBehaviour
     public void SpawnExplosion()
     {
         if (m_Blast is null) return;
-        StartCoroutine(Explode(Damage()));
+        // a storm under way goes on beside the new one (each keeps its own count, wait and damage)
+        int slot = 0;
+        while (slot < m_Storms.Length - 1 && m_Storms[slot].Left > 0) slot++;
+        m_Storms[slot] = new Storm { Left = BLASTS, Damage = Damage(), First = true };
+        Blast(ref m_Storms[slot]);
     }
 
-    private IEnumerator Explode(float damage)
+    /// <summary>A storm under way: blasts left, seconds to the next, its damage.</summary>
+    private struct Storm
     {
-        var scene = SceneStoryMode.GetInstance();
-        for (int i = 0; i < BLASTS; i++)
+        public int Left;
+        public float Wait, Damage;
+        public bool First;
+    }
+
+    // Storms run from Update, not a routine each: a bump then allocates nothing.
+    [NonSerialized] private readonly Storm[] m_Storms = new Storm[4];
+
+    public override void Update()
+    {
+        float dt = Time.deltaTime;
+        for (int i = 0; i < m_Storms.Length; i++)
         {
-            var fx = ObjectPool.Spawn(m_Blast!, transform.position, Quaternion.Identity);
-            fx.REQUIRE_SHAKE_CAM = true;
-            fx.transform.SetParent(InGameManager.GetBulletParent(), true);
-            var p = transform.position;
-            Vector2 at = i == 0 || scene is null ? new Vector2(p.X, p.Y) : scene.GetRandomPosInWorld(0.75f);
-            fx.DoBoom(damage, at, DamEffect.Normal);
-            m_Blasts++;
-            // the wait in game time, a frame at a time (no wait object made per blast)
-            for (float wait = 0.02f * Random.Range(0.8f, 1.2f); wait > 0f; wait -= Time.deltaTime) yield return null;
+            ref var st = ref m_Storms[i];
+            if (st.Left <= 0) continue;
+            st.Wait -= dt;
+            if (st.Wait <= 0f) Blast(ref st);
         }
+    }
+
+    /// <summary>One blast of a storm (the first on the block, the rest at random points of the room), then the wait
+    /// to the next in game time.</summary>
+    private void Blast(ref Storm st)
+    {
+        var p = transform.position;
+        var fx = ObjectPool.Spawn(m_Blast!, p, Quaternion.Identity);
+        fx.REQUIRE_SHAKE_CAM = true;
+        fx.transform.SetParent(InGameManager.GetBulletParent(), true);
+        var scene = SceneStoryMode.GetInstance();
+        Vector2 at = st.First || scene is null ? new Vector2(p.X, p.Y) : scene.GetRandomPosInWorld(0.75f);
+        fx.DoBoom(st.Damage, at, DamEffect.Normal);
+        m_Blasts++;
+        st.First = false;
+        st.Left--;
+        st.Wait = 0.02f * Random.Range(0.8f, 1.2f);
     }
 
     /// <summary>Sets the block on the platform or ground below it.</summary>
