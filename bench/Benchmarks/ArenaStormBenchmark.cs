@@ -7,7 +7,7 @@ namespace Benchmarks;
 /// <summary>
 /// The 25-blast storm over a sinking floor: the arena review room ("Review_Arena") with its two sections cycling on
 /// their own and its blast block bumped every second (each bump a storm of 25 blasts round the room), the hero standing
-/// on the fixed middle floor, headless, one physics step (0.02 s) per tick. <see cref="Report"/> warms up 40 s (the
+/// on the fixed middle floor, headless, one physics step (0.02 s) per tick. <see cref="Report"/> warms up 60 s (the
 /// room's zones off: no enemy comes; the blast pool and the sections' dust reach their peak), then times the given
 /// seconds and prints the cost per step, its share of the 20 ms step and the bytes allocated per step after the
 /// warm-up, against the same room with the sections still and no storm.
@@ -15,7 +15,7 @@ namespace Benchmarks;
 public static class ArenaStormBenchmark
 {
     public const string Map = "Review_Arena";
-    public const float Step = 0.02f, WarmUp = 40f, StormEvery = 1f;
+    public const float Step = 0.02f, WarmUp = 60f, StormEvery = 1f;
     private const float HeroX = 38f;
 
     public static void Report(int seconds = 60)
@@ -75,9 +75,12 @@ public static class ArenaStormBenchmark
             int steps = (int)(seconds / Step), blasts0 = block.m_Blasts, moves0 = MovableGround.s_TotalMoves;
             storms = 0;
             long bytes = GC.GetAllocatedBytesForCurrentThread();
+            // marks for an allocation trace (AllocTrace.Environment), read with --alloc-print
+            if (storm) AllocTrace.Log.Begin(AllocTrace.Thread);
             var sw = System.Diagnostics.Stopwatch.StartNew();
             for (int i = 0; i < steps; i++) Tick(i);
             sw.Stop();
+            if (storm) AllocTrace.Log.End(AllocTrace.Thread);
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             return (sw.Elapsed.TotalMilliseconds / steps, (double)bytes / steps, storms, block.m_Blasts - blasts0, MovableGround.s_TotalMoves - moves0);
         }
