@@ -8,7 +8,7 @@ namespace Benchmarks;
 /// The 25-blast storm over a sinking floor: the arena review room ("Review_Arena") with its two sections cycling on
 /// their own and its blast block bumped every second (each bump a storm of 25 blasts round the room), the hero standing
 /// on the fixed middle floor, headless, one physics step (0.02 s) per tick. <see cref="Report"/> warms up 60 s (the
-/// room's zones off: no enemy comes; the blast pool and the sections' dust reach their peak), then times the given
+/// room's zones off: no enemy comes; three storms at once first, so every blast of the pool has been used), then times the given
 /// seconds and prints the cost per step, its share of the 20 ms step and the bytes allocated per step after the
 /// warm-up, against the same room with the sections still and no storm.
 /// </summary>
@@ -71,6 +71,15 @@ public static class ArenaStormBenchmark
                 EngineLoop.Tick(Step);
                 KeepStanding(run);
             }
+            // three storms at once first: every blast the bin holds is used once in the warm-up (a blast's first use
+            // sets it up), not when the storms' random spacing first reaches a new peak of blasts alive
+            if (storm && run.m_Hero is { } first)
+                for (int k = 0; k < 3; k++)
+                {
+                    block.m_Hero = first;
+                    block.m_CountBullet = 2;
+                    block.Bump();
+                }
             for (int i = 0; i < WarmUp / Step; i++) Tick(i);
             int steps = (int)(seconds / Step), blasts0 = block.m_Blasts, moves0 = MovableGround.s_TotalMoves;
             storms = 0;

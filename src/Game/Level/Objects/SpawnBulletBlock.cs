@@ -21,6 +21,8 @@ public sealed class SpawnBulletBlock : MonoBehaviour
 
     public const float HOP = 0.5f, HOP_TIME = 0.1f, SPARKLE_EVERY = 3.5f, INACTIVE_AFTER = 0.25f, DAMAGE_FACTOR = 14f;
     public const int ROCKET_POOL = 3, BLASTS = 25;
+    /// <summary>Blasts kept ready for the exploding kind: a blast lives over two seconds, so storms a second apart keep some 60 alive.</summary>
+    public const int BLAST_POOL = 3 * BLASTS;
     public const string ANIM_IDLE = "idle", ANIM_INACTIVE = "inactive", ANIM_SPECIAL = "special", ANIM_ACTIVE = "active";
 
     public Rigidbody2D? m_RigidBody;
@@ -48,7 +50,11 @@ public sealed class SpawnBulletBlock : MonoBehaviour
         m_Collider ??= GetComponent<Collider2D>();
         var prefabs = GamePrefabManager.getInstance();
         if (m_BulletType == BulletType.Exploding)
+        {
             m_Blast = prefabs.GetPrefabAOEDamFX(DamEffect.Normal)?.GetComponent<AOEDamFX>();
+            // grown ahead to three storms' worth, quick bumps make no blast in the middle of a fight
+            GamePrefabManager.CreateRecyleBin(m_Blast, BLAST_POOL);
+        }
         else if (m_Rocket is not null) GamePrefabManager.CreateRecyleBin(m_Rocket, ROCKET_POOL);
         MethodCache.Prepare(GetType(), [nameof(ShowInactive)]);
     }
