@@ -25,9 +25,11 @@ need arena-room floor_moves
 play Review_Arena arena-bump --show bump
 cleared arena-bump
 need arena-bump floor_moves bump_fires
-# the ice giant's arena: a short look (the scripted player is no match for him); the room must be his
+# the ice giant's arena: a short look (the scripted player is no match for him); the room must be his, and his
+# earthquake must move its sections
 play Review_ArenaYmir arena-ymir --frames 600
 grep -q 'map Review_ArenaYmir' out/ci/arena-data/log.txt || { echo "the ice giant's arena did not load"; exit 1; }
+need arena-ymir floor_moves
 for map in Review_Arena Review_ArenaYmir; do
   rm -f "out/ci/map-$map.png"
   xvfb-run -a dotnet run --project src/Desktop -c Release --no-build -- --scene MapViewer --map "$map" --frames 30 --screenshot "out/ci/map-$map.png" --data out/ci/data
