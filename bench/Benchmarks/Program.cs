@@ -58,6 +58,8 @@ public static class Program
         if (args.Length > 0 && args[0] == "--looks-report") { WeaponLookFightBenchmark.ExtraWarmUp = IntOption(args, "--warm", 0); WeaponLookFightBenchmark.Report(Seconds(args, 60), args.Length > 2 && !args[2].StartsWith("--", StringComparison.Ordinal) ? args[2] : null); return; }
         // The beam review room with every trap on and the hero in its toxic cloud, against the room without traps: --trap-report [seconds].
         if (args.Length > 0 && args[0] == "--trap-report") { TrapRoomBenchmark.Report(Seconds(args, 60)); return; }
+        // The 25-blast storm over a sinking floor, against the arena with its floor still and no storm: --arena-report [seconds].
+        if (args.Length > 0 && args[0] == "--arena-report") { ArenaStormBenchmark.Report(Seconds(args, 60)); return; }
         if (args.Length > 0 && args[0] == "--shooting-report") { HeroShootingBenchmark.Report(args.Length > 1 ? int.Parse(args[1]) : 60); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }

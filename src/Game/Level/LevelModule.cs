@@ -12,6 +12,7 @@ public static class LevelModule
         Art.Level.TrapArt.Register();
         Art.Level.PlatformArt.Register();
         Art.Level.HazardArt.Register();
+        Art.Level.ArenaArt.Register();
         Room.RoomTemplates.Register();
         Objects.LevelObjectBuilder.Register();
         Room.Maps.RoomMaps.Register();

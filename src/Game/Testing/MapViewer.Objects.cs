@@ -7,6 +7,7 @@ public sealed partial class MapViewerController
 {
     public static readonly Color BreakableColor = new(1f, 0.62f, 0.2f, 1f), MarkerColor = new(0.78f, 0.5f, 1f, 1f);
     public static readonly Color HazardColor = new(1f, 0.35f, 0.2f, 1f), SnowColor = new(0.85f, 0.95f, 1f, 1f);
+    public static readonly Color ArenaColor = new(0.75f, 0.75f, 0.9f, 1f), KillColor = new(1f, 0.3f, 0.25f, 1f), BumpColor = new(1f, 0.82f, 0.2f, 1f);
     public static readonly Color RespawnColor = new(0.3f, 0.95f, 0.95f, 1f), IceColor = new(0.7f, 0.92f, 1f, 1f), VentColor = new(0.85f, 0.85f, 0.85f, 1f);
 
     /// <summary>
@@ -71,6 +72,29 @@ public sealed partial class MapViewerController
             case "Truck":
                 Outline(r, HazardColor, THICK, 62);
                 break;
+            case "ArenaFloor":
+                {
+                    // the section, and where it sinks to
+                    Outline(r, ArenaColor, THICK, 61);
+                    var sunk = new Rect(r.xMin, r.yMin - MovableGround.SINK, r.width, r.height);
+                    Outline(sunk, ArenaColor * new Color(1f, 1f, 1f, 0.4f), LINE, 60);
+                    Line(new Vector2(r.center.X, r.yMin), new Vector2(r.center.X, sunk.yMax), ArenaColor * new Color(1f, 1f, 1f, 0.6f), LINE, 62);
+                    if (p.Numbers.ContainsKey("stable"))
+                        Label(new Vector2(r.xMin + 0.2f, r.yMax + 0.2f), string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0.#} s up, {1:0.#} s down", p.Get("stable"), p.Get("hide", MovableGround.DEFAULT_HIDE)), ArenaColor);
+                    break;
+                }
+            case "KillZone":
+                Outline(r, KillColor * new Color(1f, 1f, 1f, 0.7f), LINE, 62);
+                Line(new Vector2(r.xMin, r.yMin), new Vector2(r.xMax, r.yMax), KillColor * new Color(1f, 1f, 1f, 0.5f), LINE * 0.6f, 62);
+                Line(new Vector2(r.xMin, r.yMax), new Vector2(r.xMax, r.yMin), KillColor * new Color(1f, 1f, 1f, 0.5f), LINE * 0.6f, 62);
+                break;
+            case "KillBlock":
+                Outline(r, KillColor, THICK, 62);
+                break;
+            case "BumpBlock":
+                Outline(r, BumpColor, THICK, 62);
+                Label(new Vector2(r.xMax + 0.2f, r.yMin), p.Get("count", 1f).ToString(System.Globalization.CultureInfo.InvariantCulture) + " × " + p.GetText("kind", "rocket"), BumpColor);
+                break;
             case "MovePlatform":
                 {
                     float w = p.Get("w"), t = LevelObjectBuilder.GIRDER_THICKNESS;
@@ -91,6 +115,10 @@ public sealed partial class MapViewerController
                 }
         }
     }
+
+    /// <summary>The arena pieces' keys, at the head of the panel's last line.</summary>
+    private static string ArenaLegend() =>
+        Key(ArenaColor, "arena floor, sunk") + Key(KillColor, "kill zones, kill blocks") + Key(BumpColor, "bump blocks") + "  ";
 
     /// <summary>The legend of these pieces, a line under the panel's keys.</summary>
     private static string ObjectLegend() =>

@@ -325,7 +325,7 @@ public sealed partial class MapViewerController : MonoBehaviour
             panel.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -8f), new Vector2(-16f, 147f), new Vector2(0.5f, 1f));
             helpAt = -130f;
         }
-        var help = UIBuilder.Label("Keys", panel.transform, "a diamond is one enemy at its spawn point    arrows pan · Q/E zoom · Tab next map", 16, TextAnchor.MiddleLeft, new Color(0.72f, 0.8f, 0.9f, 1f));
+        var help = UIBuilder.Label("Keys", panel.transform, ArenaLegend() + "a diamond is one enemy at its spawn point    arrows pan · Q/E zoom · Tab next map", 16, TextAnchor.MiddleLeft, new Color(0.72f, 0.8f, 0.9f, 1f));
         help.rectTransform.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, helpAt), new Vector2(-32f, 22f));
     }
 

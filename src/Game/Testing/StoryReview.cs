@@ -82,6 +82,8 @@ public sealed class StoryReview : MonoBehaviour
             m_ReviewClearAt = 0f;
             TrapDPS.s_TotalHits = DartTrap.s_TotalFired = AutoSpawnBombTrap.s_TotalThrown = ChasmController.s_HeroFalls = 0;
             ShootableObjectController.s_TotalBreaks = DropablePlatform.s_TotalFalls = IcePlatform.s_TotalBroken = RespawnPoint.s_TotalMoves = PosTrigger.s_TotalReports = 0;
+            MovableGround.s_TotalMoves = DeadZone.s_TotalKills = DestructBlock.s_TotalKills = SpawnBulletBlock.s_TotalFires = 0;
+            m_BumpPending = HasArg("--show", "bump");
             m_DropPending = HasArg("--show", "drop");
             m_DropAt = HasArg("--show", "pit") ? Time.time + PIT_DROP_AFTER : -1f;
         }
@@ -91,6 +93,7 @@ public sealed class StoryReview : MonoBehaviour
             DropIntoPit(run);
         }
         if (m_DropPending) m_DropPending = !BreakNearEngine(run);
+        if (m_BumpPending) m_BumpPending = !BumpNearBlock(run);
         RunSummary.Set("trap_hits", TrapDPS.s_TotalHits);
         RunSummary.Set("darts", DartTrap.s_TotalFired);
         RunSummary.Set("kegs", AutoSpawnBombTrap.s_TotalThrown);
@@ -101,6 +104,10 @@ public sealed class StoryReview : MonoBehaviour
         RunSummary.Set("ice_broken", IcePlatform.s_TotalBroken);
         RunSummary.Set("respawn_moves", RespawnPoint.s_TotalMoves);
         RunSummary.Set("markers", PosTrigger.s_TotalReports);
+        RunSummary.Set("floor_moves", MovableGround.s_TotalMoves);
+        RunSummary.Set("zone_kills", DeadZone.s_TotalKills);
+        RunSummary.Set("block_kills", DestructBlock.s_TotalKills);
+        RunSummary.Set("bump_fires", SpawnBulletBlock.s_TotalFires);
         bool cleared = run.m_TotalEnemies > 0 && run.m_KilledEnemies >= run.m_TotalEnemies;
         if (!cleared) return;
         if (data.m_GameMode == GameMode.EventStory)
@@ -167,6 +174,23 @@ public sealed class StoryReview : MonoBehaviour
         if (m_Drop?.m_Engine is not { } engine || run.m_Hero is not { } hero) return true;
         if (MathF.Abs(hero.transform.position.X - m_Drop.transform.position.X) > 10f) return false;
         engine.DoHitted(engine.m_HP);
+        return true;
+    }
+
+    /// <summary>With --show bump, until it happened: the room's first bump block is bumped by the hero once he is near it.</summary>
+    private bool m_BumpPending;
+    private SpawnBulletBlock? m_Bump;
+
+    /// <summary>True once the first bump block was bumped (the hero within 8 of it), or there is none.</summary>
+    private bool BumpNearBlock(SceneStoryMode run)
+    {
+#pragma warning disable RS0030 // once, when the review room starts
+        m_Bump ??= run.m_MissionController?.GetComponentInChildren<SpawnBulletBlock>();
+#pragma warning restore RS0030
+        if (m_Bump is null || run.m_Hero is not { } hero) return true;
+        if (MathF.Abs(hero.transform.position.X - m_Bump.transform.position.X) > 8f) return false;
+        m_Bump.m_Hero = hero;
+        m_Bump.Bump();
         return true;
     }
 

@@ -11,10 +11,16 @@ namespace Game.Level.Objects;
 public sealed class DeadZone : MonoBehaviour
 {
     public const float KILL_DAMAGE = 1e10f;
+    /// <summary>Enemies every zone killed since the count was last cleared (the review rooms report it).</summary>
+    public static int s_TotalKills;
 
     public override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.gameObject?.GetComponent<ZombieController>() is { } z) z.DoDie(KILL_DAMAGE, DamType.Bullet, false);
+        if (collision.gameObject?.GetComponent<ZombieController>() is { } z)
+        {
+            s_TotalKills++;
+            z.DoDie(KILL_DAMAGE, DamType.Bullet, false);
+        }
     }
 
     public override void OnTriggerEnter2D(Collider2D other)
@@ -22,10 +28,14 @@ public sealed class DeadZone : MonoBehaviour
         var go = other.gameObject;
         if (go.GetComponent<ZombieController>() is { } z)
         {
+            s_TotalKills++;
             z.ForceDie();
             return;
         }
         if (go.name is "BackCheck" or "UpCheck" or "WallCheck" or "GroundCheck" && go.GetComponent<BackCheck>() is { m_Spider: ZombieController spider })
+        {
+            s_TotalKills++;
             spider.ForceDie();
+        }
     }
 }

@@ -10,6 +10,8 @@ namespace Game.Level.Objects;
 public sealed class DestructBlock : MonoBehaviour
 {
     public const float KILL_SPEED_SQUARED = 0.25f, KILL_SPIN = 5f;
+    /// <summary>Enemies every block struck dead since the count was last cleared (the review rooms report it).</summary>
+    public static int s_TotalKills;
 
     public Rigidbody2D? m_RigidBody;
     public Collider2D? m_Collider;
@@ -38,7 +40,11 @@ public sealed class DestructBlock : MonoBehaviour
     public override void OnCollisionEnter2D(Collision2D collision)
     {
         if (collision.gameObject is not { } go || !CanKillEnemy() || !go.CompareTag("Zombie")) return;
-        if (go.GetComponent<ZombieController>() is { IS_ALIVE: true } z) z.DoDie(0f, DamType.Bullet, false);
+        if (go.GetComponent<ZombieController>() is { IS_ALIVE: true } z)
+        {
+            s_TotalKills++;
+            z.DoDie(0f, DamType.Bullet, false);
+        }
     }
 
     /// <summary>Sets the block on the platform or ground below it (a ray from 2 above, 5 long).</summary>

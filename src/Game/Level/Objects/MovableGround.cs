@@ -15,7 +15,9 @@ public sealed class MovableGround : MonoBehaviour
 
     public const float SINK = 10f, MOVE_TIME = 10f, SHAKE_TIME = 3f, SHAKE_EVERY = 0.2f, RESTART = 0.5f, IGNORED_HEIGHT = 0.2f;
 
-    public float m_TimeStable = 10f, m_TimeHide = 5f;
+    public const float DEFAULT_HIDE = 5f;
+
+    public float m_TimeStable = 10f, m_TimeHide = DEFAULT_HIDE;
     /// <summary>Its height when created (world).</summary>
     public float m_OriginPosY;
     /// <summary>Dust while it moves (optional).</summary>
@@ -28,6 +30,8 @@ public sealed class MovableGround : MonoBehaviour
     public float m_SpeedMove = 0.8f;
     /// <summary>Shakes asked for (the sandbox and the tests read it).</summary>
     [NonSerialized] public int m_Shakes;
+    /// <summary>Moves begun by every section since the count was last cleared (the review rooms report it).</summary>
+    public static int s_TotalMoves;
 
     [NonSerialized] private Action? m_OnMoveStart, m_OnSunk, m_OnRisen, m_OnManualEnd;
 
@@ -74,6 +78,7 @@ public sealed class MovableGround : MonoBehaviour
 
     private void MoveStart()
     {
+        s_TotalMoves++;
         m_IsMoving = true;
         m_TimeShakeCam = SHAKE_TIME;
         m_Smoke?.Play();
@@ -100,6 +105,7 @@ public sealed class MovableGround : MonoBehaviour
         m_MoveType = MoveType.ManualMove;
         m_CanMove = true;
         m_IsMoving = true;
+        s_TotalMoves++;
         m_Smoke?.Play();
         Tweens.Kill(Id);
         float d = Vector2.Distance(new Vector2(p.X, p.Y), target);

@@ -21,6 +21,8 @@ public sealed class SpawnBulletBlock : MonoBehaviour
 
     public const float HOP = 0.5f, HOP_TIME = 0.1f, SPARKLE_EVERY = 3.5f, INACTIVE_AFTER = 0.25f, DAMAGE_FACTOR = 14f;
     public const int ROCKET_POOL = 3, BLASTS = 25;
+    /// <summary>Blasts kept ready for the exploding kind: a blast lives over two seconds, so storms a second apart keep some 60 alive.</summary>
+    public const int BLAST_POOL = 3 * BLASTS;
     public const string ANIM_IDLE = "idle", ANIM_INACTIVE = "inactive", ANIM_SPECIAL = "special", ANIM_ACTIVE = "active";
 
     public Rigidbody2D? m_RigidBody;
@@ -34,6 +36,8 @@ public sealed class SpawnBulletBlock : MonoBehaviour
     public Vector2 m_InitPos;
     /// <summary>Rockets launched and blasts set off (the sandbox and the tests read them).</summary>
     [NonSerialized] public int m_Rockets, m_Blasts, m_Hops;
+    /// <summary>Firing bumps of every block since the count was last cleared (the review rooms report it).</summary>
+    public static int s_TotalFires;
 
     [NonSerialized] private readonly RaycastHit2D[] m_Hits = new RaycastHit2D[100];
     [NonSerialized] private Transform? m_LastTarget;
@@ -46,7 +50,11 @@ public sealed class SpawnBulletBlock : MonoBehaviour
         m_Collider ??= GetComponent<Collider2D>();
         var prefabs = GamePrefabManager.getInstance();
         if (m_BulletType == BulletType.Exploding)
+        {
             m_Blast = prefabs.GetPrefabAOEDamFX(DamEffect.Normal)?.GetComponent<AOEDamFX>();
+            // grown ahead to three storms' worth, quick bumps make no blast in the middle of a fight
+            GamePrefabManager.CreateRecyleBin(m_Blast, BLAST_POOL);
+        }
         else if (m_Rocket is not null) GamePrefabManager.CreateRecyleBin(m_Rocket, ROCKET_POOL);
         MethodCache.Prepare(GetType(), [nameof(ShowInactive)]);
     }
@@ -109,6 +117,7 @@ public sealed class SpawnBulletBlock : MonoBehaviour
         sound.PlaySoundCoinCollect();
         if (m_Anim is { valid: true } a && a.Skeleton.Data.HasAnimation(ANIM_ACTIVE)) a.AnimationState.SetAnimation(1, ANIM_ACTIVE, false);
         m_CountBullet--;
+        s_TotalFires++;
         if (m_CountBullet <= 0) Invoke(nameof(ShowInactive), INACTIVE_AFTER);
         if (m_BulletType == BulletType.Rocket) SpawnRocket();
         else SpawnExplosion();
@@ -159,24 +168,51 @@ public sealed class SpawnBulletBlock : MonoBehaviour
     public void SpawnExplosion()
     {
         if (m_Blast is null) return;
-        StartCoroutine(Explode(Damage()));
+        // a storm under way goes on beside the new one (each keeps its own count, wait and damage)
+        int slot = 0;
+        while (slot < m_Storms.Length - 1 && m_Storms[slot].Left > 0) slot++;
+        m_Storms[slot] = new Storm { Left = BLASTS, Damage = Damage(), First = true };
+        Blast(ref m_Storms[slot]);
     }
 
-    private IEnumerator Explode(float damage)
+    /// <summary>A storm under way: blasts left, seconds to the next, its damage.</summary>
+    private struct Storm
     {
-        var scene = SceneStoryMode.GetInstance();
-        for (int i = 0; i < BLASTS; i++)
+        public int Left;
+        public float Wait, Damage;
+        public bool First;
+    }
+
+    // Storms run from Update, not a routine each: a bump then allocates nothing.
+    [NonSerialized] private readonly Storm[] m_Storms = new Storm[4];
+
+    public override void Update()
+    {
+        float dt = Time.deltaTime;
+        for (int i = 0; i < m_Storms.Length; i++)
         {
-            var fx = ObjectPool.Spawn(m_Blast!, transform.position, Quaternion.Identity);
-            fx.REQUIRE_SHAKE_CAM = true;
-            fx.transform.SetParent(InGameManager.GetBulletParent(), true);
-            var p = transform.position;
-            Vector2 at = i == 0 || scene is null ? new Vector2(p.X, p.Y) : scene.GetRandomPosInWorld(0.75f);
-            fx.DoBoom(damage, at, DamEffect.Normal);
-            m_Blasts++;
-            // the wait in game time, a frame at a time (no wait object made per blast)
-            for (float wait = 0.02f * Random.Range(0.8f, 1.2f); wait > 0f; wait -= Time.deltaTime) yield return null;
+            ref var st = ref m_Storms[i];
+            if (st.Left <= 0) continue;
+            st.Wait -= dt;
+            if (st.Wait <= 0f) Blast(ref st);
         }
+    }
+
+    /// <summary>One blast of a storm (the first on the block, the rest at random points of the room), then the wait
+    /// to the next in game time.</summary>
+    private void Blast(ref Storm st)
+    {
+        var p = transform.position;
+        var fx = ObjectPool.Spawn(m_Blast!, p, Quaternion.Identity);
+        fx.REQUIRE_SHAKE_CAM = true;
+        fx.transform.SetParent(InGameManager.GetBulletParent(), true);
+        var scene = SceneStoryMode.GetInstance();
+        Vector2 at = st.First || scene is null ? new Vector2(p.X, p.Y) : scene.GetRandomPosInWorld(0.75f);
+        fx.DoBoom(st.Damage, at, DamEffect.Normal);
+        m_Blasts++;
+        st.First = false;
+        st.Left--;
+        st.Wait = 0.02f * Random.Range(0.8f, 1.2f);
     }
 
     /// <summary>Sets the block on the platform or ground below it.</summary>

@@ -176,4 +176,41 @@ public class ArenaObjectsTests : EnemyTestBase
         Assert.Equal(3, seen.Count); // the last one too
         Assert.Equal(Hero.m_HeroData!.m_Dmg * 14f, b.Damage(), 3);
     }
+
+    private SpawnBulletBlock BlastBlock(int bumps)
+    {
+        var go = new GameObject("Bump");
+        go.SetActive(false);
+        go.transform.position = new Vector3(0f, 4f, 0f);
+        go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        go.AddComponent<BoxCollider2D>().size = Vector2.One;
+        var b = go.AddComponent<SpawnBulletBlock>();
+        b.m_CountBullet = bumps;
+        b.m_BulletType = SpawnBulletBlock.BulletType.Exploding;
+        go.SetActive(true);
+        Steps(1);
+        return b;
+    }
+
+    [Fact]
+    public void A_storm_is_25_blasts_spread_over_time_two_storms_run_side_by_side_and_a_spent_block_sets_off_none()
+    {
+        AddHero(-6f);
+        var b = BlastBlock(3);
+        Assert.NotNull(b.m_Blast);
+        b.m_Hero = Hero;
+        b.Bump();
+        Assert.Equal(1, b.m_Blasts); // the first at once, on the block
+        Steps(5);
+        Assert.InRange(b.m_Blasts, 2, 7);
+        b.Bump(); // a second storm while the first still runs
+        Steps(100);
+        Assert.Equal(2 * SpawnBulletBlock.BLASTS, b.m_Blasts);
+        b.Bump(); // the last bump: its storm, then the block is spent
+        Steps(100);
+        Assert.Equal(3 * SpawnBulletBlock.BLASTS, b.m_Blasts);
+        b.Bump();
+        Steps(100);
+        Assert.Equal(3 * SpawnBulletBlock.BLASTS, b.m_Blasts);
+    }
 }

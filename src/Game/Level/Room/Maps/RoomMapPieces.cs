@@ -53,7 +53,16 @@ public static class RoomMapPieces
     public static readonly RoomMapPieceKind Truck = new("Truck", ["x", "y"], ["period"], [],
         "a bomb truck standing on y, facing left, throwing a keg every period seconds (5) while the hero is near; it blows up and drives off when the room is won");
 
-    public static readonly RoomMapPieceKind[] All = [Ground, Block, Platform, Start, Gate, ItemBox, Trap, TutTrigger, TipTrigger, IcePlatform, Respawn, Marker, Vent, DropPlatform, MovePlatform, Crate, Wall, FireWall, SnowBall, Truck];
+    public static readonly RoomMapPieceKind ArenaFloor = new("ArenaFloor", ["x", "y", "w", "h"], ["stable", "hide"], [],
+        "a section of a boss arena's floor, w × h with its top at y + h, that sinks 10 and comes back: a boss arms it, or with stable (seconds up) it cycles on its own from the room's start, staying down hide seconds (5 by default)");
+    public static readonly RoomMapPieceKind KillZone = new("KillZone", ["x", "y", "w", "h"], [], [], "an invisible zone that kills every enemy entering it (never the hero), as under an arena's sinking floor");
+    public static readonly RoomMapPieceKind KillBlock = new("KillBlock", ["x", "y", "w", "h"], [], [], "a heavy steel block w × h standing on y that the hero can push: it kills the enemies it strikes while it moves, spins or is pushed");
+    public static readonly RoomMapPieceKind BumpBlock = new("BumpBlock", ["x", "y"], ["count"], ["kind"],
+        "a block centred on x, y that the hero bumps from below: count firing bumps (1 by default), each a homing rocket (kind rocket, the default) or a storm of 25 blasts (kind blast)");
+
+    public static readonly RoomMapPieceKind[] All = [Ground, Block, Platform, Start, Gate, ItemBox, Trap, TutTrigger, TipTrigger, IcePlatform, Respawn, Marker, Vent, DropPlatform, MovePlatform, Crate, Wall, FireWall, SnowBall, Truck,
+        ArenaFloor, KillZone, KillBlock, BumpBlock];
+
 
     private static string[] PathFields(int points)
     {

@@ -181,6 +181,12 @@ public sealed class RoomMapText
         if (kind == RoomMapPieces.Wall && piece.Numbers.TryGetValue("height", out float wh) && wh <= 0f) throw Fault(line, "height must be above 0");
         if (kind == RoomMapPieces.MovePlatform && piece.Numbers.TryGetValue("speed", out float sp) && sp <= 0f) throw Fault(line, "speed must be above 0");
         if (kind == RoomMapPieces.FireWall || kind == RoomMapPieces.SnowBall || kind == RoomMapPieces.Truck) CheckHazard(piece, line);
+        if (kind == RoomMapPieces.ArenaFloor) CheckArenaFloor(piece, line);
+        if (kind == RoomMapPieces.BumpBlock)
+        {
+            if (piece.Numbers.TryGetValue("count", out float n) && !(n >= 1f && n == MathF.Floor(n) && n <= 1000f)) throw Fault(line, "a bump block's count is a whole number from 1 to 1000");
+            if (piece.GetText("kind", "rocket") is not ("rocket" or "blast")) throw Fault(line, "a bump block's kind is rocket or blast");
+        }
         if (kind == RoomMapPieces.TipTrigger)
         {
             if (!piece.Texts.ContainsKey("code")) throw Fault(line, "a tip zone needs its code");
@@ -234,6 +240,14 @@ public sealed class RoomMapText
             points.Add((x, y));
         }
         return [.. points];
+    }
+
+    /// <summary>A floor section's times: stable and hide above 0, and hide only with stable (a boss gives its own).</summary>
+    private static void CheckArenaFloor(RoomMapPiece piece, int line)
+    {
+        foreach (var key in new[] { "stable", "hide" })
+            if (piece.Numbers.TryGetValue(key, out float t) && !(t > 0f)) throw Fault(line, $"{key} must be above 0");
+        if (piece.Numbers.ContainsKey("hide") && !piece.Numbers.ContainsKey("stable")) throw Fault(line, "hide is given only with stable (without it a boss sets the section's times)");
     }
 
     /// <summary>A trap names a known kind, and its entry's keys hold numbers the trap can use.</summary>

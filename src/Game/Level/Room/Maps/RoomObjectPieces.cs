@@ -15,7 +15,8 @@ public static class RoomObjectPieces
 
     public static bool Handles(RoomMapPieceKind kind) =>
         kind == RoomMapPieces.IcePlatform || kind == RoomMapPieces.Respawn || kind == RoomMapPieces.Marker || kind == RoomMapPieces.Vent
-        || kind == RoomMapPieces.DropPlatform || kind == RoomMapPieces.MovePlatform || kind == RoomMapPieces.Crate || kind == RoomMapPieces.Wall;
+        || kind == RoomMapPieces.DropPlatform || kind == RoomMapPieces.MovePlatform || kind == RoomMapPieces.Crate || kind == RoomMapPieces.Wall
+        || kind == RoomMapPieces.ArenaFloor || kind == RoomMapPieces.KillZone || kind == RoomMapPieces.KillBlock || kind == RoomMapPieces.BumpBlock;
 
     /// <summary>Makes the piece's object on <paramref name="go"/> (already under its holder) and frames it.</summary>
     public static void Place(GameObject go, RoomMapPiece p)
@@ -90,6 +91,34 @@ public static class RoomObjectPieces
                     float h = WallBreakable.ShapeHeight(p.Get("height", WallBreakable.DEFAULT_HEIGHT));
                     piece.m_Rect = Rect.MinMaxRect(x - LevelObjectBuilder.WALL_WIDTH * 0.5f, y, x + LevelObjectBuilder.WALL_WIDTH * 0.5f, y + h);
                     LevelObjectBuilder.Wall(go, p.Get("height", WallBreakable.DEFAULT_HEIGHT));
+                    break;
+                }
+            case "ArenaFloor":
+                {
+                    float w = p.Get("w"), h = p.Get("h");
+                    piece.m_Rect = Rect.MinMaxRect(x, y, x + w, y + h);
+                    go.transform.position = new Vector3(x + w * 0.5f, y + h, 0f);
+                    ArenaObjectBuilder.Floor(go, w, h, p.Get("stable"), p.Get("hide", MovableGround.DEFAULT_HIDE));
+                    break;
+                }
+            case "KillZone":
+                piece.m_Rect = Rect.MinMaxRect(x, y, x + p.Get("w"), y + p.Get("h"));
+                ArenaObjectBuilder.KillZone(go, p.Get("w"), p.Get("h"));
+                break;
+            case "KillBlock":
+                {
+                    float w = p.Get("w"), h = p.Get("h");
+                    piece.m_Rect = Rect.MinMaxRect(x, y, x + w, y + h);
+                    go.transform.position = new Vector3(x + w * 0.5f, y, 0f);
+                    ArenaObjectBuilder.KillBlock(go, w, h);
+                    break;
+                }
+            case "BumpBlock":
+                {
+                    float half = Art.Level.ArenaArt.BUMP_SIZE * 0.5f;
+                    piece.m_Rect = Rect.MinMaxRect(x - half, y - half, x + half, y + half);
+                    var kind = p.GetText("kind", "rocket") == "blast" ? SpawnBulletBlock.BulletType.Exploding : SpawnBulletBlock.BulletType.Rocket;
+                    ArenaObjectBuilder.BumpBlock(go, (int)p.Get("count", 1f), kind);
                     break;
                 }
         }
