@@ -1,4 +1,3 @@
-using System.Collections;
 using Game.Core.Assets;
 using Game.Core.Config;
 using Game.Level.Room;
@@ -184,13 +183,38 @@ public sealed class InGameManager : MonoBehaviour
     /// <summary>Shows the warning sign at <paramref name="pos"/> after <paramref name="delayTime"/> seconds of game time.</summary>
     public static void ShowWarning(Vector3 pos, float delayTime, float scale) => getInstance().DoShowWarning(pos, delayTime, scale);
 
-    public void DoShowWarning(Vector3 pos, float delayTime, float scale) => StartCoroutine(IShowWarning(pos, delayTime, scale));
-
-    private static IEnumerator IShowWarning(Vector3 pos, float delayTime, float scale)
+    /// <summary>A warning sign at <paramref name="pos"/> after <paramref name="delayTime"/> s of game time (kept in a
+    /// list the frame steps through, so a warning makes no routine object).</summary>
+    public void DoShowWarning(Vector3 pos, float delayTime, float scale)
     {
-        yield return new WaitForSeconds(delayTime);
+        if (delayTime <= 0f)
+        {
+            SpawnWarning(pos, scale);
+            return;
+        }
+        m_PendingWarnings.Add((Time.time + delayTime, pos, scale));
+    }
+
+    [NonSerialized] private readonly List<(float At, Vector3 Pos, float Scale)> m_PendingWarnings = new(16);
+
+    /// <summary>The warnings whose time has come.</summary>
+    public override void Update()
+    {
+        if (m_PendingWarnings.Count == 0) return;
+        float now = Time.time;
+        for (int i = m_PendingWarnings.Count - 1; i >= 0; i--)
+        {
+            var w = m_PendingWarnings[i];
+            if (w.At > now) continue;
+            m_PendingWarnings.RemoveAt(i);
+            SpawnWarning(w.Pos, w.Scale);
+        }
+    }
+
+    private static void SpawnWarning(Vector3 pos, float scale)
+    {
         var template = GamePrefabManager.getInstance().m_PrefWarningSingle;
-        if (template is null) yield break;
+        if (template is null) return;
         var sign = ObjectPool.Spawn(template, pos);
         sign.GetComponent<IWarningSingle>()?.Show(scale, false, 3f);
     }

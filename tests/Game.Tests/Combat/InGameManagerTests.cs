@@ -161,6 +161,23 @@ public class InGameManagerTests : GameTest
     }
 
     [Fact]
+    public void A_warning_sign_shows_after_its_delay_of_game_time_and_not_before()
+    {
+        var prefabs = Game.Core.Assets.GamePrefabManager.getInstance();
+        prefabs.LoadPrefabs();
+        var template = prefabs.m_PrefWarningSingle;
+        Assert.NotNull(template);
+        InGameManager.ShowWarning(new Vector3(3f, 1f, 0f), 0.5f, 1.3f);
+        InGameManager.ShowWarning(new Vector3(6f, 1f, 0f), 1f, 1.3f);
+        EngineLoop.Run(20, 0.02f); // 0.4 s
+        Assert.Equal(0, ObjectPool.GetBin(template!)?.spawnedCount ?? 0);
+        EngineLoop.Run(10, 0.02f); // 0.6 s: the first
+        Assert.Equal(1, ObjectPool.GetBin(template!)!.spawnedCount);
+        EngineLoop.Run(25, 0.02f); // 1.1 s: both
+        Assert.Equal(2, ObjectPool.GetBin(template!)!.spawnedCount);
+    }
+
+    [Fact]
     public void Slow_motion_runs_game_time_at_a_fraction_until_it_ends()
     {
         InGameManager.DoSlowMotionStart();
