@@ -89,8 +89,9 @@ public static class GameBoot
 /// <summary>The same frame loop without a window: fixed 1/60 s frames, no drawing.</summary>
 public static class HeadlessRunner
 {
-    /// <summary>Frames a scripted run may take at most without --frames: 20 minutes of game time.</summary>
-    public const int AutoplayFrameCap = 72000;
+    /// <summary>Frames a scripted run may take at most without --frames: 40 minutes of game time (a walk of the
+    /// shell plays the tutorial run and a whole world, about 25 minutes when it wins).</summary>
+    public const int AutoplayFrameCap = 144000;
 
     public static int Run(HostOptions options, EngineOptions engineOptions)
     {
