@@ -1,6 +1,4 @@
 using Game.Level.Objects;
-using Game.Level.Run;
-using Game.Testing;
 
 namespace Benchmarks;
 
@@ -30,75 +28,47 @@ public static class ArenaStormBenchmark
             storm.ms, storm.ms / 20.0, storm.bytes, storm.storms, storm.blasts, storm.moves, storm.ms / still.ms));
     }
 
-    /// <summary>The hero holds his fire on the middle floor, his health topped up between two cached labels.</summary>
-    private static void KeepStanding(SceneStoryMode run)
-    {
-        if (run.m_Hero is not { } hero) return;
-        hero.m_CanShoot = false;
-        if (hero.m_HeroDataCurrent is { m_HP: < 4000f } cur) cur.m_HP = 5000f;
-        var p = hero.transform.position;
-        if (MathF.Abs(p.X - HeroX) > 1f) hero.transform.position = new Vector3(HeroX, p.Y, 0f);
-    }
-
     private static (double ms, double bytes, int storms, int blasts, int moves) Play(int seconds, bool storm)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "rg-bench-" + Guid.NewGuid().ToString("N"));
-        EngineLoop.Boot(new EngineOptions { DataPath = dir, Seed = 1, Headless = true, LogToFile = false });
-        Game.GameMain.RegisterAll();
-        Game.Core.Config.Constants.TEST_MODE = false;
-        StoryModeScene.RequestedWorld = 1;
-        MapViewer.RequestedMap = Map;
-        try
+        using var room = new ReviewRoom(Map);
+        var run = room.Run;
+        var block = EngineObject.FindObjectOfType<SpawnBulletBlock>() ?? throw new InvalidOperationException(Map + " has no bump block");
+        if (!storm)
+            foreach (var g in EngineObject.FindObjectsOfType<MovableGround>()) g.StopMove();
+        room.PlaceHero(HeroX);
+        int stepsPerStorm = (int)MathF.Round(StormEvery / Step), storms = 0;
+        void Tick(int i)
         {
-            SceneManager.LoadScene(StoryReview.RoomScene);
-            var run = SceneStoryMode.GetInstance()!;
-            for (int i = 0; i < 60 * 50 && !run.m_IsStartMission; i++) EngineLoop.Tick(Step);
-            run.m_MissionController?.m_ZoneParent?.SetActive(false);
-            var block = EngineObject.FindObjectOfType<SpawnBulletBlock>() ?? throw new InvalidOperationException(Map + " has no bump block");
-            if (!storm)
-                foreach (var g in EngineObject.FindObjectsOfType<MovableGround>()) g.StopMove();
-            if (run.m_Hero is { } hero) hero.transform.position = new Vector3(HeroX, 0.1f, 0f);
-            int stepsPerStorm = (int)MathF.Round(StormEvery / Step), storms = 0;
-            void Tick(int i)
+            if (storm && i % stepsPerStorm == 0 && run.m_Hero is { } h)
             {
-                if (storm && i % stepsPerStorm == 0 && run.m_Hero is { } h)
-                {
-                    block.m_Hero = h;
-                    block.m_CountBullet = 2;
-                    block.Bump();
-                    storms++;
-                }
-                EngineLoop.Tick(Step);
-                KeepStanding(run);
+                block.m_Hero = h;
+                block.m_CountBullet = 2;
+                block.Bump();
+                storms++;
             }
-            // three storms at once first: every blast the bin holds is used once in the warm-up (a blast's first use
-            // sets it up), not when the storms' random spacing first reaches a new peak of blasts alive
-            if (storm && run.m_Hero is { } first)
-                for (int k = 0; k < 3; k++)
-                {
-                    block.m_Hero = first;
-                    block.m_CountBullet = 2;
-                    block.Bump();
-                }
-            for (int i = 0; i < WarmUp / Step; i++) Tick(i);
-            int steps = (int)(seconds / Step), blasts0 = block.m_Blasts, moves0 = MovableGround.s_TotalMoves;
-            storms = 0;
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            // marks for an allocation trace (AllocTrace.Environment), read with --alloc-print
-            if (storm) AllocTrace.Log.Begin(AllocTrace.Thread);
-            var sw = System.Diagnostics.Stopwatch.StartNew();
-            for (int i = 0; i < steps; i++) Tick(i);
-            sw.Stop();
-            if (storm) AllocTrace.Log.End(AllocTrace.Thread);
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            return (sw.Elapsed.TotalMilliseconds / steps, (double)bytes / steps, storms, block.m_Blasts - blasts0, MovableGround.s_TotalMoves - moves0);
+            EngineLoop.Tick(Step);
+            room.KeepStanding(HeroX);
         }
-        finally
-        {
-            EngineLoop.Shutdown();
-            StoryModeScene.RequestedWorld = null;
-            MapViewer.RequestedMap = null;
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+        // three storms at once first: every blast the bin holds is used once in the warm-up (a blast's first use
+        // sets it up), not when the storms' random spacing first reaches a new peak of blasts alive
+        if (storm && run.m_Hero is { } first)
+            for (int k = 0; k < 3; k++)
+            {
+                block.m_Hero = first;
+                block.m_CountBullet = 2;
+                block.Bump();
+            }
+        for (int i = 0; i < WarmUp / Step; i++) Tick(i);
+        int steps = (int)(seconds / Step), blasts0 = block.m_Blasts, moves0 = MovableGround.s_TotalMoves;
+        storms = 0;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        // marks for an allocation trace (AllocTrace.Environment), read with --alloc-print
+        if (storm) AllocTrace.Log.Begin(AllocTrace.Thread);
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < steps; i++) Tick(i);
+        sw.Stop();
+        if (storm) AllocTrace.Log.End(AllocTrace.Thread);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        return (sw.Elapsed.TotalMilliseconds / steps, (double)bytes / steps, storms, block.m_Blasts - blasts0, MovableGround.s_TotalMoves - moves0);
     }
 }

@@ -1,6 +1,4 @@
 using Game.Level.Objects;
-using Game.Level.Run;
-using Game.Testing;
 
 namespace Benchmarks;
 
@@ -31,83 +29,49 @@ public static class TrapRoomBenchmark
             on.traps, on.ms, on.ms / 20.0, on.bytes, on.ticks, on.switches, on.ms / off.ms));
     }
 
-    /// <summary>The hero stays in the cloud, takes its ticks (and the beams' when they reach him) without falling and
-    /// holds his fire; his health is topped up (the run's start sets his record anew a few seconds in, so this is kept
-    /// every step), and a knock-back that carried him out of the cloud is undone.</summary>
-    private static void KeepStanding(SceneStoryMode run)
-    {
-        if (run.m_Hero is not { } hero) return;
-        hero.m_CanShoot = false;
-        // the ids of the damage he takes go into a list that grows as it fills (made anew with his record): sized up front
-        if (hero.m_DamHistory.m_ListDam.Capacity < 8192) hero.m_DamHistory.m_ListDam.Capacity = 8192;
-        // topped up between two values whose health labels the warm-up caches (a label beyond them is a new text)
-        if (hero.m_HeroDataCurrent is { m_HP: < 4000f } cur) cur.m_HP = 5000f;
-        var p = hero.transform.position;
-        if (MathF.Abs(p.X - HeroX) > 1f) hero.transform.position = new Vector3(HeroX, p.Y, 0f);
-    }
-
     private static (double ms, double bytes, int traps, int ticks, int switches) Play(int seconds, bool traps)
     {
-        string dir = Path.Combine(Path.GetTempPath(), "rg-bench-" + Guid.NewGuid().ToString("N"));
-        EngineLoop.Boot(new EngineOptions { DataPath = dir, Seed = 1, Headless = true, LogToFile = false });
-        Game.GameMain.RegisterAll();
-        Game.Core.Config.Constants.TEST_MODE = false;
-        StoryModeScene.RequestedWorld = 1;
-        MapViewer.RequestedMap = Map;
-        try
+        // the traps alone with the hero, in the toxic cloud: its ticks (and the beams' when they reach him) without falling
+        using var room = new ReviewRoom(Map);
+        var all = EngineObject.FindObjectsOfType<TrapController>();
+        var beams = new List<BeamTrap>();
+        foreach (var t in all)
         {
-            SceneManager.LoadScene(StoryReview.RoomScene);
-            var run = SceneStoryMode.GetInstance()!;
-            for (int i = 0; i < 60 * 50 && !run.m_IsStartMission; i++) EngineLoop.Tick(Step);
-            // The traps alone with the hero: the room's fight is taken out (its zones, so no enemy comes and the room never clears).
-            run.m_MissionController?.m_ZoneParent?.SetActive(false);
-            var all = EngineObject.FindObjectsOfType<TrapController>();
-            var beams = new List<BeamTrap>();
-            foreach (var t in all)
+            if (!traps)
             {
-                if (!traps)
-                {
-                    t.gameObject.SetActive(false);
-                    continue;
-                }
-                t.ActiveTrap();
-                if (t is BeamTrap b) beams.Add(b);
+                t.gameObject.SetActive(false);
+                continue;
             }
-            if (run.m_Hero is { } hero) hero.transform.position = new Vector3(HeroX, 0.1f, 0f);
-            for (int i = 0; i < WarmUp / Step; i++)
-            {
-                EngineLoop.Tick(Step);
-                KeepStanding(run);
-            }
-            int steps = (int)(seconds / Step), ticks0 = TrapDPS.s_TotalHits, switches = 0;
-            var was = new bool[beams.Count];
-            var stacks = Environment.GetEnvironmentVariable("ALLOC_STACKS") == "1" ? new AllocStacks() : null;
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            // marks for an allocation trace (AllocTrace.Environment), read with --alloc-print
-            if (traps) AllocTrace.Log.Begin(AllocTrace.Thread);
-            var sw = System.Diagnostics.Stopwatch.StartNew();
-            for (int i = 0; i < steps; i++)
-            {
-                EngineLoop.Tick(Step);
-                KeepStanding(run);
-                for (int k = 0; k < beams.Count; k++)
-                {
-                    if (beams[k].IsHurting != was[k]) switches++;
-                    was[k] = beams[k].IsHurting;
-                }
-            }
-            sw.Stop();
-            if (traps) AllocTrace.Log.End(AllocTrace.Thread);
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            stacks?.Dispose();
-            return (sw.Elapsed.TotalMilliseconds / steps, (double)bytes / steps, traps ? all.Length : 0, TrapDPS.s_TotalHits - ticks0, switches);
+            t.ActiveTrap();
+            if (t is BeamTrap b) beams.Add(b);
         }
-        finally
+        room.PlaceHero(HeroX);
+        for (int i = 0; i < WarmUp / Step; i++)
         {
-            EngineLoop.Shutdown();
-            StoryModeScene.RequestedWorld = null;
-            MapViewer.RequestedMap = null;
-            try { Directory.Delete(dir, true); } catch (IOException) { }
+            EngineLoop.Tick(Step);
+            room.KeepStanding(HeroX, sizeHistory: true);
         }
+        int steps = (int)(seconds / Step), ticks0 = TrapDPS.s_TotalHits, switches = 0;
+        var was = new bool[beams.Count];
+        var stacks = Environment.GetEnvironmentVariable("ALLOC_STACKS") == "1" ? new AllocStacks() : null;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        // marks for an allocation trace (AllocTrace.Environment), read with --alloc-print
+        if (traps) AllocTrace.Log.Begin(AllocTrace.Thread);
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < steps; i++)
+        {
+            EngineLoop.Tick(Step);
+            room.KeepStanding(HeroX, sizeHistory: true);
+            for (int k = 0; k < beams.Count; k++)
+            {
+                if (beams[k].IsHurting != was[k]) switches++;
+                was[k] = beams[k].IsHurting;
+            }
+        }
+        sw.Stop();
+        if (traps) AllocTrace.Log.End(AllocTrace.Thread);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        stacks?.Dispose();
+        return (sw.Elapsed.TotalMilliseconds / steps, (double)bytes / steps, traps ? all.Length : 0, TrapDPS.s_TotalHits - ticks0, switches);
     }
 }

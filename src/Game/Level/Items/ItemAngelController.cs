@@ -14,30 +14,12 @@ public class ItemAngelController : ItemSupportBase
     /// <summary>Seconds (scaled) from the exit to the removal.</summary>
     public const float HIDE_DELAY = 4f;
 
-    [NonSerialized] public bool m_PopupOpen;
-
     public override void OnHeroTrigger(HeroController hero)
     {
         if (m_PopupOpen) return;
         base.OnHeroTrigger(hero);
-        m_PopupOpen = RunServices.Screens.ShowAngelPerk(OnPopupHide);
+        m_PopupOpen = RunServices.Screens.ShowAngelPerk(OnPopupClosed);
     }
 
-    private void OnPopupHide()
-    {
-        if (!m_PopupOpen || IsDestroyed) return;
-        m_PopupOpen = false;
-        OnFinish();
-        DoDisappear();
-    }
-
-    public override void DoDisappear()
-    {
-        PlayExit(ANIM_OUT);
-        CancelInvoke(nameof(Hide));
-        Invoke(nameof(Hide), HIDE_DELAY);
-    }
-
-    /// <summary>The end of the exit: hidden and removed.</summary>
-    public void Hide() => base.DoDisappear();
+    public override void DoDisappear() => ExitThenHide(ANIM_OUT, HIDE_DELAY);
 }

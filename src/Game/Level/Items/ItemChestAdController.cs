@@ -22,7 +22,6 @@ public class ItemChestAdController : ItemSupportBase
 
     /// <summary>The boost drawn for this room, or none.</summary>
     [NonSerialized] public DBAdBoost? _adBoost;
-    [NonSerialized] public bool m_PopupOpen;
 
     public override bool CheckCanShow()
     {
@@ -44,32 +43,16 @@ public class ItemChestAdController : ItemSupportBase
         base.OnHeroTrigger(hero);
         if (MyFirebase.GetRemoteConfigInt(KEY_AD_BOOST_TYPE, AD_BOOST_TYPE_DEFAULT) == 0)
         {
-            m_PopupOpen = RunServices.Screens.ShowAdPerk(OnPopupHide);
+            m_PopupOpen = RunServices.Screens.ShowAdPerk(OnPopupClosed);
             return;
         }
         int world = GameDataManager.getInstance().GetCurMission().m_WorldID;
         Debug.Log("Show adboost world id:" + world.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (_adBoost is not { } boost) return;
-        m_PopupOpen = RunServices.Adverts.ShowAdBoost(world, boost, OnPopupHide);
+        m_PopupOpen = RunServices.Adverts.ShowAdBoost(world, boost, OnPopupClosed);
         // This build has no advert boost wheel: the chest's other offer, a perk for an advert, stands in for it.
-        if (!m_PopupOpen) m_PopupOpen = RunServices.Screens.ShowAdPerk(OnPopupHide);
+        if (!m_PopupOpen) m_PopupOpen = RunServices.Screens.ShowAdPerk(OnPopupClosed);
     }
 
-    private void OnPopupHide()
-    {
-        if (!m_PopupOpen || IsDestroyed) return;
-        m_PopupOpen = false;
-        OnFinish();
-        DoDisappear();
-    }
-
-    public override void DoDisappear()
-    {
-        PlayExit(ANIM_END);
-        CancelInvoke(nameof(Hide));
-        Invoke(nameof(Hide), HIDE_DELAY);
-    }
-
-    /// <summary>The end of the exit: hidden and removed.</summary>
-    public void Hide() => base.DoDisappear();
+    public override void DoDisappear() => ExitThenHide(ANIM_END, HIDE_DELAY);
 }

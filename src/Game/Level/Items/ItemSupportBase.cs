@@ -29,6 +29,8 @@ public class ItemSupportBase : MonoBehaviour
     /// <summary>Called once, when the item finishes after its popup closed.</summary>
     [NonSerialized] public Action<ItemSupportBase>? m_OnFinish;
     [NonSerialized] private bool m_FinishSent;
+    /// <summary>The popup the hero's touch opened is showing; touches meanwhile do nothing.</summary>
+    [NonSerialized] public bool m_PopupOpen;
 
     /// <summary>Writes the item's local position into its entry with the entry's text ("x", "y", "type") and answers that text's object.</summary>
     public virtual JsonObject UpdateData()
@@ -93,12 +95,32 @@ public class ItemSupportBase : MonoBehaviour
     public virtual bool CheckCanShow() => true;
 
     /// <summary>The item hides, stops reacting, is finished and goes.</summary>
-    public virtual void DoDisappear()
+    public virtual void DoDisappear() => Hide();
+
+    /// <summary>Hidden, inactive, finished and removed (the end of a kind's exit too).</summary>
+    public void Hide()
     {
         IS_ACTIVE = false;
         IS_FINISH = true;
         gameObject.SetActive(false);
         Destroy(gameObject);
+    }
+
+    /// <summary>The popup the touch opened has closed: the item finishes and leaves, once.</summary>
+    protected void OnPopupClosed()
+    {
+        if (!m_PopupOpen || IsDestroyed) return;
+        m_PopupOpen = false;
+        OnFinish();
+        DoDisappear();
+    }
+
+    /// <summary>A kind's exit: <paramref name="anim"/> played once, the item removed <paramref name="hideDelay"/> (scaled) later.</summary>
+    protected void ExitThenHide(string anim, float hideDelay)
+    {
+        PlayExit(anim);
+        CancelInvoke(nameof(Hide));
+        Invoke(nameof(Hide), hideDelay);
     }
 
     /// <summary>The exit of a kind with an animation: inactive and finished, the tracks cleared, <paramref name="anim"/> played once.</summary>

@@ -72,29 +72,44 @@ public static class EnemyRigs
             .PictureAtSetup("head", "head", "head", 0.2f, 1.0f);
         foreach (var skin in EnemyArt.Skins) rig.PictureAtSetup("cloth", "cloth", "cloth_" + skin, 0f, 0.5f, 0f, skin);
 
-        rig.Animation("idle", 1.6f, a =>
+        WalkerMotions(rig, new WalkerMotion(Idle: 1.6f, Walk: 0.7f, Stride: 30f, ArmSwing: 22f, Lean: -6f, Lift: 0.16f, HeadNods: true));
+        return rig.Build();
+    }
+
+    /// <summary>How a walking kind moves: clip lengths, leg and arm swing, its lean while walking, how far the lunge lifts
+    /// its hip, whether the head joins the landing and the joy hop, and whether it has a "tail" bone to wag.</summary>
+    public readonly record struct WalkerMotion(float Idle, float Walk, float Stride, float ArmSwing, float Lean, float Lift,
+        bool HeadNods = false, bool Tail = false);
+
+    /// <summary>The animations every walking kind plays on the walker's bones: "idle", "walk", "attack" (its blow at
+    /// the event "attack"), "hitted", "appear" (raising "appear_finnish"), the falls and "idle_special".</summary>
+    public static void WalkerMotions(RigBuilder rig, WalkerMotion m)
+    {
+        rig.Animation("idle", m.Idle, a =>
         {
             a.RotateCycle("body", p => -3f * MathF.Sin(p * MathF.Tau));
             a.TranslateCycle("hip", p => new Vector2(0f, -0.02f * (1f - MathF.Cos(p * MathF.Tau))));
             a.RotateCycle("head", p => 4f * MathF.Sin(p * MathF.Tau - 0.8f));
             a.RotateCycle("arm_back", p => 6f * MathF.Sin(p * MathF.Tau + 0.5f));
             a.RotateCycle("arm_front", p => 8f * MathF.Sin(p * MathF.Tau));
+            if (m.Tail) a.RotateCycle("tail", p => 10f * MathF.Sin(p * MathF.Tau));
         });
-        rig.Animation("walk", 0.7f, a =>
+        rig.Animation("walk", m.Walk, a =>
         {
-            a.RotateCycle("leg_front", p => 30f * MathF.Cos(p * MathF.Tau));
-            a.RotateCycle("leg_back", p => -30f * MathF.Cos(p * MathF.Tau));
+            a.RotateCycle("leg_front", p => m.Stride * MathF.Cos(p * MathF.Tau));
+            a.RotateCycle("leg_back", p => -m.Stride * MathF.Cos(p * MathF.Tau));
             a.TranslateCycle("hip", p => new Vector2(0f, -0.05f * (0.5f + 0.5f * MathF.Cos(p * 2f * MathF.Tau))));
-            a.RotateCycle("body", p => -6f + 4f * MathF.Sin(p * 2f * MathF.Tau));
+            a.RotateCycle("body", p => m.Lean + 4f * MathF.Sin(p * 2f * MathF.Tau));
             a.RotateCycle("head", p => 3f * MathF.Sin(p * 2f * MathF.Tau + 1f));
-            a.RotateCycle("arm_front", p => -22f * MathF.Cos(p * MathF.Tau));
-            a.RotateCycle("arm_back", p => 22f * MathF.Cos(p * MathF.Tau));
+            a.RotateCycle("arm_front", p => -m.ArmSwing * MathF.Cos(p * MathF.Tau));
+            a.RotateCycle("arm_back", p => m.ArmSwing * MathF.Cos(p * MathF.Tau));
+            if (m.Tail) a.RotateCycle("tail", p => 14f * MathF.Sin(p * 2f * MathF.Tau));
         });
         rig.Animation("attack", 0.6f, a =>
         {
             // Rear back with both arms raised, then a two-handed swipe forward, and back.
             a.Rotate("body", (0f, 0f), (0.2f, 14f, Ease.OutQuad), (0.3f, -22f, Ease.OutQuad), (0.6f, 0f));
-            a.Translate("hip", (0f, 0f, 0f), (0.2f, -0.06f, -0.02f), (0.3f, 0.16f, -0.04f, Ease.OutQuad), (0.6f, 0f, 0f));
+            a.Translate("hip", (0f, 0f, 0f), (0.2f, -0.06f, -0.02f), (0.3f, m.Lift, -0.04f, Ease.OutQuad), (0.6f, 0f, 0f));
             a.Rotate("arm_front", (0f, 0f), (0.2f, 120f, Ease.OutQuad), (0.3f, -10f, Ease.OutQuad), (0.6f, 0f));
             a.Rotate("arm_back", (0f, 0f), (0.2f, 100f, Ease.OutQuad), (0.32f, -20f, Ease.OutQuad), (0.6f, 0f));
             a.Rotate("head", (0f, 0f), (0.2f, 10f), (0.3f, -12f), (0.6f, 0f));
@@ -112,7 +127,7 @@ public static class EnemyRigs
             a.Scale("root", (0f, 0.9f, 1.1f), (0.36f, 1f, 1f), (0.44f, 1.16f, 0.82f, Ease.OutBack), (0.8f, 1f, 1f));
             a.Rotate("arm_front", (0f, 80f), (0.36f, 20f), (0.6f, 70f), (0.8f, 0f));
             a.Rotate("arm_back", (0f, 70f), (0.36f, 10f), (0.6f, 60f), (0.8f, 0f));
-            a.Rotate("head", (0f, 0f), (0.5f, 0f), (0.6f, 14f), (0.8f, 0f));
+            if (m.HeadNods) a.Rotate("head", (0f, 0f), (0.5f, 0f), (0.6f, 14f), (0.8f, 0f));
             a.Event(0.6f, AppearFinish);
         });
         WalkerFalls(rig);
@@ -122,9 +137,8 @@ public static class EnemyRigs
             a.TranslateCycle("root", p => new Vector2(0f, 0.18f * MathF.Max(0f, MathF.Sin(p * 2f * MathF.Tau))));
             a.RotateCycle("arm_front", p => 130f + 20f * MathF.Sin(p * 2f * MathF.Tau));
             a.RotateCycle("arm_back", p => 120f - 20f * MathF.Sin(p * 2f * MathF.Tau));
-            a.RotateCycle("head", p => 10f * MathF.Sin(p * MathF.Tau));
+            if (m.HeadNods) a.RotateCycle("head", p => 10f * MathF.Sin(p * MathF.Tau));
         });
-        return rig.Build();
     }
 
     /// <summary>The walker's death, jump and fall, shared by every walking kind on the walker's bones ("hip", "head",

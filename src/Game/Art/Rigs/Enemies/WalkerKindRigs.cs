@@ -118,59 +118,8 @@ public static class WalkerKindRigs
         return rig.Build();
     }
 
-    /// <summary>The animations every walker plays, scaled by its stride.</summary>
-    private static void Motions(RigBuilder rig, Frame f, bool tail)
-    {
-        float s = f.Stride;
-        rig.Animation("idle", 1.4f, a =>
-        {
-            a.RotateCycle("body", p => -3f * MathF.Sin(p * MathF.Tau));
-            a.TranslateCycle("hip", p => new Vector2(0f, -0.02f * (1f - MathF.Cos(p * MathF.Tau))));
-            a.RotateCycle("head", p => 4f * MathF.Sin(p * MathF.Tau - 0.8f));
-            a.RotateCycle("arm_back", p => 6f * MathF.Sin(p * MathF.Tau + 0.5f));
-            a.RotateCycle("arm_front", p => 8f * MathF.Sin(p * MathF.Tau));
-            if (tail) a.RotateCycle("tail", p => 10f * MathF.Sin(p * MathF.Tau));
-        });
-        rig.Animation("walk", 0.5f, a =>
-        {
-            a.RotateCycle("leg_front", p => s * MathF.Cos(p * MathF.Tau));
-            a.RotateCycle("leg_back", p => -s * MathF.Cos(p * MathF.Tau));
-            a.TranslateCycle("hip", p => new Vector2(0f, -0.05f * (0.5f + 0.5f * MathF.Cos(p * 2f * MathF.Tau))));
-            a.RotateCycle("body", p => -8f + 4f * MathF.Sin(p * 2f * MathF.Tau));
-            a.RotateCycle("head", p => 3f * MathF.Sin(p * 2f * MathF.Tau + 1f));
-            a.RotateCycle("arm_front", p => -s * 0.8f * MathF.Cos(p * MathF.Tau));
-            a.RotateCycle("arm_back", p => s * 0.8f * MathF.Cos(p * MathF.Tau));
-            if (tail) a.RotateCycle("tail", p => 14f * MathF.Sin(p * 2f * MathF.Tau));
-        });
-        rig.Animation("attack", 0.6f, a =>
-        {
-            // Rear back, then a lunge with both arms.
-            a.Rotate("body", (0f, 0f), (0.2f, 14f, Ease.OutQuad), (0.3f, -22f, Ease.OutQuad), (0.6f, 0f));
-            a.Translate("hip", (0f, 0f, 0f), (0.2f, -0.06f, -0.02f), (0.3f, 0.18f, -0.04f, Ease.OutQuad), (0.6f, 0f, 0f));
-            a.Rotate("arm_front", (0f, 0f), (0.2f, 120f, Ease.OutQuad), (0.3f, -10f, Ease.OutQuad), (0.6f, 0f));
-            a.Rotate("arm_back", (0f, 0f), (0.2f, 100f, Ease.OutQuad), (0.32f, -20f, Ease.OutQuad), (0.6f, 0f));
-            a.Rotate("head", (0f, 0f), (0.2f, 10f), (0.3f, -12f), (0.6f, 0f));
-            a.Event(0.3f, "attack");
-        });
-        rig.Animation("hitted", 0.3f, a =>
-        {
-            a.Rotate("body", (0f, 0f), (0.06f, 14f, Ease.OutQuad), (0.3f, 0f));
-            a.Rotate("head", (0f, 0f), (0.06f, 18f, Ease.OutQuad), (0.3f, 0f));
-        });
-        rig.Animation("appear", 0.8f, a =>
-        {
-            a.Translate("root", (0f, 0f, 2.4f, Ease.InQuad), (0.36f, 0f, 0f), (0.8f, 0f, 0f));
-            a.Scale("root", (0f, 0.9f, 1.1f), (0.36f, 1f, 1f), (0.44f, 1.16f, 0.82f, Ease.OutBack), (0.8f, 1f, 1f));
-            a.Rotate("arm_front", (0f, 80f), (0.36f, 20f), (0.6f, 70f), (0.8f, 0f));
-            a.Rotate("arm_back", (0f, 70f), (0.36f, 10f), (0.6f, 60f), (0.8f, 0f));
-            a.Event(0.6f, EnemyRigs.AppearFinish);
-        });
-        EnemyRigs.WalkerFalls(rig);
-        rig.Animation("idle_special", 1f, a =>
-        {
-            a.TranslateCycle("root", p => new Vector2(0f, 0.18f * MathF.Max(0f, MathF.Sin(p * 2f * MathF.Tau))));
-            a.RotateCycle("arm_front", p => 130f + 20f * MathF.Sin(p * 2f * MathF.Tau));
-            a.RotateCycle("arm_back", p => 120f - 20f * MathF.Sin(p * 2f * MathF.Tau));
-        });
-    }
+    /// <summary>The walker's animations, scaled by the kind's stride.</summary>
+    private static void Motions(RigBuilder rig, Frame f, bool tail) =>
+        EnemyRigs.WalkerMotions(rig, new EnemyRigs.WalkerMotion(Idle: 1.4f, Walk: 0.5f, Stride: f.Stride, ArmSwing: f.Stride * 0.8f,
+            Lean: -8f, Lift: 0.18f, Tail: tail));
 }
