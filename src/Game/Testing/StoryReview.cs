@@ -115,14 +115,7 @@ public sealed class StoryReview : MonoBehaviour
             // The guide flies to the gate and leads on when the hero joins it: that completes the run's last room.
             m_Step = 1;
             RunSummary.Set("review_clear", 1);
-            if (run.m_MissionController?.m_TriggerZoneComplete is { } exit)
-                exit.m_OnRoomComplete = () =>
-                {
-                    RunSummary.Set("guide_led", 1);
-                    data.m_CurRoomIndex = data.m_ListRooms.Count - 1;
-                    data.SetCurMission(data.m_ListRooms[^1]);
-                    run.DoRoomComplete();
-                };
+            if (run.m_MissionController?.m_TriggerZoneComplete is { } exit) exit.m_OnRoomComplete = LeadOn(run, data);
             return;
         }
         if (m_ReviewClearAt == 0f)
@@ -247,6 +240,16 @@ public sealed class StoryReview : MonoBehaviour
         }
         Debug.LogWarning("Story review: no room of the run plays the map " + name + ".");
     }
+
+    /// <summary>What the gate does when the hero joins the guide there: the run's last room is complete. (Made here, not
+    /// inline where the room is followed: a lambda there would make its captured state every frame.)</summary>
+    private static Action LeadOn(SceneStoryMode run, GameDataManager data) => () =>
+    {
+        RunSummary.Set("guide_led", 1);
+        data.m_CurRoomIndex = data.m_ListRooms.Count - 1;
+        data.SetCurMission(data.m_ListRooms[^1]);
+        run.DoRoomComplete();
+    };
 
     /// <summary>The run goes on from its boss room (before the first map loads).</summary>
     private static void JumpToBossRoom()

@@ -8,6 +8,35 @@ namespace Game.Tests.Testing;
 /// <summary>The story run's review moments reach the screen they are for.</summary>
 public class StoryReviewTests : RunSceneTest
 {
+    public override void Dispose()
+    {
+        MapViewer.RequestedMap = null;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Following_a_review_room_allocates_nothing_in_steady_state()
+    {
+        bool log = Game.Core.Config.Constants.TEST_MODE;
+        Game.Core.Config.Constants.TEST_MODE = false; // as in a release build: no debug lines
+        try
+        {
+            StoryModeScene.RequestedWorld = 1;
+            MapViewer.RequestedMap = "Review_Markers";
+            SceneManager.LoadScene(StoryReview.RoomScene);
+            var run = SceneStoryMode.GetInstance()!;
+            Assert.True(EngineLoop.RunUntil(() => run.m_IsStartMission, 60 * 50), "the review room starts");
+            // the room's fight taken out: the review follows a room that never clears, the hero standing still
+            run.m_MissionController?.m_ZoneParent?.SetActive(false);
+            run.m_Hero!.m_CanShoot = false;
+            Allocations.AssertSteadyStateAllocatesNothing(50 * 10, 50 * 5, () => EngineLoop.Tick(0.02f));
+        }
+        finally
+        {
+            Game.Core.Config.Constants.TEST_MODE = log;
+        }
+    }
+
     [Theory]
     [InlineData(StoryReview.ResultScene, true, "12/12")]
     // Lost in its fifth room with no revive left: four rooms got through.
