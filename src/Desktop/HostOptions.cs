@@ -84,6 +84,8 @@ public sealed class HostOptions
                 case "--popup": Next(); break;
                 case "--player-level": ParseInt(a, Next(), 1); break;
                 case "--show": Next(); break;
+                case "--look": Next(); break;
+                case "--weapons": Next(); break;
                 case "--mode": Next(); break;
                 case "--paused": break;
                 case "--jet": break;

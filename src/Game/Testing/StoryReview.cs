@@ -71,6 +71,9 @@ public sealed class StoryReview : MonoBehaviour
     /// <summary>The room index that plays a map no run draws (a review room), or -1: the run is won when it clears.</summary>
     private static int s_ReviewRoom = -1;
     private float m_ReviewClearAt = -1f;
+    /// <summary>The --look seconds (0: none; below 0: not read yet).</summary>
+    private float m_LookAfter = -1f;
+    private bool m_Looked;
 
     /// <summary>A review room: the traps' counts in the summary as it goes, the run won a moment after the room clears.</summary>
     private void FollowReviewRoom(SceneStoryMode run)
@@ -114,6 +117,7 @@ public sealed class StoryReview : MonoBehaviour
         {
             // The guide flies to the gate and leads on when the hero joins it: that completes the run's last room.
             m_Step = 1;
+            m_ReviewClearAt = Time.time;
             RunSummary.Set("review_clear", 1);
             if (run.m_MissionController?.m_TriggerZoneComplete is { } exit) exit.m_OnRoomComplete = LeadOn(run, data);
             return;
@@ -126,7 +130,12 @@ public sealed class StoryReview : MonoBehaviour
 #pragma warning disable RS0030 // once, at the clear
                 foreach (var truck in run.m_MissionController?.GetComponentsInChildren<Truck>() ?? [])
 #pragma warning restore RS0030
+                {
                     truck.DoDie();
+                    // the hero is put a few steps short of the (first) truck, so the view holds its blasts
+                    if (run.m_Hero is { } hero && hero.transform.position.X < truck.transform.position.X - TRUCK_VIEW_GAP)
+                        hero.transform.position = new Vector3(truck.transform.position.X - TRUCK_VIEW_GAP, truck.transform.position.Y + 0.1f, 0f);
+                }
             // The hero must not walk out through the gate before the run is won here.
             if (run.m_MissionController?.m_TriggerZoneComplete?.m_ColliderDetect is { } gate) gate.enabled = false;
         }
@@ -191,6 +200,8 @@ public sealed class StoryReview : MonoBehaviour
     public const float REVIEW_CLEAR_LOOK = 1.5f;
     /// <summary>With --show truck: game seconds from the last kill to the win, long enough to watch the trucks blow up and drive off.</summary>
     public const float TRUCK_LOOK = 5f;
+    /// <summary>With --show truck: how far short of the truck the hero stands while it blows up.</summary>
+    public const float TRUCK_VIEW_GAP = 9f;
 
     /// <summary>The run goes on from its room of that index (before the first map loads).</summary>
     private static void JumpToRoom(int index)
@@ -270,7 +281,11 @@ public sealed class StoryReview : MonoBehaviour
         if (run is null || !run.m_IsStartMission) return;
         if (m_StartedAt < 0f) m_StartedAt = Time.unscaledTime;
         float t = Time.unscaledTime - m_StartedAt;
-        if (m_Moment == Moment.Room && s_ReviewRoom >= 0) FollowReviewRoom(run);
+        if (m_Moment == Moment.Room && s_ReviewRoom >= 0)
+        {
+            FollowReviewRoom(run);
+            LookAtClear(run);
+        }
         if (m_Moment == Moment.Pause)
         {
             if (m_Step == 0 && t > 1f)
@@ -384,6 +399,30 @@ public sealed class StoryReview : MonoBehaviour
         }
         Combat.InGameManager.PauseGame();
         RunServices.Screens.ShowRevive(run.ReviveLocation(), static () => { }, static () => { }, static () => { }, InGameBase.SAVE_ME_TIME, 0);
+    }
+
+    /// <summary>--look S: the window run ends S game seconds after the review room clears, so its screenshot shows
+    /// that moment (the trucks' blasts, the guide on its way).</summary>
+    private void LookAtClear(SceneStoryMode run)
+    {
+        if (m_Looked || m_ReviewClearAt <= 0f) return;
+        if (m_LookAfter < 0f) m_LookAfter = ArgSeconds("--look");
+        if (m_LookAfter <= 0f || Time.time - m_ReviewClearAt < m_LookAfter) return;
+        m_Looked = true;
+        // where the hero and the guide are in the picture
+        if (run.m_Hero is { } hero) RunSummary.Set("look_hero_x", (long)hero.transform.position.X);
+        if (run.m_Santa is { IsDestroyed: false } guide) RunSummary.Set("look_guide_x", (long)guide.transform.position.X);
+        Application.Quit();
+    }
+
+    /// <summary>The seconds given after <paramref name="name"/>, or 0.</summary>
+    private static float ArgSeconds(string name)
+    {
+        var args = Application.commandLineArgs;
+        for (int i = 0; i + 1 < args.Count; i++)
+            if (args[i] == name && float.TryParse(args[i + 1], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float s) && s > 0f)
+                return s;
+        return 0f;
     }
 
     private static bool HasArg(string name, string value)

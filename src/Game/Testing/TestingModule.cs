@@ -23,5 +23,7 @@ public static class TestingModule
         DevPanelReview.Register();
         TutorialReview.Register();
         EconomySoak.Register();
+        TestWeaponController.Register();
+        SceneCampaign.Register();
     }
 }

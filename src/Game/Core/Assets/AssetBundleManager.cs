@@ -2,8 +2,9 @@ namespace Game.Core.Assets;
 
 /// <summary>
 /// The downloadable asset bundles. This build ships every asset in its resources, so the checks answer "nothing to
-/// download", every bundle lookup answers none (callers fall back to the resources) and a download reports
-/// completion at once, through the same handlers a real download would call.
+/// download", every bundle lookup answers none (callers fall back to the resources) but the room maps a test build
+/// fetched from its level-design server, and a download reports completion at once, through the same handlers a
+/// real download would call.
 /// </summary>
 public sealed class AssetBundleManager : IAssetCatalogue
 {
@@ -99,8 +100,27 @@ public sealed class AssetBundleManager : IAssetCatalogue
 
     public T? LoadAsset<T>(string bundleName, string assetName) where T : class => null;
 
-    /// <summary>The room map of a game mode, act and level from the act bundles.</summary>
-    public GameObject? LoadMap(int gameMode, int act, int level) => null;
+    /// <summary>Where a map handed over by <see cref="AddMap"/> is kept among the resources.</summary>
+    public const string FETCHED_MAP_FOLDER = "LevelDesign/Fetched/";
+
+    private readonly HashSet<(int mode, int act, int level)> m_FetchedMaps = new();
+
+    /// <summary>The room map of a game mode, act and level from the act bundles: one handed over by
+    /// <see cref="AddMap"/> (a test build's level-design download), else none.</summary>
+    public GameObject? LoadMap(int gameMode, int act, int level) =>
+        m_FetchedMaps.Contains((gameMode, act, level)) ? Resources.Load<GameObject>(FetchedMapPath(gameMode, act, level)) : null;
+
+    /// <summary>A map of a game mode, act and level, built by <paramref name="build"/> when first loaded, answers
+    /// <see cref="LoadMap"/> from now on (the last one handed over for the same three wins).</summary>
+    public void AddMap(int gameMode, int act, int level, Func<GameObject> build)
+    {
+        Resources.RegisterTemplate(FetchedMapPath(gameMode, act, level), build);
+        m_FetchedMaps.Add((gameMode, act, level));
+    }
+
+    public static string FetchedMapPath(int gameMode, int act, int level) =>
+        FETCHED_MAP_FOLDER + gameMode.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_"
+        + act.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public GameObject? LoadBossAsset(string bossClass) => null;
     public GameObject? LoadEnemyAsset(string enemyClass) => null;

@@ -47,16 +47,7 @@ public static partial class StoryModeScene
 
     public static void Build(Scene scene)
     {
-        if (!DBService.getInstance().IsOpen) DBService.getInstance().Init(null);
-        // The run opens straight from the host (no loading screen before it): the tuning rows of "game_config"
-        // (revive health, wave timer, knock-back …) are read here, as the loading screen would have read them.
-        Game.Core.Config.GameConfigManager.getInstance().LoadInitValues();
-        if (DBHelper.GetGameData() is null) DBHelper.ReplaceGameData(DBGameData.NewGameData());
-        EnsureHero();
-        GamePrefabManager.getInstance().LoadPrefabs();
-        ArtLibrary.Prepare(GameArt.WorldAtlas, GameArt.CharacterAtlas, GameArt.FxAtlas);
-        RunServices.Screens.InstallFloatingTexts();
-
+        Prepare();
         var data = GameDataManager.getInstance();
         if (RequestedWorld is { } world)
         {
@@ -100,6 +91,22 @@ public static partial class StoryModeScene
         go.SetActive(true);
         OnBuilt?.Invoke(run);
         AfterBuilt();
+    }
+
+    /// <summary>
+    /// What a scene that plays a room needs when it opens straight from the host (no loading screen before it): the
+    /// data store, the tuning rows of "game_config" (revive health, wave timer, knock-back …) as the loading screen
+    /// would have read them, game data and a hero, the shared templates and the art.
+    /// </summary>
+    public static void Prepare()
+    {
+        if (!DBService.getInstance().IsOpen) DBService.getInstance().Init(null);
+        Game.Core.Config.GameConfigManager.getInstance().LoadInitValues();
+        if (DBHelper.GetGameData() is null) DBHelper.ReplaceGameData(DBGameData.NewGameData());
+        EnsureHero();
+        GamePrefabManager.getInstance().LoadPrefabs();
+        ArtLibrary.Prepare(GameArt.WorldAtlas, GameArt.CharacterAtlas, GameArt.FxAtlas);
+        RunServices.Screens.InstallFloatingTexts();
     }
 
     /// <summary>A new player gets a first hero (the run needs one).</summary>

@@ -18,6 +18,21 @@ public static class RoomMapCheck
     public const int WORLD_ENDLESS = 1000;
     public const string ROOM_FILE = "DBRoom.json";
 
+    /// <summary>
+    /// One map's text as the check reads it: it parses (known templates and fields, a layout that reads), its name is
+    /// its file's (<paramref name="file"/>, a path or a bare "name.map"), and each of its traps names a trap row of
+    /// <paramref name="trapKinds"/> or a built-in trap. Throws <see cref="FormatException"/> naming the line of the fault.
+    /// </summary>
+    public static RoomMapText CheckMap(string text, string file, ICollection<string> trapKinds)
+    {
+        var map = RoomMapText.Parse(text);
+        if (RoomMapText.NameFault(map, file) is { } fault) throw new FormatException(fault);
+        foreach (var p in map.Pieces)
+            if (p.Kind == RoomMapPieces.Trap && !trapKinds.Contains(p.GetText("kind", "")) && Array.IndexOf(RoomMapPieces.TrapKinds, p.GetText("kind", "")) < 0)
+                throw new FormatException($"line {p.Line}: no trap row is named '{p.GetText("kind", "")}'");
+        return map;
+    }
+
     /// <summary>Checks the maps under <paramref name="levelDesignFolder"/>; throws <see cref="InvalidDataException"/> listing every fault.</summary>
     public static void Validate(string levelDesignFolder, IEnumerable<RoomRowInfo> rooms, ICollection<string> trapKinds)
     {
@@ -36,11 +51,7 @@ public static class RoomMapCheck
             {
                 try
                 {
-                    var map = RoomMapText.Parse(File.ReadAllText(file));
-                    if (RoomMapText.NameFault(map, file) is { } fault) throw new FormatException(fault);
-                    foreach (var p in map.Pieces)
-                        if (p.Kind == RoomMapPieces.Trap && !trapKinds.Contains(p.GetText("kind", "")) && Array.IndexOf(RoomMapPieces.TrapKinds, p.GetText("kind", "")) < 0)
-                            throw new FormatException($"line {p.Line}: no trap row is named '{p.GetText("kind", "")}'");
+                    var map = CheckMap(File.ReadAllText(file), file, trapKinds);
                     Add(maps, folder, name);
                     foreach (var also in map.AlsoAt) Add(maps, also, name);
                 }
