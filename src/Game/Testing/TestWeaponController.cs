@@ -9,7 +9,7 @@ namespace Game.Testing;
 /// <summary>
 /// The weapon A/B arena "TestWeapon" (test builds): a world-1 run whose hero carries test gun 1, then test gun 2, then
 /// 1 again. Each start of the scene shows the next of three backdrops. Half a second in, the hero is given the test's
-/// gun (damage numbers and impact effects off, so the two guns are compared on what they do); during test 1 a hero hit
+/// gun (damage numbers and impact effects off while it runs, so the two guns are compared on what they do); during test 1 a hero hit
 /// below 65 % of his maximum HP switches to test 2, any hero below 25 % is healed back to 25 %, and his death or win
 /// starts the scene again (test 1 again). A load that fails is tried again every half second.
 /// </summary>
@@ -25,6 +25,8 @@ public sealed class TestWeaponController : MonoBehaviour
     [NonSerialized] public GameObject? m_Evn1, m_Evn2, m_Evn3;
     [NonSerialized] public int currentTest;
     [NonSerialized] public SceneStoryMode? m_Run;
+    /// <summary>The player's damage-number and impact settings before the arena turned them off (given back when it goes).</summary>
+    [NonSerialized] private (bool texts, bool impacts)? m_KeptSettings;
     /// <summary>The hero the handlers were added to (once per hero).</summary>
     [NonSerialized] private HeroController? m_Hooked;
 
@@ -111,6 +113,7 @@ public sealed class TestWeaponController : MonoBehaviour
         var run = GameDataManager.getInstance();
         var model = run.m_CurHero ?? throw new InvalidOperationException("the run has no hero");
         var setting = GameSetting.getInstance();
+        if (m_KeptSettings is null) m_KeptSettings = (setting.SHOW_TEXT_DAM, setting.SHOW_IMPACT_EFFECT);
         setting.SHOW_TEXT_DAM = false;
         setting.SHOW_IMPACT_EFFECT = false;
         int next = currentTest == 1 ? 2 : 1;
@@ -152,6 +155,15 @@ public sealed class TestWeaponController : MonoBehaviour
     {
         if (m_WeaponTest1 is { } a) m_WeaponTest1 = DBHelper.GetWeaponConfigByNameCode(a.m_NameCode) ?? a;
         if (m_WeaponTest2 is { } b) m_WeaponTest2 = DBHelper.GetWeaponConfigByNameCode(b.m_NameCode) ?? b;
+    }
+
+    /// <summary>The arena leaves the player's own settings as it found them.</summary>
+    public override void OnDestroy()
+    {
+        if (m_KeptSettings is not { } kept) return;
+        var setting = GameSetting.getInstance();
+        setting.SHOW_TEXT_DAM = kept.texts;
+        setting.SHOW_IMPACT_EFFECT = kept.impacts;
     }
 
     /// <summary>The hero died or won: the arena starts again.</summary>

@@ -66,6 +66,19 @@ public class DevSceneTests : GameTest
     }
 
     [Fact]
+    public void Leaving_the_arena_gives_the_player_back_his_settings()
+    {
+        GameSetting.getInstance().SHOW_TEXT_DAM = true;
+        GameSetting.getInstance().SHOW_IMPACT_EFFECT = true;
+        Arena();
+        Assert.False(GameSetting.getInstance().SHOW_TEXT_DAM);
+        SceneManager.LoadScene(CombatSandbox.SceneName);
+        EngineLoop.Run(2);
+        Assert.True(GameSetting.getInstance().SHOW_TEXT_DAM);
+        Assert.True(GameSetting.getInstance().SHOW_IMPACT_EFFECT);
+    }
+
+    [Fact]
     public void Each_start_shows_the_next_backdrop_and_a_death_starts_the_arena_again()
     {
         var seen = new List<string>();
