@@ -78,6 +78,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_melee_attack_2;
     public AudioClip? sfx_enemy_shot_small;
     public AudioClip? sfx_enemy_shield_block, sfx_enemy_throw, sfx_enemy_bomb_drop, sfx_enemy_bat_die;
+    public AudioClip? sfx_enemy_plant_burst, sfx_enemy_plant_vomit;
     public AudioClip? sfx_evil_mech_machine_gun;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
@@ -208,6 +209,8 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_enemy_throw, "enemy_throw");
         Sfx(ref sfx_enemy_bomb_drop, "enemy_bomb_drop");
         Sfx(ref sfx_enemy_bat_die, "enemy_bat_die");
+        Sfx(ref sfx_enemy_plant_burst, "enemy_plant_burst");
+        Sfx(ref sfx_enemy_plant_vomit, "enemy_plant_vomit");
         Sfx(ref sfx_evil_mech_machine_gun, "evil_mech_machine_gun");
         Load(ref sfx_boss_foot_step_1, "smash_storm_1", "Audio/Character/enemy/smash_storm_1");
         Load(ref sfx_boss_foot_step_2, "smash_storm_2", "Audio/Character/enemy/smash_storm_2");
@@ -340,6 +343,12 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>A bat's screech as it vanishes.</summary>
     public void PlaySoundEnemyBatDie() => Play(sfx_enemy_bat_die);
+
+    /// <summary>A plant bursting: a wet thump and a spray.</summary>
+    public void PlaySoundPlantBurst() => Play(sfx_enemy_plant_burst);
+
+    /// <summary>A carnivine spitting out a seedling.</summary>
+    public void PlaySoundPlantVomit() => Play(sfx_enemy_plant_vomit);
 
     /// <summary>The ordinary enemy death (the gunners').</summary>
     public void PlaySoundEnemyDieNormal() => Play(sfx_enemy_die_normal);

@@ -25,6 +25,9 @@ public static class Roster
         new(EnemyNameCode.EnemyFlyChase, EnemyArchetype.Flyer, "skin_1", 0.9f, null, "Fly Chaser", Class: nameof(Flyers.EnemyFlyChase), RigPath: KindRigs.FlyChasePath),
         new(EnemyNameCode.Z_Bat, EnemyArchetype.Flyer, "skin_1", 1f, null, "Bat", Class: nameof(Flyers.Z_Bat), RigPath: KindRigs.BatPath),
         new(EnemyNameCode.Z_TransDeath, EnemyArchetype.Flyer, "skin_2", 1.3f, null, "Bomber", Class: nameof(Flyers.Z_TransDeath), RigPath: KindRigs.BomberPath),
+        new(EnemyNameCode.plant_1_0_12, EnemyArchetype.Walker, "skin_1", 1f, "plant_seed_1", "Plant", Class: nameof(Plants.E_ClassPlant), RigPath: PlantRigs.PlantPath),
+        new(EnemyNameCode.plant_2_0_13, EnemyArchetype.Walker, "skin_2", 1f, "plant_thorn_1", "Thorn Plant", Class: Plants.PlantKinds.TouchPlant, RigPath: PlantRigs.TouchPath),
+        new(EnemyNameCode.plant_boss_3_0_15, EnemyArchetype.Walker, "skin_1", 1.15f, "plant_carni_1", "Carnivine", Class: nameof(Plants.E_CLassCarnivine), RigPath: PlantRigs.CarnivinePath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>
