@@ -25,6 +25,8 @@ public static class Roster
         new(EnemyNameCode.EnemyFlyChase, EnemyArchetype.Flyer, "skin_1", 0.9f, null, "Fly Chaser", Class: nameof(Flyers.EnemyFlyChase), RigPath: KindRigs.FlyChasePath),
         new(EnemyNameCode.Z_Bat, EnemyArchetype.Flyer, "skin_1", 1f, null, "Bat", Class: nameof(Flyers.Z_Bat), RigPath: KindRigs.BatPath),
         new(EnemyNameCode.Z_TransDeath, EnemyArchetype.Flyer, "skin_2", 1.3f, null, "Bomber", Class: nameof(Flyers.Z_TransDeath), RigPath: KindRigs.BomberPath),
+        new(EnemyNameCode.Z_Dog, EnemyArchetype.Walker, "skin_1", 1f, null, "Dog", Class: nameof(Leapers.Z_Dog), RigPath: LeaperRigs.DogPath),
+        new(EnemyNameCode.Z_Ticky, EnemyArchetype.Walker, "skin_2", 0.9f, null, "Ticky", Class: nameof(Leapers.Z_Ticky), RigPath: LeaperRigs.TickyPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>
