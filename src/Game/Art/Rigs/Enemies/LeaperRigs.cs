@@ -57,6 +57,8 @@ public static class LeaperRigs
             .PictureAtSetup("jaw", "jaw", "jaw", 0.62f * k, hip + 0.2f * k)
             .PictureAtSetup("ear", "ear", "ear", 0.64f * k, hip + 0.48f * k);
         HoundMotions(rig, k);
+        // The enemies' two skins wear the same hide (every picture is in the default skin).
+        foreach (var skin in EnemyArt.Skins) rig.Skin(skin);
         return rig;
     }
 
@@ -220,6 +222,7 @@ public static class LeaperRigs
         });
         rig.Animation("jump", 0.4f, a => a.Rotate("leg_front", (0f, 0f), (0.1f, 40f), (0.4f, 30f)));
         rig.Animation("fall", 0.4f, a => a.Rotate("leg_front", (0f, 20f), (0.4f, 30f)));
+        foreach (var skin in EnemyArt.Skins) rig.Skin(skin);
         return rig.Build();
     }
 
