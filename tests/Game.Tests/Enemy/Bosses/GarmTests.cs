@@ -131,6 +131,20 @@ public class GarmTests : EnemyTestBase
     }
 
     [Fact]
+    public void A_ball_thrown_past_the_end_of_the_ground_goes_back_to_its_pool_two_seconds_after_its_flight_time()
+    {
+        Standing(); // the boss's pool of fire balls
+        var template = Resources.Load<GameObject>(ProjectileTemplates.GarmFire)!;
+        var ball = ObjectPool.Spawn(template, new Vector3(0f, 60f, 0f)).GetComponent<GarmFireBullet>()!;
+        ball.m_TimeFly = 1.4f;
+        ball.ThrowToPos(new Vector3(60f, 60f, 0f), new Vector3(1f, 0f, 0f));
+        Steps(3 * 50);
+        Assert.True(ObjectPool.IsSpawned(ball.gameObject), "still falling after its flight time");
+        Steps(30);
+        Assert.False(ObjectPool.IsSpawned(ball.gameObject));
+    }
+
+    [Fact]
     public void Below_half_health_every_hit_applies_the_second_phase_and_draws_its_breaths_again()
     {
         var boss = Standing();
