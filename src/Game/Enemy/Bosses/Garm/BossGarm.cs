@@ -39,7 +39,9 @@ public class BossGarm : Z_Dog
     public int m_CurPhase;
     public float m_RangeSlam = 30f, m_RangeFireBreath = 100f;
     public float m_TimeNextSkill;
-    public readonly List<ParticleSystem> m_ListFireFX = new();
+    /// <summary>The fur fires: the body's particle effects named "FurFire…", gathered at creation.</summary>
+    [NonSerialized] public readonly List<ParticleSystem> m_ListFireFX = new();
+    public const string FUR_FIRE = "FurFire";
     [NonSerialized] public readonly List<Z_Dog> m_ListDogs = new();
     public int roundFireBreath = 3, countFireBreath, numberBullet = 5, numberDog = 1, maxDog = 2;
     public Vector2 m_LeftPos, m_RightPos;
@@ -87,6 +89,9 @@ public class BossGarm : Z_Dog
         m_MinSpeed = 12f;
         base.Awake();
         m_ZombieData.m_BossClass = BossClass.Garm;
+        m_ListFireFX.Clear();
+        GetComponentsInChildren(true, m_ListFireFX);
+        m_ListFireFX.RemoveAll(static fx => !fx.gameObject.name.StartsWith(FUR_FIRE, StringComparison.Ordinal));
         foreach (var fx in m_ListFireFX) fx.Stop();
     }
 

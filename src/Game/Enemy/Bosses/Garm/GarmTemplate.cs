@@ -36,7 +36,7 @@ public static class GarmTemplate
 
         for (int i = 0; i < 3; i++)
         {
-            var fire = ProjectileTemplates.Sparks(root, "FurFire" + i, 0, 0.3f, EnemyProjectileArt.Fire, 1.2f);
+            var fire = ProjectileTemplates.Sparks(root, BossGarm.FUR_FIRE + i, 0, 0.55f, EnemyProjectileArt.Fire, 1.6f);
             fire.transform.localPosition = new Vector3(-1.2f + 1.1f * i, 2.3f - 0.1f * i, 0f);
             fire.SetActive(true);
             var ps = fire.GetComponent<ParticleSystem>()!;
@@ -44,7 +44,7 @@ public static class GarmTemplate
             ps.main.playOnAwake = false;
             ps.emission.rateOverTime = 24f;
             ps.emission.SetBursts(Array.Empty<Burst>());
-            boss.m_ListFireFX.Add(ps);
+            ps.sortingOrder = BossGarm.ORDER + 1;
         }
         return root;
     }
