@@ -28,6 +28,8 @@ public sealed class SandboxBossFight : MonoBehaviour
     public const float TIME_LIMIT = 300f;
     /// <summary>The distance the scripted player keeps from the boss.</summary>
     public const float KEEP_AWAY = 7f;
+    /// <summary>How far right of the sandbox's stand the hero waits for the wolf.</summary>
+    public const float GARM_STAND = 6f;
 
     public BossClass m_Boss = BossClass.Mantys;
     public bool m_Fight;
@@ -87,7 +89,13 @@ public sealed class SandboxBossFight : MonoBehaviour
         m_Hero = sandbox.m_Hero;
         m_Input = sandbox.m_Input;
         if (m_Hero is null || enemies is null) return;
-        m_Hero.transform.position = m_Boss == BossClass.Ymir ? new Vector3(YmirSections[0], SECTION_TOP + 0.1f, 0f) : SandboxEnemyAutoplay.Stand;
+        m_Hero.transform.position = m_Boss switch
+        {
+            BossClass.Ymir => new Vector3(YmirSections[0], SECTION_TOP + 0.1f, 0f),
+            // The wolf leaps at the hero wherever he stands: clear of the panels, so the fight shows on a wide screen too.
+            BossClass.Garm => SandboxEnemyAutoplay.Stand + new Vector3(GARM_STAND, 0f, 0f),
+            _ => SandboxEnemyAutoplay.Stand,
+        };
         // In a fight the first death ends it, before the sandbox's revive.
         m_Hero.m_CanShoot = m_Fight;
         if (!m_Fight) m_Hero.KeepImmortal();
