@@ -145,6 +145,22 @@ public class GarmTests : EnemyTestBase
     }
 
     [Fact]
+    public void A_boss_reused_from_its_pool_starts_with_no_breath_counted_no_pack_and_its_first_phase()
+    {
+        var boss = Standing();
+        PackDog(boss, 20f);
+        Script(0.99f);
+        boss.SetPhase(2);
+        boss.m_CurSkill = BossGarm.Skill.FireBreath;
+        boss.DoSkill_FireBreath();
+        Assert.True(StepUntil(() => boss.countFireBreath == 2, 20 * 50), "two breaths done");
+        ObjectPool.Despawn(boss.gameObject);
+        var again = Garm();
+        Assert.Same(boss, again);
+        Assert.Equal((0, 0, 1, 4, BossGarm.Skill.None), (again.countFireBreath, again.m_ListDogs.Count, again.m_CurPhase, again.numberBullet, again.m_CurSkill));
+    }
+
+    [Fact]
     public void Below_half_health_every_hit_applies_the_second_phase_and_draws_its_breaths_again()
     {
         var boss = Standing();
