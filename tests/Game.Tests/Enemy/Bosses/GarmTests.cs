@@ -144,6 +144,18 @@ public class GarmTests : EnemyTestBase
         Assert.False(ObjectPool.IsSpawned(ball.gameObject));
     }
 
+    [Theory]
+    [InlineData(MoveDirect.Right)]
+    [InlineData(MoveDirect.Left)]
+    public void Its_jaws_bite_in_front_of_it_whichever_way_it_faces(MoveDirect facing)
+    {
+        var boss = Standing();
+        boss.SetDirectToward(facing, true);
+        Steps(1);
+        float ahead = (boss.m_DamBox!.m_Collider!.bounds.center.X - boss.transform.position.X) * (int)facing;
+        Assert.InRange(ahead, 1f, 3f);
+    }
+
     [Fact]
     public void A_boss_reused_from_its_pool_starts_with_no_breath_counted_no_pack_and_its_first_phase()
     {

@@ -23,7 +23,9 @@ public static class GarmTemplate
         var root = boss.gameObject;
         // A long body: the capsule's round ends at its snout and its tail, so it stands on its paws.
         root.GetComponent<CapsuleCollider2D>()!.direction = CapsuleDirection2D.Horizontal;
-        var jaws = BossBody.DamBox(root, "JawsBox", new Vector3(2f, 1.6f, 0f), new Vector2(1.6f, 1.2f));
+        // Under the holder, so the jaws turn with the facing.
+        var holder = root.transform.Find("SkeletonHolder")!.gameObject;
+        var jaws = BossBody.DamBox(holder, "JawsBox", new Vector3(2f, 1.6f, 0f), new Vector2(1.6f, 1.2f));
         jaws.m_AutoDisable = true;
         jaws.m_Collider!.enabled = false;
         boss.m_DamBox = jaws;
