@@ -7,7 +7,7 @@ namespace Game.Enemy.Bosses.Garm;
 /// <summary>
 /// The wolf boss's template at "Prefabs/GamePlay/Characters/Boss/Garm": the boss body on its rig, taking its stats
 /// from the row "dog_boss_1", with the jaws' box (on at each "dame" of its bite), the landing dust under its forepaws,
-/// and three fur fires along its back that light up at each howl.
+/// and three fur fires along its back that light up at each howl, all under the holder so they turn with its facing.
 /// </summary>
 public static class GarmTemplate
 {
@@ -30,7 +30,7 @@ public static class GarmTemplate
         jaws.m_Collider!.enabled = false;
         boss.m_DamBox = jaws;
 
-        var dust = ProjectileTemplates.Sparks(root, "LandFX", 18, 0.9f, Color.FromRgb(0xB8A98C), 4f);
+        var dust = ProjectileTemplates.Sparks(holder, "LandFX", 18, 0.9f, Color.FromRgb(0xB8A98C), 4f);
         dust.transform.localPosition = new Vector3(1f, 0.1f, 0f);
         dust.GetComponent<ParticleSystem>()!.main.startColor = new MinMaxGradient(Color.FromRgb(0xD8CCB4).WithAlpha(0.8f), Color.FromRgb(0x8C7E66).WithAlpha(0.6f));
         dust.SetActive(false);
@@ -38,7 +38,7 @@ public static class GarmTemplate
 
         for (int i = 0; i < 3; i++)
         {
-            var fire = ProjectileTemplates.Sparks(root, BossGarm.FUR_FIRE + i, 0, 0.55f, EnemyProjectileArt.Fire, 1.6f);
+            var fire = ProjectileTemplates.Sparks(holder, BossGarm.FUR_FIRE + i, 0, 0.55f, EnemyProjectileArt.Fire, 1.6f);
             fire.transform.localPosition = new Vector3(-1.2f + 1.1f * i, 2.3f - 0.1f * i, 0f);
             fire.SetActive(true);
             var ps = fire.GetComponent<ParticleSystem>()!;
