@@ -5,7 +5,7 @@ using Game.Testing;
 namespace Benchmarks;
 
 /// <summary>
-/// Each boss at its busiest in its review scene, headless: the ice giant in its second phase, Mantys storming and charging with its guard of world 1's
+/// Each boss at its busiest in its review scene, headless: the ice giant and the wolf in their second phase, Mantys storming and charging with its guard of world 1's
 /// boss room (two brutes and four riflemen, too tough to fall) round a hero that holds its fire and cannot die.
 /// <see cref="Report"/> warms up 40 s, sizes the pools from what it used (4 s more), then plays the given seconds and prints the cost per physics step, its share
 /// of the 20 ms step and the bytes allocated per step. The <c>Boss</c> parameter names the boss (later bosses add
@@ -13,7 +13,7 @@ namespace Benchmarks;
 /// </summary>
 public static class BossFightBenchmark
 {
-    public static readonly string[] Bosses = ["Mantys", "Ymir"];
+    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm"];
     public const float WarmUp = 40f;
 
     /// <summary>The boss alone, then with its guard.</summary>
@@ -25,6 +25,8 @@ public static class BossFightBenchmark
             Console.WriteLine($"{boss}: ms_per_step={r.ms:0.000} budget_share={r.ms / 20.0:P1} bytes_per_step={r.bytes:0.0} skills={r.skills} guard={r.guard}");
         }
     }
+
+    private static int GarmSkills(Game.Enemy.Bosses.Garm.BossGarm? garm) => garm is null ? 0 : garm.m_Slams + garm.m_BreathTurns + garm.m_Howls;
 
     private static (double ms, double bytes, int skills, int guard) Play(string boss, int seconds, bool withGuard)
     {
@@ -42,6 +44,8 @@ public static class BossFightBenchmark
             for (int i = 0; i < (withGuard ? 4 : 0); i++) guard += enemies.SpawnOne(EnemyNameCode.gun_1_1_1, x + 4f + 3f * i, 1000f, 1f, 1f, i + 3, 1f) is null ? 0 : 1;
             // The ice giant at its busiest: its second phase (more shards and missiles).
             EngineObject.FindObjectOfType<Game.Enemy.Bosses.Ymir.BossYmir>()?.SetPhase(2);
+            // The wolf at its busiest: its second phase (six balls a breath, two dogs a howl).
+            EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>()?.SetPhase(2);
             for (int i = 0; i < (int)(WarmUp / 0.02f); i++) EngineLoop.Tick(0.02f);
             // As the busy fight does: the pools sized from what the warm-up used (a spawn past a bin still makes one).
             var bins = new List<PoolBin>(ObjectPool.Bins);
@@ -49,7 +53,8 @@ public static class BossFightBenchmark
             for (int i = 0; i < 200; i++) EngineLoop.Tick(0.02f);
             var mantys = EngineObject.FindObjectOfType<BossMantys>();
             var ymir = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Ymir.BossYmir>();
-            int skills0 = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0);
+            var garm = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>();
+            int skills0 = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm);
             int steps = 50 * seconds;
             // marks for an allocation trace (AllocTrace.Environment), read with --alloc-print
             int thread = AllocTrace.Thread;
@@ -60,7 +65,7 @@ public static class BossFightBenchmark
             sw.Stop();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             AllocTrace.Log.End(thread);
-            int skills = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) - skills0;
+            int skills = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) - skills0;
             return (sw.Elapsed.TotalMilliseconds / steps, (double)bytes / steps, skills, guard);
         }
         finally

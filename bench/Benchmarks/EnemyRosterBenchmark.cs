@@ -43,12 +43,17 @@ public class EnemyRosterBenchmark
             (EnemyNameCode.Z_Shielder, 4), (EnemyNameCode.Z_Turret, 4), (EnemyNameCode.Z_Flyer, 6), (EnemyNameCode.EnemyFlyChase, 6),
             (EnemyNameCode.Z_Bat, 8), (EnemyNameCode.Z_TransDeath, 10),
         ],
+        // Dogs biting and leaping at the hero, bombers going off round him and coming in again as a room's waves do.
+        ["Leapers"] = [(EnemyNameCode.Z_Dog, 30), (EnemyNameCode.Z_Ticky, 10)],
     };
 
-    [Params("Walkers", "GunnersFlyers", "Roster")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();
+    /// <summary>Where each enemy was spawned and from which template (a bomber that went off comes in again there).</summary>
+    private readonly List<(GameObject template, Vector3 at)> m_Spawns = new();
+    private HeroController? m_Hero;
 
     [GlobalSetup]
     public void Setup()
@@ -112,12 +117,14 @@ public class EnemyRosterBenchmark
                 z.m_TargetAttack = hero.m_ZombieTargetAttack;
                 z.DoAppear(0f);
                 m_Enemies.Add(z);
+                m_Spawns.Add((template, at));
             }
+        m_Hero = hero;
         // Appearances done, chases, jumps, attacks, and a full minute of the gunners' bursts and the bombers' patrols:
         // their bullets' and bombs' pools grow to their peak (a shorter warm-up counts that growth as steady state).
-        for (int s = 0; s < 3000; s++) EngineLoop.Tick(0.02f);
+        for (int s = 0; s < 3000; s++) Step();
         foreach (var z in m_Enemies)
-            if (!z.IS_ALIVE || !z.IsAppearFinished) throw new InvalidOperationException(z.name + " is not live after the warm-up");
+            if (z is not Game.Enemy.Kinds.Leapers.Z_Ticky && (!z.IS_ALIVE || !z.IsAppearFinished)) throw new InvalidOperationException(z.name + " is not live after the warm-up");
     }
 
     [GlobalCleanup]
@@ -125,7 +132,29 @@ public class EnemyRosterBenchmark
 
     /// <summary>A whole 0.02 s frame of the engine with the crowd.</summary>
     [Benchmark]
-    public void Step() => EngineLoop.Tick(0.02f);
+    public void Step()
+    {
+        EngineLoop.Tick(0.02f);
+        ComeInAgain();
+    }
+
+    /// <summary>Bombers blow themselves up: one whose body went back to its pool comes in again where it first did.</summary>
+    private void ComeInAgain()
+    {
+        for (int i = 0; i < m_Enemies.Count; i++)
+        {
+            var z = m_Enemies[i];
+            if (z is not Game.Enemy.Kinds.Leapers.Z_Ticky || z.gameObject.activeInHierarchy) continue;
+            var (template, at) = m_Spawns[i];
+            var again = ObjectPool.Spawn(template, at).GetComponent<ZombieController>()!;
+            again.SetSpawnPosition(at);
+            again.ResetData();
+            again.m_Hero = m_Hero;
+            again.m_TargetAttack = m_Hero?.m_ZombieTargetAttack;
+            again.DoAppear(0f);
+            m_Enemies[i] = again;
+        }
+    }
 
     /// <summary>Steps the crowd for <paramref name="seconds"/> and prints the median and worst step against the 20 ms
     /// step and the bytes per step.</summary>

@@ -44,6 +44,8 @@ public partial class ZombieController
     [NonSerialized] public Action<ZombieController>? m_OnHitted;
     /// <summary>Called once at death, then cleared.</summary>
     [NonSerialized] protected Action<ZombieController>? m_OnDie;
+    /// <summary>Called with the enemy when it dies (a boss hears of its summoned enemies' deaths through it).</summary>
+    public Action<ZombieController>? DeathReport { get => m_OnDie; set => m_OnDie = value; }
 
     [SerializeField] private int m_CountBulletHit;
     [SerializeField] private bool m_OnJackPot, m_OnFirstBlood;

@@ -4,6 +4,7 @@ using Game.Enemy;
 using Game.Enemy.Bosses;
 using Game.Enemy.Bosses.Mantys;
 using Game.Enemy.Bosses.Ymir;
+using Game.Enemy.Bosses.Garm;
 using Game.Art;
 using Game.Combat;
 using Game.Level.Objects;
@@ -20,13 +21,15 @@ namespace Game.Testing;
 /// </summary>
 public sealed class SandboxBossFight : MonoBehaviour
 {
-    public const string MantysScene = "CombatSandboxBossMantys", YmirScene = "CombatSandboxBossYmir";
+    public const string MantysScene = "CombatSandboxBossMantys", YmirScene = "CombatSandboxBossYmir", GarmScene = "CombatSandboxBossGarm";
     /// <summary>The ice giant's arena: five floor sections (5 wide, tops at 3) over the sandbox's floor.</summary>
     public static readonly float[] YmirSections = [0f, 7f, 14f, 21f, 28f];
     public const float SECTION_TOP = 3f, SECTION_WIDTH = 5f;
     public const float TIME_LIMIT = 300f;
     /// <summary>The distance the scripted player keeps from the boss.</summary>
     public const float KEEP_AWAY = 7f;
+    /// <summary>How far right of the sandbox's stand the hero waits for the wolf.</summary>
+    public const float GARM_STAND = 6f;
 
     public BossClass m_Boss = BossClass.Mantys;
     public bool m_Fight;
@@ -45,6 +48,8 @@ public sealed class SandboxBossFight : MonoBehaviour
             scene => Build(scene, BossClass.Mantys));
         SceneManager.Register(YmirScene, "the ice giant over an arena of five sinking floor sections: earthquake, ice shards, missiles and snowballs named on screen (--autoplay: a real fight)",
             scene => Build(scene, BossClass.Ymir));
+        SceneManager.Register(GarmScene, "the wolf boss Garm in the sandbox: its slam stretches, fire breaths and the call of its pack named on screen (--autoplay: a real fight)",
+            scene => Build(scene, BossClass.Garm));
     }
 
     /// <summary>A floor section of the ice giant's arena: ground with a grass top that sinks and rises.</summary>
@@ -84,11 +89,22 @@ public sealed class SandboxBossFight : MonoBehaviour
         m_Hero = sandbox.m_Hero;
         m_Input = sandbox.m_Input;
         if (m_Hero is null || enemies is null) return;
-        m_Hero.transform.position = m_Boss == BossClass.Ymir ? new Vector3(YmirSections[0], SECTION_TOP + 0.1f, 0f) : SandboxEnemyAutoplay.Stand;
+        m_Hero.transform.position = m_Boss switch
+        {
+            BossClass.Ymir => new Vector3(YmirSections[0], SECTION_TOP + 0.1f, 0f),
+            // The wolf leaps at the hero wherever he stands: clear of the panels, so the fight shows on a wide screen too.
+            BossClass.Garm => SandboxEnemyAutoplay.Stand + new Vector3(GARM_STAND, 0f, 0f),
+            _ => SandboxEnemyAutoplay.Stand,
+        };
         // In a fight the first death ends it, before the sandbox's revive.
         m_Hero.m_CanShoot = m_Fight;
         if (!m_Fight) m_Hero.KeepImmortal();
-        var row = m_Boss == BossClass.Ymir ? EnemyNameCode.ice_block_boss_1 : EnemyNameCode.poggy_boss_1;
+        var row = m_Boss switch
+        {
+            BossClass.Ymir => EnemyNameCode.ice_block_boss_1,
+            BossClass.Garm => EnemyNameCode.dog_boss_1,
+            _ => EnemyNameCode.poggy_boss_1,
+        };
         var boss = m_Boss;
         m_BossEnemy = enemies.SpawnOne(row, m_Hero.transform.position.X + 12f, 1f, 1f, 1f, 0, 1f, z =>
         {
@@ -126,6 +142,13 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossYmir.Skill.IceShard => "Ice Shard",
             BossYmir.Skill.GroundingMissile => "Grounding Missile",
             BossYmir.Skill.ChasingBullet => "Chasing Bullet",
+            _ => "",
+        },
+        BossGarm g => g.m_CurSkill switch
+        {
+            BossGarm.Skill.Slam => "Slam",
+            BossGarm.Skill.FireBreath => "Fire Breath",
+            BossGarm.Skill.CallOfThePack => "Call Of The Pack",
             _ => "",
         },
         _ => "",

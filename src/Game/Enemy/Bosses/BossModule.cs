@@ -11,5 +11,7 @@ public static class BossModule
         Mantys.MantysTemplate.Register();
         Art.Rigs.Bosses.YmirRig.Register();
         Ymir.YmirTemplate.Register();
+        Art.Rigs.Bosses.GarmRig.Register();
+        Garm.GarmTemplate.Register();
     }
 }

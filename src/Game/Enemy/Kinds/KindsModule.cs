@@ -15,6 +15,8 @@ public static class KindsModule
         Gunners.GunnerKinds.Register();
         Flyers.FlyerKinds.Register();
         Plants.PlantKinds.Register();
+        Art.Rigs.Enemies.LeaperRigs.Register();
+        Leapers.LeaperKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

@@ -28,6 +28,8 @@ public static class Roster
         new(EnemyNameCode.plant_1_0_12, EnemyArchetype.Walker, "skin_1", 1f, "plant_seed_1", "Plant", Class: nameof(Plants.E_ClassPlant), RigPath: PlantRigs.PlantPath),
         new(EnemyNameCode.plant_2_0_13, EnemyArchetype.Walker, "skin_2", 1f, "plant_thorn_1", "Thorn Plant", Class: Plants.PlantKinds.TouchPlant, RigPath: PlantRigs.TouchPath),
         new(EnemyNameCode.plant_boss_3_0_15, EnemyArchetype.Walker, "skin_1", 1.15f, "plant_carni_1", "Carnivine", Class: nameof(Plants.E_CLassCarnivine), RigPath: PlantRigs.CarnivinePath),
+        new(EnemyNameCode.Z_Dog, EnemyArchetype.Walker, "skin_1", 1f, null, "Dog", Class: nameof(Leapers.Z_Dog), RigPath: LeaperRigs.DogPath),
+        new(EnemyNameCode.Z_Ticky, EnemyArchetype.Walker, "skin_2", 0.9f, null, "Ticky", Class: nameof(Leapers.Z_Ticky), RigPath: LeaperRigs.TickyPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>

@@ -17,6 +17,10 @@ public class GarmFireBullet : Z_ThrowerBullet
     public Transform? m_Root;
     public Vector2 m_LastPos;
     public float m_TimeFly = 1.5f;
+    /// <summary>Seconds past its flight time a ball that met nothing (thrown beyond the ground's end) goes back to its pool.</summary>
+    public const float LOST_AFTER = 2f;
+    /// <summary>Seconds since the throw.</summary>
+    [NonSerialized] public float m_Flown;
     public AudioClip? m_SoundBoom;
 
     public override void Awake()
@@ -37,6 +41,7 @@ public class GarmFireBullet : Z_ThrowerBullet
         var p = transform.position;
         // Turn from where it is now, not from where the last throw ended.
         m_LastPos = new Vector2(p.X, p.Y);
+        m_Flown = 0f;
         PhysicsOn();
         if (m_RigidBody2D is null) return;
         m_RigidBody2D.velocity = LaunchVelocity(new Vector2(pos.X - p.X, pos.Y - p.Y), m_TimeFly, Gravity());
@@ -49,6 +54,13 @@ public class GarmFireBullet : Z_ThrowerBullet
     {
         base.FixedUpdate();
         if (!IS_ALIVE) return;
+        m_Flown += Time.fixedDeltaTime;
+        if (m_Flown > m_TimeFly + LOST_AFTER)
+        {
+            // Fell past the end of the ground: nothing will ever stop it.
+            EndMove();
+            return;
+        }
         var p = transform.position;
         var now = new Vector2(p.X, p.Y);
         var dir = now - m_LastPos;
