@@ -14,6 +14,7 @@ public static class KindsModule
         Art.Rigs.Enemies.KindRigs.Register();
         Gunners.GunnerKinds.Register();
         Flyers.FlyerKinds.Register();
+        Dragonflies.DragonflyKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

@@ -25,6 +25,9 @@ public static class Roster
         new(EnemyNameCode.EnemyFlyChase, EnemyArchetype.Flyer, "skin_1", 0.9f, null, "Fly Chaser", Class: nameof(Flyers.EnemyFlyChase), RigPath: KindRigs.FlyChasePath),
         new(EnemyNameCode.Z_Bat, EnemyArchetype.Flyer, "skin_1", 1f, null, "Bat", Class: nameof(Flyers.Z_Bat), RigPath: KindRigs.BatPath),
         new(EnemyNameCode.Z_TransDeath, EnemyArchetype.Flyer, "skin_2", 1.3f, null, "Bomber", Class: nameof(Flyers.Z_TransDeath), RigPath: KindRigs.BomberPath),
+        new(EnemyNameCode.Z_DragonFly, EnemyArchetype.Flyer, "skin_1", 1f, "z_dragonfly_1", "Dragonfly", Class: nameof(Dragonflies.Z_DragonFly), RigPath: DragonflyRigs.DragonFlyPath),
+        new(EnemyNameCode.Z_FireBat, EnemyArchetype.Flyer, "skin_1", 1.05f, "z_firebat_1", "Fire Bat", Class: nameof(Dragonflies.Z_FireBat), RigPath: DragonflyRigs.FireBatPath),
+        new(EnemyNameCode.Z_Quadrone, EnemyArchetype.Flyer, "skin_2", 1.1f, "z_quadrone_1", "Quadrone", Class: nameof(Dragonflies.Z_Quadrone), RigPath: DragonflyRigs.QuadronePath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>
