@@ -41,6 +41,8 @@ public class Z_DragonFly : Z_Flyer
     public GameObject? m_PrefGunFire;
     /// <summary>The aim is frozen: neither the facing nor the aim bone follow the target.</summary>
     public bool IS_LOCK_AIM;
+    /// <summary>An attack the base started has not ended yet.</summary>
+    [NonSerialized] protected bool m_AttackRunning;
 
     [NonSerialized] private Action<TrackEntry, Event>? m_OnDragonFlyEvent;
     [NonSerialized] private readonly List<BurstRoutine> m_Bursts = new(4);
@@ -96,6 +98,7 @@ public class Z_DragonFly : Z_Flyer
         base.ResetData();
         IS_LOCK_AIM = false;
         m_IsAiming = false;
+        m_AttackRunning = false;
         foreach (var b in m_Bursts) b.Stop();
         m_BulletData.Normalize();
         if (m_ZombieDataCurrent.m_Range <= 0f)
@@ -130,7 +133,10 @@ public class Z_DragonFly : Z_Flyer
     public override void DoAttack()
     {
         DoEndAim();
+        bool couldMove = CAN_MOVE;
         base.DoAttack();
+        // The base's attack stands the body still until its end.
+        if (couldMove && !CAN_MOVE && IS_ALIVE) m_AttackRunning = true;
         if (!m_IsAiming && ikAim is not null) ikAim.Mix = 0f;
     }
 
@@ -138,6 +144,7 @@ public class Z_DragonFly : Z_Flyer
     public override void OnAttackFinish()
     {
         if (m_CurrentState == ZombieState.Die) return;
+        m_AttackRunning = false;
         base.OnAttackFinish();
         DoStartAim();
     }
@@ -181,7 +188,10 @@ public class Z_DragonFly : Z_Flyer
     // ---- the dragonfly's own operations ----------------------------------------------------------------------
 
     /// <summary>An attack is under way or a burst is still firing.</summary>
-    public bool IsFiring => m_CurrentState == ZombieState.Attack || BurstsRunning > 0;
+    public bool IsFiring => m_AttackRunning || BurstsRunning > 0;
+
+    /// <summary>An attack the base started has not ended yet.</summary>
+    public bool IsAttackRunning => m_AttackRunning;
 
     /// <summary>Bursts still firing.</summary>
     public int BurstsRunning
@@ -239,8 +249,15 @@ public class Z_DragonFly : Z_Flyer
         if (target is not null)
             SetDirectToward(target.transform.position.X - transform.position.X >= 0f ? MoveDirect.Right : MoveDirect.Left, true);
         m_CurAimTarget = m_CorrectAim && target is not null ? target.transform : m_DefaultAimTarget;
-        if (!m_IsAiming || m_BoneAim is null || m_CurAimTarget is null || m_SkeletonAnim is not { valid: true } sa) return;
-        var local = sa.transform.InverseTransformPoint(m_CurAimTarget.position);
+        if (!m_IsAiming || m_CurAimTarget is null) return;
+        MoveAimBone(m_CurAimTarget.position);
+    }
+
+    /// <summary>Puts the aim bone on a world point (in the skeleton's space, under its parent).</summary>
+    protected void MoveAimBone(Vector3 world)
+    {
+        if (m_BoneAim is null || m_SkeletonAnim is not { valid: true } sa) return;
+        var local = sa.transform.InverseTransformPoint(world);
         var sk = sa.Skeleton;
         var p = new Vector2(local.X * sk.ScaleX, local.Y * sk.ScaleY);
         if (m_BoneAim.Parent is { } parent) p = parent.WorldToLocal(p);

@@ -96,13 +96,15 @@ public class Z_Quadrone : Z_DragonFly
         ShowAimLockTarget(true);
     }
 
-    /// <summary>The marker locked, aim off, then the base's attack. An attack the base refuses (no target in reach,
-    /// unable to move) leaves the marker free: no end of that attack would ever come to free it.</summary>
+    /// <summary>The marker locked, aim off, then the base's attack. The attack's reset to the set-up pose moves the
+    /// aim bone away, so it is put back on the locked marker: the guns fire at it. An attack the base refuses (no target
+    /// in reach, unable to move) leaves the marker free: no end of that attack would ever come to free it.</summary>
     public override void DoAttack()
     {
         DoLockTarget();
         base.DoAttack();
-        if (m_CurrentState != ZombieState.Attack && m_CurrentState != ZombieState.Die) DoFollowTarget();
+        if (!IsAttackRunning && m_CurrentState != ZombieState.Die) DoFollowTarget();
+        else if (IS_LOCK_AIM && m_AnimLockTarget is not null) MoveAimBone(m_AnimLockTarget.transform.position);
     }
 
     /// <summary>The dragonfly's end of the attack, and the marker follows the target again half a second later.</summary>
