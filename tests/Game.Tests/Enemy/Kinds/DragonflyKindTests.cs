@@ -1,6 +1,8 @@
 using Game.Combat;
+using Game.Core.Config;
 using Game.Enemy.Kinds.Dragonflies;
 using Game.Enemy.Projectiles;
+using Game.Level.View;
 
 namespace Game.Tests.Enemy.Kinds;
 
@@ -242,5 +244,49 @@ public class DragonflyKindTests : KindTestBase
         }
         Assert.True(raised, "\"aim_on\" plays when it finds its target again");
         if (again is Z_Quadrone q) Assert.True(StepUntil(() => q.MarkerShown && !q.IS_LOCK_AIM, 50), "the marker follows");
+    }
+
+    // ---- steady state ------------------------------------------------------------------------------------------
+
+    [Theory]
+    [InlineData(EnemyNameCode.Z_DragonFly)]
+    [InlineData(EnemyNameCode.Z_FireBat)]
+    [InlineData(EnemyNameCode.Z_Quadrone)]
+    public void A_kind_aiming_and_bursting_allocates_nothing_in_steady_state(EnemyNameCode kind)
+    {
+        bool log = Constants.TEST_MODE;
+        Constants.TEST_MODE = false; // as in a release build: no debug lines
+        EngineLoop.RenderEnabled = true;
+        try
+        {
+            Floor(-60f, 60f);
+            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<GameCameraController>();
+            AddHero().m_CanShoot = false;
+            Hero.IS_IMMORTAL = Hero.CAN_NOT_DIE = true;
+            var enemies = new List<Z_DragonFly>();
+            for (int i = 0; i < 4; i++)
+            {
+                var z = Assert.IsAssignableFrom<Z_DragonFly>(AppearKind(kind, new Vector3((i % 2 == 0 ? 1f : -1f) * (6f + 3f * i), 4f + i, 0f)));
+                z.m_ZombieData.m_RangeDetect = 0f; // hovering, so they keep shooting from where they are
+                enemies.Add(z);
+            }
+            int busy = 0;
+            void Run(int frames)
+            {
+                for (int f = 0; f < frames; f++)
+                {
+                    Steps(1);
+                    foreach (var z in enemies)
+                        if (z.BurstsRunning > 0) busy++;
+                }
+            }
+            Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => { Run(1200); busy = 0; }, measured: () => Run(500));
+            Assert.True(busy > 0, "the enemies fire in the measured frames");
+            Assert.All(enemies, z => Assert.True(z.IS_ALIVE));
+        }
+        finally
+        {
+            Constants.TEST_MODE = log;
+        }
     }
 }
