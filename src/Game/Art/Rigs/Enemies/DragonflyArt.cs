@@ -35,15 +35,15 @@ public static class DragonflyArt
             Part(FireBat, "wing_" + skin, 0.95f, 0.62f, new Vector2(0.06f, 0.2f), (c, w, h) => DrawBatWing(c, w, h, cloth));
             Part(Quadrone, "hull_" + skin, 0.96f, 0.42f, new Vector2(0.5f, 0.5f), (c, w, h) => DrawHull(c, w, h, cloth));
         }
-        Part(DragonFly, "thorax", 0.5f, 0.42f, new Vector2(0.5f, 0.5f), DrawThorax);
-        Part(DragonFly, "head", 0.4f, 0.38f, new Vector2(0.2f, 0.5f), DrawBugHead);
-        Part(DragonFly, "wing", 0.95f, 0.2f, new Vector2(0.04f, 0.5f), DrawGlassWing);
-        Part(DragonFly, "gun", 0.62f, 0.16f, new Vector2(0.1f, 0.5f), (c, w, h) => DrawBarrel(c, w, h, Palette.SteelDark));
+        Part(DragonFly, "thorax", 0.62f, 0.52f, new Vector2(0.5f, 0.5f), DrawThorax);
+        Part(DragonFly, "head", 0.48f, 0.46f, new Vector2(0.2f, 0.5f), DrawBugHead);
+        Part(DragonFly, "wing", 0.8f, 0.2f, new Vector2(0.04f, 0.5f), DrawGlassWing);
+        Part(DragonFly, "gun", 0.7f, 0.2f, new Vector2(0.1f, 0.5f), (c, w, h) => DrawBarrel(c, w, h, Palette.SteelDark));
         Part(FireBat, "body", 0.72f, 0.66f, new Vector2(0.5f, 0.5f), DrawFurBall);
         Part(FireBat, "gun", 0.34f, 0.24f, new Vector2(0.15f, 0.5f), DrawMaw);
         Part(Quadrone, "arm", 0.5f, 0.09f, new Vector2(0.02f, 0.5f), DrawStrut);
-        Part(Quadrone, "rotor", 0.6f, 0.12f, new Vector2(0.5f, 0.5f), DrawRotor);
-        Part(Quadrone, "gun", 0.38f, 0.12f, new Vector2(0.1f, 0.5f), (c, w, h) => DrawBarrel(c, w, h, Palette.Steel));
+        Part(Quadrone, "rotor", 0.56f, 0.16f, new Vector2(0.5f, 0.5f), DrawRotor);
+        Part(Quadrone, "gun", 0.42f, 0.14f, new Vector2(0.1f, 0.5f), (c, w, h) => DrawBarrel(c, w, h, Palette.Steel));
         Part(Marker, "reticle", 1f, 1f, new Vector2(0.5f, 0.5f), DrawReticle);
         Part(Marker, "dot", 0.2f, 0.2f, new Vector2(0.5f, 0.5f), DrawDot);
     }

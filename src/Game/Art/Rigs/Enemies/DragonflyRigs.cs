@@ -53,7 +53,7 @@ public static class DragonflyRigs
             .BoneAt("gun_direct", "gun", 1.2f, 0.36f, 0f)
             .BoneAt("Aim_target", "root", 4f, 0.36f, 0f);
         rig.Slot("wing_back_1", "wing_back_1", "wing", FarSide).Slot("wing_back_2", "wing_back_2", "wing", FarSide)
-            .Slot("tail", "tail", "abdomen").Slot("gun", "gun", "gun").Slot("body", "body", "thorax").Slot("head", "head", "head")
+            .Slot("tail", "tail", "abdomen").Slot("body", "body", "thorax").Slot("gun", "gun", "gun").Slot("head", "head", "head")
             .Slot("wing_front_1", "wing_front_1", "wing").Slot("wing_front_2", "wing_front_2", "wing");
         rig.PictureAtSetup("wing_back_1", "wing", "wing", -0.06f, 0.72f, 150f).PictureAtSetup("wing_back_2", "wing", "wing", -0.02f, 0.72f, 118f)
             .PictureAtSetup("wing_front_1", "wing", "wing", 0.02f, 0.74f, 62f).PictureAtSetup("wing_front_2", "wing", "wing", 0.04f, 0.74f, 88f)
@@ -147,8 +147,9 @@ public static class DragonflyRigs
         rig.Ik("Aim_target", "Aim_target", 0.6f, true, "hull");
         void Hover(AnimationBuilder a, float amount, float lean)
         {
-            a.ScaleCycle("rotor_back", amount);
-            a.ScaleCycle("rotor_front", amount);
+            // The rotors' blur flickers by a share of their width (the loops' amounts are degrees for the wings).
+            a.ScaleCycle("rotor_back", amount * 0.01f);
+            a.ScaleCycle("rotor_front", amount * 0.01f);
             a.TranslateCycle("body", p => new Vector2(0f, 0.05f * MathF.Sin(p * MathF.Tau)));
             a.RotateCycle("body", p => lean + 1.5f * MathF.Sin(p * MathF.Tau));
         }
