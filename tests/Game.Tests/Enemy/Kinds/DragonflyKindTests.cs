@@ -1,3 +1,4 @@
+using Game.Art.Rigs.Enemies;
 using Game.Combat;
 using Game.Core.Config;
 using Game.Enemy.Kinds.Dragonflies;
@@ -120,6 +121,32 @@ public class DragonflyKindTests : KindTestBase
         if (z is Z_Quadrone q) Assert.False(q.MarkerShown);
     }
 
+    public static TheoryData<string, string[], string[], string[]> Rigs() => new()
+    {
+        { DragonflyRigs.DragonFlyPath, ["fire_point", "gun_direct", "root", "Aim_target"], ["fire"], [] },
+        { DragonflyRigs.FireBatPath, ["fire_point", "gun_direct", "root", "Aim_target"], ["fire"], [] },
+        {
+            DragonflyRigs.QuadronePath,
+            ["fire_point_1", "fire_point_2", "fire_point_3", "fire_point_4", "gun_direct_1", "gun_direct_2", "gun_direct_3", "gun_direct_4", "root", "Aim_target"],
+            ["fire1_2", "fire3_4"], ["fire"]
+        },
+    };
+
+    /// <summary>What the classes look up: the bones, the constraint, the aim poses and the attack's events (a drone
+    /// must raise no "fire": that runs the single gun's burst, whose bones it has not).</summary>
+    [Theory]
+    [MemberData(nameof(Rigs))]
+    public void Each_rig_has_the_bones_the_constraint_and_the_events_its_class_reads(string path, string[] bones, string[] events, string[] never)
+    {
+        var data = Resources.Load<SkeletonDataAsset>(path)!.GetSkeletonData();
+        foreach (var b in bones) Assert.True(data.FindBone(b) is not null, "bone " + b);
+        Assert.NotNull(data.FindIkConstraint(Z_DragonFly.IK_AIM));
+        foreach (var a in new[] { "idle", "w1_attack", "aim_on", "aim_off", "appear", "die" }) Assert.True(data.HasAnimation(a), "animation " + a);
+        var raised = data.FindAnimation("w1_attack")!.Events.Select(e => e.Data.Name).ToHashSet();
+        foreach (var e in events) Assert.Contains(e, raised);
+        foreach (var e in never) Assert.DoesNotContain(e, raised);
+    }
+
     // ---- the quad drone ----------------------------------------------------------------------------------------
 
     [Theory]
@@ -189,11 +216,14 @@ public class DragonflyKindTests : KindTestBase
             "the marker follows the target again");
     }
 
-    [Fact]
-    public void A_blinded_drone_hides_marker_and_line_at_once_and_shows_them_once_it_can_aim_again()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_blinded_or_sleeping_drone_hides_marker_and_line_at_once_and_shows_them_once_it_can_aim_again(bool blind)
     {
         var z = DroneFollowing();
-        z.DoBlindStart(1f);
+        if (blind) z.DoBlindStart(1f);
+        else z.DoSleepStart(1f);
         Assert.False(z.MarkerShown);
         Assert.False(z.m_LineAim!.gameObject.activeSelf);
         Steps(25);
