@@ -39,7 +39,7 @@ public static class DragonflyArt
         Part(DragonFly, "head", 0.48f, 0.46f, new Vector2(0.2f, 0.5f), DrawBugHead);
         Part(DragonFly, "wing", 0.8f, 0.2f, new Vector2(0.04f, 0.5f), DrawGlassWing);
         Part(DragonFly, "gun", 0.7f, 0.2f, new Vector2(0.1f, 0.5f), (c, w, h) => DrawBarrel(c, w, h, Palette.SteelDark));
-        Part(FireBat, "body", 0.72f, 0.66f, new Vector2(0.5f, 0.5f), DrawFurBall);
+        Part(FireBat, "body", 0.86f, 0.84f, new Vector2(0.5f, 0.42f), DrawFurBall);
         Part(FireBat, "gun", 0.34f, 0.24f, new Vector2(0.15f, 0.5f), DrawMaw);
         Part(Quadrone, "arm", 0.5f, 0.09f, new Vector2(0.02f, 0.5f), DrawStrut);
         Part(Quadrone, "rotor", 0.56f, 0.16f, new Vector2(0.5f, 0.5f), DrawRotor);
@@ -108,17 +108,20 @@ public static class DragonflyArt
 
     private static void DrawFurBall(SKCanvas c, float w, float h)
     {
-        // A round body of dark fur, two horns, one glowing eye.
-        foreach (float x in new[] { 0.32f, 0.62f })
+        // A round body of dark fur under a crest of flame, two horns, one glowing eye.
+        using var crest = Polygon(w * 0.18f, h * 0.4f, w * 0.24f, h * 0.06f, w * 0.36f, h * 0.26f, w * 0.46f, h * 0.0f,
+            w * 0.56f, h * 0.24f, w * 0.7f, h * 0.08f, w * 0.74f, h * 0.4f);
+        Shape(c, crest, Palette.FxYellow, Palette.FxOrange, Palette.Ink, Line);
+        foreach (float x in new[] { 0.34f, 0.62f })
         {
-            using var horn = Polygon(w * (x - 0.07f), h * 0.3f, w * (x + 0.04f), h * 0.02f, w * (x + 0.09f), h * 0.3f);
+            using var horn = Polygon(w * (x - 0.06f), h * 0.42f, w * (x + 0.04f), h * 0.2f, w * (x + 0.08f), h * 0.42f);
             Shape(c, horn, Color.FromRgb(0xEDE3C8), Color.FromRgb(0xB8AC8E), Palette.Ink, Line);
         }
-        using var body = Oval(w * 0.5f, h * 0.58f, w * 0.44f, h * 0.38f);
+        using var body = Oval(w * 0.5f, h * 0.66f, w * 0.44f, h * 0.32f);
         Shape(c, body, Fur, FurDark, Palette.Ink, Line);
-        Glow(c, w * 0.7f, h * 0.5f, w * 0.14f, Palette.FxOrange, 0.4f);
+        Glow(c, w * 0.7f, h * 0.6f, w * 0.14f, Palette.FxOrange, 0.4f);
         using var eye = FillPaint(Palette.FxYellow);
-        c.DrawCircle(w * 0.7f, h * 0.5f, w * 0.06f, eye);
+        c.DrawCircle(w * 0.7f, h * 0.6f, w * 0.06f, eye);
     }
 
     private static void DrawBatWing(SKCanvas c, float w, float h, Color membrane)
