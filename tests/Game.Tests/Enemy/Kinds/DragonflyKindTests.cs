@@ -276,6 +276,22 @@ public class DragonflyKindTests : KindTestBase
         if (again is Z_Quadrone q) Assert.True(StepUntil(() => q.MarkerShown && !q.IS_LOCK_AIM, 50), "the marker follows");
     }
 
+    [Fact]
+    public void A_body_switched_off_mid_burst_and_on_again_counts_no_burst_and_aims_again()
+    {
+        AddHero(0f);
+        Hero.IS_IMMORTAL = Hero.CAN_NOT_DIE = true;
+        var z = Fly<Z_DragonFly>(EnemyNameCode.Z_DragonFly);
+        z.m_DeltaTimeBullet = 0.5f;
+        Steps(10);
+        z.OnFire();
+        Assert.Equal(1, z.BurstsRunning);
+        z.gameObject.SetActive(false); // its routines stop without their end
+        z.gameObject.SetActive(true);
+        Assert.Equal(0, z.BurstsRunning);
+        Assert.True(StepUntil(() => z.m_IsAiming, 20), "the target search puts the aim back on");
+    }
+
     // ---- steady state ------------------------------------------------------------------------------------------
 
     [Theory]

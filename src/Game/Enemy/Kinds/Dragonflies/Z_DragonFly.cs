@@ -200,7 +200,7 @@ public class Z_DragonFly : Z_Flyer
         {
             int n = 0;
             foreach (var b in m_Bursts)
-                if (b.Busy) n++;
+                if (b.Running) n++;
             return n;
         }
     }
@@ -348,7 +348,7 @@ public class Z_DragonFly : Z_Flyer
     private BurstRoutine TakeBurst()
     {
         foreach (var b in m_Bursts)
-            if (!b.Busy) return b;
+            if (!b.Running) return b;
         var extra = new BurstRoutine(this);
         m_Bursts.Add(extra);
         return extra;
@@ -378,6 +378,8 @@ public class Z_DragonFly : Z_Flyer
         private Vector3 m_Target;
         public Coroutine? Handle;
         public bool Busy { get; private set; }
+        /// <summary>Busy and still stepped (a body switched off stops its routines without their end).</summary>
+        public bool Running => Busy && Handle is { isDone: false };
         public object? Current { get; private set; }
 
         public BurstRoutine Prime(Vector2 from)
