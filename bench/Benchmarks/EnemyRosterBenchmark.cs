@@ -45,9 +45,11 @@ public class EnemyRosterBenchmark
         ],
         // Dogs biting and leaping at the hero, bombers going off round him and coming in again as a room's waves do.
         ["Leapers"] = [(EnemyNameCode.Z_Dog, 30), (EnemyNameCode.Z_Ticky, 10)],
+        // Dragonflies, fire bats and quad drones bursting in the air over the hero.
+        ["Dragonflies"] = [(EnemyNameCode.Z_DragonFly, 24), (EnemyNameCode.Z_FireBat, 18), (EnemyNameCode.Z_Quadrone, 18)],
     };
 
-    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();
@@ -123,6 +125,15 @@ public class EnemyRosterBenchmark
         // Appearances done, chases, jumps, attacks, and a full minute of the gunners' bursts and the bombers' patrols:
         // their bullets' and bombs' pools grow to their peak (a shorter warm-up counts that growth as steady state).
         for (int s = 0; s < 3000; s++) Step();
+        // Then room beyond the peaks so far, as a busy room makes it (a crowd of flyers bursting at the hero reaches a new
+        // peak of hits, sounds and track entries now and then long after the first minute).
+        Timers.Reserve(4 * Timers.PeakPending + 1024);
+        AnimationState.ReserveEntries(2 * AnimationState.PeakEntriesInUse + 256);
+        Physics2D.ReservePieces(2 * Physics2D.PeakPiecesInUse + 256);
+        var (calls, routines) = MonoBehaviour.PeakListSlots;
+        MonoBehaviour.ReserveListSlots(2 * calls + 256, 2 * routines + 256);
+        if (Game.Core.Audio.SoundManager.getInstance() is { } sound) sound.ReserveSources(2 * sound.PeakBusy + 16);
+        Tweens.Reserve(2 * Tweens.PeakTweenersInUse + 64);
         foreach (var z in m_Enemies)
             if (z is not Game.Enemy.Kinds.Leapers.Z_Ticky && (!z.IS_ALIVE || !z.IsAppearFinished)) throw new InvalidOperationException(z.name + " is not live after the warm-up");
     }

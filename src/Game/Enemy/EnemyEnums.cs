@@ -60,5 +60,6 @@ public enum EnemyNameCode
     Z_Gunner = 210, Z_Thrower = 211, Z_Bouncer = 212, Z_Shielder = 213, Z_Turret = 214, Z_Gunner_B = 215,
     Z_Flyer = 216, EnemyFlyChase = 217, Z_Bat = 218, Z_TransDeath = 219,
     Z_Dog = 203, Z_Ticky = 204, dog_boss_1 = 205,
+    Z_DragonFly = 235, Z_FireBat = 236, Z_Quadrone = 237,
     None = 10000,
 }

@@ -35,6 +35,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         EnemyNameCode.Z_Gunner_B, EnemyNameCode.Z_Flyer, EnemyNameCode.EnemyFlyChase, EnemyNameCode.Z_Bat, EnemyNameCode.Z_TransDeath,
         EnemyNameCode.plant_1_0_12, EnemyNameCode.plant_2_0_13, EnemyNameCode.plant_boss_3_0_15,
         EnemyNameCode.Z_Dog, EnemyNameCode.Z_Ticky,
+        EnemyNameCode.Z_DragonFly, EnemyNameCode.Z_FireBat, EnemyNameCode.Z_Quadrone,
     ];
     public static readonly float[] Scales = [0.5f, 1f, 2f, 3f];
     /// <summary>Seconds from the hero's death to its revive.</summary>

@@ -79,6 +79,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_shot_small;
     public AudioClip? sfx_enemy_shield_block, sfx_enemy_throw, sfx_enemy_bomb_drop, sfx_enemy_bat_die;
     public AudioClip? sfx_enemy_plant_burst, sfx_enemy_plant_vomit;
+    public AudioClip? sfx_enemy_drone_lock;
     public AudioClip? sfx_evil_mech_machine_gun;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
@@ -211,6 +212,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_enemy_bat_die, "enemy_bat_die");
         Sfx(ref sfx_enemy_plant_burst, "enemy_plant_burst");
         Sfx(ref sfx_enemy_plant_vomit, "enemy_plant_vomit");
+        Sfx(ref sfx_enemy_drone_lock, "enemy_drone_lock");
         Sfx(ref sfx_evil_mech_machine_gun, "evil_mech_machine_gun");
         Load(ref sfx_boss_foot_step_1, "smash_storm_1", "Audio/Character/enemy/smash_storm_1");
         Load(ref sfx_boss_foot_step_2, "smash_storm_2", "Audio/Character/enemy/smash_storm_2");
@@ -349,6 +351,9 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>A carnivine spitting out a seedling.</summary>
     public void PlaySoundPlantVomit() => Play(sfx_enemy_plant_vomit);
+
+    /// <summary>A drone's two-tone beep as it locks its marker on the hero.</summary>
+    public void PlaySoundEnemyDroneLock() => Play(sfx_enemy_drone_lock, 0.7f);
 
     /// <summary>The ordinary enemy death (the gunners').</summary>
     public void PlaySoundEnemyDieNormal() => Play(sfx_enemy_die_normal);

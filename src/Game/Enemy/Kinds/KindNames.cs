@@ -10,5 +10,6 @@ public static class KindNames
         "Z_Gunner", "Z_Thrower", "Z_Bouncer", "Z_Shielder", "Z_Turret", "Z_Gunner_B", "Z_Flyer", "EnemyFlyChase", "Z_Bat", "Z_TransDeath",
         "E_ClassPlant", "E_ClassPlant_Touch", "E_CLassCarnivine",
         "Z_Dog", "Z_Ticky",
+        "Z_DragonFly", "Z_FireBat", "Z_Quadrone",
     ];
 }

@@ -17,6 +17,7 @@ public static class KindsModule
         Plants.PlantKinds.Register();
         Art.Rigs.Enemies.LeaperRigs.Register();
         Leapers.LeaperKinds.Register();
+        Dragonflies.DragonflyKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

@@ -30,6 +30,9 @@ public static class Roster
         new(EnemyNameCode.plant_boss_3_0_15, EnemyArchetype.Walker, "skin_1", 1.15f, "plant_carni_1", "Carnivine", Class: nameof(Plants.E_CLassCarnivine), RigPath: PlantRigs.CarnivinePath),
         new(EnemyNameCode.Z_Dog, EnemyArchetype.Walker, "skin_1", 1f, null, "Dog", Class: nameof(Leapers.Z_Dog), RigPath: LeaperRigs.DogPath),
         new(EnemyNameCode.Z_Ticky, EnemyArchetype.Walker, "skin_2", 0.9f, null, "Ticky", Class: nameof(Leapers.Z_Ticky), RigPath: LeaperRigs.TickyPath),
+        new(EnemyNameCode.Z_DragonFly, EnemyArchetype.Flyer, "skin_1", 1f, "z_dragonfly_1", "Dragonfly", Class: nameof(Dragonflies.Z_DragonFly), RigPath: DragonflyRigs.DragonFlyPath),
+        new(EnemyNameCode.Z_FireBat, EnemyArchetype.Flyer, "skin_1", 1.05f, "z_firebat_1", "Fire Bat", Class: nameof(Dragonflies.Z_FireBat), RigPath: DragonflyRigs.FireBatPath),
+        new(EnemyNameCode.Z_Quadrone, EnemyArchetype.Flyer, "skin_2", 1.1f, "z_quadrone_1", "Quadrone", Class: nameof(Dragonflies.Z_Quadrone), RigPath: DragonflyRigs.QuadronePath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>
