@@ -43,9 +43,15 @@ public class EnemyRosterBenchmark
             (EnemyNameCode.Z_Shielder, 4), (EnemyNameCode.Z_Turret, 4), (EnemyNameCode.Z_Flyer, 6), (EnemyNameCode.EnemyFlyChase, 6),
             (EnemyNameCode.Z_Bat, 8), (EnemyNameCode.Z_TransDeath, 10),
         ],
+        // Twin-gun walkers firing their fans (linked ones among them) and hoppers bouncing, with the bounce line drawn.
+        ["TwinsHoppers"] =
+        [
+            (EnemyNameCode.E_ClassTwin, 12), (EnemyNameCode.E_ClassPredator, 10), (EnemyNameCode.E_ClassLinkBoss, 8),
+            (EnemyNameCode.E_ClassGunnerBouncingBoss, 15), (EnemyNameCode.E_ClassGunMecha, 15),
+        ],
     };
 
-    [Params("Walkers", "GunnersFlyers", "Roster")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "TwinsHoppers")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();

@@ -14,6 +14,9 @@ public static class KindsModule
         Art.Rigs.Enemies.KindRigs.Register();
         Gunners.GunnerKinds.Register();
         Flyers.FlyerKinds.Register();
+        Art.Rigs.Enemies.TwinGunRigs.Register();
+        TwinGuns.TwinGunKinds.Register();
+        BouncingGunners.BouncingGunnerKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {
