@@ -22,20 +22,20 @@ public static class TwinGunRigs
 
     public static void Register()
     {
-        Part("sling", 0.9f, 0.34f, new Vector2(0.5f, 0.5f), DrawSling);
-        Part("crest", 0.62f, 0.58f, new Vector2(0.35f, 0.12f), DrawCrest);
+        Part("sling", 1.05f, 0.36f, new Vector2(0.5f, 0.5f), DrawSling);
+        Part("crest", 0.78f, 0.72f, new Vector2(0.35f, 0.12f), DrawCrest);
         Part("yoke", 1.1f, 0.6f, new Vector2(0.5f, 0.2f), DrawYoke);
         Part("springs", 0.9f, 0.4f, new Vector2(0.5f, 0.95f), DrawSprings);
         Part("dish", 0.5f, 0.5f, new Vector2(0.5f, 0.2f), DrawDish);
         Part("hull", 1.05f, 0.95f, new Vector2(0.5f, 0.5f), DrawHull);
         Part("pod", 0.6f, 0.42f, new Vector2(0.3f, 0.3f), DrawPod);
-        Resources.RegisterLazy(TwinPath, () => new SkeletonDataAsset("EnemyTwin", () => Build("EnemyTwin", ("sling", "torso", -0.05f, 0.5f, 35f, true))));
-        Resources.RegisterLazy(PredatorPath, () => new SkeletonDataAsset("EnemyPredator", () => Build("EnemyPredator", ("crest", "head", 0.02f, 0.18f, 0f, false))));
-        Resources.RegisterLazy(LinkBossPath, () => new SkeletonDataAsset("EnemyLinkBoss", () => Build("EnemyLinkBoss", ("yoke", "torso", -0.02f, 0.62f, 0f, true))));
+        Resources.RegisterLazy(TwinPath, () => new SkeletonDataAsset("EnemyTwin", () => Build("EnemyTwin", ("sling", "torso", -0.24f, 0.32f, 65f, true))));
+        Resources.RegisterLazy(PredatorPath, () => new SkeletonDataAsset("EnemyPredator", () => Build("EnemyPredator", ("crest", "head", 0.02f, 0.16f, 0f, false))));
+        Resources.RegisterLazy(LinkBossPath, () => new SkeletonDataAsset("EnemyLinkBoss", () => Build("EnemyLinkBoss", ("yoke", "torso", -0.05f, 0.5f, 0f, true))));
         Resources.RegisterLazy(BouncingPath, () => new SkeletonDataAsset("EnemyBouncingGunner",
-            () => Build("EnemyBouncingGunner", ("springs", "root", 0f, 0.08f, 0f, false), ("dish", "torso", -0.25f, 0.55f, 20f, true))));
+            () => Build("EnemyBouncingGunner", ("springs", "root", 0f, 0.08f, 0f, false), ("dish", "torso", -0.3f, 0.35f, 20f, true))));
         Resources.RegisterLazy(MechaPath, () => new SkeletonDataAsset("EnemyGunMecha",
-            () => Build("EnemyGunMecha", ("hull", "torso", 0f, 0.3f, 0f, false), ("pod", "torso", -0.28f, 0.72f, 0f, true))));
+            () => Build("EnemyGunMecha", ("hull", "torso", 0.04f, 0.2f, 0f, false), ("pod", "torso", -0.22f, 0.45f, 0f, true))));
     }
 
     private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw)
@@ -45,8 +45,8 @@ public static class TwinGunRigs
         Resources.RegisterLazy(EnemyArt.PathOf(Rig, part), () => ArtLibrary.Get(name));
     }
 
-    /// <summary>The gunner's skeleton with the kind's marks (bone, offset, turn; behind the body or over it) and the
-    /// second backward walk.</summary>
+    /// <summary>The gunner's skeleton with the kind's marks (bone, offset from the bone's origin and turn as the
+    /// setup pose shows them, upright; behind the body or over it) and the second backward walk.</summary>
     public static SkeletonData Build(string name, params (string part, string bone, float x, float y, float rotation, bool behind)[] marks)
     {
         var behind = new List<ExtraSlot>();
@@ -58,7 +58,10 @@ public static class TwinGunRigs
             {
                 if (EnemyArt.Load(Rig, m.part) is not { } sprite) continue;
                 if (!m.behind) rig.Slot("mark_" + m.part, m.bone, "mark_" + m.part);
-                rig.Picture("mark_" + m.part, "mark_" + m.part, sprite, m.x, m.y, m.rotation);
+                // The torso bone points up: the offset and the turn go into its space.
+                float turn = m.bone == "torso" ? 90f : 0f;
+                var local = V2.Rotate(new Vector2(m.x, m.y), -turn);
+                rig.Picture("mark_" + m.part, "mark_" + m.part, sprite, local.X, local.Y, m.rotation - turn);
             }
             rig.Animation(ANIM_RUN_BACK, 0.64f, a => Motions.RunBack(a, b));
         });

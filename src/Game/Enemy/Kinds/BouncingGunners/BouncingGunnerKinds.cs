@@ -10,7 +10,7 @@ public static class BouncingGunnerKinds
 {
     /// <summary>The mecha's third weapon.</summary>
     public const string MechaThirdWeapon = "e_mecha_3";
-    public const float LINE_WIDTH = 0.07f;
+    public const float LINE_WIDTH = 0.1f;
     public const int ORDER_LINE = 110;
     /// <summary>How far ahead the hoppers open fire, and how far their bullets fly.</summary>
     public const float FIRE_RANGE = 16f;
@@ -36,7 +36,7 @@ public static class BouncingGunnerKinds
         line.startWidth = LINE_WIDTH;
         line.endWidth = LINE_WIDTH * 0.6f;
         line.startColor = Color.FromRgb(0xFF3B3B);
-        line.endColor = Color.FromRgb(0xFF3B3B).WithAlpha(0.55f);
+        line.endColor = Color.FromRgb(0xFF3B3B).WithAlpha(0.7f);
         line.useWorldSpace = true;
         line.sortingOrder = ORDER_LINE;
         line.enabled = false;
