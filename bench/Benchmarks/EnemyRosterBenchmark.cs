@@ -80,6 +80,15 @@ public class EnemyRosterBenchmark
             pc.m_PlatformType = PlatformType.CanJumpDown;
             pc.m_Collider = box;
         }
+        // The twins' and hoppers' bullets fly until they meet something: walled in and roofed as a room is.
+        if (Mix == "TwinsHoppers")
+            foreach (var (x, y, w, h) in new[] { (-42f, 10f, 2f, 24f), (42f, 10f, 2f, 24f), (0f, 22f, 86f, 2f) })
+            {
+                var wall = new GameObject("wall") { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };
+                wall.transform.position = new Vector3(x, y, 0f);
+                wall.AddComponent<BoxCollider2D>().size = new Vector2(w, h);
+                wall.AddComponent<PlatformController>();
+            }
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         camGo.AddComponent<Camera>();
         var cam = camGo.AddComponent<GameCameraController>();
@@ -121,7 +130,9 @@ public class EnemyRosterBenchmark
             }
         // Appearances done, chases, jumps, attacks, and a full minute of the gunners' bursts and the bombers' patrols:
         // their bullets' and bombs' pools grow to their peak (a shorter warm-up counts that growth as steady state).
-        for (int s = 0; s < 3000; s++) EngineLoop.Tick(0.02f);
+        // The fans of 60 walkers and hoppers fill the shared bullet pools to their peak more slowly: a longer warm-up.
+        int warmUp = Mix == "TwinsHoppers" ? 6000 : 3000;
+        for (int s = 0; s < warmUp; s++) EngineLoop.Tick(0.02f);
         foreach (var z in m_Enemies)
             if (!z.IS_ALIVE || !z.IsAppearFinished) throw new InvalidOperationException(z.name + " is not live after the warm-up");
     }
