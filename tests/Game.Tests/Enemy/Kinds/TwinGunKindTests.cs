@@ -1,3 +1,4 @@
+using Game.Combat;
 using Game.Enemy.Kinds.TwinGuns;
 using Game.Enemy.Projectiles;
 
@@ -255,6 +256,31 @@ public class TwinGunKindTests : KindTestBase
             var theirs = Vector2.Normalize(Game.Enemy.Attack.E_ClassAttackFire.FanDirection(aim, i, 3, 15f, 1f));
             Assert.True(Vector2.Distance(ours, theirs) < 1e-4f, $"bullet {i}: {ours} and {theirs}");
         }
+    }
+
+    // ---- the walks ------------------------------------------------------------------------------------------------
+
+    [Theory]
+    [InlineData(EnemyNameCode.E_ClassTwin, "w1_run")]          // the plain twin has one walk for both ways
+    [InlineData(EnemyNameCode.E_ClassPredator, "w1_run_back")]
+    [InlineData(EnemyNameCode.E_ClassLinkBoss, "w1_runback")]
+    [InlineData(EnemyNameCode.E_ClassGunnerBouncingBoss, "w1_runback")]
+    public void Walking_away_from_the_hero_it_faces_him_and_walks_backward_and_toward_him_forward(EnemyNameCode code, string back)
+    {
+        Stage(-8f);
+        var z = Kind<ZombieController>(code, x: 2f);
+        z.m_ZombieData.m_SpecialMove = ZombieModel.EnemyMoveType.Stable; // the hopper walks without hopping here
+        z.MovingDirection = MoveDirect.Right;
+        z.UpdateMove(MoveDirect.Right);
+        Steps(5);
+        Assert.Equal(MoveDirect.Right, z.Facing);
+        Assert.Equal(-1f, z.m_SkeletonHolder!.localScale.X); // the body looks back at the hero
+        Assert.Equal(back, Playing(z));
+        z.MovingDirection = MoveDirect.Left;
+        z.UpdateMove(MoveDirect.Left);
+        Steps(5);
+        Assert.Equal(-1f, z.m_SkeletonHolder.localScale.X);
+        Assert.Equal("w1_run", Playing(z)); // walking toward the hero: the forward walk
     }
 
     // ---- the hoppers ---------------------------------------------------------------------------------------------
