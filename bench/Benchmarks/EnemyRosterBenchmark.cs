@@ -47,9 +47,15 @@ public class EnemyRosterBenchmark
         ["Leapers"] = [(EnemyNameCode.Z_Dog, 30), (EnemyNameCode.Z_Ticky, 10)],
         // Dragonflies, fire bats and quad drones bursting in the air over the hero.
         ["Dragonflies"] = [(EnemyNameCode.Z_DragonFly, 24), (EnemyNameCode.Z_FireBat, 18), (EnemyNameCode.Z_Quadrone, 18)],
+        // Twin-gun walkers firing their fans (linked ones among them) and hoppers bouncing, with the bounce line drawn.
+        ["TwinsHoppers"] =
+        [
+            (EnemyNameCode.E_ClassTwin, 12), (EnemyNameCode.E_ClassPredator, 10), (EnemyNameCode.E_ClassLinkBoss, 8),
+            (EnemyNameCode.E_ClassGunnerBouncingBoss, 15), (EnemyNameCode.E_ClassGunMecha, 15),
+        ],
     };
 
-    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();
@@ -81,6 +87,15 @@ public class EnemyRosterBenchmark
             pc.m_PlatformType = PlatformType.CanJumpDown;
             pc.m_Collider = box;
         }
+        // The twins' and hoppers' bullets fly until they meet something: walled in and roofed as a room is.
+        if (Mix == "TwinsHoppers")
+            foreach (var (x, y, w, h) in new[] { (-42f, 10f, 2f, 24f), (42f, 10f, 2f, 24f), (0f, 22f, 86f, 2f) })
+            {
+                var wall = new GameObject("wall") { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };
+                wall.transform.position = new Vector3(x, y, 0f);
+                wall.AddComponent<BoxCollider2D>().size = new Vector2(w, h);
+                wall.AddComponent<PlatformController>();
+            }
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         camGo.AddComponent<Camera>();
         var cam = camGo.AddComponent<GameCameraController>();
@@ -124,7 +139,9 @@ public class EnemyRosterBenchmark
         m_Hero = hero;
         // Appearances done, chases, jumps, attacks, and a full minute of the gunners' bursts and the bombers' patrols:
         // their bullets' and bombs' pools grow to their peak (a shorter warm-up counts that growth as steady state).
-        for (int s = 0; s < 3000; s++) Step();
+        // The fans of 60 walkers and hoppers fill the shared bullet pools to their peak more slowly: a longer warm-up.
+        int warmUp = Mix == "TwinsHoppers" ? 6000 : 3000;
+        for (int s = 0; s < warmUp; s++) Step();
         // Then room beyond the peaks so far, as a busy room makes it (a crowd of flyers bursting at the hero reaches a new
         // peak of hits, sounds and track entries now and then long after the first minute).
         Timers.Reserve(4 * Timers.PeakPending + 1024);

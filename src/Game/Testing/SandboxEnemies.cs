@@ -36,6 +36,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         EnemyNameCode.plant_1_0_12, EnemyNameCode.plant_2_0_13, EnemyNameCode.plant_boss_3_0_15,
         EnemyNameCode.Z_Dog, EnemyNameCode.Z_Ticky,
         EnemyNameCode.Z_DragonFly, EnemyNameCode.Z_FireBat, EnemyNameCode.Z_Quadrone,
+        EnemyNameCode.E_ClassTwin, EnemyNameCode.E_ClassPredator, EnemyNameCode.E_ClassLinkBoss, EnemyNameCode.E_ClassGunnerBouncingBoss, EnemyNameCode.E_ClassGunMecha,
     ];
     public static readonly float[] Scales = [0.5f, 1f, 2f, 3f];
     /// <summary>Seconds from the hero's death to its revive.</summary>

@@ -26,5 +26,6 @@ public static class TestingModule
         EconomySoak.Register();
         TestWeaponController.Register();
         SceneCampaign.Register();
+        SandboxTwinShow.Register();
     }
 }

@@ -11,5 +11,6 @@ public static class KindNames
         "E_ClassPlant", "E_ClassPlant_Touch", "E_CLassCarnivine",
         "Z_Dog", "Z_Ticky",
         "Z_DragonFly", "Z_FireBat", "Z_Quadrone",
+        "E_ClassTwin", "E_ClassPredator", "E_ClassLinkBoss", "E_ClassGunnerBouncingBoss", "E_ClassGunMecha",
     ];
 }

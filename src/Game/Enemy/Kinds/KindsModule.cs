@@ -18,6 +18,9 @@ public static class KindsModule
         Art.Rigs.Enemies.LeaperRigs.Register();
         Leapers.LeaperKinds.Register();
         Dragonflies.DragonflyKinds.Register();
+        Art.Rigs.Enemies.TwinGunRigs.Register();
+        TwinGuns.TwinGunKinds.Register();
+        BouncingGunners.BouncingGunnerKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

@@ -33,6 +33,11 @@ public static class Roster
         new(EnemyNameCode.Z_DragonFly, EnemyArchetype.Flyer, "skin_1", 1f, "z_dragonfly_1", "Dragonfly", Class: nameof(Dragonflies.Z_DragonFly), RigPath: DragonflyRigs.DragonFlyPath),
         new(EnemyNameCode.Z_FireBat, EnemyArchetype.Flyer, "skin_1", 1.05f, "z_firebat_1", "Fire Bat", Class: nameof(Dragonflies.Z_FireBat), RigPath: DragonflyRigs.FireBatPath),
         new(EnemyNameCode.Z_Quadrone, EnemyArchetype.Flyer, "skin_2", 1.1f, "z_quadrone_1", "Quadrone", Class: nameof(Dragonflies.Z_Quadrone), RigPath: DragonflyRigs.QuadronePath),
+        new(EnemyNameCode.E_ClassTwin, EnemyArchetype.Gunner, "skin_1", 1f, "e_twin_1", "Twin Gunner", Class: nameof(TwinGuns.E_ClassTwin), RigPath: TwinGunRigs.TwinPath),
+        new(EnemyNameCode.E_ClassPredator, EnemyArchetype.Gunner, "skin_2", 1.08f, "e_predator_1", "Predator", Class: nameof(TwinGuns.E_ClassPredator), RigPath: TwinGunRigs.PredatorPath),
+        new(EnemyNameCode.E_ClassLinkBoss, EnemyArchetype.Gunner, "skin_2", 1.3f, "e_link_1", "Link Walker", Class: nameof(TwinGuns.E_ClassLinkBoss), RigPath: TwinGunRigs.LinkBossPath),
+        new(EnemyNameCode.E_ClassGunnerBouncingBoss, EnemyArchetype.Gunner, "skin_1", 1.1f, "e_bounce_1", "Bouncing Gunner", Class: nameof(BouncingGunners.E_ClassGunnerBouncingBoss), RigPath: TwinGunRigs.BouncingPath),
+        new(EnemyNameCode.E_ClassGunMecha, EnemyArchetype.Gunner, "skin_2", 1.25f, "e_mecha_1", "Gun Mecha", Class: nameof(BouncingGunners.E_ClassGunMecha), RigPath: TwinGunRigs.MechaPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>

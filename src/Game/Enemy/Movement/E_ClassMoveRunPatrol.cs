@@ -80,6 +80,12 @@ public class E_ClassMoveRunPatrol : E_ClassMoveRun
     public override void SetDirectToward(MoveDirect moveDirect, bool force)
     {
         base.SetDirectToward(moveDirect, force);
+        PlaceSensors();
+    }
+
+    /// <summary>Both sensors ahead of the body on the side it faces (kinds that turn without the base's turn).</summary>
+    protected void PlaceSensors()
+    {
         PlaceSensor(m_WallCheck, m_WallCheckX);
         PlaceSensor(m_GroundCheck, m_GroundCheckX);
     }

@@ -21,6 +21,7 @@ public static class EnemyBulletTemplates
     [
         ("e_rifle_1", EnemyGunType.Rifle), ("e_rifle_2", EnemyGunType.Rifle), ("e_sniper_1", EnemyGunType.Sniper),
         ("e_aim_1", EnemyGunType.Default), ("e_round_1", EnemyGunType.Default),
+        ("e_twin_2", EnemyGunType.Rifle), ("e_predator_2", EnemyGunType.Rifle), ("e_link_2", EnemyGunType.Rifle),
     ];
 
     public static readonly EnemyGunType[] Types = [EnemyGunType.Default, EnemyGunType.Rifle, EnemyGunType.Sniper, EnemyGunType.Rocket];
