@@ -25,6 +25,12 @@ public static class Roster
         new(EnemyNameCode.EnemyFlyChase, EnemyArchetype.Flyer, "skin_1", 0.9f, null, "Fly Chaser", Class: nameof(Flyers.EnemyFlyChase), RigPath: KindRigs.FlyChasePath),
         new(EnemyNameCode.Z_Bat, EnemyArchetype.Flyer, "skin_1", 1f, null, "Bat", Class: nameof(Flyers.Z_Bat), RigPath: KindRigs.BatPath),
         new(EnemyNameCode.Z_TransDeath, EnemyArchetype.Flyer, "skin_2", 1.3f, null, "Bomber", Class: nameof(Flyers.Z_TransDeath), RigPath: KindRigs.BomberPath),
+        new(EnemyNameCode.poggy_4_0_10, EnemyArchetype.Gunner, "skin_1", 1f, "e_poggy_fan_1", "Rocket Poggy", Class: nameof(Poggies.E_ClassRocketPoggy), RigPath: PoggyRigs.RocketPath),
+        new(EnemyNameCode.act_9_poggy, EnemyArchetype.Gunner, "skin_1", 1f, "e_poggy_fan_2", "Laser Poggy", Class: nameof(Poggies.E_ClassLaserPoggy), RigPath: PoggyRigs.LaserPath),
+        new(EnemyNameCode.poggy_mecha_boss, EnemyArchetype.Gunner, "skin_1", 1.2f, "e_poggy_level_1", "Mecha Poggy", Class: nameof(Poggies.E_ClassMechaPoggy), RigPath: PoggyRigs.MechaPath),
+        new(EnemyNameCode.poggy_boss_3_A, EnemyArchetype.Gunner, "skin_1", 1.25f, "e_poggy_grow_1", "Poggy Grower", Class: nameof(Poggies.E_ClassPoggyGrower), RigPath: PoggyRigs.GrowerPath),
+        new(EnemyNameCode.poggy_boss_3_B, EnemyArchetype.Gunner, "skin_1", 0.95f, "e_poggy_grow_1", "Poggy Sprout", Class: nameof(Poggies.E_ClassPoggyGrower), RigPath: PoggyRigs.GrowerPath),
+        new(EnemyNameCode.poggy_boss_3_C, EnemyArchetype.Gunner, "skin_1", 0.7f, "e_poggy_grow_1", "Poggy Seed", Class: nameof(Poggies.E_ClassPoggyGrower), RigPath: PoggyRigs.GrowerPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>
