@@ -43,12 +43,24 @@ public class EnemyRosterBenchmark
             (EnemyNameCode.Z_Shielder, 4), (EnemyNameCode.Z_Turret, 4), (EnemyNameCode.Z_Flyer, 6), (EnemyNameCode.EnemyFlyChase, 6),
             (EnemyNameCode.Z_Bat, 8), (EnemyNameCode.Z_TransDeath, 10),
         ],
+        // Twenty walking robots: rocket poggies with their salvos in the air, laser poggies hunting and beaming, mecha
+        // poggies with their Jericho fans; and growers dying one after another (one a second, see GrowerChurn) and
+        // splitting into their smaller sizes, a new one coming in when the last is gone.
+        ["Poggies"] =
+        [
+            (EnemyNameCode.poggy_4_0_10, 8), (EnemyNameCode.act_9_poggy, 6), (EnemyNameCode.poggy_mecha_boss, 6),
+        ],
     };
 
-    [Params("Walkers", "GunnersFlyers", "Roster")]
+    /// <summary>Steps between two grower deaths in the mix that has them.</summary>
+    public const int GROWER_DEATH_EVERY = 50;
+
+    [Params("Walkers", "GunnersFlyers", "Roster", "Poggies")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();
+    private HeroController? m_Hero;
+    private int m_Steps, m_GrowerDeaths;
 
     [GlobalSetup]
     public void Setup()
@@ -74,6 +86,16 @@ public class EnemyRosterBenchmark
             pc.m_PlatformType = PlatformType.CanJumpDown;
             pc.m_Collider = box;
         }
+        // The robots' shots fly level and straight up until they hit something: their mix gets a room's walls and
+        // ceiling (the shots end there as in play instead of flying on for ever).
+        if (Mix == "Poggies")
+            foreach (var (x, y, w, h) in new[] { (-40f, 10f, 2f, 24f), (40f, 10f, 2f, 24f), (0f, 22f, 82f, 2f) })
+            {
+                var wall = new GameObject("wall") { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };
+                wall.transform.position = new Vector3(x, y, 0f);
+                wall.AddComponent<BoxCollider2D>().size = new Vector2(w, h);
+                wall.AddComponent<PlatformController>();
+            }
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         camGo.AddComponent<Camera>();
         var cam = camGo.AddComponent<GameCameraController>();
@@ -94,6 +116,7 @@ public class EnemyRosterBenchmark
         hero.StartMission();
         hero.m_CanShoot = false;
         hero.KeepImmortal();
+        m_Hero = hero;
 
         int i = 0;
         foreach (var (kind, count) in Mixes[Mix])
@@ -115,7 +138,7 @@ public class EnemyRosterBenchmark
             }
         // Appearances done, chases, jumps, attacks, and a full minute of the gunners' bursts and the bombers' patrols:
         // their bullets' and bombs' pools grow to their peak (a shorter warm-up counts that growth as steady state).
-        for (int s = 0; s < 3000; s++) EngineLoop.Tick(0.02f);
+        for (int s = 0; s < 3000; s++) Step();
         foreach (var z in m_Enemies)
             if (!z.IS_ALIVE || !z.IsAppearFinished) throw new InvalidOperationException(z.name + " is not live after the warm-up");
     }
@@ -125,7 +148,35 @@ public class EnemyRosterBenchmark
 
     /// <summary>A whole 0.02 s frame of the engine with the crowd.</summary>
     [Benchmark]
-    public void Step() => EngineLoop.Tick(0.02f);
+    public void Step()
+    {
+        if (Mix == "Poggies" && ++m_Steps % GROWER_DEATH_EVERY == 0) GrowerChurn();
+        EngineLoop.Tick(0.02f);
+    }
+
+    /// <summary>The first live grower in the hero's list dies (its clones join the list); with none left a new one
+    /// comes in beside the hero.</summary>
+    private void GrowerChurn()
+    {
+        var hero = m_Hero!;
+        var list = hero.m_ListEnemies;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Game.Enemy.Kinds.Poggies.E_ClassPoggyGrower { IS_ALIVE: true, IsAppearFinished: true } g)
+            {
+                g.DoDie(1e6f, DamType.Bullet, true);
+                m_GrowerDeaths++;
+                return;
+            }
+        var template = GamePrefabManager.getInstance().GetPrefabEnemy(nameof(EnemyNameCode.poggy_boss_3_A), nameof(BossClass.None))!;
+        var at = new Vector3(m_GrowerDeaths % 2 == 0 ? 6f : -6f, 0.05f, 0f);
+        var z = ObjectPool.Spawn(template, at).GetComponent<ZombieController>()!;
+        z.SetSpawnPosition(at);
+        z.ResetData();
+        z.m_Hero = hero;
+        z.m_TargetAttack = hero.m_ZombieTargetAttack;
+        z.DoAppear(0f);
+        hero.AddEnemyToList(z);
+    }
 
     /// <summary>Steps the crowd for <paramref name="seconds"/> and prints the median and worst step against the 20 ms
     /// step and the bytes per step.</summary>
@@ -136,6 +187,8 @@ public class EnemyRosterBenchmark
         int steps = 50 * seconds;
         var times = new double[steps];
         var one = new System.Diagnostics.Stopwatch();
+        int deaths0 = b.m_GrowerDeaths;
+
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < steps; i++)
         {
@@ -145,10 +198,12 @@ public class EnemyRosterBenchmark
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         int alive = b.m_Enemies.Count(z => z.IS_ALIVE);
+        int deaths = b.m_GrowerDeaths - deaths0;
         Array.Sort(times);
         double median = times[steps / 2], worst = times[^1];
         Console.WriteLine($"roster: mix={mix} enemies={b.m_Enemies.Count} alive={alive} steps={steps} median_ms={median:0.000} median_share={median / 20.0:0.000} " +
-                          $"worst_ms={worst:0.00} worst_share={worst / 20.0:0.000} bytes_per_step={(double)bytes / steps:0.0}");
+                          $"worst_ms={worst:0.00} worst_share={worst / 20.0:0.000} bytes_per_step={(double)bytes / steps:0.0}" +
+                          (mix == "Poggies" ? $" grower_deaths={deaths}" : ""));
         b.Cleanup();
     }
 }

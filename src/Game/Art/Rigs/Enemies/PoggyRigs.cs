@@ -54,6 +54,8 @@ public static class PoggyRigs
         rig.Limb("thigh_back", "thigh", "thigh").Limb("shin_back", "shin", "shin")
             .Limb("thigh_front", "thigh", "thigh").Limb("shin_front", "shin", "shin")
             .PictureAtSetup("body", "body", body, 0f, bodyY);
+        // One look for both skins of the enemies' rows.
+        foreach (var skin in EnemyArt.Skins) rig.Skin(skin);
         Motions(rig);
         extra?.Invoke(rig);
         return rig;

@@ -204,7 +204,7 @@ public class E_ClassPoggyGrower : PoggyWalker
             if (clone.m_GroundCheck is not null) clone.m_GroundCheck.gameObject.SetActive(false);
         }
         SpawnDead = true;
-        if (GetSceneStoryMode() is { } run)
+        if (RunOnce() is { } run)
         {
             run.m_TotalEnemies += count;
             run.UpdateEnemiesCount();

@@ -1,6 +1,7 @@
 using Game.Combat;
 using Game.Enemy.Movement;
 using Game.Enemy.Projectiles;
+using Game.Level.Run;
 
 namespace Game.Enemy.Kinds.Poggies;
 
@@ -209,9 +210,20 @@ public abstract class PoggyWalker : E_ClassMoveRunPatrol
     protected void HandOver(E_BulletController b)
     {
         b.m_InGameManager = GetInGameManager();
-        b.m_SceneStoryMode = GetSceneStoryMode();
+        b.m_SceneStoryMode = RunOnce();
         b.m_SoundConfig = GetSoundConfig();
         b.m_PhysicsManager = GetPhysicsManager();
+    }
+
+    [NonSerialized] private bool m_RunLookedUp;
+
+    /// <summary>The run, looked up once (a scene without one is not searched at every shot).</summary>
+    protected SceneStoryMode? RunOnce()
+    {
+        if (m_SceneStoryMode is { IsDestroyed: false } run) return run;
+        if (m_RunLookedUp) return null;
+        m_RunLookedUp = true;
+        return GetSceneStoryMode();
     }
 
     /// <summary>The fan is over (the rocket poggy: the cool-down from 0 and free for the next).</summary>
