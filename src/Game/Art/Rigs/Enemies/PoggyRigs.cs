@@ -131,7 +131,7 @@ public static class PoggyRigs
     public static SkeletonData BuildRocket() => Walker("RocketPoggy", "rocket_body", HipY - 0.1f, 0.42f, HipY + 0.3f, rig =>
     {
         rig.BoneAt("pod", "body", -0.26f, HipY + 0.5f, 0f);
-        rig.Slot("pod", "pod", "pod").PictureAtSetup("pod", "pod", "rocket_pod", -0.26f, HipY + 0.46f);
+        rig.Slot("pod", "pod", "pod").PictureAtSetup("pod", "pod", "rocket_pod", -0.26f, HipY + 0.3f);
         rig.Animation("attack", 0.35f, a =>
         {
             // The pod kicks as a missile leaves.

@@ -168,12 +168,25 @@ public class E_ClassLaserPoggy : PoggyWalker
         PlayBodyOnce(BODY_BEAM_LOOP, true);
         m_BeamBox?.RefreshDamBox();
         GetSoundConfig().PlaySoundEnemyFire(EnemyGunType.Sniper);
+        GetSoundConfig().PlaySoundPoggyBeam();
         Invoke(nameof(EndBeam), m_Weapon2?.m_Phase2 ?? 0f);
+    }
+
+    /// <summary>A death in the middle of a beam: the beam stops hurting and humming (its timed calls die with it).</summary>
+    public override void DoDie(float dam, DamType damType, bool animDie)
+    {
+        if (m_CurrentState != ZombieState.Die && m_BeamBox is { m_Collider.enabled: true })
+        {
+            GetSoundConfig().StopSoundPoggyBeam();
+            m_BeamBox.DisableDamBox();
+        }
+        base.DoDie(dam, damType, animDie);
     }
 
     /// <summary>The beam fades ("end"); its end finishes the attack.</summary>
     public void EndBeam()
     {
+        if (m_BeamBox is { m_Collider.enabled: true }) GetSoundConfig().StopSoundPoggyBeam();
         m_BeamBox?.DisableDamBox();
         if (m_LaserSkeleton is { valid: true } beam)
         {

@@ -64,7 +64,12 @@ public class E_ClassMechaPoggy : PoggyWalker
     /// <summary>Level shots or (when it has a second weapon) the Jericho fan, one chance in two each.</summary>
     public override void DecideAttack()
     {
-        bool jericho = Random.Range(0, 2) == 1 && m_Weapon2 is not null;
+        StartShot(Random.Range(0, 2) == 1);
+    }
+
+    private void StartShot(bool jericho)
+    {
+        jericho &= m_Weapon2 is not null;
         m_CurrentModel = jericho ? m_Weapon2 : m_CurGun;
         m_CurrentPrefab = jericho ? m_Weapon2Prefab : m_PrefabBullet;
         if (m_CurrentModel is null) return;
@@ -77,6 +82,12 @@ public class E_ClassMechaPoggy : PoggyWalker
         var started = StartCoroutine(r, free ? m_ShotHandle : null);
         if (free) m_ShotHandle = started;
     }
+
+    /// <summary>The level shots now, whatever the draw.</summary>
+    public void ActivateNormalShot() => StartShot(false);
+
+    /// <summary>The Jericho fan now (without a second weapon, the level shots).</summary>
+    public void ActivateJerichoMissile() => StartShot(true);
 
     /// <summary>One bullet of the attack under way, sent at <paramref name="targetPos"/> (a level shot stays level, a
     /// Jericho missile leaves along its fan) and following the hero's hit box when the record homes.</summary>

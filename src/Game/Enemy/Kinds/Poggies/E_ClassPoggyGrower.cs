@@ -204,6 +204,7 @@ public class E_ClassPoggyGrower : PoggyWalker
             if (clone.m_GroundCheck is not null) clone.m_GroundCheck.gameObject.SetActive(false);
         }
         SpawnDead = true;
+        GetSoundConfig().PlaySoundPoggySplit();
         if (RunOnce() is { } run)
         {
             run.m_TotalEnemies += count;

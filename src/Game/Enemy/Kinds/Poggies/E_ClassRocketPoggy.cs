@@ -120,6 +120,7 @@ public class E_ClassRocketPoggy : PoggyWalker
         if (m.m_Rigibody is not null) m.m_Rigibody.velocity = new Vector2(v.X, v.Y) / 10f;
         StartFly(m);
         if (m_Weapon2 is not null) GetSoundConfig().PlaySoundEnemyFire(m_Weapon2.m_GunType);
+        GetSoundConfig().PlaySoundPoggyLaunch();
     }
 
     private Vector3 LauncherPosition() => (m_MissileLauncher ?? transform).position;
