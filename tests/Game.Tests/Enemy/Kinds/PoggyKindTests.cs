@@ -1,4 +1,5 @@
 using Game.Combat;
+using Game.Core.Config;
 using Game.Core.Localization;
 using Game.Enemy.Kinds.Poggies;
 using Game.Enemy.Projectiles;
@@ -418,5 +419,44 @@ public class PoggyKindTests : KindTestBase
         Assert.Equal(3, Shots(z).Count);
         var report = Assert.Single(reports);
         Assert.Equal("pool broken", report[E_ClassPoggyGrower.SPAWN_ERROR]);
+    }
+
+    // ---- steady state ---------------------------------------------------------------------------------------------
+
+    [Theory]
+    [InlineData(EnemyNameCode.poggy_4_0_10)]
+    [InlineData(EnemyNameCode.act_9_poggy)]
+    [InlineData(EnemyNameCode.poggy_mecha_boss)]
+    [InlineData(EnemyNameCode.poggy_boss_3_A)]
+    public void A_poggy_at_work_allocates_nothing_in_steady_state(EnemyNameCode kind)
+    {
+        bool log = Constants.TEST_MODE;
+        Constants.TEST_MODE = false; // as in a release build: no debug lines
+        EngineLoop.RenderEnabled = true;
+        try
+        {
+            // A closed room: the level and upward shots end on its walls and ceiling as in play.
+            Rooms.Floor(-30f, 30f);
+            Rooms.Wall(-32f, -30f, 0f, 20f);
+            Rooms.Wall(30f, 32f, 0f, 20f);
+            Rooms.Wall(-32f, 32f, 20f, 22f);
+            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<Game.Level.View.GameCameraController>();
+            AddTargetHero(0f);
+            var enemies = new List<PoggyWalker>();
+            for (int i = 0; i < 3; i++)
+            {
+                var z = Assert.IsAssignableFrom<PoggyWalker>(AppearKind(kind, new Vector3((i % 2 == 0 ? 1f : -1f) * (5f + 3f * i), 0.05f, 0f)));
+                if (z is E_ClassRocketPoggy rocket) rocket.ICBMTotalTime = 1.5f;
+                enemies.Add(z);
+            }
+            int launched = 0;
+            Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => { Steps(1500); launched = E_BulletController.LaunchCount; }, measured: () => Steps(500));
+            Assert.True(E_BulletController.LaunchCount > launched, "the poggies fire in the measured frames");
+            Assert.All(enemies, z => Assert.True(z.IS_ALIVE));
+        }
+        finally
+        {
+            Constants.TEST_MODE = log;
+        }
     }
 }
