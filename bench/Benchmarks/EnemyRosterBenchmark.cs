@@ -138,7 +138,10 @@ public class EnemyRosterBenchmark
             }
         // Appearances done, chases, jumps, attacks, and a full minute of the gunners' bursts and the bombers' patrols:
         // their bullets' and bombs' pools grow to their peak (a shorter warm-up counts that growth as steady state).
-        for (int s = 0; s < 3000; s++) Step();
+        // The poggies' mix runs four minutes more: every pooled bullet and clone has had its first flight and life by then
+        // (each pooled copy sets itself up once, the first time it is used).
+        int warmUp = Mix == "Poggies" ? 15000 : 3000;
+        for (int s = 0; s < warmUp; s++) Step();
         foreach (var z in m_Enemies)
             if (!z.IS_ALIVE || !z.IsAppearFinished) throw new InvalidOperationException(z.name + " is not live after the warm-up");
     }
