@@ -53,15 +53,26 @@ public class EnemyRosterBenchmark
             (EnemyNameCode.E_ClassTwin, 12), (EnemyNameCode.E_ClassPredator, 10), (EnemyNameCode.E_ClassLinkBoss, 8),
             (EnemyNameCode.E_ClassGunnerBouncingBoss, 15), (EnemyNameCode.E_ClassGunMecha, 15),
         ],
+        // Twenty walking robots: rocket poggies with their salvos in the air, laser poggies hunting and beaming, mecha
+        // poggies with their Jericho fans; and growers dying one after another (one a second, see GrowerChurn) and
+        // splitting into their smaller sizes, a new one coming in when the last is gone.
+        ["Poggies"] =
+        [
+            (EnemyNameCode.poggy_4_0_10, 8), (EnemyNameCode.act_9_poggy, 6), (EnemyNameCode.poggy_mecha_boss, 6),
+        ],
     };
 
-    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers")]
+    /// <summary>Steps between two grower deaths in the mix that has them.</summary>
+    public const int GROWER_DEATH_EVERY = 50;
+
+    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();
     /// <summary>Where each enemy was spawned and from which template (a bomber that went off comes in again there).</summary>
     private readonly List<(GameObject template, Vector3 at)> m_Spawns = new();
     private HeroController? m_Hero;
+    private int m_Steps, m_GrowerDeaths;
 
     [GlobalSetup]
     public void Setup()
@@ -87,8 +98,8 @@ public class EnemyRosterBenchmark
             pc.m_PlatformType = PlatformType.CanJumpDown;
             pc.m_Collider = box;
         }
-        // The twins' and hoppers' bullets fly until they meet something: walled in and roofed as a room is.
-        if (Mix == "TwinsHoppers")
+        // The twins', hoppers' and robots' bullets fly until they meet something: walled in and roofed as a room is.
+        if (Mix is "TwinsHoppers" or "Poggies")
             foreach (var (x, y, w, h) in new[] { (-42f, 10f, 2f, 24f), (42f, 10f, 2f, 24f), (0f, 22f, 86f, 2f) })
             {
                 var wall = new GameObject("wall") { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };
@@ -116,6 +127,7 @@ public class EnemyRosterBenchmark
         hero.StartMission();
         hero.m_CanShoot = false;
         hero.KeepImmortal();
+        m_Hero = hero;
 
         int i = 0;
         foreach (var (kind, count) in Mixes[Mix])
@@ -139,8 +151,9 @@ public class EnemyRosterBenchmark
         m_Hero = hero;
         // Appearances done, chases, jumps, attacks, and a full minute of the gunners' bursts and the bombers' patrols:
         // their bullets' and bombs' pools grow to their peak (a shorter warm-up counts that growth as steady state).
-        // The fans of 60 walkers and hoppers fill the shared bullet pools to their peak more slowly: a longer warm-up.
-        int warmUp = Mix == "TwinsHoppers" ? 6000 : 3000;
+        // The fans of 60 walkers and hoppers fill the shared bullet pools to their peak more slowly: a longer warm-up; the
+        // poggies' mix runs four minutes more (every pooled bullet and clone has had its first flight and life by then).
+        int warmUp = Mix switch { "TwinsHoppers" => 6000, "Poggies" => 15000, _ => 3000 };
         for (int s = 0; s < warmUp; s++) Step();
         // Then room beyond the peaks so far, as a busy room makes it (a crowd of flyers bursting at the hero reaches a new
         // peak of hits, sounds and track entries now and then long after the first minute).
@@ -162,6 +175,7 @@ public class EnemyRosterBenchmark
     [Benchmark]
     public void Step()
     {
+        if (Mix == "Poggies" && ++m_Steps % GROWER_DEATH_EVERY == 0) GrowerChurn();
         EngineLoop.Tick(0.02f);
         ComeInAgain();
     }
@@ -184,6 +198,30 @@ public class EnemyRosterBenchmark
         }
     }
 
+    /// <summary>The first live grower in the hero's list dies (its clones join the list); with none left a new one
+    /// comes in beside the hero.</summary>
+    private void GrowerChurn()
+    {
+        var hero = m_Hero!;
+        var list = hero.m_ListEnemies;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Game.Enemy.Kinds.Poggies.E_ClassPoggyGrower { IS_ALIVE: true, IsAppearFinished: true } g)
+            {
+                g.DoDie(1e6f, DamType.Bullet, true);
+                m_GrowerDeaths++;
+                return;
+            }
+        var template = GamePrefabManager.getInstance().GetPrefabEnemy(nameof(EnemyNameCode.poggy_boss_3_A), nameof(BossClass.None))!;
+        var at = new Vector3(m_GrowerDeaths % 2 == 0 ? 6f : -6f, 0.05f, 0f);
+        var z = ObjectPool.Spawn(template, at).GetComponent<ZombieController>()!;
+        z.SetSpawnPosition(at);
+        z.ResetData();
+        z.m_Hero = hero;
+        z.m_TargetAttack = hero.m_ZombieTargetAttack;
+        z.DoAppear(0f);
+        hero.AddEnemyToList(z);
+    }
+
     /// <summary>Steps the crowd for <paramref name="seconds"/> and prints the median and worst step against the 20 ms
     /// step and the bytes per step.</summary>
     public static void Report(int seconds, string mix)
@@ -193,6 +231,8 @@ public class EnemyRosterBenchmark
         int steps = 50 * seconds;
         var times = new double[steps];
         var one = new System.Diagnostics.Stopwatch();
+        int deaths0 = b.m_GrowerDeaths;
+
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < steps; i++)
         {
@@ -202,10 +242,12 @@ public class EnemyRosterBenchmark
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         int alive = b.m_Enemies.Count(z => z.IS_ALIVE);
+        int deaths = b.m_GrowerDeaths - deaths0;
         Array.Sort(times);
         double median = times[steps / 2], worst = times[^1];
         Console.WriteLine($"roster: mix={mix} enemies={b.m_Enemies.Count} alive={alive} steps={steps} median_ms={median:0.000} median_share={median / 20.0:0.000} " +
-                          $"worst_ms={worst:0.00} worst_share={worst / 20.0:0.000} bytes_per_step={(double)bytes / steps:0.0}");
+                          $"worst_ms={worst:0.00} worst_share={worst / 20.0:0.000} bytes_per_step={(double)bytes / steps:0.0}" +
+                          (mix == "Poggies" ? $" grower_deaths={deaths}" : ""));
         b.Cleanup();
     }
 }

@@ -96,6 +96,9 @@ smash_storm_2 [Audio/Character/enemy/smash_storm_2] : noise freq=220 sustain=0.0
 effect_boss_heart_heartbeat [Audio/Character/enemy/effect_boss_heart_heartbeat] : sine freq=60 slide=-1 sustain=0.03 decay=0.15 vol=0.9 ; sine freq=55 delay=0.22 slide=-1 sustain=0.03 decay=0.2 vol=0.8 ; sine freq=1 delay=0.9 sustain=0 decay=0.01 vol=0
 wood_break : noise freq=1800 sustain=0.01 decay=0.2 punch=0.8 lpf=2400 vol=0.7 ; square freq=210 slide=-3 sustain=0.02 decay=0.12 duty=0.3 vol=0.4 lpf=900 ; noise freq=1200 delay=0.08 sustain=0.01 decay=0.15 lpf=1800 vol=0.4 seed=5
 sfx_warning_boss : square freq=660 sustain=0.25 decay=0.05 duty=0.5 vol=0.35 vib=0.1 vibspeed=6 ; square freq=660 delay=0.5 sustain=0.25 decay=0.05 vol=0.35 vib=0.1 vibspeed=6 ; square freq=660 delay=1.0 sustain=0.25 decay=0.2 vol=0.35 vib=0.1 vibspeed=6
+poggy_launch : noise freq=900 slide=1.4 attack=0.01 sustain=0.12 decay=0.2 lpf=2400 vol=0.5 ; square freq=220 slide=2 sustain=0.05 decay=0.1 duty=0.3 vol=0.25
+poggy_beam_loop : saw freq=220 sustain=0.5 decay=0 vib=0.03 vibspeed=16 lpf=1800 vol=0.35 ; sine freq=440 sustain=0.5 decay=0 vib=0.05 vibspeed=8 vol=0.3
+poggy_split : sine freq=300 slide=2.5 sustain=0.04 decay=0.12 vol=0.5 ; noise freq=1200 delay=0.03 sustain=0.02 decay=0.18 lpf=1600 vol=0.4 ; sine freq=520 delay=0.08 slide=-2 sustain=0.03 decay=0.1 vol=0.35
 # --- bosses --------------------------------------------------------------------------------------------------
 garm_death [Audio/Character/boss/garm/garm_death] : saw freq=160 slide=-0.8 sustain=0.4 decay=0.9 vib=0.08 vibspeed=11 lpf=1100 vol=0.7 ; noise freq=500 sustain=0.2 decay=0.8 lpf=800 vol=0.4
 garm_slam [Audio/Character/boss/garm/slam] : noise freq=400 slide=1 attack=0.05 sustain=0.1 decay=0.2 lpf=1200 vol=0.6 ; sine freq=90 slide=1.5 sustain=0.1 decay=0.15 vol=0.5

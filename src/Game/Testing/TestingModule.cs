@@ -16,6 +16,7 @@ public static class TestingModule
         SandboxProjectiles.Register();
         SandboxCompanions.Register();
         SandboxRoster.Register();
+        SandboxPoggyShow.Register();
         StoryAutoplay.Install();
         ShellWalker.Install();
         StoryReview.Register();

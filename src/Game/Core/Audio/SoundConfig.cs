@@ -80,6 +80,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_shield_block, sfx_enemy_throw, sfx_enemy_bomb_drop, sfx_enemy_bat_die;
     public AudioClip? sfx_enemy_plant_burst, sfx_enemy_plant_vomit;
     public AudioClip? sfx_enemy_drone_lock;
+    public AudioClip? sfx_poggy_launch, sfx_poggy_beam_loop, sfx_poggy_split;
     public AudioClip? sfx_evil_mech_machine_gun;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
@@ -213,6 +214,9 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_enemy_plant_burst, "enemy_plant_burst");
         Sfx(ref sfx_enemy_plant_vomit, "enemy_plant_vomit");
         Sfx(ref sfx_enemy_drone_lock, "enemy_drone_lock");
+        Sfx(ref sfx_poggy_launch, "poggy_launch");
+        Sfx(ref sfx_poggy_beam_loop, "poggy_beam_loop");
+        Sfx(ref sfx_poggy_split, "poggy_split");
         Sfx(ref sfx_evil_mech_machine_gun, "evil_mech_machine_gun");
         Load(ref sfx_boss_foot_step_1, "smash_storm_1", "Audio/Character/enemy/smash_storm_1");
         Load(ref sfx_boss_foot_step_2, "smash_storm_2", "Audio/Character/enemy/smash_storm_2");
@@ -339,6 +343,17 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>A bomb thrown (the throwers).</summary>
     public void PlaySoundEnemyThrow() => Play(sfx_enemy_throw, 0.6f);
+
+    /// <summary>A missile leaving a rocket poggy's launcher.</summary>
+    public void PlaySoundPoggyLaunch() => Play(sfx_poggy_launch, 0.5f);
+
+    /// <summary>A laser poggy's beam hums while it is at full length (once, however many beams).</summary>
+    public void PlaySoundPoggyBeam() => SoundManager.getInstance().PlaySound(sfx_poggy_beam_loop, true, 0.45f);
+
+    public void StopSoundPoggyBeam() => SoundManager.getInstance().StopSoundLoop(sfx_poggy_beam_loop);
+
+    /// <summary>A poggy grower splitting as it dies.</summary>
+    public void PlaySoundPoggySplit() => Play(sfx_poggy_split, 0.6f);
 
     /// <summary>A bomb let fall (the flying bomber).</summary>
     public void PlaySoundEnemyBombDrop() => Play(sfx_enemy_bomb_drop, 0.6f);

@@ -21,6 +21,8 @@ public static class KindsModule
         Art.Rigs.Enemies.TwinGunRigs.Register();
         TwinGuns.TwinGunKinds.Register();
         BouncingGunners.BouncingGunnerKinds.Register();
+        Art.Rigs.Enemies.PoggyRigs.Register();
+        Poggies.PoggyKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

@@ -38,6 +38,12 @@ public static class Roster
         new(EnemyNameCode.E_ClassLinkBoss, EnemyArchetype.Gunner, "skin_2", 1.3f, "e_link_1", "Link Walker", Class: nameof(TwinGuns.E_ClassLinkBoss), RigPath: TwinGunRigs.LinkBossPath),
         new(EnemyNameCode.E_ClassGunnerBouncingBoss, EnemyArchetype.Gunner, "skin_1", 1.1f, "e_bounce_1", "Bouncing Gunner", Class: nameof(BouncingGunners.E_ClassGunnerBouncingBoss), RigPath: TwinGunRigs.BouncingPath),
         new(EnemyNameCode.E_ClassGunMecha, EnemyArchetype.Gunner, "skin_2", 1.25f, "e_mecha_1", "Gun Mecha", Class: nameof(BouncingGunners.E_ClassGunMecha), RigPath: TwinGunRigs.MechaPath),
+        new(EnemyNameCode.poggy_4_0_10, EnemyArchetype.Gunner, "skin_1", 1f, "e_poggy_fan_1", "Rocket Poggy", Class: nameof(Poggies.E_ClassRocketPoggy), RigPath: PoggyRigs.RocketPath),
+        new(EnemyNameCode.act_9_poggy, EnemyArchetype.Gunner, "skin_1", 1f, "e_poggy_fan_2", "Laser Poggy", Class: nameof(Poggies.E_ClassLaserPoggy), RigPath: PoggyRigs.LaserPath),
+        new(EnemyNameCode.poggy_mecha_boss, EnemyArchetype.Gunner, "skin_1", 1.2f, "e_poggy_level_1", "Mecha Poggy", Class: nameof(Poggies.E_ClassMechaPoggy), RigPath: PoggyRigs.MechaPath),
+        new(EnemyNameCode.poggy_boss_3_A, EnemyArchetype.Gunner, "skin_1", 1.25f, "e_poggy_grow_1", "Poggy Grower", Class: nameof(Poggies.E_ClassPoggyGrower), RigPath: PoggyRigs.GrowerPath),
+        new(EnemyNameCode.poggy_boss_3_B, EnemyArchetype.Gunner, "skin_1", 0.95f, "e_poggy_grow_1", "Poggy Sprout", Class: nameof(Poggies.E_ClassPoggyGrower), RigPath: PoggyRigs.GrowerPath),
+        new(EnemyNameCode.poggy_boss_3_C, EnemyArchetype.Gunner, "skin_1", 0.7f, "e_poggy_grow_1", "Poggy Seed", Class: nameof(Poggies.E_ClassPoggyGrower), RigPath: PoggyRigs.GrowerPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>
