@@ -14,6 +14,10 @@ public static class KindsModule
         Art.Rigs.Enemies.KindRigs.Register();
         Gunners.GunnerKinds.Register();
         Flyers.FlyerKinds.Register();
+        Art.Rigs.Enemies.DiverRigs.Register();
+        Jellyfish.JellyfishKinds.Register();
+        Floaters.FloaterKinds.Register();
+        Serpents.SerpentKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

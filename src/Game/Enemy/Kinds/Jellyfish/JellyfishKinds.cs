@@ -1,0 +1,29 @@
+using Game.Combat;
+using Game.Enemy.Projectiles;
+
+namespace Game.Enemy.Kinds.Jellyfish;
+
+/// <summary>The jellyfish's class as rows and templates name it: the shot point under its bell, the look point, the
+/// wall sensor round the bell and the charge glow.</summary>
+public static class JellyfishKinds
+{
+    public static void Register()
+    {
+        EnemyTemplates.KindClasses[nameof(E_ClassJellyFish)] = static root =>
+        {
+            var jelly = root.AddComponent<E_ClassJellyFish>();
+            jelly.m_NormalShotPos = root.AddChild("NormalShotPos", new Vector3(0f, 0.12f, 0f)).transform;
+            jelly._LookPoint = root.AddChild("LookPoint", new Vector3(0f, 0.6f, 0f)).transform;
+            var sensor = root.AddChild("WallCheck", new Vector3(0f, 0.55f, 0f), LayerMask.NameToLayer(PhysicsManager.EnemySensor));
+            var ring = sensor.AddComponent<CircleCollider2D>();
+            ring.isTrigger = true;
+            ring.radius = 0.5f;
+            var wall = sensor.AddComponent<JellyFishWallCheck>();
+            wall._MainJellyFish = jelly;
+            jelly._CheckWallTrigger = wall;
+            jelly.m_ChargeFX = EnemyEffectTemplates.BuildCharge(root, new Vector3(0f, 0.5f, 0f), 1f);
+            jelly.TakeTemplatePoints();
+            return jelly;
+        };
+    }
+}
