@@ -43,6 +43,8 @@ public class EnemyRosterBenchmark
             (EnemyNameCode.Z_Shielder, 4), (EnemyNameCode.Z_Turret, 4), (EnemyNameCode.Z_Flyer, 6), (EnemyNameCode.EnemyFlyChase, 6),
             (EnemyNameCode.Z_Bat, 8), (EnemyNameCode.Z_TransDeath, 10),
         ],
+        // Diving jellyfish and the two serpents (each head with its fifteen segments).
+        ["Divers"] = [(EnemyNameCode.act_9_jellyfish, 10), (EnemyNameCode.snake_1_0_0, 2), (EnemyNameCode.worm_1_0_0, 2)],
     };
 
     [Params("Walkers", "GunnersFlyers", "Roster")]

@@ -244,6 +244,40 @@ public class DiverKindTests : KindTestBase
         Assert.Equal(first[0].dir.Y, second[0].dir.Y, 3);
     }
 
+    /// <summary>Dive steps of the floater so far: the jellyfish's drops, the hover boss's fans.</summary>
+    private static int DiveSteps(ZombieController z) => z switch
+    {
+        E_ClassJellyFish j => j.m_Drops,
+        E_ClassHoverBoss h => h.m_Fans,
+        _ => 0,
+    };
+
+    [Theory]
+    [InlineData(EnemyNameCode.act_9_jellyfish)]
+    [InlineData(EnemyNameCode.hover_boss)]
+    public void A_floater_killed_part_way_through_a_dive_dives_its_full_count_when_it_comes_back_from_its_pool(EnemyNameCode code)
+    {
+        Floor(-30f, 30f);
+        AddTargetHero(0f);
+        var z = Diver<ZombieController>(code, -6f, 5f);
+        z.CurrentGun!.m_BatchCount = 3;
+        z.CurrentGun.m_BatchDelay = 0.3f;
+        z.m_ZombieData.m_CoolDownATK = 0.1f;
+        int before = DiveSteps(z);
+        Assert.True(StepUntil(() => DiveSteps(z) > before, 200), "the dive starts");
+        Assert.True(Hit(z, Bullet(1e6f)));
+        z.DoDisappear();
+        var again = Spawn(code, new Vector3(-6f, 5f, 0f));
+        Assert.Same(z, again);
+        again.m_ZombieData.m_CoolDownATK = 0.1f;
+        again.CurrentGun!.m_BatchCount = 3;
+        again.CurrentGun.m_BatchDelay = 0.3f;
+        int start = DiveSteps(again);
+        Assert.True(StepUntil(() => DiveSteps(again) > start, 200), "it dives again");
+        Assert.True(StepUntil(() => !again.IsAttacking, 200), "the dive ends");
+        Assert.Equal(3, DiveSteps(again) - start);
+    }
+
     private static void Put(ZombieController z, float x, float y)
     {
         z.transform.position = new Vector3(x, y, 0f);

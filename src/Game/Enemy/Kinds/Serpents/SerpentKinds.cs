@@ -59,10 +59,11 @@ public static class SerpentKinds
     private static EnemyTemplates.Kind SegmentKind(EnemyNameCode code, string name, string cls, string rig, float scale) =>
         new(code, EnemyArchetype.Flyer, "skin_1", scale, null, name, Class: cls, RigPath: rig);
 
-    private static GameObject SnakeSegment(E_ClassSnake.BodyTag tag, string rig, float scale)
+    /// <summary>A snake segment's template (the body or the tail) standing on the class registered as <paramref name="cls"/>.</summary>
+    public static GameObject SnakeSegment(E_ClassSnake.BodyTag tag, string rig, float scale, string cls = SnakeSegmentClass)
     {
         var root = EnemyTemplates.Build(SegmentKind(EnemyNameCode.snake_1_0_0, tag == E_ClassSnake.BodyTag.Tail ? "Snake tail" : "Snake body",
-            SnakeSegmentClass, rig, scale));
+            cls, rig, scale));
         root.name = EnumName<EnemyNameCode>.Of(EnemyNameCode.snake_1_0_0) + (tag == E_ClassSnake.BodyTag.Tail ? "_tail" : "_body");
         var s = root.GetComponent<E_ClassSnake>()!;
         s.m_BodyTag = tag;
