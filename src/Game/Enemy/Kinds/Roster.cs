@@ -25,10 +25,10 @@ public static class Roster
         new(EnemyNameCode.EnemyFlyChase, EnemyArchetype.Flyer, "skin_1", 0.9f, null, "Fly Chaser", Class: nameof(Flyers.EnemyFlyChase), RigPath: KindRigs.FlyChasePath),
         new(EnemyNameCode.Z_Bat, EnemyArchetype.Flyer, "skin_1", 1f, null, "Bat", Class: nameof(Flyers.Z_Bat), RigPath: KindRigs.BatPath),
         new(EnemyNameCode.Z_TransDeath, EnemyArchetype.Flyer, "skin_2", 1.3f, null, "Bomber", Class: nameof(Flyers.Z_TransDeath), RigPath: KindRigs.BomberPath),
-        new(EnemyNameCode.act_9_jellyfish, EnemyArchetype.Flyer, "skin_1", 1f, "e_jelly_drop", "Jellyfish", Class: nameof(Jellyfish.E_ClassJellyFish), RigPath: DiverRigs.JellyfishPath),
+        new(EnemyNameCode.act_9_jellyfish, EnemyArchetype.Flyer, "skin_1", 1.25f, "e_jelly_drop", "Jellyfish", Class: nameof(Jellyfish.E_ClassJellyFish), RigPath: DiverRigs.JellyfishPath),
         new(EnemyNameCode.hover_boss, EnemyArchetype.Flyer, "skin_2", 1.5f, "e_hover_fan", "Hover Boss", Class: nameof(Floaters.E_ClassHoverBoss), RigPath: DiverRigs.HoverPath),
-        new(EnemyNameCode.snake_1_0_0, EnemyArchetype.Flyer, "skin_1", 1f, "e_snake_1", "Snake", Class: nameof(Serpents.E_ClassSnake), RigPath: SerpentRigs.SnakeHeadPath),
-        new(EnemyNameCode.worm_1_0_0, EnemyArchetype.Flyer, "skin_1", 1f, "e_worm_1", "Worm", Class: nameof(Serpents.E_ClassWorm), RigPath: SerpentRigs.WormHeadPath),
+        new(EnemyNameCode.snake_1_0_0, EnemyArchetype.Flyer, "skin_1", 1.5f, "e_snake_1", "Snake", Class: nameof(Serpents.E_ClassSnake), RigPath: SerpentRigs.SnakeHeadPath),
+        new(EnemyNameCode.worm_1_0_0, EnemyArchetype.Flyer, "skin_1", 1.4f, "e_worm_1", "Worm", Class: nameof(Serpents.E_ClassWorm), RigPath: SerpentRigs.WormHeadPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>

@@ -82,8 +82,9 @@ public class DiverKindTests : KindTestBase
         var j = Diver<E_ClassJellyFish>(EnemyNameCode.act_9_jellyfish, 0f, 5f);
         j._ColliderPosition = new Vector3(drift * 10f, 0f, 0f);
         // The wall overlaps the sensor round the bell but not the body.
-        float x0 = wallOnRight ? 0.48f : -3f, x1 = wallOnRight ? 3f : -0.48f;
-        var wall = Rooms.Wall(x0, x1, 3f, 7f);
+        float reach = j.GetComponent<CircleCollider2D>()!.radius + JellyfishKinds.SENSOR_MARGIN / 2f;
+        float x0 = wallOnRight ? reach : -3f, x1 = wallOnRight ? 3f : -reach;
+        var wall = Rooms.Wall(x0, x1, 3f, 8f);
         Assert.True(StepUntil(() => j._OnStun, 5), "the sensor touches ground");
         Assert.True(j._TouchWall);
         int drifting = 0;
@@ -165,7 +166,7 @@ public class DiverKindTests : KindTestBase
     [InlineData(8f)]
     public void A_hit_with_any_knock_back_leaves_the_jellyfish_on_its_course(float knockback)
     {
-        Floor(-30f, 30f);
+        Rooms.Floor(-1.5f, 1.5f);
         AddTargetHero(0f);
         Hero.m_CurrentWeapon!.m_KnockBack = knockback;
         var box = HeroBox();
@@ -175,6 +176,7 @@ public class DiverKindTests : KindTestBase
         Put(j, box.X - 8f, box.Y);
         Steps(2);
         float x = j.transform.position.X;
+        Assert.False(j._OnStun);
         Assert.True(Hit(j, Bullet(knockback: knockback)));
         Steps(5);
         Assert.Equal(x + 5 * 2f * DT, j.transform.position.X, 3);

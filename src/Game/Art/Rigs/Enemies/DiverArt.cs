@@ -38,7 +38,7 @@ public static class DiverArt
         Part("snake", "body", 0.9f, 0.9f, new Vector2(0.5f, 0.5f), DrawSnakeBody);
         Part("snake", "tail", 1.1f, 0.8f, new Vector2(0.7f, 0.5f), DrawSnakeTail);
         Part("worm", "head", 1.2f, 1.1f, new Vector2(0.45f, 0.5f), DrawWormHead);
-        Part("worm", "segment", 0.92f, 0.92f, new Vector2(0.5f, 0.5f), DrawWormSegment);
+        Part("worm", "segment", 1.36f, 0.92f, new Vector2(0.66f, 0.5f), DrawWormSegment);
     }
 
     private static void Part(string rig, string part, float w, float h, Vector2 pivot, ArtDrawing draw)
@@ -279,18 +279,29 @@ public static class DiverArt
 
     private static void DrawWormSegment(SKCanvas c, float w, float h)
     {
-        // A round ringed segment: three darker rings across, small bristles under it.
-        foreach (float x in new[] { 0.35f, 0.65f })
+        // A round ringed segment (facing the one in front, to the right) with a fleshy neck trailing back to the
+        // next, so the chain reads as one body; small bristles under it.
+        float cx = w * 0.66f, r = h * 0.42f;
+        using var neckB = new SKPathBuilder();
+        neckB.MoveTo(cx, h * 0.14f);
+        neckB.CubicTo(w * 0.45f, h * 0.2f, w * 0.2f, h * 0.32f, w * 0.02f, h * 0.38f);
+        neckB.LineTo(w * 0.02f, h * 0.62f);
+        neckB.CubicTo(w * 0.2f, h * 0.68f, w * 0.45f, h * 0.8f, cx, h * 0.86f);
+        neckB.Close();
+        using var neck = neckB.Detach();
+        FillVertical(c, neck, Shade(Flesh, 0.95f), Shade(FleshDark, 0.9f));
+        Outline(c, neck, Palette.Ink, LineThin);
+        foreach (float x in new[] { cx - r * 0.5f, cx + r * 0.3f })
         {
-            using var bristle = StrokePaint(Palette.Ink, w * 0.03f);
-            c.DrawLine(w * x, h * 0.84f, w * (x - 0.06f), h * 0.98f, bristle);
+            using var bristle = StrokePaint(Palette.Ink, h * 0.03f);
+            c.DrawLine(x, h * 0.84f, x - h * 0.06f, h * 0.98f, bristle);
         }
-        using var body = Circle(w * 0.5f, h * 0.5f, w * 0.42f);
+        using var body = Circle(cx, h * 0.5f, r);
         FillVertical(c, body, Shade(Flesh, 1.1f), FleshDark);
         c.Save();
         c.ClipPath(body, SKClipOperation.Intersect, true);
-        using var ring = StrokePaint(Shade(FleshDark, 0.85f), w * 0.05f);
-        foreach (float x in new[] { 0.3f, 0.5f, 0.7f }) c.DrawLine(w * x, 0f, w * x, h, ring);
+        using var ring = StrokePaint(Shade(FleshDark, 0.85f), h * 0.05f);
+        foreach (float k in new[] { -0.45f, 0f, 0.45f }) c.DrawLine(cx + k * r, 0f, cx + k * r, h, ring);
         c.Restore();
         Rim(c, body);
         Outline(c, body, Palette.Ink, Line);

@@ -154,7 +154,7 @@ public static class SerpentRigs
         Resources.RegisterLazy(SnakeBodyPath, () => new SkeletonDataAsset("EnemySnakeBody", () => BuildSegment("EnemySnakeBody", "snake", "body")));
         Resources.RegisterLazy(SnakeTailPath, () => new SkeletonDataAsset("EnemySnakeTail", () => BuildSegment("EnemySnakeTail", "snake", "tail")));
         Resources.RegisterLazy(WormHeadPath, () => new SkeletonDataAsset("EnemyWormHead", BuildWormHead));
-        Resources.RegisterLazy(WormSegmentPath, () => new SkeletonDataAsset("EnemyWormSegment", () => BuildSegment("EnemyWormSegment", "worm", "segment")));
+        Resources.RegisterLazy(WormSegmentPath, () => new SkeletonDataAsset("EnemyWormSegment", () => BuildSegment("EnemyWormSegment", "worm", "segment", true)));
     }
 
     private static void Idles(RigBuilder rig, string bone)
@@ -218,12 +218,16 @@ public static class SerpentRigs
         return rig.Build();
     }
 
-    private static SkeletonData BuildSegment(string name, string family, string part)
+    /// <summary>The bone a worm segment turns by toward the segment in front (no animation keys it).</summary>
+    public const string TurnBone = "turn";
+
+    private static SkeletonData BuildSegment(string name, string family, string part, bool turns = false)
     {
         var rig = new RigBuilder(name, DiverRigs.PartsOf(family)).DefaultMix(0.08f)
             .Skin("skin_1").Skin("skin_2")
-            .Bone("root")
-            .Bone("segment", "root", 0f, 0.45f);
+            .Bone("root");
+        if (turns) rig.Bone(TurnBone, "root", 0f, 0.45f).Bone("segment", TurnBone, 0f, 0f);
+        else rig.Bone("segment", "root", 0f, 0.45f);
         rig.Slot("segment", "segment", part).PictureAtSetup("segment", part, part, 0f, 0.45f);
         Idles(rig, "segment");
         return rig.Build();

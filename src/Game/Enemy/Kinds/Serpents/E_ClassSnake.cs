@@ -235,10 +235,11 @@ public class E_ClassSnake : E_ClassMoveFly
         }
         if (m_OnDive) return;
         if (m_RigidBody is not null) m_RigidBody.velocity = d * GetMoveSpeed();
+        // The picture faces its travel (the head is drawn facing right).
         if (m_SkeletonHolder is { } holder)
         {
             var s = holder.localScale;
-            holder.localScale = new Vector3(d.X >= 0f ? -MathF.Abs(s.X) : MathF.Abs(s.X), s.Y, s.Z);
+            holder.localScale = new Vector3(d.X >= 0f ? MathF.Abs(s.X) : -MathF.Abs(s.X), s.Y, s.Z);
         }
         deltaTimeAttack += Time.fixedDeltaTime;
         if (deltaTimeAttack > m_ZombieData.m_CoolDownATK)

@@ -1,4 +1,5 @@
 using Game.Core.Assets;
+using Game.Art.Rigs.Enemies;
 using Game.Core.Localization;
 using Game.Combat;
 using Game.Enemy.Movement;
@@ -189,6 +190,18 @@ public class E_ClassWorm : E_ClassMoveFly
         return s;
     }
 
+    [NonSerialized] private Bone? m_TurnBone;
+    [NonSerialized] private bool m_TurnLooked;
+
+    /// <summary>The bone the segment's picture turns by, when its skeleton has one.</summary>
+    private Bone? TurnBone()
+    {
+        if (m_TurnLooked) return m_TurnBone;
+        if (m_SkeletonAnim is not { valid: true } sa) return null;
+        m_TurnLooked = true;
+        return m_TurnBone = sa.Skeleton.FindBone(SerpentRigs.TurnBone);
+    }
+
     public int ChainLength()
     {
         int n = 0;
@@ -249,6 +262,8 @@ public class E_ClassWorm : E_ClassMoveFly
     public void UpdateBody2(E_ClassWorm segment, Vector2 point, bool dive)
     {
         var target = point;
+        var hp = transform.position;
+        var front = new Vector2(hp.X, hp.Y);
         for (var s = segment; s is not null; s = s.m_Body)
         {
             var sp = s.transform.position;
@@ -256,6 +271,11 @@ public class E_ClassWorm : E_ClassMoveFly
             s.m_OldPos = pos;
             var move = target - pos;
             s.m_MoveDir = new Vector3(move, 0f);
+            // The segment's picture turns to the one in front, the first (on the head) the head's way; the worm never
+            // mirrors.
+            var facing = ReferenceEquals(s, m_Body) ? new Vector2(m_MoveDir.X, m_MoveDir.Y) : front - pos;
+            if (facing.LengthSquared() > 1e-6f && s.TurnBone() is { } turn) turn.Rotation = MathF.Atan2(facing.Y, facing.X) * Mathf.Rad2Deg;
+            front = pos;
             float step, threshold;
             if (!dive)
             {
@@ -336,6 +356,13 @@ public class E_ClassWorm : E_ClassMoveFly
 
     public override void AIUpdateAttack()
     {
+    }
+
+    /// <summary>The head draws in front of the first segment, which sits on it.</summary>
+    public override void UpdateRenderOrder()
+    {
+        base.UpdateRenderOrder();
+        if (IsHead && m_CurrentState != ZombieState.Die && m_SkeletonAnim is { } sa) sa.sortingOrder += 1;
     }
 
     // ---- the burst ------------------------------------------------------------------------------------

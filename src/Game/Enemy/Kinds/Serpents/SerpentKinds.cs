@@ -51,8 +51,8 @@ public static class SerpentKinds
             segment.m_DynamicJoint = root.AddChild("DynamicJoint", new Vector3(-0.6f, 0.45f, 0f)).transform;
             return segment;
         };
-        Resources.RegisterTemplate(SnakeBodyPath, () => SnakeSegment(E_ClassSnake.BodyTag.Body, SerpentRigs.SnakeBodyPath, 0.9f));
-        Resources.RegisterTemplate(SnakeTailPath, () => SnakeSegment(E_ClassSnake.BodyTag.Tail, SerpentRigs.SnakeTailPath, 0.8f));
+        Resources.RegisterTemplate(SnakeBodyPath, () => SnakeSegment(E_ClassSnake.BodyTag.Body, SerpentRigs.SnakeBodyPath, 1.5f));
+        Resources.RegisterTemplate(SnakeTailPath, () => SnakeSegment(E_ClassSnake.BodyTag.Tail, SerpentRigs.SnakeTailPath, 1.4f));
         Resources.RegisterTemplate(WormSegmentPath, WormSegment);
     }
 
@@ -73,7 +73,7 @@ public static class SerpentKinds
 
     private static GameObject WormSegment()
     {
-        var root = EnemyTemplates.Build(SegmentKind(EnemyNameCode.worm_1_0_0, "Worm segment", WormSegmentClass, SerpentRigs.WormSegmentPath, 0.9f));
+        var root = EnemyTemplates.Build(SegmentKind(EnemyNameCode.worm_1_0_0, "Worm segment", WormSegmentClass, SerpentRigs.WormSegmentPath, 1.3f));
         root.name = EnumName<EnemyNameCode>.Of(EnemyNameCode.worm_1_0_0) + "_segment";
         var s = root.GetComponent<E_ClassWorm>()!;
         s.m_BodyTag = E_ClassWorm.BodyTag.Body;
