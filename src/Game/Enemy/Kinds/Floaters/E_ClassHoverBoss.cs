@@ -12,6 +12,9 @@ namespace Game.Enemy.Kinds.Floaters;
 /// </summary>
 public class E_ClassHoverBoss : E_ClassMoveFly45
 {
+    /// <summary>Seconds a shot of this kind flies at most.</summary>
+    public const float BULLET_LIFE = 5f;
+
     public const float AIM_DELAY = 0.75f;
     public const float DIVE_SPEED_RATE = 6f;
 
@@ -251,6 +254,8 @@ public class E_ClassHoverBoss : E_ClassMoveFly45
         b.SetData(m_ZombieData, m_CurGun, this);
         b.transform.position = posStart;
         b.StartMove(targetPos, targetPos);
+        // A shot that meets nothing bursts in the air after a while instead of flying on out of the room for good.
+        if (b.m_ExistTime <= 0f) b.m_ExistTime = BULLET_LIFE;
         m_FanBullets++;
     }
 

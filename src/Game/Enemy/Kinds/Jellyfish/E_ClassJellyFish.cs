@@ -14,6 +14,9 @@ namespace Game.Enemy.Kinds.Jellyfish;
 /// </summary>
 public class E_ClassJellyFish : E_ClassMoveFly45
 {
+    /// <summary>Seconds a shot of this kind flies at most.</summary>
+    public const float BULLET_LIFE = 5f;
+
     /// <summary>The tilt toward a dive point, degrees.</summary>
     public const float TILT = 25f;
     /// <summary>From the trigger to the dive aim, and from the dive's end to the bubble, seconds.</summary>
@@ -285,6 +288,8 @@ public class E_ClassJellyFish : E_ClassMoveFly45
         b.SetData(m_ZombieData, gun, this);
         b.transform.position = at;
         b.StartMove(target, target);
+        // A shot that meets nothing bursts in the air after a while instead of flying on out of the room for good.
+        if (b.m_ExistTime <= 0f) b.m_ExistTime = BULLET_LIFE;
     }
 
     private SceneStoryMode? Run()

@@ -16,6 +16,9 @@ namespace Game.Enemy.Kinds.Serpents;
 /// </summary>
 public class E_ClassWorm : E_ClassMoveFly
 {
+    /// <summary>Seconds a shot of this kind flies at most.</summary>
+    public const float BULLET_LIFE = 5f;
+
     public enum BodyTag { Head = 0, Body = 1, Tail = 2 }
 
     public const float LUNGE_SPEED_BUFF = 3.5f;
@@ -455,6 +458,8 @@ public class E_ClassWorm : E_ClassMoveFly
         b.SetData(m_ZombieData, m_CurGun, this);
         b.transform.position = new Vector3(posStart, 0f);
         b.StartMove(targetPos, m_TargetAttack?.transform, true, false);
+        // A shot that meets nothing bursts in the air after a while instead of flying on out of the room for good.
+        if (b.m_ExistTime <= 0f) b.m_ExistTime = BULLET_LIFE;
     }
 
     private SceneStoryMode? Run()
