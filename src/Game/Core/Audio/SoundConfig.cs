@@ -78,6 +78,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_melee_attack_2;
     public AudioClip? sfx_enemy_shot_small;
     public AudioClip? sfx_enemy_shield_block, sfx_enemy_throw, sfx_enemy_bomb_drop, sfx_enemy_bat_die;
+    public AudioClip? sfx_enemy_jelly_bubble, sfx_enemy_serpent_dive;
     public AudioClip? sfx_evil_mech_machine_gun;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
@@ -209,6 +210,8 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_enemy_bomb_drop, "enemy_bomb_drop");
         Sfx(ref sfx_enemy_bat_die, "enemy_bat_die");
         Sfx(ref sfx_evil_mech_machine_gun, "evil_mech_machine_gun");
+        Sfx(ref sfx_enemy_jelly_bubble, "enemy_jelly_bubble");
+        Sfx(ref sfx_enemy_serpent_dive, "enemy_serpent_dive");
         Load(ref sfx_boss_foot_step_1, "smash_storm_1", "Audio/Character/enemy/smash_storm_1");
         Load(ref sfx_boss_foot_step_2, "smash_storm_2", "Audio/Character/enemy/smash_storm_2");
     }
@@ -340,6 +343,12 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>A bat's screech as it vanishes.</summary>
     public void PlaySoundEnemyBatDie() => Play(sfx_enemy_bat_die);
+
+    /// <summary>The jellyfish's bubble leaving.</summary>
+    public void PlaySoundEnemyJellyBubble() => Play(sfx_enemy_jelly_bubble, 0.6f);
+
+    /// <summary>A serpent's dive or lunge: a hiss.</summary>
+    public void PlaySoundEnemySerpentDive() => Play(sfx_enemy_serpent_dive, 0.7f);
 
     /// <summary>The ordinary enemy death (the gunners').</summary>
     public void PlaySoundEnemyDieNormal() => Play(sfx_enemy_die_normal);

@@ -275,6 +275,7 @@ public class E_ClassJellyFish : E_ClassMoveFly45
         var hero = m_Hero?.transform.position ?? transform.position;
         Launch(m_Weapon2Prefab, m_Weapon2, ShotPoint(), hero);
         m_Bubbles++;
+        GetSoundConfig().PlaySoundEnemyJellyBubble();
     }
 
     private void Launch(E_BulletController template, EnemyGunModel? gun, Vector3 at, Vector3 target)

@@ -314,6 +314,7 @@ public class E_ClassSnake : E_ClassMoveFly
         SetBuffSpeed(DIVE_SPEED_BUFF);
         m_Dives++;
         Invoke(nameof(ActivateAnimationAttack), 0.05f);
+        GetSoundConfig().PlaySoundEnemySerpentDive();
     }
 
     /// <summary>The speed buff of the head and of every segment behind it.</summary>

@@ -324,6 +324,7 @@ public class E_ClassWorm : E_ClassMoveFly
         SetBuffSpeed(LUNGE_SPEED_BUFF);
         m_Lunging = true;
         m_Lunges++;
+        GetSoundConfig().PlaySoundEnemySerpentDive();
     }
 
     public void SetBuffSpeed(float rate)
