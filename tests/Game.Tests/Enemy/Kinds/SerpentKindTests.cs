@@ -185,6 +185,38 @@ public class SerpentKindTests : KindTestBase
         Assert.False(segment.gameObject.activeSelf);
     }
 
+    [Theory]
+    [InlineData(EnemyNameCode.snake_1_0_0)]
+    [InlineData(EnemyNameCode.worm_1_0_0)]
+    public void Segments_whose_head_went_back_to_its_pool_without_them_follow_it_there(EnemyNameCode code)
+    {
+        Floor(-30f, 30f);
+        AddTargetHero(0f);
+        List<ZombieController> chain;
+        ZombieController head;
+        if (code == EnemyNameCode.snake_1_0_0)
+        {
+            var s = Snake(-8f, 5f);
+            chain = Chain(s).Cast<ZombieController>().ToList();
+            head = s;
+        }
+        else
+        {
+            var w = Worm(-8f, 5f);
+            Steps(1);
+            chain = Chain(w).Cast<ZombieController>().ToList();
+            head = w;
+        }
+        Assert.Equal(15, chain.Count);
+        ObjectPool.Despawn(head.gameObject);
+        Steps(1);
+        Assert.All(chain, z =>
+        {
+            Assert.False(z.IsDestroyed);
+            Assert.False(z.gameObject.activeSelf);
+        });
+    }
+
     [Fact]
     public void Freezing_the_snakes_head_freezes_every_segment()
     {

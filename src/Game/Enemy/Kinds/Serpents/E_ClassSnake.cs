@@ -211,12 +211,15 @@ public class E_ClassSnake : E_ClassMoveFly
     {
         if (!IsHead)
         {
-            if (m_Head is null || m_Head.IsDestroyed) ObjectPool.Despawn(gameObject);
+            if (HeadGone()) ObjectPool.Despawn(gameObject);
             return;
         }
         base.FixedUpdate();
         if (m_OnDive && !OnFreezing) DiveCountDown();
     }
+
+    /// <summary>A segment's head is gone: destroyed, or back in its pool without its chain.</summary>
+    public bool HeadGone() => m_Head is null || m_Head.IsDestroyed || !m_Head.gameObject.activeInHierarchy;
 
     /// <summary>The head's step: the chain follows, then the head flies at the hero (or dives) and counts its cool-down.</summary>
     public override void AIUpdateMove()
@@ -370,8 +373,8 @@ public class E_ClassSnake : E_ClassMoveFly
     {
         if (!IsHead)
         {
-            if (m_Head is null || m_Head.IsDestroyed || ReferenceEquals(m_Head, this)) return false;
-            return m_Head.DoHitted(damModel, collidePoint, correctCollidePoint);
+            if (HeadGone() || ReferenceEquals(m_Head, this)) return false;
+            return m_Head!.DoHitted(damModel, collidePoint, correctCollidePoint);
         }
         HitEffect();
         return base.DoHitted(damModel, collidePoint, correctCollidePoint);

@@ -217,7 +217,12 @@ public class E_ClassWorm : E_ClassMoveFly
     /// <summary>The burst ignores freezing; the lunge waits it out; then the base's step (segments never pass its gate).</summary>
     public override void FixedUpdate()
     {
-        if (!IsHead) return;
+        if (!IsHead)
+        {
+            // A segment whose head went back to its pool without its chain follows it there.
+            if (m_Head is null || m_Head.IsDestroyed || !m_Head.gameObject.activeInHierarchy) ObjectPool.Despawn(gameObject);
+            return;
+        }
         if (m_Firing) FireStep();
         if (m_Lunging && !OnFreezing) DiveCountDown();
         base.FixedUpdate();
