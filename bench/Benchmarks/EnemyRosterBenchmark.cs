@@ -60,12 +60,14 @@ public class EnemyRosterBenchmark
         [
             (EnemyNameCode.poggy_4_0_10, 8), (EnemyNameCode.act_9_poggy, 6), (EnemyNameCode.poggy_mecha_boss, 6),
         ],
+        // Diving jellyfish and the two serpents (each head with its fifteen segments).
+        ["Divers"] = [(EnemyNameCode.act_9_jellyfish, 10), (EnemyNameCode.snake_1_0_0, 2), (EnemyNameCode.worm_1_0_0, 2)],
     };
 
     /// <summary>Steps between two grower deaths in the mix that has them.</summary>
     public const int GROWER_DEATH_EVERY = 50;
 
-    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();

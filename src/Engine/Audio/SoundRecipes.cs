@@ -90,6 +90,8 @@ enemy_plant_burst : noise freq=900 sustain=0.05 decay=0.45 punch=0.8 lpf=1800 lp
 enemy_plant_vomit : saw freq=240 slide=-1.2 vib=0.3 vibspeed=18 attack=0.02 sustain=0.12 decay=0.18 lpf=1200 vol=0.45 ; noise freq=1200 delay=0.08 sustain=0.04 decay=0.12 lpf=1600 vol=0.3
 enemy_drone_lock : square freq=1760 sustain=0.03 decay=0.05 duty=0.5 vol=0.3 ; square freq=2350 delay=0.07 sustain=0.05 decay=0.16 duty=0.5 vol=0.3 vib=0.02 vibspeed=20
 evil_mech_machine_gun : noise freq=1800 repeat=0.07 sustain=0.55 decay=0.06 punch=0.6 lpf=3000 vol=0.6 ; square freq=160 repeat=0.07 slide=-6 sustain=0.55 decay=0.06 vol=0.3
+enemy_jelly_bubble : sine freq=320 slide=2.5 sustain=0.04 decay=0.12 vol=0.45 ; sine freq=900 delay=0.09 slide=-2 sustain=0.01 decay=0.05 vol=0.3
+enemy_serpent_dive : noise freq=5200 hpf=2200 attack=0.04 sustain=0.3 decay=0.25 vol=0.4 ; saw freq=140 slide=1 sustain=0.2 decay=0.2 lpf=700 vol=0.3
 ticky [Audio/Character/enemy/ticky] : square freq=1900 repeat=0.16 sustain=0.02 decay=0.6 duty=0.5 vol=0.3
 smash_storm_1 [Audio/Character/enemy/smash_storm_1] : noise freq=260 sustain=0.04 decay=0.35 punch=1 lpf=500 vol=0.9 ; sine freq=55 slide=-1 sustain=0.03 decay=0.3
 smash_storm_2 [Audio/Character/enemy/smash_storm_2] : noise freq=220 sustain=0.04 decay=0.4 punch=1 lpf=450 vol=0.9 seed=3 ; sine freq=48 slide=-1 sustain=0.03 decay=0.35

@@ -55,7 +55,7 @@ public enum EnemyNameCode
     gun_21_1_18 = 80, gun_22_1_19 = 81, gun_23_1_20 = 82, gun_24_1_22 = 83, gremlin_boss = 84, act_9_poggy = 85,
     act_9_gun_clustershot = 86, act_9_gun_hook = 87, act_9_octopus = 88, act_9_sharkcannon = 89, act_9_flyingfish = 90,
     act_9_starfish = 91, act_9_seagull = 92, act_9_jellyfish = 93, act_9_boss_shark = 94, act_9_boss_starfish = 95,
-    act_9_boss_octopus = 96,
+    act_9_boss_octopus = 96, worm_1_0_0 = 97,
     Z_Runner = 200, Z_Chaser = 201, Z_Chaser_B = 202,
     Z_Gunner = 210, Z_Thrower = 211, Z_Bouncer = 212, Z_Shielder = 213, Z_Turret = 214, Z_Gunner_B = 215,
     Z_Flyer = 216, EnemyFlyChase = 217, Z_Bat = 218, Z_TransDeath = 219,

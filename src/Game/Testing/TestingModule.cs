@@ -13,6 +13,7 @@ public static class TestingModule
         SandboxBossFight.Register();
         SandboxKindShow.Register();
         SandboxDragonflies.Register();
+        SandboxDiverShow.Register();
         SandboxProjectiles.Register();
         SandboxCompanions.Register();
         SandboxRoster.Register();

@@ -81,6 +81,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_plant_burst, sfx_enemy_plant_vomit;
     public AudioClip? sfx_enemy_drone_lock;
     public AudioClip? sfx_poggy_launch, sfx_poggy_beam_loop, sfx_poggy_split;
+    public AudioClip? sfx_enemy_jelly_bubble, sfx_enemy_serpent_dive;
     public AudioClip? sfx_evil_mech_machine_gun;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
@@ -218,6 +219,8 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_poggy_beam_loop, "poggy_beam_loop");
         Sfx(ref sfx_poggy_split, "poggy_split");
         Sfx(ref sfx_evil_mech_machine_gun, "evil_mech_machine_gun");
+        Sfx(ref sfx_enemy_jelly_bubble, "enemy_jelly_bubble");
+        Sfx(ref sfx_enemy_serpent_dive, "enemy_serpent_dive");
         Load(ref sfx_boss_foot_step_1, "smash_storm_1", "Audio/Character/enemy/smash_storm_1");
         Load(ref sfx_boss_foot_step_2, "smash_storm_2", "Audio/Character/enemy/smash_storm_2");
     }
@@ -369,6 +372,11 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>A drone's two-tone beep as it locks its marker on the hero.</summary>
     public void PlaySoundEnemyDroneLock() => Play(sfx_enemy_drone_lock, 0.7f);
+    /// <summary>The jellyfish's bubble leaving.</summary>
+    public void PlaySoundEnemyJellyBubble() => Play(sfx_enemy_jelly_bubble, 0.6f);
+
+    /// <summary>A serpent's dive or lunge: a hiss.</summary>
+    public void PlaySoundEnemySerpentDive() => Play(sfx_enemy_serpent_dive, 0.7f);
 
     /// <summary>The ordinary enemy death (the gunners').</summary>
     public void PlaySoundEnemyDieNormal() => Play(sfx_enemy_die_normal);

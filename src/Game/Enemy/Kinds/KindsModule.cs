@@ -23,6 +23,10 @@ public static class KindsModule
         BouncingGunners.BouncingGunnerKinds.Register();
         Art.Rigs.Enemies.PoggyRigs.Register();
         Poggies.PoggyKinds.Register();
+        Art.Rigs.Enemies.DiverRigs.Register();
+        Jellyfish.JellyfishKinds.Register();
+        Floaters.FloaterKinds.Register();
+        Serpents.SerpentKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

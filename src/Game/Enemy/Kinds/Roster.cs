@@ -44,6 +44,10 @@ public static class Roster
         new(EnemyNameCode.poggy_boss_3_A, EnemyArchetype.Gunner, "skin_1", 1.25f, "e_poggy_grow_1", "Poggy Grower", Class: nameof(Poggies.E_ClassPoggyGrower), RigPath: PoggyRigs.GrowerPath),
         new(EnemyNameCode.poggy_boss_3_B, EnemyArchetype.Gunner, "skin_1", 0.95f, "e_poggy_grow_1", "Poggy Sprout", Class: nameof(Poggies.E_ClassPoggyGrower), RigPath: PoggyRigs.GrowerPath),
         new(EnemyNameCode.poggy_boss_3_C, EnemyArchetype.Gunner, "skin_1", 0.7f, "e_poggy_grow_1", "Poggy Seed", Class: nameof(Poggies.E_ClassPoggyGrower), RigPath: PoggyRigs.GrowerPath),
+        new(EnemyNameCode.act_9_jellyfish, EnemyArchetype.Flyer, "skin_1", 1.25f, "e_jelly_drop", "Jellyfish", Class: nameof(Jellyfish.E_ClassJellyFish), RigPath: DiverRigs.JellyfishPath),
+        new(EnemyNameCode.hover_boss, EnemyArchetype.Flyer, "skin_2", 1.5f, "e_hover_fan", "Hover Boss", Class: nameof(Floaters.E_ClassHoverBoss), RigPath: DiverRigs.HoverPath),
+        new(EnemyNameCode.snake_1_0_0, EnemyArchetype.Flyer, "skin_1", 1.5f, "e_snake_1", "Snake", Class: nameof(Serpents.E_ClassSnake), RigPath: SerpentRigs.SnakeHeadPath),
+        new(EnemyNameCode.worm_1_0_0, EnemyArchetype.Flyer, "skin_1", 1.4f, "e_worm_1", "Worm", Class: nameof(Serpents.E_ClassWorm), RigPath: SerpentRigs.WormHeadPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>
