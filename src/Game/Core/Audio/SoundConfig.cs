@@ -79,6 +79,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_shot_small;
     public AudioClip? sfx_enemy_shield_block, sfx_enemy_throw, sfx_enemy_bomb_drop, sfx_enemy_bat_die;
     public AudioClip? sfx_evil_mech_machine_gun;
+    public AudioClip? sfx_enemy_spider_crawl, sfx_enemy_spider_string;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
 
@@ -209,6 +210,8 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_enemy_bomb_drop, "enemy_bomb_drop");
         Sfx(ref sfx_enemy_bat_die, "enemy_bat_die");
         Sfx(ref sfx_evil_mech_machine_gun, "evil_mech_machine_gun");
+        Sfx(ref sfx_enemy_spider_crawl, "enemy_spider_crawl");
+        Sfx(ref sfx_enemy_spider_string, "enemy_spider_string");
         Load(ref sfx_boss_foot_step_1, "smash_storm_1", "Audio/Character/enemy/smash_storm_1");
         Load(ref sfx_boss_foot_step_2, "smash_storm_2", "Audio/Character/enemy/smash_storm_2");
     }
@@ -340,6 +343,12 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>A bat's screech as it vanishes.</summary>
     public void PlaySoundEnemyBatDie() => Play(sfx_enemy_bat_die);
+
+    /// <summary>A spider's skitter as it takes a new wall, ceiling or floor.</summary>
+    public void PlaySoundSpiderCrawl() => Play(sfx_enemy_spider_crawl, 0.5f);
+
+    /// <summary>The blood mother's string shot.</summary>
+    public void PlaySoundSpiderString() => Play(sfx_enemy_spider_string, 0.7f);
 
     /// <summary>The ordinary enemy death (the gunners').</summary>
     public void PlaySoundEnemyDieNormal() => Play(sfx_enemy_die_normal);

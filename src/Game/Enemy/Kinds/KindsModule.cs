@@ -14,6 +14,8 @@ public static class KindsModule
         Art.Rigs.Enemies.KindRigs.Register();
         Gunners.GunnerKinds.Register();
         Flyers.FlyerKinds.Register();
+        Art.Rigs.Enemies.SpiderRigs.Register();
+        Spider.SpiderKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {
