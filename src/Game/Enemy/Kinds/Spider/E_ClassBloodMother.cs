@@ -1,5 +1,7 @@
 using System.Collections;
 using Game.Combat;
+using Game.Core.Localization;
+using Game.Enemy.Projectiles;
 
 namespace Game.Enemy.Kinds.Spider;
 
@@ -128,6 +130,33 @@ public class E_ClassBloodMother : E_ClassSpider
         }
         while (fans <= batches - 1);
         OnAttackFinish();
+    }
+
+    /// <summary>One string-shot bullet from the pool at <paramref name="posStart"/>, flying at <paramref name="targetPos"/>
+    /// and aimed at the hero's hit box; nothing without a bullet template. A pool that fails is reported and the shot
+    /// goes on without that bullet.</summary>
+    public override void SpawnBullet(Vector2 posStart, Vector3 targetPos)
+    {
+        if (m_PrefabBullet is null) return;
+        E_BulletController? b;
+        try
+        {
+            b = ObjectPool.Spawn(m_PrefabBullet.gameObject, new Vector3(posStart, 0f)).GetComponent<E_BulletController>();
+        }
+        catch (Exception e)
+        {
+            GameTracking.TrackErrorCrash("E_ClassBloodMother Spawn bullet", e);
+            return;
+        }
+        if (b is null) return;
+        b.m_InGameManager = GetInGameManager();
+        b.m_SceneStoryMode = GetSceneStoryMode();
+        b.m_SoundConfig = GetSoundConfig();
+        b.m_PhysicsManager = GetPhysicsManager();
+        b.SetData(m_ZombieData, m_CurGun, this);
+        b.transform.position = new Vector3(posStart, 0f);
+        var aim = m_Hero is { IsDestroyed: false } h && h.m_HitBox is { } box ? box.transform.position : targetPos;
+        b.StartMove(targetPos, aim);
     }
 
     /// <summary>The birth: the row's count of children from the mouth, each launched up and 2 a second towards the

@@ -595,7 +595,9 @@ public class E_ClassSpider : E_ClassAttackFire, IClingingEnemy
         m_StickGeo = StickGeo.Bottom;
         if (!m_LookToHero) return;
         float heroX = m_Hero is { IsDestroyed: false } h ? h.transform.position.X : transform.position.X;
-        SetDisplayScaleX(DisplayScaleX * Sign(heroX - transform.position.X));
+        // Faces the hero's side (multiplying the facing by that side would turn a child that came out facing left
+        // away from a hero on its right).
+        SetDisplayScaleX(Sign(heroX - transform.position.X));
         m_MoveDir = Vector3.UnitX * (side * DisplayScaleX);
         m_LookToHero = false;
     }

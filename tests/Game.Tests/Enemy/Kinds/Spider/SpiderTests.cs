@@ -262,6 +262,28 @@ public class SpiderTests : KindTestBase
         }
     }
 
+    [Theory]
+    [InlineData(5f, -1f)]
+    [InlineData(5f, 1f)]
+    [InlineData(-5f, -1f)]
+    [InlineData(-5f, 1f)]
+    public void A_launched_child_lands_facing_and_heading_towards_the_hero_whichever_way_it_faced(float heroSide, float facing)
+    {
+        Rooms.Floor(-30f, 30f);
+        AddTargetHero(0f);
+        var z = Held(EnemyNameCode.spider_3_0_0, StickGeo.Bottom, Vector3.UnitX);
+        z.m_Hero = Hero;
+        z.transform.position = new Vector3(-heroSide, 1f, 0f);
+        z.m_SkeletonHolder!.localScale = new Vector3(facing, 1f, 1f);
+        z.m_OnJump = z.m_LookToHero = true;
+        z.m_JumpDir = new Vector3(-2f, 5f, 0f);
+        Steps(1);
+        z.GeoRecognize();
+        Assert.False(z.m_OnJump || z.m_LookToHero);
+        Assert.Equal(MathF.Sign(heroSide), z.DisplayScaleX);
+        Assert.Equal(Vector3.UnitX * MathF.Sign(heroSide), z.m_MoveDir);
+    }
+
     // ---- stuck -------------------------------------------------------------------------------------------------
 
     [Theory]
