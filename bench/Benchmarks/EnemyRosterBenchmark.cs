@@ -43,9 +43,15 @@ public class EnemyRosterBenchmark
             (EnemyNameCode.Z_Shielder, 4), (EnemyNameCode.Z_Turret, 4), (EnemyNameCode.Z_Flyer, 6), (EnemyNameCode.EnemyFlyChase, 6),
             (EnemyNameCode.Z_Bat, 8), (EnemyNameCode.Z_TransDeath, 10),
         ],
+        // Twenty spiders in a closed box round the hero, crawling its floor, walls and ceiling.
+        ["Spiders"] = [(EnemyNameCode.spider_1_0_0, 14), (EnemyNameCode.spider_2_0_0, 3), (EnemyNameCode.spider_3_0_0, 3)],
     };
 
-    [Params("Walkers", "GunnersFlyers", "Roster")]
+    /// <summary>The mixes played inside a closed box (walls at ±<see cref="BoxHalfWidth"/>, a ceiling at <see cref="BoxHeight"/>).</summary>
+    public static readonly HashSet<string> BoxedMixes = ["Spiders"];
+    public const float BoxHalfWidth = 12f, BoxHeight = 7f;
+
+    [Params("Walkers", "GunnersFlyers", "Roster", "Spiders")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();
@@ -73,6 +79,13 @@ public class EnemyRosterBenchmark
             var pc = p.AddComponent<PlatformController>();
             pc.m_PlatformType = PlatformType.CanJumpDown;
             pc.m_Collider = box;
+        }
+        bool boxed = BoxedMixes.Contains(Mix);
+        if (boxed)
+        {
+            Solid("wall", new Vector3(-BoxHalfWidth - 1f, 4f, 0f), new Vector2(2f, 12f));
+            Solid("wall", new Vector3(BoxHalfWidth + 1f, 4f, 0f), new Vector2(2f, 12f));
+            Solid("ceiling", new Vector3(0f, BoxHeight + 1f, 0f), new Vector2(2f * BoxHalfWidth + 4f, 2f));
         }
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         camGo.AddComponent<Camera>();
@@ -103,7 +116,7 @@ public class EnemyRosterBenchmark
                 float side = i % 2 == 0 ? 1f : -1f;
                 // Flyers come in over the crowd, a little higher every few.
                 bool fly = template.GetComponent<ZombieController>()!.m_ZombieData.m_PhysicsMoveType == ZombiePhysicMoveType.Fly;
-                var at = new Vector3(side * (4f + 1.5f * (i / 2)), fly ? 3f + 1.5f * (i % 3) : 0.05f, 0f);
+                var at = new Vector3(side * (boxed ? 1f + (i / 2) : 4f + 1.5f * (i / 2)), fly ? 3f + 1.5f * (i % 3) : 0.05f, 0f);
                 var z = ObjectPool.Spawn(template, at).GetComponent<ZombieController>()!;
                 z.m_OriginalIndex = i % 20;
                 z.SetSpawnPosition(at);
@@ -118,6 +131,14 @@ public class EnemyRosterBenchmark
         for (int s = 0; s < 3000; s++) EngineLoop.Tick(0.02f);
         foreach (var z in m_Enemies)
             if (!z.IS_ALIVE || !z.IsAppearFinished) throw new InvalidOperationException(z.name + " is not live after the warm-up");
+    }
+
+    private static void Solid(string name, Vector3 at, Vector2 size)
+    {
+        var go = new GameObject(name) { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };
+        go.transform.position = at;
+        go.AddComponent<BoxCollider2D>().size = size;
+        go.AddComponent<PlatformController>();
     }
 
     [GlobalCleanup]

@@ -114,6 +114,7 @@ public sealed class RosterCycler : MonoBehaviour
             if (!sa.valid) continue;
             var data = sa.Skeleton.Data;
             string? name = data.HasAnimation(action) ? action : data.HasAnimation("w1_" + action) ? "w1_" + action : null;
+            if (name is null && action == "walk" && data.HasAnimation("run")) name = "run"; // crawlers run
             name ??= data.HasAnimation("idle") ? "idle" : data.HasAnimation("w1_idle") ? "w1_idle" : null;
             if (name is not null) sa.AnimationState.SetAnimation(0, name, action is "idle" or "walk");
         }

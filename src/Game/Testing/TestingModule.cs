@@ -15,6 +15,7 @@ public static class TestingModule
         SandboxProjectiles.Register();
         SandboxCompanions.Register();
         SandboxRoster.Register();
+        SandboxSpiderBox.Register();
         StoryAutoplay.Install();
         ShellWalker.Install();
         StoryReview.Register();

@@ -25,10 +25,10 @@ public static class Roster
         new(EnemyNameCode.EnemyFlyChase, EnemyArchetype.Flyer, "skin_1", 0.9f, null, "Fly Chaser", Class: nameof(Flyers.EnemyFlyChase), RigPath: KindRigs.FlyChasePath),
         new(EnemyNameCode.Z_Bat, EnemyArchetype.Flyer, "skin_1", 1f, null, "Bat", Class: nameof(Flyers.Z_Bat), RigPath: KindRigs.BatPath),
         new(EnemyNameCode.Z_TransDeath, EnemyArchetype.Flyer, "skin_2", 1.3f, null, "Bomber", Class: nameof(Flyers.Z_TransDeath), RigPath: KindRigs.BomberPath),
-        new(EnemyNameCode.spider_1_0_0, EnemyArchetype.Walker, "skin_1", 1f, null, "Spider", Class: nameof(Spider.E_ClassSpider), RigPath: SpiderRigs.SpiderPath),
-        new(EnemyNameCode.spider_2_0_0, EnemyArchetype.Walker, "skin_2", 1.15f, null, "Brood Spider", Class: nameof(Spider.E_ClassSpider), RigPath: SpiderRigs.SpiderPath),
-        new(EnemyNameCode.spider_3_0_0, EnemyArchetype.Walker, "skin_1", 0.7f, null, "Spiderling", Class: nameof(Spider.E_ClassSpider), RigPath: SpiderRigs.SpiderPath),
-        new(EnemyNameCode.blood_mother, EnemyArchetype.Walker, "skin_1", 2f, "spider_string_1", "Blood Mother", Class: nameof(Spider.E_ClassBloodMother), RigPath: SpiderRigs.MotherPath),
+        new(EnemyNameCode.spider_1_0_0, EnemyArchetype.Walker, "skin_1", 1.25f, null, "Spider", Class: nameof(Spider.E_ClassSpider), RigPath: SpiderRigs.SpiderPath),
+        new(EnemyNameCode.spider_2_0_0, EnemyArchetype.Walker, "skin_2", 1.45f, null, "Brood Spider", Class: nameof(Spider.E_ClassSpider), RigPath: SpiderRigs.SpiderPath),
+        new(EnemyNameCode.spider_3_0_0, EnemyArchetype.Walker, "skin_1", 0.85f, null, "Spiderling", Class: nameof(Spider.E_ClassSpider), RigPath: SpiderRigs.SpiderPath),
+        new(EnemyNameCode.blood_mother, EnemyArchetype.Walker, "skin_1", 2.2f, "spider_string_1", "Blood Mother", Class: nameof(Spider.E_ClassBloodMother), RigPath: SpiderRigs.MotherPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>

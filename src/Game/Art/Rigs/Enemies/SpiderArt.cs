@@ -17,7 +17,7 @@ public static class SpiderArt
     private const float U = EnemyArt.PixelsPerUnit;
     private const float Line = 2f * Style.Outline * 0.8f, LineThin = 2f * Style.OutlineThin;
 
-    private static readonly Color Chitin = Color.FromRgb(0x3A2F4A), ChitinDark = Color.FromRgb(0x1F1830);
+    private static readonly Color Chitin = Color.FromRgb(0x5A4680), ChitinDark = Color.FromRgb(0x2A1F40);
     private static readonly Color MotherSkin = Color.FromRgb(0x8E1E2A), MotherDark = Color.FromRgb(0x4E0E18);
     private static readonly Color Eye = Palette.FxYellow;
     private static readonly Color Fang = Color.FromRgb(0xEDE3C8);
@@ -31,11 +31,13 @@ public static class SpiderArt
             Part(Spider, "abdomen_" + skin, 0.64f, 0.5f, new Vector2(0.88f, 0.45f), (c, w, h) => DrawAbdomen(c, w, h, Chitin, ChitinDark, mark, false));
         }
         Part(Spider, "head", 0.44f, 0.36f, new Vector2(0.2f, 0.45f), (c, w, h) => DrawHead(c, w, h, Chitin, ChitinDark));
-        Limb(Spider, "leg", 0.44f, 0.035f, Chitin);
+        Limb(Spider, "thigh", 0.34f, 0.045f, Chitin, false);
+        Limb(Spider, "shin", 0.56f, 0.038f, Chitin, true);
 
         Part(Mother, "abdomen", 0.74f, 0.6f, new Vector2(0.88f, 0.45f), (c, w, h) => DrawAbdomen(c, w, h, MotherSkin, MotherDark, Palette.FxYellow, true));
         Part(Mother, "head", 0.44f, 0.36f, new Vector2(0.2f, 0.45f), (c, w, h) => DrawHead(c, w, h, MotherSkin, MotherDark));
-        Limb(Mother, "leg", 0.44f, 0.04f, MotherDark);
+        Limb(Mother, "thigh", 0.34f, 0.05f, MotherSkin, false);
+        Limb(Mother, "shin", 0.56f, 0.042f, MotherSkin, true);
     }
 
     private static int Px(float units) => (int)MathF.Ceiling(units * U);
@@ -47,8 +49,8 @@ public static class SpiderArt
         Resources.RegisterLazy(EnemyArt.PathOf(rig, part), () => ArtLibrary.Get(name));
     }
 
-    /// <summary>A thin leg hanging from its joint, a knee on the way and a pale claw at its end.</summary>
-    private static void Limb(string rig, string part, float length, float radius, Color color)
+    /// <summary>A thin leg part hanging from its joint; a shin ends in a pale claw, a thigh in its knee.</summary>
+    private static void Limb(string rig, string part, float length, float radius, Color color, bool claw)
     {
         const float Margin = 0.05f;
         int w = Px(radius * 4f + 2f * Margin), h = Px(length + radius * 3f + 2f * Margin);
@@ -61,10 +63,14 @@ public static class SpiderArt
             using var leg = Rounded(cw * 0.5f - r, top - r, 2f * r, len + r, r);
             FillVertical(c, leg, Shade(color, 1.25f), Shade(color, 0.8f));
             Outline(c, leg, Palette.Ink, LineThin);
-            using var knee = Circle(cw * 0.5f, top + len * 0.45f, r * 1.35f);
-            Shape(c, knee, Shade(color, 1.3f), color, Palette.Ink, LineThin, 0.2f);
-            using var claw = Polygon(cw * 0.5f - r, top + len, cw * 0.5f + r, top + len, cw * 0.5f, top + len + r * 2.6f);
-            Shape(c, claw, Fang, Shade(Fang, 0.75f), Palette.Ink, 2f, 0f);
+            if (!claw)
+            {
+                using var knee = Circle(cw * 0.5f, top + len, r * 1.3f);
+                Shape(c, knee, Shade(color, 1.45f), color, Palette.Ink, LineThin, 0.2f);
+                return;
+            }
+            using var tip = Polygon(cw * 0.5f - r, top + len, cw * 0.5f + r, top + len, cw * 0.5f, top + len + r * 2.6f);
+            Shape(c, tip, Fang, Shade(Fang, 0.75f), Palette.Ink, 2f, 0f);
         }, pivot, EnemyArt.PixelsPerUnit);
         Resources.RegisterLazy(EnemyArt.PathOf(rig, part), () => ArtLibrary.Get(name));
     }

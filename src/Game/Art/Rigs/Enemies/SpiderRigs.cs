@@ -16,11 +16,17 @@ public static class SpiderRigs
     /// <summary>The body's height over the feet.</summary>
     public const float BodyHeight = 0.28f;
 
-    /// <summary>The legs: name, angle at the setup pose, length (the tips just reach the ground).</summary>
-    private static readonly (string name, float angle, float length)[] Legs =
+    /// <summary>The legs (facing right): name, knee and foot in skeleton space. Each leg is a thigh rising from the
+    /// body to its knee and a shin down to the ground, so the body hangs between arched legs.</summary>
+    private static readonly (string name, Vector2 knee, Vector2 foot)[] Legs =
     [
-        ("leg_1", -38f, 0.46f), ("leg_2", -64f, 0.32f), ("leg_3", -116f, 0.32f), ("leg_4", -142f, 0.46f),
+        ("leg_1", new(0.32f, 0.52f), new(0.58f, 0f)), ("leg_2", new(0.14f, 0.56f), new(0.26f, 0f)),
+        ("leg_3", new(-0.1f, 0.56f), new(-0.2f, 0f)), ("leg_4", new(-0.28f, 0.5f), new(-0.52f, 0f)),
     ];
+
+    private static readonly Vector2 Hip = new(0f, BodyHeight);
+
+    private static float AngleOf(Vector2 d) => MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
 
     private static readonly Color FarSide = new(0.68f, 0.68f, 0.68f);
 
@@ -40,15 +46,20 @@ public static class SpiderRigs
             .Bone("body", "root", 0f, BodyHeight)
             .BoneAt("abdomen", "body", -0.08f, BodyHeight + 0.04f, 0f, 0.3f)
             .BoneAt("head", "body", 0.1f, BodyHeight + 0.02f, 0f, 0.2f);
-        foreach (var (leg, angle, length) in Legs)
+        // The far legs a little behind and lower at the knee, drawn first and darker.
+        var far = new Vector2(0.04f, -0.04f);
+        foreach (var (leg, knee, foot) in Legs)
         {
-            rig.BoneAt(leg + "_far", "body", 0.02f, BodyHeight, angle + 8f, length);
-            rig.BoneAt(leg, "body", -0.02f, BodyHeight, angle, length);
+            rig.BoneAt(leg + "_far", "body", Hip.X, Hip.Y, AngleOf(knee + far - Hip), (knee + far - Hip).Length())
+                .BoneAt(leg + "_far_shin", leg + "_far", knee.X + far.X, knee.Y + far.Y, AngleOf(foot + far * 0.5f - knee - far), (foot - knee).Length());
+            rig.BoneAt(leg, "body", Hip.X, Hip.Y, AngleOf(knee - Hip), (knee - Hip).Length())
+                .BoneAt(leg + "_shin", leg, knee.X, knee.Y, AngleOf(foot - knee), (foot - knee).Length());
         }
-        foreach (var (leg, _, _) in Legs) rig.Slot(leg + "_far", leg + "_far", "leg", FarSide);
-        rig.Slot("abdomen", "abdomen", skins ? null : "abdomen").Slot("head", "head", "head");
-        foreach (var (leg, _, _) in Legs) rig.Slot(leg, leg, "leg");
-        foreach (var (leg, _, _) in Legs) rig.Limb(leg + "_far", "leg", "leg").Limb(leg, "leg", "leg");
+        foreach (var (leg, _, _) in Legs) rig.Slot(leg + "_far", leg + "_far", "thigh", FarSide).Slot(leg + "_far_shin", leg + "_far_shin", "shin", FarSide);
+        rig.Slot("abdomen", "abdomen", "abdomen").Slot("head", "head", "head");
+        foreach (var (leg, _, _) in Legs) rig.Slot(leg, leg, "thigh").Slot(leg + "_shin", leg + "_shin", "shin");
+        foreach (var (leg, _, _) in Legs)
+            rig.Limb(leg + "_far", "thigh", "thigh").Limb(leg + "_far_shin", "shin", "shin").Limb(leg, "thigh", "thigh").Limb(leg + "_shin", "shin", "shin");
         rig.PictureAtSetup("head", "head", "head", 0.1f, BodyHeight + 0.02f);
         if (skins)
         {
@@ -76,25 +87,31 @@ public static class SpiderRigs
         });
         rig.Animation("run", 0.36f, a =>
         {
-            // Legs in two alternating sets (1 and 3 against 2 and 4), the far side half a step behind.
+            // Legs in two alternating sets (1 and 3 against 2 and 4), the far side half a step behind: a thigh lifts
+            // and swings forward while its shin reaches out.
             a.TranslateCycle("body", p => new Vector2(0f, 0.02f * MathF.Sin(p * 2f * MathF.Tau)));
             a.RotateCycle("abdomen", p => 3f * MathF.Sin(p * 2f * MathF.Tau + 1f));
             for (int i = 0; i < Legs.Length; i++)
             {
                 float phase = (i % 2) * MathF.PI;
                 string leg = Legs[i].name;
-                a.RotateCycle(leg, p => 14f * MathF.Sin(p * MathF.Tau + phase));
-                a.RotateCycle(leg + "_far", p => 14f * MathF.Sin(p * MathF.Tau + phase + MathF.PI));
+                a.RotateCycle(leg, p => 12f * MathF.Sin(p * MathF.Tau + phase));
+                a.RotateCycle(leg + "_shin", p => -10f * MathF.Sin(p * MathF.Tau + phase + 0.6f));
+                a.RotateCycle(leg + "_far", p => 12f * MathF.Sin(p * MathF.Tau + phase + MathF.PI));
+                a.RotateCycle(leg + "_far_shin", p => -10f * MathF.Sin(p * MathF.Tau + phase + MathF.PI + 0.6f));
             }
         });
         rig.Animation("jump", 0.4f, a =>
         {
-            // Legs drawn in under the body.
+            // Knees up and shins drawn in under the body.
             for (int i = 0; i < Legs.Length; i++)
             {
-                float tuck = i < 2 ? -22f : 22f;
-                a.Rotate(Legs[i].name, (0f, 0f), (0.12f, tuck, Ease.OutQuad), (0.4f, tuck * 0.8f));
-                a.Rotate(Legs[i].name + "_far", (0f, 0f), (0.12f, tuck, Ease.OutQuad), (0.4f, tuck * 0.8f));
+                float tuck = i < 2 ? 18f : -18f;
+                foreach (var suffix in new[] { "", "_far" })
+                {
+                    a.Rotate(Legs[i].name + suffix, (0f, 0f), (0.12f, tuck, Ease.OutQuad), (0.4f, tuck * 0.8f));
+                    a.Rotate(Legs[i].name + suffix + "_shin", (0f, 0f), (0.12f, -2f * tuck, Ease.OutQuad), (0.4f, -1.6f * tuck));
+                }
             }
             a.Rotate("abdomen", (0f, 0f), (0.12f, 10f), (0.4f, 6f));
         });
@@ -103,10 +120,11 @@ public static class SpiderRigs
             // Legs flung wide and flailing.
             for (int i = 0; i < Legs.Length; i++)
             {
-                float spread = i < 2 ? 26f : -26f;
+                float spread = i < 2 ? -20f : 20f;
                 int k = i;
-                a.RotateCycle(Legs[k].name, p => spread + 10f * MathF.Sin(p * MathF.Tau + k));
-                a.RotateCycle(Legs[k].name + "_far", p => spread + 10f * MathF.Sin(p * MathF.Tau + k + 1f));
+                a.RotateCycle(Legs[k].name, p => spread + 8f * MathF.Sin(p * MathF.Tau + k));
+                a.RotateCycle(Legs[k].name + "_shin", p => spread + 12f * MathF.Sin(p * MathF.Tau + k + 1f));
+                a.RotateCycle(Legs[k].name + "_far", p => spread + 8f * MathF.Sin(p * MathF.Tau + k + 2f));
             }
         });
         rig.Animation("hitted", 0.25f, a =>
@@ -126,9 +144,9 @@ public static class SpiderRigs
             // Legs curl in and the body sinks.
             for (int i = 0; i < Legs.Length; i++)
             {
-                float curl = i < 2 ? 60f : -60f;
-                a.Rotate(Legs[i].name, (0f, 0f), (0.4f, curl, Ease.OutQuad), (0.7f, curl));
-                a.Rotate(Legs[i].name + "_far", (0f, 0f), (0.4f, curl, Ease.OutQuad), (0.7f, curl));
+                float curl = i < 2 ? 50f : -50f;
+                foreach (var suffix in new[] { "", "_far" })
+                    a.Rotate(Legs[i].name + suffix + "_shin", (0f, 0f), (0.4f, -2f * curl, Ease.OutQuad), (0.7f, -2f * curl));
             }
             a.Translate("body", (0f, 0f, 0f), (0.4f, 0f, -0.16f, Ease.InQuad), (0.7f, 0f, -0.16f));
         });

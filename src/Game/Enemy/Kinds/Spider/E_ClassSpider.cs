@@ -162,6 +162,9 @@ public class E_ClassSpider : E_ClassAttackFire, IClingingEnemy
     public override void Start()
     {
         m_UIZombie ??= m_BloodBar is not null ? m_BloodBar.transform : null;
+        // A clone launched the moment it left the pool for the first time reaches this step a frame later: its launch
+        // is kept through the reset here (which would stop it in the air and forget its mother).
+        var launch = m_OnJump ? new LaunchState(this) : (LaunchState?)null;
         base.Start();
         m_MoveDir = new Vector3(-1f, 0f, 0f);
         if (m_GroundCheck is not null) m_OffsetToGroundCheck = transform.position - m_GroundCheck.transform.position;
@@ -169,6 +172,31 @@ public class E_ClassSpider : E_ClassAttackFire, IClingingEnemy
         m_GroundCheck?.ResetPatrolCheck();
         Simulate();
         SetGravity(GRAVITY_FALL);
+        launch?.Restore(this);
+    }
+
+    /// <summary>A launch in flight: where it heads, how it flies, whose child it is.</summary>
+    private readonly struct LaunchState(E_ClassSpider s)
+    {
+        private readonly Vector3 m_MoveDir = s.m_MoveDir, m_JumpDir = s.m_JumpDir;
+        private readonly bool m_StartJump = s.m_StartJump, m_LookToHero = s.m_LookToHero;
+        private readonly float m_Facing = s.DisplayScaleX;
+        private readonly Vector2 m_Velocity = s.Velocity;
+        private readonly E_ClassBloodMother? m_Mother = s.m_Mother;
+
+        public void Restore(E_ClassSpider s)
+        {
+            s.m_MoveDir = m_MoveDir;
+            s.m_JumpDir = m_JumpDir;
+            s.m_OnJump = true;
+            s.m_StartJump = m_StartJump;
+            s.m_LookToHero = m_LookToHero;
+            s.m_Mother = m_Mother;
+            s.SetDisplayScaleX(m_Facing);
+            s.DoAnimJump();
+            s.SetVelocity(m_Velocity);
+            s.SetGravity(GRAVITY_JUMP);
+        }
     }
 
     /// <summary>The attack base's reset, then upright on the floor facing left with both sensors cleared, at the

@@ -106,6 +106,10 @@ public class BloodMotherTests : KindTestBase
             Assert.True(c.m_OnJump && c.m_LookToHero);
             Assert.Equal(new Vector2(2f * side, c.m_JumpSpeed), c.m_RigidBody!.velocity);
         }
+        // Fresh from the pool, their first frames do not stop the leap.
+        float mouth = z.m_AttackPos!.position.Y;
+        Steps(10);
+        foreach (var c in children) Assert.True(c.transform.position.Y > mouth + 1f, $"the child leaps: at {c.transform.position.Y}");
     }
 
     [Fact]
