@@ -211,7 +211,7 @@ public class E_ClassBloodMother : E_ClassSpider
         if (found.collider is { } c)
         {
             var go = c.gameObject;
-            m_GeoRecognizeTag = go.tag + " " + go.name;
+            NoteSurface(c);
             if (go.CompareTag("Ground") || go.CompareTag("Platform"))
             {
                 m_StickGeoStyle = platform ? StickGeoStyle.platform : StickGeoStyle.sub;
@@ -223,7 +223,7 @@ public class E_ClassBloodMother : E_ClassSpider
         }
         else
         {
-            Debug.Log("No Landing ");
+            if (Debug.verbose) Debug.Log("No Landing ");
             if (m_GroundCheck is null || !m_GroundCheck.m_HasGround) return;
             m_StickGeoStyle = StickGeoStyle.platform;
         }

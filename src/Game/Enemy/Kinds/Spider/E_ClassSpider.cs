@@ -83,8 +83,9 @@ public class E_ClassSpider : E_ClassAttackFire, IClingingEnemy
     /// <summary>Set on a launched child: its next landing turns it by the hero's side.</summary>
     public bool m_LookToHero;
     public float m_HorizontalDir = 1f;
-    /// <summary>The tag, a blank and the object name of the last surface recognised on landing.</summary>
-    public string m_GeoRecognizeTag = "";
+    /// <summary>The tag, a blank and the object name of the last surface recognised on landing (made when read: landings
+    /// happen every few frames in a crowd).</summary>
+    public string m_GeoRecognizeTag => m_GeoRecognized is { IsDestroyed: false } c ? c.gameObject.tag + " " + c.gameObject.name : "";
     public Vector2 m_PreviousPos, m_CachePos;
     public float m_StandTime;
     public Vector2 _PrePos;
@@ -218,6 +219,7 @@ public class E_ClassSpider : E_ClassAttackFire, IClingingEnemy
         m_AnimStatus = AnimStatus.move;
         m_PreviousPos = m_CachePos = _PrePos = Position2;
         m_Mother = null;
+        m_GeoRecognized = null;
         SetGravity(GRAVITY_FALL);
     }
 
@@ -581,7 +583,7 @@ public class E_ClassSpider : E_ClassAttackFire, IClingingEnemy
         if (found.collider is { } c)
         {
             var go = c.gameObject;
-            m_GeoRecognizeTag = go.tag + " " + go.name;
+            NoteSurface(c);
             if (go.CompareTag("Ground") || go.CompareTag("Platform"))
             {
                 m_StickGeoStyle = GroundPlatform ? StickGeoStyle.platform : StickGeoStyle.sub;
@@ -601,7 +603,7 @@ public class E_ClassSpider : E_ClassAttackFire, IClingingEnemy
         else
         {
             // Still in the air unless the feet already touch.
-            Debug.Log("No Landing ");
+            if (Debug.verbose) Debug.Log("No Landing ");
             if (!GroundHasGround) return;
             m_StickGeoStyle = StickGeoStyle.platform;
             SetVelocity(Vector2.Zero);
@@ -611,6 +613,11 @@ public class E_ClassSpider : E_ClassAttackFire, IClingingEnemy
         DoAnimMove();
         m_OnJump = false;
     }
+
+    [NonSerialized] private Collider2D? m_GeoRecognized;
+
+    /// <summary>Notes the surface a landing ray met.</summary>
+    protected void NoteSurface(Collider2D c) => m_GeoRecognized = c;
 
     /// <summary>What a landing ray may meet without it being ground: the hero, its hit box, the camera box, a bullet.</summary>
     protected static bool IsNoSurface(GameObject go) =>
