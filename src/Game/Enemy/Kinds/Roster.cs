@@ -28,7 +28,7 @@ public static class Roster
         new(EnemyNameCode.spider_1_0_0, EnemyArchetype.Walker, "skin_1", 1.25f, null, "Spider", Class: nameof(Spider.E_ClassSpider), RigPath: SpiderRigs.SpiderPath),
         new(EnemyNameCode.spider_2_0_0, EnemyArchetype.Walker, "skin_2", 1.45f, null, "Brood Spider", Class: nameof(Spider.E_ClassSpider), RigPath: SpiderRigs.SpiderPath),
         new(EnemyNameCode.spider_3_0_0, EnemyArchetype.Walker, "skin_1", 0.85f, null, "Spiderling", Class: nameof(Spider.E_ClassSpider), RigPath: SpiderRigs.SpiderPath),
-        new(EnemyNameCode.blood_mother, EnemyArchetype.Walker, "skin_1", 2.2f, "spider_string_1", "Blood Mother", Class: nameof(Spider.E_ClassBloodMother), RigPath: SpiderRigs.MotherPath),
+        new(EnemyNameCode.blood_mother, EnemyArchetype.Walker, "skin_1", 1.8f, "spider_string_1", "Blood Mother", Class: nameof(Spider.E_ClassBloodMother), RigPath: SpiderRigs.MotherPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>
