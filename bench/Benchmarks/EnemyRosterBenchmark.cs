@@ -62,12 +62,18 @@ public class EnemyRosterBenchmark
         ],
         // Diving jellyfish and the two serpents (each head with its fifteen segments).
         ["Divers"] = [(EnemyNameCode.act_9_jellyfish, 10), (EnemyNameCode.snake_1_0_0, 2), (EnemyNameCode.worm_1_0_0, 2)],
+        // Twenty spiders in a closed box round the hero, crawling its floor, walls and ceiling.
+        ["Spiders"] = [(EnemyNameCode.spider_1_0_0, 14), (EnemyNameCode.spider_2_0_0, 3), (EnemyNameCode.spider_3_0_0, 3)],
     };
+
+    /// <summary>The mixes played inside a closed box (walls at ±<see cref="BoxHalfWidth"/>, a ceiling at <see cref="BoxHeight"/>).</summary>
+    public static readonly HashSet<string> BoxedMixes = ["Spiders"];
+    public const float BoxHalfWidth = 12f, BoxHeight = 7f;
 
     /// <summary>Steps between two grower deaths in the mix that has them.</summary>
     public const int GROWER_DEATH_EVERY = 50;
 
-    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();
@@ -109,6 +115,13 @@ public class EnemyRosterBenchmark
                 wall.AddComponent<BoxCollider2D>().size = new Vector2(w, h);
                 wall.AddComponent<PlatformController>();
             }
+        bool boxed = BoxedMixes.Contains(Mix);
+        if (boxed)
+        {
+            Solid("wall", new Vector3(-BoxHalfWidth - 1f, 4f, 0f), new Vector2(2f, 12f));
+            Solid("wall", new Vector3(BoxHalfWidth + 1f, 4f, 0f), new Vector2(2f, 12f));
+            Solid("ceiling", new Vector3(0f, BoxHeight + 1f, 0f), new Vector2(2f * BoxHalfWidth + 4f, 2f));
+        }
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         camGo.AddComponent<Camera>();
         var cam = camGo.AddComponent<GameCameraController>();
@@ -139,7 +152,7 @@ public class EnemyRosterBenchmark
                 float side = i % 2 == 0 ? 1f : -1f;
                 // Flyers come in over the crowd, a little higher every few.
                 bool fly = template.GetComponent<ZombieController>()!.m_ZombieData.m_PhysicsMoveType == ZombiePhysicMoveType.Fly;
-                var at = new Vector3(side * (4f + 1.5f * (i / 2)), fly ? 3f + 1.5f * (i % 3) : 0.05f, 0f);
+                var at = new Vector3(side * (boxed ? 1f + (i / 2) : 4f + 1.5f * (i / 2)), fly ? 3f + 1.5f * (i % 3) : 0.05f, 0f);
                 var z = ObjectPool.Spawn(template, at).GetComponent<ZombieController>()!;
                 z.m_OriginalIndex = i % 20;
                 z.SetSpawnPosition(at);
@@ -168,6 +181,14 @@ public class EnemyRosterBenchmark
         Tweens.Reserve(2 * Tweens.PeakTweenersInUse + 64);
         foreach (var z in m_Enemies)
             if (z is not Game.Enemy.Kinds.Leapers.Z_Ticky && (!z.IS_ALIVE || !z.IsAppearFinished)) throw new InvalidOperationException(z.name + " is not live after the warm-up");
+    }
+
+    private static void Solid(string name, Vector3 at, Vector2 size)
+    {
+        var go = new GameObject(name) { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };
+        go.transform.position = at;
+        go.AddComponent<BoxCollider2D>().size = size;
+        go.AddComponent<PlatformController>();
     }
 
     [GlobalCleanup]

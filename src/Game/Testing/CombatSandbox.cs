@@ -125,7 +125,7 @@ public static class CombatSandbox
         MapViewer.RequestedMap is { Length: > 0 } asked && RoomMaps.Find(asked) is { } map ? map.Background : RoomMapPieces.Backgrounds[0];
 
     /// <summary>A static block with its piece, drawn with a grass top or as earth.</summary>
-    private static void Block(string name, Rect r, string layer, string tag, bool droppable, bool grassTop)
+    internal static void Block(string name, Rect r, string layer, string tag, bool droppable, bool grassTop)
     {
         var go = new GameObject(name) { layer = LayerMask.NameToLayer(layer), tag = tag };
         go.transform.position = new Vector3(r.center, 0f);

@@ -39,6 +39,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         EnemyNameCode.E_ClassTwin, EnemyNameCode.E_ClassPredator, EnemyNameCode.E_ClassLinkBoss, EnemyNameCode.E_ClassGunnerBouncingBoss, EnemyNameCode.E_ClassGunMecha,
         EnemyNameCode.poggy_4_0_10, EnemyNameCode.act_9_poggy, EnemyNameCode.poggy_mecha_boss, EnemyNameCode.poggy_boss_3_A,
         EnemyNameCode.act_9_jellyfish, EnemyNameCode.hover_boss, EnemyNameCode.snake_1_0_0, EnemyNameCode.worm_1_0_0,
+        EnemyNameCode.spider_1_0_0, EnemyNameCode.spider_2_0_0, EnemyNameCode.spider_3_0_0, EnemyNameCode.blood_mother,
     ];
     public static readonly float[] Scales = [0.5f, 1f, 2f, 3f];
     /// <summary>Seconds from the hero's death to its revive.</summary>

@@ -48,7 +48,9 @@ public static class SandboxRoster
             var k = kinds[i];
             float x = (i - (kinds.Count - 1) * 0.5f) * Spacing;
             list.Add(Body(k, new Vector3(x, RowY, 0f), 1.4f * k.Scale, shadow));
-            list.Add(Body(k, new Vector3(x * play, PlayRowY, 0f), play * k.Scale, shadow));
+            // Spread no wider than the row above: once the roster outgrows a run's view, play size is larger than the
+            // view's scale and the row would run off its edges.
+            list.Add(Body(k, new Vector3(x * MathF.Min(1f, play), PlayRowY, 0f), play * k.Scale, shadow));
             AnimationDemo.Label("Name " + k.Name, k.Name, new Vector3(x, RowY - 0.7f, 0f), 0.26f, Color.white);
             AnimationDemo.Label("Class " + k.Name, k.Class ?? EnumName<EnemyNameCode>.Of(k.Code), new Vector3(x, RowY - 1.1f, 0f), 0.2f, Color.FromRgb(0xD9C7E6));
         }
@@ -114,6 +116,7 @@ public sealed class RosterCycler : MonoBehaviour
             if (!sa.valid) continue;
             var data = sa.Skeleton.Data;
             string? name = data.HasAnimation(action) ? action : data.HasAnimation("w1_" + action) ? "w1_" + action : null;
+            if (name is null && action == "walk" && data.HasAnimation("run")) name = "run"; // crawlers run
             name ??= data.HasAnimation("idle") ? "idle" : data.HasAnimation("w1_idle") ? "w1_idle" : null;
             if (name is not null) sa.AnimationState.SetAnimation(0, name, action is "idle" or "walk");
         }

@@ -18,6 +18,7 @@ public static class TestingModule
         SandboxCompanions.Register();
         SandboxRoster.Register();
         SandboxPoggyShow.Register();
+        SandboxSpiderBox.Register();
         StoryAutoplay.Install();
         ShellWalker.Install();
         StoryReview.Register();

@@ -180,8 +180,9 @@ public class SensorTests : HeroTestBase
         t.m_IgnorePlatform = ignorePlatform;
         t.OnTriggerEnter2D(Contact("Platform"));
         Assert.True(t.m_PlatformDetected);
-        Assert.Equal(jumps, spider.m_ForgeJumps);
-        if (jumps > 0) Assert.True(spider.m_LastForgeJumpToCenter);
+        // A jump to the centre leaves sideways at 1 (a plain one at 2).
+        Assert.Equal(jumps > 0, spider.m_OnJump);
+        if (jumps > 0) Assert.Equal(1f, MathF.Abs(spider.m_JumpDir.X));
     }
 
     [Fact]
@@ -210,10 +211,10 @@ public class SensorTests : HeroTestBase
         Touch(0.6f);
         Assert.Equal(StickGeo.Bottom, spider.m_StickGeo);
         Assert.Equal(Quaternion.Identity, spider.transform.rotation);
-        Assert.Equal(0, spider.m_ForgeJumps); // the back sensor's timer restarted with each touch
+        Assert.False(spider.m_OnJump); // the back sensor's timer restarted with each touch
 
         Touch(1.6f);
-        Assert.Equal(1, spider.m_ForgeJumps);
-        Assert.False(spider.m_LastForgeJumpToCenter);
+        Assert.True(spider.m_OnJump);
+        Assert.Equal(2f, MathF.Abs(spider.m_JumpDir.X)); // a plain jump, not to the centre
     }
 }

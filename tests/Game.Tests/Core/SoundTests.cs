@@ -72,6 +72,8 @@ public class SoundTests : GameTest
         new object?[] { "throw", (Action<SoundConfig>)(c => c.PlaySoundEnemyThrow()), "enemy_throw", 0.6f },
         new object?[] { "bomb drop", (Action<SoundConfig>)(c => c.PlaySoundEnemyBombDrop()), "enemy_bomb_drop", 0.6f },
         new object?[] { "bat death", (Action<SoundConfig>)(c => c.PlaySoundEnemyBatDie()), "enemy_bat_die", 1f },
+        new object?[] { "spider crawl", (Action<SoundConfig>)(c => c.PlaySoundSpiderCrawl()), "enemy_spider_crawl", 0.5f },
+        new object?[] { "string shot", (Action<SoundConfig>)(c => c.PlaySoundSpiderString()), "enemy_spider_string", 0.7f },
         new object?[] { "plain death", (Action<SoundConfig>)(c => c.PlaySoundEnemyDieNormal()), "sfx_enemy_die_normal", 1f },
         new object?[] { "boom warning", (Action<SoundConfig>)(c => c.PlaySoundEnemyBoomWarning()), "sfx_enemy_ticky_attack", 1f },
         new object?[] { "boss intro", (Action<SoundConfig>)(c => c.PlaySoundBossIntroAppear()), "ui_open_chest", 1f },

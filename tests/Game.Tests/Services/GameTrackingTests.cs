@@ -152,4 +152,25 @@ public sealed class GameTrackingTests : DataTest
         Assert.Equal("Error Crash", name);
         Assert.Equal(new Dictionary<string, string> { ["Enemy spawn bullet"] = "index out of range" }, data);
     }
+
+    [Theory]
+    [InlineData("Enemy spawn bullet", "index out of range")]
+    [InlineData("", null)]
+    public void A_crash_report_whose_own_sending_fails_never_reaches_its_caller_and_the_next_report_goes_out(string location, string? error)
+    {
+        var keep = GameTracking.Sink;
+        GameTracking.Sink = (_, _) => throw new InvalidOperationException("analytics down");
+        try
+        {
+            Assert.Null(Record.Exception(() => GameTracking.TrackErrorCrash(location, error!)));
+            Assert.Null(Record.Exception(() => GameTracking.TrackErrorCrash(location, new InvalidDataException(error))));
+            Assert.Null(Record.Exception(() => GameTracking.TrackErrorCrash(location, (Exception?)null)));
+        }
+        finally
+        {
+            GameTracking.Sink = keep;
+        }
+        GameTracking.TrackErrorCrash("E_ClassBloodMother Spawn bullet", "pool empty");
+        Assert.Contains(m_Events, e => e.name == "Error Crash" && e.data is { } d && d.TryGetValue("E_ClassBloodMother Spawn bullet", out var v) && v == "pool empty");
+    }
 }

@@ -83,6 +83,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_poggy_launch, sfx_poggy_beam_loop, sfx_poggy_split;
     public AudioClip? sfx_enemy_jelly_bubble, sfx_enemy_serpent_dive;
     public AudioClip? sfx_evil_mech_machine_gun;
+    public AudioClip? sfx_enemy_spider_crawl, sfx_enemy_spider_string;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
 
@@ -221,6 +222,8 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_evil_mech_machine_gun, "evil_mech_machine_gun");
         Sfx(ref sfx_enemy_jelly_bubble, "enemy_jelly_bubble");
         Sfx(ref sfx_enemy_serpent_dive, "enemy_serpent_dive");
+        Sfx(ref sfx_enemy_spider_crawl, "enemy_spider_crawl");
+        Sfx(ref sfx_enemy_spider_string, "enemy_spider_string");
         Load(ref sfx_boss_foot_step_1, "smash_storm_1", "Audio/Character/enemy/smash_storm_1");
         Load(ref sfx_boss_foot_step_2, "smash_storm_2", "Audio/Character/enemy/smash_storm_2");
     }
@@ -377,6 +380,11 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>A serpent's dive or lunge: a hiss.</summary>
     public void PlaySoundEnemySerpentDive() => Play(sfx_enemy_serpent_dive, 0.7f);
+    /// <summary>A spider's skitter as it takes a new wall, ceiling or floor.</summary>
+    public void PlaySoundSpiderCrawl() => Play(sfx_enemy_spider_crawl, 0.5f);
+
+    /// <summary>The blood mother's string shot.</summary>
+    public void PlaySoundSpiderString() => Play(sfx_enemy_spider_string, 0.7f);
 
     /// <summary>The ordinary enemy death (the gunners').</summary>
     public void PlaySoundEnemyDieNormal() => Play(sfx_enemy_die_normal);

@@ -14,5 +14,6 @@ public static class KindNames
         "E_ClassTwin", "E_ClassPredator", "E_ClassLinkBoss", "E_ClassGunnerBouncingBoss", "E_ClassGunMecha",
         "E_ClassRocketPoggy", "E_ClassLaserPoggy", "E_ClassMechaPoggy", "E_ClassPoggyGrower",
         "E_ClassJellyFish", "E_ClassHoverBoss", "E_ClassSnake", "E_ClassWorm",
+        "E_ClassSpider", "E_ClassBloodMother",
     ];
 }

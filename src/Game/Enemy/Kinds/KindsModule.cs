@@ -27,6 +27,8 @@ public static class KindsModule
         Jellyfish.JellyfishKinds.Register();
         Floaters.FloaterKinds.Register();
         Serpents.SerpentKinds.Register();
+        Art.Rigs.Enemies.SpiderRigs.Register();
+        Spider.SpiderKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

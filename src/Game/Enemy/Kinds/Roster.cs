@@ -48,6 +48,10 @@ public static class Roster
         new(EnemyNameCode.hover_boss, EnemyArchetype.Flyer, "skin_2", 1.5f, "e_hover_fan", "Hover Boss", Class: nameof(Floaters.E_ClassHoverBoss), RigPath: DiverRigs.HoverPath),
         new(EnemyNameCode.snake_1_0_0, EnemyArchetype.Flyer, "skin_1", 1.5f, "e_snake_1", "Snake", Class: nameof(Serpents.E_ClassSnake), RigPath: SerpentRigs.SnakeHeadPath),
         new(EnemyNameCode.worm_1_0_0, EnemyArchetype.Flyer, "skin_1", 1.4f, "e_worm_1", "Worm", Class: nameof(Serpents.E_ClassWorm), RigPath: SerpentRigs.WormHeadPath),
+        new(EnemyNameCode.spider_1_0_0, EnemyArchetype.Walker, "skin_1", 1.25f, null, "Spider", Class: nameof(Spider.E_ClassSpider), RigPath: SpiderRigs.SpiderPath),
+        new(EnemyNameCode.spider_2_0_0, EnemyArchetype.Walker, "skin_2", 1.45f, null, "Brood Spider", Class: nameof(Spider.E_ClassSpider), RigPath: SpiderRigs.SpiderPath),
+        new(EnemyNameCode.spider_3_0_0, EnemyArchetype.Walker, "skin_1", 0.85f, null, "Spiderling", Class: nameof(Spider.E_ClassSpider), RigPath: SpiderRigs.SpiderPath),
+        new(EnemyNameCode.blood_mother, EnemyArchetype.Walker, "skin_1", 1.8f, "spider_string_1", "Blood Mother", Class: nameof(Spider.E_ClassBloodMother), RigPath: SpiderRigs.MotherPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>
