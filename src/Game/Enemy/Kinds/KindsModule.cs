@@ -14,6 +14,10 @@ public static class KindsModule
         Art.Rigs.Enemies.KindRigs.Register();
         Gunners.GunnerKinds.Register();
         Flyers.FlyerKinds.Register();
+        Art.Rigs.Enemies.BeholderRigs.Register();
+        Beholders.BeholderKinds.Register();
+        Art.Rigs.Enemies.StarfishRigs.Register();
+        Starfish.StarfishKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

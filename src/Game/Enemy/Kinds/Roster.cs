@@ -25,6 +25,9 @@ public static class Roster
         new(EnemyNameCode.EnemyFlyChase, EnemyArchetype.Flyer, "skin_1", 0.9f, null, "Fly Chaser", Class: nameof(Flyers.EnemyFlyChase), RigPath: KindRigs.FlyChasePath),
         new(EnemyNameCode.Z_Bat, EnemyArchetype.Flyer, "skin_1", 1f, null, "Bat", Class: nameof(Flyers.Z_Bat), RigPath: KindRigs.BatPath),
         new(EnemyNameCode.Z_TransDeath, EnemyArchetype.Flyer, "skin_2", 1.3f, null, "Bomber", Class: nameof(Flyers.Z_TransDeath), RigPath: KindRigs.BomberPath),
+        new(EnemyNameCode.beholder, EnemyArchetype.Flyer, "skin_2", 1.4f, "e_beholder_ring", "Beholder", Class: nameof(Beholders.E_ClassBeholder), RigPath: BeholderRigs.Path),
+        new(EnemyNameCode.act_9_starfish, EnemyArchetype.Flyer, "skin_1", 1.1f, "e_starfish_1", "Starfish", Class: nameof(Starfish.E_ClassStarfish), RigPath: StarfishRigs.Path),
+        new(EnemyNameCode.act_9_boss_starfish, EnemyArchetype.Flyer, "skin_2", 2.2f, "e_starfish_boss_1", "Starfish Boss", Class: nameof(Starfish.E_ClassStarfishBoss), RigPath: StarfishRigs.BossPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>
