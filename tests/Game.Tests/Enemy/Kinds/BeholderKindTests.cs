@@ -31,7 +31,7 @@ public class BeholderKindTests : KindTestBase
         }
     }
 
-    public BeholderKindTests() => UseClass<RecordingBeholder>(EnemyNameCode.beholder);
+    public BeholderKindTests() => UseClass<RecordingBeholder>(EnemyNameCode.beholder, BeholderKinds.Beholder<RecordingBeholder>);
 
     /// <summary>An eye over the floor beside the target hero, its attack timer held far off unless asked.</summary>
     private RecordingBeholder Eye(float coolDown = 1000f)

@@ -22,37 +22,53 @@ public static class StarfishKinds
 
     public static void Register()
     {
-        EnemyTemplates.KindClasses[nameof(E_ClassStarfish)] = static root =>
-        {
-            var star = root.AddComponent<E_ClassStarfish>();
-            var holder = root.transform.Find("SkeletonHolder")!.gameObject;
-            float s = BeholderKinds.KindScale(root);
-            for (int i = 0; i < StarfishRigs.ARMS; i++)
-            {
-                var tip = Tip(holder, i, s);
-                star.fivePoints.Add(tip.transform);
-                star.m_AimingLineList.Add(AimLine(tip, i));
-            }
-            return star;
-        };
-        EnemyTemplates.KindClasses[nameof(E_ClassStarfishBoss)] = static root =>
-        {
-            var boss = root.AddComponent<E_ClassStarfishBoss>();
-            var holder = root.transform.Find("SkeletonHolder")!;
-            float s = BeholderKinds.KindScale(root);
-            for (int i = 0; i < StarfishRigs.ARMS; i++) boss.fivePoints.Add(Tip(holder.gameObject, i, s).transform);
-            boss.m_Obj_Rotate = holder;
-            boss.m_ChargeFX = EnemyEffectTemplates.BuildCharge(root, new Vector3(0f, StarfishRigs.CORE_Y * s, 0f), s);
-            return boss;
-        };
+        EnemyTemplates.KindClasses[nameof(E_ClassStarfish)] = static root => Starfish<E_ClassStarfish>(root);
+        EnemyTemplates.KindClasses[nameof(E_ClassStarfishBoss)] = static root => Boss<E_ClassStarfishBoss>(root);
         Resources.RegisterTemplate(LaserPath, BuildLaser);
         Resources.RegisterTemplate(EnemyBulletTemplates.FirePath(EnemyGunType.Default, LASER_GUN),
             () => EnemyBulletTemplates.Fire("e_fire_" + LASER_GUN, EnemyGunType.Default));
     }
 
+    /// <summary>The starfish's controller <typeparamref name="T"/> on a template's root, with its tips and aiming lines.</summary>
+    public static T Starfish<T>(GameObject root) where T : E_ClassStarfish, new()
+    {
+        var star = root.AddComponent<T>();
+        float s = BeholderKinds.KindScale(root);
+        var holder = SpinAboutCore(root, s).gameObject;
+        for (int i = 0; i < StarfishRigs.ARMS; i++)
+        {
+            var tip = Tip(holder, i, s);
+            star.fivePoints.Add(tip.transform);
+            star.m_AimingLineList.Add(AimLine(tip, i));
+        }
+        return star;
+    }
+
+    /// <summary>The boss's controller <typeparamref name="T"/> on a template's root, with its tips, spin and charge.</summary>
+    public static T Boss<T>(GameObject root) where T : E_ClassStarfishBoss, new()
+    {
+        var boss = root.AddComponent<T>();
+        float s = BeholderKinds.KindScale(root);
+        var holder = SpinAboutCore(root, s);
+        for (int i = 0; i < StarfishRigs.ARMS; i++) boss.fivePoints.Add(Tip(holder.gameObject, i, s).transform);
+        boss.m_Obj_Rotate = holder;
+        boss.m_ChargeFX = EnemyEffectTemplates.BuildCharge(root, new Vector3(0f, StarfishRigs.CORE_Y * s, 0f), s);
+        return boss;
+    }
+
+    /// <summary>The picture holder raised to the core and the skeleton lowered by as much, so the body turns about
+    /// its core when the holder turns.</summary>
+    private static Transform SpinAboutCore(GameObject root, float s)
+    {
+        var holder = root.transform.Find("SkeletonHolder")!;
+        holder.localPosition = new Vector3(0f, StarfishRigs.CORE_Y * s, 0f);
+        if (holder.Find("Skeleton") is { } skeleton) skeleton.localPosition = new Vector3(0f, -StarfishRigs.CORE_Y * s, 0f);
+        return holder;
+    }
+
     private static GameObject Tip(GameObject holder, int i, float s)
     {
-        var p = StarfishRigs.TipOf(i) * s;
+        var p = (StarfishRigs.TipOf(i) - new Vector2(0f, StarfishRigs.CORE_Y)) * s;
         return holder.AddChild("Tip" + i, new Vector3(p, 0f));
     }
 
