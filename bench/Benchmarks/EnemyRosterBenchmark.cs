@@ -43,9 +43,11 @@ public class EnemyRosterBenchmark
             (EnemyNameCode.Z_Shielder, 4), (EnemyNameCode.Z_Turret, 4), (EnemyNameCode.Z_Flyer, 6), (EnemyNameCode.EnemyFlyChase, 6),
             (EnemyNameCode.Z_Bat, 8), (EnemyNameCode.Z_TransDeath, 10),
         ],
+        // The diving flyers: eyes bursting, starfish diving and spinning, two starfish bosses sweeping their beams.
+        ["DivingFlyers"] = [(EnemyNameCode.beholder, 10), (EnemyNameCode.act_9_starfish, 10), (EnemyNameCode.act_9_boss_starfish, 2)],
     };
 
-    [Params("Walkers", "GunnersFlyers", "Roster")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "DivingFlyers")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();
@@ -74,6 +76,16 @@ public class EnemyRosterBenchmark
             pc.m_PlatformType = PlatformType.CanJumpDown;
             pc.m_Collider = box;
         }
+        // The diving flyers fire rings and volleys all round: closed in by walls and a ceiling as a room is, their
+        // bullets end there instead of flying on for ever.
+        if (Mix == "DivingFlyers")
+            foreach (var (x, y, w, h) in new[] { (-40f, 8f, 2f, 20f), (40f, 8f, 2f, 20f), (0f, 17f, 82f, 2f) })
+            {
+                var wall = new GameObject("wall") { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };
+                wall.transform.position = new Vector3(x, y, 0f);
+                wall.AddComponent<BoxCollider2D>().size = new Vector2(w, h);
+                wall.AddComponent<PlatformController>();
+            }
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         camGo.AddComponent<Camera>();
         var cam = camGo.AddComponent<GameCameraController>();

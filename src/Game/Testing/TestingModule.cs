@@ -12,6 +12,7 @@ public static class TestingModule
         SandboxShowcase.Register();
         SandboxBossFight.Register();
         SandboxKindShow.Register();
+        SandboxDiverShow.Register();
         SandboxProjectiles.Register();
         SandboxCompanions.Register();
         SandboxRoster.Register();

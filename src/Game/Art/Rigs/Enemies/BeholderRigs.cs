@@ -125,6 +125,8 @@ public static class BeholderRigs
             a.Rotate("body", (0f, 0f), (1f, 360f, Ease.InOutQuad));
             a.Rotate("jaw", (0f, 0f), (0.5f, -20f), (1f, 0f));
         });
+        // No skin of its own: the kinds' skins show the same pictures.
+        foreach (var skin in EnemyArt.Skins) rig.Skin(skin);
         return rig.Build();
     }
 }

@@ -134,6 +134,8 @@ public static class StarfishRigs
             a.Translate("body", (0f, 0f, 0f, Ease.InQuad), (0.8f, 0f, -0.5f));
         });
         rig.Animation("idle_special", 1f, a => a.Rotate("body", (0f, 0f), (1f, -360f, Ease.InOutQuad)));
+        // No skin of its own: the kinds' skins show the same pictures.
+        foreach (var skin in EnemyArt.Skins) rig.Skin(skin);
         return rig.Build();
     }
 }
