@@ -86,6 +86,9 @@ enemy_shield_block : square freq=900 slide=-2 sustain=0.01 decay=0.12 duty=0.2 v
 enemy_throw : noise freq=1400 slide=1.2 attack=0.02 sustain=0.05 decay=0.12 lpf=2200 vol=0.45
 enemy_bomb_drop : sine freq=900 slide=-3 sustain=0.15 decay=0.1 vol=0.4 ; noise freq=600 delay=0.05 sustain=0.02 decay=0.1 lpf=900 vol=0.25
 enemy_bat_die : saw freq=1400 slide=-3 sustain=0.06 decay=0.2 lpf=3000 vib=0.1 vibspeed=30 vol=0.45
+enemy_ring_burst : sine freq=520 slide=2.5 sustain=0.04 decay=0.22 vib=0.2 vibspeed=20 vol=0.4 ; noise freq=2400 sustain=0.01 decay=0.1 lpf=3200 vol=0.3
+enemy_starfish_dive : noise freq=900 slide=1.5 attack=0.05 sustain=0.12 decay=0.2 lpf=1800 vol=0.45 ; sine freq=300 slide=-1 sustain=0.1 decay=0.15 vol=0.25
+enemy_starfish_laser : saw freq=170 sustain=0.5 decay=0.4 lpf=1400 vib=0.05 vibspeed=12 vol=0.45 ; sine freq=340 slide=0.5 sustain=0.5 decay=0.3 vol=0.3
 evil_mech_machine_gun : noise freq=1800 repeat=0.07 sustain=0.55 decay=0.06 punch=0.6 lpf=3000 vol=0.6 ; square freq=160 repeat=0.07 slide=-6 sustain=0.55 decay=0.06 vol=0.3
 ticky [Audio/Character/enemy/ticky] : square freq=1900 repeat=0.16 sustain=0.02 decay=0.6 duty=0.5 vol=0.3
 smash_storm_1 [Audio/Character/enemy/smash_storm_1] : noise freq=260 sustain=0.04 decay=0.35 punch=1 lpf=500 vol=0.9 ; sine freq=55 slide=-1 sustain=0.03 decay=0.3

@@ -78,6 +78,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_melee_attack_2;
     public AudioClip? sfx_enemy_shot_small;
     public AudioClip? sfx_enemy_shield_block, sfx_enemy_throw, sfx_enemy_bomb_drop, sfx_enemy_bat_die;
+    public AudioClip? sfx_enemy_ring_burst, sfx_enemy_starfish_dive, sfx_enemy_starfish_laser;
     public AudioClip? sfx_evil_mech_machine_gun;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
@@ -208,6 +209,9 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_enemy_throw, "enemy_throw");
         Sfx(ref sfx_enemy_bomb_drop, "enemy_bomb_drop");
         Sfx(ref sfx_enemy_bat_die, "enemy_bat_die");
+        Sfx(ref sfx_enemy_ring_burst, "enemy_ring_burst");
+        Sfx(ref sfx_enemy_starfish_dive, "enemy_starfish_dive");
+        Sfx(ref sfx_enemy_starfish_laser, "enemy_starfish_laser");
         Sfx(ref sfx_evil_mech_machine_gun, "evil_mech_machine_gun");
         Load(ref sfx_boss_foot_step_1, "smash_storm_1", "Audio/Character/enemy/smash_storm_1");
         Load(ref sfx_boss_foot_step_2, "smash_storm_2", "Audio/Character/enemy/smash_storm_2");
@@ -340,6 +344,15 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>A bat's screech as it vanishes.</summary>
     public void PlaySoundEnemyBatDie() => Play(sfx_enemy_bat_die);
+
+    /// <summary>The warble of a ring of bullets leaving (the floating eye).</summary>
+    public void PlaySoundEnemyRingBurst() => Play(sfx_enemy_ring_burst, 0.6f);
+
+    /// <summary>The rush of a starfish setting off on a dive.</summary>
+    public void PlaySoundEnemyStarfishDive() => Play(sfx_enemy_starfish_dive, 0.6f);
+
+    /// <summary>The hum of the starfish boss's beams coming on.</summary>
+    public void PlaySoundEnemyStarfishLaser() => Play(sfx_enemy_starfish_laser, 0.7f);
 
     /// <summary>The ordinary enemy death (the gunners').</summary>
     public void PlaySoundEnemyDieNormal() => Play(sfx_enemy_die_normal);

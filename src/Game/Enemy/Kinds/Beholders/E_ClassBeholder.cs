@@ -345,6 +345,7 @@ public class E_ClassBeholder : E_ClassMoveFly45
                         owner.restartAttack = true;
                         owner.Attack3();
                         owner.m_RingBursts++;
+                        owner.GetSoundConfig().PlaySoundEnemyRingBurst();
                         m_Index = 0;
                         m_Stage = 2;
                         continue;

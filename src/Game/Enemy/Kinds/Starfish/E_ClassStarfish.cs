@@ -187,6 +187,7 @@ public class E_ClassStarfish : E_ClassMoveFly45
     {
         if (!IS_ALIVE || m_CurrentState == ZombieState.Die) return;
         m_DiveAttacks++;
+        GetSoundConfig().PlaySoundEnemyStarfishDive();
         RunRoutine(true);
     }
 

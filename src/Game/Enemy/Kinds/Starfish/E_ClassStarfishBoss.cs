@@ -528,12 +528,14 @@ public class E_ClassStarfishBoss : E_ClassMoveFly45
                             owner.Invoke(nameof(DoAnimLaserLoop), 0.05f);
                             owner.RotateCube(0.75f, owner.speedLaze, 72f);
                             owner.m_Sweeps++;
+                            owner.GetSoundConfig().PlaySoundEnemyStarfishLaser();
                         }
                         else
                         {
                             if (!owner.m_OnReflect)
                             {
                                 owner.Invoke(nameof(DoAnimDive), 0.05f);
+                                if (owner.batchCount == 0) owner.GetSoundConfig().PlaySoundEnemyStarfishDive();
                                 owner.m_IsChasing = true;
                                 owner.m_MoveDirect = owner.delta;
                                 if (owner.m_RigidBody is not null) owner.m_RigidBody.velocity = new Vector2(owner.delta.X, owner.delta.Y);
