@@ -64,6 +64,8 @@ public class EnemyRosterBenchmark
         ["Divers"] = [(EnemyNameCode.act_9_jellyfish, 10), (EnemyNameCode.snake_1_0_0, 2), (EnemyNameCode.worm_1_0_0, 2)],
         // Twenty spiders in a closed box round the hero, crawling its floor, walls and ceiling.
         ["Spiders"] = [(EnemyNameCode.spider_1_0_0, 14), (EnemyNameCode.spider_2_0_0, 3), (EnemyNameCode.spider_3_0_0, 3)],
+        // The diving flyers: eyes bursting, starfish diving and spinning, two starfish bosses sweeping their beams.
+        ["DivingFlyers"] = [(EnemyNameCode.beholder, 10), (EnemyNameCode.act_9_starfish, 10), (EnemyNameCode.act_9_boss_starfish, 2)],
     };
 
     /// <summary>The mixes played inside a closed box (walls at ±<see cref="BoxHalfWidth"/>, a ceiling at <see cref="BoxHeight"/>).</summary>
@@ -73,7 +75,7 @@ public class EnemyRosterBenchmark
     /// <summary>Steps between two grower deaths in the mix that has them.</summary>
     public const int GROWER_DEATH_EVERY = 50;
 
-    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();
@@ -106,8 +108,9 @@ public class EnemyRosterBenchmark
             pc.m_PlatformType = PlatformType.CanJumpDown;
             pc.m_Collider = box;
         }
-        // The twins', hoppers' and robots' bullets fly until they meet something: walled in and roofed as a room is.
-        if (Mix is "TwinsHoppers" or "Poggies")
+        // The twins', hoppers', robots' and diving flyers' bullets fly until they meet something: walled in and roofed as a
+        // room is, they end there instead of flying on for ever.
+        if (Mix is "TwinsHoppers" or "Poggies" or "DivingFlyers")
             foreach (var (x, y, w, h) in new[] { (-42f, 10f, 2f, 24f), (42f, 10f, 2f, 24f), (0f, 22f, 86f, 2f) })
             {
                 var wall = new GameObject("wall") { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };

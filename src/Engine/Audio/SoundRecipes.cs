@@ -89,6 +89,9 @@ enemy_bat_die : saw freq=1400 slide=-3 sustain=0.06 decay=0.2 lpf=3000 vib=0.1 v
 enemy_plant_burst : noise freq=900 sustain=0.05 decay=0.45 punch=0.8 lpf=1800 lpfsweep=-0.8 vol=0.75 ; sine freq=120 slide=-1.5 sustain=0.05 decay=0.3 vol=0.5 ; noise freq=4000 hpf=2000 delay=0.05 sustain=0.02 decay=0.25 vol=0.25
 enemy_plant_vomit : saw freq=240 slide=-1.2 vib=0.3 vibspeed=18 attack=0.02 sustain=0.12 decay=0.18 lpf=1200 vol=0.45 ; noise freq=1200 delay=0.08 sustain=0.04 decay=0.12 lpf=1600 vol=0.3
 enemy_drone_lock : square freq=1760 sustain=0.03 decay=0.05 duty=0.5 vol=0.3 ; square freq=2350 delay=0.07 sustain=0.05 decay=0.16 duty=0.5 vol=0.3 vib=0.02 vibspeed=20
+enemy_ring_burst : sine freq=520 slide=2.5 sustain=0.04 decay=0.22 vib=0.2 vibspeed=20 vol=0.4 ; noise freq=2400 sustain=0.01 decay=0.1 lpf=3200 vol=0.3
+enemy_starfish_dive : noise freq=900 slide=1.5 attack=0.05 sustain=0.12 decay=0.2 lpf=1800 vol=0.45 ; sine freq=300 slide=-1 sustain=0.1 decay=0.15 vol=0.25
+enemy_starfish_laser : saw freq=170 sustain=0.5 decay=0.4 lpf=1400 vib=0.05 vibspeed=12 vol=0.45 ; sine freq=340 slide=0.5 sustain=0.5 decay=0.3 vol=0.3
 evil_mech_machine_gun : noise freq=1800 repeat=0.07 sustain=0.55 decay=0.06 punch=0.6 lpf=3000 vol=0.6 ; square freq=160 repeat=0.07 slide=-6 sustain=0.55 decay=0.06 vol=0.3
 enemy_jelly_bubble : sine freq=320 slide=2.5 sustain=0.04 decay=0.12 vol=0.45 ; sine freq=900 delay=0.09 slide=-2 sustain=0.01 decay=0.05 vol=0.3
 enemy_serpent_dive : noise freq=5200 hpf=2200 attack=0.04 sustain=0.3 decay=0.25 vol=0.4 ; saw freq=140 slide=1 sustain=0.2 decay=0.2 lpf=700 vol=0.3

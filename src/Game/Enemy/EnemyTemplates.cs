@@ -40,7 +40,8 @@ public static class EnemyTemplates
     /// <summary>The class an enemy row names for its kind (none: the template's movement base), set by the roster.</summary>
     public static Func<EnemyNameCode, string?>? RowKindOf;
 
-    /// <summary>The first world's enemies (its boss and the chest have templates of their own later).</summary>
+    /// <summary>The first world's enemies (its boss and the chest have templates of their own later; its elite eye is a
+    /// roster kind).</summary>
     public static readonly Kind[] FirstWorld =
     [
         new(EnemyNameCode.poggy_tut_0_0, EnemyArchetype.Walker, "skin_1", 0.9f, null, "Grub", EnemyMoveBase.Patrol),
@@ -54,7 +55,6 @@ public static class EnemyTemplates
         new(EnemyNameCode.fly_aim_1_0_2, EnemyArchetype.Flyer, "skin_2", 1f, "e_aim_1", "Spitter", EnemyMoveBase.Fly45),
         new(EnemyNameCode.fly_aim_2_0_3, EnemyArchetype.Flyer, "skin_2", 1.1f, "e_tele_1", "Warper", EnemyMoveBase.Tele),
         new(EnemyNameCode.fly_round_1_0_1, EnemyArchetype.Flyer, "skin_1", 1.15f, "e_round_1", "Spinner", EnemyMoveBase.Fly),
-        new(EnemyNameCode.beholder, EnemyArchetype.Flyer, "skin_2", 1.4f, "e_aim_1", "Beholder", EnemyMoveBase.Fly),
     ];
 
     /// <summary>Flyers appear this high over their spawn point on the floor.</summary>

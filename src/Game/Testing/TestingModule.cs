@@ -14,6 +14,7 @@ public static class TestingModule
         SandboxKindShow.Register();
         SandboxDragonflies.Register();
         SandboxDiverShow.Register();
+        SandboxDivingFlyerShow.Register();
         SandboxProjectiles.Register();
         SandboxCompanions.Register();
         SandboxRoster.Register();

@@ -83,11 +83,15 @@ public abstract class EnemyTestBase : HeroTestBase
 
     /// <summary>Makes the template of a kind stand on the test's own class <typeparamref name="T"/> (a subclass of
     /// the kind's class that records what it is asked), before the first enemy of that kind is made.</summary>
-    protected static void UseClass<T>(EnemyNameCode code) where T : ZombieController, new()
+    protected static void UseClass<T>(EnemyNameCode code) where T : ZombieController, new() => UseClass<T>(code, static root => root.AddComponent<T>());
+
+    /// <summary>As <see cref="UseClass{T}(EnemyNameCode)"/>, the class made by the family's own maker
+    /// <paramref name="make"/> (which adds the parts the kind's template carries).</summary>
+    protected static void UseClass<T>(EnemyNameCode code, Func<GameObject, ZombieController> make) where T : ZombieController
     {
         var kind = Game.Enemy.Kinds.Roster.Find(code) ?? EnemyTemplates.Find(code) ?? throw new ArgumentException("no template for " + code);
         string name = typeof(T).FullName!;
-        EnemyTemplates.KindClasses[name] = static root => root.AddComponent<T>();
+        EnemyTemplates.KindClasses[name] = make;
         var k = kind with { Class = name };
         Resources.RegisterTemplate(EnemyTemplates.PathOf(code), () => EnemyTemplates.Build(k));
     }

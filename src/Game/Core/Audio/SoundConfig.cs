@@ -82,6 +82,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_drone_lock;
     public AudioClip? sfx_poggy_launch, sfx_poggy_beam_loop, sfx_poggy_split;
     public AudioClip? sfx_enemy_jelly_bubble, sfx_enemy_serpent_dive;
+    public AudioClip? sfx_enemy_ring_burst, sfx_enemy_starfish_dive, sfx_enemy_starfish_laser;
     public AudioClip? sfx_evil_mech_machine_gun;
     public AudioClip? sfx_enemy_spider_crawl, sfx_enemy_spider_string;
     public AudioClip? sfx_boss_foot_step_1;
@@ -219,6 +220,9 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_poggy_launch, "poggy_launch");
         Sfx(ref sfx_poggy_beam_loop, "poggy_beam_loop");
         Sfx(ref sfx_poggy_split, "poggy_split");
+        Sfx(ref sfx_enemy_ring_burst, "enemy_ring_burst");
+        Sfx(ref sfx_enemy_starfish_dive, "enemy_starfish_dive");
+        Sfx(ref sfx_enemy_starfish_laser, "enemy_starfish_laser");
         Sfx(ref sfx_evil_mech_machine_gun, "evil_mech_machine_gun");
         Sfx(ref sfx_enemy_jelly_bubble, "enemy_jelly_bubble");
         Sfx(ref sfx_enemy_serpent_dive, "enemy_serpent_dive");
@@ -385,6 +389,14 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>The blood mother's string shot.</summary>
     public void PlaySoundSpiderString() => Play(sfx_enemy_spider_string, 0.7f);
+    /// <summary>The warble of a ring of bullets leaving (the floating eye).</summary>
+    public void PlaySoundEnemyRingBurst() => Play(sfx_enemy_ring_burst, 0.6f);
+
+    /// <summary>The rush of a starfish setting off on a dive.</summary>
+    public void PlaySoundEnemyStarfishDive() => Play(sfx_enemy_starfish_dive, 0.6f);
+
+    /// <summary>The hum of the starfish boss's beams coming on.</summary>
+    public void PlaySoundEnemyStarfishLaser() => Play(sfx_enemy_starfish_laser, 0.7f);
 
     /// <summary>The ordinary enemy death (the gunners').</summary>
     public void PlaySoundEnemyDieNormal() => Play(sfx_enemy_die_normal);

@@ -15,5 +15,6 @@ public static class KindNames
         "E_ClassRocketPoggy", "E_ClassLaserPoggy", "E_ClassMechaPoggy", "E_ClassPoggyGrower",
         "E_ClassJellyFish", "E_ClassHoverBoss", "E_ClassSnake", "E_ClassWorm",
         "E_ClassSpider", "E_ClassBloodMother",
+        "E_ClassBeholder", "E_ClassStarfish", "E_ClassStarfishBoss",
     ];
 }

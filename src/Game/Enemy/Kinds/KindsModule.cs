@@ -29,6 +29,10 @@ public static class KindsModule
         Serpents.SerpentKinds.Register();
         Art.Rigs.Enemies.SpiderRigs.Register();
         Spider.SpiderKinds.Register();
+        Art.Rigs.Enemies.BeholderRigs.Register();
+        Beholders.BeholderKinds.Register();
+        Art.Rigs.Enemies.StarfishRigs.Register();
+        Starfish.StarfishKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

@@ -52,6 +52,9 @@ public static class Roster
         new(EnemyNameCode.spider_2_0_0, EnemyArchetype.Walker, "skin_2", 1.45f, null, "Brood Spider", Class: nameof(Spider.E_ClassSpider), RigPath: SpiderRigs.SpiderPath),
         new(EnemyNameCode.spider_3_0_0, EnemyArchetype.Walker, "skin_1", 0.85f, null, "Spiderling", Class: nameof(Spider.E_ClassSpider), RigPath: SpiderRigs.SpiderPath),
         new(EnemyNameCode.blood_mother, EnemyArchetype.Walker, "skin_1", 1.8f, "spider_string_1", "Blood Mother", Class: nameof(Spider.E_ClassBloodMother), RigPath: SpiderRigs.MotherPath),
+        new(EnemyNameCode.beholder, EnemyArchetype.Flyer, "skin_2", 1.4f, "e_beholder_ring", "Beholder", Class: nameof(Beholders.E_ClassBeholder), RigPath: BeholderRigs.Path),
+        new(EnemyNameCode.act_9_starfish, EnemyArchetype.Flyer, "skin_1", 1.1f, "e_starfish_1", "Starfish", Class: nameof(Starfish.E_ClassStarfish), RigPath: StarfishRigs.Path),
+        new(EnemyNameCode.act_9_boss_starfish, EnemyArchetype.Flyer, "skin_2", 2.2f, "e_starfish_boss_1", "Starfish Boss", Class: nameof(Starfish.E_ClassStarfishBoss), RigPath: StarfishRigs.BossPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>

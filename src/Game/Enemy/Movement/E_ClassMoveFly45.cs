@@ -293,7 +293,7 @@ public partial class E_ClassMoveFly45 : E_ClassMoveFly
 
     /// <summary>The run whose walls bound the flight, looked up once per spawn: without a run (a test room, a
     /// review scene) a search of the scene on every leg would cost a walk of every object.</summary>
-    private SceneStoryMode? RoomRun()
+    protected SceneStoryMode? RoomRun()
     {
         if (m_Run is { IsDestroyed: false }) return m_Run;
         if (m_RunSearched) return null;
@@ -401,7 +401,7 @@ public partial class E_ClassMoveFly45 : E_ClassMoveFly
     public bool IsDiver() => m_ZombieData.m_AttackType == AttackType.Melee && m_ZombieData.m_SpecialMove == ZombieModel.EnemyMoveType.Dive;
 
     /// <summary>A dive at the hero's hit box at <see cref="m_ChaseSpeedRate"/> times the move speed.</summary>
-    public void StartChase()
+    public virtual void StartChase()
     {
         if (m_IsChasing) return;
         var to = ToHeroBox();
