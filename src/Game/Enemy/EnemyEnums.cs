@@ -59,5 +59,6 @@ public enum EnemyNameCode
     Z_Runner = 200, Z_Chaser = 201, Z_Chaser_B = 202,
     Z_Gunner = 210, Z_Thrower = 211, Z_Bouncer = 212, Z_Shielder = 213, Z_Turret = 214, Z_Gunner_B = 215,
     Z_Flyer = 216, EnemyFlyChase = 217, Z_Bat = 218, Z_TransDeath = 219,
+    E_GunController = 270, E_ClassYeti = 271, E_ClassSnowMen = 272, E_GunChaseController = 273,
     None = 10000,
 }

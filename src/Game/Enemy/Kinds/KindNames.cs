@@ -8,5 +8,6 @@ public static class KindNames
     [
         "Z_Runner", "Z_Chaser", "Z_Chaser_B",
         "Z_Gunner", "Z_Thrower", "Z_Bouncer", "Z_Shielder", "Z_Turret", "Z_Gunner_B", "Z_Flyer", "EnemyFlyChase", "Z_Bat", "Z_TransDeath",
+        "E_GunController", "E_ClassYeti", "E_ClassSnowMen", "E_GunChaseController",
     ];
 }

@@ -14,6 +14,8 @@ public static class KindsModule
         Art.Rigs.Enemies.KindRigs.Register();
         Gunners.GunnerKinds.Register();
         Flyers.FlyerKinds.Register();
+        Art.Rigs.Enemies.GunHolderRigs.Register();
+        GunHolders.GunHolderKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

@@ -25,6 +25,10 @@ public static class Roster
         new(EnemyNameCode.EnemyFlyChase, EnemyArchetype.Flyer, "skin_1", 0.9f, null, "Fly Chaser", Class: nameof(Flyers.EnemyFlyChase), RigPath: KindRigs.FlyChasePath),
         new(EnemyNameCode.Z_Bat, EnemyArchetype.Flyer, "skin_1", 1f, null, "Bat", Class: nameof(Flyers.Z_Bat), RigPath: KindRigs.BatPath),
         new(EnemyNameCode.Z_TransDeath, EnemyArchetype.Flyer, "skin_2", 1.3f, null, "Bomber", Class: nameof(Flyers.Z_TransDeath), RigPath: KindRigs.BomberPath),
+        new(EnemyNameCode.E_GunController, EnemyArchetype.Gunner, "skin_1", 1f, "e_sniper_1", "Patrol Sniper", Class: nameof(GunHolders.E_GunController), RigPath: GunHolderRigs.PatrolPath),
+        new(EnemyNameCode.E_ClassYeti, EnemyArchetype.Gunner, "skin_2", 1.15f, "e_yeti_1", "Yeti", Class: nameof(GunHolders.E_ClassYeti), RigPath: GunHolderRigs.YetiPath),
+        new(EnemyNameCode.E_ClassSnowMen, EnemyArchetype.Gunner, "skin_1", 1.15f, "e_snowball_1", "Snowman", Class: nameof(GunHolders.E_ClassSnowMen), RigPath: GunHolderRigs.SnowmanPath),
+        new(EnemyNameCode.E_GunChaseController, EnemyArchetype.Gunner, "skin_2", 1f, "e_rocket_1", "Rocket Chaser", Class: nameof(GunHolders.E_GunChaseController), RigPath: GunHolderRigs.ChaserPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>

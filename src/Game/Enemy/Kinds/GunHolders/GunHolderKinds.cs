@@ -1,0 +1,105 @@
+using Game.Art;
+using Game.Combat;
+
+namespace Game.Enemy.Kinds.GunHolders;
+
+/// <summary>
+/// The gun holders' classes, by the names rows and templates give them (<see cref="Roster"/> lists their kinds):
+/// each adds its controller with what its template carries besides the archetype's body — the gear dresser that puts
+/// the gun's picture on the skeleton's "gun" slot, the aiming line, the line-of-sight wait of the patrolling ones, and
+/// for the snowman its third weapon and the earth shake's dust.
+/// </summary>
+public static class GunHolderKinds
+{
+    /// <summary>The snowman's third weapon: its gun record and its bullet template's name.</summary>
+    public const string SnowmanWeapon3 = "e_snow_frag_2";
+    /// <summary>The aiming line's colour.</summary>
+    public const string LINE_COLOR = "FF3B3B";
+    public const float LINE_WIDTH = 0.07f;
+    public const int ORDER_LINE = 150;
+
+    public static void Register()
+    {
+        EnemyTemplates.KindClasses[nameof(E_GunController)] = static root => Patrol(root.AddComponent<E_GunController>());
+        EnemyTemplates.KindClasses[nameof(E_ClassYeti)] = static root => Patrol(root.AddComponent<E_ClassYeti>());
+        EnemyTemplates.KindClasses[nameof(E_ClassSnowMen)] = static root => Snowman(Patrol(root.AddComponent<E_ClassSnowMen>()));
+        EnemyTemplates.KindClasses[nameof(E_GunChaseController)] = static root =>
+        {
+            var chaser = root.AddComponent<E_GunChaseController>();
+            Dresser(root);
+            chaser.m_AimingLine = AimingLine(root);
+            return chaser;
+        };
+    }
+
+    private static T Patrol<T>(T g) where T : E_GunController
+    {
+        Dresser(g.gameObject);
+        g.m_AimingLine = AimingLine(g.gameObject);
+        // A gun holder on patrol does not shoot through the ground: it waits until it sees the hero.
+        g.m_ActivateLineOfside = true;
+        return g;
+    }
+
+    private static E_ClassSnowMen Snowman(E_ClassSnowMen snowman)
+    {
+        snowman.m_Weapon3ConfigName = SnowmanWeapon3;
+        snowman.m_Weapon3PrefabName = SnowmanWeapon3;
+        snowman.AOESpawn = snowman.gameObject.AddChild("AOESpawn").transform;
+        snowman.AOEEffect = Dust(snowman.gameObject);
+        return snowman;
+    }
+
+    /// <summary>The gear dresser on the skeleton: the gun picture replaces the template's "gun" attachment.</summary>
+    private static void Dresser(GameObject root)
+    {
+        var sa = root.transform.Find("SkeletonHolder")?.Find("Skeleton")?.GetComponent<SkeletonAnimation>();
+        var dresser = root.AddComponent<EnemyEquipManager>();
+        dresser.skeletonAnimation = sa;
+        dresser.skeletonDataAsset = sa?.skeletonDataAsset;
+        dresser.equippables.Add(new EnemyEquipHook { gearType = EnemyGearType.Weapon, slot = "gun", templateSkin = "default", templateAttachment = "gun" });
+    }
+
+    /// <summary>A thin red line from the muzzle, fading out along its length.</summary>
+    private static LineController AimingLine(GameObject root)
+    {
+        var lineGo = root.AddChild("AimingLine");
+        var line = lineGo.AddComponent<LineRenderer>();
+        line.startWidth = LINE_WIDTH;
+        line.endWidth = 0.02f;
+        line.positionCount = 2;
+        line.sortingOrder = ORDER_LINE;
+        var aim = lineGo.AddComponent<LineController>();
+        aim.m_Line = line;
+        aim.m_PointStart = lineGo.AddChild("Start").transform;
+        aim.m_PointEnd = lineGo.AddChild("End").transform;
+        aim.SetColor(LINE_COLOR);
+        return aim;
+    }
+
+    /// <summary>The earth shake's dust: a ring of snow and grit thrown out along the ground.</summary>
+    private static ParticleSystem Dust(GameObject root)
+    {
+        var go = root.AddChild("AOEEffect", new Vector3(0f, 0.1f, 0f));
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.sprite = GameArt.Get(GameArt.Glow);
+        ps.sortingOrder = 151;
+        ps.main.duration = 0.5f;
+        ps.main.loop = false;
+        ps.main.startLifetime = new MinMaxCurve(0.35f, 0.6f);
+        ps.main.startSpeed = new MinMaxCurve(4f, 9f);
+        ps.main.startSize = new MinMaxCurve(0.3f, 0.7f);
+        ps.main.startColor = new MinMaxGradient(Color.white, Palette.FxCyan);
+        ps.main.gravityModifier = 0.6f;
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.emission.rateOverTime = 0f;
+        ps.emission.SetBursts(new[] { new Burst(0f, 28) });
+        ps.shape.shapeType = ParticleSystemShapeType.Cone;
+        ps.shape.angle = 80f;
+        ps.shape.radius = 0.4f;
+        ps.shape.rotation = 90f;
+        ps.colorOverLifetime.enabled = true;
+        go.SetActive(false);
+        return ps;
+    }
+}
