@@ -43,9 +43,16 @@ public class EnemyRosterBenchmark
             (EnemyNameCode.Z_Shielder, 4), (EnemyNameCode.Z_Turret, 4), (EnemyNameCode.Z_Flyer, 6), (EnemyNameCode.EnemyFlyChase, 6),
             (EnemyNameCode.Z_Bat, 8), (EnemyNameCode.Z_TransDeath, 10),
         ],
+        // The gun holders: snipers and rocket chasers aiming with their lines, yetis' bursting shots, snowmen shaking
+        // the ground and throwing snowballs, and world 1's riflemen, burst gunners and snipers on their kinds.
+        ["GunHolders"] =
+        [
+            (EnemyNameCode.E_GunController, 10), (EnemyNameCode.E_ClassYeti, 8), (EnemyNameCode.E_ClassSnowMen, 8),
+            (EnemyNameCode.E_GunChaseController, 10), (EnemyNameCode.gun_1_1_1, 10), (EnemyNameCode.gun_2_1_2, 8), (EnemyNameCode.gun_3_2_1, 6),
+        ],
     };
 
-    [Params("Walkers", "GunnersFlyers", "Roster")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "GunHolders")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();

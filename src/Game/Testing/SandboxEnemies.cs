@@ -33,6 +33,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         EnemyNameCode.Z_Runner, EnemyNameCode.Z_Chaser, EnemyNameCode.Z_Chaser_B,
         EnemyNameCode.Z_Gunner, EnemyNameCode.Z_Thrower, EnemyNameCode.Z_Bouncer, EnemyNameCode.Z_Shielder, EnemyNameCode.Z_Turret,
         EnemyNameCode.Z_Gunner_B, EnemyNameCode.Z_Flyer, EnemyNameCode.EnemyFlyChase, EnemyNameCode.Z_Bat, EnemyNameCode.Z_TransDeath,
+        EnemyNameCode.E_GunController, EnemyNameCode.E_ClassYeti, EnemyNameCode.E_ClassSnowMen, EnemyNameCode.E_GunChaseController,
     ];
     public static readonly float[] Scales = [0.5f, 1f, 2f, 3f];
     /// <summary>Seconds from the hero's death to its revive.</summary>

@@ -138,7 +138,7 @@ public class EnemyRecordsTests : EnemyTestBase
         Assert.Null(Game.Data.DBHelper.GetZombieModelByNameCode("no_such_enemy"));
         Assert.Null(Game.Data.DBHelper.GetEnemyGunModelByNameCode(""));
         Assert.Throws<KeyNotFoundException>(() => Game.Data.DBHelper.GetEnemyGunModelByNameCode("no_such_gun"));
-        Assert.Equal(112, Enum.GetValues<EnemyNameCode>().Length); // 99, the walkers, the gunner and flyer kinds
+        Assert.Equal(116, Enum.GetValues<EnemyNameCode>().Length); // 99, the walkers, the gunner and flyer kinds, the gun holders
     }
 
     public override void Dispose()

@@ -30,9 +30,11 @@ public class E_GunChaseController : E_ClassMoveRunChase
         m_IsShowAimLine = E_GunController.ShowsAimLine(m_CurGun);
     }
 
+    /// <summary>The gun record loaded afresh from its row at every load (the base reloads it only while no gun
+    /// picture is shown, which would leave a respawn with the last life's record), then the gun's picture.</summary>
     public override void UpdateWeapon()
     {
-        base.UpdateWeapon();
+        if (m_CurGun is not null && m_ZombieData.m_Gun is not null) LoadWeaponConfig();
         if (m_CurGun is { m_GunType: not (EnemyGunType.None or EnemyGunType.Default) }) UpdateWeaponImage();
     }
 

@@ -36,10 +36,16 @@ public static class GunHolderKinds
     {
         Dresser(g.gameObject);
         g.m_AimingLine = AimingLine(g.gameObject);
-        // A gun holder on patrol does not shoot through the ground: it waits until it sees the hero.
-        g.m_ActivateLineOfside = true;
+        // The roster's gun holders do not shoot through the ground: they wait until they see the hero. World 1's
+        // riflemen and snipers keep firing on their cool-down as they always have (waiting for a clear line made
+        // their shots land so much more often that the scripted player lost a third of its runs).
+        g.m_ActivateLineOfside = WaitsForLineOfSight(g.gameObject.name);
         return g;
     }
+
+    /// <summary>Whether the template of this name (its name code) waits for a clear line: the roster's own gun holders.</summary>
+    public static bool WaitsForLineOfSight(string templateName) =>
+        templateName is nameof(EnemyNameCode.E_GunController) or nameof(EnemyNameCode.E_ClassYeti) or nameof(EnemyNameCode.E_ClassSnowMen);
 
     private static E_ClassSnowMen Snowman(E_ClassSnowMen snowman)
     {

@@ -13,11 +13,13 @@ public static class GunPicture
     {
         if (gun is null) return null;
         string code = gun.m_NameCode ?? "";
-        var sprite = GameUtils.LoadEnemyGunSprite(EnumName<EnemyGunType>.Of(gun.m_GunType), code);
-        if (manager is null) return sprite;
-        if (asset is null || asset.m_NameCode != code || asset.m_Sprite != sprite) asset = new EnemyEquipAsset(EnemyGearType.Weapon, code, sprite);
-        manager.Equip(asset);
-        return sprite;
+        // A reload of the same gun (every reuse from the pool) looks nothing up and, still worn, equips nothing.
+        if (asset is null || asset.m_NameCode != code)
+            asset = new EnemyEquipAsset(EnemyGearType.Weapon, code, GameUtils.LoadEnemyGunSprite(EnumName<EnemyGunType>.Of(gun.m_GunType), code));
+        if (manager is null) return asset.m_Sprite;
+        var worn = manager.skeletonAnimation is { valid: true } sa ? sa.Skeleton.Skin : null;
+        if (!ReferenceEquals(manager.m_CurAsset, asset) || worn is null || !ReferenceEquals(worn, manager.equipsSkin)) manager.Equip(asset);
+        return asset.m_Sprite;
     }
 
     /// <summary>The aiming line from the muzzle <paramref name="from"/> out through <paramref name="aim"/>,
