@@ -23,9 +23,20 @@ public class E_ClassYeti : E_GunController
     protected void HandOver(E_BulletController b)
     {
         b.m_InGameManager = GetInGameManager();
-        b.m_SceneStoryMode = GetSceneStoryMode();
+        b.m_SceneStoryMode = RunLookedUpOnce();
         b.m_SoundConfig = GetSoundConfig();
         b.m_PhysicsManager = GetPhysicsManager();
         b.SetData(m_ZombieData, m_CurGun, this);
+    }
+
+    [NonSerialized] private bool m_RunLookedUp;
+
+    /// <summary>The run, looked up once for this enemy (a scene without one is not searched at every shot).</summary>
+    private Level.Run.SceneStoryMode? RunLookedUpOnce()
+    {
+        if (m_SceneStoryMode is { IsDestroyed: false } run) return run;
+        if (m_RunLookedUp) return null;
+        m_RunLookedUp = true;
+        return GetSceneStoryMode();
     }
 }

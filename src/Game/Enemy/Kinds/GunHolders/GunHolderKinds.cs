@@ -17,12 +17,14 @@ public static class GunHolderKinds
     public const string LINE_COLOR = "FF3B3B";
     public const float LINE_WIDTH = 0.07f;
     public const int ORDER_LINE = 150;
+    /// <summary>How far the yeti and the snowman shoot.</summary>
+    public const float BURST_RANGE = 16f;
 
     public static void Register()
     {
         EnemyTemplates.KindClasses[nameof(E_GunController)] = static root => Patrol(root.AddComponent<E_GunController>());
-        EnemyTemplates.KindClasses[nameof(E_ClassYeti)] = static root => Patrol(root.AddComponent<E_ClassYeti>());
-        EnemyTemplates.KindClasses[nameof(E_ClassSnowMen)] = static root => Snowman(Patrol(root.AddComponent<E_ClassSnowMen>()));
+        EnemyTemplates.KindClasses[nameof(E_ClassYeti)] = static root => Bursting(Patrol(root.AddComponent<E_ClassYeti>()));
+        EnemyTemplates.KindClasses[nameof(E_ClassSnowMen)] = static root => Snowman(Bursting(Patrol(root.AddComponent<E_ClassSnowMen>())));
         EnemyTemplates.KindClasses[nameof(E_GunChaseController)] = static root =>
         {
             var chaser = root.AddComponent<E_GunChaseController>();
@@ -40,6 +42,14 @@ public static class GunHolderKinds
         // riflemen and snipers keep firing on their cool-down as they always have (waiting for a clear line made
         // their shots land so much more often that the scripted player lost a third of its runs).
         g.m_ActivateLineOfside = WaitsForLineOfSight(g.gameObject.name);
+        return g;
+    }
+
+    /// <summary>The bursting shooters fire at most <see cref="BURST_RANGE"/> out: their bullets and the volleys they
+    /// burst into are aimed that far (an unlimited range sends a volley thrown up into the sky flying for seconds).</summary>
+    private static T Bursting<T>(T g) where T : E_ClassYeti
+    {
+        g.m_FireRange = BURST_RANGE;
         return g;
     }
 

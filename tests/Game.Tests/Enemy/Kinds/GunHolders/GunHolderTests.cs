@@ -317,6 +317,50 @@ public class GunHolderTests : KindTestBase
         Assert.False(ball!.gameObject.activeSelf);
     }
 
+    // ---- steady state --------------------------------------------------------------------------------------------
+
+    [Theory]
+    [InlineData(EnemyNameCode.E_GunController)]
+    [InlineData(EnemyNameCode.E_ClassYeti)]
+    [InlineData(EnemyNameCode.E_ClassSnowMen)]
+    [InlineData(EnemyNameCode.E_GunChaseController)]
+    [InlineData(EnemyNameCode.gun_1_1_1)]
+    public void A_gun_holder_at_work_allocates_nothing_in_steady_state(EnemyNameCode kind)
+    {
+        bool log = Constants.TEST_MODE;
+        Constants.TEST_MODE = false; // as in a release build: no debug lines
+        EngineLoop.RenderEnabled = true;
+        try
+        {
+            // A closed room, as the game's rooms are: the volleys thrown up end on its ceiling and walls.
+            Room();
+            Rooms.Wall(-40f, 40f, 14f, 16f);
+            Rooms.Wall(-42f, -40f, -1f, 16f);
+            Rooms.Wall(40f, 42f, -1f, 16f);
+            AddHero().m_CanShoot = false;
+            Hero.IS_IMMORTAL = Hero.CAN_NOT_DIE = true;
+            var enemies = new List<ZombieController>();
+            for (int i = 0; i < 4; i++) enemies.Add(AppearKind(kind, new Vector3((i % 2 == 0 ? 1f : -1f) * (4f + 5f * i), 0.05f, 0f)));
+            int attacks = 0;
+            void Run(int frames)
+            {
+                for (int f = 0; f < frames; f++)
+                {
+                    Steps(1);
+                    foreach (var z in enemies)
+                        if (z.IsAttacking) attacks++;
+                }
+            }
+            Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => { Run(1200); attacks = 0; }, measured: () => Run(500));
+            Assert.True(attacks > 0, "the gun holders attack in the measured frames");
+            Assert.All(enemies, z => Assert.True(z.IS_ALIVE));
+        }
+        finally
+        {
+            Constants.TEST_MODE = log;
+        }
+    }
+
     // ---- world 1's gun rows --------------------------------------------------------------------------------------
 
     [Theory]
