@@ -23,5 +23,6 @@ public static class TestingModule
         DevPanelReview.Register();
         TutorialReview.Register();
         EconomySoak.Register();
+        SandboxGunHolderShow.Register();
     }
 }

@@ -61,7 +61,7 @@ public static class GunHolderRigs
         rig.Animation("snowball", 0.8f, a =>
         {
             a.Rotate("arm_aim", (0f, -40f), (0.3f, 120f, Ease.OutQuad), (SnowballAt, 100f), (0.55f, -10f, Ease.InQuad), (0.8f, -40f));
-            a.Rotate("torso", (0f, 90f), (0.3f, 100f), (0.55f, 80f), (0.8f, 90f));
+            a.Rotate("torso", (0f, 0f), (0.3f, 10f), (0.55f, -10f), (0.8f, 0f));
             a.Event(SnowballAt, "snowball");
         });
     });

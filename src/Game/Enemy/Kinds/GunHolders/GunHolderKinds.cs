@@ -1,5 +1,7 @@
 using Game.Art;
+using Game.Art.Rigs.Enemies;
 using Game.Combat;
+using Game.Enemy.Projectiles;
 
 namespace Game.Enemy.Kinds.GunHolders;
 
@@ -25,6 +27,10 @@ public static class GunHolderKinds
         EnemyTemplates.KindClasses[nameof(E_GunController)] = static root => Patrol(root.AddComponent<E_GunController>());
         EnemyTemplates.KindClasses[nameof(E_ClassYeti)] = static root => Bursting(Patrol(root.AddComponent<E_ClassYeti>()));
         EnemyTemplates.KindClasses[nameof(E_ClassSnowMen)] = static root => Snowman(Bursting(Patrol(root.AddComponent<E_ClassSnowMen>())));
+        // The snowman's snowball and the snow it bursts into: the enemy bullet with a snowball's picture.
+        Snow("e_snowball_1", EnemyGunType.Rifle, 1f);
+        Snow("e_snow_frag_1", EnemyGunType.Default, 0.7f);
+        Snow(SnowmanWeapon3, EnemyGunType.Default, 0.5f);
         EnemyTemplates.KindClasses[nameof(E_GunChaseController)] = static root =>
         {
             var chaser = root.AddComponent<E_GunChaseController>();
@@ -51,6 +57,27 @@ public static class GunHolderKinds
     {
         g.m_FireRange = BURST_RANGE;
         return g;
+    }
+
+    private static void Snow(string gun, EnemyGunType type, float size)
+    {
+        Resources.RegisterTemplate(EnemyBulletTemplates.BulletPath(type, gun), () =>
+        {
+            var root = EnemyBulletTemplates.Bullet("e_bullet_" + gun, type);
+            var b = root.GetComponent<E_BulletController>()!;
+            if (b.m_BulletSprite is { } picture)
+            {
+                picture.transform.localScale = new Vector3(size, size, 1f);
+                if (picture.GetComponent<SpriteRenderer>() is { } sr) sr.sprite = GunHolderArt.Load("snowball");
+                if (picture.transform.Find("Halo") is { } halo) halo.gameObject.SetActive(false);
+            }
+            if (b.m_Trail is { } trail)
+            {
+                trail.startColor = Color.white.WithAlpha(0.7f);
+                trail.endColor = Color.white.WithAlpha(0f);
+            }
+            return root;
+        });
     }
 
     /// <summary>Whether the template of this name (its name code) waits for a clear line: the roster's own gun holders.</summary>
