@@ -60,6 +60,8 @@ public static class GunHolderArt
         var pivot = new Vector2(0.22f / w, 0.36f);
         ArtLibrary.Define(EnemyArt.Atlas, name, (int)MathF.Ceiling(w * U), (int)MathF.Ceiling(h * U), draw, pivot, U);
         Resources.RegisterLazy(GunPath(type, code), () => ArtLibrary.Get(name));
+        // Also the rig's own gun part, so the skeleton holds the kind's gun before (and without) the gear dresser.
+        Resources.RegisterLazy(EnemyArt.PathOf(Rig, "gun_" + code), () => ArtLibrary.Get(name));
     }
 
     // ---- guns ------------------------------------------------------------------------------------

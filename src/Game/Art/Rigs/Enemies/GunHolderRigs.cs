@@ -34,12 +34,12 @@ public static class GunHolderRigs
     private static HumanoidFrame F => EnemyRigs.GunnerFrame;
 
     /// <summary>The patrol sniper: a radio pack with its aerial on the back.</summary>
-    public static SkeletonData BuildPatrol() => EnemyRigs.BuildGunner(Parts(), "EnemyGunPatrol",
+    public static SkeletonData BuildPatrol() => EnemyRigs.BuildGunner(Parts("gun_e_sniper_1"), "EnemyGunPatrol",
         (rig, b) => rig.PictureAtSetup("pack", "pack", Mine + "radio", -0.28f, F.TorsoY + 0.22f),
         [new ExtraSlot("pack", "torso", "pack")]);
 
     /// <summary>The yeti: a shaggy mane over its shoulders and horns on its head.</summary>
-    public static SkeletonData BuildYeti() => EnemyRigs.BuildGunner(Parts(), "EnemyYeti", (rig, b) =>
+    public static SkeletonData BuildYeti() => EnemyRigs.BuildGunner(Parts("gun_e_yeti_1"), "EnemyYeti", (rig, b) =>
     {
         rig.Slot("mane", "torso", "mane").PictureAtSetup("mane", "mane", Mine + "mane", -0.02f, F.NeckY - 0.08f);
         rig.Slot("horns", "head", "horns").PictureAtSetup("horns", "horns", Mine + "horns", 0.01f, F.NeckY + 0.36f * F.Head);
@@ -67,6 +67,6 @@ public static class GunHolderRigs
     });
 
     /// <summary>The rocket chaser: a tall spiked crest.</summary>
-    public static SkeletonData BuildChaser() => EnemyRigs.BuildGunner(Parts(), "EnemyGunChaser",
+    public static SkeletonData BuildChaser() => EnemyRigs.BuildGunner(Parts("gun_e_rocket_1"), "EnemyGunChaser",
         (rig, b) => rig.Slot("crest", "head", "crest").PictureAtSetup("crest", "crest", Mine + "crest", -0.02f, F.NeckY + 0.3f * F.Head));
 }

@@ -26,6 +26,8 @@ public class E_GunChaseController : E_ClassMoveRunChase
 
     public override void LoadConfig()
     {
+        // The template adds its gear dresser after the controller woke: it is looked for before the skin is worn.
+        m_EquipManager ??= GetComponent<EnemyEquipManager>();
         base.LoadConfig();
         m_IsShowAimLine = E_GunController.ShowsAimLine(m_CurGun);
     }

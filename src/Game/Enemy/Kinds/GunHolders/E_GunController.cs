@@ -55,6 +55,8 @@ public class E_GunController : E_ClassMoveRunPatrol
 
     public override void LoadConfig()
     {
+        // The template adds its gear dresser after the controller woke: it is looked for before the skin is worn.
+        m_EquipManager ??= GetComponent<EnemyEquipManager>();
         base.LoadConfig();
         m_IsShowAimLine = ShowsAimLine(m_CurGun);
     }
