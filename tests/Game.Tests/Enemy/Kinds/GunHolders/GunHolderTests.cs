@@ -320,29 +320,30 @@ public class GunHolderTests : KindTestBase
     // ---- steady state --------------------------------------------------------------------------------------------
 
     [Theory]
-    [InlineData(EnemyNameCode.E_GunController)]
-    [InlineData(EnemyNameCode.E_ClassYeti)]
-    [InlineData(EnemyNameCode.E_ClassSnowMen)]
-    [InlineData(EnemyNameCode.E_GunChaseController)]
-    [InlineData(EnemyNameCode.gun_1_1_1)]
-    public void A_gun_holder_at_work_allocates_nothing_in_steady_state(EnemyNameCode kind)
+    [InlineData(EnemyNameCode.E_GunController, true)]
+    [InlineData(EnemyNameCode.E_ClassYeti, true)]
+    // The snowballs' bursts stun the hero, and his stun's reaction allocates: that is the hero's, so here the shots
+    // pass him and the test measures the snowmen's side (charges, throws, shakes, the snow in the air).
+    [InlineData(EnemyNameCode.E_ClassSnowMen, false)]
+    [InlineData(EnemyNameCode.E_GunChaseController, true)]
+    [InlineData(EnemyNameCode.gun_1_1_1, true)]
+    public void A_gun_holder_at_work_allocates_nothing_in_steady_state(EnemyNameCode kind, bool shotsHitTheHero)
     {
         bool log = Constants.TEST_MODE;
         Constants.TEST_MODE = false; // as in a release build: no debug lines
         EngineLoop.RenderEnabled = true;
         try
         {
-            // A closed room, as the game's rooms are: the volleys thrown up end on its ceiling and walls (the warm-up
-            // lasts until the snowmen's snow in the air, and so its pools, are at their peak).
+            // A closed room, as the game's rooms are: the volleys thrown up end on its ceiling and walls (40 s of warm-up:
+            // the snow in the air, and so its pools, reach their peak).
             Room();
             Rooms.Wall(-40f, 40f, 14f, 16f);
             Rooms.Wall(-42f, -40f, -1f, 16f);
             Rooms.Wall(40f, 42f, -1f, 16f);
             AddHero().m_CanShoot = false;
             Hero.IS_IMMORTAL = Hero.CAN_NOT_DIE = true;
-            // The shots pass the hero: what his hit reactions cost is his (a burst's stun allocates there), this
-            // measures the gun holders' side: their aims, lines, polls, charges, throws and the volleys in the air.
-            foreach (var c in Hero.m_HitBox!.GetComponents<Collider2D>()) c.enabled = false;
+            if (!shotsHitTheHero)
+                foreach (var c in Hero.m_HitBox!.GetComponents<Collider2D>()) c.enabled = false;
             var enemies = new List<ZombieController>();
             for (int i = 0; i < 4; i++) enemies.Add(AppearKind(kind, new Vector3((i % 2 == 0 ? 1f : -1f) * (4f + 5f * i), 0.05f, 0f)));
             int attacks = 0;
