@@ -68,6 +68,14 @@ public class EnemyRosterBenchmark
         floor.transform.position = new Vector3(0f, -1f, 0f);
         floor.AddComponent<BoxCollider2D>().size = new Vector2(400f, 2f);
         floor.AddComponent<PlatformController>();
+        // Closed above and at both ends, as the game's rooms are: shots and volleys thrown up end there instead of
+        // flying on for ever (enemy bullets have no range of their own).
+        foreach (var (at, size) in new[] { (new Vector3(0f, 17f, 0f), new Vector2(400f, 2f)), (new Vector3(-201f, 8f, 0f), new Vector2(2f, 20f)), (new Vector3(201f, 8f, 0f), new Vector2(2f, 20f)) })
+        {
+            var wall = new GameObject("wall") { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };
+            wall.transform.position = at;
+            wall.AddComponent<BoxCollider2D>().size = size;
+        }
         // Two one-way platforms over the hero's sides: the chasers jump up and drop down.
         foreach (float x in new[] { -9f, 9f })
         {
