@@ -155,6 +155,33 @@ public class GunHolderTests : KindTestBase
         Assert.True(StepUntil(() => z.m_IsAiming, 20), "the first clear poll (0.2 s apart) starts the attack");
     }
 
+    // ---- the yeti ----------------------------------------------------------------------------------------------
+
+    [Fact]
+    public void The_yetis_bullets_burst_into_its_second_weapon_and_give_it_no_recoil()
+    {
+        Room();
+        AddTargetHero(0f);
+        var z = Holder<E_ClassYeti>(EnemyNameCode.E_ClassYeti, 8f);
+        z.DoIdle(true);
+        z.CanMove = false; // standing: any push would be the shot's recoil
+        Steps(2);
+        var before = new HashSet<Game.Enemy.Projectiles.E_BulletController>(LiveBullets());
+        var from = new Vector2(7.5f, 1.2f);
+        z.SpawnBullet(from, Hero.transform.position);
+        var fired = Assert.Single(LiveBullets(), b => !before.Contains(b));
+        Assert.True(fired.m_SpawnBulletOnBoom);
+        Assert.Same(z.SecondGun, fired.m_Bullet2Config);
+        Assert.Equal("e_yeti_frag_1", fired.m_Bullet2Config!.m_NameCode);
+        Assert.NotNull(fired.m_Bullet2Pre);
+        Assert.False(fired.m_ThreeExplosion);
+        Steps(2);
+        Assert.Equal(0f, z.GetComponent<Rigidbody2D>()!.velocity.Length(), 3);
+    }
+
+    private static List<Game.Enemy.Projectiles.E_BulletController> LiveBullets() =>
+        EngineObject.FindObjectsOfType<Game.Enemy.Projectiles.E_BulletController>().Where(b => b.gameObject.activeInHierarchy).ToList();
+
     // ---- the snowman ------------------------------------------------------------------------------------------
 
     private E_ClassSnowMen Snowman(float heroX = 0f, float x = 4f)
