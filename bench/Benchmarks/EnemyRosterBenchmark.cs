@@ -66,6 +66,13 @@ public class EnemyRosterBenchmark
         ["Spiders"] = [(EnemyNameCode.spider_1_0_0, 14), (EnemyNameCode.spider_2_0_0, 3), (EnemyNameCode.spider_3_0_0, 3)],
         // The diving flyers: eyes bursting, starfish diving and spinning, two starfish bosses sweeping their beams.
         ["DivingFlyers"] = [(EnemyNameCode.beholder, 10), (EnemyNameCode.act_9_starfish, 10), (EnemyNameCode.act_9_boss_starfish, 2)],
+        // The gun holders: snipers and rocket chasers aiming with their lines, yetis' bursting shots, snowmen shaking
+        // the ground and throwing snowballs, and world 1's riflemen, burst gunners and snipers on their kinds.
+        ["GunHolders"] =
+        [
+            (EnemyNameCode.E_GunController, 10), (EnemyNameCode.E_ClassYeti, 8), (EnemyNameCode.E_ClassSnowMen, 8),
+            (EnemyNameCode.E_GunChaseController, 10), (EnemyNameCode.gun_1_1_1, 10), (EnemyNameCode.gun_2_1_2, 8), (EnemyNameCode.gun_3_2_1, 6),
+        ],
     };
 
     /// <summary>The mixes played inside a closed box (walls at ±<see cref="BoxHalfWidth"/>, a ceiling at <see cref="BoxHeight"/>).</summary>
@@ -75,7 +82,7 @@ public class EnemyRosterBenchmark
     /// <summary>Steps between two grower deaths in the mix that has them.</summary>
     public const int GROWER_DEATH_EVERY = 50;
 
-    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers", "GunHolders")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();
@@ -95,6 +102,14 @@ public class EnemyRosterBenchmark
         floor.transform.position = new Vector3(0f, -1f, 0f);
         floor.AddComponent<BoxCollider2D>().size = new Vector2(400f, 2f);
         floor.AddComponent<PlatformController>();
+        // Closed above and at both ends, as the game's rooms are: shots and volleys thrown up end there instead of
+        // flying on for ever (enemy bullets have no range of their own).
+        foreach (var (at, size) in new[] { (new Vector3(0f, 17f, 0f), new Vector2(400f, 2f)), (new Vector3(-201f, 8f, 0f), new Vector2(2f, 20f)), (new Vector3(201f, 8f, 0f), new Vector2(2f, 20f)) })
+        {
+            var wall = new GameObject("wall") { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };
+            wall.transform.position = at;
+            wall.AddComponent<BoxCollider2D>().size = size;
+        }
         // Two one-way platforms over the hero's sides: the chasers jump up and drop down.
         foreach (float x in new[] { -9f, 9f })
         {

@@ -41,6 +41,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         EnemyNameCode.act_9_jellyfish, EnemyNameCode.hover_boss, EnemyNameCode.snake_1_0_0, EnemyNameCode.worm_1_0_0,
         EnemyNameCode.spider_1_0_0, EnemyNameCode.spider_2_0_0, EnemyNameCode.spider_3_0_0, EnemyNameCode.blood_mother,
         EnemyNameCode.beholder, EnemyNameCode.act_9_starfish, EnemyNameCode.act_9_boss_starfish,
+        EnemyNameCode.E_GunController, EnemyNameCode.E_ClassYeti, EnemyNameCode.E_ClassSnowMen, EnemyNameCode.E_GunChaseController,
     ];
     public static readonly float[] Scales = [0.5f, 1f, 2f, 3f];
     /// <summary>Seconds from the hero's death to its revive.</summary>

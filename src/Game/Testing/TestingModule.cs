@@ -31,5 +31,6 @@ public static class TestingModule
         TestWeaponController.Register();
         SceneCampaign.Register();
         SandboxTwinShow.Register();
+        SandboxGunHolderShow.Register();
     }
 }

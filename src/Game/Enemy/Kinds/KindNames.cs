@@ -16,5 +16,6 @@ public static class KindNames
         "E_ClassJellyFish", "E_ClassHoverBoss", "E_ClassSnake", "E_ClassWorm",
         "E_ClassSpider", "E_ClassBloodMother",
         "E_ClassBeholder", "E_ClassStarfish", "E_ClassStarfishBoss",
+        "E_GunController", "E_ClassYeti", "E_ClassSnowMen", "E_GunChaseController",
     ];
 }

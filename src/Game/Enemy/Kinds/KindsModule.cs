@@ -33,6 +33,8 @@ public static class KindsModule
         Beholders.BeholderKinds.Register();
         Art.Rigs.Enemies.StarfishRigs.Register();
         Starfish.StarfishKinds.Register();
+        Art.Rigs.Enemies.GunHolderRigs.Register();
+        GunHolders.GunHolderKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

@@ -55,6 +55,10 @@ public static class Roster
         new(EnemyNameCode.beholder, EnemyArchetype.Flyer, "skin_2", 1.4f, "e_beholder_ring", "Beholder", Class: nameof(Beholders.E_ClassBeholder), RigPath: BeholderRigs.Path),
         new(EnemyNameCode.act_9_starfish, EnemyArchetype.Flyer, "skin_1", 1.1f, "e_starfish_1", "Starfish", Class: nameof(Starfish.E_ClassStarfish), RigPath: StarfishRigs.Path),
         new(EnemyNameCode.act_9_boss_starfish, EnemyArchetype.Flyer, "skin_2", 2.2f, "e_starfish_boss_1", "Starfish Boss", Class: nameof(Starfish.E_ClassStarfishBoss), RigPath: StarfishRigs.BossPath),
+        new(EnemyNameCode.E_GunController, EnemyArchetype.Gunner, "skin_1", 1f, "e_sniper_1", "Patrol Sniper", Class: nameof(GunHolders.E_GunController), RigPath: GunHolderRigs.PatrolPath),
+        new(EnemyNameCode.E_ClassYeti, EnemyArchetype.Gunner, "skin_2", 1.15f, "e_yeti_1", "Yeti", Class: nameof(GunHolders.E_ClassYeti), RigPath: GunHolderRigs.YetiPath),
+        new(EnemyNameCode.E_ClassSnowMen, EnemyArchetype.Gunner, "skin_1", 1.15f, "e_snowball_1", "Snowman", Class: nameof(GunHolders.E_ClassSnowMen), RigPath: GunHolderRigs.SnowmanPath),
+        new(EnemyNameCode.E_GunChaseController, EnemyArchetype.Gunner, "skin_2", 1f, "e_rocket_1", "Rocket Chaser", Class: nameof(GunHolders.E_GunChaseController), RigPath: GunHolderRigs.ChaserPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>
