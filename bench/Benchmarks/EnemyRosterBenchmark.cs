@@ -73,6 +73,8 @@ public class EnemyRosterBenchmark
             (EnemyNameCode.E_GunController, 10), (EnemyNameCode.E_ClassYeti, 8), (EnemyNameCode.E_ClassSnowMen, 8),
             (EnemyNameCode.E_GunChaseController, 10), (EnemyNameCode.gun_1_1_1, 10), (EnemyNameCode.gun_2_1_2, 8), (EnemyNameCode.gun_3_2_1, 6),
         ],
+        // Rooted plants firing their seed fans, thorn plants, and two carnivines spitting out seedlings (at most six each).
+        ["Plants"] = [(EnemyNameCode.plant_1_0_12, 6), (EnemyNameCode.plant_2_0_13, 2), (EnemyNameCode.plant_boss_3_0_15, 2)],
     };
 
     /// <summary>The mixes played inside a closed box (walls at ±<see cref="BoxHalfWidth"/>, a ceiling at <see cref="BoxHeight"/>).</summary>
@@ -82,7 +84,7 @@ public class EnemyRosterBenchmark
     /// <summary>Steps between two grower deaths in the mix that has them.</summary>
     public const int GROWER_DEATH_EVERY = 50;
 
-    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers", "GunHolders")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers", "GunHolders", "Plants")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();
@@ -125,7 +127,7 @@ public class EnemyRosterBenchmark
         }
         // The twins', hoppers', robots' and diving flyers' bullets fly until they meet something: walled in and roofed as a
         // room is, they end there instead of flying on for ever.
-        if (Mix is "TwinsHoppers" or "Poggies" or "DivingFlyers")
+        if (Mix is "TwinsHoppers" or "Poggies" or "DivingFlyers" or "Plants")
             foreach (var (x, y, w, h) in new[] { (-42f, 10f, 2f, 24f), (42f, 10f, 2f, 24f), (0f, 22f, 86f, 2f) })
             {
                 var wall = new GameObject("wall") { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };

@@ -29,6 +29,7 @@ public static class TestingModule
         TutorialReview.Register();
         EconomySoak.Register();
         TestWeaponController.Register();
+        SandboxPlantShow.Register();
         SceneCampaign.Register();
         SandboxTwinShow.Register();
         SandboxGunHolderShow.Register();
