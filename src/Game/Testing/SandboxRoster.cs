@@ -9,50 +9,53 @@ namespace Game.Testing;
 
 /// <summary>
 /// The review scene "CombatSandboxRoster": every kind of the enemy roster (<see cref="Roster.EnemyKinds"/>, in its
-/// order) side by side with its name and class, all playing the same animation in turn (idle, walk, attack, jump),
-/// and below them the same row at the size a run's camera shows them. A kind added to the roster appears here.
+/// order) in rows of at most <see cref="PerRow"/> with its name and class, all playing the same animation in turn
+/// (idle, walk, attack, jump), at the size a run's camera shows them (the view is as wide as a run's). A kind added to
+/// the roster appears here; the rows grow downwards and the view with them.
 /// </summary>
 public static class SandboxRoster
 {
     public const string Scene = "CombatSandboxRoster";
-    public const float Spacing = 2.6f, RowY = 0.2f, PlayRowY = -3.4f;
+    public const float Spacing = 3.3f, RowHeight = 3.9f;
+    /// <summary>Kinds in one row: a row is as wide as a run's view.</summary>
+    public const int PerRow = 12;
     /// <summary>A run's camera shows about this many units across.</summary>
     public const float RunViewWidth = 40f;
 
     public static void Register() =>
-        SceneManager.Register(Scene, "the enemy roster side by side with their names, playing their animations, and at play size", Build);
+        SceneManager.Register(Scene, "the enemy roster in rows with their names, playing their animations, at play size", Build);
 
-    /// <summary>The view's width for the roster: every kind with room to spare, never less than 16 units.</summary>
-    public static float ViewWidth(int kinds) => MathF.Max(16f, kinds * Spacing + 2f);
+    /// <summary>Rows the roster takes.</summary>
+    public static int Rows(int kinds) => Math.Max(1, (kinds + PerRow - 1) / PerRow);
 
     private static void Build(Scene scene)
     {
         var kinds = Roster.EnemyKinds;
-        float width = ViewWidth(kinds.Count);
-        var cam = RenderDemo.MakeCamera(width, Color.FromRgb(0x2B2233));
-        cam.orthographicSize = MathF.Max(cam.orthographicSize, 5f);
+        int rows = Rows(kinds.Count);
+        var cam = RenderDemo.MakeCamera(RunViewWidth, Color.FromRgb(0x2B2233));
+        // tall enough for every row and the title, whatever the window's shape
+        cam.orthographicSize = MathF.Max(cam.orthographicSize, 0.5f * (rows * RowHeight + 2.2f));
         float half = cam.orthographicSize;
-        float play = width / RunViewWidth;
-        AnimationDemo.Quad("Backdrop", new Vector3(0f, RowY + 1.6f, 0f), new Vector3(width + 1f, 3.4f, 1f), Color.FromRgb(0x3A2E45), -100);
-        AnimationDemo.Quad("Ground", new Vector3(0f, RowY - 0.25f, 0f), new Vector3(width + 1f, 0.5f, 1f), Color.FromRgb(0x4A3D52), 0);
-        AnimationDemo.Quad("Play ground", new Vector3(0f, PlayRowY - 0.15f, 0f), new Vector3(width + 1f, 0.3f, 1f), Color.FromRgb(0x4A3D52), 0);
-        AnimationDemo.Label("Title", "The enemy roster", new Vector3(0f, half - 0.45f, 0f), 0.36f, Color.white);
-        AnimationDemo.Label("Play size", "at play size", new Vector3(0f, PlayRowY - 0.55f, 0f), 0.24f, Color.FromRgb(0xD9C7E6));
+        float top = half - 1.6f;
+        AnimationDemo.Label("Title", "The enemy roster (at play size)", new Vector3(0f, half - 0.5f, 0f), 0.5f, Color.white);
         var root = new GameObject("Roster");
         var cycler = root.AddComponent<RosterCycler>();
-        cycler.actionLabel = AnimationDemo.Label("Animation", "", new Vector3(0f, half - 0.95f, 0f), 0.26f, Color.FromRgb(0xD9C7E6));
+        cycler.actionLabel = AnimationDemo.Label("Animation", "", new Vector3(0f, half - 1.1f, 0f), 0.34f, Color.FromRgb(0xD9C7E6));
         var shadow = GameArt.Get(GameArt.Shadow);
         var list = new List<SkeletonAnimation>();
-        for (int i = 0; i < kinds.Count; i++)
+        for (int r = 0; r < rows; r++)
         {
-            var k = kinds[i];
-            float x = (i - (kinds.Count - 1) * 0.5f) * Spacing;
-            list.Add(Body(k, new Vector3(x, RowY, 0f), 1.4f * k.Scale, shadow));
-            // Spread no wider than the row above: once the roster outgrows a run's view, play size is larger than the
-            // view's scale and the row would run off its edges.
-            list.Add(Body(k, new Vector3(x * MathF.Min(1f, play), PlayRowY, 0f), play * k.Scale, shadow));
-            AnimationDemo.Label("Name " + k.Name, k.Name, new Vector3(x, RowY - 0.7f, 0f), 0.26f, Color.white);
-            AnimationDemo.Label("Class " + k.Name, k.Class ?? EnumName<EnemyNameCode>.Of(k.Code), new Vector3(x, RowY - 1.1f, 0f), 0.2f, Color.FromRgb(0xD9C7E6));
+            float y = top - (r + 1) * RowHeight + 1.5f;
+            int first = r * PerRow, count = Math.Min(PerRow, kinds.Count - first);
+            AnimationDemo.Quad("Ground " + r, new Vector3(0f, y - 0.2f, 0f), new Vector3(RunViewWidth, 0.4f, 1f), Color.FromRgb(0x4A3D52), 0);
+            for (int c = 0; c < count; c++)
+            {
+                var k = kinds[first + c];
+                float x = (c - (PerRow - 1) * 0.5f) * Spacing;
+                list.Add(Body(k, new Vector3(x, y, 0f), k.Scale, shadow));
+                AnimationDemo.Label("Name " + k.Name, k.Name, new Vector3(x, y - 0.7f, 0f), 0.36f, Color.white);
+                AnimationDemo.Label("Class " + k.Name, k.Class ?? EnumName<EnemyNameCode>.Of(k.Code), new Vector3(x, y - 1.2f, 0f), 0.24f, Color.FromRgb(0xD9C7E6));
+            }
         }
         cycler.bodies = list.ToArray();
     }
