@@ -124,6 +124,7 @@ boss_intro_Ymir [Audio/Character/Boss/BossIntro/Ymir] : saw freq=100 sustain=0.7
 boss_intro_Frank [Audio/Character/Boss/BossIntro/Frank] : saw freq=150 slide=-0.3 sustain=0.5 decay=0.5 vib=0.15 vibspeed=7 lpf=1000 vol=0.6 ; square freq=2000 repeat=0.04 sustain=0.3 decay=0.1 duty=0.15 crush=3 vol=0.2
 boss_intro_Bulldozer [Audio/Character/Boss/BossIntro/Bulldozer] : square freq=60 repeat=0.09 sustain=0.7 decay=0.3 duty=0.4 lpf=500 vol=0.6 ; noise freq=400 sustain=0.7 decay=0.3 lpf=600 vol=0.3
 boss_intro_Garm [Audio/Character/Boss/BossIntro/Garm] : saw freq=130 slide=0.5 attack=0.05 sustain=0.5 decay=0.6 vib=0.05 vibspeed=9 lpf=1200 vol=0.6 ; noise freq=600 sustain=0.4 decay=0.5 lpf=900 vol=0.3
+enemy_fish_splash : noise freq=1400 attack=0.01 sustain=0.06 decay=0.35 lpf=2600 lpfsweep=-0.6 vol=0.6 ; sine freq=180 slide=-1.2 sustain=0.03 decay=0.2 vol=0.4 ; noise freq=5000 hpf=2500 delay=0.06 sustain=0.02 decay=0.3 vol=0.25
 """;
 
     /// <summary>The two music loops: the home screen's and the run's.</summary>

@@ -82,6 +82,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_drone_lock;
     public AudioClip? sfx_poggy_launch, sfx_poggy_beam_loop, sfx_poggy_split;
     public AudioClip? sfx_evil_mech_machine_gun;
+    public AudioClip? sfx_enemy_fish_splash;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
 
@@ -218,6 +219,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_poggy_beam_loop, "poggy_beam_loop");
         Sfx(ref sfx_poggy_split, "poggy_split");
         Sfx(ref sfx_evil_mech_machine_gun, "evil_mech_machine_gun");
+        Sfx(ref sfx_enemy_fish_splash, "enemy_fish_splash");
         Load(ref sfx_boss_foot_step_1, "smash_storm_1", "Audio/Character/enemy/smash_storm_1");
         Load(ref sfx_boss_foot_step_2, "smash_storm_2", "Audio/Character/enemy/smash_storm_2");
     }
@@ -363,6 +365,9 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>A plant bursting: a wet thump and a spray.</summary>
     public void PlaySoundPlantBurst() => Play(sfx_enemy_plant_burst);
+
+    /// <summary>A flying fish leaping out of the water or diving back in.</summary>
+    public void PlaySoundFishSplash() => Play(sfx_enemy_fish_splash, 0.7f);
 
     /// <summary>A carnivine spitting out a seedling.</summary>
     public void PlaySoundPlantVomit() => Play(sfx_enemy_plant_vomit);

@@ -44,6 +44,8 @@ public static class Roster
         new(EnemyNameCode.poggy_boss_3_A, EnemyArchetype.Gunner, "skin_1", 1.25f, "e_poggy_grow_1", "Poggy Grower", Class: nameof(Poggies.E_ClassPoggyGrower), RigPath: PoggyRigs.GrowerPath),
         new(EnemyNameCode.poggy_boss_3_B, EnemyArchetype.Gunner, "skin_1", 0.95f, "e_poggy_grow_1", "Poggy Sprout", Class: nameof(Poggies.E_ClassPoggyGrower), RigPath: PoggyRigs.GrowerPath),
         new(EnemyNameCode.poggy_boss_3_C, EnemyArchetype.Gunner, "skin_1", 0.7f, "e_poggy_grow_1", "Poggy Seed", Class: nameof(Poggies.E_ClassPoggyGrower), RigPath: PoggyRigs.GrowerPath),
+        new(EnemyNameCode.act_9_flyingfish, EnemyArchetype.Flyer, "skin_1", 1f, "e_fish_spit_1", "Flying Fish", Class: nameof(Sea.E_ClassFlyingFish), RigPath: SeaRigs.FishPath),
+        new(EnemyNameCode.beholder_exploding, EnemyArchetype.Flyer, "skin_1", 1.3f, "e_eye_burst_1", "Exploding Eye", Class: nameof(Beholders.E_ClassBeholderExploding), RigPath: SeaRigs.EyePath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>
