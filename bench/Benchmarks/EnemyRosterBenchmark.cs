@@ -60,12 +60,18 @@ public class EnemyRosterBenchmark
         [
             (EnemyNameCode.poggy_4_0_10, 8), (EnemyNameCode.act_9_poggy, 6), (EnemyNameCode.poggy_mecha_boss, 6),
         ],
+        // Ten flying fish leaping out of the water line and diving back, ten exploding eyes circling the room's centre
+        // with their bursting shots (see SeaRoom: the run's walls the two kinds read).
+        ["Sea"] =
+        [
+            (EnemyNameCode.act_9_flyingfish, 10), (EnemyNameCode.beholder_exploding, 10),
+        ],
     };
 
     /// <summary>Steps between two grower deaths in the mix that has them.</summary>
     public const int GROWER_DEATH_EVERY = 50;
 
-    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Sea")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();
@@ -99,7 +105,7 @@ public class EnemyRosterBenchmark
             pc.m_Collider = box;
         }
         // The twins', hoppers' and robots' bullets fly until they meet something: walled in and roofed as a room is.
-        if (Mix is "TwinsHoppers" or "Poggies")
+        if (Mix is "TwinsHoppers" or "Poggies" or "Sea")
             foreach (var (x, y, w, h) in new[] { (-42f, 10f, 2f, 24f), (42f, 10f, 2f, 24f), (0f, 22f, 86f, 2f) })
             {
                 var wall = new GameObject("wall") { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };
@@ -107,6 +113,7 @@ public class EnemyRosterBenchmark
                 wall.AddComponent<BoxCollider2D>().size = new Vector2(w, h);
                 wall.AddComponent<PlatformController>();
             }
+        if (Mix == "Sea") SeaRoom();
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         camGo.AddComponent<Camera>();
         var cam = camGo.AddComponent<GameCameraController>();
@@ -178,6 +185,29 @@ public class EnemyRosterBenchmark
         if (Mix == "Poggies" && ++m_Steps % GROWER_DEATH_EVERY == 0) GrowerChurn();
         EngineLoop.Tick(0.02f);
         ComeInAgain();
+    }
+
+    /// <summary>The run's room for the sea mix: the bottom wall (the water line the fish hide under) just below the
+    /// floor, and the side walls and roof whose middle the eyes circle.</summary>
+    private static void SeaRoom()
+    {
+        // Only its walls are read: the run's own frame (HUD, camera framing) has no run here to follow.
+        var run = new GameObject("Run").AddComponent<Game.Level.Run.SceneStoryMode>();
+        run.enabled = false;
+        var bottom = new GameObject("water line");
+        bottom.transform.position = new Vector3(0f, -0.5f, 0f);
+        run.m_SceneWallBottom = bottom.AddComponent<BoxCollider2D>();
+        run.m_SceneWallBottom.isTrigger = true;
+        Transform Mark(string name, float x, float y)
+        {
+            var go = new GameObject(name);
+            go.transform.position = new Vector3(x, y, 0f);
+            return go.transform;
+        }
+        run.m_WallLeft = Mark("wall left", -41f, 6f);
+        run.m_WallRight = Mark("wall right", 41f, 6f);
+        run.m_WallTop = Mark("wall top", 0f, 21f);
+        run.m_WallBottom = Mark("wall bottom", 0f, -0.5f);
     }
 
     /// <summary>Bombers blow themselves up: one whose body went back to its pool comes in again where it first did.</summary>

@@ -228,8 +228,10 @@ public class E_ClassFlyingFish : E_ClassAttackFire
         {
             if (_OnMoveSequence)
             {
+                // The marker goes half a second after the leap starts: told once, not again every step of the leap
+                // (each telling would schedule one more call that does the same).
+                if (_MoveTimeCount == 0f) m_EnemyWarning?.HideWarning();
                 MoveToAttackPoint();
-                m_EnemyWarning?.HideWarning();
             }
             if (_OnAttackSequence && m_Hero is { } hero) AimToTarget(hero.transform);
         }
