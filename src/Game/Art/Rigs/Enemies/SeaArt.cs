@@ -24,7 +24,6 @@ public static class SeaArt
         Part("fish_tail", 0.45f, 0.5f, new Vector2(0.95f, 0.5f), DrawTail);
         Part("fish_fin", 0.55f, 0.3f, new Vector2(0.1f, 0.8f), DrawFin);
         Part("eye_body", 1.3f, 1.3f, new Vector2(0.5f, 0.5f), DrawEye);
-        Part("eye_lid", 1.0f, 0.4f, new Vector2(0.5f, 0.1f), DrawLid);
     }
 
     private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw)
@@ -123,16 +122,5 @@ public static class SeaArt
         Fill(c, iris, Iris);
         using var pupil = Circle(cx + r * 0.42f, cy, r * 0.16f);
         Fill(c, pupil, Palette.Ink);
-    }
-
-    private static void DrawLid(SKCanvas c, float w, float h)
-    {
-        using var lid = PathOf(b =>
-        {
-            b.MoveTo(w * 0.05f, h * 0.1f);
-            b.QuadTo(w * 0.5f, h * 1.1f, w * 0.95f, h * 0.1f);
-            b.Close();
-        });
-        Shape(c, lid, Shade(EyeBall, 0.9f), Shade(EyeBall, 0.6f), Palette.Ink, LineThin, 0.1f);
     }
 }

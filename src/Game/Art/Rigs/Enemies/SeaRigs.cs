@@ -6,7 +6,7 @@ namespace Game.Art.Rigs.Enemies;
 /// The sea kinds' skeletons. The flying fish: a body facing right ("body") with its tail and fin, the mouth it
 /// shoots from ("fire_point", "gun_direct", the aim bones); animations "idle", "jump" (a swimming wiggle, looped
 /// through leaps and dives), "attack" (a snap of the body), "hitted", "die". The exploding eye: a spiked eyeball
-/// ("body") with a lid, the fire point at its side; animations "idle", "run", "run_L", "run_R" (drifting with a lean),
+/// ("body"), the fire point at its side; animations "idle", "run", "run_L", "run_R" (drifting with a lean),
 /// "attack_2" (a swell and flash as it fires), "appear" (raising "appear_finnish"), "hitted", "die".
 /// </summary>
 public static class SeaRigs
@@ -67,14 +67,12 @@ public static class SeaRigs
         var rig = new RigBuilder("EnemyExplodingEye", Part).DefaultMix(0.1f)
             .Bone("root")
             .BoneAt("body", "root", 0f, 0.5f)
-            .BoneAt("lid", "body", 0f, 0.9f)
             .BoneAt("Aim_root", "body", 0.2f, 0.5f)
             .BoneAt("fire_point", "body", 0.6f, 0.5f)
             .BoneAt("gun_direct", "body", 1f, 0.5f)
             .BoneAt("Aim_target", "root", 3.4f, 0.5f);
-        rig.Slot("body", "body", "body").Slot("lid", "lid", "lid");
-        rig.PictureAtSetup("body", "body", "eye_body", 0f, 0.5f)
-            .PictureAtSetup("lid", "lid", "eye_lid", 0f, 0.9f);
+        rig.Slot("body", "body", "body");
+        rig.PictureAtSetup("body", "body", "eye_body", 0f, 0.5f);
         foreach (var skin in EnemyArt.Skins) rig.Skin(skin);
         rig.Animation("idle", 1.4f, a =>
         {
@@ -87,7 +85,7 @@ public static class SeaRigs
         rig.Animation("attack_2", 0.4f, a =>
         {
             a.Scale("body", (0f, 1f, 1f), (0.1f, 1.2f, 1.2f, Ease.OutQuad), (0.4f, 1f, 1f));
-            a.Translate("lid", (0f, 0f, 0f), (0.1f, 0f, 0.12f), (0.4f, 0f, 0f));
+            a.Rotate("body", (0f, 0f), (0.1f, 12f), (0.4f, 0f));
         });
         rig.Animation("appear", 0.5f, a =>
         {
