@@ -75,6 +75,12 @@ public class EnemyRosterBenchmark
         ],
         // Rooted plants firing their seed fans, thorn plants, and two carnivines spitting out seedlings (at most six each).
         ["Plants"] = [(EnemyNameCode.plant_1_0_12, 6), (EnemyNameCode.plant_2_0_13, 2), (EnemyNameCode.plant_boss_3_0_15, 2)],
+        // Ten flying fish leaping out of the water line and diving back, ten exploding eyes circling the room's centre
+        // with their bursting shots (see SeaRoom: the run's walls the two kinds read).
+        ["Sea"] =
+        [
+            (EnemyNameCode.act_9_flyingfish, 10), (EnemyNameCode.beholder_exploding, 10),
+        ],
     };
 
     /// <summary>The mixes played inside a closed box (walls at ±<see cref="BoxHalfWidth"/>, a ceiling at <see cref="BoxHeight"/>).</summary>
@@ -84,7 +90,7 @@ public class EnemyRosterBenchmark
     /// <summary>Steps between two grower deaths in the mix that has them.</summary>
     public const int GROWER_DEATH_EVERY = 50;
 
-    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers", "GunHolders", "Plants")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers", "GunHolders", "Plants", "Sea")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();
@@ -127,7 +133,7 @@ public class EnemyRosterBenchmark
         }
         // The twins', hoppers', robots' and diving flyers' bullets fly until they meet something: walled in and roofed as a
         // room is, they end there instead of flying on for ever.
-        if (Mix is "TwinsHoppers" or "Poggies" or "DivingFlyers" or "Plants")
+        if (Mix is "TwinsHoppers" or "Poggies" or "DivingFlyers" or "Plants" or "Sea")
             foreach (var (x, y, w, h) in new[] { (-42f, 10f, 2f, 24f), (42f, 10f, 2f, 24f), (0f, 22f, 86f, 2f) })
             {
                 var wall = new GameObject("wall") { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };
@@ -142,6 +148,7 @@ public class EnemyRosterBenchmark
             Solid("wall", new Vector3(BoxHalfWidth + 1f, 4f, 0f), new Vector2(2f, 12f));
             Solid("ceiling", new Vector3(0f, BoxHeight + 1f, 0f), new Vector2(2f * BoxHalfWidth + 4f, 2f));
         }
+        if (Mix == "Sea") SeaRoom();
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         camGo.AddComponent<Camera>();
         var cam = camGo.AddComponent<GameCameraController>();
@@ -221,6 +228,29 @@ public class EnemyRosterBenchmark
         if (Mix == "Poggies" && ++m_Steps % GROWER_DEATH_EVERY == 0) GrowerChurn();
         EngineLoop.Tick(0.02f);
         ComeInAgain();
+    }
+
+    /// <summary>The run's room for the sea mix: the bottom wall (the water line the fish hide under) just below the
+    /// floor, and the side walls and roof whose middle the eyes circle.</summary>
+    private static void SeaRoom()
+    {
+        // Only its walls are read: the run's own frame (HUD, camera framing) has no run here to follow.
+        var run = new GameObject("Run").AddComponent<Game.Level.Run.SceneStoryMode>();
+        run.enabled = false;
+        var bottom = new GameObject("water line");
+        bottom.transform.position = new Vector3(0f, -0.5f, 0f);
+        run.m_SceneWallBottom = bottom.AddComponent<BoxCollider2D>();
+        run.m_SceneWallBottom.isTrigger = true;
+        Transform Mark(string name, float x, float y)
+        {
+            var go = new GameObject(name);
+            go.transform.position = new Vector3(x, y, 0f);
+            return go.transform;
+        }
+        run.m_WallLeft = Mark("wall left", -41f, 6f);
+        run.m_WallRight = Mark("wall right", 41f, 6f);
+        run.m_WallTop = Mark("wall top", 0f, 21f);
+        run.m_WallBottom = Mark("wall bottom", 0f, -0.5f);
     }
 
     /// <summary>Bombers blow themselves up: one whose body went back to its pool comes in again where it first did.</summary>

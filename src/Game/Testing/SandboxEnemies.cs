@@ -42,6 +42,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         EnemyNameCode.spider_1_0_0, EnemyNameCode.spider_2_0_0, EnemyNameCode.spider_3_0_0, EnemyNameCode.blood_mother,
         EnemyNameCode.beholder, EnemyNameCode.act_9_starfish, EnemyNameCode.act_9_boss_starfish,
         EnemyNameCode.E_GunController, EnemyNameCode.E_ClassYeti, EnemyNameCode.E_ClassSnowMen, EnemyNameCode.E_GunChaseController,
+        EnemyNameCode.act_9_flyingfish, EnemyNameCode.beholder_exploding,
     ];
     public static readonly float[] Scales = [0.5f, 1f, 2f, 3f];
     /// <summary>Seconds from the hero's death to its revive.</summary>

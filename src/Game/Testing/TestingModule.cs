@@ -20,6 +20,7 @@ public static class TestingModule
         SandboxRoster.Register();
         SandboxPoggyShow.Register();
         SandboxSpiderBox.Register();
+        SandboxSea.Register();
         StoryAutoplay.Install();
         ShellWalker.Install();
         StoryReview.Register();

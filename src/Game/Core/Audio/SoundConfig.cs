@@ -85,6 +85,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_ring_burst, sfx_enemy_starfish_dive, sfx_enemy_starfish_laser;
     public AudioClip? sfx_evil_mech_machine_gun;
     public AudioClip? sfx_enemy_spider_crawl, sfx_enemy_spider_string;
+    public AudioClip? sfx_enemy_fish_splash;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
 
@@ -228,6 +229,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_enemy_serpent_dive, "enemy_serpent_dive");
         Sfx(ref sfx_enemy_spider_crawl, "enemy_spider_crawl");
         Sfx(ref sfx_enemy_spider_string, "enemy_spider_string");
+        Sfx(ref sfx_enemy_fish_splash, "enemy_fish_splash");
         Load(ref sfx_boss_foot_step_1, "smash_storm_1", "Audio/Character/enemy/smash_storm_1");
         Load(ref sfx_boss_foot_step_2, "smash_storm_2", "Audio/Character/enemy/smash_storm_2");
     }
@@ -373,6 +375,9 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>A plant bursting: a wet thump and a spray.</summary>
     public void PlaySoundPlantBurst() => Play(sfx_enemy_plant_burst);
+
+    /// <summary>A flying fish leaping out of the water or diving back in.</summary>
+    public void PlaySoundFishSplash() => Play(sfx_enemy_fish_splash, 0.7f);
 
     /// <summary>A carnivine spitting out a seedling.</summary>
     public void PlaySoundPlantVomit() => Play(sfx_enemy_plant_vomit);

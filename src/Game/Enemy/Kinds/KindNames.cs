@@ -17,5 +17,6 @@ public static class KindNames
         "E_ClassSpider", "E_ClassBloodMother",
         "E_ClassBeholder", "E_ClassStarfish", "E_ClassStarfishBoss",
         "E_GunController", "E_ClassYeti", "E_ClassSnowMen", "E_GunChaseController",
+        "E_ClassFlyingFish", "E_ClassBeholderExploding",
     ];
 }

@@ -35,6 +35,7 @@ public static class KindsModule
         Starfish.StarfishKinds.Register();
         Art.Rigs.Enemies.GunHolderRigs.Register();
         GunHolders.GunHolderKinds.Register();
+        Sea.SeaKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

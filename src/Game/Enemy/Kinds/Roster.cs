@@ -59,6 +59,8 @@ public static class Roster
         new(EnemyNameCode.E_ClassYeti, EnemyArchetype.Gunner, "skin_2", 1.15f, "e_yeti_1", "Yeti", Class: nameof(GunHolders.E_ClassYeti), RigPath: GunHolderRigs.YetiPath),
         new(EnemyNameCode.E_ClassSnowMen, EnemyArchetype.Gunner, "skin_1", 1.15f, "e_snowball_1", "Snowman", Class: nameof(GunHolders.E_ClassSnowMen), RigPath: GunHolderRigs.SnowmanPath),
         new(EnemyNameCode.E_GunChaseController, EnemyArchetype.Gunner, "skin_2", 1f, "e_rocket_1", "Rocket Chaser", Class: nameof(GunHolders.E_GunChaseController), RigPath: GunHolderRigs.ChaserPath),
+        new(EnemyNameCode.act_9_flyingfish, EnemyArchetype.Flyer, "skin_1", 1f, "e_fish_spit_1", "Flying Fish", Class: nameof(Sea.E_ClassFlyingFish), RigPath: SeaRigs.FishPath),
+        new(EnemyNameCode.beholder_exploding, EnemyArchetype.Flyer, "skin_1", 1.3f, "e_eye_burst_1", "Exploding Eye", Class: nameof(Beholders.E_ClassBeholderExploding), RigPath: SeaRigs.EyePath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>
