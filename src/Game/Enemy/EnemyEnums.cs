@@ -62,5 +62,6 @@ public enum EnemyNameCode
     Z_Dog = 203, Z_Ticky = 204, dog_boss_1 = 205,
     Z_DragonFly = 235, Z_FireBat = 236, Z_Quadrone = 237,
     E_ClassTwin = 250, E_ClassPredator = 251, E_ClassLinkBoss = 252, E_ClassGunnerBouncingBoss = 253, E_ClassGunMecha = 254,
+    pyro_bat_boss = 330, destroyer_boss = 331,
     None = 10000,
 }
