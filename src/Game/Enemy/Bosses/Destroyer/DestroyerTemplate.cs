@@ -24,7 +24,9 @@ public static class DestroyerTemplate
         var root = boss.gameObject;
         boss.m_LaserBeam = LaserTemplate.Laser(root);
         boss.m_LaserAimTarget = root.AddChild("LaserAim", new Vector3(6f, -3f, 0f)).transform;
-        boss.m_DefaultAimTarget = root.AddChild("DefaultAim", new Vector3(8f, 0.7f, 0f)).transform;
+        // Under the holder, so the default aim turns with the facing.
+        var holder = root.transform.Find("SkeletonHolder")!.gameObject;
+        boss.m_DefaultAimTarget = holder.AddChild("DefaultAim", new Vector3(8f, 0.7f, 0f)).transform;
         boss.m_PrefBullet = Resources.Load<GameObject>(GamePrefabManager.PATH_Z_GUNNER_BULLET);
         boss.m_PrefGunFire = Resources.Load<GameObject>(GamePrefabManager.PATH_Z_GUN_FIRE_MEDIUM);
         boss.m_BulletsPerShot = 3;

@@ -42,7 +42,9 @@ public static class PyroBatTemplate
 
         boss.m_PrefBullet = Resources.Load<GameObject>(DragonflyKinds.PATH_FIRE_BAT_BULLET);
         boss.m_PrefGunFire = Resources.Load<GameObject>(DragonflyKinds.PATH_FIRE_BAT_FLASH);
-        boss.m_DefaultAimTarget = root.AddChild("DefaultAim", new Vector3(6f, 1f, 0f)).transform;
+        // Under the holder, so the default aim turns with the facing.
+        var holder = root.transform.Find("SkeletonHolder")!.gameObject;
+        boss.m_DefaultAimTarget = holder.AddChild("DefaultAim", new Vector3(6f, 1f, 0f)).transform;
         boss.m_BulletsPerShot = 1;
         return root;
     }
