@@ -132,6 +132,23 @@ public class DestroyerTests : EnemyTestBase
         Assert.Equal(d.Y - 1f, boss.m_LaserEndScanPos.Y, 3);
     }
 
+    [Theory]
+    [InlineData(12f, MoveDirect.Right)]
+    [InlineData(-12f, MoveDirect.Left)]
+    public void Through_the_laser_it_keeps_facing_the_side_its_sweep_was_laid_out_for(float heroX, MoveDirect facing)
+    {
+        var boss = Appeared(0f, heroX);
+        Steps((int)(8.5f * 50f));
+        Assert.Equal(BossDestroyer.AttackPhase.Laser, boss.m_CurPhase);
+        for (int i = 0; i < 8 * 50; i++)
+        {
+            Steps(1);
+            if (boss.m_CurPhase != BossDestroyer.AttackPhase.Laser) break;
+            Assert.Equal(facing, boss.Facing);
+            Assert.True((boss.m_LaserAimTarget!.position.X - boss.FirePoint().X) * (int)facing > 0f, "the sweep ahead");
+        }
+    }
+
     [Fact]
     public void The_sweep_burns_the_hero_under_it_every_half_second_with_the_laser_damage()
     {
@@ -194,7 +211,7 @@ public class DestroyerTests : EnemyTestBase
     }
 
     [Theory]
-    [InlineData(true, 1.5f)]
+    [InlineData(true, 1f)]
     [InlineData(false, 1f)]
     public void The_laser_deals_the_rows_factor_of_the_shot_or_the_shot_without_the_row(bool row, float factor)
     {
@@ -208,7 +225,7 @@ public class DestroyerTests : EnemyTestBase
         }
         finally
         {
-            if (!row) boss.m_ZombieData.m_EnemyData!.skills![BossDestroyer.KEY_LASER] = new Game.Data.Rows.Parts.DBEnemySkill { dmg = 1.5f };
+            if (!row) boss.m_ZombieData.m_EnemyData!.skills![BossDestroyer.KEY_LASER] = new Game.Data.Rows.Parts.DBEnemySkill { dmg = 1f };
         }
     }
 

@@ -46,6 +46,8 @@ public class BossDestroyer : Z_DragonFly
     [NonSerialized] private bool m_Sweeping;
     [NonSerialized] private float m_SweepTime;
     [NonSerialized] private Action<TrackEntry>? m_OnDestroyerComplete;
+    /// <summary>The facing the sweep was laid out for, kept through the laser.</summary>
+    [NonSerialized] private MoveDirect m_LaserFacing = MoveDirect.Right;
 
     private static readonly string[] s_TimedCalls = [nameof(DoStartSkillLaser)];
 
@@ -141,8 +143,8 @@ public class BossDestroyer : Z_DragonFly
     public override void OnAppearFinish()
     {
         if (BossLoop.IsDead(this) || IS_APPEAR_FINISH) return;
+        // The solid body stays on: the hero's bullets find an enemy by it.
         base.OnAppearFinish();
-        DisablePhysicsCollider();
         StartAttackPhase(AttackPhase.Bullet);
     }
 
@@ -186,6 +188,7 @@ public class BossDestroyer : Z_DragonFly
             return;
         }
         if (!IS_ALIVE || m_LaserAimTarget is null) return;
+        if (m_TowardDirect != m_LaserFacing) SetDirectToward(m_LaserFacing, true);
         MoveAimBone(m_LaserAimTarget.position);
     }
 
@@ -301,7 +304,8 @@ public class BossDestroyer : Z_DragonFly
         var f = FirePoint();
         var dt = m_DefaultAimTarget is not null ? m_DefaultAimTarget.position : transform.position + new Vector3((int)m_TowardDirect * 4f, 0f, 0f);
         var d = new Vector2(dt.X, dt.Y);
-        m_LaserStartScanPos = SweepStart(f, d, m_TowardDirect);
+        m_LaserFacing = m_TowardDirect == MoveDirect.Left ? MoveDirect.Left : MoveDirect.Right;
+        m_LaserStartScanPos = SweepStart(f, d, m_LaserFacing);
         m_LaserEndScanPos = d - new Vector2(0f, 1f);
         PlaceAim(m_LaserStartScanPos);
         if (m_SkeletonAnim is { valid: true } sa)

@@ -43,7 +43,10 @@ public class BossPyroBat : Z_FireBat
     [NonSerialized] public int m_DivesThisSeries;
 
     /// <summary>The body is solid: a dive or its return flight is under way.</summary>
-    public bool IsSolid => m_PhysicsCollider is { enabled: true };
+    public bool IsSolid => m_DivePhysics && m_PhysicsCollider is { enabled: true };
+
+    /// <summary>A dive or its return flight has begun and not ended.</summary>
+    [NonSerialized] private bool m_DivePhysics;
 
     [NonSerialized] private readonly Collider2D[] m_WallHits = new Collider2D[8];
 
@@ -119,6 +122,7 @@ public class BossPyroBat : Z_FireBat
         m_DiveNumber = PHASE_1_DIVES;
         m_DiveCount = 0;
         m_WaitForDiveEnd = false;
+        m_DivePhysics = false;
         m_LastCollider = null;
         m_DiveDirect = Vector3.Zero;
         m_FirePhases = m_Fans = m_Dives = m_DiveSeries = m_Bounces = m_DivesThisSeries = 0;
@@ -148,8 +152,8 @@ public class BossPyroBat : Z_FireBat
     {
         if (BossLoop.IsDead(this) || IS_APPEAR_FINISH) return;
         m_SpawnPos = transform.position;
+        // The solid body stays on between dives too: the hero's bullets find an enemy by it.
         base.OnAppearFinish();
-        DisablePhysicsCollider();
         if (m_ListReflexPlane.Count == 0) CollectPlanes();
         m_Phase = 1;
         m_DiveNumber = PHASE_1_DIVES;
@@ -174,7 +178,7 @@ public class BossPyroBat : Z_FireBat
             return;
         }
         if (m_CurSkill != Skill.Dive) return;
-        if (m_PhysicsCollider is { enabled: true }) TouchWalls();
+        if (m_PhysicsCollider is { enabled: true } && m_DivePhysics) TouchWalls();
         UpdateDiveRotation();
         if (!m_WaitForDiveEnd) return;
         // The return flight keeps heading for the return point whatever the walls did to it, so it always arrives.
@@ -219,6 +223,7 @@ public class BossPyroBat : Z_FireBat
         Tweens.Kill(GetInstanceID());
         if (m_SkeletonHolder is not null) m_SkeletonHolder.localRotation = Quaternion.identity;
         m_WaitForDiveEnd = false;
+        m_DivePhysics = false;
         DieOrigin(dam, damType, animDie);
         m_DiveDamBox?.DisableDamBox();
         DisablePhysicsCollider();
@@ -365,6 +370,7 @@ public class BossPyroBat : Z_FireBat
                 m_DiveDamBox.EnableDamBox();
             }
             EnablePhysicsCollider();
+            m_DivePhysics = true;
         }
         var d = new Vector2(targetPos.X - transform.position.X, targetPos.Y - transform.position.Y);
         if (m_RigidBody is null) return;
@@ -387,6 +393,7 @@ public class BossPyroBat : Z_FireBat
     {
         if (BossLoop.IsDead(this)) return;
         m_WaitForDiveEnd = false;
+        m_DivePhysics = false;
         if (m_SkeletonHolder is not null) m_SkeletonHolder.localRotation = Quaternion.identity;
         Tweens.Kill(gameObject);
         if (m_SkeletonAnim is { valid: true } sa)
@@ -397,7 +404,6 @@ public class BossPyroBat : Z_FireBat
             if (IsExistAnim(ANIM_IDLE)) state.AddAnimation(TRACK_BODY, ANIM_IDLE, true, 0f);
         }
         m_DiveDamBox?.DisableDamBox();
-        DisablePhysicsCollider();
         if (m_RigidBody is not null) m_RigidBody.velocity = Vector2.Zero;
         m_CurSkill = Skill.None;
         LookToHero();
