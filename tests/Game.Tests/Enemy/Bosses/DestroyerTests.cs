@@ -211,7 +211,7 @@ public class DestroyerTests : EnemyTestBase
     }
 
     [Theory]
-    [InlineData(true, 1f)]
+    [InlineData(true, 0.6f)]
     [InlineData(false, 1f)]
     public void The_laser_deals_the_rows_factor_of_the_shot_or_the_shot_without_the_row(bool row, float factor)
     {
@@ -225,7 +225,7 @@ public class DestroyerTests : EnemyTestBase
         }
         finally
         {
-            if (!row) boss.m_ZombieData.m_EnemyData!.skills![BossDestroyer.KEY_LASER] = new Game.Data.Rows.Parts.DBEnemySkill { dmg = 1f };
+            if (!row) boss.m_ZombieData.m_EnemyData!.skills![BossDestroyer.KEY_LASER] = new Game.Data.Rows.Parts.DBEnemySkill { dmg = 0.6f };
         }
     }
 
