@@ -32,10 +32,13 @@ public static class FlyBossArt
         if (s_Registered) return;
         s_Registered = true;
         Part(PyroBat, "body", 1.0f, 1.0f, new Vector2(0.5f, 0.42f), DrawBatBody);
-        Part(PyroBat, "wing", 1.2f, 0.8f, new Vector2(0.06f, 0.2f), DrawBatWing);
+        // One picture per slot: a picture is taken once by the rig.
+        Part(PyroBat, "wing_back", 1.2f, 0.8f, new Vector2(0.06f, 0.2f), DrawBatWing);
+        Part(PyroBat, "wing_front", 1.2f, 0.8f, new Vector2(0.06f, 0.2f), DrawBatWing);
         Part(PyroBat, "maw", 0.4f, 0.3f, new Vector2(0.15f, 0.5f), DrawMaw);
         Part(Destroyer, "hull", 1.4f, 0.7f, new Vector2(0.5f, 0.5f), DrawHull);
-        Part(Destroyer, "pod", 0.5f, 0.26f, new Vector2(0.5f, 0.5f), DrawPod);
+        Part(Destroyer, "pod_back", 0.5f, 0.26f, new Vector2(0.5f, 0.5f), DrawPod);
+        Part(Destroyer, "pod_front", 0.5f, 0.26f, new Vector2(0.5f, 0.5f), DrawPod);
         Part(Destroyer, "cannon", 0.9f, 0.24f, new Vector2(0.1f, 0.5f), DrawCannon);
     }
 

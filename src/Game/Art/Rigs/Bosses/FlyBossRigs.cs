@@ -40,9 +40,9 @@ public static class FlyBossRigs
             .BoneAt("fire_point", "gun", 0.58f, 0.48f, 0f)
             .BoneAt("gun_direct", "gun", 1.2f, 0.48f, 0f)
             .BoneAt("Aim_target", "root", 4f, 0.48f, 0f);
-        rig.Slot("wing_back", "wing_back", "wing", FarSide).Slot("body", "body", "body").Slot("gun", "gun", "maw").Slot("wing_front", "wing_front", "wing");
+        rig.Slot("wing_back", "wing_back", "wing_back", FarSide).Slot("body", "body", "body").Slot("gun", "gun", "maw").Slot("wing_front", "wing_front", "wing_front");
         rig.PictureAtSetup("body", "body", "body", 0f, 0.55f).PictureAtSetup("gun", "maw", "maw", 0.3f, 0.48f)
-            .PictureAtSetup("wing_back", "wing", "wing", -0.12f, 0.74f, 24f).PictureAtSetup("wing_front", "wing", "wing", 0.04f, 0.7f, -8f);
+            .PictureAtSetup("wing_back", "wing_back", "wing_back", -0.12f, 0.74f, 24f).PictureAtSetup("wing_front", "wing_front", "wing_front", 0.04f, 0.7f, -8f);
         rig.Ik("Aim_target", "Aim_target", 1f, true, "gun");
         void Flap(AnimationBuilder a, float amount, float lean)
         {
@@ -89,9 +89,9 @@ public static class FlyBossRigs
             .BoneAt("fire_point", "gun", 0.92f, 0.26f, 0f)
             .BoneAt("gun_direct", "gun", 1.6f, 0.26f, 0f)
             .BoneAt("Aim_target", "root", 4f, 0.26f, 0f);
-        rig.Slot("pod_back", "pod_back", "pod", FarSide).Slot("gun", "gun", "cannon").Slot("body", "body", "hull").Slot("pod_front", "pod_front", "pod");
+        rig.Slot("pod_back", "pod_back", "pod_back", FarSide).Slot("gun", "gun", "cannon").Slot("body", "body", "hull").Slot("pod_front", "pod_front", "pod_front");
         rig.PictureAtSetup("body", "hull", "hull", 0f, 0.6f).PictureAtSetup("gun", "cannon", "cannon", 0.1f, 0.26f)
-            .PictureAtSetup("pod_back", "pod", "pod", -0.5f, 0.98f).PictureAtSetup("pod_front", "pod", "pod", 0.4f, 1.0f);
+            .PictureAtSetup("pod_back", "pod_back", "pod_back", -0.5f, 0.98f).PictureAtSetup("pod_front", "pod_front", "pod_front", 0.4f, 1.0f);
         rig.Ik("Aim_target", "Aim_target", 1f, true, "gun");
         void Hover(AnimationBuilder a, float amount, float lean)
         {
