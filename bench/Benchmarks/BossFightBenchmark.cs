@@ -13,7 +13,7 @@ namespace Benchmarks;
 /// </summary>
 public static class BossFightBenchmark
 {
-    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm"];
+    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer"];
     public const float WarmUp = 40f;
 
     /// <summary>The boss alone, then with its guard.</summary>
@@ -27,6 +27,24 @@ public static class BossFightBenchmark
     }
 
     private static int GarmSkills(Game.Enemy.Bosses.Garm.BossGarm? garm) => garm is null ? 0 : garm.m_Slams + garm.m_BreathTurns + garm.m_Howls;
+
+    /// <summary>The flying bosses' skills begun: the fire bat's fire phases and dive series, the gunship's phases.</summary>
+    private static int FlyerSkills()
+    {
+        var pyro = EngineObject.FindObjectOfType<Game.Enemy.Bosses.PyroBat.BossPyroBat>();
+        var destroyer = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Destroyer.BossDestroyer>();
+        return (pyro is null ? 0 : pyro.m_FirePhases + pyro.m_DiveSeries) + (destroyer is null ? 0 : destroyer.m_BulletPhases + destroyer.m_LaserPhases);
+    }
+
+    /// <summary>The flying bosses at their busiest: the fire bat in its second phase (five dives a series).</summary>
+    private static void BusiestFlyers()
+    {
+        if (EngineObject.FindObjectOfType<Game.Enemy.Bosses.PyroBat.BossPyroBat>() is { } pyro)
+        {
+            pyro.m_Phase = 2;
+            pyro.m_DiveNumber = Game.Enemy.Bosses.PyroBat.BossPyroBat.PHASE_2_DIVES;
+        }
+    }
 
     private static (double ms, double bytes, int skills, int guard) Play(string boss, int seconds, bool withGuard)
     {
@@ -46,6 +64,7 @@ public static class BossFightBenchmark
             EngineObject.FindObjectOfType<Game.Enemy.Bosses.Ymir.BossYmir>()?.SetPhase(2);
             // The wolf at its busiest: its second phase (six balls a breath, two dogs a howl).
             EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>()?.SetPhase(2);
+            BusiestFlyers();
             for (int i = 0; i < (int)(WarmUp / 0.02f); i++) EngineLoop.Tick(0.02f);
             // As the busy fight does: the pools sized from what the warm-up used (a spawn past a bin still makes one).
             var bins = new List<PoolBin>(ObjectPool.Bins);
@@ -54,7 +73,7 @@ public static class BossFightBenchmark
             var mantys = EngineObject.FindObjectOfType<BossMantys>();
             var ymir = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Ymir.BossYmir>();
             var garm = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>();
-            int skills0 = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm);
+            int skills0 = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills();
             int steps = 50 * seconds;
             // marks for an allocation trace (AllocTrace.Environment), read with --alloc-print
             int thread = AllocTrace.Thread;
@@ -65,7 +84,7 @@ public static class BossFightBenchmark
             sw.Stop();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             AllocTrace.Log.End(thread);
-            int skills = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) - skills0;
+            int skills = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() - skills0;
             return (sw.Elapsed.TotalMilliseconds / steps, (double)bytes / steps, skills, guard);
         }
         finally

@@ -5,6 +5,8 @@ using Game.Enemy.Bosses;
 using Game.Enemy.Bosses.Mantys;
 using Game.Enemy.Bosses.Ymir;
 using Game.Enemy.Bosses.Garm;
+using Game.Enemy.Bosses.PyroBat;
+using Game.Enemy.Bosses.Destroyer;
 using Game.Art;
 using Game.Combat;
 using Game.Level.Objects;
@@ -30,6 +32,10 @@ public sealed class SandboxBossFight : MonoBehaviour
     public const float KEEP_AWAY = 7f;
     /// <summary>How far right of the sandbox's stand the hero waits for the wolf.</summary>
     public const float GARM_STAND = 6f;
+    public const string PyroBatScene = "CombatSandboxBossPyroBat", DestroyerScene = "CombatSandboxBossDestroyer";
+    /// <summary>The flying bosses' height over the sandbox floor, and the fire bat's walls: left and right of the
+    /// hero's stand, and the ceiling's height.</summary>
+    public const float FLY_HEIGHT = 4.5f, PYRO_LEFT = -8f, PYRO_RIGHT = 26f, PYRO_CEILING = 15f;
 
     public BossClass m_Boss = BossClass.Mantys;
     public bool m_Fight;
@@ -50,6 +56,32 @@ public sealed class SandboxBossFight : MonoBehaviour
             scene => Build(scene, BossClass.Ymir));
         SceneManager.Register(GarmScene, "the wolf boss Garm in the sandbox: its slam stretches, fire breaths and the call of its pack named on screen (--autoplay: a real fight)",
             scene => Build(scene, BossClass.Garm));
+        SceneManager.Register(PyroBatScene, "the fire-bat boss between walls it bounces off: its fire fans and dive series named on screen (--autoplay: a real fight)",
+            scene => Build(scene, BossClass.PyroBat));
+        SceneManager.Register(DestroyerScene, "the gunship boss hovering over the sandbox: its bursts and its sweeping laser named on screen (--autoplay: a real fight)",
+            scene => Build(scene, BossClass.Destroyer));
+    }
+
+    /// <summary>The fire bat's arena: a floor, two side walls and a ceiling with planes, drawn as glowing strips.</summary>
+    private static void PyroBatWalls()
+    {
+        var room = new GameObject("PyroBatArena");
+        float x0 = SandboxEnemyAutoplay.Stand.X, mid = x0 + 0.5f * (PYRO_LEFT + PYRO_RIGHT), width = PYRO_RIGHT - PYRO_LEFT;
+        Wall(room, "WallFloor", new Vector3(mid, -0.5f, 0f), width, 0f);
+        Wall(room, "WallLeft", new Vector3(x0 + PYRO_LEFT, PYRO_CEILING * 0.5f, 0f), PYRO_CEILING + 2f, -90f);
+        Wall(room, "WallRight", new Vector3(x0 + PYRO_RIGHT, PYRO_CEILING * 0.5f, 0f), PYRO_CEILING + 2f, 90f);
+        Wall(room, "WallCeiling", new Vector3(mid, PYRO_CEILING, 0f), width, 180f);
+    }
+
+    private static void Wall(GameObject room, string name, Vector3 at, float length, float turn)
+    {
+        var plane = ReflexPlane.Build(room, name, at, new Vector2(length, 1f), turn);
+        if (turn == 0f) return; // the floor is the sandbox's own
+        var strip = plane.gameObject.AddChild("Strip").AddComponent<SpriteRenderer>();
+        strip.sprite = GameArt.Get(GameArt.Glow);
+        strip.color = Palette.FxOrange.WithAlpha(0.55f);
+        strip.sortingOrder = 9;
+        strip.transform.localScale = new Vector3(length, 0.8f, 1f);
     }
 
     /// <summary>A floor section of the ice giant's arena: ground with a grass top that sinks and rises.</summary>
@@ -79,6 +111,7 @@ public sealed class SandboxBossFight : MonoBehaviour
         fight.m_Fight = Application.autoplay;
         if (boss == BossClass.Ymir)
             foreach (float x in YmirSections) Section(x);
+        if (boss == BossClass.PyroBat) PyroBatWalls();
     }
 
     public override void Start()
@@ -103,6 +136,8 @@ public sealed class SandboxBossFight : MonoBehaviour
         {
             BossClass.Ymir => EnemyNameCode.ice_block_boss_1,
             BossClass.Garm => EnemyNameCode.dog_boss_1,
+            BossClass.PyroBat => EnemyNameCode.pyro_bat_boss,
+            BossClass.Destroyer => EnemyNameCode.destroyer_boss,
             _ => EnemyNameCode.poggy_boss_1,
         };
         var boss = m_Boss;
@@ -113,6 +148,9 @@ public sealed class SandboxBossFight : MonoBehaviour
         }, m_Boss);
         // The ice giant hangs behind the middle of its arena.
         if (m_BossEnemy is BossYmir) m_BossEnemy.transform.position = new Vector3(YmirSections[2], 4.5f, 0f);
+        // The flyers appear high over the sandbox, ahead of the hero.
+        if (m_BossEnemy is BossPyroBat or BossDestroyer)
+            m_BossEnemy.transform.position = new Vector3(m_Hero.transform.position.X + 12f, FLY_HEIGHT, 0f);
         BuildLabel();
         m_Start = Time.time;
     }
@@ -149,6 +187,14 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossGarm.Skill.Slam => "Slam",
             BossGarm.Skill.FireBreath => "Fire Breath",
             BossGarm.Skill.CallOfThePack => "Call Of The Pack",
+            _ => "",
+        },
+        // Between two dives of a series it is still diving.
+        BossPyroBat p => p.m_CurSkill == BossPyroBat.Skill.Fire ? "Fire" : p.m_CurSkill == BossPyroBat.Skill.Dive || p.m_DiveCount > 0 ? "Dive" : "",
+        BossDestroyer d => d.m_CurPhase switch
+        {
+            BossDestroyer.AttackPhase.Bullet => "Bullet",
+            BossDestroyer.AttackPhase.Laser => "Laser",
             _ => "",
         },
         _ => "",

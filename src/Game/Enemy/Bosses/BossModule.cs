@@ -13,5 +13,8 @@ public static class BossModule
         Ymir.YmirTemplate.Register();
         Art.Rigs.Bosses.GarmRig.Register();
         Garm.GarmTemplate.Register();
+        Art.Rigs.Bosses.FlyBossRigs.Register();
+        PyroBat.PyroBatTemplate.Register();
+        Destroyer.DestroyerTemplate.Register();
     }
 }

@@ -128,6 +128,10 @@ public class Z_DragonFly : Z_Flyer
         else if (m_IsAiming && !IsInvoking(nameof(DoEndAim))) Invoke(nameof(DoEndAim), 0f);
     }
 
+    /// <summary>The enemy base's timed target search alone, without the aim following it (for kinds that switch the
+    /// aim themselves).</summary>
+    protected void FindTargetOnly() => base.UpdateFindTargetAttack();
+
     /// <summary>Aim off, then the base's attack (stand still, the attack animation, its end). The attack's reset to the
     /// set-up pose puts the constraint back on: it is let go again, so the gun keeps its animated pose.</summary>
     public override void DoAttack()
