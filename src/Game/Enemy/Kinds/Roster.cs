@@ -44,6 +44,8 @@ public static class Roster
         new(EnemyNameCode.poggy_boss_3_A, EnemyArchetype.Gunner, "skin_1", 1.25f, "e_poggy_grow_1", "Poggy Grower", Class: nameof(Poggies.E_ClassPoggyGrower), RigPath: PoggyRigs.GrowerPath),
         new(EnemyNameCode.poggy_boss_3_B, EnemyArchetype.Gunner, "skin_1", 0.95f, "e_poggy_grow_1", "Poggy Sprout", Class: nameof(Poggies.E_ClassPoggyGrower), RigPath: PoggyRigs.GrowerPath),
         new(EnemyNameCode.poggy_boss_3_C, EnemyArchetype.Gunner, "skin_1", 0.7f, "e_poggy_grow_1", "Poggy Seed", Class: nameof(Poggies.E_ClassPoggyGrower), RigPath: PoggyRigs.GrowerPath),
+        new(EnemyNameCode.tele_boss, EnemyArchetype.Flyer, "skin_1", 1.3f, "e_tele_boss_1", "Tele Boss", Class: nameof(Teleporters.E_ClassTeleBoss), RigPath: TeleporterRigs.TeleBossPath),
+        new(EnemyNameCode.act_9_boss_shark, EnemyArchetype.Flyer, "skin_1", 1f, "e_shark_link_1", "Shark Bomb", Class: nameof(Teleporters.E_ClassSharkBomb), RigPath: TeleporterRigs.SharkPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>
