@@ -124,6 +124,8 @@ boss_intro_Ymir [Audio/Character/Boss/BossIntro/Ymir] : saw freq=100 sustain=0.7
 boss_intro_Frank [Audio/Character/Boss/BossIntro/Frank] : saw freq=150 slide=-0.3 sustain=0.5 decay=0.5 vib=0.15 vibspeed=7 lpf=1000 vol=0.6 ; square freq=2000 repeat=0.04 sustain=0.3 decay=0.1 duty=0.15 crush=3 vol=0.2
 boss_intro_Bulldozer [Audio/Character/Boss/BossIntro/Bulldozer] : square freq=60 repeat=0.09 sustain=0.7 decay=0.3 duty=0.4 lpf=500 vol=0.6 ; noise freq=400 sustain=0.7 decay=0.3 lpf=600 vol=0.3
 boss_intro_Garm [Audio/Character/Boss/BossIntro/Garm] : saw freq=130 slide=0.5 attack=0.05 sustain=0.5 decay=0.6 vib=0.05 vibspeed=9 lpf=1200 vol=0.6 ; noise freq=600 sustain=0.4 decay=0.5 lpf=900 vol=0.3
+enemy_tele_gate : sine freq=300 slide=2.5 attack=0.05 sustain=0.2 decay=0.25 vib=0.08 vibspeed=16 vol=0.4 ; noise freq=2500 attack=0.08 sustain=0.15 decay=0.25 hpf=1200 lpf=5000 vol=0.25
+enemy_shark_bolt : noise freq=6000 repeat=0.03 sustain=0.09 decay=0.05 hpf=2500 vol=0.3 ; square freq=1200 slide=-2 sustain=0.03 decay=0.06 duty=0.2 vol=0.18 crush=4
 """;
 
     /// <summary>The two music loops: the home screen's and the run's.</summary>

@@ -232,7 +232,7 @@ public class E_ClassSharkBomb : E_ClassTeleBoss
         m_BlinkOn = false;
         m_TeleCountDown = 0f;
         transform.rotation = _DefaultQuaternion;
-        DoTele();
+        StartTeleport();
     }
 
     public override void AfterDraw()
@@ -343,6 +343,8 @@ public class E_ClassSharkBomb : E_ClassTeleBoss
                 {
                     previous.SetElectricLinkBullet(b);
                     owner.m_DiveLinks++;
+                    // every other bolt crackles (one each 0.2 s would drown the room)
+                    if ((owner.m_DiveLinks & 1) == 1) owner.GetSoundConfig().PlaySoundSharkBolt();
                 }
             }
             // A bullet that could not be dropped leaves the next one without a partner.

@@ -101,7 +101,7 @@ public class E_ClassTeleBoss : E_ClassMoveTele
             {
                 m_BlinkOn = true;
                 m_TeleCountDown = 0f;
-                DoTele();
+                StartTeleport();
             }
         }
         if (attackTimeCount > cd)
@@ -214,7 +214,15 @@ public class E_ClassTeleBoss : E_ClassMoveTele
     {
         m_BlinkOn = false;
         m_TeleCountDown = 0f;
+        StartTeleport();
+    }
+
+    /// <summary>The teleport with the gate's sound (once it really starts).</summary>
+    protected void StartTeleport()
+    {
+        bool was = m_OnTeleSequence;
         DoTele();
+        if (!was && m_OnTeleSequence) GetSoundConfig().PlaySoundTeleGate();
     }
 
     public new void AttackAnim()
@@ -259,6 +267,13 @@ public class E_ClassTeleBoss : E_ClassMoveTele
         HideGate();
         Invoke(nameof(ShowGate), SHOW_GATE_AFTER_MOVE);
         Invoke(nameof(AfterDraw), AFTER_DRAW_AFTER_MOVE);
+    }
+
+    /// <summary>The gate at the new spot, with its sound.</summary>
+    public override void ShowGate()
+    {
+        base.ShowGate();
+        if (m_OnTeleSequence && m_GetNewPosDone) GetSoundConfig().PlaySoundTeleGate();
     }
 
     /// <summary>The body shows and "appear" plays; the boss is back when it completes (at once on a rig without it).</summary>
