@@ -418,6 +418,30 @@ public class TeleporterKindTests : KindTestBase
         Assert.True(z.m_RigidBody.velocity.Length() < 0.01f);
     }
 
+    public static TheoryData<float, float, float> Headings => new()
+    {
+        // the point's offset, the holder's y scale sign, the turn
+        { 1f, 1f, 45f },
+        { -1f, -1f, 135f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Headings))]
+    public void The_picture_turns_to_its_heading_upright_whichever_way_it_faced(float dx, float ySign, float degrees)
+    {
+        AddHero(4f);
+        var z = Shark(-4f, 6f);
+        var holder = z.m_SkeletonHolder!;
+        holder.localScale = new Vector3(-1f, 1f, 1f); // faced left before the dive
+        var p = z.transform.position;
+        z.LookToPoint(new Vector3(p.X + dx * 3f, p.Y + 3f, 0f));
+        Assert.Equal(1f, holder.localScale.X);
+        Assert.Equal(ySign, holder.localScale.Y);
+        var ahead = Vector3.Transform(Vector3.UnitX, holder.rotation);
+        Assert.Equal(MathF.Cos(degrees * MathF.PI / 180f), ahead.X, 3);
+        Assert.Equal(MathF.Sin(degrees * MathF.PI / 180f), ahead.Y, 3);
+    }
+
     [Fact]
     public void Hits_never_push_the_shark()
     {

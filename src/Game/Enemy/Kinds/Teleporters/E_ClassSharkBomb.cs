@@ -219,9 +219,10 @@ public class E_ClassSharkBomb : E_ClassTeleBoss
     {
         if (m_SkeletonHolder is null) return;
         var d = point - transform.position;
+        // The picture faces right under the turn (a facing flip from before the dive would point it backwards).
         var s = m_SkeletonHolder.localScale;
-        float y = MathF.Abs(s.Y) * (d.X >= 0f ? 1f : -1f);
-        if (s.Y != y) m_SkeletonHolder.localScale = new Vector3(s.X, y, s.Z);
+        float x = MathF.Abs(s.X), y = MathF.Abs(s.Y) * (d.X >= 0f ? 1f : -1f);
+        if (s.X != x || s.Y != y) m_SkeletonHolder.localScale = new Vector3(x, y, s.Z);
         m_SkeletonHolder.rotation = QuaternionUtil.Euler(0f, 0f, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI);
     }
 
