@@ -36,7 +36,8 @@ public sealed class SandboxTeleporterShow : MonoBehaviour
         sandbox.PutAwayDummies();
         var hero = sandbox.m_Hero;
         if (hero is null || enemies is null) return;
-        hero.transform.position = SandboxEnemyAutoplay.Stand;
+        // Right of the usual stand: the shark dives back toward the hero, clear of the panels on the left.
+        hero.transform.position = SandboxEnemyAutoplay.Stand + new Vector3(7f, 0f, 0f);
         hero.m_CanShoot = false;
         hero.KeepImmortal();
         float x = hero.transform.position.X;
