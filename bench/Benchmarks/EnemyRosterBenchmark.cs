@@ -81,6 +81,9 @@ public class EnemyRosterBenchmark
         [
             (EnemyNameCode.act_9_flyingfish, 10), (EnemyNameCode.beholder_exploding, 10),
         ],
+        // Tele bosses fanning and teleporting through their gates, sharks diving round the walled room with their
+        // bolt-linked trails.
+        ["Teleporters"] = [(EnemyNameCode.tele_boss, 10), (EnemyNameCode.act_9_boss_shark, 5)],
     };
 
     /// <summary>The mixes played inside a closed box (walls at ±<see cref="BoxHalfWidth"/>, a ceiling at <see cref="BoxHeight"/>).</summary>
@@ -90,7 +93,7 @@ public class EnemyRosterBenchmark
     /// <summary>Steps between two grower deaths in the mix that has them.</summary>
     public const int GROWER_DEATH_EVERY = 50;
 
-    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers", "GunHolders", "Plants", "Sea")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers", "GunHolders", "Plants", "Sea", "Teleporters")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();
@@ -133,7 +136,7 @@ public class EnemyRosterBenchmark
         }
         // The twins', hoppers', robots' and diving flyers' bullets fly until they meet something: walled in and roofed as a
         // room is, they end there instead of flying on for ever.
-        if (Mix is "TwinsHoppers" or "Poggies" or "DivingFlyers" or "Plants" or "Sea")
+        if (Mix is "TwinsHoppers" or "Poggies" or "DivingFlyers" or "Plants" or "Sea" or "Teleporters")
             foreach (var (x, y, w, h) in new[] { (-42f, 10f, 2f, 24f), (42f, 10f, 2f, 24f), (0f, 22f, 86f, 2f) })
             {
                 var wall = new GameObject("wall") { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };
@@ -195,7 +198,7 @@ public class EnemyRosterBenchmark
         // their bullets' and bombs' pools grow to their peak (a shorter warm-up counts that growth as steady state).
         // The fans of 60 walkers and hoppers fill the shared bullet pools to their peak more slowly: a longer warm-up; the
         // poggies' mix runs four minutes more (every pooled bullet and clone has had its first flight and life by then).
-        int warmUp = Mix switch { "TwinsHoppers" => 6000, "Poggies" => 15000, _ => 3000 };
+        int warmUp = Mix switch { "TwinsHoppers" or "Teleporters" => 6000, "Poggies" => 15000, _ => 3000 };
         for (int s = 0; s < warmUp; s++) Step();
         // Then room beyond the peaks so far, as a busy room makes it (a crowd of flyers bursting at the hero reaches a new
         // peak of hits, sounds and track entries now and then long after the first minute).

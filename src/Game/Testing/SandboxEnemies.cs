@@ -43,6 +43,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         EnemyNameCode.beholder, EnemyNameCode.act_9_starfish, EnemyNameCode.act_9_boss_starfish,
         EnemyNameCode.E_GunController, EnemyNameCode.E_ClassYeti, EnemyNameCode.E_ClassSnowMen, EnemyNameCode.E_GunChaseController,
         EnemyNameCode.act_9_flyingfish, EnemyNameCode.beholder_exploding,
+        EnemyNameCode.tele_boss, EnemyNameCode.act_9_boss_shark,
     ];
     public static readonly float[] Scales = [0.5f, 1f, 2f, 3f];
     /// <summary>Seconds from the hero's death to its revive.</summary>

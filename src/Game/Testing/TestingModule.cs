@@ -21,6 +21,7 @@ public static class TestingModule
         SandboxPoggyShow.Register();
         SandboxSpiderBox.Register();
         SandboxSea.Register();
+        SandboxTeleporterShow.Register();
         StoryAutoplay.Install();
         ShellWalker.Install();
         StoryReview.Register();

@@ -86,6 +86,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_evil_mech_machine_gun;
     public AudioClip? sfx_enemy_spider_crawl, sfx_enemy_spider_string;
     public AudioClip? sfx_enemy_fish_splash;
+    public AudioClip? sfx_enemy_tele_gate, sfx_enemy_shark_bolt;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
 
@@ -247,6 +248,8 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_spin_wheel, "ui_spin_wheel");
         Sfx(ref sfx_mission_complete, "ui_mission_complete");
         Sfx(ref sfx_mission_fail, "ui_mission_fail");
+        Sfx(ref sfx_enemy_tele_gate, "enemy_tele_gate");
+        Sfx(ref sfx_enemy_shark_bolt, "enemy_shark_bolt");
     }
 
     private void LoadMusic()
@@ -462,6 +465,12 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public void PlaySoundSpinWheel() => Play(sfx_spin_wheel);
     public void PlaySoundMissionComplete() => Play(sfx_mission_complete);
     public void PlaySoundMissionFail() => Play(sfx_mission_fail);
+
+    /// <summary>A teleporter's gate opening: a rising shimmer.</summary>
+    public void PlaySoundTeleGate() => Play(sfx_enemy_tele_gate);
+
+    /// <summary>A bolt jumping between two of a shark's trail bullets: a short crackle.</summary>
+    public void PlaySoundSharkBolt() => Play(sfx_enemy_shark_bolt);
 
     public void PlayMusicHome() => SoundManager.getInstance().PlayMusic(music_home);
     public void PlayMusicInGame() => SoundManager.getInstance().PlayMusic(music_ingame);

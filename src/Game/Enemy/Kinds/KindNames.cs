@@ -18,5 +18,6 @@ public static class KindNames
         "E_ClassBeholder", "E_ClassStarfish", "E_ClassStarfishBoss",
         "E_GunController", "E_ClassYeti", "E_ClassSnowMen", "E_GunChaseController",
         "E_ClassFlyingFish", "E_ClassBeholderExploding",
+        "E_ClassTeleBoss", "E_ClassSharkBomb",
     ];
 }

@@ -36,6 +36,7 @@ public static class KindsModule
         Art.Rigs.Enemies.GunHolderRigs.Register();
         GunHolders.GunHolderKinds.Register();
         Sea.SeaKinds.Register();
+        Teleporters.TeleporterKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

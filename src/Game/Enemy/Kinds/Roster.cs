@@ -61,6 +61,8 @@ public static class Roster
         new(EnemyNameCode.E_GunChaseController, EnemyArchetype.Gunner, "skin_2", 1f, "e_rocket_1", "Rocket Chaser", Class: nameof(GunHolders.E_GunChaseController), RigPath: GunHolderRigs.ChaserPath),
         new(EnemyNameCode.act_9_flyingfish, EnemyArchetype.Flyer, "skin_1", 1f, "e_fish_spit_1", "Flying Fish", Class: nameof(Sea.E_ClassFlyingFish), RigPath: SeaRigs.FishPath),
         new(EnemyNameCode.beholder_exploding, EnemyArchetype.Flyer, "skin_1", 1.3f, "e_eye_burst_1", "Exploding Eye", Class: nameof(Beholders.E_ClassBeholderExploding), RigPath: SeaRigs.EyePath),
+        new(EnemyNameCode.tele_boss, EnemyArchetype.Flyer, "skin_1", 1.3f, "e_tele_boss_1", "Tele Boss", Class: nameof(Teleporters.E_ClassTeleBoss), RigPath: TeleporterRigs.TeleBossPath),
+        new(EnemyNameCode.act_9_boss_shark, EnemyArchetype.Flyer, "skin_1", 1f, "e_shark_link_1", "Shark Bomb", Class: nameof(Teleporters.E_ClassSharkBomb), RigPath: TeleporterRigs.SharkPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>

@@ -76,7 +76,7 @@ public partial class E_ClassMoveTele
         if (decideNewPosition is { isDone: false } d) StopCoroutine(d);
     }
 
-    public void ShowGate()
+    public virtual void ShowGate()
     {
         CancelInvoke(nameof(HideGate));
         m_PortalGate?.StartGate();
