@@ -310,12 +310,15 @@ public class EnemyRosterBenchmark
         int deaths0 = b.m_GrowerDeaths;
 
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        // marks for an allocation trace (AllocTrace.Environment), read with --alloc-print
+        AllocTrace.Log.Begin(AllocTrace.Thread);
         for (int i = 0; i < steps; i++)
         {
             one.Restart();
             b.Step();
             times[i] = one.Elapsed.TotalMilliseconds;
         }
+        AllocTrace.Log.End(AllocTrace.Thread);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         int alive = b.m_Enemies.Count(z => z.IS_ALIVE);
         int deaths = b.m_GrowerDeaths - deaths0;

@@ -169,11 +169,18 @@ public static class SceneManager
         foreach (var r in s_Active.m_Roots.ToArray()) yield return r;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> under the roots, persistent ones first. It walks the
+    /// root lists in place (a search that finds nothing, as a lookup of something not open does each time, allocates nothing).</summary>
     internal static T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
-        foreach (var root in AllRoots())
+        return FindIn<T>(s_Persistent.m_Roots, includeInactive) ?? FindIn<T>(s_Active.m_Roots, includeInactive);
+    }
+
+    private static T? FindIn<T>(List<GameObject> roots, bool includeInactive) where T : class
+    {
+        for (int i = 0; i < roots.Count; i++)
         {
-            var c = Hierarchy.FindInChildren<T>(root.m_Transform, includeInactive);
+            var c = Hierarchy.FindInChildren<T>(roots[i].m_Transform, includeInactive);
             if (c is not null) return c;
         }
         return null;
