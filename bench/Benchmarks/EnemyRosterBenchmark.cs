@@ -309,16 +309,18 @@ public class EnemyRosterBenchmark
         var one = new System.Diagnostics.Stopwatch();
         int deaths0 = b.m_GrowerDeaths;
 
+        // marks for an allocation trace (AllocTrace.Environment), read with --alloc-print; only in a traced run (the first
+        // mark sets the event source up, which would be counted here)
+        bool traced = Environment.GetEnvironmentVariable("DOTNET_EnableEventPipe") == "1";
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-        // marks for an allocation trace (AllocTrace.Environment), read with --alloc-print
-        AllocTrace.Log.Begin(AllocTrace.Thread);
+        if (traced) AllocTrace.Log.Begin(AllocTrace.Thread);
         for (int i = 0; i < steps; i++)
         {
             one.Restart();
             b.Step();
             times[i] = one.Elapsed.TotalMilliseconds;
         }
-        AllocTrace.Log.End(AllocTrace.Thread);
+        if (traced) AllocTrace.Log.End(AllocTrace.Thread);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
         int alive = b.m_Enemies.Count(z => z.IS_ALIVE);
         int deaths = b.m_GrowerDeaths - deaths0;
