@@ -82,6 +82,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_drone_lock;
     public AudioClip? sfx_poggy_launch, sfx_poggy_beam_loop, sfx_poggy_split;
     public AudioClip? sfx_evil_mech_machine_gun;
+    public AudioClip? sfx_enemy_turtle_spin, sfx_enemy_turtle_wall_blast, sfx_enemy_turtlrex_stomp;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
 
@@ -216,6 +217,9 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_enemy_drone_lock, "enemy_drone_lock");
         Sfx(ref sfx_poggy_launch, "poggy_launch");
         Sfx(ref sfx_poggy_beam_loop, "poggy_beam_loop");
+        Sfx(ref sfx_enemy_turtle_spin, "enemy_turtle_spin");
+        Sfx(ref sfx_enemy_turtle_wall_blast, "enemy_turtle_wall_blast");
+        Sfx(ref sfx_enemy_turtlrex_stomp, "enemy_turtlrex_stomp");
         Sfx(ref sfx_poggy_split, "poggy_split");
         Sfx(ref sfx_evil_mech_machine_gun, "evil_mech_machine_gun");
         Load(ref sfx_boss_foot_step_1, "smash_storm_1", "Audio/Character/enemy/smash_storm_1");
@@ -366,6 +370,15 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>A carnivine spitting out a seedling.</summary>
     public void PlaySoundPlantVomit() => Play(sfx_enemy_plant_vomit);
+
+    /// <summary>A turtle starting its shell spin.</summary>
+    public void PlaySoundTurtleSpin() => Play(sfx_enemy_turtle_spin);
+
+    /// <summary>An impact turtle's spin hitting a wall.</summary>
+    public void PlaySoundTurtleWallBlast() => Play(sfx_enemy_turtle_wall_blast);
+
+    /// <summary>The turtlrex's earth bend hitting the ground.</summary>
+    public void PlaySoundTurtlrexStomp() => Play(sfx_enemy_turtlrex_stomp);
 
     /// <summary>A drone's two-tone beep as it locks its marker on the hero.</summary>
     public void PlaySoundEnemyDroneLock() => Play(sfx_enemy_drone_lock, 0.7f);

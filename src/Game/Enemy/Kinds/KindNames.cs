@@ -13,5 +13,6 @@ public static class KindNames
         "Z_DragonFly", "Z_FireBat", "Z_Quadrone",
         "E_ClassTwin", "E_ClassPredator", "E_ClassLinkBoss", "E_ClassGunnerBouncingBoss", "E_ClassGunMecha",
         "E_ClassRocketPoggy", "E_ClassLaserPoggy", "E_ClassMechaPoggy", "E_ClassPoggyGrower",
+        "E_ClassTurtle", "E_ClassTurtle_Drop", "E_ClassImpactTurtle", "E_ClassTurtlrex",
     ];
 }

@@ -23,6 +23,7 @@ public static class KindsModule
         BouncingGunners.BouncingGunnerKinds.Register();
         Art.Rigs.Enemies.PoggyRigs.Register();
         Poggies.PoggyKinds.Register();
+        Turtles.TurtleKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

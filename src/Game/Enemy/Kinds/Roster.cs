@@ -44,6 +44,11 @@ public static class Roster
         new(EnemyNameCode.poggy_boss_3_A, EnemyArchetype.Gunner, "skin_1", 1.25f, "e_poggy_grow_1", "Poggy Grower", Class: nameof(Poggies.E_ClassPoggyGrower), RigPath: PoggyRigs.GrowerPath),
         new(EnemyNameCode.poggy_boss_3_B, EnemyArchetype.Gunner, "skin_1", 0.95f, "e_poggy_grow_1", "Poggy Sprout", Class: nameof(Poggies.E_ClassPoggyGrower), RigPath: PoggyRigs.GrowerPath),
         new(EnemyNameCode.poggy_boss_3_C, EnemyArchetype.Gunner, "skin_1", 0.7f, "e_poggy_grow_1", "Poggy Seed", Class: nameof(Poggies.E_ClassPoggyGrower), RigPath: PoggyRigs.GrowerPath),
+        new(EnemyNameCode.turtle_1_0_0, EnemyArchetype.Walker, "skin_1", 1f, null, "Turtle", Class: nameof(Turtles.E_ClassTurtle), RigPath: TurtleRigs.TurtlePath),
+        new(EnemyNameCode.turtle_2_0_0, EnemyArchetype.Walker, "skin_1", 1f, "e_turtle_drop_1", "Bomb Turtle", Class: Turtles.TurtleKinds.DropTurtle, RigPath: TurtleRigs.TurtlePath),
+        new(EnemyNameCode.turtle_3_0_0, EnemyArchetype.Walker, "skin_2", 1.05f, null, "Impact Turtle", Class: nameof(Turtles.E_ClassImpactTurtle), RigPath: TurtleRigs.ImpactPath),
+        new(EnemyNameCode.turtle_5_0_18, EnemyArchetype.Walker, "skin_2", 0.85f, null, "Hop Turtle", Class: nameof(Turtles.E_ClassTurtle), RigPath: TurtleRigs.TurtlePath),
+        new(EnemyNameCode.turtlrex, EnemyArchetype.Gunner, "skin_1", 1.5f, "e_turtlrex_1", "Turtlrex", Class: nameof(Turtles.E_ClassTurtlrex), RigPath: TurtleRigs.RexPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>
