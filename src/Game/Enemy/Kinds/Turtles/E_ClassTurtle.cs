@@ -132,6 +132,8 @@ public class E_ClassTurtle : E_ClassMoveRunPatrol
             m_StandStillTimeCount = 0f;
             if (m_OnDive)
             {
+                // The rolling shell slides: the standing friction would brake it below its speed.
+                SetFriction(FRICTION_MOVE);
                 m_SpeedBuffRate = m_DiveSpeedBuff;
                 if (m_RigidBody is not null) m_RigidBody.velocity = new Vector2(Sign(m_DirectToHero.X) * GetMoveSpeed(), 0f);
                 DiveTimeCount += dt;
@@ -210,8 +212,11 @@ public class E_ClassTurtle : E_ClassMoveRunPatrol
 
     protected static float Sign(float v) => v < 0f ? -1f : 1f;
 
+    /// <summary>Faces the side of <paramref name="s"/>: the picture and the sensors ahead of it (the wall sensor looks
+    /// where the shell rolls).</summary>
     private void FaceSign(float s)
     {
+        SetDirectToward(s < 0f ? MoveDirect.Left : MoveDirect.Right, true);
         if (m_SkeletonHolder is { } holder) holder.localScale = new Vector3(s, 1f, 1f);
     }
 
@@ -244,6 +249,7 @@ public class E_ClassTurtle : E_ClassMoveRunPatrol
         m_Attacking = true;
         m_OnDive = true;
         m_SpeedBuffRate = m_DiveSpeedBuff;
+        SetFriction(FRICTION_MOVE);
         if (m_RigidBody is not null) m_RigidBody.velocity = new Vector2(Sign(m_DirectToHero.X) * GetMoveSpeed(), 0f);
         GetSoundConfig().PlaySoundTurtleSpin();
         if (m_SubAttack)

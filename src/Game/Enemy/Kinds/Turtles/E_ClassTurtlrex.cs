@@ -36,6 +36,9 @@ public class E_ClassTurtlrex : E_ClassMoveRunPatrol
     /// <summary>Direction of the running charge (+1 right, -1 left), 0 when none runs (the tests read it).</summary>
     [NonSerialized] public float m_ChargeDirect;
 
+    /// <summary>The attack timer both cool-downs advance.</summary>
+    public float AttackTimer { get => deltaTimeAttack; set => deltaTimeAttack = value; }
+
     [NonSerialized] private Action<TrackEntry>? m_OnRexComplete;
     [NonSerialized] private Action<TrackEntry, Event>? m_OnRexEvent;
 
@@ -224,6 +227,8 @@ public class E_ClassTurtlrex : E_ClassMoveRunPatrol
         float d = Sign(m_DirectToHero.X);
         m_ChargeDirect = d;
         if (m_SkeletonHolder is { } holder) holder.localScale = new Vector3(d, 1f, 1f);
+        // The first physics step runs at the start speed set with the charge; the loop speed follows from the next.
+        yield return waitForFixedUpdate;
         while (true)
         {
             if (OnFreezing)
