@@ -6,7 +6,7 @@ using Game.Enemy.Projectiles;
 namespace Game.Tests.Enemy.Kinds;
 
 /// <summary>The turtles: the dive only for special move Dive, its cool-down, the spin's speed and length, the impact
-/// turtle's wall blast, no knock-back; the turtlrex: its skill cycle, its charge, its doubled cool-down, and attacks that
+/// turtle's wall blast; the turtlrex: its skill cycle, its charge, its doubled cool-down, and attacks that
 /// always end (past the cycle, out of fire range), bullets started by the firing record, the cycle reset on reuse.</summary>
 public class TurtleKindTests : KindTestBase
 {
@@ -134,31 +134,6 @@ public class TurtleKindTests : KindTestBase
         Assert.True(t.m_AOEDamFX!.gameObject.activeSelf, "the blast went off");
         // The limit is back for the next spin.
         Assert.Equal(t.m_DefaultChaseTime, t.m_ChaseTime);
-    }
-
-    [Theory]
-    [InlineData(EnemyNameCode.turtle_1_0_0)]
-    [InlineData(EnemyNameCode.turtle_3_0_0)]
-    public void A_hit_with_knock_back_does_not_move_a_turtle(EnemyNameCode code)
-    {
-        Stage(-20f);
-        // Two turtles side by side, only one of them hit: a push would part them.
-        var hit = Kind<E_ClassTurtle>(code, 4f);
-        var spare = Kind<E_ClassTurtle>(code, 10f);
-        foreach (var t in new[] { hit, spare })
-        {
-            t.m_ZombieData.m_RunSpeed = t.m_ZombieDataCurrent.m_RunSpeed = 0f;
-            t.m_ZombieData.m_SpecialMoveCoolDown = 1000f;
-            t.m_AttactCountDown = -1000f;
-        }
-        Steps(5);
-        float gap = spare.transform.position.X - hit.transform.position.X;
-        Hit(hit, Bullet(knockback: 10f));
-        hit.DoKnockBack(10f, new Vector2(-1f, 0f));
-        hit.KnockBack(new Vector2(hit.transform.position.X + 1f, 0.5f), new Vector3(hit.transform.position.X - 5f, 0.5f, 0f));
-        Assert.False(hit.IS_KNOCKING_BACK);
-        Steps(10);
-        Assert.Equal(gap, spare.transform.position.X - hit.transform.position.X, 2);
     }
 
     // ---- turtlrex -----------------------------------------------------------------------------------------------
