@@ -38,6 +38,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         EnemyNameCode.Z_DragonFly, EnemyNameCode.Z_FireBat, EnemyNameCode.Z_Quadrone,
         EnemyNameCode.E_ClassTwin, EnemyNameCode.E_ClassPredator, EnemyNameCode.E_ClassLinkBoss, EnemyNameCode.E_ClassGunnerBouncingBoss, EnemyNameCode.E_ClassGunMecha,
         EnemyNameCode.poggy_4_0_10, EnemyNameCode.act_9_poggy, EnemyNameCode.poggy_mecha_boss, EnemyNameCode.poggy_boss_3_A,
+        EnemyNameCode.turtle_1_0_0, EnemyNameCode.turtle_2_0_0, EnemyNameCode.turtle_3_0_0, EnemyNameCode.turtle_5_0_18, EnemyNameCode.turtlrex,
     ];
     public static readonly float[] Scales = [0.5f, 1f, 2f, 3f];
     /// <summary>Seconds from the hero's death to its revive.</summary>

@@ -17,6 +17,7 @@ public static class TestingModule
         SandboxCompanions.Register();
         SandboxRoster.Register();
         SandboxPoggyShow.Register();
+        SandboxTurtleShow.Register();
         StoryAutoplay.Install();
         ShellWalker.Install();
         StoryReview.Register();
