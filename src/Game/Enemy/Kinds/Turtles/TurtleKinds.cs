@@ -65,7 +65,9 @@ public static class TurtleKinds
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
         ps.emission.rateOverTime = 0f;
         ps.emission.SetBursts(new[] { new Burst(0f, puffs) });
-        ps.shape.shapeType = ParticleSystemShapeType.Circle;
+        // Thrown up and out along the ground, not into it.
+        ps.shape.shapeType = ParticleSystemShapeType.Cone;
+        ps.shape.angle = 70f;
         ps.shape.radius = 0.3f;
         ps.sizeOverLifetime.enabled = true;
         ps.colorOverLifetime.enabled = true;
