@@ -60,12 +60,15 @@ public class EnemyRosterBenchmark
         [
             (EnemyNameCode.poggy_4_0_10, 8), (EnemyNameCode.act_9_poggy, 6), (EnemyNameCode.poggy_mecha_boss, 6),
         ],
+        // Twenty turtles hopping along and rolling at the hero in their shells: plain ones, bomb turtles dropping bullets
+        // as they roll, impact turtles blasting at the walls.
+        ["Turtles"] = [(EnemyNameCode.turtle_1_0_0, 8), (EnemyNameCode.turtle_2_0_0, 6), (EnemyNameCode.turtle_3_0_0, 6)],
     };
 
     /// <summary>Steps between two grower deaths in the mix that has them.</summary>
     public const int GROWER_DEATH_EVERY = 50;
 
-    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Turtles")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();
@@ -99,7 +102,7 @@ public class EnemyRosterBenchmark
             pc.m_Collider = box;
         }
         // The twins', hoppers' and robots' bullets fly until they meet something: walled in and roofed as a room is.
-        if (Mix is "TwinsHoppers" or "Poggies")
+        if (Mix is "TwinsHoppers" or "Poggies" or "Turtles")
             foreach (var (x, y, w, h) in new[] { (-42f, 10f, 2f, 24f), (42f, 10f, 2f, 24f), (0f, 22f, 86f, 2f) })
             {
                 var wall = new GameObject("wall") { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };
