@@ -41,7 +41,6 @@ public class E_ClassTurtle : E_ClassMoveRunPatrol
     [NonSerialized] public Coroutine? m_FireCoroutine;
 
     [NonSerialized] private Action<TrackEntry>? m_OnTurtleComplete;
-    [NonSerialized] private readonly WaitForSeconds m_FireWait = new(0f);
 
     private static readonly string[] s_TurtleTimedCalls =
     [
@@ -54,6 +53,10 @@ public class E_ClassTurtle : E_ClassMoveRunPatrol
         base.MakeReusables();
         PrepareTimedCalls(s_TurtleTimedCalls);
         m_OnTurtleComplete ??= OnTurtleComplete;
+        m_Drop ??= new DropRoutine(this);
+        m_GroundWait ??= new GroundWait(this);
+        m_FireHandle ??= FinishedRoutine();
+        m_GroundHandle ??= FinishedRoutine();
     }
 
     public override void Awake()
@@ -72,6 +75,15 @@ public class E_ClassTurtle : E_ClassMoveRunPatrol
         _AllowCheckIdle = true;
         m_AbleToPlayFall = true;
         m_SpeedBuffRate = 1f;
+        StopRoutine(m_FireHandle);
+        StopRoutine(m_GroundHandle);
+        m_Drop?.Release();
+        m_GroundWait?.Release();
+    }
+
+    private void StopRoutine(Coroutine? handle)
+    {
+        if (handle is { isDone: false }) StopCoroutine(handle);
     }
 
     public override void InitAnim()
@@ -88,11 +100,12 @@ public class E_ClassTurtle : E_ClassMoveRunPatrol
         string name = entry.Animation.Name;
         if (string.Equals(name, ANIM_PREPARE, StringComparison.Ordinal)) Invoke(nameof(DoAnimDiveStart), 0.1f);
         else if (string.Equals(name, ANIM_DIVE_START, StringComparison.Ordinal)) DoDive();
-        else if (string.Equals(name, ANIM_FALL_PLAIN, StringComparison.Ordinal)) StartCoroutine(CheckOnGround());
+        else if (string.Equals(name, ANIM_FALL_PLAIN, StringComparison.Ordinal) && m_OnFall && m_GroundWait is not { Running: true })
+            m_GroundHandle = StartCoroutine(CheckOnGround(), m_GroundHandle);
         else if (string.Equals(name, ANIM_DIVE_END, StringComparison.Ordinal)) Invoke(nameof(DoAnimMove), 0.01f);
     }
 
-    private bool OnGround => m_OnPlatformDetect is not null && m_OnPlatformDetect.IsOnPlatform();
+    internal bool OnGround => m_OnPlatformDetect is not null && m_OnPlatformDetect.IsOnPlatform();
 
     // ---- the tick ---------------------------------------------------------------------------------------------
 
@@ -255,7 +268,7 @@ public class E_ClassTurtle : E_ClassMoveRunPatrol
         if (m_SubAttack)
         {
             m_SubAttackActivate = true;
-            m_FireCoroutine = StartCoroutine(Fire());
+            m_FireHandle = m_FireCoroutine = StartCoroutine(Fire(), m_FireHandle);
         }
         DoAnimDiveLoop();
     }
@@ -357,50 +370,101 @@ public class E_ClassTurtle : E_ClassMoveRunPatrol
     }
 
     /// <summary>The bullets dropped during a spin: batches of the gun's bullets straight down from the fire point; a
-    /// bullet whose turn comes in a frozen frame is lost.</summary>
+    /// bullet whose turn comes in a frozen frame is lost (one reusable routine per turtle: a spin makes nothing).</summary>
     public override IEnumerator Fire()
     {
-        var gun = m_CurGun;
-        if (gun is null)
+        var r = m_Drop is null || m_Drop.Running ? new DropRoutine(this) : m_Drop;
+        m_Drop ??= r;
+        r.Begin();
+        return r;
+    }
+
+    [NonSerialized] private DropRoutine? m_Drop;
+    [NonSerialized] private GroundWait? m_GroundWait;
+    [NonSerialized] private Coroutine? m_FireHandle, m_GroundHandle;
+
+    private sealed class DropRoutine(E_ClassTurtle owner) : IEnumerator
+    {
+        private readonly WaitForSeconds m_Wait = new(0f);
+        private EnemyGunModel? m_Gun;
+        private int m_Batch, m_Bullet, m_Phase;
+
+        public bool Running { get; private set; }
+        public object? Current { get; private set; }
+
+        public void Begin()
         {
-            m_SubAttackActivate = false;
-            yield break;
+            m_Gun = owner.m_CurGun;
+            m_Batch = m_Bullet = m_Phase = 0;
+            Current = null;
+            Running = true;
         }
-        int batch = 0;
-        while (true)
+
+        public bool MoveNext()
         {
-            while (OnFreezing) yield return null;
-            for (int i = 0; i < gun.m_BulletsPerShot; i++)
+            var gun = m_Gun;
+            if (gun is null) return End();
+            while (true)
             {
-                if (OnFreezing)
+                // At a batch start: wait out a freeze frame by frame.
+                if (m_Phase == 0)
                 {
-                    yield return null;
-                    continue;
+                    if (owner.OnFreezing) return Frame();
+                    m_Phase = 1;
+                    m_Bullet = 0;
                 }
-                var p = FirePoint();
-                SpawnBullet(p, new Vector3(p.X, p.Y - 1f, 0f));
-                if (gun.m_BulletDeltaTime > 0f)
+                while (m_Bullet < gun.m_BulletsPerShot)
                 {
-                    m_FireWait.seconds = gun.m_BulletDeltaTime;
-                    yield return m_FireWait;
+                    m_Bullet++;
+                    if (owner.OnFreezing) return Frame(); // this bullet's turn is lost
+                    var p = owner.FirePoint();
+                    owner.SpawnBullet(p, new Vector3(p.X, p.Y - 1f, 0f));
+                    if (gun.m_BulletDeltaTime > 0f) return Wait(gun.m_BulletDeltaTime);
                 }
+                m_Batch++;
+                owner.GetSoundConfig().PlaySoundEnemyFire(gun.m_GunType);
+                m_Phase = 0;
+                if (m_Batch > gun.m_BatchCount - 1)
+                {
+                    owner.m_SubAttackActivate = false;
+                    return End();
+                }
+                if (gun.m_BatchDelay > 0f) return Wait(gun.m_BatchDelay);
             }
-            batch++;
-            GetSoundConfig().PlaySoundEnemyFire(gun.m_GunType);
-            if (batch > gun.m_BatchCount - 1)
-            {
-                m_SubAttackActivate = false;
-                yield break;
-            }
-            if (gun.m_BatchDelay > 0f)
-            {
-                m_FireWait.seconds = gun.m_BatchDelay;
-                yield return m_FireWait;
-            }
+        }
+
+        private bool Frame()
+        {
+            Current = null;
+            return true;
+        }
+
+        private bool Wait(float seconds)
+        {
+            m_Wait.seconds = seconds;
+            Current = m_Wait;
+            return true;
+        }
+
+        private bool End()
+        {
+            m_Gun = null;
+            Current = null;
+            Running = false;
+            return false;
+        }
+
+        public void Reset() => Begin();
+
+        /// <summary>Free again after a run that was stopped (the turtle put away or killed mid-routine).</summary>
+        public void Release()
+        {
+            Current = null;
+            Running = false;
         }
     }
 
-    private Vector2 FirePoint()
+    internal Vector2 FirePoint()
     {
         if (m_BoneFirePoint is not null && m_SkeletonAnim is not null)
         {
@@ -465,25 +529,67 @@ public class E_ClassTurtle : E_ClassMoveRunPatrol
         base.DoAnimFall();
     }
 
-    /// <summary>After each loop of the fall: waits for ground step by step.</summary>
+    /// <summary>After each loop of the fall: waits for ground step by step (one reusable routine per turtle).</summary>
     public IEnumerator CheckOnGround()
     {
-        if (!m_OnFall) yield break;
-        while (true)
+        var r = m_GroundWait is null || m_GroundWait.Running ? new GroundWait(this) : m_GroundWait;
+        m_GroundWait ??= r;
+        r.Begin();
+        return r;
+    }
+
+    private sealed class GroundWait(E_ClassTurtle owner) : IEnumerator
+    {
+        private bool m_Started;
+
+        public bool Running { get; private set; }
+        public object? Current { get; private set; }
+
+        public void Begin()
         {
-            yield return waitForFixedUpdate;
-            m_Attacking = false;
-            if (OnGround)
+            m_Started = false;
+            Running = true;
+        }
+
+        public bool MoveNext()
+        {
+            if (!m_Started)
             {
-                m_OnFall = false;
-                yield break;
+                m_Started = true;
+                if (!owner.m_OnFall) return End();
+                Current = owner.waitForFixedUpdate;
+                return true;
             }
-            if (m_GroundCheck is not null && m_GroundCheck.m_HasGround)
+            owner.m_Attacking = false;
+            if (owner.OnGround)
             {
-                ChangeMoveDirect();
-                m_OnFall = false;
-                yield break;
+                owner.m_OnFall = false;
+                return End();
             }
+            if (owner.m_GroundCheck is not null && owner.m_GroundCheck.m_HasGround)
+            {
+                owner.ChangeMoveDirect();
+                owner.m_OnFall = false;
+                return End();
+            }
+            Current = owner.waitForFixedUpdate;
+            return true;
+        }
+
+        private bool End()
+        {
+            Current = null;
+            Running = false;
+            return false;
+        }
+
+        public void Reset() => Begin();
+
+        /// <summary>Free again after a run that was stopped (the turtle put away or killed mid-routine).</summary>
+        public void Release()
+        {
+            Current = null;
+            Running = false;
         }
     }
 
