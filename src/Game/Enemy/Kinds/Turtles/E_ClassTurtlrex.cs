@@ -175,7 +175,7 @@ public class E_ClassTurtlrex : E_ClassMoveRunPatrol
     /// <summary>The main gun's aimed shot ("attack_1").</summary>
     public bool AimShot()
     {
-        customeConfig = m_CurGun?.Clone();
+        customeConfig = CopyOf(m_CurGun, ref m_MainShot);
         customeBulletPrefab = m_PrefabBullet;
         ExtraCode = "_1";
         return StartShot();
@@ -184,10 +184,21 @@ public class E_ClassTurtlrex : E_ClassMoveRunPatrol
     /// <summary>The second weapon's aimed shot ("attack_2").</summary>
     public bool AOEShot()
     {
-        customeConfig = m_Weapon2?.Clone();
+        customeConfig = CopyOf(m_Weapon2, ref m_SecondShot);
         customeBulletPrefab = m_Weapon2Prefab;
         ExtraCode = "_2";
         return StartShot();
+    }
+
+    /// <summary>The shots' own copies of their records (made once, refreshed at each shot).</summary>
+    [NonSerialized] private EnemyGunModel? m_MainShot, m_SecondShot;
+
+    private static EnemyGunModel? CopyOf(EnemyGunModel? gun, ref EnemyGunModel? copy)
+    {
+        if (gun is null) return null;
+        if (copy is null) copy = gun.Clone();
+        else copy.CopyFrom(gun);
+        return copy;
     }
 
     /// <summary>The ranged base's aim, lock and fan; true when its fire schedule started (it ends the attack itself).</summary>
