@@ -84,6 +84,9 @@ public class EnemyRosterBenchmark
         // Tele bosses fanning and teleporting through their gates, sharks diving round the walled room with their
         // bolt-linked trails.
         ["Teleporters"] = [(EnemyNameCode.tele_boss, 10), (EnemyNameCode.act_9_boss_shark, 5)],
+        // Twenty turtles hopping along and rolling at the hero in their shells: plain ones, bomb turtles dropping bullets
+        // as they roll, impact turtles blasting at the walls.
+        ["Turtles"] = [(EnemyNameCode.turtle_1_0_0, 8), (EnemyNameCode.turtle_2_0_0, 6), (EnemyNameCode.turtle_3_0_0, 6)],
     };
 
     /// <summary>The mixes played inside a closed box (walls at ±<see cref="BoxHalfWidth"/>, a ceiling at <see cref="BoxHeight"/>).</summary>
@@ -93,7 +96,7 @@ public class EnemyRosterBenchmark
     /// <summary>Steps between two grower deaths in the mix that has them.</summary>
     public const int GROWER_DEATH_EVERY = 50;
 
-    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers", "GunHolders", "Plants", "Sea", "Teleporters")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers", "GunHolders", "Plants", "Sea", "Teleporters", "Turtles")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();
@@ -136,7 +139,7 @@ public class EnemyRosterBenchmark
         }
         // The twins', hoppers', robots' and diving flyers' bullets fly until they meet something: walled in and roofed as a
         // room is, they end there instead of flying on for ever.
-        if (Mix is "TwinsHoppers" or "Poggies" or "DivingFlyers" or "Plants" or "Sea" or "Teleporters")
+        if (Mix is "TwinsHoppers" or "Poggies" or "DivingFlyers" or "Plants" or "Sea" or "Teleporters" or "Turtles")
             foreach (var (x, y, w, h) in new[] { (-42f, 10f, 2f, 24f), (42f, 10f, 2f, 24f), (0f, 22f, 86f, 2f) })
             {
                 var wall = new GameObject("wall") { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };

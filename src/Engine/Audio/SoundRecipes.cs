@@ -104,6 +104,9 @@ sfx_warning_boss : square freq=660 sustain=0.25 decay=0.05 duty=0.5 vol=0.35 vib
 poggy_launch : noise freq=900 slide=1.4 attack=0.01 sustain=0.12 decay=0.2 lpf=2400 vol=0.5 ; square freq=220 slide=2 sustain=0.05 decay=0.1 duty=0.3 vol=0.25
 poggy_beam_loop : saw freq=220 sustain=0.5 decay=0 vib=0.03 vibspeed=16 lpf=1800 vol=0.35 ; sine freq=440 sustain=0.5 decay=0 vib=0.05 vibspeed=8 vol=0.3
 poggy_split : sine freq=300 slide=2.5 sustain=0.04 decay=0.12 vol=0.5 ; noise freq=1200 delay=0.03 sustain=0.02 decay=0.18 lpf=1600 vol=0.4 ; sine freq=520 delay=0.08 slide=-2 sustain=0.03 decay=0.1 vol=0.35
+enemy_turtle_spin : noise freq=700 repeat=0.09 sustain=0.3 decay=0.05 lpf=1400 vol=0.35 ; square freq=180 repeat=0.09 slide=1.5 sustain=0.3 decay=0.05 duty=0.3 lpf=900 vol=0.2
+enemy_turtle_wall_blast : noise freq=600 sustain=0.04 decay=0.5 punch=1 lpf=1200 lpfsweep=-0.6 vol=0.8 ; sine freq=90 slide=-1.2 sustain=0.04 decay=0.35 vol=0.6
+enemy_turtlrex_stomp : sine freq=55 slide=-1 sustain=0.05 decay=0.45 punch=1 vol=0.9 ; noise freq=300 sustain=0.05 decay=0.5 lpf=600 vol=0.7 seed=7
 # --- bosses --------------------------------------------------------------------------------------------------
 garm_death [Audio/Character/boss/garm/garm_death] : saw freq=160 slide=-0.8 sustain=0.4 decay=0.9 vib=0.08 vibspeed=11 lpf=1100 vol=0.7 ; noise freq=500 sustain=0.2 decay=0.8 lpf=800 vol=0.4
 garm_slam [Audio/Character/boss/garm/slam] : noise freq=400 slide=1 attack=0.05 sustain=0.1 decay=0.2 lpf=1200 vol=0.6 ; sine freq=90 slide=1.5 sustain=0.1 decay=0.15 vol=0.5

@@ -87,6 +87,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_spider_crawl, sfx_enemy_spider_string;
     public AudioClip? sfx_enemy_fish_splash;
     public AudioClip? sfx_enemy_tele_gate, sfx_enemy_shark_bolt;
+    public AudioClip? sfx_enemy_turtle_spin, sfx_enemy_turtle_wall_blast, sfx_enemy_turtlrex_stomp;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
 
@@ -221,6 +222,9 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_enemy_drone_lock, "enemy_drone_lock");
         Sfx(ref sfx_poggy_launch, "poggy_launch");
         Sfx(ref sfx_poggy_beam_loop, "poggy_beam_loop");
+        Sfx(ref sfx_enemy_turtle_spin, "enemy_turtle_spin");
+        Sfx(ref sfx_enemy_turtle_wall_blast, "enemy_turtle_wall_blast");
+        Sfx(ref sfx_enemy_turtlrex_stomp, "enemy_turtlrex_stomp");
         Sfx(ref sfx_poggy_split, "poggy_split");
         Sfx(ref sfx_enemy_ring_burst, "enemy_ring_burst");
         Sfx(ref sfx_enemy_starfish_dive, "enemy_starfish_dive");
@@ -384,6 +388,15 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>A carnivine spitting out a seedling.</summary>
     public void PlaySoundPlantVomit() => Play(sfx_enemy_plant_vomit);
+
+    /// <summary>A turtle starting its shell spin.</summary>
+    public void PlaySoundTurtleSpin() => Play(sfx_enemy_turtle_spin);
+
+    /// <summary>An impact turtle's spin hitting a wall.</summary>
+    public void PlaySoundTurtleWallBlast() => Play(sfx_enemy_turtle_wall_blast);
+
+    /// <summary>The turtlrex's earth bend hitting the ground.</summary>
+    public void PlaySoundTurtlrexStomp() => Play(sfx_enemy_turtlrex_stomp);
 
     /// <summary>A drone's two-tone beep as it locks its marker on the hero.</summary>
     public void PlaySoundEnemyDroneLock() => Play(sfx_enemy_drone_lock, 0.7f);

@@ -19,5 +19,6 @@ public static class KindNames
         "E_GunController", "E_ClassYeti", "E_ClassSnowMen", "E_GunChaseController",
         "E_ClassFlyingFish", "E_ClassBeholderExploding",
         "E_ClassTeleBoss", "E_ClassSharkBomb",
+        "E_ClassTurtle", "E_ClassTurtle_Drop", "E_ClassImpactTurtle", "E_ClassTurtlrex",
     ];
 }

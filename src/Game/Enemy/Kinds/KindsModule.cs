@@ -37,6 +37,7 @@ public static class KindsModule
         GunHolders.GunHolderKinds.Register();
         Sea.SeaKinds.Register();
         Teleporters.TeleporterKinds.Register();
+        Turtles.TurtleKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

@@ -63,6 +63,11 @@ public static class Roster
         new(EnemyNameCode.beholder_exploding, EnemyArchetype.Flyer, "skin_1", 1.3f, "e_eye_burst_1", "Exploding Eye", Class: nameof(Beholders.E_ClassBeholderExploding), RigPath: SeaRigs.EyePath),
         new(EnemyNameCode.tele_boss, EnemyArchetype.Flyer, "skin_1", 1.3f, "e_tele_boss_1", "Tele Boss", Class: nameof(Teleporters.E_ClassTeleBoss), RigPath: TeleporterRigs.TeleBossPath),
         new(EnemyNameCode.act_9_boss_shark, EnemyArchetype.Flyer, "skin_1", 1f, "e_shark_link_1", "Shark Bomb", Class: nameof(Teleporters.E_ClassSharkBomb), RigPath: TeleporterRigs.SharkPath),
+        new(EnemyNameCode.turtle_1_0_0, EnemyArchetype.Walker, "skin_1", 1f, null, "Turtle", Class: nameof(Turtles.E_ClassTurtle), RigPath: TurtleRigs.TurtlePath),
+        new(EnemyNameCode.turtle_2_0_0, EnemyArchetype.Walker, "skin_1", 1f, "e_turtle_drop_1", "Bomb Turtle", Class: Turtles.TurtleKinds.DropTurtle, RigPath: TurtleRigs.TurtlePath),
+        new(EnemyNameCode.turtle_3_0_0, EnemyArchetype.Walker, "skin_2", 1.05f, null, "Impact Turtle", Class: nameof(Turtles.E_ClassImpactTurtle), RigPath: TurtleRigs.ImpactPath),
+        new(EnemyNameCode.turtle_5_0_18, EnemyArchetype.Walker, "skin_2", 0.85f, null, "Hop Turtle", Class: nameof(Turtles.E_ClassTurtle), RigPath: TurtleRigs.TurtlePath),
+        new(EnemyNameCode.turtlrex, EnemyArchetype.Gunner, "skin_1", 1.5f, "e_turtlrex_1", "Turtlrex", Class: nameof(Turtles.E_ClassTurtlrex), RigPath: TurtleRigs.RexPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>
