@@ -251,7 +251,7 @@ public class E_ClassStarfish : E_ClassStarfishFlyer
                 owner.Invoke(nameof(DoAnimDive), 0.05f);
                 owner.m_IsChasing = true;
                 if (owner.m_RigidBody is not null) owner.m_RigidBody.velocity = new Vector2(owner.delta.X, owner.delta.Y);
-                owner.CameraRule();
+                owner.KeepDiveInView();
                 owner.batchCount++;
                 if (owner.batchCount > (gun?.m_BatchCount ?? 1) - 1)
                 {
@@ -321,7 +321,7 @@ public class E_ClassStarfish : E_ClassStarfishFlyer
                         return true;
                     case 5: // spin on
                         owner.m_OnRotate = true;
-                        owner.CameraRule();
+                        owner.KeepDiveInView();
                         owner.batchCount++;
                         if (owner.batchCount > (gun?.m_BatchCount ?? 1) - 1)
                         {

@@ -458,7 +458,7 @@ public class E_ClassStarfishBoss : E_ClassStarfishFlyer
                         }
                         continue;
                     case 2: // the volley or sweep is out
-                        owner.CameraRule();
+                        owner.KeepDiveInView();
                         owner.batchCount++;
                         int batches = gun?.m_BatchCount ?? 1;
                         // A sweep runs one more time than the batch count; a volley stops at it.

@@ -75,18 +75,7 @@ public abstract class E_ClassStarfishFlyer : E_ClassMoveFly45
     /// attack once the attack timer passes <see cref="AttackCoolDown"/>.</summary>
     public override void AIUpdateMove()
     {
-        float dt = Time.fixedDeltaTime;
-        if (deciceDir && !m_IsChasing) ChangeMoveDirect();
-        if (!m_Attacking && !m_IsChasing)
-        {
-            attackTimeCount += dt;
-            changeDirTimeCount += dt;
-        }
-        if (changeDirTimeCount > changeDirTime)
-        {
-            changeDirTimeCount = 0f;
-            deciceDir = true;
-        }
+        StepLegTimers(Time.fixedDeltaTime);
         if (attackTimeCount <= AttackCoolDown) return;
         attackTimeCount = 0f;
         if (!m_Attacking) OnAttackDue();
@@ -101,41 +90,8 @@ public abstract class E_ClassStarfishFlyer : E_ClassMoveFly45
     /// body does not move yet.</summary>
     public override void StartChase()
     {
-        m_ChaseTotalTime = 5f;
-        m_ChaseSpeedRate = DiveSpeedRate;
-        m_IsChasing = true;
-        deciceDir = false;
-        var p = transform.position;
-        var t = m_TargetAttack is { IsDestroyed: false } target ? target.transform.position : p;
-        var to = new Vector2(t.X - p.X, t.Y - p.Y);
-        var v = (to.LengthSquared() > 0f ? Vector2.Normalize(to) : Vector2.Zero) * GetMoveSpeed() * m_ChaseSpeedRate;
-        delta = new Vector3(v, 0f);
-        if (!IS_MOVING)
-        {
-            m_CurrentState = ZombieState.Run;
-            if (m_SkeletonAnim is { valid: true } sa) sa.AnimationState.ClearTrack(1);
-            IS_MOVING = true;
-        }
-        attackTimeCount = changeDirTimeCount = 0f;
-        Invoke(v.X < 0f ? nameof(ActivateAniamtionRunRight) : nameof(ActivateAniamtionRunLeft), RUN_ANIM_DELAY);
-        m_ForgeStopChase = false;
-    }
-
-    /// <summary>The camera rule of a dive step, volley or sweep: a star that set off outside the shrunk view keeps
-    /// going until it is inside; one that leaves it turns to a downward diagonal.</summary>
-    protected void CameraRule()
-    {
-        bool inside = InView(4f);
-        if (m_StartChaseOutSide)
-        {
-            if (inside) m_StartChaseOutSide = false;
-            return;
-        }
-        if (inside) return;
-        m_ForgeStopChase = true;
-        var d = ChooseDirectToGround();
-        m_CurFlyDirect = (d.LengthSquared() > 0f ? Vector2.Normalize(d) : d) * GetMoveSpeed();
-        if (m_RigidBody is not null) m_RigidBody.velocity = m_CurFlyDirect;
+        var t = m_TargetAttack is { IsDestroyed: false } target ? target.transform.position : transform.position;
+        AimDiveAt(new Vector2(t.X, t.Y), DiveSpeedRate);
     }
 
     // ---- the arm tips ---------------------------------------------------------------------------------
@@ -173,15 +129,7 @@ public abstract class E_ClassStarfishFlyer : E_ClassMoveFly45
     /// not yet sent off (null when the pool gives no bullet).</summary>
     protected E_BulletController? SpawnTipBullet(E_BulletController template, EnemyGunModel? model, Vector2 posStart)
     {
-        var b = ObjectPool.Spawn(template.gameObject, new Vector3(posStart, 0f)).GetComponent<E_BulletController>();
-        if (b is null) return null;
-        b.m_InGameManager = GetInGameManager();
-        b.m_SceneStoryMode = RoomRun();
-        b.m_SoundConfig = GetSoundConfig();
-        b.m_PhysicsManager = GetPhysicsManager();
-        b.SetData(m_ZombieData, model, this);
-        b.transform.position = new Vector3(posStart, 0f);
-        return b;
+        return ReadyBullet(template, model, new Vector3(posStart, 0f), RoomRun());
     }
 
     /// <summary>The wait between two bullets of <paramref name="gun"/>, or null when they leave together.</summary>
