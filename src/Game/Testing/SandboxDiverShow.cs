@@ -25,28 +25,13 @@ public sealed class SandboxDiverShow : MonoBehaviour
         for (int i = 0; i < Shows.Length; i++)
         {
             int show = i;
-            SceneManager.Register(Shows[i].scene, Shows[i].about, scene => Build(scene, show));
+            KindShow.Register<SandboxDiverShow>(Shows[i].scene, Shows[i].about, s => s.m_Show = show);
         }
-    }
-
-    private static void Build(Scene scene, int show)
-    {
-        CombatSandbox.BuildScene(scene, false);
-        var sandbox = EngineObject.FindObjectOfType<SandboxController>()!;
-        sandbox.gameObject.AddComponent<SandboxDiverShow>().m_Show = show;
     }
 
     public override void Start()
     {
-        var sandbox = GetComponent<SandboxController>()!;
-        var enemies = GetComponent<SandboxEnemies>();
-        sandbox.PutAwayDummies();
-        var hero = sandbox.m_Hero;
-        if (hero is null || enemies is null) return;
-        hero.transform.position = SandboxEnemyAutoplay.Stand;
-        hero.m_CanShoot = false;
-        hero.KeepImmortal();
-        float x = hero.transform.position.X;
+        if (!KindShow.Stage(this, out var enemies, out float x)) return;
         var (_, kind, count, coolDown, high, _) = Shows[m_Show];
         for (int i = 0; i < count; i++)
         {

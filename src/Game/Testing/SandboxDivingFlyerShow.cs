@@ -14,23 +14,11 @@ public sealed class SandboxDivingFlyerShow : MonoBehaviour
     public const string Scene = "CombatSandboxDivers";
 
     public static void Register() =>
-        SceneManager.Register(Scene, "diving flyers to look at: an eye's ring and aimed bursts, starfish volleys and dives, the starfish boss's laser sweep", static scene =>
-        {
-            CombatSandbox.BuildScene(scene, false);
-            EngineObject.FindObjectOfType<SandboxController>()!.gameObject.AddComponent<SandboxDivingFlyerShow>();
-        });
+        KindShow.Register<SandboxDivingFlyerShow>(Scene, "diving flyers to look at: an eye's ring and aimed bursts, starfish volleys and dives, the starfish boss's laser sweep");
 
     public override void Start()
     {
-        var sandbox = GetComponent<SandboxController>()!;
-        var enemies = GetComponent<SandboxEnemies>();
-        sandbox.PutAwayDummies();
-        var hero = sandbox.m_Hero;
-        if (hero is null || enemies is null) return;
-        hero.transform.position = SandboxEnemyAutoplay.Stand;
-        hero.m_CanShoot = false;
-        hero.KeepImmortal();
-        float x = hero.transform.position.X;
+        if (!KindShow.Stage(this, out var enemies, out float x)) return;
         Add(enemies.SpawnOne(EnemyNameCode.beholder, x + 5f, 1f, 1f, 1f, 0, 1f), 3f);
         for (int i = 0; i < 2; i++) Add(enemies.SpawnOne(EnemyNameCode.act_9_starfish, x + 9f + 4f * i, 1f, 1f, 1f, 1 + i, 1f), 2.2f + 1.6f * i);
         Add(enemies.SpawnOne(EnemyNameCode.act_9_boss_starfish, x + 18f, 1f, 1f, 1f, 3, 1f), 2.4f);

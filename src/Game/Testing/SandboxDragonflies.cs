@@ -14,25 +14,12 @@ public sealed class SandboxDragonflies : MonoBehaviour
     [NonSerialized] private readonly List<ZombieController> m_Shown = new();
 
     public static void Register() =>
-        SceneManager.Register(Scene, "dragonfly kinds to look at: dragonflies and a fire bat bursting, quad drones locking their markers on a hero that holds its fire",
-            static scene =>
-            {
-                CombatSandbox.BuildScene(scene, false);
-                EngineObject.FindObjectOfType<SandboxController>()!.gameObject.AddComponent<SandboxDragonflies>();
-            });
+        KindShow.Register<SandboxDragonflies>(Scene, "dragonfly kinds to look at: dragonflies and a fire bat bursting, quad drones locking their markers on a hero that holds its fire");
 
     public override void Start()
     {
-        var sandbox = GetComponent<SandboxController>()!;
-        var enemies = GetComponent<SandboxEnemies>();
-        sandbox.PutAwayDummies();
-        var hero = sandbox.m_Hero;
-        if (hero is null || enemies is null) return;
         // Out from under the panels, the crowd over the open middle of the view.
-        hero.transform.position = new Vector3(-3f, 0.05f, 0f);
-        hero.m_CanShoot = false;
-        hero.KeepImmortal();
-        float x = hero.transform.position.X;
+        if (!KindShow.Stage(this, out var enemies, out float x, new Vector3(-3f, 0.05f, 0f))) return;
         (EnemyNameCode kind, float dx)[] line =
         [
             (EnemyNameCode.Z_DragonFly, 6f), (EnemyNameCode.Z_Quadrone, 9.5f), (EnemyNameCode.Z_FireBat, 13f),

@@ -17,28 +17,13 @@ public sealed class SandboxKindShow : MonoBehaviour
 
     public static void Register()
     {
-        SceneManager.Register(ShieldsScene, "gunner kinds to look at: shielders with their aiming lines, a thrower's and a bouncer's bombs, a turret", scene => Build(scene, false));
-        SceneManager.Register(BombersScene, "flyer kinds to look at: bombers patrolling and bombing, a bat and a flyer at a hero that holds its fire", scene => Build(scene, true));
-    }
-
-    private static void Build(Scene scene, bool bombers)
-    {
-        CombatSandbox.BuildScene(scene, false);
-        var sandbox = EngineObject.FindObjectOfType<SandboxController>()!;
-        sandbox.gameObject.AddComponent<SandboxKindShow>().m_Bombers = bombers;
+        KindShow.Register<SandboxKindShow>(ShieldsScene, "gunner kinds to look at: shielders with their aiming lines, a thrower's and a bouncer's bombs, a turret", static show => show.m_Bombers = false);
+        KindShow.Register<SandboxKindShow>(BombersScene, "flyer kinds to look at: bombers patrolling and bombing, a bat and a flyer at a hero that holds its fire", static show => show.m_Bombers = true);
     }
 
     public override void Start()
     {
-        var sandbox = GetComponent<SandboxController>()!;
-        var enemies = GetComponent<SandboxEnemies>();
-        sandbox.PutAwayDummies();
-        var hero = sandbox.m_Hero;
-        if (hero is null || enemies is null) return;
-        hero.transform.position = SandboxEnemyAutoplay.Stand;
-        hero.m_CanShoot = false;
-        hero.KeepImmortal();
-        float x = hero.transform.position.X;
+        if (!KindShow.Stage(this, out var enemies, out float x)) return;
         if (m_Bombers)
         {
             enemies.SpawnOne(EnemyNameCode.Z_TransDeath, x + 4f, 1f, 1f, 1f, 0, 1f, static z => z.m_SpawnedDirect = MoveDirect.Right);

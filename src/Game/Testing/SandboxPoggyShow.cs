@@ -22,26 +22,11 @@ public sealed class SandboxPoggyShow : MonoBehaviour
     private bool m_Jericho, m_Split;
 
     public static void Register() =>
-        SceneManager.Register(Scene, "the walking robots to look at: a laser poggy's beam, a rocket poggy's salvo, a mecha poggy's Jericho fan and a grower splitting", Build);
-
-    private static void Build(Scene scene)
-    {
-        CombatSandbox.BuildScene(scene, false);
-        var sandbox = EngineObject.FindObjectOfType<SandboxController>()!;
-        sandbox.gameObject.AddComponent<SandboxPoggyShow>();
-    }
+        KindShow.Register<SandboxPoggyShow>(Scene, "the walking robots to look at: a laser poggy's beam, a rocket poggy's salvo, a mecha poggy's Jericho fan and a grower splitting");
 
     public override void Start()
     {
-        var sandbox = GetComponent<SandboxController>()!;
-        var enemies = GetComponent<SandboxEnemies>();
-        sandbox.PutAwayDummies();
-        var hero = sandbox.m_Hero;
-        if (hero is null || enemies is null) return;
-        hero.transform.position = SandboxEnemyAutoplay.Stand;
-        hero.m_CanShoot = false;
-        hero.KeepImmortal();
-        float x = hero.transform.position.X;
+        if (!KindShow.Stage(this, out var enemies, out float x)) return;
         // The laser poggy has fired its three fans: it hunts at once.
         enemies.SpawnOne(EnemyNameCode.act_9_poggy, x + 3f, 1f, 1f, 1f, 0, 1f, static z =>
         {

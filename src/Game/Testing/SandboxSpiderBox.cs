@@ -47,14 +47,7 @@ public sealed class SandboxSpiderBox : MonoBehaviour
 
     public override void Start()
     {
-        var sandbox = GetComponent<SandboxController>()!;
-        var enemies = GetComponent<SandboxEnemies>();
-        sandbox.PutAwayDummies();
-        var hero = sandbox.m_Hero;
-        if (hero is null || enemies is null) return;
-        hero.transform.position = new Vector3(-9f, 0.05f, 0f);
-        hero.m_CanShoot = false;
-        hero.KeepImmortal();
+        if (!KindShow.Stage(this, out var enemies, out _, new Vector3(-9f, 0.05f, 0f))) return;
         int i = 0;
         foreach (var (code, x) in new[]
                  {

@@ -15,23 +15,11 @@ public sealed class SandboxTwinShow : MonoBehaviour
     public const float SHOW_COOL_DOWN = 0.8f;
 
     public static void Register() =>
-        SceneManager.Register(Scene, "twin-gun walkers and hoppers to look at: links between bullets, the bounce line, weapons in turn", static scene =>
-        {
-            CombatSandbox.BuildScene(scene, false);
-            EngineObject.FindObjectOfType<SandboxController>()!.gameObject.AddComponent<SandboxTwinShow>();
-        });
+        KindShow.Register<SandboxTwinShow>(Scene, "twin-gun walkers and hoppers to look at: links between bullets, the bounce line, weapons in turn");
 
     public override void Start()
     {
-        var sandbox = GetComponent<SandboxController>()!;
-        var enemies = GetComponent<SandboxEnemies>();
-        sandbox.PutAwayDummies();
-        var hero = sandbox.m_Hero;
-        if (hero is null || enemies is null) return;
-        hero.transform.position = SandboxEnemyAutoplay.Stand;
-        hero.m_CanShoot = false;
-        hero.KeepImmortal();
-        float x = hero.transform.position.X;
+        if (!KindShow.Stage(this, out var enemies, out float x)) return;
         Spawn(enemies, EnemyNameCode.E_ClassLinkBoss, x + 12f, 0);
         Spawn(enemies, EnemyNameCode.E_ClassGunnerBouncingBoss, x + 6f, 1);
         Spawn(enemies, EnemyNameCode.E_ClassTwin, x + 16f, 2);

@@ -13,19 +13,9 @@ public class EnemyAllocationTests : EnemyTestBase
     [InlineData(EnemyNameCode.poggy_3_0_0)]
     public void Decision_ticks_and_attack_cycles_allocate_nothing_in_steady_state(EnemyNameCode kind)
     {
-        bool log = Constants.TEST_MODE;
-        Constants.TEST_MODE = false; // as in a release build: no debug lines
-        EngineLoop.RenderEnabled = true;
-        try
+        // Walled in as a room is: patrollers turn at the walls, and shots end on them.
+        InAllocationArena(() =>
         {
-            Floor(-60f, 60f);
-            // Walled in as a room is: patrollers turn at the walls, and shots end on them.
-            Block(Rect.MinMaxRect(-24f, 0f, -22f, 10f));
-            Block(Rect.MinMaxRect(22f, 0f, 24f, 10f));
-            // the run's camera: without one every look-up of the run manager searches the scene for it
-            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<Game.Level.View.GameCameraController>();
-            AddHero().m_CanShoot = false; // the enemies' side alone: the hero's shots are measured with the shooting
-            Hero.IS_IMMORTAL = Hero.CAN_NOT_DIE = true; // the gunners' bullets burst on the hero, which stands through them
             var enemies = new List<ZombieController>();
             for (int i = 0; i < 6; i++)
             {
@@ -34,24 +24,16 @@ public class EnemyAllocationTests : EnemyTestBase
                 enemies.Add(z);
             }
             int attacks = 0;
-            void Run(int frames)
-            {
-                for (int f = 0; f < frames; f++)
-                {
-                    Steps(1);
-                    foreach (var z in enemies)
-                        if (z.IsInvoking(nameof(ZombieController.OnAttackFinish))) attacks++;
-                }
-            }
+            Func<ZombieController, bool> finishing = z => z.IsInvoking(nameof(ZombieController.OnAttackFinish));
             // Warm-up: pools, caches, the timed calls' pool at its peak.
-            Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => { Run(1500); attacks = 0; }, measured: () => Run(500));
+            Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => StepsCounting(1500, enemies, finishing), measured: () => attacks += StepsCounting(500, enemies, finishing));
             Assert.True(attacks > 0, "the enemies attack in the measured frames");
             Assert.All(enemies, z => Assert.True(z.IS_ALIVE));
-        }
-        finally
+        }, walls: () =>
         {
-            Constants.TEST_MODE = log;
-        }
+            Block(Rect.MinMaxRect(-24f, 0f, -22f, 10f));
+            Block(Rect.MinMaxRect(22f, 0f, 24f, 10f));
+        });
     }
 
     [Theory]

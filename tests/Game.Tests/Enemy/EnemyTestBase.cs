@@ -282,4 +282,45 @@ public abstract class EnemyTestBase : HeroTestBase
             return cam;
         }
     }
+
+    /// <summary>
+    /// The arena of the steady-state allocation checks of enemies at work: as in a release build (no debug lines) with
+    /// rendering on, a floor from -60 to 60, whatever <paramref name="walls"/> puts up, the run's camera (without one
+    /// every look-up of the run manager searches the scene for it) and a hero that neither shoots nor dies (the
+    /// enemies' side alone; their bullets burst on the hero, which stands through them); then <paramref name="test"/>,
+    /// and the logging is put back.
+    /// </summary>
+    protected void InAllocationArena(Action test, Action? walls = null)
+    {
+        bool log = Game.Core.Config.Constants.TEST_MODE;
+        Game.Core.Config.Constants.TEST_MODE = false;
+        EngineLoop.RenderEnabled = true;
+        try
+        {
+            Floor(-60f, 60f);
+            walls?.Invoke();
+            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<GameCameraController>();
+            AddHero().m_CanShoot = false;
+            Hero.IS_IMMORTAL = Hero.CAN_NOT_DIE = true;
+            test();
+        }
+        finally
+        {
+            Game.Core.Config.Constants.TEST_MODE = log;
+        }
+    }
+
+    /// <summary>Steps <paramref name="frames"/> frames one at a time and counts, over them all, the enemies that
+    /// <paramref name="busy"/> holds for after each step.</summary>
+    protected static int StepsCounting<T>(int frames, List<T> enemies, Func<T, bool> busy) where T : ZombieController
+    {
+        int count = 0;
+        for (int f = 0; f < frames; f++)
+        {
+            Steps(1);
+            foreach (var z in enemies)
+                if (busy(z)) count++;
+        }
+        return count;
+    }
 }

@@ -604,7 +604,100 @@ public partial class E_ClassMoveFly45 : E_ClassMoveFly
 
     private bool IsPlainFlyClass() => m_ZombieData.m_EnemyClass is EnemyClass.fly or EnemyClass.fly_aim;
 
-    private bool HasAnim(string name) => m_SkeletonAnim is { valid: true } sa && sa.Skeleton.Data.HasAnimation(name);
+    protected bool HasAnim(string name) => m_SkeletonAnim is { valid: true } sa && sa.Skeleton.Data.HasAnimation(name);
+
+    /// <summary>The attack animation once on the attack track; with <paramref name="diveFx"/> the dive's start effect
+    /// on the hit track as well (the diving floaters' attack and dive).</summary>
+    protected void PlayAttackOnce(bool diveFx)
+    {
+        if (!HasAnim(ANIM_ATTACK)) return;
+        var state = m_SkeletonAnim!.AnimationState;
+        state.ClearTrack(TRACK_ATTACK);
+        if (diveFx && HasAnim(FX_DIVE_START)) state.SetAnimation(TRACK_HIT, FX_DIVE_START, false);
+        state.SetAnimation(TRACK_ATTACK, ANIM_ATTACK, false);
+    }
+
+    /// <summary>Every track emptied, the idle looping on the body's track and the jet on (the diving floaters' idle);
+    /// nothing once dying.</summary>
+    protected void IdleWithJet()
+    {
+        if (m_CurrentState == ZombieState.Die || !HasAnim(ANIM_IDLE)) return;
+        var state = m_SkeletonAnim!.AnimationState;
+        state.SetEmptyAnimations(0f);
+        state.SetAnimation(TRACK_BODY, ANIM_IDLE, true);
+        ActivateJetEngine();
+    }
+
+    // ---- the divers' shared steps ---------------------------------------------------------------------
+
+    /// <summary>The timers of a diver between attacks: a new leg when one is due; the attack and leg timers run while
+    /// it neither attacks nor dives; a leg timer past <see cref="changeDirTime"/> asks for a new leg.</summary>
+    protected void StepLegTimers(float dt)
+    {
+        if (deciceDir && !m_IsChasing) ChangeMoveDirect();
+        if (!m_Attacking && !m_IsChasing)
+        {
+            attackTimeCount += dt;
+            changeDirTimeCount += dt;
+        }
+        if (changeDirTimeCount > changeDirTime)
+        {
+            changeDirTimeCount = 0f;
+            deciceDir = true;
+        }
+    }
+
+    /// <summary>Aims a dive at <paramref name="target"/> (as it stands now) at <paramref name="speedRate"/> times the
+    /// move speed; the body does not move yet, the side animation of the dive follows.</summary>
+    protected void AimDiveAt(Vector2 target, float speedRate)
+    {
+        m_ChaseTotalTime = 5f;
+        m_ChaseSpeedRate = speedRate;
+        m_IsChasing = true;
+        deciceDir = false;
+        var p = transform.position;
+        delta = new Vector3(Unit(new Vector2(target.X - p.X, target.Y - p.Y)) * GetMoveSpeed() * m_ChaseSpeedRate, 0f);
+        if (!IS_MOVING)
+        {
+            m_CurrentState = ZombieState.Run;
+            if (m_SkeletonAnim is { valid: true } sa) sa.AnimationState.ClearTrack(1);
+            IS_MOVING = true;
+        }
+        attackTimeCount = changeDirTimeCount = 0f;
+        Invoke(delta.X < 0f ? nameof(ActivateAniamtionRunRight) : nameof(ActivateAniamtionRunLeft), RUN_ANIM_DELAY);
+        m_ForgeStopChase = false;
+    }
+
+    /// <summary>The camera rule of a dive step: a diver that set off outside the shrunk view keeps going until it is
+    /// inside; one that leaves it breaks off down a diagonal toward the ground.</summary>
+    protected void KeepDiveInView()
+    {
+        bool inside = InView(4f);
+        if (m_StartChaseOutSide)
+        {
+            if (inside) m_StartChaseOutSide = false;
+            return;
+        }
+        if (inside) return;
+        m_ForgeStopChase = true;
+        m_CurFlyDirect = Unit(ChooseDirectToGround()) * GetMoveSpeed();
+        if (m_RigidBody is not null) m_RigidBody.velocity = m_CurFlyDirect;
+    }
+
+    /// <summary>A bullet of <paramref name="template"/> from the pool, set up for <paramref name="gun"/> in
+    /// <paramref name="run"/> at <paramref name="at"/> but not yet sent off (null when the pool gives none).</summary>
+    protected Projectiles.E_BulletController? ReadyBullet(Projectiles.E_BulletController template, EnemyGunModel? gun, Vector3 at, SceneStoryMode? run)
+    {
+        var b = ObjectPool.Spawn(template.gameObject, at).GetComponent<Projectiles.E_BulletController>();
+        if (b is null) return null;
+        b.m_InGameManager = GetInGameManager();
+        b.m_SceneStoryMode = run;
+        b.m_SoundConfig = GetSoundConfig();
+        b.m_PhysicsManager = GetPhysicsManager();
+        b.SetData(m_ZombieData, gun, this);
+        b.transform.position = at;
+        return b;
+    }
 
     public void JetColor() => ActivateJetEngine();
 

@@ -1,8 +1,6 @@
-using Game.Core.Config;
 using Game.Enemy.Kinds.Floaters;
 using Game.Enemy.Kinds.Jellyfish;
 using Game.Enemy.Kinds.Serpents;
-using Game.Level.View;
 
 namespace Game.Tests.Enemy.Kinds;
 
@@ -27,15 +25,8 @@ public class DiverAllocationTests : KindTestBase
     [InlineData(EnemyNameCode.worm_1_0_0)]
     public void A_diver_at_work_allocates_nothing_in_steady_state(EnemyNameCode kind)
     {
-        bool log = Constants.TEST_MODE;
-        Constants.TEST_MODE = false; // as in a release build: no debug lines
-        EngineLoop.RenderEnabled = true;
-        try
+        InAllocationArena(() =>
         {
-            Floor(-60f, 60f);
-            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<GameCameraController>();
-            AddHero().m_CanShoot = false;
-            Hero.IS_IMMORTAL = Hero.CAN_NOT_DIE = true;
             var enemies = new List<ZombieController>();
             for (int i = 0; i < 2; i++)
             {
@@ -44,18 +35,13 @@ public class DiverAllocationTests : KindTestBase
                 enemies.Add(z);
             }
             int before = 0;
-            void Run(int frames) => Steps(frames);
             Allocations.AssertSteadyStateAllocatesNothing(warmUp: () =>
             {
-                Run(1500);
+                Steps(1500);
                 before = enemies.Sum(Attacks);
-            }, measured: () => Run(500));
+            }, measured: () => Steps(500));
             Assert.True(enemies.Sum(Attacks) > before, "the enemies attack in the measured frames");
             Assert.All(enemies, z => Assert.True(z.IS_ALIVE));
-        }
-        finally
-        {
-            Constants.TEST_MODE = log;
-        }
+        });
     }
 }

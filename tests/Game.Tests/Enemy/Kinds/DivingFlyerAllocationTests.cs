@@ -1,7 +1,5 @@
-using Game.Core.Config;
 using Game.Enemy.Kinds.Beholders;
 using Game.Enemy.Kinds.Starfish;
-using Game.Level.View;
 
 namespace Game.Tests.Enemy.Kinds;
 
@@ -15,19 +13,9 @@ public class DivingFlyerAllocationTests : KindTestBase
     [InlineData(EnemyNameCode.act_9_boss_starfish)]
     public void A_kind_at_work_allocates_nothing_in_steady_state(EnemyNameCode kind)
     {
-        bool log = Constants.TEST_MODE;
-        Constants.TEST_MODE = false; // as in a release build: no debug lines
-        EngineLoop.RenderEnabled = true;
-        try
+        // Closed in as a room is (walls and a ceiling): the rings' and volleys' bullets end on them.
+        InAllocationArena(() =>
         {
-            Floor(-60f, 60f);
-            // Closed in as a room is (walls and a ceiling): the rings' and volleys' bullets end on them.
-            Rooms.Wall(-26f, -24f, 0f, 16f);
-            Rooms.Wall(24f, 26f, 0f, 16f);
-            Rooms.Wall(-26f, 26f, 14f, 16f);
-            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<GameCameraController>();
-            AddHero().m_CanShoot = false;
-            Hero.IS_IMMORTAL = Hero.CAN_NOT_DIE = true;
             var enemies = new List<ZombieController>();
             for (int i = 0; i < 3; i++)
             {
@@ -37,24 +25,17 @@ public class DivingFlyerAllocationTests : KindTestBase
                 enemies.Add(z);
             }
             int work = 0;
-            void Run(int frames)
-            {
-                for (int f = 0; f < frames; f++)
-                {
-                    Steps(1);
-                    foreach (var z in enemies)
-                        if (Busy(z)) work++;
-                }
-            }
+            Func<ZombieController, bool> isBusy = Busy;
             // A minute of warm-up: the charges' particles and the bullet pools reach their peaks (as in the roster benchmark).
-            Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => { Run(3000); work = 0; }, measured: () => Run(600));
+            Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => StepsCounting(3000, enemies, isBusy), measured: () => work += StepsCounting(600, enemies, isBusy));
             Assert.True(work > 0, "the enemies attack in the measured frames");
             Assert.All(enemies, z => Assert.True(z.IS_ALIVE));
-        }
-        finally
+        }, walls: () =>
         {
-            Constants.TEST_MODE = log;
-        }
+            Rooms.Wall(-26f, -24f, 0f, 16f);
+            Rooms.Wall(24f, 26f, 0f, 16f);
+            Rooms.Wall(-26f, 26f, 14f, 16f);
+        });
     }
 
     private static bool Busy(ZombieController z) => z switch

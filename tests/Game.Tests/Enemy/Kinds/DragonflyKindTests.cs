@@ -1,9 +1,7 @@
 using Game.Art.Rigs.Enemies;
 using Game.Combat;
-using Game.Core.Config;
 using Game.Enemy.Kinds.Dragonflies;
 using Game.Enemy.Projectiles;
-using Game.Level.View;
 
 namespace Game.Tests.Enemy.Kinds;
 
@@ -300,15 +298,8 @@ public class DragonflyKindTests : KindTestBase
     [InlineData(EnemyNameCode.Z_Quadrone)]
     public void A_kind_aiming_and_bursting_allocates_nothing_in_steady_state(EnemyNameCode kind)
     {
-        bool log = Constants.TEST_MODE;
-        Constants.TEST_MODE = false; // as in a release build: no debug lines
-        EngineLoop.RenderEnabled = true;
-        try
+        InAllocationArena(() =>
         {
-            Floor(-60f, 60f);
-            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<GameCameraController>();
-            AddHero().m_CanShoot = false;
-            Hero.IS_IMMORTAL = Hero.CAN_NOT_DIE = true;
             var enemies = new List<Z_DragonFly>();
             for (int i = 0; i < 4; i++)
             {
@@ -317,22 +308,10 @@ public class DragonflyKindTests : KindTestBase
                 enemies.Add(z);
             }
             int busy = 0;
-            void Run(int frames)
-            {
-                for (int f = 0; f < frames; f++)
-                {
-                    Steps(1);
-                    foreach (var z in enemies)
-                        if (z.BurstsRunning > 0) busy++;
-                }
-            }
-            Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => { Run(1200); busy = 0; }, measured: () => Run(500));
+            Func<Z_DragonFly, bool> bursting = z => z.BurstsRunning > 0;
+            Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => StepsCounting(1200, enemies, bursting), measured: () => busy += StepsCounting(500, enemies, bursting));
             Assert.True(busy > 0, "the enemies fire in the measured frames");
             Assert.All(enemies, z => Assert.True(z.IS_ALIVE));
-        }
-        finally
-        {
-            Constants.TEST_MODE = log;
-        }
+        });
     }
 }

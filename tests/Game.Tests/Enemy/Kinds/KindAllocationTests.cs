@@ -1,7 +1,5 @@
-using Game.Core.Config;
 using Game.Enemy.Kinds.Flyers;
 using Game.Enemy.Kinds.Gunners;
-using Game.Level.View;
 
 namespace Game.Tests.Enemy.Kinds;
 
@@ -22,15 +20,8 @@ public class KindAllocationTests : KindTestBase
     [InlineData(EnemyNameCode.Z_TransDeath)]
     public void A_kind_at_work_allocates_nothing_in_steady_state(EnemyNameCode kind)
     {
-        bool log = Constants.TEST_MODE;
-        Constants.TEST_MODE = false; // as in a release build: no debug lines
-        EngineLoop.RenderEnabled = true;
-        try
+        InAllocationArena(() =>
         {
-            Floor(-60f, 60f);
-            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<GameCameraController>();
-            AddHero().m_CanShoot = false;
-            Hero.IS_IMMORTAL = Hero.CAN_NOT_DIE = true;
             var enemies = new List<ZombieController>();
             for (int i = 0; i < 4; i++)
             {
@@ -38,23 +29,11 @@ public class KindAllocationTests : KindTestBase
                 enemies.Add(AppearKind(kind, new Vector3((i % 2 == 0 ? 1f : -1f) * (5f + 3f * i), fly ? 4f : 0.05f, 0f)));
             }
             int busy = 0;
-            void Run(int frames)
-            {
-                for (int f = 0; f < frames; f++)
-                {
-                    Steps(1);
-                    foreach (var z in enemies)
-                        if (Busy(z)) busy++;
-                }
-            }
-            Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => { Run(1200); busy = 0; }, measured: () => Run(500));
+            Func<ZombieController, bool> isBusy = Busy;
+            Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => StepsCounting(1200, enemies, isBusy), measured: () => busy += StepsCounting(500, enemies, isBusy));
             Assert.True(busy > 0, "the enemies work in the measured frames");
             Assert.All(enemies, z => Assert.True(z.IS_ALIVE));
-        }
-        finally
-        {
-            Constants.TEST_MODE = log;
-        }
+        });
     }
 
     /// <summary>The kind is doing its job this frame: attacking, shooting, flying or bombing.</summary>

@@ -1,6 +1,5 @@
 using Game.Combat;
 using Game.Enemy.Movement;
-using Game.Enemy.Projectiles;
 using Game.Level.Run;
 
 namespace Game.Enemy.Kinds.Floaters;
@@ -77,18 +76,7 @@ public class E_ClassHoverBoss : E_ClassMoveFly45
 
     public override void AIUpdateMove()
     {
-        float dt = Time.fixedDeltaTime;
-        if (deciceDir && !m_IsChasing) ChangeMoveDirect();
-        if (!m_Attacking && !m_IsChasing)
-        {
-            attackTimeCount += dt;
-            changeDirTimeCount += dt;
-        }
-        if (changeDirTimeCount > changeDirTime)
-        {
-            changeDirTimeCount = 0f;
-            deciceDir = true;
-        }
+        StepLegTimers(Time.fixedDeltaTime);
         if (attackTimeCount > m_ZombieData.m_CoolDownATK)
         {
             attackTimeCount = 0f;
@@ -115,23 +103,7 @@ public class E_ClassHoverBoss : E_ClassMoveFly45
     }
 
     /// <summary>The dive line at the target at six times the move speed.</summary>
-    public new void StartChase()
-    {
-        m_ChaseTotalTime = 5f;
-        m_ChaseSpeedRate = DIVE_SPEED_RATE;
-        m_IsChasing = true;
-        deciceDir = false;
-        delta = new Vector3(Unit(TargetPos() - Pos()) * GetMoveSpeed() * DIVE_SPEED_RATE, 0f);
-        if (!IS_MOVING)
-        {
-            m_CurrentState = ZombieState.Run;
-            if (m_SkeletonAnim is { valid: true } sa) sa.AnimationState.ClearTrack(1);
-            IS_MOVING = true;
-        }
-        attackTimeCount = changeDirTimeCount = 0f;
-        Invoke(delta.X < 0f ? nameof(ActivateAniamtionRunRight) : nameof(ActivateAniamtionRunLeft), RUN_ANIM_DELAY);
-        m_ForgeStopChase = false;
-    }
+    public new void StartChase() => AimDiveAt(TargetPos(), DIVE_SPEED_RATE);
 
     /// <summary>Never called by the cycle: the dive line alone.</summary>
     public void StartDive() => StartChase();
@@ -202,7 +174,7 @@ public class E_ClassHoverBoss : E_ClassMoveFly45
                 }
             }
             m_InFan = false;
-            CameraRule();
+            KeepDiveInView();
             batchCount++;
             if (batchCount > (gun?.m_BatchCount ?? 1) - 1)
             {
@@ -226,33 +198,11 @@ public class E_ClassHoverBoss : E_ClassMoveFly45
         }
     }
 
-    private void CameraRule()
-    {
-        bool inside = InView(4f);
-        if (m_StartChaseOutSide)
-        {
-            if (inside) m_StartChaseOutSide = false;
-        }
-        else if (!inside)
-        {
-            m_ForgeStopChase = true;
-            m_CurFlyDirect = Unit(ChooseDirectToGround()) * GetMoveSpeed();
-            SetVelocity(m_CurFlyDirect);
-        }
-    }
-
     /// <summary>One fan bullet from the pool, started at <paramref name="targetPos"/>.</summary>
     public void SpawnBulletAttack2(Vector3 posStart, Vector3 targetPos)
     {
         if (m_PrefabBullet is null) return;
-        var b = ObjectPool.Spawn(m_PrefabBullet.gameObject, posStart).GetComponent<E_BulletController>();
-        if (b is null) return;
-        b.m_InGameManager = GetInGameManager();
-        b.m_SceneStoryMode = Run();
-        b.m_SoundConfig = GetSoundConfig();
-        b.m_PhysicsManager = GetPhysicsManager();
-        b.SetData(m_ZombieData, m_CurGun, this);
-        b.transform.position = posStart;
+        if (ReadyBullet(m_PrefabBullet, m_CurGun, posStart, Run()) is not { } b) return;
         b.StartMove(targetPos, targetPos);
         // A shot that meets nothing bursts in the air after a while instead of flying on out of the room for good.
         if (b.m_ExistTime <= 0f) b.m_ExistTime = BULLET_LIFE;
@@ -267,33 +217,11 @@ public class E_ClassHoverBoss : E_ClassMoveFly45
         return m_Run = GetSceneStoryMode();
     }
 
-    public override void DoAnimAttack()
-    {
-        if (!HasSkeletonAnim(ANIM_ATTACK)) return;
-        var state = m_SkeletonAnim!.AnimationState;
-        state.ClearTrack(TRACK_ATTACK);
-        state.SetAnimation(TRACK_ATTACK, ANIM_ATTACK, false);
-    }
+    public override void DoAnimAttack() => PlayAttackOnce(false);
 
-    public void DoAnimDive()
-    {
-        if (!HasSkeletonAnim(ANIM_ATTACK)) return;
-        var state = m_SkeletonAnim!.AnimationState;
-        state.ClearTrack(TRACK_ATTACK);
-        if (HasSkeletonAnim(FX_DIVE_START)) state.SetAnimation(TRACK_HIT, FX_DIVE_START, false);
-        state.SetAnimation(TRACK_ATTACK, ANIM_ATTACK, false);
-    }
+    public void DoAnimDive() => PlayAttackOnce(true);
 
-    public new void ActivateAnimationIdle()
-    {
-        if (m_CurrentState == ZombieState.Die || !HasSkeletonAnim(ANIM_IDLE)) return;
-        var state = m_SkeletonAnim!.AnimationState;
-        state.SetEmptyAnimations(0f);
-        state.SetAnimation(TRACK_BODY, ANIM_IDLE, true);
-        ActivateJetEngine();
-    }
-
-    private bool HasSkeletonAnim(string name) => m_SkeletonAnim is { valid: true } sa && sa.Skeleton.Data.HasAnimation(name);
+    public new void ActivateAnimationIdle() => IdleWithJet();
 
     /// <summary>The flyer's end of an attack, no longer attacking or diving.</summary>
     public override void EndAttack()

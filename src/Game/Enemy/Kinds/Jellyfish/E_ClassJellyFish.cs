@@ -212,7 +212,7 @@ public class E_ClassJellyFish : E_ClassMoveFly45
             SetVelocity(new Vector2(delta.X, delta.Y));
             var p = ShotPoint();
             SpawnBulletAttack2(p, p + new Vector3(0f, -1f, 0f));
-            CameraRule();
+            KeepDiveInView();
             batchCount++;
             if (batchCount > (gun?.m_BatchCount ?? 1) - 1)
             {
@@ -234,22 +234,6 @@ public class E_ClassJellyFish : E_ClassMoveFly45
                 m_ShotWaited = 0f;
                 return;
             }
-        }
-    }
-
-    /// <summary>Out of the shrunk view when the dive did not start there: it breaks off down a diagonal.</summary>
-    private void CameraRule()
-    {
-        bool inside = InView(4f);
-        if (m_StartChaseOutSide)
-        {
-            if (inside) m_StartChaseOutSide = false;
-        }
-        else if (!inside)
-        {
-            m_ForgeStopChase = true;
-            m_CurFlyDirect = Unit(ChooseDirectToGround()) * GetMoveSpeed();
-            SetVelocity(m_CurFlyDirect);
         }
     }
 
@@ -280,14 +264,7 @@ public class E_ClassJellyFish : E_ClassMoveFly45
 
     private void Launch(E_BulletController template, EnemyGunModel? gun, Vector3 at, Vector3 target)
     {
-        var b = ObjectPool.Spawn(template.gameObject, at).GetComponent<E_BulletController>();
-        if (b is null) return;
-        b.m_InGameManager = GetInGameManager();
-        b.m_SceneStoryMode = Run();
-        b.m_SoundConfig = GetSoundConfig();
-        b.m_PhysicsManager = GetPhysicsManager();
-        b.SetData(m_ZombieData, gun, this);
-        b.transform.position = at;
+        if (ReadyBullet(template, gun, at, Run()) is not { } b) return;
         b.StartMove(target, target);
         // A shot that meets nothing bursts in the air after a while instead of flying on out of the room for good.
         if (b.m_ExistTime <= 0f) b.m_ExistTime = BULLET_LIFE;
@@ -325,33 +302,11 @@ public class E_ClassJellyFish : E_ClassMoveFly45
         if (_LookPoint is not null && m_Hero is not null) _LookPoint.position = m_Hero.transform.position;
     }
 
-    public override void DoAnimAttack()
-    {
-        if (!HasSkeletonAnim(ANIM_ATTACK)) return;
-        var state = m_SkeletonAnim!.AnimationState;
-        state.ClearTrack(TRACK_ATTACK);
-        state.SetAnimation(TRACK_ATTACK, ANIM_ATTACK, false);
-    }
+    public override void DoAnimAttack() => PlayAttackOnce(false);
 
-    public void DoAnimDive()
-    {
-        if (!HasSkeletonAnim(ANIM_ATTACK)) return;
-        var state = m_SkeletonAnim!.AnimationState;
-        state.ClearTrack(TRACK_ATTACK);
-        if (HasSkeletonAnim(FX_DIVE_START)) state.SetAnimation(TRACK_HIT, FX_DIVE_START, false);
-        state.SetAnimation(TRACK_ATTACK, ANIM_ATTACK, false);
-    }
+    public void DoAnimDive() => PlayAttackOnce(true);
 
-    public new void ActivateAnimationIdle()
-    {
-        if (m_CurrentState == ZombieState.Die || !HasSkeletonAnim(ANIM_IDLE)) return;
-        var state = m_SkeletonAnim!.AnimationState;
-        state.SetEmptyAnimations(0f);
-        state.SetAnimation(TRACK_BODY, ANIM_IDLE, true);
-        ActivateJetEngine();
-    }
-
-    private bool HasSkeletonAnim(string name) => m_SkeletonAnim is { valid: true } sa && sa.Skeleton.Data.HasAnimation(name);
+    public new void ActivateAnimationIdle() => IdleWithJet();
 
     /// <summary>The flyer's finish, then still and free; a new leg is chosen 0.5 s later (the chase replaces it).</summary>
     public override void OnAttackFinish()

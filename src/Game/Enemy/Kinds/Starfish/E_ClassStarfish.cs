@@ -1,7 +1,5 @@
 using System.Collections;
 using Game.Combat;
-using Game.Enemy.Movement;
-using Game.Enemy.Projectiles;
 
 namespace Game.Enemy.Kinds.Starfish;
 
@@ -11,7 +9,7 @@ namespace Game.Enemy.Kinds.Starfish;
 /// shows its aiming lines and fires one bullet from each arm tip in a fan that turns with its body, then spins on until
 /// the next volley of the attack). The first attack after spawning is a dive.
 /// </summary>
-public class E_ClassStarfish : E_ClassMoveFly45
+public class E_ClassStarfish : E_ClassStarfishFlyer
 {
     public const string ANIM_DIVE_LOOP = "dive_loop";
     /// <summary>Seconds the starfish hangs still before each volley, then aims.</summary>
@@ -19,14 +17,7 @@ public class E_ClassStarfish : E_ClassMoveFly45
     /// <summary>Spin speeds of the body, degrees per second: at spawn, and once a volley's aim has ended.</summary>
     public const float SPIN_START = 108f, SPIN_AFTER_AIM = 48f;
 
-    /// <summary>Dive steps or volleys done in the current attack.</summary>
-    public int batchCount;
-    public int TotalAttackCount = 2;
-    /// <summary>The attack last chosen: 1 the dive, 0 the volley.</summary>
-    public int AttackCount;
     public bool m_OnDive;
-    /// <summary>Template: the arm tips the volley's bullets leave from, in firing order.</summary>
-    public List<Transform> fivePoints = new();
     /// <summary>Template: the aiming lines shown while aiming.</summary>
     public List<LineController> m_AimingLineList = new();
     public float speedRotate = SPIN_START;
@@ -35,9 +26,7 @@ public class E_ClassStarfish : E_ClassMoveFly45
     public int m_Volleys, m_DiveAttacks;
 
     [NonSerialized] private VolleyRoutine? m_Volley;
-    [NonSerialized] private Coroutine? m_AttackHandle;
-    [NonSerialized] private WaitForSeconds? m_Still, m_Aim, m_After, m_BulletWait, m_BatchWait, m_Phase3Wait;
-    [NonSerialized] private bool m_ToldTooManyBullets;
+    [NonSerialized] private WaitForSeconds? m_Still, m_Aim, m_After, m_Phase3Wait;
 
     private static readonly string[] s_TimedCalls = [nameof(StartDive), nameof(FireShoot), nameof(DoAnimDive), nameof(OnAttackFinish)];
 
@@ -46,20 +35,10 @@ public class E_ClassStarfish : E_ClassMoveFly45
         base.MakeReusables();
         PrepareTimedCalls(s_TimedCalls);
         m_Volley ??= new VolleyRoutine(this);
-        m_AttackHandle ??= FinishedRoutine();
         m_Still ??= new WaitForSeconds(VOLLEY_STILL);
         m_Aim ??= new WaitForSeconds(VOLLEY_AIM);
         m_After ??= new WaitForSeconds(VOLLEY_AFTER);
-        m_BulletWait ??= new WaitForSeconds(0f);
-        m_BatchWait ??= new WaitForSeconds(0f);
         m_Phase3Wait ??= new WaitForSeconds(0f);
-    }
-
-    public override void LoadConfig()
-    {
-        base.LoadConfig();
-        m_DiveFXExist = false;
-        m_ChaseTotalTime = 5f;
     }
 
     /// <summary>The charge ends, the attack stops, the body stands upright, and the next life starts on a dive with
@@ -67,7 +46,7 @@ public class E_ClassStarfish : E_ClassMoveFly45
     public override void ResetData()
     {
         m_ChargeFX?.EndCharge();
-        StopAttack();
+        StopAttack(s_TimedCalls);
         m_Attacking = false;
         m_OnRotate = m_OnDive = false;
         if (m_SkeletonHolder is not null) m_SkeletonHolder.localRotation = Quaternion.Identity;
@@ -77,20 +56,6 @@ public class E_ClassStarfish : E_ClassMoveFly45
         speedRotate = SPIN_START;
         m_IsShowAimLine = false;
         SetLockAim(false);
-    }
-
-    private void StopAttack()
-    {
-        for (int i = 0; i < s_TimedCalls.Length; i++) CancelInvoke(s_TimedCalls[i]);
-        if (m_AttackHandle is { isDone: false }) StopCoroutine(m_AttackHandle);
-    }
-
-    /// <summary>A star has no facing: its picture is never mirrored, so its arm tips stay where the volley's
-    /// directions put them.</summary>
-    public override void SetDirectToward(MoveDirect moveDirect, bool force)
-    {
-        base.SetDirectToward(moveDirect, force);
-        if (m_SkeletonHolder is not null && m_SkeletonHolder.localScale.X != 1f) m_SkeletonHolder.localScale = Vector3.One;
     }
 
     /// <summary>The flyer's physics step, then the spin: clockwise at <see cref="speedRotate"/> while it spins and
@@ -105,35 +70,9 @@ public class E_ClassStarfish : E_ClassMoveFly45
 
     // ---- the tick -------------------------------------------------------------------------------------
 
-    /// <summary>The move step only: no target search, hero check or sight test.</summary>
-    public override void UpdateAI()
-    {
-        if (IS_PAUSE || !IS_ALIVE || !IS_APPEAR_FINISH || IS_SLEEPING || InGameManager.IS_SHOWING_POPUP_PERK) return;
-        AIUpdateMove();
-    }
+    protected override float AttackCoolDown => m_ZombieData.m_CoolDownATK;
 
-    /// <summary>A new leg when due; the attack and leg timers run while it neither attacks nor dives; the next
-    /// attack once the attack timer passes the row's cool-down.</summary>
-    public override void AIUpdateMove()
-    {
-        float dt = Time.fixedDeltaTime;
-        if (deciceDir && !m_IsChasing) ChangeMoveDirect();
-        if (!m_Attacking && !m_IsChasing)
-        {
-            attackTimeCount += dt;
-            changeDirTimeCount += dt;
-        }
-        if (changeDirTimeCount > changeDirTime)
-        {
-            changeDirTimeCount = 0f;
-            deciceDir = true;
-        }
-        if (attackTimeCount <= m_ZombieData.m_CoolDownATK) return;
-        attackTimeCount = 0f;
-        if (!m_Attacking) DecideAttack();
-        m_IsChasing = true;
-        m_Attacking = true;
-    }
+    protected override void OnAttackDue() => DecideAttack();
 
     /// <summary>Nothing: the tick starts the attacks.</summary>
     public override void AIUpdateAttack()
@@ -160,28 +99,8 @@ public class E_ClassStarfish : E_ClassMoveFly45
         }
     }
 
-    /// <summary>Aims the dive at the target's position now, at twice the move speed; the body does not move yet.</summary>
-    public override void StartChase()
-    {
-        m_ChaseTotalTime = 5f;
-        m_ChaseSpeedRate = 2f;
-        m_IsChasing = true;
-        deciceDir = false;
-        var p = transform.position;
-        var t = m_TargetAttack is { IsDestroyed: false } target ? target.transform.position : p;
-        var to = new Vector2(t.X - p.X, t.Y - p.Y);
-        var v = (to.LengthSquared() > 0f ? Vector2.Normalize(to) : Vector2.Zero) * GetMoveSpeed() * m_ChaseSpeedRate;
-        delta = new Vector3(v, 0f);
-        if (!IS_MOVING)
-        {
-            m_CurrentState = ZombieState.Run;
-            if (m_SkeletonAnim is { valid: true } sa) sa.AnimationState.ClearTrack(1);
-            IS_MOVING = true;
-        }
-        attackTimeCount = changeDirTimeCount = 0f;
-        Invoke(v.X < 0f ? nameof(ActivateAniamtionRunRight) : nameof(ActivateAniamtionRunLeft), RUN_ANIM_DELAY);
-        m_ForgeStopChase = false;
-    }
+    /// <summary>The dive flies at twice the move speed.</summary>
+    protected override float DiveSpeedRate => 2f;
 
     public void StartDive()
     {
@@ -202,59 +121,18 @@ public class E_ClassStarfish : E_ClassMoveFly45
     {
         m_Volley ??= new VolleyRoutine(this);
         m_Volley.Begin(dive);
-        m_AttackHandle = StartCoroutine(m_Volley, m_AttackHandle);
-    }
-
-    /// <summary>The camera rule of a dive step or a volley: a starfish that set off outside the shrunk view keeps going
-    /// until it is inside; one that leaves it turns to a downward diagonal.</summary>
-    private void CameraRule()
-    {
-        bool inside = InView(4f);
-        if (m_StartChaseOutSide)
-        {
-            if (inside) m_StartChaseOutSide = false;
-            return;
-        }
-        if (inside) return;
-        m_ForgeStopChase = true;
-        var d = ChooseDirectToGround();
-        m_CurFlyDirect = (d.LengthSquared() > 0f ? Vector2.Normalize(d) : d) * GetMoveSpeed();
-        if (m_RigidBody is not null) m_RigidBody.velocity = m_CurFlyDirect;
+        RunAttack(m_Volley);
     }
 
     /// <summary>The bullets of a volley: as many as the gun fires per shot, but never more than there are arm tips
     /// (a row asking for more is told once).</summary>
-    public int VolleyBullets()
-    {
-        int n = m_CurGun?.m_BulletsPerShot ?? 0;
-        if (n <= fivePoints.Count) return n;
-        if (!m_ToldTooManyBullets)
-        {
-            m_ToldTooManyBullets = true;
-            Debug.LogWarning("starfish " + gameObject.name + ": the gun fires " + n + " bullets a volley but the body has " + fivePoints.Count + " arm tips; it fires " + fivePoints.Count);
-        }
-        return fivePoints.Count;
-    }
-
-    /// <summary>Bullet <paramref name="i"/>'s direction: up turned counter-clockwise by the body's rotation
-    /// <paramref name="bodyAngle"/> + the gun's fan step × i.</summary>
-    public static Vector2 TipDirection(float bodyAngle, float step, int i) => V2.Rotate(new Vector2(0f, 1f), bodyAngle + step * i);
-
-    /// <summary>The body's rotation about z, in degrees.</summary>
-    public float BodyAngle() => m_SkeletonHolder?.localEulerAngles.Z ?? 0f;
+    public int VolleyBullets() => TipCount(m_CurGun, "starfish", "bullets a volley");
 
     /// <summary>One volley bullet from <paramref name="posStart"/> toward <paramref name="targetPos"/>.</summary>
     public virtual void SpawnBulletAttack2(Vector2 posStart, Vector3 targetPos)
     {
         if (m_PrefabBullet is null || !IS_ALIVE || m_CurrentState == ZombieState.Die) return;
-        var b = ObjectPool.Spawn(m_PrefabBullet.gameObject, new Vector3(posStart, 0f)).GetComponent<E_BulletController>();
-        if (b is null) return;
-        b.m_InGameManager = GetInGameManager();
-        b.m_SceneStoryMode = RoomRun();
-        b.m_SoundConfig = GetSoundConfig();
-        b.m_PhysicsManager = GetPhysicsManager();
-        b.SetData(m_ZombieData, m_CurGun, this);
-        b.transform.position = new Vector3(posStart, 0f);
+        if (SpawnTipBullet(m_PrefabBullet, m_CurGun, posStart) is not { } b) return;
         b.StartMove(targetPos, targetPos);
         m_CountBulletShoot++;
     }
@@ -373,7 +251,7 @@ public class E_ClassStarfish : E_ClassMoveFly45
                 owner.Invoke(nameof(DoAnimDive), 0.05f);
                 owner.m_IsChasing = true;
                 if (owner.m_RigidBody is not null) owner.m_RigidBody.velocity = new Vector2(owner.delta.X, owner.delta.Y);
-                owner.CameraRule();
+                owner.KeepDiveInView();
                 owner.batchCount++;
                 if (owner.batchCount > (gun?.m_BatchCount ?? 1) - 1)
                 {
@@ -383,10 +261,9 @@ public class E_ClassStarfish : E_ClassMoveFly45
                     Current = null;
                     return false;
                 }
-                if (gun is { m_BatchDelay: > 0f })
+                if (owner.BatchPause(gun) is { } pause)
                 {
-                    owner.m_BatchWait!.seconds = gun.m_BatchDelay;
-                    Current = owner.m_BatchWait;
+                    Current = pause;
                     return true;
                 }
             }
@@ -428,15 +305,12 @@ public class E_ClassStarfish : E_ClassMoveFly45
                             Current = null;
                             return true;
                         }
-                        var tip = owner.fivePoints[m_Index];
-                        var at = tip is null ? owner.transform.position : tip.position;
-                        var start = new Vector2(at.X, at.Y);
+                        var start = owner.TipStart(m_Index);
                         owner.SpawnBulletAttack2(start, new Vector3(start + TipDirection(m_Angle, gun?.m_BulletDeltaAngle ?? 0f, m_Index), 0f));
                         m_Index++;
-                        if (gun is { m_BulletDeltaTime: > 0f })
+                        if (owner.BulletPause(gun) is { } wait)
                         {
-                            owner.m_BulletWait!.seconds = gun.m_BulletDeltaTime;
-                            Current = owner.m_BulletWait;
+                            Current = wait;
                             return true;
                         }
                         continue;
@@ -447,7 +321,7 @@ public class E_ClassStarfish : E_ClassMoveFly45
                         return true;
                     case 5: // spin on
                         owner.m_OnRotate = true;
-                        owner.CameraRule();
+                        owner.KeepDiveInView();
                         owner.batchCount++;
                         if (owner.batchCount > (gun?.m_BatchCount ?? 1) - 1)
                         {
@@ -458,10 +332,9 @@ public class E_ClassStarfish : E_ClassMoveFly45
                             return false;
                         }
                         m_Stage = 0;
-                        if (gun is { m_BatchDelay: > 0f })
+                        if (owner.BatchPause(gun) is { } pause)
                         {
-                            owner.m_BatchWait!.seconds = gun.m_BatchDelay;
-                            Current = owner.m_BatchWait;
+                            Current = pause;
                             return true;
                         }
                         continue;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Game.Combat;
-using Game.Enemy.Movement;
 using Game.Enemy.Projectiles;
 
 namespace Game.Enemy.Kinds.Starfish;
@@ -11,7 +10,7 @@ namespace Game.Enemy.Kinds.Starfish;
 /// is reflected off it) and a laser sweep (it hangs still and turns beams out of its arm tips by a fifth of a turn).
 /// The first attack is a diving volley. After its first sweep it waits 2 s longer between attacks.
 /// </summary>
-public class E_ClassStarfishBoss : E_ClassMoveFly45
+public class E_ClassStarfishBoss : E_ClassStarfishFlyer
 {
     public const string ANIM_DIVE = "dive", ANIM_LASER_START = "laze_start", ANIM_LASER_LOOP = "laze_loop", ANIM_LASER_END = "laze_end";
     /// <summary>Seconds added to the cool-down once the first sweep has started.</summary>
@@ -21,10 +20,6 @@ public class E_ClassStarfishBoss : E_ClassMoveFly45
     /// <summary>The most beams one boss keeps turning at once.</summary>
     public const int MAX_BEAMS = 32;
 
-    /// <summary>Template: the arm tips the bullets and beams leave from, in firing order.</summary>
-    public List<Transform> fivePoints = new();
-    /// <summary>Volleys or sweeps done in the current attack.</summary>
-    public int batchCount;
     /// <summary>The last contact met the ground and reflected the flight.</summary>
     public bool completeReflect;
     /// <summary>Reflections since the boss was reset.</summary>
@@ -37,9 +32,6 @@ public class E_ClassStarfishBoss : E_ClassMoveFly45
     [NonSerialized] public EnemyGunModel? m_CurrentModel;
     /// <summary>The cool-down between attacks: the row's, and 2 s more once the first sweep has started.</summary>
     public float m_DefaultCountDown;
-    public int TotalAttackCount = 2;
-    /// <summary>The attack last chosen: 1 the diving volley, 0 the laser sweep.</summary>
-    public int AttackCount;
     /// <summary>Seconds of a volley's two clockwise turns.</summary>
     public float turnSpeed = 1.5f;
     /// <summary>Seconds of a sweep's fifth of a turn.</summary>
@@ -50,9 +42,6 @@ public class E_ClassStarfishBoss : E_ClassMoveFly45
     public int m_Volleys, m_Sweeps;
 
     [NonSerialized] private AttackRoutine? m_Routine;
-    [NonSerialized] private Coroutine? m_AttackHandle;
-    [NonSerialized] private WaitForSeconds? m_BulletWait, m_BatchWait;
-    [NonSerialized] private bool m_ToldTooManyBullets;
     // The spin: a turn by m_SpinBy degrees (clockwise when positive) over m_SpinTime seconds, after m_SpinDelay.
     [NonSerialized] private bool m_Spinning;
     [NonSerialized] private float m_SpinDelay, m_SpinTime, m_SpinElapsed, m_SpinFrom, m_SpinBy;
@@ -80,16 +69,11 @@ public class E_ClassStarfishBoss : E_ClassMoveFly45
         base.MakeReusables();
         PrepareTimedCalls(s_TimedCalls);
         m_Routine ??= new AttackRoutine(this);
-        m_AttackHandle ??= FinishedRoutine();
-        m_BulletWait ??= new WaitForSeconds(0f);
-        m_BatchWait ??= new WaitForSeconds(0f);
     }
 
     public override void LoadConfig()
     {
         base.LoadConfig();
-        m_DiveFXExist = false;
-        m_ChaseTotalTime = 5f;
         m_DefaultCountDown = m_ZombieData.m_CoolDownATK;
     }
 
@@ -98,7 +82,7 @@ public class E_ClassStarfishBoss : E_ClassMoveFly45
     public override void ResetData()
     {
         m_ChargeFX?.EndCharge();
-        StopAttack();
+        StopAttack(s_TimedCalls);
         EndBeams();
         m_Attacking = false;
         m_Spinning = m_ReflectPending = false;
@@ -113,12 +97,6 @@ public class E_ClassStarfishBoss : E_ClassMoveFly45
         m_DefaultCountDown = m_ZombieData.m_CoolDownATK;
     }
 
-    private void StopAttack()
-    {
-        for (int i = 0; i < s_TimedCalls.Length; i++) CancelInvoke(s_TimedCalls[i]);
-        if (m_AttackHandle is { isDone: false }) StopCoroutine(m_AttackHandle);
-    }
-
     /// <summary>The base's death, and the beams go out with the boss.</summary>
     public override void DoDie(float dam, DamType damType, bool animDie)
     {
@@ -127,53 +105,21 @@ public class E_ClassStarfishBoss : E_ClassMoveFly45
         EndBeams();
     }
 
-    /// <summary>A star has no facing: its picture is never mirrored, so its arm tips stay where the volley's and the
-    /// sweep's directions put them.</summary>
-    public override void SetDirectToward(MoveDirect moveDirect, bool force)
-    {
-        base.SetDirectToward(moveDirect, force);
-        if (m_SkeletonHolder is not null && m_SkeletonHolder.localScale.X != 1f) m_SkeletonHolder.localScale = Vector3.One;
-    }
-
     private Transform? SpinTarget() => m_Obj_Rotate ?? m_SkeletonHolder;
 
     // ---- the tick -------------------------------------------------------------------------------------
 
-    public override void UpdateAI()
-    {
-        if (IS_PAUSE || !IS_ALIVE || !IS_APPEAR_FINISH || IS_SLEEPING || InGameManager.IS_SHOWING_POPUP_PERK) return;
-        AIUpdateMove();
-    }
+    protected override float AttackCoolDown => m_DefaultCountDown;
 
-    /// <summary>A new leg when due; the timers run while it neither attacks nor dives; once the attack timer passes the
-    /// cool-down the charge shows and the next attack is chosen.</summary>
-    public override void AIUpdateMove()
+    /// <summary>The charge shows and the next attack is chosen.</summary>
+    protected override void OnAttackDue()
     {
-        float dt = Time.fixedDeltaTime;
-        if (deciceDir && !m_IsChasing) ChangeMoveDirect();
-        if (!m_Attacking && !m_IsChasing)
+        if (m_ChargeFX is not null && m_CurGun is { } gun)
         {
-            attackTimeCount += dt;
-            changeDirTimeCount += dt;
+            m_ChargeFX.SetLifeTimeOutEnd(gun.m_Phase2 + gun.m_Phase1, 1f);
+            m_ChargeFX.StartCharge();
         }
-        if (changeDirTimeCount > changeDirTime)
-        {
-            changeDirTimeCount = 0f;
-            deciceDir = true;
-        }
-        if (attackTimeCount <= m_DefaultCountDown) return;
-        attackTimeCount = 0f;
-        if (!m_Attacking)
-        {
-            if (m_ChargeFX is not null && m_CurGun is { } gun)
-            {
-                m_ChargeFX.SetLifeTimeOutEnd(gun.m_Phase2 + gun.m_Phase1, 1f);
-                m_ChargeFX.StartCharge();
-            }
-            DecideAttack();
-        }
-        m_IsChasing = true;
-        m_Attacking = true;
+        DecideAttack();
     }
 
     /// <summary>The next attack of the cycle: a diving volley 0.75 s on, or the sweep (its opening at 0.1 s, the
@@ -200,28 +146,8 @@ public class E_ClassStarfishBoss : E_ClassMoveFly45
         Invoke(nameof(StartShoot), m_CurGun?.m_Phase1 ?? 0f);
     }
 
-    /// <summary>Aims the dive at the target's position now, at five times the move speed.</summary>
-    public override void StartChase()
-    {
-        m_ChaseTotalTime = 5f;
-        m_ChaseSpeedRate = 5f;
-        m_IsChasing = true;
-        deciceDir = false;
-        var p = transform.position;
-        var t = m_TargetAttack is { IsDestroyed: false } target ? target.transform.position : p;
-        var to = new Vector2(t.X - p.X, t.Y - p.Y);
-        var v = (to.LengthSquared() > 0f ? Vector2.Normalize(to) : Vector2.Zero) * GetMoveSpeed() * m_ChaseSpeedRate;
-        delta = new Vector3(v, 0f);
-        if (!IS_MOVING)
-        {
-            m_CurrentState = ZombieState.Run;
-            if (m_SkeletonAnim is { valid: true } sa) sa.AnimationState.ClearTrack(1);
-            IS_MOVING = true;
-        }
-        attackTimeCount = changeDirTimeCount = 0f;
-        Invoke(v.X < 0f ? nameof(ActivateAniamtionRunRight) : nameof(ActivateAniamtionRunLeft), RUN_ANIM_DELAY);
-        m_ForgeStopChase = false;
-    }
+    /// <summary>The dive flies at five times the move speed.</summary>
+    protected override float DiveSpeedRate => 5f;
 
     public void StartShoot()
     {
@@ -249,42 +175,12 @@ public class E_ClassStarfishBoss : E_ClassMoveFly45
     {
         m_Routine ??= new AttackRoutine(this);
         m_Routine.Begin(sweep);
-        m_AttackHandle = StartCoroutine(m_Routine, m_AttackHandle);
-    }
-
-    /// <summary>As the starfish's: one that set off outside the shrunk view keeps going until inside; one that leaves
-    /// it turns to a downward diagonal.</summary>
-    private void CameraRule()
-    {
-        bool inside = InView(4f);
-        if (m_StartChaseOutSide)
-        {
-            if (inside) m_StartChaseOutSide = false;
-            return;
-        }
-        if (inside) return;
-        m_ForgeStopChase = true;
-        var d = ChooseDirectToGround();
-        m_CurFlyDirect = (d.LengthSquared() > 0f ? Vector2.Normalize(d) : d) * GetMoveSpeed();
-        if (m_RigidBody is not null) m_RigidBody.velocity = m_CurFlyDirect;
+        RunAttack(m_Routine);
     }
 
     /// <summary>The bullets or beams of one volley or sweep of <paramref name="gun"/>: never more than there are arm
     /// tips (a row asking for more is told once).</summary>
-    public int TipBullets(EnemyGunModel? gun)
-    {
-        int n = gun?.m_BulletsPerShot ?? 0;
-        if (n <= fivePoints.Count) return n;
-        if (!m_ToldTooManyBullets)
-        {
-            m_ToldTooManyBullets = true;
-            Debug.LogWarning("starfish boss " + gameObject.name + ": the gun fires " + n + " bullets at once but the body has " + fivePoints.Count + " arm tips; it fires " + fivePoints.Count);
-        }
-        return fivePoints.Count;
-    }
-
-    /// <summary>The body's rotation about z, in degrees.</summary>
-    public float BodyAngle() => m_SkeletonHolder?.localEulerAngles.Z ?? 0f;
+    public int TipBullets(EnemyGunModel? gun) => TipCount(gun, "starfish boss", "bullets at once");
 
     // ---- the spin -------------------------------------------------------------------------------------
 
@@ -324,14 +220,7 @@ public class E_ClassStarfishBoss : E_ClassMoveFly45
         m_CurrentPrefab ??= m_PrefabBullet;
         var template = m_CurrentPrefab;
         if (template is null || !IS_ALIVE || m_CurrentState == ZombieState.Die) return;
-        var b = ObjectPool.Spawn(template.gameObject, new Vector3(posStart, 0f)).GetComponent<E_BulletController>();
-        if (b is null) return;
-        b.m_InGameManager = GetInGameManager();
-        b.m_SceneStoryMode = RoomRun();
-        b.m_SoundConfig = GetSoundConfig();
-        b.m_PhysicsManager = GetPhysicsManager();
-        b.SetData(m_ZombieData, m_CurrentModel, this);
-        b.transform.position = new Vector3(posStart, 0f);
+        if (SpawnTipBullet(template, m_CurrentModel, posStart) is not { } b) return;
         b.SetFrameWait(FrameWait);
         if (m_CurrentModel is { m_BeLazer: true })
         {
@@ -365,7 +254,7 @@ public class E_ClassStarfishBoss : E_ClassMoveFly45
             if (b!.m_LaserControl is { } laser && beam.Tip < fivePoints.Count && fivePoints[beam.Tip] is { } tip)
             {
                 var s = tip.position;
-                var d = E_ClassStarfish.TipDirection(angle, beam.Step, beam.Tip) * (BEAM_AIM * 10f);
+                var d = TipDirection(angle, beam.Step, beam.Tip) * (BEAM_AIM * 10f);
                 if (laser.m_StartPos is not null) laser.m_StartPos.position = s;
                 if (laser.m_EndPos is not null) laser.m_EndPos.position = new Vector3(s.X + d.X, s.Y + d.Y, s.Z);
             }
@@ -557,22 +446,19 @@ public class E_ClassStarfishBoss : E_ClassMoveFly45
                             Current = null;
                             return true;
                         }
-                        var tip = owner.fivePoints[m_Index];
-                        var at = tip is null ? owner.transform.position : tip.position;
-                        var start = new Vector2(at.X, at.Y);
-                        var dir = E_ClassStarfish.TipDirection(m_Angle, gun?.m_BulletDeltaAngle ?? 0f, m_Index);
+                        var start = owner.TipStart(m_Index);
+                        var dir = TipDirection(m_Angle, gun?.m_BulletDeltaAngle ?? 0f, m_Index);
                         if (m_Sweep) dir *= BEAM_AIM;
                         owner.SpawnBulletAttack(start, new Vector3(start + dir, 0f), m_Index);
                         m_Index++;
-                        if (gun is { m_BulletDeltaTime: > 0f })
+                        if (owner.BulletPause(gun) is { } wait)
                         {
-                            owner.m_BulletWait!.seconds = gun.m_BulletDeltaTime;
-                            Current = owner.m_BulletWait;
+                            Current = wait;
                             return true;
                         }
                         continue;
                     case 2: // the volley or sweep is out
-                        owner.CameraRule();
+                        owner.KeepDiveInView();
                         owner.batchCount++;
                         int batches = gun?.m_BatchCount ?? 1;
                         // A sweep runs one more time than the batch count; a volley stops at it.
@@ -594,10 +480,9 @@ public class E_ClassStarfishBoss : E_ClassMoveFly45
                             return false;
                         }
                         m_Stage = 0;
-                        if (gun is { m_BatchDelay: > 0f })
+                        if (owner.BatchPause(gun) is { } pause)
                         {
-                            owner.m_BatchWait!.seconds = gun.m_BatchDelay;
-                            Current = owner.m_BatchWait;
+                            Current = pause;
                             return true;
                         }
                         continue;
