@@ -21,6 +21,14 @@ public static class ArtKit
 
     // ---- paths -----------------------------------------------------------------------------
 
+    /// <summary>A path drawn with a builder (moves, lines and curves).</summary>
+    public static SKPath PathOf(Action<SKPathBuilder> draw)
+    {
+        using var b = new SKPathBuilder();
+        draw(b);
+        return b.Detach();
+    }
+
     public static SKPath Rounded(float x, float y, float w, float h, float r)
     {
         using var b = new SKPathBuilder();

@@ -89,7 +89,11 @@ public static class EnemyArt
 
     private static int Px(float units) => (int)MathF.Ceiling(units * U);
 
-    private static void Part(string rig, string part, float w, float h, Vector2 pivot, ArtDrawing draw)
+    private static void Part(string rig, string part, float w, float h, Vector2 pivot, ArtDrawing draw) => Define(rig, part, w, h, pivot, draw);
+
+    /// <summary>Defines a picture of a rig in the enemies' atlas, <paramref name="w"/> × <paramref name="h"/> units at
+    /// <see cref="PixelsPerUnit"/>, and registers it at <see cref="PathOf"/> to load on first use.</summary>
+    public static void Define(string rig, string part, float w, float h, Vector2 pivot, ArtDrawing draw)
     {
         string name = ArtName(rig, part);
         ArtLibrary.Define(Atlas, name, Px(w), Px(h), draw, pivot, PixelsPerUnit);

@@ -46,12 +46,8 @@ public static class GunHolderArt
 
     public static Sprite? Load(string part) => EnemyArt.Load(Rig, part);
 
-    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw)
-    {
-        string name = EnemyArt.ArtName(Rig, part);
-        ArtLibrary.Define(EnemyArt.Atlas, name, (int)MathF.Ceiling(w * U), (int)MathF.Ceiling(h * U), draw, pivot, U);
-        Resources.RegisterLazy(EnemyArt.PathOf(Rig, part), () => ArtLibrary.Get(name));
-    }
+    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw) =>
+        EnemyArt.Define(Rig, part, w, h, pivot, draw);
 
     private static void Gun(string type, string code, float w, float h, ArtDrawing draw)
     {

@@ -46,12 +46,8 @@ public static class KindRigs
         Resources.RegisterLazy(BomberPath, () => new SkeletonDataAsset("EnemyBomber", () => BuildBomber()));
     }
 
-    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw)
-    {
-        string name = EnemyArt.ArtName("kinds", part);
-        ArtLibrary.Define(EnemyArt.Atlas, name, (int)MathF.Ceiling(w * U), (int)MathF.Ceiling(h * U), draw, pivot, U);
-        Resources.RegisterLazy(EnemyArt.PathOf("kinds", part), () => ArtLibrary.Get(name));
-    }
+    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw) =>
+        EnemyArt.Define("kinds", part, w, h, pivot, draw);
 
     /// <summary>The gunner's skeleton with one more picture on a bone: the kind's mark that changes its outline
     /// (drawn over the body, or behind everything when <paramref name="behind"/>).</summary>

@@ -29,21 +29,10 @@ public static class PlantArt
         Part("spore", 0.2f, 0.2f, new Vector2(0.5f, 0.5f), DrawSpore);
     }
 
-    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw)
-    {
-        string name = EnemyArt.ArtName(Rig, part);
-        ArtLibrary.Define(EnemyArt.Atlas, name, (int)MathF.Ceiling(w * U), (int)MathF.Ceiling(h * U), draw, pivot, U);
-        Resources.RegisterLazy(EnemyArt.PathOf(Rig, part), () => ArtLibrary.Get(name));
-    }
+    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw) =>
+        EnemyArt.Define(Rig, part, w, h, pivot, draw);
 
     /// <summary>A path drawn with a builder.</summary>
-    private static SKPath PathOf(Action<SKPathBuilder> draw)
-    {
-        using var b = new SKPathBuilder();
-        draw(b);
-        return b.Detach();
-    }
-
     private static void DrawStem(SKCanvas c, float w, float h)
     {
         // A stalk thickening toward the ground with a slight S curve (the picture's bottom is the root).

@@ -26,19 +26,8 @@ public static class SeaArt
         Part("eye_body", 1.3f, 1.3f, new Vector2(0.5f, 0.5f), DrawEye);
     }
 
-    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw)
-    {
-        string name = EnemyArt.ArtName(Rig, part);
-        ArtLibrary.Define(EnemyArt.Atlas, name, (int)MathF.Ceiling(w * U), (int)MathF.Ceiling(h * U), draw, pivot, U);
-        Resources.RegisterLazy(EnemyArt.PathOf(Rig, part), () => ArtLibrary.Get(name));
-    }
-
-    private static SKPath PathOf(Action<SKPathBuilder> draw)
-    {
-        using var b = new SKPathBuilder();
-        draw(b);
-        return b.Detach();
-    }
+    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw) =>
+        EnemyArt.Define(Rig, part, w, h, pivot, draw);
 
     private static void DrawFish(SKCanvas c, float w, float h)
     {

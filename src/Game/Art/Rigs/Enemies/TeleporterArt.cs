@@ -27,19 +27,8 @@ public static class TeleporterArt
         Part("shark_tail", 0.8f, 1.0f, new Vector2(0.9f, 0.5f), DrawTail);
     }
 
-    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw)
-    {
-        string name = EnemyArt.ArtName(Rig, part);
-        ArtLibrary.Define(EnemyArt.Atlas, name, (int)MathF.Ceiling(w * U), (int)MathF.Ceiling(h * U), draw, pivot, U);
-        Resources.RegisterLazy(EnemyArt.PathOf(Rig, part), () => ArtLibrary.Get(name));
-    }
-
-    private static SKPath PathOf(Action<SKPathBuilder> draw)
-    {
-        using var b = new SKPathBuilder();
-        draw(b);
-        return b.Detach();
-    }
+    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw) =>
+        EnemyArt.Define(Rig, part, w, h, pivot, draw);
 
     /// <summary>A hood rising to a point, widening to a hem of four rags; a dark face opening with one eye.</summary>
     private static void DrawWraith(SKCanvas c, float w, float h)

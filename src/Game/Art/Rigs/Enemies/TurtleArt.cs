@@ -42,19 +42,8 @@ public static class TurtleArt
         Part("dust", 0.3f, 0.3f, new Vector2(0.5f, 0.5f), DrawDust);
     }
 
-    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw)
-    {
-        string name = EnemyArt.ArtName(Rig, part);
-        ArtLibrary.Define(EnemyArt.Atlas, name, (int)MathF.Ceiling(w * U), (int)MathF.Ceiling(h * U), draw, pivot, U);
-        Resources.RegisterLazy(EnemyArt.PathOf(Rig, part), () => ArtLibrary.Get(name));
-    }
-
-    private static SKPath PathOf(Action<SKPathBuilder> draw)
-    {
-        using var b = new SKPathBuilder();
-        draw(b);
-        return b.Detach();
-    }
+    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw) =>
+        EnemyArt.Define(Rig, part, w, h, pivot, draw);
 
     /// <summary>The walking shell: a dome over a pale rim band, three plates on top; spikes or horns by kind.</summary>
     private static void DrawShell(SKCanvas c, float w, float h, Color shell, Color plate, bool spikes, bool horns)

@@ -38,12 +38,8 @@ public static class TwinGunRigs
             () => Build("EnemyGunMecha", ("hull", "torso", 0.04f, 0.2f, 0f, false), ("pod", "torso", -0.22f, 0.45f, 0f, true))));
     }
 
-    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw)
-    {
-        string name = EnemyArt.ArtName(Rig, part);
-        ArtLibrary.Define(EnemyArt.Atlas, name, (int)MathF.Ceiling(w * U), (int)MathF.Ceiling(h * U), draw, pivot, U);
-        Resources.RegisterLazy(EnemyArt.PathOf(Rig, part), () => ArtLibrary.Get(name));
-    }
+    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw) =>
+        EnemyArt.Define(Rig, part, w, h, pivot, draw);
 
     /// <summary>The gunner's skeleton with the kind's marks (bone, offset from the bone's origin and turn as the
     /// setup pose shows them, upright; behind the body or over it) and the second backward walk.</summary>
