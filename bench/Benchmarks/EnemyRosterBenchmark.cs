@@ -87,6 +87,13 @@ public class EnemyRosterBenchmark
         // Twenty turtles hopping along and rolling at the hero in their shells: plain ones, bomb turtles dropping bullets
         // as they roll, impact turtles blasting at the walls.
         ["Turtles"] = [(EnemyNameCode.turtle_1_0_0, 8), (EnemyNameCode.turtle_2_0_0, 6), (EnemyNameCode.turtle_3_0_0, 6)],
+        // All of them in one walled water room: tele bosses and sharks, fish and exploding eyes, turtles, plants (65).
+        ["Depths"] =
+        [
+            (EnemyNameCode.tele_boss, 10), (EnemyNameCode.act_9_boss_shark, 5), (EnemyNameCode.act_9_flyingfish, 10),
+            (EnemyNameCode.beholder_exploding, 10), (EnemyNameCode.turtle_1_0_0, 8), (EnemyNameCode.turtle_2_0_0, 6),
+            (EnemyNameCode.turtle_3_0_0, 6), (EnemyNameCode.plant_1_0_12, 6), (EnemyNameCode.plant_2_0_13, 2), (EnemyNameCode.plant_boss_3_0_15, 2),
+        ],
     };
 
     /// <summary>The mixes played inside a closed box (walls at ±<see cref="BoxHalfWidth"/>, a ceiling at <see cref="BoxHeight"/>).</summary>
@@ -96,7 +103,7 @@ public class EnemyRosterBenchmark
     /// <summary>Steps between two grower deaths in the mix that has them.</summary>
     public const int GROWER_DEATH_EVERY = 50;
 
-    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers", "GunHolders", "Plants", "Sea", "Teleporters", "Turtles")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers", "GunHolders", "Plants", "Sea", "Teleporters", "Turtles", "Depths")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();
@@ -139,7 +146,7 @@ public class EnemyRosterBenchmark
         }
         // The twins', hoppers', robots' and diving flyers' bullets fly until they meet something: walled in and roofed as a
         // room is, they end there instead of flying on for ever.
-        if (Mix is "TwinsHoppers" or "Poggies" or "DivingFlyers" or "Plants" or "Sea" or "Teleporters" or "Turtles")
+        if (Mix is "TwinsHoppers" or "Poggies" or "DivingFlyers" or "Plants" or "Sea" or "Teleporters" or "Turtles" or "Depths")
             foreach (var (x, y, w, h) in new[] { (-42f, 10f, 2f, 24f), (42f, 10f, 2f, 24f), (0f, 22f, 86f, 2f) })
             {
                 var wall = new GameObject("wall") { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };
@@ -154,7 +161,7 @@ public class EnemyRosterBenchmark
             Solid("wall", new Vector3(BoxHalfWidth + 1f, 4f, 0f), new Vector2(2f, 12f));
             Solid("ceiling", new Vector3(0f, BoxHeight + 1f, 0f), new Vector2(2f * BoxHalfWidth + 4f, 2f));
         }
-        if (Mix == "Sea") SeaRoom();
+        if (Mix is "Sea" or "Depths") SeaRoom();
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         camGo.AddComponent<Camera>();
         var cam = camGo.AddComponent<GameCameraController>();
