@@ -391,8 +391,40 @@ public partial class E_BulletController
 
     public void SpawnBulletOnBoom(bool GroundHit)
     {
-        if (!m_SpawnBulletOnBoom || m_Bullet2Config is null) return;
-        _ = DoSpawnBullet2(GroundHit);
+        if (!m_SpawnBulletOnBoom || m_Bullet2Config is not { } g) return;
+        // A volley without waits is spawned here and now: the waiting form is an asynchronous routine, whose state a
+        // debug build allocates on every burst even when it never waits.
+        if (g.m_BulletDeltaTime <= 0f && (g.m_BatchCount <= 1 || g.m_BatchDelay <= 0f)) SpawnVolleyNow(g, GroundHit);
+        else _ = DoSpawnBullet2(GroundHit);
+    }
+
+    private void SpawnVolleyNow(EnemyGunModel g, bool GroundHit)
+    {
+        try
+        {
+            var offset = VolleyOffset(GroundHit);
+            int batches = Math.Max(1, g.m_BatchCount);
+            for (int batch = 0; batch < batches; batch++)
+                for (int i = 0; i < g.m_BulletsPerShot; i++) SpawnVolleyBullet(i, g.m_BulletsPerShot, g.m_BulletDeltaAngle, offset);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+
+    private Vector3 VolleyOffset(bool GroundHit)
+    {
+        var left = -transform.right;
+        return new Vector3(left.X, left.Y, 0f) * (GroundHit ? 0.5f : 0.25f);
+    }
+
+    private void SpawnVolleyBullet(int i, int n, float delta, Vector3 offset)
+    {
+        var p = transform.position;
+        var d = VolleyDirection(p, i, n, delta);
+        var start = p + offset;
+        SetFly(start, start + new Vector3(d, 0f));
     }
 
     /// <summary>
@@ -407,17 +439,13 @@ public partial class E_BulletController
         {
             int n = g.m_BulletsPerShot;
             float delta = g.m_BulletDeltaAngle;
-            var left = -transform.right;
-            var offset = new Vector3(left.X, left.Y, 0f) * (GroundHit ? 0.5f : 0.25f);
+            var offset = VolleyOffset(GroundHit);
             int batch = 0;
             while (true)
             {
                 for (int i = 0; i < n; i++)
                 {
-                    var p = transform.position;
-                    var d = VolleyDirection(p, i, n, delta);
-                    var start = p + offset;
-                    SetFly(start, start + new Vector3(d, 0f));
+                    SpawnVolleyBullet(i, n, delta, offset);
                     if (g.m_BulletDeltaTime > 0f) await GameTask.Delay(g.m_BulletDeltaTime);
                 }
                 batch++;
