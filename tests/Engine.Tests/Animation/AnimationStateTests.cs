@@ -263,9 +263,18 @@ public class AnimationStateTests : EngineTest
     [InlineData(7)]
     public void A_first_animation_on_a_higher_track_grows_nothing(int track)
     {
-        var state = AnimationFixture.State(m_Data);
         var skeleton = new Skeleton(m_Data);
+        // The same steps once on another state first: the shared entry pool gets back the entries it lends (states of
+        // earlier tests may hold all the reserved ones) and the path's first-call work is done.
+        var warm = AnimationFixture.State(m_Data);
         AnimationState.ReserveEntries(64);
+        warm.SetAnimation(0, "cycle", true);
+        warm.Update(Dt);
+        warm.SetAnimation(track, "up", false);
+        warm.Update(Dt);
+        warm.Apply(skeleton);
+        warm.ClearTracks();
+        var state = AnimationFixture.State(m_Data);
         state.SetAnimation(0, "cycle", true);
         state.Update(Dt);
         long before = GC.GetAllocatedBytesForCurrentThread();
