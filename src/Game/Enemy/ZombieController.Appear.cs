@@ -40,6 +40,37 @@ public partial class ZombieController
     /// <summary>A clone an enemy spawns may move and attack at once.</summary>
     protected static void LetMove(ZombieController clone) => clone.CAN_MOVE = true;
 
+    /// <summary>A clone of <paramref name="template"/> from its pool at <paramref name="at"/>: under this enemy's
+    /// parent, its body shown from the first frame (the whole body too when <paramref name="showBody"/>), on this
+    /// enemy's hero and in its list. Null for a missing template or one that is no <typeparamref name="T"/>: that
+    /// object goes back to its pool. The caller resets it and makes it appear in its own order.</summary>
+    protected T? TakeClone<T>(ZombieController? template, Vector3 at, bool showBody) where T : ZombieController
+    {
+        if (template is null) return null;
+        var go = ObjectPool.Spawn(template.gameObject, at);
+        var clone = go.GetComponent<T>();
+        if (clone is null)
+        {
+            ObjectPool.Despawn(go);
+            return null;
+        }
+        clone.transform.SetParent(transform.parent, true);
+        if (showBody && clone.m_SkeletonHolder is not null) clone.m_SkeletonHolder.gameObject.SetActive(true);
+        ShowFromFirstFrame(clone);
+        clone.transform.position = at;
+        m_Hero?.AddEnemyToList(clone);
+        clone.m_Hero = m_Hero;
+        return clone;
+    }
+
+    /// <summary>The room waits for the clones too.</summary>
+    protected void CountClones(int count)
+    {
+        if (GetSceneStoryMode() is not { } run) return;
+        run.m_TotalEnemies += count;
+        run.UpdateEnemiesCount();
+    }
+
     private void DoAppearBody()
     {
         if (!GetInGameManager().CAN_SPAWN_ENEMY && !IS_AUTO_SPAWN) return;

@@ -366,6 +366,16 @@ public partial class ZombieController : CharacterBase, IHeroTarget
     /// counters cleared, colliders and gravity off, the skeleton at its setup pose, a pending forced death cancelled.</summary>
     public virtual void ResetData() => DoResetData();
 
+    /// <summary>A gunner's reset of its bullet values: the unset ones filled, and a row without a shot range of its own
+    /// takes its bullet column's range (else the bullet values'), so a shot never stops at the bullet's 3-unit floor.</summary>
+    protected void TakeShotRange(ZombieBulletModel bullets)
+    {
+        bullets.Normalize();
+        if (m_ZombieDataCurrent.m_Range > 0f) return;
+        float range = m_ZombieData.m_EnemyData?.bullet is { range: > 0f } row ? row.range : bullets.m_BulletRange;
+        m_ZombieData.m_Range = m_ZombieDataCurrent.m_Range = range;
+    }
+
     /// <summary>Shows the shadow when there is one and the body has gravity.</summary>
     public virtual void ShowShadow()
     {

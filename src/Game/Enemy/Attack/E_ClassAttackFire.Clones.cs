@@ -24,15 +24,9 @@ public partial class E_ClassAttackFire
         }
         for (int i = 0; i < count; i++)
         {
-            var clone = TakeClone(list);
+            var clone = TakeClone<ZombieController>(list[Random.Range(0, list.Count)], transform.position, atDeath);
             if (clone is null) continue;
-            clone.transform.SetParent(transform.parent, true);
-            if (atDeath && clone.m_SkeletonHolder is not null) clone.m_SkeletonHolder.gameObject.SetActive(true);
-            ShowFromFirstFrame(clone);
-            clone.transform.position = transform.position;
             if (atDeath) clone.transform.SetParent(InGameManager.GetEnemyParent(), true);
-            m_Hero?.AddEnemyToList(clone);
-            clone.m_Hero = m_Hero;
             if (atDeath)
             {
                 clone.ResetData();
@@ -48,22 +42,6 @@ public partial class E_ClassAttackFire
             (clone as E_ClassAttackFire)?.SpawnControl(i, count);
         }
         CountClones(count);
-    }
-
-    private ZombieController? TakeClone(List<ZombieController> list)
-    {
-        var template = list[Random.Range(0, list.Count)];
-        if (template is null) return null;
-        return ObjectPool.Spawn(template.gameObject, transform.position).GetComponent<ZombieController>();
-    }
-
-    /// <summary>The room waits for the clones too.</summary>
-    private void CountClones(int count)
-    {
-        var run = GetSceneStoryMode();
-        if (run is null) return;
-        run.m_TotalEnemies += count;
-        run.UpdateEnemiesCount();
     }
 
     private IEnumerator LineOfSight()

@@ -366,16 +366,8 @@ public partial class E_ClassMoveFly45
         int order = (m_SkeletonAnim?.sortingOrder ?? m_SelfOrder) + 1;
         for (int i = 0; i < m_ZombieData.m_SpawnAttackCount; i++)
         {
-            var template = m_ChildCloneAttack[Random.Range(0, m_ChildCloneAttack.Count)];
-            if (template is null) continue;
-            var clone = ObjectPool.Spawn(template.gameObject, transform.position).GetComponent<ZombieController>();
+            var clone = TakeClone<ZombieController>(m_ChildCloneAttack[Random.Range(0, m_ChildCloneAttack.Count)], transform.position, true);
             if (clone is null) continue;
-            clone.transform.SetParent(transform.parent, true);
-            if (clone.m_SkeletonHolder is not null) clone.m_SkeletonHolder.gameObject.SetActive(true);
-            ShowFromFirstFrame(clone);
-            clone.transform.position = transform.position;
-            m_Hero?.AddEnemyToList(clone);
-            clone.m_Hero = m_Hero;
             var dir = d > 0f ? MoveDirect.Right : MoveDirect.Left;
             clone.SetDirectToward(dir, true);
             clone.m_SpawnedDirect = dir;
@@ -384,10 +376,7 @@ public partial class E_ClassMoveFly45
             (clone as E_ClassMoveFly45)?.DirectToTarget(order);
             m_LastClonesSpawned++;
         }
-        var run = GetSceneStoryMode();
-        if (run is null) return;
-        run.m_TotalEnemies += m_LastClonesSpawned;
-        run.UpdateEnemiesCount();
+        CountClones(m_LastClonesSpawned);
     }
 
     /// <summary>

@@ -314,21 +314,9 @@ public class E_ClassMoveRunPatrol : E_ClassMoveRun
         int count = m_ZombieData.m_SpawnDieCount;
         for (int i = 0; i < count; i++)
         {
-            var template = list[Random.Range(0, list.Count)];
-            if (template is null) return;
-            var go = ObjectPool.Spawn(template.gameObject, transform.position);
-            var clone = go.GetComponent<E_ClassMoveRunPatrol>();
-            if (clone is null)
-            {
-                ObjectPool.Despawn(go);
-                return;
-            }
-            if (clone.m_SkeletonHolder is not null) clone.m_SkeletonHolder.gameObject.SetActive(true);
-            clone.m_ForgeShow = true;
-            clone.transform.position = transform.position;
+            var clone = TakeClone<E_ClassMoveRunPatrol>(list[Random.Range(0, list.Count)], transform.position, true);
+            if (clone is null) return;
             clone.transform.SetParent(InGameManager.GetEnemyParent(), true);
-            m_Hero?.AddEnemyToList(clone);
-            clone.m_Hero = m_Hero;
             clone.ResetData();
             clone.DoAppear(0f);
             clone.CAN_MOVE = true;
@@ -336,11 +324,7 @@ public class E_ClassMoveRunPatrol : E_ClassMoveRun
             clone.m_TargetAttack = m_TargetAttack;
             clone.SpawnControl(i, count);
         }
-        if (GetSceneStoryMode() is { } run)
-        {
-            run.m_TotalEnemies += count;
-            run.UpdateEnemiesCount();
-        }
+        CountClones(count);
     }
 
     /// <summary>A clone's start: odd clones go left, even ones right, and all but the last of an odd count are thrown

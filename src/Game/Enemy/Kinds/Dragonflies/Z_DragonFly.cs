@@ -100,12 +100,7 @@ public class Z_DragonFly : Z_Flyer
         m_IsAiming = false;
         m_AttackRunning = false;
         foreach (var b in m_Bursts) b.Stop();
-        m_BulletData.Normalize();
-        if (m_ZombieDataCurrent.m_Range <= 0f)
-        {
-            float range = m_ZombieData.m_EnemyData?.bullet is { range: > 0f } row ? row.range : m_BulletData.m_BulletRange;
-            m_ZombieData.m_Range = m_ZombieDataCurrent.m_Range = range;
-        }
+        TakeShotRange(m_BulletData);
     }
 
     /// <summary>The base's tick, then the aim.</summary>

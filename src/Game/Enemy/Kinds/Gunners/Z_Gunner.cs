@@ -75,12 +75,7 @@ public class Z_Gunner : ZombieController
     public override void ResetData()
     {
         base.ResetData();
-        m_BulletData.Normalize();
-        if (m_ZombieDataCurrent.m_Range <= 0f)
-        {
-            float range = m_ZombieData.m_EnemyData?.bullet is { range: > 0f } row ? row.range : m_BulletData.m_BulletRange;
-            m_ZombieData.m_Range = m_ZombieDataCurrent.m_Range = range;
-        }
+        TakeShotRange(m_BulletData);
     }
 
     /// <summary>The base's tick, then the aim.</summary>

@@ -104,14 +104,8 @@ public class E_CLassCarnivine : E_ClassPlant
             Invoke(nameof(DoAnimByVomit), VOMIT_DELAY);
             if (m_TargetAttack is { IsDestroyed: false } target)
                 SetDirectToward(target.transform.position.X - transform.position.X >= 0f ? MoveDirect.Right : MoveDirect.Left, true);
-            var template = m_ChildCloneAttack[Random.Range(0, m_ChildCloneAttack.Count)];
-            if (template is not null && ObjectPool.Spawn(template.gameObject, transform.position).GetComponent<E_ClassPlant>() is { } seedling)
+            if (TakeClone<E_ClassPlant>(m_ChildCloneAttack[Random.Range(0, m_ChildCloneAttack.Count)], transform.position, false) is { } seedling)
             {
-                seedling.transform.SetParent(transform.parent, true);
-                ShowFromFirstFrame(seedling);
-                seedling.transform.position = transform.position;
-                m_Hero?.AddEnemyToList(seedling);
-                seedling.m_Hero = m_Hero;
                 seedling.DoAppear(0f);
                 seedling.ResetData();
                 LetMove(seedling);
@@ -119,11 +113,7 @@ public class E_CLassCarnivine : E_ClassPlant
                 seedling.m_TargetAttack = m_TargetAttack;
                 seedling.m_Carnivine = this;
                 seedling.SpawnControl(i);
-                if (GetSceneStoryMode() is { } run)
-                {
-                    run.m_TotalEnemies++;
-                    run.UpdateEnemiesCount();
-                }
+                CountClones(1);
                 m_BirthAmount++;
             }
             yield return m_WaitBirth;

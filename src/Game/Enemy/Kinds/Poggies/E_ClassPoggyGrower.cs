@@ -182,19 +182,9 @@ public class E_ClassPoggyGrower : PoggyWalker
         int count = m_ZombieData.m_SpawnDieCount;
         for (int i = 0; i < count; i++)
         {
-            var go = ObjectPool.Spawn(template.gameObject, transform.position);
-            var clone = go.GetComponent<E_ClassPoggyGrower>();
-            if (clone is null)
-            {
-                ObjectPool.Despawn(go);
-                return;
-            }
-            if (clone.m_SkeletonHolder is not null) clone.m_SkeletonHolder.gameObject.SetActive(true);
-            clone.m_ForgeShow = true;
-            clone.transform.position = transform.position;
+            var clone = TakeClone<E_ClassPoggyGrower>(template, transform.position, true);
+            if (clone is null) return;
             clone.transform.SetParent(InGameManager.GetEnemyParent(), true);
-            m_Hero?.AddEnemyToList(clone);
-            clone.m_Hero = m_Hero;
             clone.ResetData();
             clone.DoAppear(0f);
             clone.CAN_MOVE = true;
@@ -205,10 +195,6 @@ public class E_ClassPoggyGrower : PoggyWalker
         }
         SpawnDead = true;
         GetSoundConfig().PlaySoundPoggySplit();
-        if (RunOnce() is { } run)
-        {
-            run.m_TotalEnemies += count;
-            run.UpdateEnemiesCount();
-        }
+        CountClones(count);
     }
 }

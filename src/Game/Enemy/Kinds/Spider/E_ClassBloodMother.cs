@@ -168,16 +168,9 @@ public class E_ClassBloodMother : E_ClassSpider
         int count = m_ZombieData.m_SpawnAttackCount;
         for (int i = 0; i < count; i++)
         {
-            var template = list[Random.Range(0, list.Count)];
-            if (template is null) continue;
             var mouth = m_AttackPos is not null ? m_AttackPos.position : transform.position;
-            var child = ObjectPool.Spawn(template.gameObject, mouth).GetComponent<E_ClassSpider>();
+            var child = TakeClone<E_ClassSpider>(list[Random.Range(0, list.Count)], mouth, false);
             if (child is null) continue;
-            child.transform.SetParent(transform.parent, true);
-            ShowFromFirstFrame(child);
-            child.transform.position = mouth;
-            m_Hero?.AddEnemyToList(child);
-            child.m_Hero = m_Hero;
             child.DoAppear(0f);
             child.ResetData();
             child.CanMove = false;

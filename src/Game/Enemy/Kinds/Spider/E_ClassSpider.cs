@@ -865,28 +865,16 @@ public class E_ClassSpider : E_ClassAttackFire, IClingingEnemy
         int count = m_ZombieData.m_SpawnDieCount;
         for (int i = 0; i < count; i++)
         {
-            var template = list[Random.Range(0, list.Count)];
-            if (template is null) continue;
-            var child = ObjectPool.Spawn(template.gameObject, transform.position).GetComponent<E_ClassSpider>();
+            var child = TakeClone<E_ClassSpider>(list[Random.Range(0, list.Count)], transform.position, true);
             if (child is null) continue;
-            child.transform.SetParent(transform.parent, true);
-            if (child.m_SkeletonHolder is not null) child.m_SkeletonHolder.gameObject.SetActive(true);
-            ShowFromFirstFrame(child);
-            child.transform.position = transform.position;
             child.transform.SetParent(InGameManager.GetEnemyParent(), true);
-            m_Hero?.AddEnemyToList(child);
-            child.m_Hero = m_Hero;
             child.ResetData();
             child.DoAppear(0f);
             child.CAN_MOVE = true;
             child.m_TargetAttack = m_TargetAttack;
             ChildControl(child);
         }
-        if (GetSceneStoryMode() is { } run)
-        {
-            run.m_TotalEnemies += count;
-            run.UpdateEnemiesCount();
-        }
+        CountClones(count);
     }
 
     /// <summary>Launches a death clone by this spider's surface: up off a floor, out from a wall, not at all from a ceiling.</summary>
