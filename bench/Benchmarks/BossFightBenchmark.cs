@@ -13,14 +13,15 @@ namespace Benchmarks;
 /// </summary>
 public static class BossFightBenchmark
 {
-    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer"];
+    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer", "TheHeart"];
     public const float WarmUp = 40f;
 
-    /// <summary>The boss alone, then with its guard.</summary>
+    /// <summary>The boss alone, then with its guard (the heart's room has its own waves: once).</summary>
     public static void Report(int seconds = 60, string boss = "Mantys")
     {
         foreach (bool withGuard in new[] { false, true })
         {
+            if (withGuard && boss == "TheHeart") continue;
             var r = Play(boss, seconds, withGuard);
             Console.WriteLine($"{boss}: ms_per_step={r.ms:0.000} budget_share={r.ms / 20.0:P1} bytes_per_step={r.bytes:0.0} skills={r.skills} guard={r.guard}");
         }
@@ -46,6 +47,39 @@ public static class BossFightBenchmark
         }
     }
 
+    /// <summary>The heart at its busiest: its chamber's waves and beams running, its last blood state (the machine's
+    /// spins) from the first second, round a hero that holds its fire and cannot die.</summary>
+    private static (double ms, double bytes, int skills, int guard) PlayHeartRoom(int seconds)
+    {
+        Game.Enemy.Bosses.TheHeart.BossTheHeart? heart = null;
+        for (int i = 0; i < (int)(WarmUp / 0.02f); i++)
+        {
+            EngineLoop.Tick(0.02f);
+            if (heart is not null) continue;
+            heart = EngineObject.FindObjectOfType<Game.Enemy.Bosses.TheHeart.BossTheHeart>();
+            if (EngineObject.FindObjectOfType<Game.Hero.HeroController>() is { } hero)
+            {
+                hero.KeepImmortal();
+                hero.m_CanShoot = false;
+            }
+            heart?.SetBloodState(3);
+        }
+        var bins = new List<PoolBin>(ObjectPool.Bins);
+        foreach (var bin in bins) ObjectPool.StopFilling(bin.template);
+        for (int i = 0; i < 200; i++) EngineLoop.Tick(0.02f);
+        int skills0 = heart?.m_Spins ?? 0;
+        int steps = 50 * seconds;
+        int thread = AllocTrace.Thread;
+        AllocTrace.Log.Begin(thread);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < steps; i++) EngineLoop.Tick(0.02f);
+        sw.Stop();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        AllocTrace.Log.End(thread);
+        return (sw.Elapsed.TotalMilliseconds / steps, (double)bytes / steps, (heart?.m_Spins ?? 0) - skills0, 0);
+    }
+
     private static (double ms, double bytes, int skills, int guard) Play(string boss, int seconds, bool withGuard)
     {
         BenchEngine.Boot();
@@ -54,7 +88,9 @@ public static class BossFightBenchmark
         {
             SceneManager.LoadScene("CombatSandboxBoss" + boss);
             EngineLoop.Tick(0.02f);
-            var enemies = EngineObject.FindObjectOfType<SandboxEnemies>()!;
+            // The heart's review scene is a story room (its waves are its guard), not the sandbox.
+            var enemies = EngineObject.FindObjectOfType<SandboxEnemies>();
+            if (enemies is null) return PlayHeartRoom(seconds);
             var hero = enemies.Hero!;
             float x = hero.transform.position.X;
             int guard = 0;

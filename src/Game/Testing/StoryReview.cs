@@ -53,6 +53,13 @@ public sealed class StoryReview : MonoBehaviour
         SceneManager.Register(ClearScene, "the story run (with --autoplay) frozen while the gold of its first fought room flies to the hero", s => Build(s, Moment.Clear));
     }
 
+    /// <summary>The story run from the room that plays <paramref name="map"/> (a review room the run would not draw).</summary>
+    public static void BuildRoom(Scene scene, string map)
+    {
+        MapViewer.RequestedMap = map;
+        Build(scene, Moment.Room);
+    }
+
     private static void Build(Scene scene, Moment moment)
     {
         StoryModeScene.RequestedWorld ??= 1;
