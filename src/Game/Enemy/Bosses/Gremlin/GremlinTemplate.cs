@@ -27,7 +27,6 @@ public static class GremlinTemplate
         var boss = BossBody.Build<BossGremlin>(BossClass.Gremlin, EnemyNameCode.gremlin_boss_1, "Gremlin", GremlinBossRig.Path, BodySize, SCALE, flying: true);
         var root = boss.gameObject;
         float s = SCALE;
-        boss.m_CurPhase = 1;
         boss.m_ThrowPoint = root.AddChild("ThrowPoint", new Vector3(0.2f * s, 0.9f * s, 0f)).transform;
         boss.m_ChasingBulletPoint = root.AddChild("ChasingBulletPoint", new Vector3(0.5f * s, 0.6f * s, 0f)).transform;
         boss.m_ListDropPoint.Add(root.AddChild("DropPoint0", new Vector3(-0.35f * s, 0.1f * s, 0f)).transform);
