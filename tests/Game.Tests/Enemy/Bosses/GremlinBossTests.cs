@@ -170,4 +170,27 @@ public class GremlinBossTests : EnemyTestBase
         Assert.Equal((0, 0, 0), (boss.countDropGift, boss.countThrowGift, boss.countChasingBullet));
         Assert.Equal(BossGremlin.Skill.None, boss.m_OldSkill);
     }
+
+    [Fact]
+    public void Its_skill_loop_allocates_nothing_in_steady_state()
+    {
+        bool log = Game.Core.Config.Constants.TEST_MODE;
+        Game.Core.Config.Constants.TEST_MODE = false; // as in a release build: no debug lines
+        EngineLoop.RenderEnabled = true;
+        try
+        {
+            new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>().gameObject.AddComponent<Game.Level.View.GameCameraController>();
+            var boss = Appeared();
+            boss.SetPhase(2);
+            // Two minutes of fight first: the bullets', gifts' and warnings' pools and the physics world reach their
+            // peak late (a shorter warm-up counts that growth as steady state).
+            int before = 0;
+            Allocations.AssertSteadyStateAllocatesNothing(warmUp: () => { Steps(6000); before = boss.m_Skills; }, measured: () => Steps(1000));
+            Assert.True(boss.m_Skills > before + 2, "it runs its skills in the measured frames");
+        }
+        finally
+        {
+            Game.Core.Config.Constants.TEST_MODE = log;
+        }
+    }
 }

@@ -18,12 +18,10 @@ public static class GremlinBossArt
     private const float Line = Style.Outline * 1.2f;
     private static readonly Color Gold = Color.FromRgb(0xF2C14E), GoldDark = Color.FromRgb(0xA8741A), Ruby = Palette.EnemyRed;
 
-    private static bool s_Registered;
-
+    /// <summary>Defines the pictures once per boot (a new boot starts from an empty art library).</summary>
     public static void Register()
     {
-        if (s_Registered) return;
-        s_Registered = true;
+        if (ArtLibrary.Has(GiftRed)) return;
         GremlinArt.GremlinParts(Part);
         Part("crown", 0.5f, 0.34f, new Vector2(0.5f, 0.1f), DrawCrown);
         Gift(GiftRed, Ruby, Gold);
