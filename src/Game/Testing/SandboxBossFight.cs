@@ -131,6 +131,8 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossClass.Ymir => new Vector3(YmirSections[0], SECTION_TOP + 0.1f, 0f),
             // The wolf leaps at the hero wherever he stands: clear of the panels, so the fight shows on a wide screen too.
             BossClass.Garm => SandboxEnemyAutoplay.Stand + new Vector3(GARM_STAND, 0f, 0f),
+            // The Gremlin flies over the hero: clear of the panels too.
+            BossClass.Gremlin => SandboxEnemyAutoplay.Stand + new Vector3(GARM_STAND, 0f, 0f),
             _ => SandboxEnemyAutoplay.Stand,
         };
         // In a fight the first death ends it, before the sandbox's revive.
@@ -155,7 +157,7 @@ public sealed class SandboxBossFight : MonoBehaviour
         if (m_BossEnemy is BossYmir) m_BossEnemy.transform.position = new Vector3(YmirSections[2], 4.5f, 0f);
         // The flyers appear high over the sandbox, ahead of the hero.
         if (m_BossEnemy is BossPyroBat or BossDestroyer or BossGremlin)
-            m_BossEnemy.transform.position = new Vector3(m_Hero.transform.position.X + 12f, FLY_HEIGHT, 0f);
+            m_BossEnemy.transform.position = new Vector3(m_Hero.transform.position.X + (m_BossEnemy is BossGremlin ? 9f : 12f), FLY_HEIGHT, 0f);
         BuildLabel();
         m_Start = Time.time;
     }

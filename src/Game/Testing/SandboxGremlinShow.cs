@@ -12,6 +12,8 @@ namespace Game.Testing;
 public sealed class SandboxGremlinShow : MonoBehaviour
 {
     public const string Scene = "CombatSandboxGremlins";
+    /// <summary>How far right of the sandbox's stand the hero waits.</summary>
+    public const float STAND = 6f;
 
     public static void Register() =>
         KindShow.Register<SandboxGremlinShow>(Scene, "gremlins and sea gulls to look at: chasing bullets, thrown and dropped gifts, the gulls' bomb series");
@@ -20,9 +22,10 @@ public sealed class SandboxGremlinShow : MonoBehaviour
 
     public override void Start()
     {
-        if (!KindShow.Stage(this, out var enemies, out float x)) return;
-        for (int i = 0; i < 3; i++) Add(enemies.SpawnOne(EnemyNameCode.gremlin_boss, x + 5f + 5f * i, 1f, 1f, 1f, i, 1f), 4.5f + 0.8f * i);
-        for (int i = 0; i < 2; i++) Add(enemies.SpawnOne(EnemyNameCode.act_9_seagull, x + 3f + 9f * i, 1f, 1f, 1f, 3 + i, 1f), 6.5f);
+        // The hero right of the sandbox's panels, the flyers over the open middle of the screen.
+        if (!KindShow.Stage(this, out var enemies, out float x, SandboxEnemyAutoplay.Stand + new Vector3(STAND, 0f, 0f))) return;
+        for (int i = 0; i < 3; i++) Add(enemies.SpawnOne(EnemyNameCode.gremlin_boss, x + 2f + 4f * i, 1f, 1f, 1f, i, 1f), 3.6f + 0.7f * i);
+        for (int i = 0; i < 2; i++) Add(enemies.SpawnOne(EnemyNameCode.act_9_seagull, x + 1f + 8f * i, 1f, 1f, 1f, 3 + i, 1f), 5.8f);
     }
 
     private void Add(ZombieController? z, float y)

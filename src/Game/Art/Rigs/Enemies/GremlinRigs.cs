@@ -32,27 +32,28 @@ public static class GremlinRigs
             .Bone("body", "root", 0f, 0.5f)
             .BoneAt("sack", "body", -0.3f, 0.62f, 0f)
             .BoneAt("wing_back", "body", -0.1f, 0.72f, 0f)
-            .BoneAt("wing_front", "body", 0.05f, 0.7f, 0f)
+            .BoneAt("wing_front", "body", -0.02f, 0.74f, 0f)
             .BoneAt("ear_back", "body", 0.12f, 0.78f, 150f)
             .BoneAt("ear_front", "body", 0.32f, 0.8f, 30f)
             .BoneAt("arm", "body", 0.14f, 0.42f, 0f)
             .BoneAt("crown", "body", 0.26f, 0.9f, 0f)
             .BoneAt("fire_point", "body", 0.5f, 0.55f, 0f)
             .BoneAt("gun_direct", "body", 1f, 0.55f, 0f);
+        // Both wings behind the body, so the grin and the eyes read at play size.
         rig.Slot("wing_back", "wing_back", "wing", new Color(0.75f, 0.75f, 0.8f))
+            .Slot("wing_front", "wing_front", "wing")
             .Slot("ear_back", "ear_back", "ear", new Color(0.8f, 0.8f, 0.8f))
             .Slot("sack", "sack", "sack")
             .Slot("body", "body", "body")
             .Slot("ear_front", "ear_front", "ear")
-            .Slot("arm", "arm", "arm")
-            .Slot("wing_front", "wing_front", "wing");
+            .Slot("arm", "arm", "arm");
         rig.PictureAtSetup("wing_back", "wing", "wing_back", -0.1f, 0.72f, 160f)
             .PictureAtSetup("ear_back", "ear", "ear_back", 0.12f, 0.78f, 150f)
             .PictureAtSetup("sack", "sack", "sack", -0.3f, 0.62f)
             .PictureAtSetup("body", "body", "body", 0f, 0.5f)
             .PictureAtSetup("ear_front", "ear", "ear_front", 0.32f, 0.8f, 30f)
             .PictureAtSetup("arm", "arm", "arm", 0.14f, 0.42f)
-            .PictureAtSetup("wing_front", "wing", "wing_front", 0.05f, 0.7f, 20f);
+            .PictureAtSetup("wing_front", "wing", "wing_front", -0.02f, 0.74f, 40f);
         if (boss)
         {
             rig.Slot("crown", "crown", "crown");
