@@ -291,6 +291,7 @@ public class BossGremlin : Z_Flyer
             b.transform.position = from;
             b.StartMove(target);
             m_Bullets++;
+            GetSoundConfig().PlaySoundGremlinSpit();
         }
         countChasingBullet++;
         Invoke(nameof(OnSpawnChasingBulletEnd), 0.5f);
@@ -339,6 +340,7 @@ public class BossGremlin : Z_Flyer
         var h = new Vector2(h3.X, h3.Y);
         var from = (m_ThrowPoint ?? transform).position;
         var d = new Vector3(h.X >= from.X ? 1f : -1f, 2f, 0f);
+        GetSoundConfig().PlaySoundGremlinToss();
         for (int i = -1; i <= 1; i++)
         {
             var at = GiftTarget(h, i, m_LayerGround);
@@ -448,6 +450,7 @@ public class BossGremlin : Z_Flyer
     public void SpawnDropGift()
     {
         if (BossLoop.IsDead(this) || m_CurSkill != Skill.DropGift) return;
+        GetSoundConfig().PlaySoundGremlinToss();
         for (int i = 0; i < 2 && i < m_ListDropPoint.Count; i++)
         {
             if (m_ListDropPoint[i] is not { } point || m_PrefabDropGift is null) continue;

@@ -451,6 +451,7 @@ public class E_ClassGremlin : E_ClassMoveFly45
                         }
                         continue;
                     case 3: // one gift at each drop point
+                        z.GetSoundConfig().PlaySoundGremlinToss();
                         for (int d = 0; d < 2 && d < z.m_ListDropPoint.Count; d++)
                             if (z.m_ListDropPoint[d] is { } point) z.Booming(point.position);
                         m_Stage = 4;
@@ -493,10 +494,12 @@ public class E_ClassGremlin : E_ClassMoveFly45
             var from = new Vector2(tp.X, tp.Y);
             if (m_Skill == Skill.ChasingBullet)
             {
+                z.GetSoundConfig().PlaySoundGremlinSpit();
                 z.SpawnBullet(from, new Vector3(0f, -1f, 0f));
                 z.m_ChasingShots++;
                 return;
             }
+            if (i == 0) z.GetSoundConfig().PlaySoundGremlinToss();
             var at = GiftTarget(m_Hero, i, z.GetPhysicsManager().m_LayerGround);
             z.SpawnBullet(from, new Vector3(at, 0f));
             z.m_ThrownGifts++;

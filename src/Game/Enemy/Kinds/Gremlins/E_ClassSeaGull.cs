@@ -266,6 +266,7 @@ public class E_ClassSeaGull : E_ClassMoveFly45
                 }
                 if (z.IsFrozen) { Current = null; return true; }
                 z.Invoke(nameof(DropBombAnim), RUN_DELAY);
+                if (m_Count == 0) z.GetSoundConfig().PlaySoundGullCry();
                 z.Booming((z.m_ThrowPoint ?? z.transform).position);
                 m_Count++;
                 var v = z.m_Weapon2;
