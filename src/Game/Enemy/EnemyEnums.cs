@@ -65,5 +65,6 @@ public enum EnemyNameCode
     E_GunController = 270, E_ClassYeti = 271, E_ClassSnowMen = 272, E_GunChaseController = 273,
     pyro_bat_boss = 330, destroyer_boss = 331,
     heart_boss = 350,
+    gremlin_boss_1 = 318,
     None = 10000,
 }

@@ -7,6 +7,7 @@ using Game.Enemy.Bosses.Ymir;
 using Game.Enemy.Bosses.Garm;
 using Game.Enemy.Bosses.PyroBat;
 using Game.Enemy.Bosses.Destroyer;
+using Game.Enemy.Bosses.Gremlin;
 using Game.Art;
 using Game.Combat;
 using Game.Level.Objects;
@@ -33,6 +34,7 @@ public sealed class SandboxBossFight : MonoBehaviour
     /// <summary>How far right of the sandbox's stand the hero waits for the wolf.</summary>
     public const float GARM_STAND = 6f;
     public const string PyroBatScene = "CombatSandboxBossPyroBat", DestroyerScene = "CombatSandboxBossDestroyer";
+    public const string GremlinScene = "CombatSandboxBossGremlin";
     /// <summary>The flying bosses' height over the sandbox floor, and the fire bat's walls: left and right of the
     /// hero's stand, and the ceiling's height.</summary>
     public const float FLY_HEIGHT = 4.5f, PYRO_LEFT = -8f, PYRO_RIGHT = 26f, PYRO_CEILING = 15f;
@@ -60,6 +62,8 @@ public sealed class SandboxBossFight : MonoBehaviour
             scene => Build(scene, BossClass.PyroBat));
         SceneManager.Register(DestroyerScene, "the gunship boss hovering over the sandbox: its bursts and its sweeping laser named on screen (--autoplay: a real fight)",
             scene => Build(scene, BossClass.Destroyer));
+        SceneManager.Register(GremlinScene, "the Gremlin boss hanging over the sandbox: its chasing bullets, thrown gifts and fly-over drops named on screen (--autoplay: a real fight)",
+            scene => Build(scene, BossClass.Gremlin));
     }
 
     /// <summary>The fire bat's arena: a floor, two side walls and a ceiling with planes, drawn as glowing strips.</summary>
@@ -127,6 +131,8 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossClass.Ymir => new Vector3(YmirSections[0], SECTION_TOP + 0.1f, 0f),
             // The wolf leaps at the hero wherever he stands: clear of the panels, so the fight shows on a wide screen too.
             BossClass.Garm => SandboxEnemyAutoplay.Stand + new Vector3(GARM_STAND, 0f, 0f),
+            // The Gremlin flies over the hero: clear of the panels too.
+            BossClass.Gremlin => SandboxEnemyAutoplay.Stand + new Vector3(GARM_STAND, 0f, 0f),
             _ => SandboxEnemyAutoplay.Stand,
         };
         // In a fight the first death ends it, before the sandbox's revive.
@@ -138,6 +144,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossClass.Garm => EnemyNameCode.dog_boss_1,
             BossClass.PyroBat => EnemyNameCode.pyro_bat_boss,
             BossClass.Destroyer => EnemyNameCode.destroyer_boss,
+            BossClass.Gremlin => EnemyNameCode.gremlin_boss_1,
             _ => EnemyNameCode.poggy_boss_1,
         };
         var boss = m_Boss;
@@ -149,8 +156,8 @@ public sealed class SandboxBossFight : MonoBehaviour
         // The ice giant hangs behind the middle of its arena.
         if (m_BossEnemy is BossYmir) m_BossEnemy.transform.position = new Vector3(YmirSections[2], 4.5f, 0f);
         // The flyers appear high over the sandbox, ahead of the hero.
-        if (m_BossEnemy is BossPyroBat or BossDestroyer)
-            m_BossEnemy.transform.position = new Vector3(m_Hero.transform.position.X + 12f, FLY_HEIGHT, 0f);
+        if (m_BossEnemy is BossPyroBat or BossDestroyer or BossGremlin)
+            m_BossEnemy.transform.position = new Vector3(m_Hero.transform.position.X + (m_BossEnemy is BossGremlin ? 9f : 12f), FLY_HEIGHT, 0f);
         BuildLabel();
         m_Start = Time.time;
     }
@@ -191,12 +198,21 @@ public sealed class SandboxBossFight : MonoBehaviour
         },
         // Between two dives of a series it is still diving.
         BossPyroBat p => p.m_CurSkill == BossPyroBat.Skill.Fire ? "Fire" : p.m_CurSkill == BossPyroBat.Skill.Dive || p.m_DiveCount > 0 ? "Dive" : "",
+        BossGremlin gr => GremlinSkill(gr),
         BossDestroyer d => d.m_CurPhase switch
         {
             BossDestroyer.AttackPhase.Bullet => "Bullet",
             BossDestroyer.AttackPhase.Laser => "Laser",
             _ => "",
         },
+        _ => "",
+    };
+
+    private static string GremlinSkill(BossGremlin boss) => boss.m_CurSkill switch
+    {
+        BossGremlin.Skill.ChasingBullet => "Chasing Bullet",
+        BossGremlin.Skill.ThrowGift => "Throw Gift",
+        BossGremlin.Skill.DropGift => "Drop Gift",
         _ => "",
     };
 

@@ -37,5 +37,6 @@ public static class TestingModule
         SceneCampaign.Register();
         SandboxTwinShow.Register();
         SandboxGunHolderShow.Register();
+        SandboxGremlinShow.Register();
     }
 }

@@ -87,6 +87,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_spider_crawl, sfx_enemy_spider_string;
     public AudioClip? sfx_enemy_fish_splash;
     public AudioClip? sfx_enemy_tele_gate, sfx_enemy_shark_bolt;
+    public AudioClip? sfx_enemy_gremlin_spit, sfx_enemy_gremlin_toss, sfx_enemy_gull_cry;
     public AudioClip? sfx_enemy_turtle_spin, sfx_enemy_turtle_wall_blast, sfx_enemy_turtlrex_stomp;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
@@ -254,6 +255,9 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_mission_fail, "ui_mission_fail");
         Sfx(ref sfx_enemy_tele_gate, "enemy_tele_gate");
         Sfx(ref sfx_enemy_shark_bolt, "enemy_shark_bolt");
+        Sfx(ref sfx_enemy_gremlin_spit, "enemy_gremlin_spit");
+        Sfx(ref sfx_enemy_gremlin_toss, "enemy_gremlin_toss");
+        Sfx(ref sfx_enemy_gull_cry, "enemy_gull_cry");
     }
 
     private void LoadMusic()
@@ -484,6 +488,15 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>A bolt jumping between two of a shark's trail bullets: a short crackle.</summary>
     public void PlaySoundSharkBolt() => Play(sfx_enemy_shark_bolt);
+
+    /// <summary>A gremlin spitting a chasing bullet: a short falling squeak.</summary>
+    public void PlaySoundGremlinSpit() => Play(sfx_enemy_gremlin_spit);
+
+    /// <summary>A gremlin tossing or dropping its gifts: a rising whoosh.</summary>
+    public void PlaySoundGremlinToss() => Play(sfx_enemy_gremlin_toss);
+
+    /// <summary>A gull letting a bomb go: a short cry.</summary>
+    public void PlaySoundGullCry() => Play(sfx_enemy_gull_cry);
 
     public void PlayMusicHome() => SoundManager.getInstance().PlayMusic(music_home);
     public void PlayMusicInGame() => SoundManager.getInstance().PlayMusic(music_ingame);

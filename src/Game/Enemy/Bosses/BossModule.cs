@@ -18,5 +18,7 @@ public static class BossModule
         Destroyer.DestroyerTemplate.Register();
         Art.Rigs.Bosses.HeartRig.Register();
         TheHeart.TheHeartTemplate.Register();
+        Art.Rigs.Bosses.GremlinBossRig.Register();
+        Gremlin.GremlinTemplate.Register();
     }
 }

@@ -38,6 +38,8 @@ public static class KindsModule
         Sea.SeaKinds.Register();
         Teleporters.TeleporterKinds.Register();
         Turtles.TurtleKinds.Register();
+        Art.Rigs.Enemies.GremlinRigs.Register();
+        Gremlins.GremlinKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

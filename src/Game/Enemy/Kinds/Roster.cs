@@ -68,6 +68,8 @@ public static class Roster
         new(EnemyNameCode.turtle_3_0_0, EnemyArchetype.Walker, "skin_2", 1.05f, null, "Impact Turtle", Class: nameof(Turtles.E_ClassImpactTurtle), RigPath: TurtleRigs.ImpactPath),
         new(EnemyNameCode.turtle_5_0_18, EnemyArchetype.Walker, "skin_2", 0.85f, null, "Hop Turtle", Class: nameof(Turtles.E_ClassTurtle), RigPath: TurtleRigs.TurtlePath),
         new(EnemyNameCode.turtlrex, EnemyArchetype.Gunner, "skin_1", 1.5f, "e_turtlrex_1", "Turtlrex", Class: nameof(Turtles.E_ClassTurtlrex), RigPath: TurtleRigs.RexPath),
+        new(EnemyNameCode.gremlin_boss, EnemyArchetype.Flyer, "skin_1", 1.25f, "e_gremlin_chase_1", "Gremlin", Class: nameof(Gremlins.E_ClassGremlin), RigPath: GremlinRigs.GremlinPath),
+        new(EnemyNameCode.act_9_seagull, EnemyArchetype.Flyer, "skin_1", 1.4f, "e_gull_bomb_1", "Sea Gull", Class: nameof(Gremlins.E_ClassSeaGull), RigPath: GremlinRigs.GullPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>
