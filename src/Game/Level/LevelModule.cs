@@ -7,6 +7,10 @@ public static class LevelModule
     public static void Register()
     {
         Art.Backgrounds.World1Backdrop.Register();
+        Art.Backgrounds.DesertBackdrop.Register();
+        Art.Backgrounds.SeaBackdrop.Register();
+        Art.Backgrounds.CityBackdrop.Register();
+        Art.Backgrounds.CaveBackdrop.Register();
         Art.Effects.InkArt.Register();
         Art.Level.RoomArt.Register();
         Art.Level.TrapArt.Register();

@@ -1,6 +1,7 @@
 using Engine.Art;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
+using static Game.Art.Backgrounds.BackdropKit;
 
 namespace Game.Art.Backgrounds;
 
@@ -39,6 +40,9 @@ public static class World1Backdrop
     public static Color FarFoot => Shade(TownShade, 0.9f);
     public static Color MidFoot => Shade(HillNear, 0.92f);
     public static Color NearFoot => Shade(HillNear, 0.82f);
+
+    /// <summary>The world's pictures as the room backdrop layers them.</summary>
+    public static BackdropArt Set => new(Sky, Clouds, Far, Mist, Mid, Near, FarFoot, MidFoot, NearFoot);
 
     public static void Register()
     {
@@ -93,9 +97,6 @@ public static class World1Backdrop
         using var ground = Rounded(0, baseY, w, h - baseY - EdgeRows, 0);
         FillVertical(c, ground, Shade(TownShade, 0.97f), Shade(TownShade, 0.9f));
     }
-
-    /// <summary>Rows left clear at the top and bottom of a repeating strip.</summary>
-    private const float EdgeRows = 2f;
 
     private static void Town(SKCanvas c, float x0, float w, float h, float baseY, bool mirror)
     {
@@ -168,23 +169,6 @@ public static class World1Backdrop
         Barn(c, w * 0.73f, HillY(0.73f, h, 0.42f, 0.12f, 2f) + 4f);
         using var front = Hills(w, h, 0.7f, 0.08f, 4f);
         FillVertical(c, front, HillNear, Shade(HillNear, 0.92f));
-    }
-
-    private static float HillY(float u, float h, float level, float amp, float waves) =>
-        h * (level - amp * MathF.Sin(u * MathF.Tau * waves) * 0.5f - amp * 0.5f * MathF.Sin(u * MathF.Tau * waves * 3f + 0.5f) * 0.5f);
-
-    private static SKPath Hills(float w, float h, float level, float amp, float waves)
-    {
-        using var b = new SKPathBuilder();
-        b.MoveTo(0, h);
-        for (int i = 0; i <= 64; i++)
-        {
-            float u = i / 64f;
-            b.LineTo(u * w, HillY(u, h, level, amp, waves));
-        }
-        b.LineTo(w, h);
-        b.Close();
-        return b.Detach();
     }
 
     private static void Pine(SKCanvas c, float x, float groundY, float height)

@@ -4,9 +4,10 @@ using Game.Art.Backgrounds;
 namespace Game.Level.View;
 
 /// <summary>
-/// Builds a room's backdrop from the art library: sky, drifting clouds, far ridge and town, mist, hills and near
-/// props, each a parallax layer behind everything that plays (sorting orders −100 … −80). The map's background
-/// name picks the light: "Hills" by day, "Dusk" warm and low, "Cave" dark without sky detail.
+/// Builds a room's backdrop from the art library: sky, drifting clouds, far, mist, middle and near strips, each a
+/// parallax layer behind everything that plays (sorting orders −100 … −80). The map's background name picks the
+/// world's pictures and the light: "Hills" world 1's by day, "Dusk" world 1's warm and low, "Desert", "Water", "City"
+/// and "Cave" their own worlds' (the cave without clouds).
 /// </summary>
 public static class WorldBackdrop
 {
@@ -18,12 +19,28 @@ public static class WorldBackdrop
     /// <summary>How far a layer's foot colour reaches down (below any view of a room).</summary>
     public const float FootDepth = 40f;
 
-    private static readonly Layer[] s_Layers =
+    /// <summary>The layers of a world's pictures, far to near (the mist only where the world has one).</summary>
+    private static Layer[] LayersOf(BackdropArt art) => art.Mist is { } mist
+        ? [
+            new(art.Far, FarOrder, 0.82f, 0.6f, -0.5f, 1.5f, art.FarFoot),
+            new(mist, MistOrder, 0.74f, 0.5f, 0.2f, 1.4f, Color.clear),
+            new(art.Mid, MidOrder, 0.55f, 0.35f, -1.6f, 1.3f, art.MidFoot),
+            new(art.Near, NearOrder, 0.3f, 0.15f, -0.6f, 1f, art.NearFoot),
+        ]
+        : [
+            new(art.Far, FarOrder, 0.82f, 0.6f, -0.5f, 1.5f, art.FarFoot),
+            new(art.Mid, MidOrder, 0.55f, 0.35f, -1.6f, 1.3f, art.MidFoot),
+            new(art.Near, NearOrder, 0.3f, 0.15f, -0.6f, 1f, art.NearFoot),
+        ];
+
+    /// <summary>The pictures of a background kind: world 1's for "Hills" and "Dusk", each other kind its own world's.</summary>
+    public static BackdropArt ArtOf(string kind) => kind switch
     {
-        new(World1Backdrop.Far, FarOrder, 0.82f, 0.6f, -0.5f, 1.5f, World1Backdrop.FarFoot),
-        new(World1Backdrop.Mist, MistOrder, 0.74f, 0.5f, 0.2f, 1.4f, Color.clear),
-        new(World1Backdrop.Mid, MidOrder, 0.55f, 0.35f, -1.6f, 1.3f, World1Backdrop.MidFoot),
-        new(World1Backdrop.Near, NearOrder, 0.3f, 0.15f, -0.6f, 1f, World1Backdrop.NearFoot),
+        "Desert" => DesertBackdrop.Set,
+        "Water" => SeaBackdrop.Set,
+        "City" => CityBackdrop.Set,
+        "Cave" => CaveBackdrop.Set,
+        _ => World1Backdrop.Set,
     };
 
     /// <summary>Spacing of the cloud pieces (their width) and where a piece wraps, relative to the layer.</summary>
@@ -36,20 +53,21 @@ public static class WorldBackdrop
     public static void Build(GameObject holder, string kind, Rect bounds, float floorY, float viewWidth = 42f)
     {
         var tint = Tint(kind);
+        var art = ArtOf(kind);
         // The camera's place at the room's start: the layers stand at their design place there.
         var camOrigin = new Vector2(bounds.xMin + viewWidth * 0.5f, floorY + 3f);
 
-        var sky = Sprite(holder, "Sky", World1Backdrop.Sky, new Vector3(camOrigin, 0f), SkyOrder, tint);
+        var sky = Sprite(holder, "Sky", art.Sky, new Vector3(camOrigin, 0f), SkyOrder, tint);
         Parallax(sky.gameObject, 1f, 1f, camOrigin, camOrigin).m_FillView = true;
 
-        if (kind != "Cave")
+        if (art.Clouds is { } cloudArt)
         {
             var clouds = new GameObject("Clouds");
             clouds.transform.SetParent(holder.transform, false);
             var at = new Vector2(camOrigin.X, floorY + 11f);
             clouds.transform.position = new Vector3(at, 0f);
             Parallax(clouds, 0.92f, 0.85f, at, camOrigin);
-            var piece = Sprite(clouds, "Cloud", World1Backdrop.Clouds, Vector3.Zero, CloudOrder, tint);
+            var piece = Sprite(clouds, "Cloud", cloudArt, Vector3.Zero, CloudOrder, tint);
             piece.transform.localPosition = new Vector3(-CloudRange, 0f, 0f);
             var strip = clouds.AddComponent<ScrollBG>();
             strip.m_Range = CloudRange;
@@ -62,7 +80,7 @@ public static class WorldBackdrop
 
         // Each strip covers the view wherever the camera goes in the room.
         float travel = bounds.width;
-        foreach (var l in s_Layers)
+        foreach (var l in LayersOf(art))
         {
             var at = new Vector2(camOrigin.X, floorY + l.Foot);
             var sr = Sprite(holder, l.Art[(l.Art.LastIndexOf('/') + 1)..], l.Art, new Vector3(at, 0f), l.Order, tint);
@@ -79,7 +97,7 @@ public static class WorldBackdrop
                 below.transform.localPosition = new Vector3(0f, -FootDepth * 0.5f + 0.1f, 0f);
                 below.transform.localScale = new Vector3(width, FootDepth, 1f);
             }
-            if (l.Art == World1Backdrop.Mist)
+            if (l.Art == art.Mist)
             {
                 var drift = sr.gameObject.AddComponent<ScrollingBG>();
                 drift.m_VelocityX = 0.01f;
@@ -91,7 +109,6 @@ public static class WorldBackdrop
     public static Color Tint(string kind) => kind switch
     {
         "Dusk" => new Color(1f, 0.8f, 0.72f, 1f),
-        "Cave" => new Color(0.36f, 0.34f, 0.42f, 1f),
         _ => Color.white,
     };
 

@@ -123,10 +123,10 @@ public class ScreenFitTests : ViewTest
         Assert.Equal(0f, ink.Strength);
     }
 
+    public static TheoryData<string> BackgroundKinds => new(RoomMapPieces.Backgrounds);
+
     [Theory]
-    [InlineData("Hills")]
-    [InlineData("Dusk")]
-    [InlineData("Cave")]
+    [MemberData(nameof(BackgroundKinds))]
     public void A_room_backdrop_lies_behind_everything_and_its_layers_follow_the_camera_by_their_depth(string kind)
     {
         var map = RoomMapText.Parse("map Story_1_A_1\nbounds -2 -8 112 26\nbackground " + kind + "\nGround x=-2 y=-8 w=114 h=8\nStart x=3 y=0\nGate x=107 y=0\n" +
@@ -135,7 +135,14 @@ public class ScreenFitTests : ViewTest
         var background = root.transform.Find(RoomMapBuilder.BACKGROUND)!;
         var renderers = background.GetComponentsInChildren<SpriteRenderer>();
         Assert.NotEmpty(renderers);
-        foreach (var r in renderers) Assert.True(r.sortingOrder < 0, r.name + " draws in front of the play plane");
+        foreach (var r in renderers)
+        {
+            Assert.True(r.sortingOrder < 0, r.name + " draws in front of the play plane");
+            Assert.True(r.sprite is not null, r.name + " has no picture");
+        }
+        // Every world's backdrop has its own far strip (world 1's only for its own two lights).
+        var far = background.Find("far")!.GetComponent<SpriteRenderer>()!.sprite;
+        Assert.Equal(kind is "Hills" or "Dusk", ReferenceEquals(far, Game.Art.GameArt.Get(Game.Art.Backgrounds.World1Backdrop.Far)));
         var cam = GameCameraController.CreateRig("rig", 40f);
         cam.transform.position = new Vector3(19f, 3f, -11f);
         EngineLoop.Run(1);

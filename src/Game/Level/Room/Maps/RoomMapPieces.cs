@@ -83,5 +83,5 @@ public static class RoomMapPieces
     }
 
     /// <summary>Backdrops a map may name.</summary>
-    public static readonly string[] Backgrounds = ["Hills", "Dusk", "Cave"];
+    public static readonly string[] Backgrounds = ["Hills", "Dusk", "Cave", "Desert", "Water", "City"];
 }
