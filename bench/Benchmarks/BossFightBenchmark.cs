@@ -68,6 +68,14 @@ public static class BossFightBenchmark
         foreach (var bin in bins) ObjectPool.StopFilling(bin.template);
         for (int i = 0; i < 200; i++) EngineLoop.Tick(0.02f);
         int skills0 = heart?.m_Spins ?? 0;
+        var (ms, bytes) = Measure(seconds);
+        return (ms, bytes, (heart?.m_Spins ?? 0) - skills0, 0);
+    }
+
+    /// <summary>Plays <paramref name="seconds"/> of steps: the cost per step in milliseconds and the bytes allocated per
+    /// step, between marks for an allocation trace (AllocTrace.Environment, read with --alloc-print).</summary>
+    private static (double ms, double bytes) Measure(int seconds)
+    {
         int steps = 50 * seconds;
         int thread = AllocTrace.Thread;
         AllocTrace.Log.Begin(thread);
@@ -77,8 +85,9 @@ public static class BossFightBenchmark
         sw.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         AllocTrace.Log.End(thread);
-        return (sw.Elapsed.TotalMilliseconds / steps, (double)bytes / steps, (heart?.m_Spins ?? 0) - skills0, 0);
+        return (sw.Elapsed.TotalMilliseconds / steps, (double)bytes / steps);
     }
+
     /// <summary>The Gremlin boss's skills begun, and its busiest: the second phase (three chasing bullets a turn).</summary>
     private static int GremlinSkills() => EngineObject.FindObjectOfType<Game.Enemy.Bosses.Gremlin.BossGremlin>()?.m_Skills ?? 0;
 
@@ -115,18 +124,9 @@ public static class BossFightBenchmark
             var ymir = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Ymir.BossYmir>();
             var garm = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>();
             int skills0 = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() + GremlinSkills();
-            int steps = 50 * seconds;
-            // marks for an allocation trace (AllocTrace.Environment), read with --alloc-print
-            int thread = AllocTrace.Thread;
-            AllocTrace.Log.Begin(thread);
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            var sw = System.Diagnostics.Stopwatch.StartNew();
-            for (int i = 0; i < steps; i++) EngineLoop.Tick(0.02f);
-            sw.Stop();
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            AllocTrace.Log.End(thread);
+            var (ms, bytes) = Measure(seconds);
             int skills = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() + GremlinSkills() - skills0;
-            return (sw.Elapsed.TotalMilliseconds / steps, (double)bytes / steps, skills, guard);
+            return (ms, bytes, skills, guard);
         }
         finally
         {

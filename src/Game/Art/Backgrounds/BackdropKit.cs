@@ -1,4 +1,6 @@
+using Engine.Art;
 using SkiaSharp;
+using static Engine.Art.ArtKit;
 
 namespace Game.Art.Backgrounds;
 
@@ -32,4 +34,27 @@ public static class BackdropKit
 
     /// <summary>Clips drawing to the strip between its clear edge rows.</summary>
     public static void ClipStrip(SKCanvas c, float w, float h) => c.ClipRect(new SKRect(0, EdgeRows, w, h - EdgeRows));
+
+    /// <summary>Defines a world's four pictures in its atlas at the sizes every world's share: the sky (64 × 512,
+    /// stretched), and the far (2048 × 320), middle (2048 × 256) and near (2048 × 192) strips, repeating sideways and
+    /// standing on their foot.</summary>
+    public static void DefineWorld(string atlas, string sky, string far, string mid, string near, ArtDrawing drawSky, ArtDrawing drawFar,
+        ArtDrawing drawMid, ArtDrawing drawNear)
+    {
+        ArtLibrary.Define(atlas, sky, 64, 512, drawSky, null, Style.PixelsPerUnit, ArtFlags.None);
+        ArtLibrary.Define(atlas, far, 2048, 320, drawFar, new Vector2(0.5f, 0f), Style.PixelsPerUnit, ArtFlags.Repeat);
+        ArtLibrary.Define(atlas, mid, 2048, 256, drawMid, new Vector2(0.5f, 0f), Style.PixelsPerUnit, ArtFlags.Repeat);
+        ArtLibrary.Define(atlas, near, 2048, 192, drawNear, new Vector2(0.5f, 0f), Style.PixelsPerUnit, ArtFlags.Repeat);
+    }
+
+    /// <summary>A sky from <paramref name="top"/> to <paramref name="bottom"/>, with a haze of <paramref name="haze"/>
+    /// rising from below <paramref name="hazeFrom"/> of its height when given.</summary>
+    public static void SkyGradient(SKCanvas c, float w, float h, Color top, Color bottom, Color? haze = null, float hazeFrom = 0.6f)
+    {
+        using var p = Rounded(0, 0, w, h, 0);
+        FillVertical(c, p, top, bottom);
+        if (haze is not { } glow) return;
+        using var band = Rounded(0, h * hazeFrom, w, h * (1f - hazeFrom), 0);
+        FillVertical(c, band, bottom.WithAlpha(0f), glow);
+    }
 }

@@ -1,4 +1,3 @@
-using Engine.Art;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
 using static Game.Art.Backgrounds.BackdropKit;
@@ -25,19 +24,7 @@ public static class CaveBackdrop
 
     public static BackdropArt Set => new(Sky, null, Far, World1Backdrop.Mist, Mid, Near, Shade(WallFar, 0.9f), Shade(Rock, 0.9f), Shade(RockNear, 0.85f));
 
-    public static void Register()
-    {
-        ArtLibrary.Define(Atlas, Sky, 64, 512, DrawSky, null, Style.PixelsPerUnit, ArtFlags.None);
-        ArtLibrary.Define(Atlas, Far, 2048, 320, DrawFar, new Vector2(0.5f, 0f), Style.PixelsPerUnit, ArtFlags.Repeat);
-        ArtLibrary.Define(Atlas, Mid, 2048, 256, DrawMid, new Vector2(0.5f, 0f), Style.PixelsPerUnit, ArtFlags.Repeat);
-        ArtLibrary.Define(Atlas, Near, 2048, 192, DrawNear, new Vector2(0.5f, 0f), Style.PixelsPerUnit, ArtFlags.Repeat);
-    }
-
-    private static void DrawSky(SKCanvas c, float w, float h)
-    {
-        using var p = Rounded(0, 0, w, h, 0);
-        FillVertical(c, p, Dark, DarkLow);
-    }
+    public static void Register() => DefineWorld(Atlas, Sky, Far, Mid, Near, (c, w, h) => SkyGradient(c, w, h, Dark, DarkLow), DrawFar, DrawMid, DrawNear);
 
     private static void DrawFar(SKCanvas c, float w, float h)
     {

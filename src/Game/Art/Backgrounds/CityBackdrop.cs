@@ -1,4 +1,3 @@
-using Engine.Art;
 using SkiaSharp;
 using static Engine.Art.ArtKit;
 using static Game.Art.Backgrounds.BackdropKit;
@@ -27,21 +26,7 @@ public static class CityBackdrop
     public static BackdropArt Set => new(Sky, World1Backdrop.Clouds, Far, World1Backdrop.Mist, Mid, Near,
         Shade(TowerFar, 0.92f), Shade(Block, 0.9f), Shade(Street, 0.9f));
 
-    public static void Register()
-    {
-        ArtLibrary.Define(Atlas, Sky, 64, 512, DrawSky, null, Style.PixelsPerUnit, ArtFlags.None);
-        ArtLibrary.Define(Atlas, Far, 2048, 320, DrawFar, new Vector2(0.5f, 0f), Style.PixelsPerUnit, ArtFlags.Repeat);
-        ArtLibrary.Define(Atlas, Mid, 2048, 256, DrawMid, new Vector2(0.5f, 0f), Style.PixelsPerUnit, ArtFlags.Repeat);
-        ArtLibrary.Define(Atlas, Near, 2048, 192, DrawNear, new Vector2(0.5f, 0f), Style.PixelsPerUnit, ArtFlags.Repeat);
-    }
-
-    private static void DrawSky(SKCanvas c, float w, float h)
-    {
-        using var p = Rounded(0, 0, w, h, 0);
-        FillVertical(c, p, SkyTop, SkyBottom);
-        using var smog = Rounded(0, h * 0.55f, w, h * 0.45f, 0);
-        FillVertical(c, smog, SkyBottom.WithAlpha(0f), Color.FromRgb(0xC9B7A8).WithAlpha(0.6f));
-    }
+    public static void Register() => DefineWorld(Atlas, Sky, Far, Mid, Near, (c, w, h) => SkyGradient(c, w, h, SkyTop, SkyBottom, Color.FromRgb(0xC9B7A8).WithAlpha(0.6f), 0.55f), DrawFar, DrawMid, DrawNear);
 
     private static void DrawFar(SKCanvas c, float w, float h)
     {

@@ -26,21 +26,7 @@ public static class DesertBackdrop
     public static BackdropArt Set => new(Sky, World1Backdrop.Clouds, Far, World1Backdrop.Mist, Mid, Near,
         Shade(MesaShade, 0.95f), Shade(DuneNear, 0.95f), Shade(DuneNear, 0.86f));
 
-    public static void Register()
-    {
-        ArtLibrary.Define(Atlas, Sky, 64, 512, DrawSky, null, Style.PixelsPerUnit, ArtFlags.None);
-        ArtLibrary.Define(Atlas, Far, 2048, 320, DrawFar, new Vector2(0.5f, 0f), Style.PixelsPerUnit, ArtFlags.Repeat);
-        ArtLibrary.Define(Atlas, Mid, 2048, 256, DrawMid, new Vector2(0.5f, 0f), Style.PixelsPerUnit, ArtFlags.Repeat);
-        ArtLibrary.Define(Atlas, Near, 2048, 192, DrawNear, new Vector2(0.5f, 0f), Style.PixelsPerUnit, ArtFlags.Repeat);
-    }
-
-    private static void DrawSky(SKCanvas c, float w, float h)
-    {
-        using var p = Rounded(0, 0, w, h, 0);
-        FillVertical(c, p, SkyTop, SkyBottom);
-        using var glare = Rounded(0, h * 0.6f, w, h * 0.4f, 0);
-        FillVertical(c, glare, SkyBottom.WithAlpha(0f), Color.FromRgb(0xF8E7C4).WithAlpha(0.7f));
-    }
+    public static void Register() => DefineWorld(Atlas, Sky, Far, Mid, Near, (c, w, h) => SkyGradient(c, w, h, SkyTop, SkyBottom, Color.FromRgb(0xF8E7C4).WithAlpha(0.7f)), DrawFar, DrawMid, DrawNear);
 
     private static void DrawFar(SKCanvas c, float w, float h)
     {

@@ -25,19 +25,7 @@ public static class SeaBackdrop
     public static BackdropArt Set => new(Sky, World1Backdrop.Clouds, Far, World1Backdrop.Mist, Mid, Near,
         Shade(SeaFar, 0.95f), Shade(SeaNear, 0.92f), Shade(SeaNear, 0.78f));
 
-    public static void Register()
-    {
-        ArtLibrary.Define(Atlas, Sky, 64, 512, DrawSky, null, Style.PixelsPerUnit, ArtFlags.None);
-        ArtLibrary.Define(Atlas, Far, 2048, 320, DrawFar, new Vector2(0.5f, 0f), Style.PixelsPerUnit, ArtFlags.Repeat);
-        ArtLibrary.Define(Atlas, Mid, 2048, 256, DrawMid, new Vector2(0.5f, 0f), Style.PixelsPerUnit, ArtFlags.Repeat);
-        ArtLibrary.Define(Atlas, Near, 2048, 192, DrawNear, new Vector2(0.5f, 0f), Style.PixelsPerUnit, ArtFlags.Repeat);
-    }
-
-    private static void DrawSky(SKCanvas c, float w, float h)
-    {
-        using var p = Rounded(0, 0, w, h, 0);
-        FillVertical(c, p, SkyTop, SkyBottom);
-    }
+    public static void Register() => DefineWorld(Atlas, Sky, Far, Mid, Near, (c, w, h) => SkyGradient(c, w, h, SkyTop, SkyBottom), DrawFar, DrawMid, DrawNear);
 
     private static void DrawFar(SKCanvas c, float w, float h)
     {
