@@ -13,7 +13,7 @@ namespace Benchmarks;
 /// </summary>
 public static class BossFightBenchmark
 {
-    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer"];
+    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer", "Sheriff"];
     public const float WarmUp = 40f;
 
     /// <summary>The boss alone, then with its guard.</summary>
@@ -46,6 +46,14 @@ public static class BossFightBenchmark
         }
     }
 
+    /// <summary>The gunslinger's skills begun (it has no second phase: its busiest is its own loop, every skill
+    /// firing or dropping eggs).</summary>
+    private static int SheriffSkills()
+    {
+        var sheriff = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Sheriff.BossSheriff>();
+        return sheriff is null ? 0 : sheriff.m_WoodPickings + sheriff.m_Rulo6s + sheriff.m_FireInTheEggs;
+    }
+
     private static (double ms, double bytes, int skills, int guard) Play(string boss, int seconds, bool withGuard)
     {
         BenchEngine.Boot();
@@ -73,7 +81,7 @@ public static class BossFightBenchmark
             var mantys = EngineObject.FindObjectOfType<BossMantys>();
             var ymir = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Ymir.BossYmir>();
             var garm = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>();
-            int skills0 = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills();
+            int skills0 = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() + SheriffSkills();
             int steps = 50 * seconds;
             // marks for an allocation trace (AllocTrace.Environment), read with --alloc-print
             int thread = AllocTrace.Thread;
@@ -84,7 +92,7 @@ public static class BossFightBenchmark
             sw.Stop();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             AllocTrace.Log.End(thread);
-            int skills = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() - skills0;
+            int skills = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() + SheriffSkills() - skills0;
             return (sw.Elapsed.TotalMilliseconds / steps, (double)bytes / steps, skills, guard);
         }
         finally

@@ -251,7 +251,7 @@ public class SheriffTests : EnemyTestBase
     {
         var boss = Standing();
         // A low ceiling over the whole arena: the jump cannot leave the ground.
-        Rooms.Wall(-40f, 40f, 2.97f, 5f);
+        Rooms.Wall(-40f, 40f, SheriffTemplate.BodySize.Y + 0.07f, 6f);
         Script(0f, 0f, 0f);
         boss.DoSkill(BossSheriff.Skill.FireInTheEgg);
         Assert.True(StepUntil(() => boss.m_Jumps == 1, 3 * 50), "it tries to take off");

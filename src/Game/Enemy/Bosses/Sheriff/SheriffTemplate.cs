@@ -15,8 +15,8 @@ namespace Game.Enemy.Bosses.Sheriff;
 /// </summary>
 public static class SheriffTemplate
 {
-    public static readonly Vector2 BodySize = new(1.3f, 2.9f);
-    public const float Scale = 1.6f;
+    public static readonly Vector2 BodySize = new(1.5f, 3.5f);
+    public const float Scale = 2f;
     public const int ORDER_MARKER = 160;
     public const string LOCK_COLOR = "FFB23B";
 
@@ -33,10 +33,10 @@ public static class SheriffTemplate
         charge.m_AutoDisable = true;
         charge.m_Collider!.enabled = false;
         boss.m_DamBox = charge;
-        boss.m_FirePoint1 = holder.AddChild("FirePoint1", new Vector3(1.6f, 1.75f, 0f)).transform;
-        boss.m_FirePoint2 = holder.AddChild("FirePoint2", new Vector3(1.3f, 1.55f, 0f)).transform;
+        boss.m_FirePoint1 = holder.AddChild("FirePoint1", new Vector3(2f, 2.2f, 0f)).transform;
+        boss.m_FirePoint2 = holder.AddChild("FirePoint2", new Vector3(1.6f, 1.95f, 0f)).transform;
         boss.m_BombSpawnPoint = holder.AddChild("BombSpawnPoint", new Vector3(0f, 0.3f, 0f)).transform;
-        boss.m_DefaultAimTarget = holder.AddChild("DefaultAim", new Vector3(1000f, 1.7f, 0f)).transform;
+        boss.m_DefaultAimTarget = holder.AddChild("DefaultAim", new Vector3(1000f, 2.1f, 0f)).transform;
         boss.m_BulletData = new ZombieBulletModel { m_CollideWithGround = true };
 
         var markerGo = root.AddChild("LockTarget");
