@@ -185,7 +185,7 @@ public class SheriffTests : EnemyTestBase
     }
 
     [Fact]
-    public void A_volley_plays_its_shot_seven_times_one_point_two_seconds_apart_two_guns_a_shot()
+    public void A_volley_plays_its_shot_seven_times_one_point_two_seconds_apart_the_second_pair_of_each_at_the_locked_point()
     {
         var boss = Standing();
         boss.DoSkill(BossSheriff.Skill.Rulo6);
@@ -202,7 +202,9 @@ public class SheriffTests : EnemyTestBase
         }, 20 * 50), "the volley ends");
         Assert.Equal(7, times.Count);
         for (int i = 1; i < times.Count; i++) Assert.Equal(1.2f, times[i] - times[i - 1], 0.025f);
-        Assert.Equal(14, boss.m_RuloBullets);
+        // Each shot's loop fires both guns twice: the aim is off until the second gun's first shot, so the first pair
+        // flies straight ahead and the second at the locked point.
+        Assert.Equal((28, 14), (boss.m_RuloBullets, boss.m_RuloAimed));
         Steps(1);
         Assert.False(boss.MarkerShown);
     }

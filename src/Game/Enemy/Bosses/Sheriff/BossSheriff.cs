@@ -58,9 +58,9 @@ public class BossSheriff : Z_Gunner
     public LineController? m_AimingLine;
     public SkeletonAnimation? m_AnimLockTarget;
     public bool IS_LOCK_AIM;
-    /// <summary>Skills begun by kind, charges run, shots played, bullets fired, jumps, eggs, skills ended for being
-    /// stuck (the review scene, the benchmark and the tests read them).</summary>
-    [NonSerialized] public int m_WoodPickings, m_Rulo6s, m_FireInTheEggs, m_Charges, m_RuloShots, m_RuloBullets, m_Jumps, m_Eggs, m_StuckEnds;
+    /// <summary>Skills begun by kind, charges run, shots played, bullets fired (and of them those at the locked
+    /// point), jumps, eggs, skills ended for being stuck (the review scene, the benchmark and the tests read them).</summary>
+    [NonSerialized] public int m_WoodPickings, m_Rulo6s, m_FireInTheEggs, m_Charges, m_RuloShots, m_RuloBullets, m_RuloAimed, m_Jumps, m_Eggs, m_StuckEnds;
     /// <summary>The time the last shot of a volley was played and the last jump took off.</summary>
     [NonSerialized] public float m_LastRuloShotAt, m_JumpAt;
 
@@ -171,7 +171,7 @@ public class BossSheriff : Z_Gunner
         m_IsWoodPicking = m_Jumping = IS_LOCK_AIM = false;
         m_StuckAt = 0f;
         m_Burst1Left = m_Burst2Left = 0;
-        m_WoodPickings = m_Rulo6s = m_FireInTheEggs = m_Charges = m_RuloShots = m_RuloBullets = m_Jumps = m_Eggs = m_StuckEnds = 0;
+        m_WoodPickings = m_Rulo6s = m_FireInTheEggs = m_Charges = m_RuloShots = m_RuloBullets = m_RuloAimed = m_Jumps = m_Eggs = m_StuckEnds = 0;
         m_ScaleTime = -1f;
         if (m_SkeletonAnim is not null) m_SkeletonAnim.transform.localScale = m_SkeletonScale;
         if (m_RigidBody is not null) m_RigidBody.gravityScale = CommonConfig.GRAVITY_SCALE;
@@ -684,6 +684,7 @@ public class BossSheriff : Z_Gunner
         bullet.m_TargetPos = target;
         bullet.MoveByTransform();
         m_RuloBullets++;
+        if (m_IsAiming) m_RuloAimed++;
         GetSoundConfig().PlaySoundSheriffShot();
     }
 
