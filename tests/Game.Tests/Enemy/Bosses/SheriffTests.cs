@@ -185,7 +185,7 @@ public class SheriffTests : EnemyTestBase
     }
 
     [Fact]
-    public void A_volley_plays_its_shot_seven_times_one_point_two_seconds_apart_the_second_pair_of_each_at_the_locked_point()
+    public void A_volley_plays_its_shot_seven_times_one_point_two_seconds_apart_the_last_bullet_of_each_at_the_locked_point()
     {
         var boss = Standing();
         boss.DoSkill(BossSheriff.Skill.Rulo6);
@@ -202,9 +202,9 @@ public class SheriffTests : EnemyTestBase
         }, 20 * 50), "the volley ends");
         Assert.Equal(7, times.Count);
         for (int i = 1; i < times.Count; i++) Assert.Equal(1.2f, times[i] - times[i - 1], 0.025f);
-        // Each shot's loop fires both guns twice: the aim is off until the second gun's first shot, so the first pair
-        // flies straight ahead and the second at the locked point.
-        Assert.Equal((28, 14), (boss.m_RuloBullets, boss.m_RuloAimed));
+        // Each shot's loop fires the first gun, the second, the first again: the aim is off until the second gun's
+        // first bullet, so the first two fly straight ahead and the third at the locked point.
+        Assert.Equal((21, 7), (boss.m_RuloBullets, boss.m_RuloAimed));
         Steps(1);
         Assert.False(boss.MarkerShown);
     }

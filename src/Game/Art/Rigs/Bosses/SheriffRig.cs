@@ -11,7 +11,7 @@ namespace Game.Art.Rigs.Bosses;
 /// shines, a bandana and a second revolver in the back hand — with the two guns' muzzles "fire_point_1" and
 /// "fire_point_2" and the egg hatch "bomb_point", and its skills' animations: "skill_Woodpicking_start" (crouching,
 /// head down), "skill_Woodpicking" (a headlong run), "skill_Woodpicking_end" (a skid), "skill_Rulo6_start" (both guns
-/// drawn), "skill_Rulo6_hold", "skill_Rulo6_loop" (the two guns' shots on "fire_1" and "fire_2", twice), "skill_Rulo6_end",
+/// drawn), "skill_Rulo6_hold", "skill_Rulo6_loop" (the two guns' shots on "fire_1", "fire_2" and "fire_1" again), "skill_Rulo6_end",
 /// "skill_Egginthehole_start" (a deep crouch), "skill_Egginthehole_hold" (tucked in the air),
 /// "skill_Egginthehole_loop" (a kick that drops an egg) and "shine" (the star flashing). Flat style: dark rim, two-tone
 /// fills, one highlight.
@@ -24,9 +24,9 @@ public static class SheriffRig
     public const string WpStart = "skill_Woodpicking_start", Wp = "skill_Woodpicking", WpEnd = "skill_Woodpicking_end";
     public const string RuloStart = "skill_Rulo6_start", RuloHold = "skill_Rulo6_hold", RuloLoop = "skill_Rulo6_loop", RuloEnd = "skill_Rulo6_end";
     public const string EggStart = "skill_Egginthehole_start", EggHold = "skill_Egginthehole_hold", EggLoop = "skill_Egginthehole_loop", Shine = "shine";
-    /// <summary>A loop fans both guns twice: the first gun, the second, then both again (the second pair flies at the
-    /// locked point, the second gun's first shot having switched the aim on).</summary>
-    public const float Fire1At = 0.08f, Fire2At = 0.2f, Fire3At = 0.34f, Fire4At = 0.46f, LoopLength = 0.6f;
+    /// <summary>A loop fires the first gun, the second, then the first again: the last flies at the locked point (the
+    /// second gun's shot switched the aim on), the two before it straight ahead.</summary>
+    public const float Fire1At = 0.08f, Fire2At = 0.22f, Fire3At = 0.38f, LoopLength = 0.6f;
 
     private static readonly Color Hat = Color.FromRgb(0x8A5A2B), HatDark = Color.FromRgb(0x5A3818), Band = Color.FromRgb(0x2B1D14);
     private static readonly Color Gold = Color.FromRgb(0xFFD23F), GoldDark = Color.FromRgb(0xC98A12);
@@ -106,12 +106,11 @@ public static class SheriffRig
         rig.Animation(RuloLoop, LoopLength, a =>
         {
             a.Rotate("gun", (0f, 0f), (Fire1At, 0f), (Fire1At + 0.04f, 14f), (Fire3At - 0.02f, 0f), (Fire3At + 0.04f, 14f), (LoopLength, 0f));
-            a.Rotate("arm_upper_back", (0f, -4f), (Fire2At, -4f), (Fire2At + 0.04f, 12f), (Fire4At - 0.02f, -4f), (Fire4At + 0.04f, 12f), (LoopLength, -4f));
-            a.Rotate(b.Torso, (0f, 0f), (Fire1At + 0.04f, 3f), (Fire4At + 0.04f, 4f), (LoopLength, 0f));
+            a.Rotate("arm_upper_back", (0f, -4f), (Fire2At, -4f), (Fire2At + 0.04f, 12f), (Fire2At + 0.16f, -4f));
+            a.Rotate(b.Torso, (0f, 0f), (Fire1At + 0.04f, 3f), (Fire3At + 0.04f, 4f), (LoopLength, 0f));
             a.Event(Fire1At, "fire_1");
             a.Event(Fire2At, "fire_2");
             a.Event(Fire3At, "fire_1");
-            a.Event(Fire4At, "fire_2");
         });
         rig.Animation(RuloEnd, 0.4f, a =>
         {
