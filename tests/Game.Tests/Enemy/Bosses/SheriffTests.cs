@@ -13,11 +13,13 @@ public class SheriffTests : EnemyTestBase
     private const float CamWidth = 40f;
     private static readonly float Half = (CamWidth - 3f) * 0.5f;
 
+    private TargetHero m_Target = null!;
+
     private BossSheriff Sheriff(float x = 0f, float heroX = -12f)
     {
         Rooms.Floor(-60f, 60f);
         Rooms.Camera(0f, 4f, CamWidth, 22f);
-        AddTargetHero(heroX);
+        m_Target = AddTargetHero(heroX);
         Steps(1);
         var template = GamePrefabManager.getInstance().GetPrefabEnemy(nameof(EnemyNameCode.sheriff_boss), nameof(BossClass.Sheriff));
         Assert.NotNull(template);
@@ -150,6 +152,22 @@ public class SheriffTests : EnemyTestBase
         Assert.Equal(0, boss.countWoodPicking);
         // Each charge ran to an edge of the still camera's arena.
         Assert.InRange(MathF.Abs(boss.transform.position.X), Half - 1f, Half + 0.01f);
+    }
+
+    [Fact]
+    public void A_charge_through_the_hero_hits_him_once_with_its_own_damage_and_the_box_is_off_between_skills()
+    {
+        var boss = Standing(0f, heroX: -8f);
+        Steps(20);
+        Assert.DoesNotContain(m_Target.Hits, h => h.attacker == boss);
+        Script(Enumerable.Repeat(0f, 400).ToArray());
+        boss.DoSkill(BossSheriff.Skill.WoodPicking);
+        Assert.True(StepUntil(() => boss.m_Charges == 1 && !boss.m_IsWoodPicking, 5 * 50), "the first charge, to the left through the hero");
+        var hits = m_Target.Hits.Where(h => h.attacker == boss).ToList();
+        Assert.Single(hits);
+        Assert.Equal(boss.m_DamWoodPicking, boss.m_ZombieDataCurrent.m_DamShot);
+        Assert.True(StepUntil(() => Between(boss), 10 * 50), "the skill ends");
+        Assert.False(boss.m_DamBox!.m_Collider!.enabled);
     }
 
     public static TheoryData<GameMode, float, float> StrikeEnds => new()
