@@ -847,7 +847,6 @@ public class BossSheriff : Z_Gunner
         numberFireInTheEgg = Random.Range(1, 3);
         m_CurrentState = ZombieState.None;
         DoIdle(true);
-        InGameManager.ShakeCamSmall();
         if (countFireInTheEgg < numberFireInTheEgg)
         {
             countFireInTheEgg++;
