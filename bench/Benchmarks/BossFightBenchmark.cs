@@ -79,15 +79,20 @@ public static class BossFightBenchmark
         }
     }
 
-    /// <summary>The gunslinger's eggs, their warnings and its bullets all woken once (a warm-up of random skills may
-    /// not have jumped enough to have put every pooled copy in play, and a copy's first spawn builds its parts), and
-    /// the shared pools given room beyond their peaks.</summary>
+    /// <summary>The gunslinger's eggs, their warnings and its bullets given room beyond the warm-up's peak and all woken
+    /// once (a warm-up of random skills may not have put every pooled copy in play, and a copy's first spawn builds its
+    /// parts), and the shared pools given room beyond their peaks.</summary>
     private static void WarmSheriff()
     {
         if (EngineObject.FindObjectOfType<Game.Enemy.Bosses.Sheriff.BossSheriff>() is not { } sheriff) return;
-        if (sheriff.m_PrefEgg is { } egg) ObjectPool.Warm(egg.gameObject);
-        if (sheriff.m_PrefabWarningBomb is { } warning) ObjectPool.Warm(warning.gameObject);
-        if (sheriff.m_PrefBullet is { } bullet) ObjectPool.Warm(bullet);
+        // Room past what the warm-up's volleys and jumps held at once (a later volley into a wall or a longer series
+        // of eggs can hold a few more), every copy woken.
+        foreach (var template in new[] { sheriff.m_PrefEgg?.gameObject, sheriff.m_PrefabWarningBomb?.gameObject, sheriff.m_PrefBullet })
+        {
+            if (template is null || ObjectPool.GetBin(template) is not { } bin) continue;
+            ObjectPool.CreateBin(template, 2 * (bin.freeCount + bin.spawnedCount) + 8);
+            ObjectPool.Warm(template);
+        }
         // A volley of eggs bursting together reaches new peaks of timers, track entries and sounds now and then:
         // room beyond the peaks so far, as the roster benchmark makes it.
         Timers.Reserve(4 * Timers.PeakPending + 1024);
