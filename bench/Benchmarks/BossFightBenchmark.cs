@@ -13,7 +13,7 @@ namespace Benchmarks;
 /// </summary>
 public static class BossFightBenchmark
 {
-    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer", "TheHeart", "Gremlin"];
+    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer", "TheHeart", "Gremlin", "Sheriff"];
     public const float WarmUp = 40f;
 
     /// <summary>The boss alone, then with its guard (the heart's room has its own waves: once).</summary>
@@ -93,6 +93,74 @@ public static class BossFightBenchmark
 
     private static void BusiestGremlin() => EngineObject.FindObjectOfType<Game.Enemy.Bosses.Gremlin.BossGremlin>()?.SetPhase(2);
 
+    /// <summary>The gunslinger's skills begun (it has no second phase: its busiest is its own loop, every skill
+    /// firing or dropping eggs).</summary>
+    private static int SheriffSkills()
+    {
+        var sheriff = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Sheriff.BossSheriff>();
+        return sheriff is null ? 0 : sheriff.m_WoodPickings + sheriff.m_Rulo6s + sheriff.m_FireInTheEggs;
+    }
+
+    /// <summary>The gunslinger's warm-up ends with every skill it has not used yet (its choice is random), each
+    /// started between two skills and played to its end, so the measured minute meets nothing for the first time.</summary>
+    private static void SheriffEverySkill()
+    {
+        if (EngineObject.FindObjectOfType<Game.Enemy.Bosses.Sheriff.BossSheriff>() is not { } sheriff) return;
+        var skills = new (Game.Enemy.Bosses.Sheriff.BossSheriff.Skill skill, Func<int> used)[]
+        {
+            (Game.Enemy.Bosses.Sheriff.BossSheriff.Skill.WoodPicking, () => sheriff.m_WoodPickings),
+            (Game.Enemy.Bosses.Sheriff.BossSheriff.Skill.Rulo6, () => sheriff.m_Rulo6s),
+            (Game.Enemy.Bosses.Sheriff.BossSheriff.Skill.FireInTheEgg, () => sheriff.m_FireInTheEggs),
+        };
+        bool Between() => sheriff.m_CurSkill == Game.Enemy.Bosses.Sheriff.BossSheriff.Skill.None
+            && sheriff.IsInvoking(nameof(Game.Enemy.Bosses.Sheriff.BossSheriff.NextSkill));
+        foreach (var (skill, used) in skills)
+        {
+            if (used() > 0) continue;
+            for (int i = 0; i < 1500 && !Between(); i++) EngineLoop.Tick(0.02f);
+            sheriff.CancelInvoke(nameof(Game.Enemy.Bosses.Sheriff.BossSheriff.NextSkill));
+            sheriff.DoSkill(skill);
+            for (int i = 0; i < 1500 && !Between(); i++) EngineLoop.Tick(0.02f);
+            // The eggs' blasts and warnings run out after the skill.
+            for (int i = 0; i < 200; i++) EngineLoop.Tick(0.02f);
+        }
+    }
+
+    /// <summary>The gunslinger's eggs, their warnings and its bullets given room beyond the warm-up's peak and all woken
+    /// once (a warm-up of random skills may not have put every pooled copy in play, and a copy's first spawn builds its
+    /// parts), and the shared pools given room beyond their peaks.</summary>
+    private static void WarmSheriff()
+    {
+        if (EngineObject.FindObjectOfType<Game.Enemy.Bosses.Sheriff.BossSheriff>() is not { } sheriff) return;
+        // Room past what the warm-up's volleys and jumps held at once (a later volley into a wall or a longer series
+        // of eggs can hold a few more), every copy woken.
+        foreach (var template in new[] { sheriff.m_PrefEgg?.gameObject, sheriff.m_PrefabWarningBomb?.gameObject, sheriff.m_PrefBullet })
+        {
+            if (template is null || ObjectPool.GetBin(template) is not { } bin) continue;
+            ObjectPool.CreateBin(template, 2 * (bin.freeCount + bin.spawnedCount) + 8);
+            ObjectPool.Warm(template);
+        }
+        // A volley of eggs bursting together reaches new peaks of timers, track entries and sounds now and then:
+        // room beyond the peaks so far, as the roster benchmark makes it.
+        Timers.Reserve(4 * Timers.PeakPending + 1024);
+        AnimationState.ReserveEntries(2 * AnimationState.PeakEntriesInUse + 256);
+        Physics2D.ReservePieces(2 * Physics2D.PeakPiecesInUse + 256);
+        var (calls, routines) = MonoBehaviour.PeakListSlots;
+        MonoBehaviour.ReserveListSlots(2 * calls + 256, 2 * routines + 256);
+        if (Game.Core.Audio.SoundManager.getInstance() is { } sound) sound.ReserveSources(2 * sound.PeakBusy + 16);
+        Tweens.Reserve(2 * Tweens.PeakTweenersInUse + 64);
+    }
+
+    /// <summary>The skills begun so far by whichever boss the scene holds.</summary>
+    private static int BossSkills()
+    {
+        var mantys = EngineObject.FindObjectOfType<BossMantys>();
+        var ymir = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Ymir.BossYmir>();
+        var garm = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>();
+        return (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() + GremlinSkills()
+            + SheriffSkills();
+    }
+
     private static (double ms, double bytes, int skills, int guard) Play(string boss, int seconds, bool withGuard)
     {
         BenchEngine.Boot();
@@ -116,17 +184,15 @@ public static class BossFightBenchmark
             BusiestFlyers();
             BusiestGremlin();
             for (int i = 0; i < (int)(WarmUp / 0.02f); i++) EngineLoop.Tick(0.02f);
+            SheriffEverySkill();
             // As the busy fight does: the pools sized from what the warm-up used (a spawn past a bin still makes one).
             var bins = new List<PoolBin>(ObjectPool.Bins);
             foreach (var bin in bins) ObjectPool.StopFilling(bin.template);
+            WarmSheriff();
             for (int i = 0; i < 200; i++) EngineLoop.Tick(0.02f);
-            var mantys = EngineObject.FindObjectOfType<BossMantys>();
-            var ymir = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Ymir.BossYmir>();
-            var garm = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>();
-            int skills0 = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() + GremlinSkills();
+            int skills0 = BossSkills();
             var (ms, bytes) = Measure(seconds);
-            int skills = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() + GremlinSkills() - skills0;
-            return (ms, bytes, skills, guard);
+            return (ms, bytes, BossSkills() - skills0, guard);
         }
         finally
         {

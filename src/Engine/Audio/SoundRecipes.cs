@@ -140,6 +140,10 @@ enemy_shark_bolt : noise freq=6000 repeat=0.03 sustain=0.09 decay=0.05 hpf=2500 
 enemy_gremlin_spit : square freq=520 slide=-1.4 sustain=0.04 decay=0.12 duty=0.25 vol=0.3 ; noise freq=3000 sustain=0.03 decay=0.08 hpf=1500 vol=0.2
 enemy_gremlin_toss : sine freq=260 slide=1.8 attack=0.01 sustain=0.06 decay=0.14 vol=0.35 ; noise freq=1800 sustain=0.05 decay=0.12 lpf=3000 vol=0.25
 enemy_gull_cry : square freq=900 slide=-0.6 attack=0.01 sustain=0.08 decay=0.18 duty=0.15 vib=0.12 vibspeed=28 vol=0.25
+enemy_sheriff_shot : noise freq=3800 sustain=0.02 decay=0.16 lpf=5200 lpfsweep=-2 vol=0.5 ; square freq=520 slide=-3 sustain=0.02 decay=0.08 duty=0.3 vol=0.3 ; sine freq=2400 delay=0.03 slide=-1 sustain=0.01 decay=0.18 vol=0.12
+enemy_sheriff_lock : sine freq=1760 sustain=0.03 decay=0.04 vol=0.35 ; sine freq=2637 delay=0.06 sustain=0.03 decay=0.12 vol=0.3 ; noise freq=7000 sustain=0.01 decay=0.03 hpf=4000 vol=0.15
+enemy_sheriff_charge : noise freq=900 repeat=0.09 sustain=0.45 decay=0.1 lpf=1400 vol=0.45 ; saw freq=140 slide=0.8 sustain=0.3 decay=0.2 lpf=900 vol=0.3
+enemy_sheriff_jump : square freq=220 slide=2.4 sustain=0.12 decay=0.12 duty=0.35 vol=0.35 lpf=2500 ; noise freq=1500 sustain=0.03 decay=0.12 lpf=2000 vol=0.35
 """;
 
     /// <summary>The two music loops: the home screen's and the run's.</summary>

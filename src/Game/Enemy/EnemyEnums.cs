@@ -63,7 +63,7 @@ public enum EnemyNameCode
     Z_DragonFly = 235, Z_FireBat = 236, Z_Quadrone = 237,
     E_ClassTwin = 250, E_ClassPredator = 251, E_ClassLinkBoss = 252, E_ClassGunnerBouncingBoss = 253, E_ClassGunMecha = 254,
     E_GunController = 270, E_ClassYeti = 271, E_ClassSnowMen = 272, E_GunChaseController = 273,
-    pyro_bat_boss = 330, destroyer_boss = 331,
+    pyro_bat_boss = 330, destroyer_boss = 331, sheriff_boss = 332,
     heart_boss = 350,
     gremlin_boss_1 = 318,
     None = 10000,

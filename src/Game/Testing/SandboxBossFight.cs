@@ -8,6 +8,7 @@ using Game.Enemy.Bosses.Garm;
 using Game.Enemy.Bosses.PyroBat;
 using Game.Enemy.Bosses.Destroyer;
 using Game.Enemy.Bosses.Gremlin;
+using Game.Enemy.Bosses.Sheriff;
 using Game.Art;
 using Game.Combat;
 using Game.Level.Objects;
@@ -64,6 +65,8 @@ public sealed class SandboxBossFight : MonoBehaviour
             scene => Build(scene, BossClass.Destroyer));
         SceneManager.Register(GremlinScene, "the Gremlin boss hanging over the sandbox: its chasing bullets, thrown gifts and fly-over drops named on screen (--autoplay: a real fight)",
             scene => Build(scene, BossClass.Gremlin));
+        SceneManager.Register(SandboxBossSheriff.Scene, "the gunslinger boss in a camera-wide locked arena: its charges, its two-gun volley at a lock-on marker and its egg-dropping jumps named on screen (--autoplay: a real fight)",
+            scene => Build(scene, BossClass.Sheriff));
     }
 
     /// <summary>The fire bat's arena: a floor, two side walls and a ceiling with planes, drawn as glowing strips.</summary>
@@ -116,6 +119,7 @@ public sealed class SandboxBossFight : MonoBehaviour
         if (boss == BossClass.Ymir)
             foreach (float x in YmirSections) Section(x);
         if (boss == BossClass.PyroBat) PyroBatWalls();
+        if (boss == BossClass.Sheriff) sandbox.gameObject.AddComponent<SandboxBossSheriff>();
     }
 
     public override void Start()
@@ -133,6 +137,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossClass.Garm => SandboxEnemyAutoplay.Stand + new Vector3(GARM_STAND, 0f, 0f),
             // The Gremlin flies over the hero: clear of the panels too.
             BossClass.Gremlin => SandboxEnemyAutoplay.Stand + new Vector3(GARM_STAND, 0f, 0f),
+            BossClass.Sheriff => SandboxBossSheriff.HeroStand,
             _ => SandboxEnemyAutoplay.Stand,
         };
         // In a fight the first death ends it, before the sandbox's revive.
@@ -145,6 +150,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossClass.PyroBat => EnemyNameCode.pyro_bat_boss,
             BossClass.Destroyer => EnemyNameCode.destroyer_boss,
             BossClass.Gremlin => EnemyNameCode.gremlin_boss_1,
+            BossClass.Sheriff => EnemyNameCode.sheriff_boss,
             _ => EnemyNameCode.poggy_boss_1,
         };
         var boss = m_Boss;
@@ -158,6 +164,9 @@ public sealed class SandboxBossFight : MonoBehaviour
         // The flyers appear high over the sandbox, ahead of the hero.
         if (m_BossEnemy is BossPyroBat or BossDestroyer or BossGremlin)
             m_BossEnemy.transform.position = new Vector3(m_Hero.transform.position.X + (m_BossEnemy is BossGremlin ? 9f : 12f), FLY_HEIGHT, 0f);
+        if (m_BossEnemy is BossPyroBat or BossDestroyer)
+            m_BossEnemy.transform.position = new Vector3(m_Hero.transform.position.X + 12f, FLY_HEIGHT, 0f);
+        if (m_BossEnemy is BossSheriff) m_BossEnemy.transform.position = SandboxBossSheriff.BossStand;
         BuildLabel();
         m_Start = Time.time;
     }
@@ -205,6 +214,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossDestroyer.AttackPhase.Laser => "Laser",
             _ => "",
         },
+        BossSheriff s => SandboxBossSheriff.SkillOf(s),
         _ => "",
     };
 
@@ -246,7 +256,8 @@ public sealed class SandboxBossFight : MonoBehaviour
             return;
         }
         float dx = boss.transform.position.X - m_Hero.transform.position.X;
-        bool charging = boss is BossMantys { m_IsCharging: true } m && MathF.Sign(m.m_RigidBody!.velocity.X) == -MathF.Sign(dx);
+        bool charging = (boss is BossMantys { m_IsCharging: true } m && MathF.Sign(m.m_RigidBody!.velocity.X) == -MathF.Sign(dx))
+            || SandboxBossSheriff.Charging(boss, dx);
         if (charging && MathF.Abs(dx) < 6f && m_Hero.IsOnGround()) m_Input.JumpPress();
         else m_Input.JumpRelease();
         if (MathF.Abs(dx) < KEEP_AWAY) { if (dx > 0f) m_Input.MoveLeft(); else m_Input.MoveRight(); }

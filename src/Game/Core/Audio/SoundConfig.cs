@@ -88,6 +88,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_fish_splash;
     public AudioClip? sfx_enemy_tele_gate, sfx_enemy_shark_bolt;
     public AudioClip? sfx_enemy_gremlin_spit, sfx_enemy_gremlin_toss, sfx_enemy_gull_cry;
+    public AudioClip? sfx_enemy_sheriff_shot, sfx_enemy_sheriff_lock, sfx_enemy_sheriff_charge, sfx_enemy_sheriff_jump;
     public AudioClip? sfx_enemy_turtle_spin, sfx_enemy_turtle_wall_blast, sfx_enemy_turtlrex_stomp;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
@@ -258,6 +259,10 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_enemy_gremlin_spit, "enemy_gremlin_spit");
         Sfx(ref sfx_enemy_gremlin_toss, "enemy_gremlin_toss");
         Sfx(ref sfx_enemy_gull_cry, "enemy_gull_cry");
+        Sfx(ref sfx_enemy_sheriff_shot, "enemy_sheriff_shot");
+        Sfx(ref sfx_enemy_sheriff_lock, "enemy_sheriff_lock");
+        Sfx(ref sfx_enemy_sheriff_charge, "enemy_sheriff_charge");
+        Sfx(ref sfx_enemy_sheriff_jump, "enemy_sheriff_jump");
     }
 
     private void LoadMusic()
@@ -497,6 +502,17 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>A gull letting a bomb go: a short cry.</summary>
     public void PlaySoundGullCry() => Play(sfx_enemy_gull_cry);
+    /// <summary>The Sheriff's revolver: a sharp crack with a ring.</summary>
+    public void PlaySoundSheriffShot() => Play(sfx_enemy_sheriff_shot, 0.8f);
+
+    /// <summary>The Sheriff's marker locking: two high pings.</summary>
+    public void PlaySoundSheriffLock() => Play(sfx_enemy_sheriff_lock, 0.7f);
+
+    /// <summary>The Sheriff's charge: drumming boots.</summary>
+    public void PlaySoundSheriffCharge() => Play(sfx_enemy_sheriff_charge);
+
+    /// <summary>The Sheriff's high jump: a rising spring.</summary>
+    public void PlaySoundSheriffJump() => Play(sfx_enemy_sheriff_jump);
 
     public void PlayMusicHome() => SoundManager.getInstance().PlayMusic(music_home);
     public void PlayMusicInGame() => SoundManager.getInstance().PlayMusic(music_ingame);

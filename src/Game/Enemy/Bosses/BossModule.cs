@@ -20,5 +20,7 @@ public static class BossModule
         TheHeart.TheHeartTemplate.Register();
         Art.Rigs.Bosses.GremlinBossRig.Register();
         Gremlin.GremlinTemplate.Register();
+        Art.Rigs.Bosses.SheriffRig.Register();
+        Sheriff.SheriffTemplate.Register();
     }
 }

@@ -21,9 +21,9 @@ public class BossMapCheckTests : GameTest
         {
             string text = File.ReadAllText(Path.Combine(LevelDesign, "Level", "StoryMode", "Act_1", "ABoss", "Story_1_ABoss_1.map"));
             Assert.Contains("\"BossClass\": 1,", text);
-            File.WriteAllText(Path.Combine(folder, "Story_1_ABoss_1.map"), text.Replace("\"BossClass\": 1,", "\"BossClass\": 5,"));
+            File.WriteAllText(Path.Combine(folder, "Story_1_ABoss_1.map"), text.Replace("\"BossClass\": 1,", "\"BossClass\": 99,"));
             var e = Assert.Throws<InvalidDataException>(() => BossMapCheck.Check(root));
-            Assert.Contains("LevelDesign/Level/StoryMode/Act_1/ABoss/Story_1_ABoss_1.map: spawn group 1 (x 58, y 0) names the boss class 5", e.Message);
+            Assert.Contains("LevelDesign/Level/StoryMode/Act_1/ABoss/Story_1_ABoss_1.map: spawn group 1 (x 58, y 0) names the boss class 99", e.Message);
         }
         finally
         {

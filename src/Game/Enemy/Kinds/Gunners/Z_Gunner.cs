@@ -70,6 +70,9 @@ public class Z_Gunner : ZombieController
         m_PrefGunFire = m.m_PrefZGunFire_Medium;
     }
 
+    /// <summary>The enemy base's templates only, for a kind that brings its own bullet and flash.</summary>
+    protected void LoadEnemyPrefabs() => base.LoadPrefabs();
+
     /// <summary>The base's reset, the bullet values' unset ones filled, and the shot range: a row without a range of its
     /// own takes its bullet column's range (else the bullet values' 6), so a shot never stops at the bullet's 3-unit floor.</summary>
     public override void ResetData()
