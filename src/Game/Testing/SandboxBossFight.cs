@@ -7,6 +7,8 @@ using Game.Enemy.Bosses.Ymir;
 using Game.Enemy.Bosses.Garm;
 using Game.Enemy.Bosses.PyroBat;
 using Game.Enemy.Bosses.Destroyer;
+using Game.Enemy.Bosses.Demolisher;
+using Game.Enemy.Bosses.Sharky;
 using Game.Art;
 using Game.Combat;
 using Game.Level.Objects;
@@ -102,7 +104,7 @@ public sealed class SandboxBossFight : MonoBehaviour
         go.AddComponent<MovableGround>();
     }
 
-    private static void Build(Scene scene, BossClass boss)
+    internal static void Build(Scene scene, BossClass boss)
     {
         CombatSandbox.BuildScene(scene, false);
         var sandbox = EngineObject.FindObjectOfType<SandboxController>()!;
@@ -138,6 +140,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossClass.Garm => EnemyNameCode.dog_boss_1,
             BossClass.PyroBat => EnemyNameCode.pyro_bat_boss,
             BossClass.Destroyer => EnemyNameCode.destroyer_boss,
+            BossClass.Demolisher or BossClass.BigSharky => SandboxBossDemSharky.RowOf(m_Boss),
             _ => EnemyNameCode.poggy_boss_1,
         };
         var boss = m_Boss;
@@ -197,6 +200,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossDestroyer.AttackPhase.Laser => "Laser",
             _ => "",
         },
+        BossDemolisher or BossSharky => SandboxBossDemSharky.SkillOf(boss),
         _ => "",
     };
 

@@ -16,5 +16,9 @@ public static class BossModule
         Art.Rigs.Bosses.FlyBossRigs.Register();
         PyroBat.PyroBatTemplate.Register();
         Destroyer.DestroyerTemplate.Register();
+        Art.Rigs.Bosses.DemolisherRig.Register();
+        Demolisher.DemolisherTemplate.Register();
+        Art.Rigs.Bosses.SharkyRig.Register();
+        Sharky.SharkyTemplate.Register();
     }
 }
