@@ -15,7 +15,7 @@ public static class DemolisherTemplate
 {
     public static readonly Vector2 BodySize = new(2.2f, 3.4f);
     /// <summary>The flame's reach and thickness.</summary>
-    public const float FLAME_RANGE = 6.5f, FLAME_THICKNESS = 1.3f;
+    public const float FLAME_RANGE = 9f, FLAME_THICKNESS = 1.3f;
     /// <summary>The saw box in front of it (centre and size in its facing's space).</summary>
     public static readonly Vector2 SawAt = new(2.1f, 1.6f), SawSize = new(2.4f, 3f);
     /// <summary>Drawn over the boss.</summary>
@@ -60,7 +60,12 @@ public static class DemolisherTemplate
 #pragma warning disable RS0030 // once, while the template is built
             foreach (var sr in mount.GetComponentsInChildren<SpriteRenderer>(true)) sr.sortingOrder = FLAME_ORDER;
 #pragma warning restore RS0030
-            if (trap.m_DisplayEffect is { } flame) flame.transform.localScale = new Vector3(flame.transform.localScale.X, 1.8f, 1f);
+            // The flame's picture is centred on its place: moved to the middle of the beam, so it leaves the nozzle.
+            if (trap.m_DisplayEffect is { } flame)
+            {
+                flame.transform.localPosition = new Vector3(0f, FLAME_RANGE * 0.5f, 0f);
+                flame.transform.localScale = new Vector3(flame.transform.localScale.X, 1.8f, 1f);
+            }
             boss.m_FireThrower = trap;
         }
 
