@@ -1,11 +1,13 @@
 #!/usr/bin/env bash
-# Plays seed 1 of every boss's review fight headless in Release (in parallel, each on a fresh data folder and
-# under a time limit) and fails unless each ends with a result (win, loss or timeout) and used a skill. A fight
-# that crashes, hangs or hits the limit fails.
+# Plays every boss's review fight headless in Release (in parallel, each on a fresh data folder and under a time
+# limit) and fails unless each ends with a result (win, loss or timeout) and used a skill. A fight that crashes,
+# hangs or hits the limit fails. Seed 1 of each boss, and seeds 1 to 5 of those in SEEDED (a death within the fight's
+# 300 game seconds: win or loss).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 LIMIT=${BOSS_FIGHT_LIMIT:-240}
-BOSSES=(Mantys Ymir Garm PyroBat Destroyer)
+BOSSES=(Mantys Ymir Garm PyroBat Destroyer Demolisher Sharky)
+SEEDED=(Demolisher Sharky)
 out=out/ci/boss-fights
 rm -rf "$out" && mkdir -p "$out"
 dotnet build src/Desktop -c Release -nologo -v quiet
@@ -29,5 +31,27 @@ if not ok: print("  FAILED: needs result=win|loss|timeout and a skill used")
 sys.exit(0 if ok else 1)
 PY
   rm -rf "$out/data-$boss"
+done
+for boss in "${SEEDED[@]}"; do
+  pids=()
+  for seed in 2 3 4 5; do
+    timeout -s KILL "$LIMIT" dotnet src/Desktop/bin/Release/net10.0/RunAndGun.dll --headless --scene "CombatSandboxBoss$boss" \
+      --autoplay --seed "$seed" --data "$out/data-$boss-$seed" > "$out/$boss-$seed.txt" 2>&1 &
+    pids+=($!)
+  done
+  for i in 0 1 2 3; do
+    seed=$((i + 2))
+    if ! wait "${pids[$i]}"; then echo "$boss seed $seed: the fight did not end cleanly (exit or time limit of ${LIMIT} s)"; fail=1; fi
+    line=$(tail -n 1 "$out/$boss-$seed.txt")
+    echo "$boss seed $seed: $line"
+    python3 - "$line" <<'PY' || fail=1
+import sys
+kv = dict(p.split("=", 1) for p in sys.argv[1].split() if "=" in p)
+ok = kv.get("result") in ("win", "loss") and kv.get("skills", "-") != "-"
+if not ok: print("  FAILED: needs a death (result=win|loss) and a skill used")
+sys.exit(0 if ok else 1)
+PY
+    rm -rf "$out/data-$boss-$seed"
+  done
 done
 exit $fail

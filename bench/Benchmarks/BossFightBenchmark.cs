@@ -13,7 +13,7 @@ namespace Benchmarks;
 /// </summary>
 public static class BossFightBenchmark
 {
-    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer"];
+    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer", "Demolisher", "Sharky"];
     public const float WarmUp = 40f;
 
     /// <summary>The boss alone, then with its guard.</summary>
@@ -46,6 +46,22 @@ public static class BossFightBenchmark
         }
     }
 
+    /// <summary>The ground bosses without a walk: the Demolisher's saw turns, spins and flame throws, Sharky's smashes,
+    /// dive turns and bite turns.</summary>
+    private static int GroundSkills()
+    {
+        var dem = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Demolisher.BossDemolisher>();
+        var shark = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Sharky.BossSharky>();
+        return (dem is null ? 0 : dem.m_SawTurns + dem.m_Whirls + dem.m_Flames) + (shark is null ? 0 : shark.m_Smashes + shark.m_DiveTurns + shark.m_BiteTurns);
+    }
+
+    /// <summary>The Demolisher at its busiest: its second phase's runs (two spins and two flame throws a turn).</summary>
+    private static void BusiestGround()
+    {
+        if (EngineObject.FindObjectOfType<Game.Enemy.Bosses.Demolisher.BossDemolisher>() is { } dem)
+            dem.numberFlameThrower = dem.numberWhirlingDeath = Game.Enemy.Bosses.Demolisher.BossDemolisher.RUNS_PHASE_2;
+    }
+
     private static (double ms, double bytes, int skills, int guard) Play(string boss, int seconds, bool withGuard)
     {
         BenchEngine.Boot();
@@ -65,6 +81,7 @@ public static class BossFightBenchmark
             // The wolf at its busiest: its second phase (six balls a breath, two dogs a howl).
             EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>()?.SetPhase(2);
             BusiestFlyers();
+            BusiestGround();
             for (int i = 0; i < (int)(WarmUp / 0.02f); i++) EngineLoop.Tick(0.02f);
             // As the busy fight does: the pools sized from what the warm-up used (a spawn past a bin still makes one).
             var bins = new List<PoolBin>(ObjectPool.Bins);
@@ -73,7 +90,7 @@ public static class BossFightBenchmark
             var mantys = EngineObject.FindObjectOfType<BossMantys>();
             var ymir = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Ymir.BossYmir>();
             var garm = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>();
-            int skills0 = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills();
+            int skills0 = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() + GroundSkills();
             int steps = 50 * seconds;
             // marks for an allocation trace (AllocTrace.Environment), read with --alloc-print
             int thread = AllocTrace.Thread;
@@ -84,7 +101,7 @@ public static class BossFightBenchmark
             sw.Stop();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             AllocTrace.Log.End(thread);
-            int skills = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() - skills0;
+            int skills = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() + GroundSkills() - skills0;
             return (sw.Elapsed.TotalMilliseconds / steps, (double)bytes / steps, skills, guard);
         }
         finally

@@ -176,15 +176,16 @@ public static class SharkyRig
         });
         rig.Animation(Bite, 1.2f, a =>
         {
-            // Straight up out of the ground jaws first, a snap at the top, and back down.
-            foreach (var (slot, picture) in Body) a.Attachment(slot, (0f, picture), (0.95f, null));
+            // Straight up out of the ground jaws first, a snap at the top, and back down; it shows only while it is
+            // mostly out, the mound round its foot hiding the rest.
+            foreach (var (slot, picture) in Body) a.Attachment(slot, (0f, null), (0.06f, picture), (0.72f, null));
             a.Attachment("mound", (0f, "mound"));
             a.Attachment("fin_ground", (0f, null));
             a.Rotate("hip", (0f, 78f), (1.2f, 78f));
-            a.Translate("root", (0f, 0.9f, -3.2f, Ease.OutQuad), (0.3f, 0.9f, 0.2f), (0.55f, 0.9f, 0.2f), (0.95f, 0.9f, -3.4f, Ease.InQuad), (1.2f, 0.9f, -3.4f));
-            a.Translate("mound", (0f, -0.9f, 3.2f), (0.3f, -0.9f, -0.2f), (0.55f, -0.9f, -0.2f), (0.95f, -0.9f, 3.4f), (1.2f, -0.9f, 3.4f));
-            a.Rotate("jaw", (0f, -10f), (0.28f, -45f), (0.4f, 0f, Ease.InQuad), (1.2f, 0f));
-            a.Scale("mound", (0f, 0.9f, 0.9f), (0.3f, 1.3f, 1.2f), (0.9f, 1.1f, 1f), (1.2f, 1f, 1f));
+            a.Translate("root", (0f, 0.9f, -1.2f, Ease.OutQuad), (0.3f, 0.9f, 1.7f), (0.45f, 0.9f, 1.7f), (0.72f, 0.9f, -1.2f, Ease.InQuad), (1.2f, 0.9f, -1.2f));
+            a.Translate("mound", (0f, -0.9f, 1.2f), (0.3f, -0.9f, -1.7f), (0.45f, -0.9f, -1.7f), (0.72f, -0.9f, 1.2f), (1.2f, -0.9f, 1.2f));
+            a.Rotate("jaw", (0f, -10f), (0.3f, -45f), (0.42f, 0f, Ease.InQuad), (1.2f, 0f));
+            a.Scale("mound", (0f, 1f, 1f), (0.3f, 1.6f, 1.5f), (0.72f, 1.4f, 1.2f), (1.2f, 1f, 1f));
         });
         rig.Animation(BiteEnd, 0.8f, a =>
         {
