@@ -298,6 +298,36 @@ public class DemolisherTests : EnemyTestBase
         Assert.True(boss.m_Swings >= 3 || boss.m_Whirls + boss.m_Flames >= 3);
     }
 
+    public static TheoryData<MoveDirect> Facings => new() { MoveDirect.Left, MoveDirect.Right };
+
+    /// <summary>A swing cuts in front of it; a spin all round it, and after the spin in front again.</summary>
+    [Theory]
+    [MemberData(nameof(Facings))]
+    public void Its_saw_cuts_in_front_and_during_a_spin_on_both_sides(MoveDirect facing)
+    {
+        var boss = Standing(0f, 8f * (int)facing);
+        boss.SetDirectToward(facing, true);
+        Steps(1);
+        (float behind, float ahead) Reach()
+        {
+            boss.m_SawDamBox!.EnableDamBox();
+            Steps(1);
+            var b = boss.m_SawDamBox.m_Collider!.bounds;
+            float x = boss.transform.position.X, f = (int)facing;
+            return (f > 0 ? x - b.min.X : b.max.X - x, f > 0 ? b.max.X - x : x - b.min.X);
+        }
+        var front = Reach();
+        Assert.True(front.behind < 0f && front.ahead > 2f, $"in front: {front}");
+        boss.DoSkill_WhirlingDeath();
+        Steps(1);
+        var round = Reach();
+        Assert.Equal(round.ahead, round.behind, 0.01f);
+        Assert.Equal(front.ahead, round.ahead, 0.01f);
+        Assert.True(StepUntil(() => boss.m_CurSkill != BossDemolisher.Skill.WhirlingDeath, 4 * 50), "the spin ends");
+        Steps(1);
+        Assert.Equal(front, Reach());
+    }
+
     [Fact]
     public void Killed_during_a_flame_throw_its_thrower_goes_out_and_no_turn_follows()
     {

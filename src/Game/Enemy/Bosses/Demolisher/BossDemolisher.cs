@@ -45,6 +45,10 @@ public class BossDemolisher : Z_Runner
     [NonSerialized] public int m_SawTurns, m_Swings, m_Whirls, m_Flames, m_NextSkills;
 
     [NonSerialized] private readonly float[] m_SkillDamages = new float[3];
+    /// <summary>The saw box's place and size in front of it, kept while a spin widens it to both sides.</summary>
+    [NonSerialized] private Vector2 m_SawOffset, m_SawSize;
+    [NonSerialized] private Vector3 m_SawPlace;
+    [NonSerialized] private bool m_SawKept;
     [NonSerialized] private Action<TrackEntry>? m_OnDemolisherComplete;
     [NonSerialized] private Action<TrackEntry, Event>? m_OnDemolisherEvent;
 
@@ -77,6 +81,13 @@ public class BossDemolisher : Z_Runner
         }
         SwitchOffThrower();
         HideTrail();
+        if (m_SawDamBox?.m_Collider is BoxCollider2D box)
+        {
+            m_SawPlace = m_SawDamBox.transform.localPosition;
+            m_SawOffset = box.offset;
+            m_SawSize = box.size;
+            m_SawKept = true;
+        }
     }
 
     /// <summary>The base's preloads, then four dust effects for each foot.</summary>
@@ -114,6 +125,7 @@ public class BossDemolisher : Z_Runner
         numberDemolisherSaw = SAWS;
         m_SawTurns = m_Swings = m_Whirls = m_Flames = m_NextSkills = 0;
         m_SawDamBox?.DisableDamBox();
+        SawAround(false);
         SwitchOffThrower();
         HideTrail();
     }
@@ -262,6 +274,7 @@ public class BossDemolisher : Z_Runner
         SwitchOffThrower();
         HideTrail();
         m_SawDamBox?.DisableDamBox();
+        SawAround(false);
         countWhirlingDeath = countDemolisherSaw = countFlameThrower = 0;
         CAN_MOVE = false;
         m_CurrentState = ZombieState.None;
@@ -332,6 +345,7 @@ public class BossDemolisher : Z_Runner
     {
         if (BossLoop.IsDead(this)) return;
         m_CurSkill = Skill.WhirlingDeath;
+        SawAround(true);
         ShowTrail();
         HandOn(m_DamWhirlingDeath);
         m_CurrentState = ZombieState.None;
@@ -346,6 +360,7 @@ public class BossDemolisher : Z_Runner
         if (BossLoop.IsDead(this)) return;
         m_CurSkill = Skill.None;
         m_SawDamBox?.DisableDamBox();
+        SawAround(false);
         HideTrail();
         m_CurrentState = ZombieState.None;
         DoIdle(true);
@@ -424,6 +439,16 @@ public class BossDemolisher : Z_Runner
     {
         if (m_SawDamBox?.m_ZombieData is { } own) own.m_DamShot = dam;
         m_ZombieDataCurrent.m_DamShot = dam;
+    }
+
+    /// <summary>The saw box over both sides while it spins (as far behind as it reaches ahead), else in front.</summary>
+    private void SawAround(bool around)
+    {
+        if (!m_SawKept || m_SawDamBox?.m_Collider is not BoxCollider2D box) return;
+        float reach = m_SawPlace.X + m_SawOffset.X + 0.5f * m_SawSize.X;
+        m_SawDamBox.transform.localPosition = around ? new Vector3(0f, m_SawPlace.Y, m_SawPlace.Z) : m_SawPlace;
+        box.offset = around ? new Vector2(0f, m_SawOffset.Y) : m_SawOffset;
+        box.size = around ? new Vector2(2f * reach, m_SawSize.Y) : m_SawSize;
     }
 
     private void Play(string anim, bool loop)
