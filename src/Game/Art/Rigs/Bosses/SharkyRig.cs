@@ -154,6 +154,8 @@ public static class SharkyRig
         {
             Buried(a);
             a.Rotate("fin_ground", (0f, -4f), (0.2f, 4f), (0.4f, -4f));
+            // Larger than its own fin, so the one thing above the ground reads at a glance.
+            a.Scale("fin_ground", (0f, 1.4f, 1.4f), (0.4f, 1.4f, 1.4f));
             a.Scale("mound", (0f, 1f, 1f), (0.2f, 1.08f, 0.9f), (0.4f, 1f, 1f));
             a.Translate("fin_ground", (0f, 0f, 0f), (0.2f, 0f, 0.06f), (0.4f, 0f, 0f));
         });
