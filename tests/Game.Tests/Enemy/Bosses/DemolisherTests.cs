@@ -197,6 +197,7 @@ public class DemolisherTests : EnemyTestBase
         // the hero's place (the boss at 0 facing it), burnt
         { -2.5f, true },
         { -5f, true },
+        { -9f, true },
         { -12f, false },
     };
 
