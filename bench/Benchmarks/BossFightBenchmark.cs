@@ -13,7 +13,7 @@ namespace Benchmarks;
 /// </summary>
 public static class BossFightBenchmark
 {
-    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer", "TheHeart", "Gremlin", "Sheriff"];
+    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer", "TheHeart", "Gremlin", "Sheriff", "Demolisher", "Sharky"];
     public const float WarmUp = 40f;
 
     /// <summary>The boss alone, then with its guard (the heart's room has its own waves: once).</summary>
@@ -158,7 +158,23 @@ public static class BossFightBenchmark
         var ymir = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Ymir.BossYmir>();
         var garm = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>();
         return (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() + GremlinSkills()
-            + SheriffSkills();
+            + SheriffSkills() + GroundSkills();
+    }
+
+    /// <summary>The ground bosses without a walk: the Demolisher's saw turns, spins and flame throws, Sharky's smashes,
+    /// dive turns and bite turns.</summary>
+    private static int GroundSkills()
+    {
+        var dem = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Demolisher.BossDemolisher>();
+        var shark = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Sharky.BossSharky>();
+        return (dem is null ? 0 : dem.m_SawTurns + dem.m_Whirls + dem.m_Flames) + (shark is null ? 0 : shark.m_Smashes + shark.m_DiveTurns + shark.m_BiteTurns);
+    }
+
+    /// <summary>The Demolisher at its busiest: its second phase's runs (two spins and two flame throws a turn).</summary>
+    private static void BusiestGround()
+    {
+        if (EngineObject.FindObjectOfType<Game.Enemy.Bosses.Demolisher.BossDemolisher>() is { } dem)
+            dem.numberFlameThrower = dem.numberWhirlingDeath = Game.Enemy.Bosses.Demolisher.BossDemolisher.RUNS_PHASE_2;
     }
 
     private static (double ms, double bytes, int skills, int guard) Play(string boss, int seconds, bool withGuard)
@@ -183,6 +199,7 @@ public static class BossFightBenchmark
             EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>()?.SetPhase(2);
             BusiestFlyers();
             BusiestGremlin();
+            BusiestGround();
             for (int i = 0; i < (int)(WarmUp / 0.02f); i++) EngineLoop.Tick(0.02f);
             SheriffEverySkill();
             // As the busy fight does: the pools sized from what the warm-up used (a spawn past a bin still makes one).

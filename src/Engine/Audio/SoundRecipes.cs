@@ -144,6 +144,9 @@ enemy_sheriff_shot : noise freq=3800 sustain=0.02 decay=0.16 lpf=5200 lpfsweep=-
 enemy_sheriff_lock : sine freq=1760 sustain=0.03 decay=0.04 vol=0.35 ; sine freq=2637 delay=0.06 sustain=0.03 decay=0.12 vol=0.3 ; noise freq=7000 sustain=0.01 decay=0.03 hpf=4000 vol=0.15
 enemy_sheriff_charge : noise freq=900 repeat=0.09 sustain=0.45 decay=0.1 lpf=1400 vol=0.45 ; saw freq=140 slide=0.8 sustain=0.3 decay=0.2 lpf=900 vol=0.3
 enemy_sheriff_jump : square freq=220 slide=2.4 sustain=0.12 decay=0.12 duty=0.35 vol=0.35 lpf=2500 ; noise freq=1500 sustain=0.03 decay=0.12 lpf=2000 vol=0.35
+boss_demolisher_saw : saw freq=220 slide=0.6 attack=0.03 sustain=0.35 decay=0.2 vib=0.3 vibspeed=40 lpf=2400 vol=0.35 ; noise freq=3200 repeat=0.05 sustain=0.35 decay=0.15 hpf=1500 vol=0.25
+boss_sharky_dig : noise freq=300 attack=0.05 sustain=0.5 decay=0.3 lpf=700 vol=0.5 ; square freq=55 repeat=0.12 sustain=0.5 decay=0.2 duty=0.4 lpf=300 vol=0.3
+boss_sharky_bite : noise freq=2200 attack=0.005 sustain=0.03 decay=0.12 lpf=3000 vol=0.6 ; square freq=140 slide=-1.5 sustain=0.02 decay=0.15 duty=0.3 lpf=900 vol=0.45 ; noise freq=900 delay=0.08 sustain=0.02 decay=0.1 lpf=1500 vol=0.35
 """;
 
     /// <summary>The two music loops: the home screen's and the run's.</summary>

@@ -66,5 +66,6 @@ public enum EnemyNameCode
     pyro_bat_boss = 330, destroyer_boss = 331, sheriff_boss = 332,
     heart_boss = 350,
     gremlin_boss_1 = 318,
+    demolisher_boss = 312, sharky_boss = 313,
     None = 10000,
 }

@@ -9,6 +9,8 @@ using Game.Enemy.Bosses.PyroBat;
 using Game.Enemy.Bosses.Destroyer;
 using Game.Enemy.Bosses.Gremlin;
 using Game.Enemy.Bosses.Sheriff;
+using Game.Enemy.Bosses.Demolisher;
+using Game.Enemy.Bosses.Sharky;
 using Game.Art;
 using Game.Combat;
 using Game.Level.Objects;
@@ -109,7 +111,7 @@ public sealed class SandboxBossFight : MonoBehaviour
         go.AddComponent<MovableGround>();
     }
 
-    private static void Build(Scene scene, BossClass boss)
+    internal static void Build(Scene scene, BossClass boss)
     {
         CombatSandbox.BuildScene(scene, false);
         var sandbox = EngineObject.FindObjectOfType<SandboxController>()!;
@@ -138,6 +140,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             // The Gremlin flies over the hero: clear of the panels too.
             BossClass.Gremlin => SandboxEnemyAutoplay.Stand + new Vector3(GARM_STAND, 0f, 0f),
             BossClass.Sheriff => SandboxBossSheriff.HeroStand,
+            BossClass.Demolisher or BossClass.BigSharky => SandboxEnemyAutoplay.Stand + new Vector3(GARM_STAND, 0f, 0f),
             _ => SandboxEnemyAutoplay.Stand,
         };
         // In a fight the first death ends it, before the sandbox's revive.
@@ -151,6 +154,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossClass.Destroyer => EnemyNameCode.destroyer_boss,
             BossClass.Gremlin => EnemyNameCode.gremlin_boss_1,
             BossClass.Sheriff => EnemyNameCode.sheriff_boss,
+            BossClass.Demolisher or BossClass.BigSharky => SandboxBossDemSharky.RowOf(m_Boss),
             _ => EnemyNameCode.poggy_boss_1,
         };
         var boss = m_Boss;
@@ -215,6 +219,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             _ => "",
         },
         BossSheriff s => SandboxBossSheriff.SkillOf(s),
+        BossDemolisher or BossSharky => SandboxBossDemSharky.SkillOf(boss),
         _ => "",
     };
 

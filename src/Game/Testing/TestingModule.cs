@@ -12,6 +12,7 @@ public static class TestingModule
         SandboxShowcase.Register();
         SandboxBossFight.Register();
         HeartRoomReview.Register();
+        SandboxBossDemSharky.Register();
         SandboxKindShow.Register();
         SandboxDragonflies.Register();
         SandboxDiverShow.Register();

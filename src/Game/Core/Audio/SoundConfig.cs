@@ -90,6 +90,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_gremlin_spit, sfx_enemy_gremlin_toss, sfx_enemy_gull_cry;
     public AudioClip? sfx_enemy_sheriff_shot, sfx_enemy_sheriff_lock, sfx_enemy_sheriff_charge, sfx_enemy_sheriff_jump;
     public AudioClip? sfx_enemy_turtle_spin, sfx_enemy_turtle_wall_blast, sfx_enemy_turtlrex_stomp;
+    public AudioClip? sfx_boss_demolisher_saw, sfx_boss_sharky_dig, sfx_boss_sharky_bite;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
 
@@ -237,6 +238,9 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_enemy_spider_crawl, "enemy_spider_crawl");
         Sfx(ref sfx_enemy_spider_string, "enemy_spider_string");
         Sfx(ref sfx_enemy_fish_splash, "enemy_fish_splash");
+        Sfx(ref sfx_boss_demolisher_saw, "boss_demolisher_saw");
+        Sfx(ref sfx_boss_sharky_dig, "boss_sharky_dig");
+        Sfx(ref sfx_boss_sharky_bite, "boss_sharky_bite");
         Load(ref sfx_boss_foot_step_1, "smash_storm_1", "Audio/Character/enemy/smash_storm_1");
         Load(ref sfx_boss_foot_step_2, "smash_storm_2", "Audio/Character/enemy/smash_storm_2");
     }
@@ -513,6 +517,14 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>The Sheriff's high jump: a rising spring.</summary>
     public void PlaySoundSheriffJump() => Play(sfx_enemy_sheriff_jump);
+    /// <summary>The Demolisher's saw spinning up for a swing or a spin: a grinding whine.</summary>
+    public void PlaySoundDemolisherSaw() => Play(sfx_boss_demolisher_saw);
+
+    /// <summary>Sharky tunnelling through the ground: a rumbling scrape.</summary>
+    public void PlaySoundSharkyDig() => Play(sfx_boss_sharky_dig);
+
+    /// <summary>Sharky's jaws snapping shut as it bursts from the ground.</summary>
+    public void PlaySoundSharkyBite() => Play(sfx_boss_sharky_bite);
 
     public void PlayMusicHome() => SoundManager.getInstance().PlayMusic(music_home);
     public void PlayMusicInGame() => SoundManager.getInstance().PlayMusic(music_ingame);

@@ -22,5 +22,9 @@ public static class BossModule
         Gremlin.GremlinTemplate.Register();
         Art.Rigs.Bosses.SheriffRig.Register();
         Sheriff.SheriffTemplate.Register();
+        Art.Rigs.Bosses.DemolisherRig.Register();
+        Demolisher.DemolisherTemplate.Register();
+        Art.Rigs.Bosses.SharkyRig.Register();
+        Sharky.SharkyTemplate.Register();
     }
 }
