@@ -137,6 +137,8 @@ enemy_spider_string : noise freq=900 slide=1.6 attack=0.01 sustain=0.08 decay=0.
 enemy_fish_splash : noise freq=1400 attack=0.01 sustain=0.06 decay=0.35 lpf=2600 lpfsweep=-0.6 vol=0.6 ; sine freq=180 slide=-1.2 sustain=0.03 decay=0.2 vol=0.4 ; noise freq=5000 hpf=2500 delay=0.06 sustain=0.02 decay=0.3 vol=0.25
 enemy_tele_gate : sine freq=300 slide=2.5 attack=0.05 sustain=0.2 decay=0.25 vib=0.08 vibspeed=16 vol=0.4 ; noise freq=2500 attack=0.08 sustain=0.15 decay=0.25 hpf=1200 lpf=5000 vol=0.25
 enemy_shark_bolt : noise freq=6000 repeat=0.03 sustain=0.09 decay=0.05 hpf=2500 vol=0.3 ; square freq=1200 slide=-2 sustain=0.03 decay=0.06 duty=0.2 vol=0.18 crush=4
+enemy_octopus_ink : noise freq=700 attack=0.01 sustain=0.05 decay=0.25 lpf=1400 lpfsweep=-0.5 vol=0.45 ; sine freq=260 slide=-1.5 sustain=0.03 decay=0.15 vol=0.35
+enemy_shark_cannon : noise freq=400 attack=0.005 sustain=0.06 decay=0.4 lpf=1200 punch=1 vol=0.8 ; sine freq=90 slide=-1.2 sustain=0.05 decay=0.3 vol=0.6 ; square freq=180 delay=0.02 slide=-2 sustain=0.02 decay=0.1 duty=0.3 vol=0.2
 """;
 
     /// <summary>The two music loops: the home screen's and the run's.</summary>

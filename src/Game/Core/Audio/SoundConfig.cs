@@ -88,6 +88,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_fish_splash;
     public AudioClip? sfx_enemy_tele_gate, sfx_enemy_shark_bolt;
     public AudioClip? sfx_enemy_turtle_spin, sfx_enemy_turtle_wall_blast, sfx_enemy_turtlrex_stomp;
+    public AudioClip? sfx_enemy_octopus_ink, sfx_enemy_shark_cannon;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
 
@@ -254,6 +255,8 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_mission_fail, "ui_mission_fail");
         Sfx(ref sfx_enemy_tele_gate, "enemy_tele_gate");
         Sfx(ref sfx_enemy_shark_bolt, "enemy_shark_bolt");
+        Sfx(ref sfx_enemy_octopus_ink, "enemy_octopus_ink");
+        Sfx(ref sfx_enemy_shark_cannon, "enemy_shark_cannon");
     }
 
     private void LoadMusic()
@@ -484,6 +487,12 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>A bolt jumping between two of a shark's trail bullets: a short crackle.</summary>
     public void PlaySoundSharkBolt() => Play(sfx_enemy_shark_bolt);
+
+    /// <summary>An octopus spitting ink (a cloud or an ink bullet): a wet splurt.</summary>
+    public void PlaySoundOctopusInk() => Play(sfx_enemy_octopus_ink, 0.6f);
+
+    /// <summary>A shark cannon lobbing its shell: a deep boom.</summary>
+    public void PlaySoundSharkCannon() => Play(sfx_enemy_shark_cannon, 0.8f);
 
     public void PlayMusicHome() => SoundManager.getInstance().PlayMusic(music_home);
     public void PlayMusicInGame() => SoundManager.getInstance().PlayMusic(music_ingame);
