@@ -15,6 +15,8 @@ public class E_ClassOctopus : E_ClassAttackFire
 {
     public const int SMOKE_POOL = 10;
     public E_BulletController? m_SmokePref;
+    /// <summary>The last ink bullet fired (for the tests).</summary>
+    [NonSerialized] public E_BulletController? m_LastInk;
 
     public override void Awake()
     {
@@ -76,6 +78,7 @@ public class E_ClassOctopus : E_ClassAttackFire
             ink.ResetSpawn();
         }
         b.SetFrameWait(FrameWait);
+        m_LastInk = b;
         GetSoundConfig().PlaySoundOctopusInk();
         if (gun is null || gun.m_FireType != FireType.AimShot)
         {

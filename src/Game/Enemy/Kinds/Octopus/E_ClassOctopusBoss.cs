@@ -52,6 +52,8 @@ public class E_ClassOctopusBoss : E_ClassAttackFire
 
     /// <summary>The attacks started, and the clouds, chasing bullets and tentacles sent (for the review scene and the tests).</summary>
     [NonSerialized] public int m_AttacksStarted, m_CloudsSent, m_ChasingSent, m_TentaclesSent;
+    /// <summary>The last chasing bullet sent (for the tests).</summary>
+    [NonSerialized] public E_BulletController? m_LastChasing;
 
     [NonSerialized] private CloudVolley? m_CloudRoutine;
     [NonSerialized] private ChasingVolley? m_ChasingRoutine;
@@ -386,6 +388,7 @@ public class E_ClassOctopusBoss : E_ClassAttackFire
         else b.StartMove(targetPos, heroBox);
         b.m_ExistTime = CHASING_LIFE;
         m_ChasingSent++;
+        m_LastChasing = b;
     }
 
     // ---- the tentacles --------------------------------------------------------------------------------------------

@@ -38,7 +38,8 @@ public static class OctopusKinds
     public static string BulletPath(string gun) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, GameUtils.ENEMY_BULLET_PATH, nameof(EnemyGunType.Default), "e_bullet_" + gun);
 
-    private static E_ClassOctopusBoss Boss(E_ClassOctopusBoss boss)
+    /// <summary>The boss's points on its template (a test's subclass of the boss takes them too).</summary>
+    public static T Boss<T>(T boss) where T : E_ClassOctopusBoss
     {
         var root = boss.gameObject;
         boss.m_NormalShotPos = root.AddChild("NormalShotPos", new Vector3(0.3f, 1.9f, 0f)).transform;
