@@ -68,9 +68,9 @@ public static class Roster
         new(EnemyNameCode.turtle_3_0_0, EnemyArchetype.Walker, "skin_2", 1.05f, null, "Impact Turtle", Class: nameof(Turtles.E_ClassImpactTurtle), RigPath: TurtleRigs.ImpactPath),
         new(EnemyNameCode.turtle_5_0_18, EnemyArchetype.Walker, "skin_2", 0.85f, null, "Hop Turtle", Class: nameof(Turtles.E_ClassTurtle), RigPath: TurtleRigs.TurtlePath),
         new(EnemyNameCode.turtlrex, EnemyArchetype.Gunner, "skin_1", 1.5f, "e_turtlrex_1", "Turtlrex", Class: nameof(Turtles.E_ClassTurtlrex), RigPath: TurtleRigs.RexPath),
-        new(EnemyNameCode.act_9_boss_octopus, EnemyArchetype.Gunner, "skin_1", 1f, "e_octopus_chase_1", "Octopus Boss", Class: nameof(Octopus.E_ClassOctopusBoss), RigPath: OctopusRigs.BossPath),
-        new(EnemyNameCode.act_9_octopus, EnemyArchetype.Gunner, "skin_1", 1f, Octopus.OctopusKinds.InkGun, "Octopus", Class: nameof(Octopus.E_ClassOctopus), RigPath: OctopusRigs.OctopusPath),
-        new(EnemyNameCode.act_9_sharkcannon, EnemyArchetype.Gunner, "skin_1", 1f, Octopus.OctopusKinds.ShellGun, "Shark Cannon", Class: nameof(Octopus.E_ClassSharkCannon), RigPath: OctopusRigs.CannonPath),
+        new(EnemyNameCode.act_9_boss_octopus, EnemyArchetype.Gunner, "skin_1", 1.6f, "e_octopus_chase_1", "Octopus Boss", Class: nameof(Octopus.E_ClassOctopusBoss), RigPath: OctopusRigs.BossPath),
+        new(EnemyNameCode.act_9_octopus, EnemyArchetype.Gunner, "skin_1", 1.1f, Octopus.OctopusKinds.InkGun, "Octopus", Class: nameof(Octopus.E_ClassOctopus), RigPath: OctopusRigs.OctopusPath),
+        new(EnemyNameCode.act_9_sharkcannon, EnemyArchetype.Gunner, "skin_1", 1.4f, Octopus.OctopusKinds.ShellGun, "Shark Cannon", Class: nameof(Octopus.E_ClassSharkCannon), RigPath: OctopusRigs.CannonPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>

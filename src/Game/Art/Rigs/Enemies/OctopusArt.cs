@@ -9,8 +9,8 @@ namespace Game.Art.Rigs.Enemies;
 /// octopus with a spotted mantle, angry yellow eyes and pink-suckered arms; the small octopus in rose pink with a
 /// round mantle and a puckered mouth that spits ink; the shark cannon, a steel-blue shark's head with white teeth
 /// and a black barrel mouth on a sandy rock; the tentacle's segments and tip; the ink cloud, a blue-black blot with
-/// drips; the smoke puff; the ink drop and the cannon shell (an iron ball with a red band). Pivots at the joints,
-/// 128 px per unit.
+/// drips; the smoke puff; the ink drop and the cannon shell (an iron ball with a red band). Pivots at the joints (measured from the
+/// bottom left), 128 px per unit.
 /// </summary>
 public static class OctopusArt
 {
@@ -22,14 +22,15 @@ public static class OctopusArt
 
     public static void Register()
     {
-        Part("boss_head", 3.4f, 2.8f, new Vector2(0.5f, 0.9f), (c, w, h) => DrawHead(c, w, h, Violet, true));
+        Part("boss_head", 3.4f, 2.8f, new Vector2(0.5f, 0.1f), (c, w, h) => DrawHead(c, w, h, Violet, true));
         Part("boss_arm", 1.8f, 0.7f, new Vector2(0.06f, 0.5f), (c, w, h) => DrawArm(c, w, h, Violet));
-        Part("mob_head", 1.2f, 1.1f, new Vector2(0.5f, 0.85f), (c, w, h) => DrawHead(c, w, h, Rose, false));
+        Part("mob_head", 1.2f, 1.1f, new Vector2(0.5f, 0.15f), (c, w, h) => DrawHead(c, w, h, Rose, false));
         Part("mob_arm", 0.75f, 0.32f, new Vector2(0.06f, 0.5f), (c, w, h) => DrawArm(c, w, h, Rose));
         Part("cannon_head", 1.5f, 1.1f, new Vector2(0.4f, 0.3f), DrawShark);
         Part("cannon_base", 1.5f, 0.6f, new Vector2(0.5f, 0.1f), DrawRock);
-        Part("tentacle_seg", 1.5f, 0.9f, new Vector2(0.04f, 0.5f), (c, w, h) => DrawArm(c, w, h, Violet, 0.55f));
-        Part("tentacle_tip", 1.3f, 0.6f, new Vector2(0.04f, 0.5f), (c, w, h) => DrawArm(c, w, h, Violet));
+        Part("tentacle_seg1", 2.3f, 1.1f, new Vector2(0.1f, 0.5f), (c, w, h) => DrawSegment(c, w, h, 1f, 0.82f));
+        Part("tentacle_seg2", 2.3f, 1.1f, new Vector2(0.1f, 0.5f), (c, w, h) => DrawSegment(c, w, h, 0.82f, 0.62f));
+        Part("tentacle_tip", 1.9f, 0.75f, new Vector2(0.1f, 0.5f), (c, w, h) => DrawArm(c, w, h, Violet, 0.08f));
         Part("ink_cloud", 2.2f, 1.8f, new Vector2(0.5f, 0.5f), DrawCloud);
         Part("smoke", 1.1f, 1f, new Vector2(0.5f, 0.5f), DrawSmoke);
         Part("ink_drop", 0.5f, 0.4f, new Vector2(0.6f, 0.5f), DrawDrop);
@@ -100,6 +101,30 @@ public static class OctopusArt
             float y = h * (0.9f - (0.4f - tipWidth * 3f) * t - 0.08f);
             using var s = Circle(w * t, MathF.Min(y, h * 0.82f), h * (0.1f - 0.012f * i));
             Shape(c, s, Sucker, Shade(Sucker, 0.8f), Shade(skin, 0.5f), LineThin * 0.7f, 0f);
+        }
+    }
+
+    /// <summary>A piece of a tentacle from its root end (left) to the next joint (right), thick and rounded, the
+    /// suckers along its underside; <paramref name="from"/> and <paramref name="to"/> are its thickness at each end.</summary>
+    private static void DrawSegment(SKCanvas c, float w, float h, float from, float to)
+    {
+        float r0 = h * 0.46f * from, r1 = h * 0.46f * to, cy = h * 0.5f;
+        using var seg = PathOf(b =>
+        {
+            b.MoveTo(w * 0.1f, cy - r0);
+            b.LineTo(w * 0.9f, cy - r1);
+            b.QuadTo(w * 0.9f + r1 * 1.1f, cy, w * 0.9f, cy + r1);
+            b.LineTo(w * 0.1f, cy + r0);
+            b.QuadTo(w * 0.1f - r0 * 1.1f, cy, w * 0.1f, cy - r0);
+            b.Close();
+        });
+        Shape(c, seg, Shade(Violet, 1.2f), Shade(Violet, 0.7f), Palette.Ink, LineThin * 1.4f, 0.3f);
+        for (int i = 0; i < 5; i++)
+        {
+            float t = 0.14f + 0.18f * i;
+            float r = r0 + (r1 - r0) * t;
+            using var sucker = Circle(w * t, cy + r * 0.62f, r * 0.28f);
+            Shape(c, sucker, Sucker, Shade(Sucker, 0.8f), Shade(Violet, 0.5f), LineThin * 0.7f, 0f);
         }
     }
 

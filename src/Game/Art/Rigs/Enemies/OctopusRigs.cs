@@ -143,16 +143,16 @@ public static class OctopusRigs
     {
         var rig = new RigBuilder("EnemyOctopusTentacle", Part).DefaultMix(0.1f)
             .Bone("root")
-            .BoneAt("seg1", "root", 0f, 0f, 90f, 1.4f)
-            .BoneAt("seg2", "seg1", 0f, 1.4f, 90f, 1.4f)
-            .BoneAt("tip", "seg2", 0f, 2.8f, 90f, 1.2f)
-            .BoneAt("tip_end", "tip", 0f, 4f)
-            .BoneAt("Aim_target", "root", 0f, 4.2f);
-        rig.Slot("seg1", "seg1", "tentacle_seg").Slot("seg2", "seg2", "tentacle_seg").Slot("tip", "tip", "tentacle_tip");
-        rig.PictureAtSetup("seg1", "tentacle_seg", "tentacle_seg", 0f, 0f, 90f)
-            .PictureAtSetup("seg2", "tentacle_seg", "tentacle_seg", 0f, 1.4f, 90f)
-            .PictureAtSetup("tip", "tentacle_tip", "tentacle_tip", 0f, 2.8f, 90f);
-        rig.Ik("Aim_target", "Aim_target", 1f, true, "seg1", "seg2");
+            .BoneAt("seg1", "root", 0f, 0f, 90f, 1.85f)
+            .BoneAt("seg2", "seg1", 0f, 1.85f, 90f, 1.85f)
+            .BoneAt("tip", "seg2", 0f, 3.7f, 90f, 1.6f)
+            .BoneAt("tip_end", "tip", 0f, 5.3f)
+            .BoneAt("Aim_target", "root", 0f, 5.6f);
+        rig.Slot("seg1", "seg1", "tentacle_seg1").Slot("seg2", "seg2", "tentacle_seg2").Slot("tip", "tip", "tentacle_tip");
+        rig.PictureAtSetup("seg1", "tentacle_seg1", "tentacle_seg1", 0f, 0f, 90f)
+            .PictureAtSetup("seg2", "tentacle_seg2", "tentacle_seg2", 0f, 1.85f, 90f)
+            .PictureAtSetup("tip", "tentacle_tip", "tentacle_tip", 0f, 3.7f, 90f);
+        rig.Ik("Aim_target", "Aim_target", 0.8f, true, "seg2");
         foreach (var skin in EnemyArt.Skins) rig.Skin(skin);
         rig.Animation("off", 0.1f, a => a.Scale("root", (0f, 0.05f, 0.05f)));
         rig.Animation("attack_in", 0.35f, a => a.Scale("root", (0f, 0.3f, 0.05f), (0.35f, 1f, 1f, Ease.OutBack)));

@@ -22,8 +22,8 @@ public class E_ClassOctopusBoss : E_ClassAttackFire
     public const float CHASING_LIFE = 10f, CHASING_HOMING_DELAY = 0.1f, LOW_HP_RADIUS = 4f, MIN_BATCH_DELAY = 0.1f;
     public const float TENTACLE_LIFE = 5f, GROUND_RAY_UP = 2f, GROUND_RAY_LENGTH = 35f;
     public const string ANIM_ATTACK_1 = "attack_1", ANIM_ATTACK_2 = "attack_2";
-    public static readonly Vector2 BODY_SIZE = new(2.6f, 3.6f), HIT_SIZE = new(3f, 3.2f);
-    public const float HIT_Y = 2.3f, BAR_Y = 4.8f;
+    public static readonly Vector2 BODY_SIZE = new(4.4f, 6.8f), HIT_SIZE = new(5f, 5.4f);
+    public const float HIT_Y = 4.4f, BAR_Y = 8.2f;
 
     public E_CloudOctopus? m_CloudPref;
     public Transform? m_NormalShotPos;
@@ -52,6 +52,8 @@ public class E_ClassOctopusBoss : E_ClassAttackFire
 
     /// <summary>The attacks started, and the clouds, chasing bullets and tentacles sent (for the review scene and the tests).</summary>
     [NonSerialized] public int m_AttacksStarted, m_CloudsSent, m_ChasingSent, m_TentaclesSent;
+    /// <summary>The last cloud sent (for the review scene).</summary>
+    [NonSerialized] public E_CloudOctopus? m_LastCloud;
     /// <summary>The last chasing bullet sent (for the tests).</summary>
     [NonSerialized] public E_BulletController? m_LastChasing;
 
@@ -246,6 +248,7 @@ public class E_ClassOctopusBoss : E_ClassAttackFire
         cloud.Launch(this, m_ZombieData);
         cloud.transform.position = at;
         m_CloudsSent++;
+        m_LastCloud = cloud;
         GetSoundConfig().PlaySoundOctopusInk();
         return cloud;
     }

@@ -14,7 +14,7 @@ public class E_TentaclesBoss : MonoBehaviour
     public const float ACTIVATE_AT = 0.1f, AIM_AT = 0.2f, LOOP_AFTER = 1f, END_AFTER = 1f, FINISH_AFTER = 1f, HIT_BOX_AFTER = 0.25f;
     public const float MIX = 0.1f, BOX_HEIGHT = 2.74f;
     public const string ANIM_IN = "attack_in", ANIM_LOOP = "attack_loop", ANIM_OUT = "attack_out", ANIM_OFF = "off";
-    public const string BONE_AIM = "Aim_target", BONE_TIP = "tip";
+    public const string BONE_AIM = "Aim_target", BONE_TIP = "tip_end";
 
     [NonSerialized] public SkeletonAnimation? m_TentaclesSkeleton;
     public GameObject? m_TentaclesObj;

@@ -42,8 +42,8 @@ public static class OctopusKinds
     public static T Boss<T>(T boss) where T : E_ClassOctopusBoss
     {
         var root = boss.gameObject;
-        boss.m_NormalShotPos = root.AddChild("NormalShotPos", new Vector3(0.3f, 1.9f, 0f)).transform;
-        boss.m_ChasingPos = root.AddChild("ChasingPos", new Vector3(0f, 3.6f, 0f)).transform;
+        boss.m_NormalShotPos = root.AddChild("NormalShotPos", new Vector3(0.4f, 3.7f, 0f)).transform;
+        boss.m_ChasingPos = root.AddChild("ChasingPos", new Vector3(0f, 7f, 0f)).transform;
         return boss;
     }
 
@@ -85,7 +85,7 @@ public static class OctopusKinds
         sa.sortingOrder = ORDER_TENTACLE;
         t.m_TentaclesObj = skel;
         t.RootPoint = root.AddChild("RootPoint", new Vector3(0f, 0.2f, 0f)).transform;
-        t.FirePoint = root.AddChild("FirePoint", new Vector3(0f, 4f, 0f)).transform;
+        t.FirePoint = root.AddChild("FirePoint", new Vector3(0f, 5.3f, 0f)).transform;
         var dam = root.AddChild("DamBox", new Vector3(0f, 0.2f, 0f), LayerMask.NameToLayer(PhysicsManager.ZombieBullet));
         var box = dam.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
@@ -99,7 +99,9 @@ public static class OctopusKinds
         return root;
     }
 
-    private static void Look(GameObject bullet, string part, float scale, float radius)
+    /// <summary>A bullet of the family in its own picture: the enemy bullet's hot halo off, its trail in
+    /// <paramref name="trail"/> (none when clear).</summary>
+    private static void Look(GameObject bullet, string part, float scale, float radius, Color trail)
     {
         var holder = bullet.transform.Find("SkeletonHolder");
         var sprite = holder?.Find("Sprite");
@@ -108,6 +110,13 @@ public static class OctopusKinds
             sr.sprite = EnemyArt.Load(OctopusArt.Rig, part);
             sprite.localScale = new Vector3(scale, scale, 1f);
         }
+        sprite?.Find("Halo")?.gameObject.SetActive(false);
+        if (bullet.GetComponent<TrailRenderer>() is { } t)
+        {
+            t.enabled = trail.a > 0f;
+            t.startColor = trail;
+            t.endColor = trail.WithAlpha(0f);
+        }
         if (bullet.GetComponent<CircleCollider2D>() is { } c) c.radius = radius;
     }
 
@@ -115,7 +124,7 @@ public static class OctopusKinds
     {
         var root = EnemyBulletTemplates.Bullet("e_bullet_" + InkGun, EnemyGunType.Default);
         root.AddComponent<E_BulletMobOctopus>();
-        Look(root, "ink_drop", 1f, 0.2f);
+        Look(root, "ink_drop", 1f, 0.2f, OctopusArt.InkBlue.WithAlpha(0.7f));
         root.GetComponent<E_BulletController>()!.m_ExistTime = 4f;
         return root;
     }
@@ -124,7 +133,7 @@ public static class OctopusKinds
     private static GameObject BuildSmoke()
     {
         var root = EnemyBulletTemplates.Bullet("OctopusSmoke", EnemyGunType.Default);
-        Look(root, "smoke", 1f, 0.45f);
+        Look(root, "smoke", 1f, 0.45f, new Color(0f, 0f, 0f, 0f));
         root.AddComponent<OctopusSmokeLife>().m_Life = SMOKE_LIFE;
         return root;
     }
@@ -133,7 +142,7 @@ public static class OctopusKinds
     {
         var root = EnemyBulletTemplates.Bullet<E_BulletThrowController>("e_bullet_" + ShellGun, EnemyGunType.Default);
         root.GetComponent<Rigidbody2D>()!.gravityScale = 1f;
-        Look(root, "shell", 1f, 0.26f);
+        Look(root, "shell", 1f, 0.26f, OctopusArt.SmokeGrey.WithAlpha(0.6f));
         return root;
     }
 }
