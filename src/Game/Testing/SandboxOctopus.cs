@@ -18,7 +18,9 @@ namespace Game.Testing;
 public sealed class SandboxOctopus : MonoBehaviour
 {
     public const string BossScene = "CombatSandboxBossOctopus", KinScene = "CombatSandboxOctopus";
-    public const float TIME_LIMIT = 300f, KEEP_AWAY = 9f, BOSS_X = 8f;
+    public const float TIME_LIMIT = 300f, KEEP_AWAY = 9f;
+    /// <summary>Run summary counter: clouds that inked the screen.</summary>
+    public const string SUMMARY_INK = "ink";
     public static readonly Color Sea = new(0.1f, 0.3f, 0.6f, 0.22f), SeaBed = Color.FromRgb(0xC9A76A), SeaBedEdge = Color.FromRgb(0x8C6E3E);
 
     public bool m_Boss;
@@ -29,7 +31,7 @@ public sealed class SandboxOctopus : MonoBehaviour
     private Text? m_Label;
     private float m_Start;
     private bool m_Over;
-    private int m_LastAttacks, m_CloudsSeen;
+    private int m_LastAttacks, m_CloudsSeen, m_Touches;
     private readonly List<E_CloudOctopus> m_Clouds = new();
     private readonly Dictionary<string, int> m_Skills = new();
 
@@ -133,6 +135,7 @@ public sealed class SandboxOctopus : MonoBehaviour
             string text = attack.Length > 0 ? "Octopus: " + attack : "";
             if (m_Label.text != text) m_Label.text = text;
         }
+        TrackClouds(boss);
         if (!m_Fight) return;
         Play(boss);
         float t = Time.time - m_Start;
@@ -141,17 +144,27 @@ public sealed class SandboxOctopus : MonoBehaviour
         else if (t >= TIME_LIMIT) End("timeout", t);
     }
 
+    /// <summary>The clouds out so far (the player watches them), counted in the summary each time one inks the screen.</summary>
+    private void TrackClouds(E_ClassOctopusBoss boss)
+    {
+        if (boss.m_CloudsSent != m_CloudsSeen && boss.m_LastCloud is { } fresh)
+        {
+            m_CloudsSeen = boss.m_CloudsSent;
+            if (!m_Clouds.Contains(fresh)) m_Clouds.Add(fresh);
+        }
+        int touches = 0;
+        foreach (var c in m_Clouds) touches += c.m_Touches;
+        if (touches == m_Touches) return;
+        m_Touches = touches;
+        RunSummary.Add(SUMMARY_INK);
+    }
+
     /// <summary>The scripted player against the boss: it keeps its distance and jumps what comes at it.</summary>
     private void Play(E_ClassOctopusBoss boss)
     {
         if (m_Input is null || m_Hero is null || !boss.IS_ALIVE) return;
         var at = m_Hero.transform.position;
         float dx = boss.transform.position.X - at.X;
-        if (boss.m_CloudsSent != m_CloudsSeen && boss.m_LastCloud is { } fresh)
-        {
-            m_CloudsSeen = boss.m_CloudsSent;
-            if (!m_Clouds.Contains(fresh)) m_Clouds.Add(fresh);
-        }
         bool threat = false;
         foreach (var c in m_Clouds)
         {

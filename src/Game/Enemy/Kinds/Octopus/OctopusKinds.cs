@@ -8,7 +8,8 @@ namespace Game.Enemy.Kinds.Octopus;
 /// <summary>
 /// The octopus family's classes, by the names rows and templates give them (<see cref="Roster"/> lists their kinds),
 /// and the templates they load: the boss's ink cloud and tentacle, the small octopus's ink bullet and the smoke it
-/// drops, the cannon's thrown shell. The boss's template carries its shot point at its mouth and its chasing point on
+/// drops, the cannon's thrown shell. The boss's template carries its shot point under its mantle (its siphon, low
+/// enough for the clouds to reach a standing hero) and its chasing point on
 /// its crown, and a hit box the size of its mantle.
 /// </summary>
 public static class OctopusKinds
@@ -42,7 +43,7 @@ public static class OctopusKinds
     public static T Boss<T>(T boss) where T : E_ClassOctopusBoss
     {
         var root = boss.gameObject;
-        boss.m_NormalShotPos = root.AddChild("NormalShotPos", new Vector3(0.4f, 3.7f, 0f)).transform;
+        boss.m_NormalShotPos = root.AddChild("NormalShotPos", new Vector3(0.6f, 1.6f, 0f)).transform;
         boss.m_ChasingPos = root.AddChild("ChasingPos", new Vector3(0f, 7f, 0f)).transform;
         return boss;
     }
