@@ -18,7 +18,7 @@ namespace Game.Testing;
 public sealed class SandboxOctopus : MonoBehaviour
 {
     public const string BossScene = "CombatSandboxBossOctopus", KinScene = "CombatSandboxOctopus";
-    public const float TIME_LIMIT = 300f, KEEP_AWAY = 9f;
+    public const float TIME_LIMIT = 300f, KEEP_AWAY = 9f, HERO_RIGHT = 4f, BOSS_AHEAD = 14f;
     /// <summary>Run summary counter: clouds that inked the screen.</summary>
     public const string SUMMARY_INK = "ink";
     public static readonly Color Sea = new(0.1f, 0.3f, 0.6f, 0.22f), SeaBed = Color.FromRgb(0xC9A76A), SeaBedEdge = Color.FromRgb(0x8C6E3E);
@@ -59,7 +59,8 @@ public sealed class SandboxOctopus : MonoBehaviour
         m_Hero = sandbox.m_Hero;
         m_Input = sandbox.m_Input;
         if (m_Hero is null || enemies is null) return;
-        m_Hero.transform.position = SandboxEnemyAutoplay.Stand;
+        // Right of the sandbox's stand: clear of its panels on a wide screen too.
+        m_Hero.transform.position = SandboxEnemyAutoplay.Stand + new Vector3(HERO_RIGHT, 0f, 0f);
         m_Hero.m_CanShoot = m_Fight;
         if (!m_Fight) m_Hero.KeepImmortal();
         SeaFloor();
@@ -79,7 +80,7 @@ public sealed class SandboxOctopus : MonoBehaviour
 
     private void StartBoss(SandboxEnemies enemies)
     {
-        var z = enemies.SpawnOne(EnemyNameCode.act_9_boss_octopus, SandboxEnemyAutoplay.Stand.X + 16f, 1f, 1f, 1f, 0, 1f, static z => z.NEED_WARNING = false);
+        var z = enemies.SpawnOne(EnemyNameCode.act_9_boss_octopus, m_Hero!.transform.position.X + BOSS_AHEAD, 1f, 1f, 1f, 0, 1f, static z => z.NEED_WARNING = false);
         m_BossEnemy = z as E_ClassOctopusBoss;
         BuildLabel();
         m_Start = Time.time;
@@ -89,13 +90,13 @@ public sealed class SandboxOctopus : MonoBehaviour
     {
         (EnemyNameCode kind, float dx, float coolDown)[] line =
         [
-            (EnemyNameCode.act_9_octopus, 8f, 2.4f), (EnemyNameCode.act_9_sharkcannon, 12f, 2.8f), (EnemyNameCode.act_9_octopus, 16f, 3f),
-            (EnemyNameCode.act_9_sharkcannon, 20f, 3.4f), (EnemyNameCode.act_9_octopus, 24f, 3.6f),
+            (EnemyNameCode.act_9_octopus, 6f, 2.4f), (EnemyNameCode.act_9_sharkcannon, 10f, 2.8f), (EnemyNameCode.act_9_octopus, 14f, 3f),
+            (EnemyNameCode.act_9_sharkcannon, 18f, 3.4f), (EnemyNameCode.act_9_octopus, 22f, 3.6f),
         ];
         for (int i = 0; i < line.Length; i++)
         {
             var (kind, dx, cd) = line[i];
-            var z = enemies.SpawnOne(kind, SandboxEnemyAutoplay.Stand.X + dx, 1f, 1f, 1f, i, 1f);
+            var z = enemies.SpawnOne(kind, m_Hero!.transform.position.X + dx, 1f, 1f, 1f, i, 1f);
             if (z is null) continue;
             z.m_ZombieData.m_CoolDownATK = z.m_ZombieDataCurrent.m_CoolDownATK = cd;
         }
