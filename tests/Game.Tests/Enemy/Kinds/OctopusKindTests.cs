@@ -289,11 +289,15 @@ public class OctopusKindTests : KindTestBase
     {
         Room();
         var boss = Boss();
+        // A bullet of the shared pool sent below half health first: the next one above half has the template's radius.
+        Low(boss, 0.3f);
+        boss.SpawnBullet(boss.ChasingPoint, Hero.transform.position);
+        ObjectPool.Despawn(boss.m_LastChasing!.gameObject);
         Low(boss, health);
         boss.SpawnBullet(boss.ChasingPoint, Hero.transform.position);
         var b = boss.m_LastChasing!;
         Assert.Equal(aoe, b.m_DamAOE);
-        if (aoe) Assert.Equal(4f, b.m_DamRadius);
+        Assert.Equal(aoe ? 4f : boss.m_PrefabBullet!.m_DamRadius, b.m_DamRadius);
         Assert.Equal(E_ClassOctopusBoss.CHASING_LIFE, b.m_ExistTime);
     }
 

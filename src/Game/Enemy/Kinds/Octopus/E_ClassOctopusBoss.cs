@@ -380,6 +380,8 @@ public class E_ClassOctopusBoss : E_ClassAttackFire
         b.m_PhysicsManager = GetPhysicsManager();
         var gun = m_CurrentModel ?? m_CurGun;
         b.SetData(m_ZombieData, gun, this);
+        // The bullets' pool may be shared with other shooters: above half health the template's radius is put back.
+        b.m_DamRadius = m_PrefabBullet.m_DamRadius;
         if (IsLowHealth)
         {
             b.m_DamRadius = LOW_HP_RADIUS;
