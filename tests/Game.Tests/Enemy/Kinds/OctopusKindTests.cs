@@ -282,6 +282,43 @@ public class OctopusKindTests : KindTestBase
     }
 
     [Theory]
+    // the attack (clouds, else the chasing volley), steps before the 1 s freeze → what it sent in all, and the
+    // steps from its start to its second shot (a frozen boss holds a cloud, and loses the bullets that fall due)
+    [InlineData(true, 25, 3, 75)]
+    [InlineData(true, 60, 3, 50)]
+    [InlineData(false, 0, 7, 50)]
+    [InlineData(false, 30, 9, 10)]
+    public void A_frozen_boss_holds_its_next_cloud_and_loses_the_bullets_due(bool clouds, int freezeAt, int sent, int secondAt)
+    {
+        UseClass<RecordingBoss>(EnemyNameCode.act_9_boss_octopus, static root => OctopusKinds.Boss(root.AddComponent<RecordingBoss>()));
+        Room();
+        var boss = Assert.IsType<RecordingBoss>(Boss());
+        boss.CurrentGun!.m_BulletDeltaTime = 0.2f;
+        boss.CurrentGun.m_BulletsPerShot = 3;
+        boss.CurrentGun.m_BatchCount = 3;
+        boss.SecondGun!.m_BatchDelay = 0.6f;
+        if (!clouds) boss.DecideAttack(); // past the clouds
+        boss.On_Attacking = true;
+        var times = new List<int>();
+        int Sent() => clouds ? boss.m_CloudsSent : boss.Shots.Count;
+        int before = Sent(), step = 0;
+        boss.DecideAttack();
+        for (int i = before; i < Sent(); i++) times.Add(0);
+        if (freezeAt == 0) boss.StartFreezing();
+        int last = Sent();
+        Assert.True(StepUntil(() =>
+        {
+            step++;
+            if (step == freezeAt) boss.StartFreezing();
+            for (int i = last; i < Sent(); i++) times.Add(step);
+            last = Sent();
+            return !boss.On_Attacking;
+        }, 800), "the attack ends");
+        Assert.Equal(sent, Sent() - before);
+        Assert.InRange(times[1], secondAt - 2, secondAt + 2);
+    }
+
+    [Theory]
     [InlineData(1f, false)]
     [InlineData(0.5f, false)]
     [InlineData(0.45f, true)]
