@@ -5,8 +5,8 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 LIMIT=${BOSS_FIGHT_LIMIT:-240}
+BOSSES=(Mantys Ymir Garm PyroBat Destroyer TheHeart Gremlin Sheriff Demolisher Sharky Octopus)
 JOBS=${BOSS_FIGHT_JOBS:-8}
-BOSSES=(Mantys Ymir Garm PyroBat Destroyer TheHeart Gremlin Sheriff Demolisher Sharky)
 SEEDS=(1 2 3 4 5)
 out=out/ci/boss-fights
 rm -rf "$out" && mkdir -p "$out"

@@ -97,16 +97,27 @@ public class EnemyRosterBenchmark
         // Gremlins crossing the walled room with their chasing bullets, thrown and dropped gifts, gulls dropping their
         // bomb series, all turning at the walls.
         ["Gremlins"] = [(EnemyNameCode.gremlin_boss, 10), (EnemyNameCode.act_9_seagull, 10)],
+        // The octopus boss turning through its ink clouds, chasing volleys and tentacles, ten octopuses spitting
+        // smoke-dropping ink and ten shark cannons lobbing shells, in the walled room (the run's camera gives the
+        // tentacles' view limits).
+        ["Octopus"] = [(EnemyNameCode.act_9_boss_octopus, 1), (EnemyNameCode.act_9_octopus, 10), (EnemyNameCode.act_9_sharkcannon, 10)],
     };
 
     /// <summary>The mixes played inside a closed box (walls at ±<see cref="BoxHalfWidth"/>, a ceiling at <see cref="BoxHeight"/>).</summary>
     public static readonly HashSet<string> BoxedMixes = ["Spiders"];
+
+    /// <summary>The mixes whose bullets fly until they meet something: walled in and roofed as a room is (walls at ±42,
+    /// a roof at 22), they end there instead of flying on for ever.</summary>
+    public static readonly HashSet<string> WalledMixes = ["TwinsHoppers", "Poggies", "DivingFlyers", "Plants", "Sea", "Teleporters", "Turtles", "Depths", "Gremlins", "Octopus"];
+
+    /// <summary>The mixes played over the sandbox's water (fish and sharks swim in it).</summary>
+    public static readonly HashSet<string> WaterMixes = ["Sea", "Depths"];
     public const float BoxHalfWidth = 12f, BoxHeight = 7f;
 
     /// <summary>Steps between two grower deaths in the mix that has them.</summary>
     public const int GROWER_DEATH_EVERY = 50;
 
-    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers", "GunHolders", "Plants", "Sea", "Teleporters", "Turtles", "Depths", "Gremlins")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers", "GunHolders", "Plants", "Sea", "Teleporters", "Turtles", "Depths", "Gremlins", "Octopus")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();
@@ -149,7 +160,7 @@ public class EnemyRosterBenchmark
         }
         // The twins', hoppers', robots' and diving flyers' bullets fly until they meet something: walled in and roofed as a
         // room is, they end there instead of flying on for ever.
-        if (Mix is "TwinsHoppers" or "Poggies" or "DivingFlyers" or "Plants" or "Sea" or "Teleporters" or "Turtles" or "Depths" or "Gremlins")
+        if (WalledMixes.Contains(Mix))
             foreach (var (x, y, w, h) in new[] { (-42f, 10f, 2f, 24f), (42f, 10f, 2f, 24f), (0f, 22f, 86f, 2f) })
             {
                 var wall = new GameObject("wall") { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };
@@ -164,7 +175,7 @@ public class EnemyRosterBenchmark
             Solid("wall", new Vector3(BoxHalfWidth + 1f, 4f, 0f), new Vector2(2f, 12f));
             Solid("ceiling", new Vector3(0f, BoxHeight + 1f, 0f), new Vector2(2f * BoxHalfWidth + 4f, 2f));
         }
-        if (Mix is "Sea" or "Depths") SeaRoom();
+        if (WaterMixes.Contains(Mix)) SeaRoom();
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         camGo.AddComponent<Camera>();
         var cam = camGo.AddComponent<GameCameraController>();

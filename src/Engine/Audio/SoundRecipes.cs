@@ -147,6 +147,8 @@ enemy_sheriff_jump : square freq=220 slide=2.4 sustain=0.12 decay=0.12 duty=0.35
 boss_demolisher_saw : saw freq=220 slide=0.6 attack=0.03 sustain=0.35 decay=0.2 vib=0.3 vibspeed=40 lpf=2400 vol=0.35 ; noise freq=3200 repeat=0.05 sustain=0.35 decay=0.15 hpf=1500 vol=0.25
 boss_sharky_dig : noise freq=300 attack=0.05 sustain=0.5 decay=0.3 lpf=700 vol=0.5 ; square freq=55 repeat=0.12 sustain=0.5 decay=0.2 duty=0.4 lpf=300 vol=0.3
 boss_sharky_bite : noise freq=2200 attack=0.005 sustain=0.03 decay=0.12 lpf=3000 vol=0.6 ; square freq=140 slide=-1.5 sustain=0.02 decay=0.15 duty=0.3 lpf=900 vol=0.45 ; noise freq=900 delay=0.08 sustain=0.02 decay=0.1 lpf=1500 vol=0.35
+enemy_octopus_ink : noise freq=700 attack=0.01 sustain=0.05 decay=0.25 lpf=1400 lpfsweep=-0.5 vol=0.45 ; sine freq=260 slide=-1.5 sustain=0.03 decay=0.15 vol=0.35
+enemy_shark_cannon : noise freq=400 attack=0.005 sustain=0.06 decay=0.4 lpf=1200 punch=1 vol=0.8 ; sine freq=90 slide=-1.2 sustain=0.05 decay=0.3 vol=0.6 ; square freq=180 delay=0.02 slide=-2 sustain=0.02 decay=0.1 duty=0.3 vol=0.2
 """;
 
     /// <summary>The two music loops: the home screen's and the run's.</summary>

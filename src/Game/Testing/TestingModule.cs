@@ -39,5 +39,6 @@ public static class TestingModule
         SandboxTwinShow.Register();
         SandboxGunHolderShow.Register();
         SandboxGremlinShow.Register();
+        SandboxOctopus.Register();
     }
 }

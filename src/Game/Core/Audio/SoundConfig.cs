@@ -91,6 +91,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_sheriff_shot, sfx_enemy_sheriff_lock, sfx_enemy_sheriff_charge, sfx_enemy_sheriff_jump;
     public AudioClip? sfx_enemy_turtle_spin, sfx_enemy_turtle_wall_blast, sfx_enemy_turtlrex_stomp;
     public AudioClip? sfx_boss_demolisher_saw, sfx_boss_sharky_dig, sfx_boss_sharky_bite;
+    public AudioClip? sfx_enemy_octopus_ink, sfx_enemy_shark_cannon;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
 
@@ -267,6 +268,8 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_enemy_sheriff_lock, "enemy_sheriff_lock");
         Sfx(ref sfx_enemy_sheriff_charge, "enemy_sheriff_charge");
         Sfx(ref sfx_enemy_sheriff_jump, "enemy_sheriff_jump");
+        Sfx(ref sfx_enemy_octopus_ink, "enemy_octopus_ink");
+        Sfx(ref sfx_enemy_shark_cannon, "enemy_shark_cannon");
     }
 
     private void LoadMusic()
@@ -525,6 +528,11 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>Sharky's jaws snapping shut as it bursts from the ground.</summary>
     public void PlaySoundSharkyBite() => Play(sfx_boss_sharky_bite);
+    /// <summary>An octopus spitting ink (a cloud or an ink bullet): a wet splurt.</summary>
+    public void PlaySoundOctopusInk() => Play(sfx_enemy_octopus_ink, 0.6f);
+
+    /// <summary>A shark cannon lobbing its shell: a deep boom.</summary>
+    public void PlaySoundSharkCannon() => Play(sfx_enemy_shark_cannon, 0.8f);
 
     public void PlayMusicHome() => SoundManager.getInstance().PlayMusic(music_home);
     public void PlayMusicInGame() => SoundManager.getInstance().PlayMusic(music_ingame);

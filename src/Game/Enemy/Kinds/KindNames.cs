@@ -21,5 +21,6 @@ public static class KindNames
         "E_ClassTeleBoss", "E_ClassSharkBomb",
         "E_ClassTurtle", "E_ClassTurtle_Drop", "E_ClassImpactTurtle", "E_ClassTurtlrex",
         "E_ClassGremlin", "E_ClassSeaGull",
+        "E_ClassOctopusBoss", "E_ClassOctopus", "E_ClassSharkCannon",
     ];
 }

@@ -40,6 +40,7 @@ public static class KindsModule
         Turtles.TurtleKinds.Register();
         Art.Rigs.Enemies.GremlinRigs.Register();
         Gremlins.GremlinKinds.Register();
+        Octopus.OctopusKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

@@ -70,6 +70,9 @@ public static class Roster
         new(EnemyNameCode.turtlrex, EnemyArchetype.Gunner, "skin_1", 1.5f, "e_turtlrex_1", "Turtlrex", Class: nameof(Turtles.E_ClassTurtlrex), RigPath: TurtleRigs.RexPath),
         new(EnemyNameCode.gremlin_boss, EnemyArchetype.Flyer, "skin_1", 1.25f, "e_gremlin_chase_1", "Gremlin", Class: nameof(Gremlins.E_ClassGremlin), RigPath: GremlinRigs.GremlinPath),
         new(EnemyNameCode.act_9_seagull, EnemyArchetype.Flyer, "skin_1", 1.4f, "e_gull_bomb_1", "Sea Gull", Class: nameof(Gremlins.E_ClassSeaGull), RigPath: GremlinRigs.GullPath),
+        new(EnemyNameCode.act_9_boss_octopus, EnemyArchetype.Gunner, "skin_1", 1.6f, "e_octopus_chase_1", "Octopus Boss", Class: nameof(Octopus.E_ClassOctopusBoss), RigPath: OctopusRigs.BossPath),
+        new(EnemyNameCode.act_9_octopus, EnemyArchetype.Gunner, "skin_1", 1.1f, Octopus.OctopusKinds.InkGun, "Octopus", Class: nameof(Octopus.E_ClassOctopus), RigPath: OctopusRigs.OctopusPath),
+        new(EnemyNameCode.act_9_sharkcannon, EnemyArchetype.Gunner, "skin_1", 1.4f, Octopus.OctopusKinds.ShellGun, "Shark Cannon", Class: nameof(Octopus.E_ClassSharkCannon), RigPath: OctopusRigs.CannonPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>

@@ -27,11 +27,14 @@ public sealed class E_BulletMobOctopus : MonoBehaviour
 
     [NonSerialized] private E_BulletController? m_Bullet;
     [NonSerialized] private Action? m_Slow;
+    /// <summary>The slow handed to the hero, one record refilled at each burst (the hero keeps or copies it).</summary>
+    [NonSerialized] private SpeedEffectModel? m_SlowEffect;
 
     public override void Awake()
     {
         m_Bullet = GetComponent<E_BulletController>();
         m_Slow = SlowHero;
+        m_SlowEffect = new SpeedEffectModel(SLOW_ID, 0f, m_SlowRatio, SLOW_TIME);
     }
 
     public override void Start() => ResetSpawn();
@@ -101,7 +104,12 @@ public sealed class E_BulletMobOctopus : MonoBehaviour
     {
         var hero = (m_Bullet?.GetInGameManager() ?? InGameManager.getInstance()).Hero();
         if (hero is null || hero.IsDestroyed) return;
-        hero.GetSpeedEffect(new SpeedEffectModel(SLOW_ID, 0f, m_SlowRatio, SLOW_TIME));
+        var slow = m_SlowEffect ??= new SpeedEffectModel(SLOW_ID, 0f, m_SlowRatio, SLOW_TIME);
+        slow.m_SpeedEffectID = SLOW_ID;
+        slow.m_FlatSpeed = 0f;
+        slow.m_RatioSpeed = m_SlowRatio;
+        slow.m_Duration = slow.m_CurrentTime = SLOW_TIME;
+        hero.GetSpeedEffect(slow);
         if (Debug.verbose) Debug.Log("getslow");
     }
 }
