@@ -137,6 +137,8 @@ enemy_spider_string : noise freq=900 slide=1.6 attack=0.01 sustain=0.08 decay=0.
 enemy_fish_splash : noise freq=1400 attack=0.01 sustain=0.06 decay=0.35 lpf=2600 lpfsweep=-0.6 vol=0.6 ; sine freq=180 slide=-1.2 sustain=0.03 decay=0.2 vol=0.4 ; noise freq=5000 hpf=2500 delay=0.06 sustain=0.02 decay=0.3 vol=0.25
 enemy_tele_gate : sine freq=300 slide=2.5 attack=0.05 sustain=0.2 decay=0.25 vib=0.08 vibspeed=16 vol=0.4 ; noise freq=2500 attack=0.08 sustain=0.15 decay=0.25 hpf=1200 lpf=5000 vol=0.25
 enemy_shark_bolt : noise freq=6000 repeat=0.03 sustain=0.09 decay=0.05 hpf=2500 vol=0.3 ; square freq=1200 slide=-2 sustain=0.03 decay=0.06 duty=0.2 vol=0.18 crush=4
+enemy_mech_gun : noise freq=3200 repeat=0.05 sustain=0.3 decay=0.04 hpf=900 vol=0.4 ; square freq=180 repeat=0.05 slide=-2 sustain=0.3 decay=0.03 duty=0.3 vol=0.25 crush=6
+enemy_dozer_crush : saw freq=55 repeat=0.12 attack=0.05 sustain=0.9 decay=0.3 lpf=600 vol=0.55 ; noise freq=500 repeat=0.12 sustain=0.9 decay=0.3 lpf=900 vol=0.3
 """;
 
     /// <summary>The two music loops: the home screen's and the run's.</summary>

@@ -7,6 +7,8 @@ using Game.Enemy.Bosses.Ymir;
 using Game.Enemy.Bosses.Garm;
 using Game.Enemy.Bosses.PyroBat;
 using Game.Enemy.Bosses.Destroyer;
+using Game.Enemy.Bosses.EvilMech;
+using Game.Enemy.Bosses.Bulldozer;
 using Game.Art;
 using Game.Combat;
 using Game.Level.Objects;
@@ -60,6 +62,10 @@ public sealed class SandboxBossFight : MonoBehaviour
             scene => Build(scene, BossClass.PyroBat));
         SceneManager.Register(DestroyerScene, "the gunship boss hovering over the sandbox: its bursts and its sweeping laser named on screen (--autoplay: a real fight)",
             scene => Build(scene, BossClass.Destroyer));
+        SceneManager.Register(SandboxBossWarMachines.EvilMechScene, "the war mech at the right of the sandbox: its machine-gun volleys and rocket rain named on screen (--autoplay: a real fight)",
+            scene => Build(scene, BossClass.EvilMech));
+        SceneManager.Register(SandboxBossWarMachines.BulldozerScene, "the bulldozer at the left of the sandbox with room to crush: its crush, laser blast and homing rockets named on screen (--autoplay: a real fight)",
+            scene => Build(scene, BossClass.Bulldozer));
     }
 
     /// <summary>The fire bat's arena: a floor, two side walls and a ceiling with planes, drawn as glowing strips.</summary>
@@ -127,6 +133,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossClass.Ymir => new Vector3(YmirSections[0], SECTION_TOP + 0.1f, 0f),
             // The wolf leaps at the hero wherever he stands: clear of the panels, so the fight shows on a wide screen too.
             BossClass.Garm => SandboxEnemyAutoplay.Stand + new Vector3(GARM_STAND, 0f, 0f),
+            BossClass.Bulldozer => SandboxBossWarMachines.HeroStand,
             _ => SandboxEnemyAutoplay.Stand,
         };
         // In a fight the first death ends it, before the sandbox's revive.
@@ -138,6 +145,8 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossClass.Garm => EnemyNameCode.dog_boss_1,
             BossClass.PyroBat => EnemyNameCode.pyro_bat_boss,
             BossClass.Destroyer => EnemyNameCode.destroyer_boss,
+            BossClass.EvilMech => EnemyNameCode.evil_mech_boss,
+            BossClass.Bulldozer => EnemyNameCode.bulldozer_boss,
             _ => EnemyNameCode.poggy_boss_1,
         };
         var boss = m_Boss;
@@ -151,6 +160,7 @@ public sealed class SandboxBossFight : MonoBehaviour
         // The flyers appear high over the sandbox, ahead of the hero.
         if (m_BossEnemy is BossPyroBat or BossDestroyer)
             m_BossEnemy.transform.position = new Vector3(m_Hero.transform.position.X + 12f, FLY_HEIGHT, 0f);
+        if (m_BossEnemy is not null) SandboxBossWarMachines.Place(m_BossEnemy, m_Hero);
         BuildLabel();
         m_Start = Time.time;
     }
@@ -197,6 +207,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossDestroyer.AttackPhase.Laser => "Laser",
             _ => "",
         },
+        BossEvilMech or Bulldozer => SandboxBossWarMachines.SkillOf(boss),
         _ => "",
     };
 
@@ -229,6 +240,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             PlayOnSections(ymir);
             return;
         }
+        if (SandboxBossWarMachines.Play(boss, m_Hero, m_Input)) return;
         float dx = boss.transform.position.X - m_Hero.transform.position.X;
         bool charging = boss is BossMantys { m_IsCharging: true } m && MathF.Sign(m.m_RigidBody!.velocity.X) == -MathF.Sign(dx);
         if (charging && MathF.Abs(dx) < 6f && m_Hero.IsOnGround()) m_Input.JumpPress();

@@ -87,6 +87,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_spider_crawl, sfx_enemy_spider_string;
     public AudioClip? sfx_enemy_fish_splash;
     public AudioClip? sfx_enemy_tele_gate, sfx_enemy_shark_bolt;
+    public AudioClip? sfx_enemy_mech_gun, sfx_enemy_dozer_crush;
     public AudioClip? sfx_enemy_turtle_spin, sfx_enemy_turtle_wall_blast, sfx_enemy_turtlrex_stomp;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
@@ -254,6 +255,8 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_mission_fail, "ui_mission_fail");
         Sfx(ref sfx_enemy_tele_gate, "enemy_tele_gate");
         Sfx(ref sfx_enemy_shark_bolt, "enemy_shark_bolt");
+        Sfx(ref sfx_enemy_mech_gun, "enemy_mech_gun");
+        Sfx(ref sfx_enemy_dozer_crush, "enemy_dozer_crush");
     }
 
     private void LoadMusic()
@@ -484,6 +487,12 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>A bolt jumping between two of a shark's trail bullets: a short crackle.</summary>
     public void PlaySoundSharkBolt() => Play(sfx_enemy_shark_bolt);
+
+    /// <summary>The evil mech's machine gun: a short hard rattle.</summary>
+    public void PlaySoundEvilMechGun() => Play(sfx_enemy_mech_gun);
+
+    /// <summary>The bulldozer's crush: its engine roaring and its tracks clanking.</summary>
+    public void PlaySoundDozerCrush() => Play(sfx_enemy_dozer_crush);
 
     public void PlayMusicHome() => SoundManager.getInstance().PlayMusic(music_home);
     public void PlayMusicInGame() => SoundManager.getInstance().PlayMusic(music_ingame);

@@ -16,5 +16,8 @@ public static class BossModule
         Art.Rigs.Bosses.FlyBossRigs.Register();
         PyroBat.PyroBatTemplate.Register();
         Destroyer.DestroyerTemplate.Register();
+        Art.Rigs.Bosses.WarMachineRigs.Register();
+        EvilMech.EvilMechTemplate.Register();
+        Bulldozer.BulldozerTemplate.Register();
     }
 }
