@@ -37,6 +37,8 @@ public class BossEvilMech : BossController
     /// <summary>A skill whose animations never end (a skeleton without them, a queue cleared from outside) is ended
     /// this long after it should have.</summary>
     public const float SKILL_OVERRUN = 2f;
+    /// <summary>The rocket spacing a new life starts with.</summary>
+    public const float DEFAULT_STEP = 2f;
 
     public Skill m_CurSkill;
     public float m_DamMachineGun = 75f, m_DamRocketDown = 150f;
@@ -44,7 +46,7 @@ public class BossEvilMech : BossController
     public float deltaTimeRoundMachineGun = 2f, deltaTimeBulletMachineGun = 0.1f;
     public int m_CurPhase = 1;
     public int numberRoundRocketDown = 1;
-    public float rocketStartOffset = 4f, stepDistanceRocketDown = 2f;
+    public float rocketStartOffset = 4f, stepDistanceRocketDown = DEFAULT_STEP;
     public Vector3 m_TargetPosRocket;
     public ZombieBulletModel m_BulletData = new();
     /// <summary>The muzzle and launcher bones by name (a missing bone kept as null).</summary>
@@ -119,11 +121,13 @@ public class BossEvilMech : BossController
         m_DamRocketDown = dam[1];
     }
 
-    /// <summary>A new life: no skill, no pairs pending, the warning hidden, phase 1, the counts cleared.</summary>
+    /// <summary>A new life: no skill, no pairs pending, the warning hidden, phase 1 at the default spacing (the second
+    /// phase's spacing of a pooled boss's last life is not kept), the counts cleared.</summary>
     public override void ResetData()
     {
         base.ResetData();
         m_CurSkill = Skill.None;
+        stepDistanceRocketDown = DEFAULT_STEP;
         m_PairNext = m_PairCount = 0;
         m_MachineGuns = m_RocketDowns = m_Bullets = m_Rockets = 0;
         if (m_WarningMachineGun is not null) m_WarningMachineGun.gameObject.SetActive(false);
@@ -206,6 +210,9 @@ public class BossEvilMech : BossController
     public override void DoAttack()
     {
     }
+
+    /// <summary>It never turns: its picture is drawn facing left and stays unmirrored whatever a spawner asks.</summary>
+    public override void SetDirectToward(MoveDirect moveDirect, bool force) => base.SetDirectToward(MoveDirect.Right, force);
 
     /// <summary>Idles only between skills: an idle asked for in a skill (the hero's death) would clear its queued
     /// animations, and the skill would never end.</summary>
