@@ -523,6 +523,9 @@ public class Bulldozer : ZombieController
     /// <summary>A rocket's prepare point: 9 ahead of and 3.5 above its launch point.</summary>
     public static Vector3 PreparePoint(Vector3 launch) => launch + new Vector3(PrepareOffset.X, PrepareOffset.Y, 0f);
 
+    /// <summary>A rocket's target point: the hero's x at the boss's height.</summary>
+    public Vector3 RocketTarget(HeroController hero) => new(hero.transform.position.X, transform.position.Y, 0f);
+
     /// <summary>Rocket <paramref name="n"/> of a volley, only while the rockets are the running skill: from its launch
     /// point by way of its prepare point, locked onto the hero.</summary>
     public void SpawnDozerRocket(int n)
@@ -535,8 +538,7 @@ public class Bulldozer : ZombieController
         if (go.GetComponent<BulldozerRocket>() is not { } rocket) return;
         go.transform.position = from;
         rocket.m_ZombieData.m_DamShot = m_DamDozerRocket;
-        var target = new Vector3(hero.transform.position.X, transform.position.Y, 0f);
-        rocket.ThrowToPos(hero, PreparePoint(from), target);
+        rocket.ThrowToPos(hero, PreparePoint(from), RocketTarget(hero));
         m_Rockets++;
     }
 
