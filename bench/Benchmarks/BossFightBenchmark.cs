@@ -13,7 +13,7 @@ namespace Benchmarks;
 /// </summary>
 public static class BossFightBenchmark
 {
-    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer"];
+    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer", "EvilMech", "Bulldozer"];
     public const float WarmUp = 40f;
 
     /// <summary>The boss alone, then with its guard.</summary>
@@ -46,6 +46,28 @@ public static class BossFightBenchmark
         }
     }
 
+    /// <summary>The war machines at their busiest: the mech with Hard's second-phase counts (two quick volleys, four
+    /// salvos), the bulldozer in its second phase (every turn twice, up to four volleys).</summary>
+    private static void BusiestWarMachines()
+    {
+        if (EngineObject.FindObjectOfType<Game.Enemy.Bosses.EvilMech.BossEvilMech>() is { } mech)
+        {
+            mech.m_CurPhase = 2;
+            mech.numberRoundMachineGun = 2;
+            mech.deltaTimeRoundMachineGun = 1f;
+            mech.numberRoundRocketDown = 4;
+        }
+        EngineObject.FindObjectOfType<Game.Enemy.Bosses.Bulldozer.Bulldozer>()?.SetPhase(2);
+    }
+
+    /// <summary>The war machines' skills begun: the mech's guns and rains, the bulldozer's crushes, blasts and volleys.</summary>
+    private static int WarMachineSkills()
+    {
+        var mech = EngineObject.FindObjectOfType<Game.Enemy.Bosses.EvilMech.BossEvilMech>();
+        var dozer = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Bulldozer.Bulldozer>();
+        return (mech is null ? 0 : mech.m_MachineGuns + mech.m_RocketDowns) + (dozer is null ? 0 : dozer.m_Crushes + dozer.m_Blasts + dozer.m_Volleys);
+    }
+
     private static (double ms, double bytes, int skills, int guard) Play(string boss, int seconds, bool withGuard)
     {
         BenchEngine.Boot();
@@ -65,6 +87,7 @@ public static class BossFightBenchmark
             // The wolf at its busiest: its second phase (six balls a breath, two dogs a howl).
             EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>()?.SetPhase(2);
             BusiestFlyers();
+            BusiestWarMachines();
             for (int i = 0; i < (int)(WarmUp / 0.02f); i++) EngineLoop.Tick(0.02f);
             // As the busy fight does: the pools sized from what the warm-up used (a spawn past a bin still makes one).
             var bins = new List<PoolBin>(ObjectPool.Bins);
@@ -73,7 +96,7 @@ public static class BossFightBenchmark
             var mantys = EngineObject.FindObjectOfType<BossMantys>();
             var ymir = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Ymir.BossYmir>();
             var garm = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>();
-            int skills0 = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills();
+            int skills0 = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() + WarMachineSkills();
             int steps = 50 * seconds;
             // marks for an allocation trace (AllocTrace.Environment), read with --alloc-print
             int thread = AllocTrace.Thread;
@@ -84,7 +107,7 @@ public static class BossFightBenchmark
             sw.Stop();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             AllocTrace.Log.End(thread);
-            int skills = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() - skills0;
+            int skills = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() + WarMachineSkills() - skills0;
             return (sw.Elapsed.TotalMilliseconds / steps, (double)bytes / steps, skills, guard);
         }
         finally

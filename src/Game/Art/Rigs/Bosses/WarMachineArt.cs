@@ -27,12 +27,9 @@ public static class WarMachineArt
 
     public static Sprite? Load(string rig, string part) => Resources.Load<Sprite>(PathOf(rig, part));
 
-    private static bool s_Registered;
-
+    /// <summary>Defines the pictures; called at every engine boot (a new boot starts with an empty library).</summary>
     public static void Register()
     {
-        if (s_Registered) return;
-        s_Registered = true;
         Part(EvilMech, "torso", 2.6f, 1.9f, new Vector2(0.5f, 0.5f), DrawMechTorso);
         Part(EvilMech, "leg_back", 0.9f, 1.7f, new Vector2(0.5f, 0.95f), DrawMechLeg);
         Part(EvilMech, "leg_front", 0.9f, 1.7f, new Vector2(0.5f, 0.95f), DrawMechLeg);

@@ -71,7 +71,7 @@ public class Bulldozer : ZombieController
     private static readonly string[] s_TimedCalls =
     [
         nameof(NextSkill), nameof(DoSkill_DozerCrush), nameof(DoSkill_DozerBlast), nameof(OnSkillDozerBlastEnd), nameof(DoShootRocket),
-        nameof(ShowParticleDieFX), nameof(MoveBack), nameof(OnShootRocketEnd),
+        nameof(ShowParticleDieFX), nameof(MoveBack), nameof(OnShootRocketEnd), nameof(ShakeBlast),
     ];
 
     protected override void MakeReusables()
@@ -456,8 +456,14 @@ public class Bulldozer : ZombieController
             m_AnimLaser.gameObject.SetActive(true);
             if (m_AnimLaser.valid) m_AnimLaser.AnimationState.SetAnimation(0, ANIM_LASER, false);
         }
-        StartCoroutine(BossLoop.ShakeSeries(BLAST_SHAKE, 0f, 1, true));
+        // One strong shake 1.3 s in, as a timed call (a routine would be made anew at every blast).
+        Invoke(nameof(ShakeBlast), BLAST_SHAKE);
         Invoke(nameof(OnSkillDozerBlastEnd), BLAST_TIME);
+    }
+
+    public void ShakeBlast()
+    {
+        if (!BossLoop.IsDead(this)) BossLoop.ShakeStrong();
     }
 
     /// <summary>The blast's end, whichever comes first of its animation's end and its 3.5 s: the beam hidden and its
