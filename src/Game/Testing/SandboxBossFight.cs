@@ -134,6 +134,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             // The wolf leaps at the hero wherever he stands: clear of the panels, so the fight shows on a wide screen too.
             BossClass.Garm => SandboxEnemyAutoplay.Stand + new Vector3(GARM_STAND, 0f, 0f),
             BossClass.Bulldozer => SandboxBossWarMachines.HeroStand,
+            BossClass.EvilMech => SandboxBossWarMachines.MechHeroStand,
             _ => SandboxEnemyAutoplay.Stand,
         };
         // In a fight the first death ends it, before the sandbox's revive.

@@ -16,8 +16,9 @@ public static class SandboxBossWarMachines
 {
     public const string EvilMechScene = "CombatSandboxBossEvilMech", BulldozerScene = "CombatSandboxBossBulldozer";
     /// <summary>Where each boss stands, and where the hero waits for the bulldozer.</summary>
-    public const float EVIL_MECH_X = 12f, BULLDOZER_X = -11f;
-    public static readonly Vector3 HeroStand = new(8f, 0.05f, 0f);
+    public const float EVIL_MECH_X = 12f, BULLDOZER_X = -2f;
+    /// <summary>Clear of the sandbox's panels at 1280 and 1680 wide (the camera stops at the room's left wall).</summary>
+    public static readonly Vector3 HeroStand = new(2f, 0.05f, 0f), MechHeroStand = new(-2f, 0.05f, 0f);
     /// <summary>How far ahead of the bulldozer the hero keeps (its blade's reach at the end of a crush, and a margin).</summary>
     public const float DOZER_KEEP_AWAY = Bulldozer.CRUSH_DISTANCE + 6f;
 
