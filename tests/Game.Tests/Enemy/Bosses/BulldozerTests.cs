@@ -209,6 +209,18 @@ public class BulldozerTests : EnemyTestBase
         for (int i = 1; i < starts.Count; i++) Assert.InRange(starts[i] - ends[i - 1], 87 - 1, 88 + 1);
     }
 
+    [Fact]
+    public void A_volley_whose_animations_are_cleared_still_ends_the_turn()
+    {
+        var boss = Appeared();
+        boss.m_OldSkill = Bulldozer.Skill.DozerRocket;
+        boss.DoSkill_DozerRocket();
+        Assert.True(StepUntil(() => boss.m_Volleys == 1, 3 * 50), "a volley is queued");
+        boss.BodySkeleton!.AnimationState.ClearTracks();
+        Assert.True(StepUntil(() => boss.m_CurSkill != Bulldozer.Skill.DozerRocket, 12 * 50), "the rockets end all the same");
+        Assert.True(StepUntil(() => boss.m_CurSkill != Bulldozer.Skill.None, 3 * 50), "and the next turn starts");
+    }
+
     // ---- phase 2 ---------------------------------------------------------------------------------------------
 
     [Fact]
