@@ -250,4 +250,21 @@ public class EvilMechTests : EnemyTestBase
         float startX = MathF.Max(m1.X, m2.X);
         Assert.All(Live<Z_GunnerBullet>(), b => Assert.True(b.transform.position.X < startX, "it flies left"));
     }
+
+    [Fact]
+    public void A_frozen_mech_holds_its_remaining_pairs_until_it_thaws()
+    {
+        var boss = Appeared();
+        boss.m_CurSkill = BossEvilMech.Skill.MachineGun;
+        boss.OnFireMachineGun();
+        Assert.Equal(2, boss.m_Bullets);
+        boss.StartFreezing();
+        Steps(40); // 0.8 s frozen
+        Assert.Equal(2, boss.m_Bullets);
+        boss.EndFreezing();
+        Steps(1);
+        Assert.Equal(2, boss.m_Bullets); // not every pair due at once after the thaw
+        Assert.True(StepUntil(() => boss.m_Bullets == 4, 6), "the next pair a tenth of a second of play later");
+        Assert.True(StepUntil(() => boss.m_Bullets == 6, 6), "and the last");
+    }
 }

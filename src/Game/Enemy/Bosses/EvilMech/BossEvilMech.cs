@@ -58,9 +58,10 @@ public class BossEvilMech : BossController
     /// <summary>Skills started, bullets and rockets fired (the review scene and the tests read them).</summary>
     [NonSerialized] public int m_MachineGuns, m_RocketDowns, m_Bullets, m_Rockets;
 
-    /// <summary>The bullet pairs of the running "fire": the next pair's index, how many pairs, and when it is due.</summary>
+    /// <summary>The bullet pairs of the running "fire": the next pair's index, how many pairs, and the seconds of
+    /// unfrozen play until it is due.</summary>
     [NonSerialized] private int m_PairNext, m_PairCount;
-    [NonSerialized] private float m_PairAt;
+    [NonSerialized] private float m_PairWait;
     [NonSerialized] private Action<TrackEntry>? m_OnComplete, m_OnStart;
     [NonSerialized] private Action<TrackEntry, Event>? m_OnEvent;
 
@@ -187,14 +188,20 @@ public class BossEvilMech : BossController
     // ---- the tick ----------------------------------------------------------------------------------------
 
     /// <summary>No walking, no target search of its own: only the bullet pairs of a running "fire", one every
-    /// <see cref="deltaTimeBulletMachineGun"/> s.</summary>
+    /// <see cref="deltaTimeBulletMachineGun"/> s of play (a frozen mech skips its tick, so the pairs wait with it).</summary>
     public override void UpdateAI()
     {
-        if (BossLoop.IsDead(this)) return;
-        while (m_PairNext < m_PairCount && Time.time >= m_PairAt - 1e-4f)
+        if (BossLoop.IsDead(this) || m_PairNext >= m_PairCount) return;
+        m_PairWait -= Time.deltaTime;
+        StepPairs();
+    }
+
+    private void StepPairs()
+    {
+        while (m_PairNext < m_PairCount && m_PairWait <= 1e-4f)
         {
             SpawnBullet(m_PairNext++);
-            m_PairAt += deltaTimeBulletMachineGun;
+            m_PairWait += deltaTimeBulletMachineGun;
         }
     }
 
@@ -338,8 +345,8 @@ public class BossEvilMech : BossController
         SoundConfig.getInstance().PlaySoundEvilMechGun();
         m_PairNext = 0;
         m_PairCount = Math.Max(0, numberBulletMachineGun / 2);
-        m_PairAt = Time.time;
-        UpdateAI();
+        m_PairWait = 0f;
+        StepPairs();
     }
 
     private void ShowWarning()
