@@ -13,7 +13,7 @@ namespace Benchmarks;
 /// </summary>
 public static class BossFightBenchmark
 {
-    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer", "TheHeart", "Gremlin", "Sheriff", "Demolisher", "Sharky"];
+    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer", "TheHeart", "Gremlin", "Sheriff", "Demolisher", "Sharky", "EvilMech", "Bulldozer"];
     public const float WarmUp = 40f;
 
     /// <summary>The boss alone, then with its guard (the heart's room has its own waves: once).</summary>
@@ -158,7 +158,7 @@ public static class BossFightBenchmark
         var ymir = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Ymir.BossYmir>();
         var garm = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>();
         return (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() + GremlinSkills()
-            + SheriffSkills() + GroundSkills();
+            + SheriffSkills() + GroundSkills() + WarMachineSkills();
     }
 
     /// <summary>The ground bosses without a walk: the Demolisher's saw turns, spins and flame throws, Sharky's smashes,
@@ -175,6 +175,28 @@ public static class BossFightBenchmark
     {
         if (EngineObject.FindObjectOfType<Game.Enemy.Bosses.Demolisher.BossDemolisher>() is { } dem)
             dem.numberFlameThrower = dem.numberWhirlingDeath = Game.Enemy.Bosses.Demolisher.BossDemolisher.RUNS_PHASE_2;
+    }
+
+    /// <summary>The war machines at their busiest: the mech with Hard's second-phase counts (two quick volleys, four
+    /// salvos), the bulldozer in its second phase (every turn twice, up to four volleys).</summary>
+    private static void BusiestWarMachines()
+    {
+        if (EngineObject.FindObjectOfType<Game.Enemy.Bosses.EvilMech.BossEvilMech>() is { } mech)
+        {
+            mech.m_CurPhase = 2;
+            mech.numberRoundMachineGun = 2;
+            mech.deltaTimeRoundMachineGun = 1f;
+            mech.numberRoundRocketDown = 4;
+        }
+        EngineObject.FindObjectOfType<Game.Enemy.Bosses.Bulldozer.Bulldozer>()?.SetPhase(2);
+    }
+
+    /// <summary>The war machines' skills begun: the mech's guns and rains, the bulldozer's crushes, blasts and volleys.</summary>
+    private static int WarMachineSkills()
+    {
+        var mech = EngineObject.FindObjectOfType<Game.Enemy.Bosses.EvilMech.BossEvilMech>();
+        var dozer = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Bulldozer.Bulldozer>();
+        return (mech is null ? 0 : mech.m_MachineGuns + mech.m_RocketDowns) + (dozer is null ? 0 : dozer.m_Crushes + dozer.m_Blasts + dozer.m_Volleys);
     }
 
     private static (double ms, double bytes, int skills, int guard) Play(string boss, int seconds, bool withGuard)
@@ -200,6 +222,7 @@ public static class BossFightBenchmark
             BusiestFlyers();
             BusiestGremlin();
             BusiestGround();
+            BusiestWarMachines();
             for (int i = 0; i < (int)(WarmUp / 0.02f); i++) EngineLoop.Tick(0.02f);
             SheriffEverySkill();
             // As the busy fight does: the pools sized from what the warm-up used (a spawn past a bin still makes one).

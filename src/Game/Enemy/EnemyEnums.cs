@@ -67,5 +67,6 @@ public enum EnemyNameCode
     heart_boss = 350,
     gremlin_boss_1 = 318,
     demolisher_boss = 312, sharky_boss = 313,
+    evil_mech_boss = 334, bulldozer_boss = 335,
     None = 10000,
 }

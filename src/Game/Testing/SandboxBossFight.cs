@@ -11,6 +11,8 @@ using Game.Enemy.Bosses.Gremlin;
 using Game.Enemy.Bosses.Sheriff;
 using Game.Enemy.Bosses.Demolisher;
 using Game.Enemy.Bosses.Sharky;
+using Game.Enemy.Bosses.EvilMech;
+using Game.Enemy.Bosses.Bulldozer;
 using Game.Art;
 using Game.Combat;
 using Game.Level.Objects;
@@ -69,6 +71,10 @@ public sealed class SandboxBossFight : MonoBehaviour
             scene => Build(scene, BossClass.Gremlin));
         SceneManager.Register(SandboxBossSheriff.Scene, "the gunslinger boss in a camera-wide locked arena: its charges, its two-gun volley at a lock-on marker and its egg-dropping jumps named on screen (--autoplay: a real fight)",
             scene => Build(scene, BossClass.Sheriff));
+        SceneManager.Register(SandboxBossWarMachines.EvilMechScene, "the war mech at the right of the sandbox: its machine-gun volleys and rocket rain named on screen (--autoplay: a real fight)",
+            scene => Build(scene, BossClass.EvilMech));
+        SceneManager.Register(SandboxBossWarMachines.BulldozerScene, "the bulldozer at the left of the sandbox with room to crush: its crush, laser blast and homing rockets named on screen (--autoplay: a real fight)",
+            scene => Build(scene, BossClass.Bulldozer));
     }
 
     /// <summary>The fire bat's arena: a floor, two side walls and a ceiling with planes, drawn as glowing strips.</summary>
@@ -141,6 +147,8 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossClass.Gremlin => SandboxEnemyAutoplay.Stand + new Vector3(GARM_STAND, 0f, 0f),
             BossClass.Sheriff => SandboxBossSheriff.HeroStand,
             BossClass.Demolisher or BossClass.BigSharky => SandboxEnemyAutoplay.Stand + new Vector3(GARM_STAND, 0f, 0f),
+            BossClass.Bulldozer => SandboxBossWarMachines.HeroStand,
+            BossClass.EvilMech => SandboxBossWarMachines.MechHeroStand,
             _ => SandboxEnemyAutoplay.Stand,
         };
         // In a fight the first death ends it, before the sandbox's revive.
@@ -155,6 +163,8 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossClass.Gremlin => EnemyNameCode.gremlin_boss_1,
             BossClass.Sheriff => EnemyNameCode.sheriff_boss,
             BossClass.Demolisher or BossClass.BigSharky => SandboxBossDemSharky.RowOf(m_Boss),
+            BossClass.EvilMech => EnemyNameCode.evil_mech_boss,
+            BossClass.Bulldozer => EnemyNameCode.bulldozer_boss,
             _ => EnemyNameCode.poggy_boss_1,
         };
         var boss = m_Boss;
@@ -171,6 +181,7 @@ public sealed class SandboxBossFight : MonoBehaviour
         if (m_BossEnemy is BossPyroBat or BossDestroyer)
             m_BossEnemy.transform.position = new Vector3(m_Hero.transform.position.X + 12f, FLY_HEIGHT, 0f);
         if (m_BossEnemy is BossSheriff) m_BossEnemy.transform.position = SandboxBossSheriff.BossStand;
+        if (m_BossEnemy is not null) SandboxBossWarMachines.Place(m_BossEnemy, m_Hero);
         BuildLabel();
         m_Start = Time.time;
     }
@@ -220,14 +231,7 @@ public sealed class SandboxBossFight : MonoBehaviour
         },
         BossSheriff s => SandboxBossSheriff.SkillOf(s),
         BossDemolisher or BossSharky => SandboxBossDemSharky.SkillOf(boss),
-        _ => "",
-    };
-
-    private static string GremlinSkill(BossGremlin boss) => boss.m_CurSkill switch
-    {
-        BossGremlin.Skill.ChasingBullet => "Chasing Bullet",
-        BossGremlin.Skill.ThrowGift => "Throw Gift",
-        BossGremlin.Skill.DropGift => "Drop Gift",
+        BossEvilMech or Bulldozer => SandboxBossWarMachines.SkillOf(boss),
         _ => "",
     };
 
@@ -260,6 +264,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             PlayOnSections(ymir);
             return;
         }
+        if (SandboxBossWarMachines.Play(boss, m_Hero, m_Input)) return;
         float dx = boss.transform.position.X - m_Hero.transform.position.X;
         bool charging = (boss is BossMantys { m_IsCharging: true } m && MathF.Sign(m.m_RigidBody!.velocity.X) == -MathF.Sign(dx))
             || SandboxBossSheriff.Charging(boss, dx);
@@ -310,4 +315,12 @@ public sealed class SandboxBossFight : MonoBehaviour
         Debug.Log($"boss fight: {result} after {seconds:0} s");
         Application.Quit();
     }
+
+    private static string GremlinSkill(BossGremlin boss) => boss.m_CurSkill switch
+    {
+        BossGremlin.Skill.ChasingBullet => "Chasing Bullet",
+        BossGremlin.Skill.ThrowGift => "Throw Gift",
+        BossGremlin.Skill.DropGift => "Drop Gift",
+        _ => "",
+    };
 }

@@ -89,6 +89,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_tele_gate, sfx_enemy_shark_bolt;
     public AudioClip? sfx_enemy_gremlin_spit, sfx_enemy_gremlin_toss, sfx_enemy_gull_cry;
     public AudioClip? sfx_enemy_sheriff_shot, sfx_enemy_sheriff_lock, sfx_enemy_sheriff_charge, sfx_enemy_sheriff_jump;
+    public AudioClip? sfx_enemy_mech_gun, sfx_enemy_dozer_crush;
     public AudioClip? sfx_enemy_turtle_spin, sfx_enemy_turtle_wall_blast, sfx_enemy_turtlrex_stomp;
     public AudioClip? sfx_boss_demolisher_saw, sfx_boss_sharky_dig, sfx_boss_sharky_bite;
     public AudioClip? sfx_enemy_octopus_ink, sfx_enemy_shark_cannon;
@@ -270,6 +271,8 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_enemy_sheriff_jump, "enemy_sheriff_jump");
         Sfx(ref sfx_enemy_octopus_ink, "enemy_octopus_ink");
         Sfx(ref sfx_enemy_shark_cannon, "enemy_shark_cannon");
+        Sfx(ref sfx_enemy_mech_gun, "enemy_mech_gun");
+        Sfx(ref sfx_enemy_dozer_crush, "enemy_dozer_crush");
     }
 
     private void LoadMusic()
@@ -533,6 +536,11 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>A shark cannon lobbing its shell: a deep boom.</summary>
     public void PlaySoundSharkCannon() => Play(sfx_enemy_shark_cannon, 0.8f);
+    /// <summary>The evil mech's machine gun: a short hard rattle.</summary>
+    public void PlaySoundEvilMechGun() => Play(sfx_enemy_mech_gun);
+
+    /// <summary>The bulldozer's crush: its engine roaring and its tracks clanking.</summary>
+    public void PlaySoundDozerCrush() => Play(sfx_enemy_dozer_crush);
 
     public void PlayMusicHome() => SoundManager.getInstance().PlayMusic(music_home);
     public void PlayMusicInGame() => SoundManager.getInstance().PlayMusic(music_ingame);

@@ -26,5 +26,8 @@ public static class BossModule
         Demolisher.DemolisherTemplate.Register();
         Art.Rigs.Bosses.SharkyRig.Register();
         Sharky.SharkyTemplate.Register();
+        Art.Rigs.Bosses.WarMachineRigs.Register();
+        EvilMech.EvilMechTemplate.Register();
+        Bulldozer.BulldozerTemplate.Register();
     }
 }
