@@ -64,5 +64,6 @@ public enum EnemyNameCode
     E_ClassTwin = 250, E_ClassPredator = 251, E_ClassLinkBoss = 252, E_ClassGunnerBouncingBoss = 253, E_ClassGunMecha = 254,
     E_GunController = 270, E_ClassYeti = 271, E_ClassSnowMen = 272, E_GunChaseController = 273,
     pyro_bat_boss = 330, destroyer_boss = 331,
+    penguin_1_0_0 = 324, penguin_2_0_0 = 325, penguin_3_0_0 = 326, penguin_chef = 327, dead_clone_1_0_0 = 328, dead_clone_2_0_0 = 329,
     None = 10000,
 }

@@ -38,6 +38,9 @@ public static class KindsModule
         Sea.SeaKinds.Register();
         Teleporters.TeleporterKinds.Register();
         Turtles.TurtleKinds.Register();
+        Penguins.PenguinKinds.Register();
+        CloudFlyers.CloudFlyerKinds.Register();
+        DeadClone.DeadCloneKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

@@ -68,6 +68,15 @@ public static class Roster
         new(EnemyNameCode.turtle_3_0_0, EnemyArchetype.Walker, "skin_2", 1.05f, null, "Impact Turtle", Class: nameof(Turtles.E_ClassImpactTurtle), RigPath: TurtleRigs.ImpactPath),
         new(EnemyNameCode.turtle_5_0_18, EnemyArchetype.Walker, "skin_2", 0.85f, null, "Hop Turtle", Class: nameof(Turtles.E_ClassTurtle), RigPath: TurtleRigs.TurtlePath),
         new(EnemyNameCode.turtlrex, EnemyArchetype.Gunner, "skin_1", 1.5f, "e_turtlrex_1", "Turtlrex", Class: nameof(Turtles.E_ClassTurtlrex), RigPath: TurtleRigs.RexPath),
+        new(EnemyNameCode.penguin_1_0_0, EnemyArchetype.Gunner, "skin_1", 0.9f, "e_penguin_slide_1", "Slide Penguin", Class: nameof(Penguins.E_ClassPenguin), RigPath: PenguinRigs.PenguinPath),
+        new(EnemyNameCode.penguin_2_0_0, EnemyArchetype.Gunner, "skin_1", 0.8f, "e_penguin_slide_1", "Jump Penguin", Class: nameof(Penguins.E_ClassPenguin), RigPath: PenguinRigs.PenguinPath),
+        new(EnemyNameCode.penguin_3_0_0, EnemyArchetype.Gunner, "skin_1", 1.15f, "e_penguin_slide_1", "Penguin Mother", Class: nameof(Penguins.E_ClassPenguin), RigPath: PenguinRigs.PenguinPath),
+        new(EnemyNameCode.penguin_chef, EnemyArchetype.Gunner, "skin_1", 1.1f, "e_penguin_chef_1", "Penguin Chef", Class: nameof(Penguins.E_ClassPenguinChef), RigPath: PenguinRigs.ChefPath),
+        new(EnemyNameCode.cloud_boss, EnemyArchetype.Flyer, "skin_1", 1.3f, "e_cloud_rain_1", "Storm Cloud", Class: nameof(CloudFlyers.E_ClassCloudBoss), RigPath: CloudFlyerRigs.CloudPath),
+        new(EnemyNameCode.cloud_boss_mini, EnemyArchetype.Flyer, "skin_1", 1.1f, "e_zevezu_fan_1", "Zevezu", Class: nameof(CloudFlyers.E_ClassZevezu), RigPath: CloudFlyerRigs.ZevezuPath),
+        new(EnemyNameCode.curve_boss, EnemyArchetype.Flyer, "skin_1", 1.3f, "e_curve_ring_1", "Curve Boss", Class: nameof(CloudFlyers.E_ClassCurveBoss), RigPath: CloudFlyerRigs.CurvePath),
+        new(EnemyNameCode.dead_clone_1_0_0, EnemyArchetype.Flyer, "skin_1", 1.2f, "e_clone_spit_1", "Dead Clone", Class: nameof(DeadClone.E_ClassDeadClone), RigPath: DeadCloneRigs.ClonePath),
+        new(EnemyNameCode.dead_clone_2_0_0, EnemyArchetype.Flyer, "skin_1", 0.75f, "e_clone_spit_1", "Clone Shard", Class: nameof(DeadClone.E_ClassDeadClone), RigPath: DeadCloneRigs.ClonePath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>
