@@ -12,8 +12,8 @@ public class E_ClassDeadClone : E_ClassMoveFly45
 {
     public E_ClassDeadClone? child;
     public EnemyNameCode enemyClass;
-    /// <summary>Clones released by the last split.</summary>
-    public int m_LastSplit;
+    /// <summary>Clones released by the last split, in the order of their pushes (for the checks).</summary>
+    [NonSerialized] public readonly List<E_ClassDeadClone> m_Split = new();
 
     public override void DoDie(float dam, DamType damType, bool animDie)
     {
@@ -33,7 +33,7 @@ public class E_ClassDeadClone : E_ClassMoveFly45
     public override void Duplicate()
     {
         Debug.Log("Do Clone");
-        m_LastSplit = 0;
+        m_Split.Clear();
         if (!IS_ALIVE) return;
         if (m_ChildCloneDie.Count == 0)
         {
@@ -58,7 +58,7 @@ public class E_ClassDeadClone : E_ClassMoveFly45
             clone.m_TargetAttack = m_TargetAttack;
             clone.m_CurFlyDirect = SplitDirection(i, k);
             clone.InitiateMove();
-            m_LastSplit++;
+            m_Split.Add(clone);
         }
         var run = GetSceneStoryMode();
         if (run is null) return;

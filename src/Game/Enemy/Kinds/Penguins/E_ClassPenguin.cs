@@ -131,10 +131,10 @@ public class E_ClassPenguin : E_ClassMoveFly
 
     public override void OnAttackFinish()
     {
+        if (m_Attacking && m_CurrentState != ZombieState.Die) m_Finishes++;
         base.OnAttackFinish();
         m_Attacking = false;
         m_SpeedBuffRate = 1f;
-        m_Finishes++;
         if (m_TargetAttack is not null) FaceTarget();
     }
 
@@ -362,7 +362,7 @@ public class E_ClassPenguin : E_ClassMoveFly
     }
 
     /// <summary>Once per physics step: the slide's velocity, full until the hero is passed and braking after; the
-    /// slide ends at the first check after its least time at which the body stands.</summary>
+    /// slide ends at the first check after its least time (<see cref="m_ChaseTime"/>) at which the body stands.</summary>
     private sealed class DiveRoutine(E_ClassPenguin owner) : IEnumerator
     {
         private bool m_Started, m_Waited;
@@ -400,12 +400,8 @@ public class E_ClassPenguin : E_ClassMoveFly
                 }
             }
             m_Time += Time.fixedDeltaTime;
-            float v = m_Speed;
-            if (owner.m_OutOfDis)
-            {
-                v = owner.BrakedSpeed(m_Speed);
-                if (v <= 0f) m_Time = owner.m_ChaseTime + 2f;
-            }
+            // Braked to a stand the penguin waits out the slide's least time (the slide never ends before it).
+            float v = owner.m_OutOfDis ? owner.BrakedSpeed(m_Speed) : m_Speed;
             if (owner.m_RigidBody is not null) owner.m_RigidBody.velocity = owner.m_Delta * v;
             m_Waited = true;
             Current = owner.m_WaitForFixedUpdate;
