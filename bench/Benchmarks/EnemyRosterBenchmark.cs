@@ -94,6 +94,12 @@ public class EnemyRosterBenchmark
             (EnemyNameCode.beholder_exploding, 10), (EnemyNameCode.turtle_1_0_0, 8), (EnemyNameCode.turtle_2_0_0, 6),
             (EnemyNameCode.turtle_3_0_0, 6), (EnemyNameCode.plant_1_0_12, 6), (EnemyNameCode.plant_2_0_13, 2), (EnemyNameCode.plant_boss_3_0_15, 2),
         ],
+        // Sliding and jumping penguins, the gun-cycling flyers (clouds, Zevezus, curve bosses) and dead clones in the walled room.
+        ["Penguins"] =
+        [
+            (EnemyNameCode.penguin_1_0_0, 6), (EnemyNameCode.penguin_2_0_0, 6), (EnemyNameCode.cloud_boss, 4), (EnemyNameCode.cloud_boss_mini, 4),
+            (EnemyNameCode.curve_boss, 4), (EnemyNameCode.dead_clone_1_0_0, 6),
+        ],
     };
 
     /// <summary>The mixes played inside a closed box (walls at ±<see cref="BoxHalfWidth"/>, a ceiling at <see cref="BoxHeight"/>).</summary>
@@ -103,7 +109,7 @@ public class EnemyRosterBenchmark
     /// <summary>Steps between two grower deaths in the mix that has them.</summary>
     public const int GROWER_DEATH_EVERY = 50;
 
-    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers", "GunHolders", "Plants", "Sea", "Teleporters", "Turtles", "Depths")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers", "GunHolders", "Plants", "Sea", "Teleporters", "Turtles", "Depths", "Penguins")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();
@@ -146,7 +152,7 @@ public class EnemyRosterBenchmark
         }
         // The twins', hoppers', robots' and diving flyers' bullets fly until they meet something: walled in and roofed as a
         // room is, they end there instead of flying on for ever.
-        if (Mix is "TwinsHoppers" or "Poggies" or "DivingFlyers" or "Plants" or "Sea" or "Teleporters" or "Turtles" or "Depths")
+        if (Mix is "TwinsHoppers" or "Poggies" or "DivingFlyers" or "Plants" or "Sea" or "Teleporters" or "Turtles" or "Depths" or "Penguins")
             foreach (var (x, y, w, h) in new[] { (-42f, 10f, 2f, 24f), (42f, 10f, 2f, 24f), (0f, 22f, 86f, 2f) })
             {
                 var wall = new GameObject("wall") { layer = LayerMask.NameToLayer(PhysicsManager.Ground), tag = "Ground" };

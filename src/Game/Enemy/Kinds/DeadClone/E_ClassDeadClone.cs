@@ -41,6 +41,7 @@ public class E_ClassDeadClone : E_ClassMoveFly45
             return;
         }
         int k = m_ZombieData.m_SpawnDieCount;
+        GetSoundConfig().PlaySoundCloneSplit();
         for (int i = 0; i < k; i++)
         {
             var template = m_ChildCloneDie[Random.Range(0, m_ChildCloneDie.Count)];

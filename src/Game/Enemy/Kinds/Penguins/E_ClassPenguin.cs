@@ -232,6 +232,7 @@ public class E_ClassPenguin : E_ClassMoveFly
             rb.gravityScale = 0f;
             rb.velocity = v;
         }
+        GetSoundConfig().PlaySoundPenguinSlide();
         Invoke(nameof(DoAnimDive), 0.05f);
         Invoke(nameof(DoDive), m_CurGun?.m_Phase1 ?? 0f);
     }
