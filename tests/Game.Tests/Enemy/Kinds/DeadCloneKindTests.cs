@@ -24,6 +24,7 @@ public class DeadCloneKindTests : KindTestBase
         { 4, [0f, -1f, -1f, 0f, 0f, 1f, 1f, 0f] },
         { 1, [0f, -1f] },
         { 2, [0f, -1f, 0f, 1f] },
+        { 3, [0f, -1f, -0.866f, 0.5f, 0.866f, 0.5f] },
     };
 
     [Theory]
@@ -47,9 +48,43 @@ public class DeadCloneKindTests : KindTestBase
         {
             var c = z.m_Split[i];
             var moved = new Vector2(c.transform.position.X, c.transform.position.Y) - start[i];
+            Assert.True(c.IS_ALIVE && c.gameObject.activeSelf, $"clone {i} is alive");
             Assert.True(Vector2.Dot(moved, c.m_CurFlyDirect) > 0.1f, $"clone {i} moves along its push");
         }
     }
+
+    /// <summary>Kills its enemy in its first Update, as a review scene or a hit inside the frame does.</summary>
+    public sealed class KillInUpdate : MonoBehaviour
+    {
+        public E_ClassDeadClone? m_Target;
+
+        public override void Update()
+        {
+            m_Target?.DoDie(1000f, DamType.Bullet, true);
+            m_Target = null;
+        }
+    }
+
+    [Fact]
+    public void Clones_released_inside_a_frame_before_their_first_one_appear_alive_and_take_their_push()
+    {
+        var z = Clone(3);
+        var split = z.m_Split;
+        new GameObject("killer").AddComponent<KillInUpdate>().m_Target = z;
+        Assert.True(StepUntil(() => split.Count == 3, 10), "the split");
+        Assert.True(StepUntil(() => split.TrueForAll(c => c.IsAppearFinished), 200), "the clones appear");
+        var start = split.ConvertAll(c => new Vector2(c.transform.position.X, c.transform.position.Y));
+        Steps(20);
+        for (int i = 0; i < 3; i++)
+        {
+            var c = split[i];
+            Assert.True(c.IS_ALIVE, $"clone {i} is alive");
+            var moved = new Vector2(c.transform.position.X, c.transform.position.Y) - start[i];
+            Assert.True(Vector2.Dot(moved, DeadCloneSplit(i, 3)) > 0.1f, $"clone {i} moves along its push");
+        }
+    }
+
+    private static Vector2 DeadCloneSplit(int i, int k) => E_ClassDeadClone.SplitDirection(i, k);
 
     [Fact]
     public void A_room_with_one_dead_clone_of_3_needs_three_more_kills_to_clear()

@@ -18,10 +18,10 @@ public static class PenguinArt
 
     public static void Register()
     {
-        Part("penguin_body", 0.95f, 1.15f, new Vector2(0.5f, 0.95f), DrawBody);
-        Part("penguin_flipper", 0.3f, 0.55f, new Vector2(0.5f, 0.1f), DrawFlipper);
+        Part("penguin_body", 0.95f, 1.15f, new Vector2(0.5f, 0.05f), DrawBody);
+        Part("penguin_flipper", 0.3f, 0.55f, new Vector2(0.5f, 0.92f), DrawFlipper);
         Part("penguin_feet", 0.7f, 0.18f, new Vector2(0.5f, 0.5f), DrawFeet);
-        Part("chef_hat", 0.7f, 0.7f, new Vector2(0.5f, 0.95f), DrawHat);
+        Part("chef_hat", 0.7f, 0.7f, new Vector2(0.5f, 0.06f), DrawHat);
         Part("chef_scarf", 0.7f, 0.25f, new Vector2(0.5f, 0.5f), DrawScarf);
     }
 

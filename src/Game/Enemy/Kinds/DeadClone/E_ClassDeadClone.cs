@@ -14,6 +14,23 @@ public class E_ClassDeadClone : E_ClassMoveFly45
     public EnemyNameCode enemyClass;
     /// <summary>Clones released by the last split, in the order of their pushes (for the checks).</summary>
     [NonSerialized] public readonly List<E_ClassDeadClone> m_Split = new();
+    /// <summary>The push this flyer was released with by a split (armed again after its first frame's reset).</summary>
+    [NonSerialized] public Vector2 m_SplitPush;
+    /// <summary>Whether this flyer has had its first frame (whose reset would undo a release before it).</summary>
+    [NonSerialized] public bool m_Started;
+    [NonSerialized] private bool m_AppearAfterStart;
+
+    /// <summary>A clone released before its first frame is reset by it: it appears again, its push armed anew.</summary>
+    public override void Start()
+    {
+        base.Start();
+        m_Started = true;
+        if (!m_AppearAfterStart) return;
+        m_AppearAfterStart = false;
+        Appear();
+        m_CurFlyDirect = m_SplitPush;
+        InitiateMove();
+    }
 
     public override void DoDie(float dam, DamType damType, bool animDie)
     {
@@ -57,7 +74,8 @@ public class E_ClassDeadClone : E_ClassMoveFly45
             clone.m_Hero = m_Hero;
             clone.Appear();
             clone.m_TargetAttack = m_TargetAttack;
-            clone.m_CurFlyDirect = SplitDirection(i, k);
+            clone.m_CurFlyDirect = clone.m_SplitPush = SplitDirection(i, k);
+            clone.m_AppearAfterStart = !clone.m_Started;
             clone.InitiateMove();
             m_Split.Add(clone);
         }

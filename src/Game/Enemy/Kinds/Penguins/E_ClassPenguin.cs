@@ -44,6 +44,9 @@ public class E_ClassPenguin : E_ClassMoveFly
     /// <summary>Clones made by the last volley.</summary>
     public int m_LastClones;
 
+    /// <summary>Whether this penguin has had its first frame (whose reset would undo a release before it).</summary>
+    [NonSerialized] public bool m_Started;
+    [NonSerialized] private bool m_AppearAfterStart;
     [NonSerialized] private DiveRoutine? m_DiveRoutine;
     [NonSerialized] private BrakeRoutine? m_BrakeRoutine;
     [NonSerialized] private CloneRoutine? m_CloneRoutine;
@@ -74,6 +77,19 @@ public class E_ClassPenguin : E_ClassMoveFly
         if (m_ApplyGravity) m_GravityScale = GRAVITY;
     }
 
+    /// <summary>A clone released before its first frame is reset by it: it appears again.</summary>
+    public override void Start()
+    {
+        base.Start();
+        m_Started = true;
+        if (!m_AppearAfterStart) return;
+        m_AppearAfterStart = false;
+        ShowFromFirstFrame(this);
+        DoAppear(0f);
+        CAN_MOVE = true;
+        SpawnControl(0);
+    }
+
     /// <summary>A pooled penguin's next life starts with no slide, volley or pending finish of its last one.</summary>
     public override void ResetData()
     {
@@ -97,11 +113,15 @@ public class E_ClassPenguin : E_ClassMoveFly
 
     // ---- the tick -------------------------------------------------------------------------------------
 
-    /// <summary>Gravity off while sliding (back to the template's otherwise), then facing the target.</summary>
+    /// <summary>Gravity off while sliding (back to the template's otherwise), the body awake (a slide that stood
+    /// still in the air falls once it ends), then facing the target.</summary>
     public override void AIUpdateMove()
     {
-        if (m_ZombieData.m_SpecialMove == ZombieModel.EnemyMoveType.Dive && m_RigidBody is { } rb)
-            rb.gravityScale = m_Sliding ? 0f : m_GravityScale;
+        if (m_RigidBody is { } rb)
+        {
+            if (m_ZombieData.m_SpecialMove == ZombieModel.EnemyMoveType.Dive) rb.gravityScale = m_Sliding ? 0f : m_GravityScale;
+            if (rb.IsSleeping()) rb.WakeUp();
+        }
         FaceTarget();
     }
 
@@ -297,8 +317,9 @@ public class E_ClassPenguin : E_ClassMoveFly
         clone.SetDirectToward(d, true);
         if (clone is E_ClassPenguin p)
         {
+            p.m_AppearAfterStart = !p.m_Started;
             p.SpawnControl(0);
-            p.DirectToTarget(m_SelfOrder + 1);
+            p.DirectToTarget((m_SkeletonAnim?.sortingOrder ?? m_SelfOrder) + 1);
         }
         m_LastClones++;
         var run = GetSceneStoryMode();
