@@ -33,15 +33,15 @@ public sealed class SandboxPenguinShow : MonoBehaviour
         if (m_Clouds)
         {
             enemies.SpawnOne(EnemyNameCode.cloud_boss, x + 6f, 1f, 1f, 1f, 0, 1f, static z => z.m_ZombieData.m_CoolDownATK = 0.6f);
-            enemies.SpawnOne(EnemyNameCode.cloud_boss_mini, x + 11f, 1f, 1f, 1f, 1, 1f, static z => z.m_ZombieData.m_CoolDownATK = 0.8f);
-            enemies.SpawnOne(EnemyNameCode.curve_boss, x + 16f, 1f, 1f, 1f, 2, 1f, static z => z.m_ZombieData.m_CoolDownATK = 0.5f);
-            m_Clone = enemies.SpawnOne(EnemyNameCode.dead_clone_1_0_0, x + 20f, 1f, 1f, 1f, 3, 1f) as E_ClassDeadClone;
+            enemies.SpawnOne(EnemyNameCode.cloud_boss_mini, x + 10f, 1f, 1f, 1f, 1, 1f, static z => z.m_ZombieData.m_CoolDownATK = 0.8f);
+            enemies.SpawnOne(EnemyNameCode.curve_boss, x + 25f, 1f, 1f, 1f, 2, 1f, static z => z.m_ZombieData.m_CoolDownATK = 0.5f);
+            m_Clone = enemies.SpawnOne(EnemyNameCode.dead_clone_1_0_0, x + 19f, 1f, 1f, 1f, 3, 1f) as E_ClassDeadClone;
             return;
         }
-        enemies.SpawnOne(EnemyNameCode.penguin_1_0_0, x + 8f, 1f, 1f, 1f, 0, 1f, static z => z.m_ZombieData.m_CoolDownATK = 0.6f);
-        enemies.SpawnOne(EnemyNameCode.penguin_2_0_0, x + 5f, 1f, 1f, 1f, 1, 1f, static z => z.m_ZombieData.m_CoolDownATK = 0.8f);
-        enemies.SpawnOne(EnemyNameCode.penguin_3_0_0, x + 14f, 1f, 1f, 1f, 2, 1f, static z => z.m_ZombieData.m_CoolDownATK = 0.7f);
-        enemies.SpawnOne(EnemyNameCode.penguin_chef, x + 18f, 1f, 1f, 1f, 3, 1f, static z => z.m_ZombieData.m_CoolDownATK = 0.6f);
+        enemies.SpawnOne(EnemyNameCode.penguin_1_0_0, x + 9f, 1f, 1f, 1f, 0, 1f, static z => z.m_ZombieData.m_CoolDownATK = 0.6f);
+        enemies.SpawnOne(EnemyNameCode.penguin_2_0_0, x + 4f, 1f, 1f, 1f, 1, 1f, static z => z.m_ZombieData.m_CoolDownATK = 0.8f);
+        enemies.SpawnOne(EnemyNameCode.penguin_3_0_0, x + 25f, 1f, 1f, 1f, 2, 1f, static z => z.m_ZombieData.m_CoolDownATK = 0.7f);
+        enemies.SpawnOne(EnemyNameCode.penguin_chef, x + 20f, 1f, 1f, 1f, 3, 1f, static z => z.m_ZombieData.m_CoolDownATK = 0.6f);
     }
 
     public override void Update()

@@ -106,6 +106,23 @@ public class PenguinKindTests : KindTestBase
         if (clones > 0) Assert.True(clones == z.m_LastClones, $"clones {z.m_LastClones} of {clones}");
     }
 
+    [Fact]
+    public void A_volleys_clones_appear_alive_and_shown_beside_the_penguin()
+    {
+        var z = Penguin(EnemyNameCode.penguin_3_0_0, 5f);
+        z.m_ZombieData.m_SpawnAttackCount = 2;
+        z.DoAttack();
+        Assert.True(StepUntil(() => z.m_Volley.Count == 2, 100), "the volley");
+        Assert.True(StepUntil(() => z.m_Volley.TrueForAll(c => c.IsAppearFinished), 200), "the clones appear");
+        Steps(5);
+        Assert.All(z.m_Volley, c =>
+        {
+            Assert.True(c.IS_ALIVE, "a clone is alive");
+            Assert.True(c.m_SkeletonHolder!.gameObject.activeSelf, "a clone shows");
+            Assert.InRange(c.transform.position.X, 3f, 7f);
+        });
+    }
+
     public sealed class RecordingChef : E_ClassPenguinChef
     {
         public readonly List<char> Attacks = new();

@@ -43,10 +43,9 @@ public class E_ClassPenguin : E_ClassMoveFly
     public int m_Attacks, m_Finishes;
     /// <summary>Clones made by the last volley.</summary>
     public int m_LastClones;
+    /// <summary>The clones of the last volley, in order (for the checks).</summary>
+    [NonSerialized] public readonly List<ZombieController> m_Volley = new();
 
-    /// <summary>Whether this penguin has had its first frame (whose reset would undo a release before it).</summary>
-    [NonSerialized] public bool m_Started;
-    [NonSerialized] private bool m_AppearAfterStart;
     [NonSerialized] private DiveRoutine? m_DiveRoutine;
     [NonSerialized] private BrakeRoutine? m_BrakeRoutine;
     [NonSerialized] private CloneRoutine? m_CloneRoutine;
@@ -75,19 +74,6 @@ public class E_ClassPenguin : E_ClassMoveFly
         m_SelfOrder = m_DefaultOrder = 99;
         DoIdle(false);
         if (m_ApplyGravity) m_GravityScale = GRAVITY;
-    }
-
-    /// <summary>A clone released before its first frame is reset by it: it appears again.</summary>
-    public override void Start()
-    {
-        base.Start();
-        m_Started = true;
-        if (!m_AppearAfterStart) return;
-        m_AppearAfterStart = false;
-        ShowFromFirstFrame(this);
-        DoAppear(0f);
-        CAN_MOVE = true;
-        SpawnControl(0);
     }
 
     /// <summary>A pooled penguin's next life starts with no slide, volley or pending finish of its last one.</summary>
@@ -317,11 +303,11 @@ public class E_ClassPenguin : E_ClassMoveFly
         clone.SetDirectToward(d, true);
         if (clone is E_ClassPenguin p)
         {
-            p.m_AppearAfterStart = !p.m_Started;
             p.SpawnControl(0);
             p.DirectToTarget((m_SkeletonAnim?.sortingOrder ?? m_SelfOrder) + 1);
         }
         m_LastClones++;
+        m_Volley.Add(clone);
         var run = GetSceneStoryMode();
         if (run is null) return;
         run.m_TotalEnemies += 1;
@@ -444,6 +430,7 @@ public class E_ClassPenguin : E_ClassMoveFly
         {
             m_Index = 0;
             owner.m_LastClones = 0;
+            owner.m_Volley.Clear();
             Current = null;
         }
 
