@@ -101,6 +101,12 @@ public class EnemyRosterBenchmark
         // smoke-dropping ink and ten shark cannons lobbing shells, in the walled room (the run's camera gives the
         // tentacles' view limits).
         ["Octopus"] = [(EnemyNameCode.act_9_boss_octopus, 1), (EnemyNameCode.act_9_octopus, 10), (EnemyNameCode.act_9_sharkcannon, 10)],
+        // Sliding and jumping penguins, the gun-cycling flyers (clouds, Zevezus, curve bosses) and dead clones in the walled room.
+        ["Penguins"] =
+        [
+            (EnemyNameCode.penguin_1_0_0, 6), (EnemyNameCode.penguin_2_0_0, 6), (EnemyNameCode.cloud_boss, 4), (EnemyNameCode.cloud_boss_mini, 4),
+            (EnemyNameCode.curve_boss, 4), (EnemyNameCode.dead_clone_1_0_0, 6),
+        ],
     };
 
     /// <summary>The mixes played inside a closed box (walls at ±<see cref="BoxHalfWidth"/>, a ceiling at <see cref="BoxHeight"/>).</summary>
@@ -108,7 +114,7 @@ public class EnemyRosterBenchmark
 
     /// <summary>The mixes whose bullets fly until they meet something: walled in and roofed as a room is (walls at ±42,
     /// a roof at 22), they end there instead of flying on for ever.</summary>
-    public static readonly HashSet<string> WalledMixes = ["TwinsHoppers", "Poggies", "DivingFlyers", "Plants", "Sea", "Teleporters", "Turtles", "Depths", "Gremlins", "Octopus"];
+    public static readonly HashSet<string> WalledMixes = ["TwinsHoppers", "Poggies", "DivingFlyers", "Plants", "Sea", "Teleporters", "Turtles", "Depths", "Gremlins", "Octopus", "Penguins"];
 
     /// <summary>The mixes played over the sandbox's water (fish and sharks swim in it).</summary>
     public static readonly HashSet<string> WaterMixes = ["Sea", "Depths"];
@@ -117,7 +123,7 @@ public class EnemyRosterBenchmark
     /// <summary>Steps between two grower deaths in the mix that has them.</summary>
     public const int GROWER_DEATH_EVERY = 50;
 
-    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers", "GunHolders", "Plants", "Sea", "Teleporters", "Turtles", "Depths", "Gremlins", "Octopus")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers", "GunHolders", "Plants", "Sea", "Teleporters", "Turtles", "Depths", "Gremlins", "Octopus", "Penguins")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();

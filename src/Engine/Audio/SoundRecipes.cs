@@ -151,6 +151,8 @@ enemy_octopus_ink : noise freq=700 attack=0.01 sustain=0.05 decay=0.25 lpf=1400 
 enemy_shark_cannon : noise freq=400 attack=0.005 sustain=0.06 decay=0.4 lpf=1200 punch=1 vol=0.8 ; sine freq=90 slide=-1.2 sustain=0.05 decay=0.3 vol=0.6 ; square freq=180 delay=0.02 slide=-2 sustain=0.02 decay=0.1 duty=0.3 vol=0.2
 enemy_mech_gun : noise freq=3200 repeat=0.05 sustain=0.3 decay=0.04 hpf=900 vol=0.4 ; square freq=180 repeat=0.05 slide=-2 sustain=0.3 decay=0.03 duty=0.3 vol=0.25 crush=6
 enemy_dozer_crush : saw freq=55 repeat=0.12 attack=0.05 sustain=0.9 decay=0.3 lpf=600 vol=0.55 ; noise freq=500 repeat=0.12 sustain=0.9 decay=0.3 lpf=900 vol=0.3
+enemy_penguin_slide : noise freq=900 attack=0.02 sustain=0.25 decay=0.35 lpf=1800 lpfsweep=-0.5 vol=0.45 ; sine freq=520 slide=0.8 sustain=0.05 decay=0.15 vol=0.3
+enemy_clone_split : sine freq=260 slide=1.8 sustain=0.05 decay=0.2 vol=0.5 ; noise freq=1800 attack=0.01 sustain=0.04 decay=0.25 lpf=3000 vol=0.35
 """;
 
     /// <summary>The two music loops: the home screen's and the run's.</summary>

@@ -44,6 +44,8 @@ public sealed class SandboxEnemies : MonoBehaviour
         EnemyNameCode.E_GunController, EnemyNameCode.E_ClassYeti, EnemyNameCode.E_ClassSnowMen, EnemyNameCode.E_GunChaseController,
         EnemyNameCode.act_9_flyingfish, EnemyNameCode.beholder_exploding,
         EnemyNameCode.tele_boss, EnemyNameCode.act_9_boss_shark,
+        EnemyNameCode.penguin_1_0_0, EnemyNameCode.penguin_2_0_0, EnemyNameCode.penguin_3_0_0, EnemyNameCode.penguin_chef,
+        EnemyNameCode.cloud_boss, EnemyNameCode.cloud_boss_mini, EnemyNameCode.curve_boss, EnemyNameCode.dead_clone_1_0_0,
         EnemyNameCode.turtle_1_0_0, EnemyNameCode.turtle_2_0_0, EnemyNameCode.turtle_3_0_0, EnemyNameCode.turtle_5_0_18, EnemyNameCode.turtlrex,
         EnemyNameCode.gremlin_boss, EnemyNameCode.act_9_seagull,
         EnemyNameCode.act_9_boss_octopus, EnemyNameCode.act_9_octopus, EnemyNameCode.act_9_sharkcannon,

@@ -24,6 +24,7 @@ public static class TestingModule
         SandboxSpiderBox.Register();
         SandboxSea.Register();
         SandboxTeleporterShow.Register();
+        SandboxPenguinShow.Register();
         SandboxTurtleShow.Register();
         StoryAutoplay.Install();
         ShellWalker.Install();

@@ -86,6 +86,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_evil_mech_machine_gun;
     public AudioClip? sfx_enemy_spider_crawl, sfx_enemy_spider_string;
     public AudioClip? sfx_enemy_fish_splash;
+    public AudioClip? sfx_enemy_penguin_slide, sfx_enemy_clone_split;
     public AudioClip? sfx_enemy_tele_gate, sfx_enemy_shark_bolt;
     public AudioClip? sfx_enemy_gremlin_spit, sfx_enemy_gremlin_toss, sfx_enemy_gull_cry;
     public AudioClip? sfx_enemy_sheriff_shot, sfx_enemy_sheriff_lock, sfx_enemy_sheriff_charge, sfx_enemy_sheriff_jump;
@@ -243,6 +244,8 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_boss_demolisher_saw, "boss_demolisher_saw");
         Sfx(ref sfx_boss_sharky_dig, "boss_sharky_dig");
         Sfx(ref sfx_boss_sharky_bite, "boss_sharky_bite");
+        Sfx(ref sfx_enemy_penguin_slide, "enemy_penguin_slide");
+        Sfx(ref sfx_enemy_clone_split, "enemy_clone_split");
         Load(ref sfx_boss_foot_step_1, "smash_storm_1", "Audio/Character/enemy/smash_storm_1");
         Load(ref sfx_boss_foot_step_2, "smash_storm_2", "Audio/Character/enemy/smash_storm_2");
     }
@@ -404,6 +407,12 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>A flying fish leaping out of the water or diving back in.</summary>
     public void PlaySoundFishSplash() => Play(sfx_enemy_fish_splash, 0.7f);
+
+    /// <summary>A penguin throwing itself on its belly into a slide.</summary>
+    public void PlaySoundPenguinSlide() => Play(sfx_enemy_penguin_slide, 0.7f);
+
+    /// <summary>A dead clone bursting into its clones.</summary>
+    public void PlaySoundCloneSplit() => Play(sfx_enemy_clone_split, 0.7f);
 
     /// <summary>A carnivine spitting out a seedling.</summary>
     public void PlaySoundPlantVomit() => Play(sfx_enemy_plant_vomit);

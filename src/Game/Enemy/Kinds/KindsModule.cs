@@ -41,6 +41,9 @@ public static class KindsModule
         Art.Rigs.Enemies.GremlinRigs.Register();
         Gremlins.GremlinKinds.Register();
         Octopus.OctopusKinds.Register();
+        Penguins.PenguinKinds.Register();
+        CloudFlyers.CloudFlyerKinds.Register();
+        DeadClone.DeadCloneKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

@@ -73,6 +73,15 @@ public static class Roster
         new(EnemyNameCode.act_9_boss_octopus, EnemyArchetype.Gunner, "skin_1", 1.6f, "e_octopus_chase_1", "Octopus Boss", Class: nameof(Octopus.E_ClassOctopusBoss), RigPath: OctopusRigs.BossPath),
         new(EnemyNameCode.act_9_octopus, EnemyArchetype.Gunner, "skin_1", 1.1f, Octopus.OctopusKinds.InkGun, "Octopus", Class: nameof(Octopus.E_ClassOctopus), RigPath: OctopusRigs.OctopusPath),
         new(EnemyNameCode.act_9_sharkcannon, EnemyArchetype.Gunner, "skin_1", 1.4f, Octopus.OctopusKinds.ShellGun, "Shark Cannon", Class: nameof(Octopus.E_ClassSharkCannon), RigPath: OctopusRigs.CannonPath),
+        new(EnemyNameCode.penguin_1_0_0, EnemyArchetype.Gunner, "skin_1", 1.2f, "e_penguin_slide_1", "Slide Penguin", Class: nameof(Penguins.E_ClassPenguin), RigPath: PenguinRigs.PenguinPath),
+        new(EnemyNameCode.penguin_2_0_0, EnemyArchetype.Gunner, "skin_1", 1.05f, "e_penguin_slide_1", "Jump Penguin", Class: nameof(Penguins.E_ClassPenguin), RigPath: PenguinRigs.PenguinPath),
+        new(EnemyNameCode.penguin_3_0_0, EnemyArchetype.Gunner, "skin_1", 1.5f, "e_penguin_slide_1", "Penguin Mother", Class: nameof(Penguins.E_ClassPenguin), RigPath: PenguinRigs.PenguinPath),
+        new(EnemyNameCode.penguin_chef, EnemyArchetype.Gunner, "skin_1", 1.4f, "e_penguin_chef_1", "Penguin Chef", Class: nameof(Penguins.E_ClassPenguinChef), RigPath: PenguinRigs.ChefPath),
+        new(EnemyNameCode.cloud_boss, EnemyArchetype.Flyer, "skin_1", 1.3f, "e_cloud_rain_1", "Storm Cloud", Class: nameof(CloudFlyers.E_ClassCloudBoss), RigPath: CloudFlyerRigs.CloudPath),
+        new(EnemyNameCode.cloud_boss_mini, EnemyArchetype.Flyer, "skin_1", 1.1f, "e_zevezu_fan_1", "Zevezu", Class: nameof(CloudFlyers.E_ClassZevezu), RigPath: CloudFlyerRigs.ZevezuPath),
+        new(EnemyNameCode.curve_boss, EnemyArchetype.Flyer, "skin_1", 1.3f, "e_curve_ring_1", "Curve Boss", Class: nameof(CloudFlyers.E_ClassCurveBoss), RigPath: CloudFlyerRigs.CurvePath),
+        new(EnemyNameCode.dead_clone_1_0_0, EnemyArchetype.Flyer, "skin_1", 1.2f, "e_clone_spit_1", "Dead Clone", Class: nameof(DeadClone.E_ClassDeadClone), RigPath: DeadCloneRigs.ClonePath),
+        new(EnemyNameCode.dead_clone_2_0_0, EnemyArchetype.Flyer, "skin_1", 0.75f, "e_clone_spit_1", "Clone Shard", Class: nameof(DeadClone.E_ClassDeadClone), RigPath: DeadCloneRigs.ClonePath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>

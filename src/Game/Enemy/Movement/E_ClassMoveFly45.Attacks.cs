@@ -104,7 +104,7 @@ public partial class E_ClassMoveFly45
 
     public override string GetAnimAttack() => ANIM_ATTACK + m_AnimExtraCode;
 
-    public void ActivateAnimationAttack()
+    public virtual void ActivateAnimationAttack()
     {
         if (!IS_ALIVE || m_SkeletonAnim is not { valid: true } sa) return;
         string anim = m_AttackAnimName + m_AnimExtraCode;

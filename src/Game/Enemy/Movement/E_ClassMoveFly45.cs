@@ -757,7 +757,7 @@ public partial class E_ClassMoveFly45 : E_ClassMoveFly
         if (HasAnim(ANIM_RUN)) LoopOnTrack1(ANIM_RUN);
     }
 
-    public void ActivateAnimationIdle()
+    public virtual void ActivateAnimationIdle()
     {
         m_LastRunAnim = ANIM_IDLE;
         if (m_SkeletonAnim is not { valid: true } sa || !HasAnim(ANIM_IDLE)) return;
