@@ -25,12 +25,9 @@ public static class FlyBossArt
 
     public static Sprite? Load(string rig, string part) => Resources.Load<Sprite>(PathOf(rig, part));
 
-    private static bool s_Registered;
-
+    /// <summary>Defines the pictures; called at every engine boot (each boot starts with empty resources).</summary>
     public static void Register()
     {
-        if (s_Registered) return;
-        s_Registered = true;
         Part(PyroBat, "body", 1.0f, 1.0f, new Vector2(0.5f, 0.42f), DrawBatBody);
         // One picture per slot: a picture is taken once by the rig.
         Part(PyroBat, "wing_back", 1.2f, 0.8f, new Vector2(0.06f, 0.2f), DrawBatWing);
