@@ -137,6 +137,10 @@ enemy_spider_string : noise freq=900 slide=1.6 attack=0.01 sustain=0.08 decay=0.
 enemy_fish_splash : noise freq=1400 attack=0.01 sustain=0.06 decay=0.35 lpf=2600 lpfsweep=-0.6 vol=0.6 ; sine freq=180 slide=-1.2 sustain=0.03 decay=0.2 vol=0.4 ; noise freq=5000 hpf=2500 delay=0.06 sustain=0.02 decay=0.3 vol=0.25
 enemy_tele_gate : sine freq=300 slide=2.5 attack=0.05 sustain=0.2 decay=0.25 vib=0.08 vibspeed=16 vol=0.4 ; noise freq=2500 attack=0.08 sustain=0.15 decay=0.25 hpf=1200 lpf=5000 vol=0.25
 enemy_shark_bolt : noise freq=6000 repeat=0.03 sustain=0.09 decay=0.05 hpf=2500 vol=0.3 ; square freq=1200 slide=-2 sustain=0.03 decay=0.06 duty=0.2 vol=0.18 crush=4
+boss_frank_throw : noise freq=700 slide=1.2 attack=0.02 sustain=0.08 decay=0.18 lpf=1800 vol=0.45 ; sine freq=140 slide=-0.8 sustain=0.05 decay=0.15 vol=0.35
+boss_frank_punch : sine freq=70 slide=-1.4 sustain=0.04 decay=0.3 punch=1 vol=0.9 ; noise freq=900 sustain=0.03 decay=0.2 lpf=1400 vol=0.55 seed=11
+boss_devastator_drum : noise freq=500 attack=0.01 sustain=0.1 decay=0.6 lpf=1200 lpfsweep=-0.4 vol=0.6 ; sine freq=90 slide=-0.9 sustain=0.06 decay=0.4 punch=0.8 vol=0.6 ; noise freq=4000 hpf=2000 delay=0.1 sustain=0.2 decay=0.4 vol=0.2
+boss_devastator_saw : saw freq=620 vib=0.06 vibspeed=30 attack=0.02 sustain=0.5 decay=0.3 lpf=3200 vol=0.3 ; noise freq=7000 hpf=3500 sustain=0.5 decay=0.3 vol=0.15
 """;
 
     /// <summary>The two music loops: the home screen's and the run's.</summary>

@@ -87,6 +87,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_spider_crawl, sfx_enemy_spider_string;
     public AudioClip? sfx_enemy_fish_splash;
     public AudioClip? sfx_enemy_tele_gate, sfx_enemy_shark_bolt;
+    public AudioClip? sfx_boss_frank_throw, sfx_boss_frank_punch, sfx_boss_devastator_drum, sfx_boss_devastator_saw;
     public AudioClip? sfx_enemy_turtle_spin, sfx_enemy_turtle_wall_blast, sfx_enemy_turtlrex_stomp;
     public AudioClip? sfx_boss_foot_step_1;
     public AudioClip? sfx_boss_foot_step_2;
@@ -254,6 +255,10 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_mission_fail, "ui_mission_fail");
         Sfx(ref sfx_enemy_tele_gate, "enemy_tele_gate");
         Sfx(ref sfx_enemy_shark_bolt, "enemy_shark_bolt");
+        Sfx(ref sfx_boss_frank_throw, "boss_frank_throw");
+        Sfx(ref sfx_boss_frank_punch, "boss_frank_punch");
+        Sfx(ref sfx_boss_devastator_drum, "boss_devastator_drum");
+        Sfx(ref sfx_boss_devastator_saw, "boss_devastator_saw");
     }
 
     private void LoadMusic()
@@ -484,6 +489,18 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>A bolt jumping between two of a shark's trail bullets: a short crackle.</summary>
     public void PlaySoundSharkBolt() => Play(sfx_enemy_shark_bolt);
+
+    /// <summary>The brute boss Frank heaving a bomb.</summary>
+    public void PlaySoundFrankThrow() => Play(sfx_boss_frank_throw);
+
+    /// <summary>Frank's fist landing.</summary>
+    public void PlaySoundFrankPunch() => Play(sfx_boss_frank_punch);
+
+    /// <summary>The Devastator's fuel drum bursting into flame.</summary>
+    public void PlaySoundDevastatorDrum() => Play(sfx_boss_devastator_drum);
+
+    /// <summary>The Devastator's saw blade flung whirring across the arena.</summary>
+    public void PlaySoundDevastatorSaw() => Play(sfx_boss_devastator_saw);
 
     public void PlayMusicHome() => SoundManager.getInstance().PlayMusic(music_home);
     public void PlayMusicInGame() => SoundManager.getInstance().PlayMusic(music_ingame);

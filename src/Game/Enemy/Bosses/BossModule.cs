@@ -16,5 +16,8 @@ public static class BossModule
         Art.Rigs.Bosses.FlyBossRigs.Register();
         PyroBat.PyroBatTemplate.Register();
         Destroyer.DestroyerTemplate.Register();
+        Art.Rigs.Bosses.FrankDevastatorRigs.Register();
+        Frank.FrankTemplate.Register();
+        Devastator.DevastatorTemplate.Register();
     }
 }
