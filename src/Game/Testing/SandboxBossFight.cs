@@ -7,6 +7,8 @@ using Game.Enemy.Bosses.Ymir;
 using Game.Enemy.Bosses.Garm;
 using Game.Enemy.Bosses.PyroBat;
 using Game.Enemy.Bosses.Destroyer;
+using Game.Enemy.Bosses.Frank;
+using Game.Enemy.Bosses.Devastator;
 using Game.Art;
 using Game.Combat;
 using Game.Level.Objects;
@@ -102,7 +104,7 @@ public sealed class SandboxBossFight : MonoBehaviour
         go.AddComponent<MovableGround>();
     }
 
-    private static void Build(Scene scene, BossClass boss)
+    internal static void Build(Scene scene, BossClass boss)
     {
         CombatSandbox.BuildScene(scene, false);
         var sandbox = EngineObject.FindObjectOfType<SandboxController>()!;
@@ -138,6 +140,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossClass.Garm => EnemyNameCode.dog_boss_1,
             BossClass.PyroBat => EnemyNameCode.pyro_bat_boss,
             BossClass.Destroyer => EnemyNameCode.destroyer_boss,
+            BossClass.Frank or BossClass.Devastator => SandboxGroundBosses.RowOf(m_Boss),
             _ => EnemyNameCode.poggy_boss_1,
         };
         var boss = m_Boss;
@@ -197,6 +200,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossDestroyer.AttackPhase.Laser => "Laser",
             _ => "",
         },
+        BossFrank or BossDevastator => SandboxGroundBosses.SkillOf(boss),
         _ => "",
     };
 
@@ -231,6 +235,7 @@ public sealed class SandboxBossFight : MonoBehaviour
         }
         float dx = boss.transform.position.X - m_Hero.transform.position.X;
         bool charging = boss is BossMantys { m_IsCharging: true } m && MathF.Sign(m.m_RigidBody!.velocity.X) == -MathF.Sign(dx);
+        charging |= SandboxGroundBosses.ShouldJump(boss, m_Hero);
         if (charging && MathF.Abs(dx) < 6f && m_Hero.IsOnGround()) m_Input.JumpPress();
         else m_Input.JumpRelease();
         if (MathF.Abs(dx) < KEEP_AWAY) { if (dx > 0f) m_Input.MoveLeft(); else m_Input.MoveRight(); }

@@ -36,5 +36,6 @@ public static class TestingModule
         SceneCampaign.Register();
         SandboxTwinShow.Register();
         SandboxGunHolderShow.Register();
+        SandboxGroundBosses.Register();
     }
 }

@@ -48,7 +48,9 @@ public class BossDevastator : Z_Runner
     public float m_TimeBurnDrum = BURN_TIME;
     public ParticleSystem? m_ParticleDieFX;
     public Transform? m_FirePoint_1, m_FirePoint_2;
-    public readonly List<Transform> m_ListDrumPos = new();
+    /// <summary>The drums' start points: the body's objects named "DrumPos…", gathered at creation.</summary>
+    [NonSerialized] public readonly List<Transform> m_ListDrumPos = new(DRUMS);
+    public const string DRUM_POS = "DrumPos";
     public GameObject? m_PrefDrum, m_PrefBouncingBullet;
     public TrailRenderer? m_Trail1, m_Trail2;
     [NonSerialized] public Bone? m_BoneSaw1, m_BoneSaw2;
@@ -82,10 +84,22 @@ public class BossDevastator : Z_Runner
     {
         base.Awake();
         m_ZombieData.m_BossClass = BossClass.Devastator;
+        m_ListDrumPos.Clear();
+        GatherDrumPoints(transform);
         if (m_ParticleDieFX is not null)
         {
             m_ParticleDieFX.Stop();
             m_ParticleDieFX.gameObject.SetActive(false);
+        }
+    }
+
+    private void GatherDrumPoints(Transform t)
+    {
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.gameObject.name.StartsWith(DRUM_POS, StringComparison.Ordinal)) m_ListDrumPos.Add(child);
+            else GatherDrumPoints(child);
         }
     }
 
@@ -190,6 +204,8 @@ public class BossDevastator : Z_Runner
     {
         if (BossLoop.IsDead(this) || IS_APPEAR_FINISH) return;
         base.OnAppearFinish();
+        // It stands at the right of its arena and attacks to its left.
+        SetDirectToward(MoveDirect.Left, true);
         m_LeftCam = BossLoop.LeftOfCamera(this, DEFAULT_HALF);
         Invoke(nameof(NextSkill), FIRST_SKILL_AFTER);
     }

@@ -31,7 +31,7 @@ public static class DevastatorTemplate
         boss.m_FirePoint_1 = holder.AddChild("FirePoint1", At(FrankDevastatorRigs.Pod1Muzzle)).transform;
         boss.m_FirePoint_2 = holder.AddChild("FirePoint2", At(FrankDevastatorRigs.Pod2Muzzle)).transform;
         for (int i = 0; i < FrankDevastatorRigs.DrumSpots.Length; i++)
-            boss.m_ListDrumPos.Add(holder.AddChild("DrumPos" + (i + 1), At(FrankDevastatorRigs.DrumSpots[i] + new Vector2(0f, 0.3f))).transform);
+            holder.AddChild(BossDevastator.DRUM_POS + (i + 1), At(FrankDevastatorRigs.DrumSpots[i] + new Vector2(0f, 0.3f)));
         var die = ProjectileTemplates.Sparks(root, "DieFX", 60, 2.6f, EnemyProjectileArt.Fire, 9f);
         die.transform.localPosition = new Vector3(0f, 2f, 0f);
         boss.m_ParticleDieFX = die.GetComponent<ParticleSystem>();

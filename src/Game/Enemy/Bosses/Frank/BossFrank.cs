@@ -119,6 +119,15 @@ public class BossFrank : Z_Chaser_B
         else if (BossLoop.Is(name, EVENT_FIRE)) SpawnBouncerBullet();
     }
 
+    /// <summary>The chaser's tick; the thorns start again on their own track when an idle or a blow cleared every track.</summary>
+    public override void FixedUpdate()
+    {
+        base.FixedUpdate();
+        if (BossLoop.IsDead(this) || m_SkeletonAnim is not { valid: true } sa) return;
+        if (sa.AnimationState.GetCurrent(TRACK_THORN) is null && sa.Skeleton.Data.HasAnimation(ANIM_THORN))
+            sa.AnimationState.SetAnimation(TRACK_THORN, ANIM_THORN, true);
+    }
+
     /// <summary>Every landing shakes the screen hard.</summary>
     public override void OnLanding()
     {

@@ -1,0 +1,56 @@
+using Game.Enemy;
+using Game.Enemy.Bosses.Devastator;
+using Game.Enemy.Bosses.Frank;
+using Game.Hero;
+
+namespace Game.Testing;
+
+/// <summary>
+/// The review fights of the two ground bosses in the sandbox (<see cref="SandboxBossFight"/>): the brute Frank
+/// ("CombatSandboxBossFrank") and the heavy Devastator ("CombatSandboxBossDevastator"), each skill named on screen;
+/// with --autoplay the scripted player also jumps the Devastator's low saw as it comes at him.
+/// </summary>
+public static class SandboxGroundBosses
+{
+    public const string FrankScene = "CombatSandboxBossFrank", DevastatorScene = "CombatSandboxBossDevastator";
+    /// <summary>How close the low saw comes before the scripted player jumps it.</summary>
+    public const float SAW_JUMP_AT = 3.5f;
+
+    public static void Register()
+    {
+        SceneManager.Register(FrankScene, "the brute boss Frank in the sandbox: his bomb throws and his chasing punches named on screen (--autoplay: a real fight)",
+            scene => SandboxBossFight.Build(scene, BossClass.Frank));
+        SceneManager.Register(DevastatorScene, "the heavy boss Devastator at the right of the sandbox: its fuel drums, bouncing grenades and flung saw named on screen (--autoplay: a real fight)",
+            scene => SandboxBossFight.Build(scene, BossClass.Devastator));
+    }
+
+    /// <summary>The enemy row each boss takes its stats from.</summary>
+    public static EnemyNameCode RowOf(BossClass boss) => boss == BossClass.Frank ? EnemyNameCode.frank_boss : EnemyNameCode.devastator_boss;
+
+    /// <summary>The skill now running, as the boss names it (a run of grenades after its drums counts as its own).</summary>
+    public static string SkillOf(ZombieController boss) => boss switch
+    {
+        BossFrank f => f.m_CurSkill switch
+        {
+            BossFrank.Skill.Throw => "Throw",
+            BossFrank.Skill.Punch => "Punch",
+            _ => "",
+        },
+        BossDevastator d => d.m_CurSkill switch
+        {
+            BossDevastator.Skill.FuelTank => "Fuel Tank",
+            BossDevastator.Skill.BouncingGrenade => "Bouncing Grenade",
+            BossDevastator.Skill.BouncingSawBlade => "Bouncing Saw Blade",
+            _ => "",
+        },
+        _ => "",
+    };
+
+    /// <summary>Whether the scripted player should jump now: the Devastator's low saw is close and coming at him.</summary>
+    public static bool ShouldJump(ZombieController boss, HeroController hero)
+    {
+        if (boss is not BossDevastator { m_CurSkill: BossDevastator.Skill.BouncingSawBlade, m_SawDamBox_1: { } saw }) return false;
+        float dx = saw.transform.position.X - hero.transform.position.X;
+        return MathF.Abs(dx) < SAW_JUMP_AT && saw.transform.position.Y < hero.transform.position.Y + 1.5f;
+    }
+}
