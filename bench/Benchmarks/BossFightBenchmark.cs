@@ -13,7 +13,7 @@ namespace Benchmarks;
 /// </summary>
 public static class BossFightBenchmark
 {
-    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer"];
+    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer", "Frank", "Devastator"];
     public const float WarmUp = 40f;
 
     /// <summary>The boss alone, then with its guard.</summary>
@@ -46,6 +46,18 @@ public static class BossFightBenchmark
         }
     }
 
+    /// <summary>The ground bosses' skills begun: the brute's throws and punches, the heavy's drums, grenade runs and saws.</summary>
+    private static int GroundBossSkills()
+    {
+        var frank = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Frank.BossFrank>();
+        var devastator = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Devastator.BossDevastator>();
+        return (frank is null ? 0 : frank.m_Throws + frank.m_Punches)
+            + (devastator is null ? 0 : devastator.m_FuelTanks + devastator.m_GrenadeThrows + devastator.m_Saws);
+    }
+
+    /// <summary>The heavy at its busiest: its second phase (longer grenade runs, 0.65 s apart, one or two saws).</summary>
+    private static void BusiestGroundBosses() => EngineObject.FindObjectOfType<Game.Enemy.Bosses.Devastator.BossDevastator>()?.SetSecondPhase();
+
     private static (double ms, double bytes, int skills, int guard) Play(string boss, int seconds, bool withGuard)
     {
         BenchEngine.Boot();
@@ -65,6 +77,7 @@ public static class BossFightBenchmark
             // The wolf at its busiest: its second phase (six balls a breath, two dogs a howl).
             EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>()?.SetPhase(2);
             BusiestFlyers();
+            BusiestGroundBosses();
             for (int i = 0; i < (int)(WarmUp / 0.02f); i++) EngineLoop.Tick(0.02f);
             // As the busy fight does: the pools sized from what the warm-up used (a spawn past a bin still makes one).
             var bins = new List<PoolBin>(ObjectPool.Bins);
@@ -73,7 +86,7 @@ public static class BossFightBenchmark
             var mantys = EngineObject.FindObjectOfType<BossMantys>();
             var ymir = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Ymir.BossYmir>();
             var garm = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>();
-            int skills0 = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills();
+            int skills0 = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() + GroundBossSkills();
             int steps = 50 * seconds;
             // marks for an allocation trace (AllocTrace.Environment), read with --alloc-print
             int thread = AllocTrace.Thread;
@@ -84,7 +97,7 @@ public static class BossFightBenchmark
             sw.Stop();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             AllocTrace.Log.End(thread);
-            int skills = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() - skills0;
+            int skills = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() + GroundBossSkills() - skills0;
             return (sw.Elapsed.TotalMilliseconds / steps, (double)bytes / steps, skills, guard);
         }
         finally

@@ -211,9 +211,9 @@ public sealed class SandboxBossFight : MonoBehaviour
         string skill = SkillOf(boss);
         if (skill != m_LastSkill)
         {
-            if (skill.Length > 0) m_Skills[skill.Replace(" ", "")] = m_Skills.GetValueOrDefault(skill.Replace(" ", "")) + 1;
+            if (skill.Length > 0) m_Skills[SkillLabels.Key(skill)] = m_Skills.GetValueOrDefault(SkillLabels.Key(skill)) + 1;
             m_LastSkill = skill;
-            if (m_SkillLabel is not null) m_SkillLabel.text = skill.Length > 0 ? EnumName<BossClass>.Of(m_Boss) + ": " + skill : "";
+            if (m_SkillLabel is not null) m_SkillLabel.text = SkillLabels.Label(m_Boss, skill);
         }
         if (!m_Fight) return;
         Play(boss);

@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Enemy;
 using Game.Enemy.Bosses.Devastator;
 using Game.Enemy.Bosses.Frank;
@@ -52,5 +53,26 @@ public static class SandboxGroundBosses
         if (boss is not BossDevastator { m_CurSkill: BossDevastator.Skill.BouncingSawBlade, m_SawDamBox_1: { } saw }) return false;
         float dx = saw.transform.position.X - hero.transform.position.X;
         return MathF.Abs(dx) < SAW_JUMP_AT && saw.transform.position.Y < hero.transform.position.Y + 1.5f;
+    }
+}
+
+/// <summary>The review fights' skill names, made once each: the summary's key (no spaces) and the label on screen
+/// ("Boss: Skill"), so a skill change in a fight allocates nothing.</summary>
+public static class SkillLabels
+{
+    private static readonly Dictionary<string, string> s_Keys = new();
+    private static readonly Dictionary<(BossClass, string), string> s_Labels = new();
+
+    public static string Key(string skill)
+    {
+        if (!s_Keys.TryGetValue(skill, out var key)) s_Keys[skill] = key = skill.Replace(" ", "");
+        return key;
+    }
+
+    public static string Label(BossClass boss, string skill)
+    {
+        if (skill.Length == 0) return "";
+        if (!s_Labels.TryGetValue((boss, skill), out var label)) s_Labels[(boss, skill)] = label = EnumName<BossClass>.Of(boss) + ": " + skill;
+        return label;
     }
 }
