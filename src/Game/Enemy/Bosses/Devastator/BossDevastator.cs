@@ -329,6 +329,8 @@ public class BossDevastator : Z_Runner
             var drum = ObjectPool.Spawn(m_PrefDrum, start).GetComponent<DevastatorDrum>();
             if (drum is null) continue;
             drum.SetData(m_DamFuelTank, p.Y, m_TimeBurnDrum);
+            // It bursts where it lands.
+            drum.m_BulletData.m_CollideWithGround = true;
             drum.transform.position = start;
             var land = new Vector3(DrumLandingX(i), p.Y, p.Z);
             drum.ThrowToPos(land, new Vector3(-1f, 2f, 0f));
