@@ -129,6 +129,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossClass.Ymir => new Vector3(YmirSections[0], SECTION_TOP + 0.1f, 0f),
             // The wolf leaps at the hero wherever he stands: clear of the panels, so the fight shows on a wide screen too.
             BossClass.Garm => SandboxEnemyAutoplay.Stand + new Vector3(GARM_STAND, 0f, 0f),
+            BossClass.Frank or BossClass.Devastator => SandboxEnemyAutoplay.Stand + new Vector3(SandboxGroundBosses.STAND, 0f, 0f),
             _ => SandboxEnemyAutoplay.Stand,
         };
         // In a fight the first death ends it, before the sandbox's revive.

@@ -16,6 +16,8 @@ public static class SandboxGroundBosses
     public const string FrankScene = "CombatSandboxBossFrank", DevastatorScene = "CombatSandboxBossDevastator";
     /// <summary>How close the low saw comes before the scripted player jumps it.</summary>
     public const float SAW_JUMP_AT = 3.5f;
+    /// <summary>How far right of the sandbox's stand the hero meets them: clear of the panels on a wide screen.</summary>
+    public const float STAND = 6f;
 
     public static void Register()
     {
