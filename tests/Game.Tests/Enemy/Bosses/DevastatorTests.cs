@@ -217,6 +217,32 @@ public class DevastatorTests : EnemyTestBase
         Assert.Equal(1, boss.countBouncingSawBlade);
     }
 
+    public static TheoryData<BossDevastator.Skill> Skills => new()
+    {
+        BossDevastator.Skill.FuelTank, BossDevastator.Skill.BouncingGrenade, BossDevastator.Skill.BouncingSawBlade,
+    };
+
+    [Theory]
+    [MemberData(nameof(Skills))]
+    public void Killed_in_the_middle_of_a_skill_it_stops_there_its_body_stays_and_its_blast_shows(BossDevastator.Skill skill)
+    {
+        var boss = Standing();
+        switch (skill)
+        {
+            case BossDevastator.Skill.FuelTank: boss.DoSkill_FuelTank(); break;
+            case BossDevastator.Skill.BouncingGrenade: boss.DoSkill_BouncingGrenade(); break;
+            default: boss.DoSkill_BouncingSawBlade(); break;
+        }
+        var counts = (boss.m_FuelTanks, boss.m_GrenadeThrows, boss.m_Saws, boss.m_Drums, boss.m_Grenades);
+        Steps(10);
+        boss.DoDie(0f, DamType.Bullet, true);
+        Steps(10 * 50);
+        Assert.Equal(counts, (boss.m_FuelTanks, boss.m_GrenadeThrows, boss.m_Saws, boss.m_Drums, boss.m_Grenades));
+        Assert.False(boss.IsInvoking(nameof(BossDevastator.NextSkill)));
+        Assert.True(boss.gameObject.activeInHierarchy, "the body stays in the room");
+        Assert.True(boss.m_ParticleDieFX!.gameObject.activeSelf, "its death blast");
+    }
+
     private static List<T> Live<T>() where T : MonoBehaviour
     {
 #pragma warning disable RS0030 // the test looks for the projectiles in the room

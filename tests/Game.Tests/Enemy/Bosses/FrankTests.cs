@@ -48,22 +48,26 @@ public class FrankTests : EnemyTestBase
         return boss;
     }
 
-    public static TheoryData<float, BossFrank.Skill, int, int> Timeline => new()
+    public static TheoryData<float, BossFrank.Skill, int, int, bool> Timeline => new()
     {
-        // seconds after the hand-over → the skill running, throws and punches started so far
-        { 0.1f, BossFrank.Skill.Throw, 1, 0 },
-        { 5.9f, BossFrank.Skill.Throw, 1, 0 },
-        { 6.1f, BossFrank.Skill.Punch, 1, 1 },
-        { 15.9f, BossFrank.Skill.Punch, 1, 1 },
-        { 16.1f, BossFrank.Skill.Throw, 2, 1 },
-        { 22.1f, BossFrank.Skill.Punch, 2, 2 },
+        // seconds after the hand-over, with a target or not → the skill running, throws and punches started so far
+        { 0.1f, BossFrank.Skill.Throw, 1, 0, true },
+        { 5.9f, BossFrank.Skill.Throw, 1, 0, true },
+        { 6.1f, BossFrank.Skill.Punch, 1, 1, true },
+        { 15.9f, BossFrank.Skill.Punch, 1, 1, true },
+        { 16.1f, BossFrank.Skill.Throw, 2, 1, true },
+        { 22.1f, BossFrank.Skill.Punch, 2, 2, true },
+        // Without a target (the warning and the banner) the loop runs the same.
+        { 6.1f, BossFrank.Skill.Punch, 1, 1, false },
+        { 16.1f, BossFrank.Skill.Throw, 2, 1, false },
     };
 
     [Theory]
     [MemberData(nameof(Timeline))]
-    public void It_starts_with_a_six_second_throw_then_alternates_with_ten_second_punches(float seconds, BossFrank.Skill skill, int throws, int punches)
+    public void It_starts_with_a_six_second_throw_then_alternates_with_ten_second_punches(float seconds, BossFrank.Skill skill, int throws, int punches, bool target)
     {
         var boss = Appeared();
+        if (!target) boss.m_TargetAttack = null;
         Assert.Equal(BossFrank.Skill.Throw, boss.m_CurSkill);
         Steps((int)MathF.Round(seconds * 50f));
         Assert.Equal((skill, throws, punches), (boss.m_CurSkill, boss.m_Throws, boss.m_Punches));
