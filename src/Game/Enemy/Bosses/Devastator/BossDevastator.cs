@@ -103,7 +103,7 @@ public class BossDevastator : Z_Runner
         }
     }
 
-    /// <summary>The base's preloads, then pools of grenades (6) and drums (6).</summary>
+    /// <summary>The base's preloads, then pools of grenades (6), drums (6) and their burning patches (9).</summary>
     public override void LoadPrefabs()
     {
         base.LoadPrefabs();
@@ -113,6 +113,8 @@ public class BossDevastator : Z_Runner
         m_PrefDrum ??= Resources.Load<GameObject>(ProjectileTemplates.Drum);
         GamePrefabManager.CreateRecyleBin(m_PrefBouncingBullet, 6);
         GamePrefabManager.CreateRecyleBin(m_PrefDrum, 6);
+        // The burning patches of three turns' drums: a turn's patches outlast the next turn's throw.
+        GamePrefabManager.CreateRecyleBin(m_PrefDrum?.GetComponent<DevastatorDrum>()?.m_PrefabFireFX, 3 * DRUMS);
     }
 
     /// <summary>The load as the Devastator, a detection range of 50, then the skill damages.</summary>
