@@ -13,7 +13,7 @@ namespace Benchmarks;
 /// </summary>
 public static class BossFightBenchmark
 {
-    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer", "TheHeart", "Gremlin", "Sheriff", "Demolisher", "Sharky", "EvilMech", "Bulldozer"];
+    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer", "TheHeart", "Gremlin", "Sheriff", "Demolisher", "Sharky", "EvilMech", "Bulldozer", "Frank", "Devastator"];
     public const float WarmUp = 40f;
 
     /// <summary>The boss alone, then with its guard (the heart's room has its own waves: once).</summary>
@@ -158,7 +158,7 @@ public static class BossFightBenchmark
         var ymir = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Ymir.BossYmir>();
         var garm = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>();
         return (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() + GremlinSkills()
-            + SheriffSkills() + GroundSkills() + WarMachineSkills();
+            + SheriffSkills() + GroundSkills() + WarMachineSkills() + GroundBossSkills();
     }
 
     /// <summary>The ground bosses without a walk: the Demolisher's saw turns, spins and flame throws, Sharky's smashes,
@@ -198,6 +198,17 @@ public static class BossFightBenchmark
         var dozer = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Bulldozer.Bulldozer>();
         return (mech is null ? 0 : mech.m_MachineGuns + mech.m_RocketDowns) + (dozer is null ? 0 : dozer.m_Crushes + dozer.m_Blasts + dozer.m_Volleys);
     }
+    /// <summary>The ground bosses' skills begun: the brute's throws and punches, the heavy's drums, grenade runs and saws.</summary>
+    private static int GroundBossSkills()
+    {
+        var frank = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Frank.BossFrank>();
+        var devastator = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Devastator.BossDevastator>();
+        return (frank is null ? 0 : frank.m_Throws + frank.m_Punches)
+            + (devastator is null ? 0 : devastator.m_FuelTanks + devastator.m_GrenadeThrows + devastator.m_Saws);
+    }
+
+    /// <summary>The heavy at its busiest: its second phase (longer grenade runs, 0.65 s apart, one or two saws).</summary>
+    private static void BusiestGroundBosses() => EngineObject.FindObjectOfType<Game.Enemy.Bosses.Devastator.BossDevastator>()?.SetSecondPhase();
 
     private static (double ms, double bytes, int skills, int guard) Play(string boss, int seconds, bool withGuard)
     {
@@ -223,6 +234,7 @@ public static class BossFightBenchmark
             BusiestGremlin();
             BusiestGround();
             BusiestWarMachines();
+            BusiestGroundBosses();
             for (int i = 0; i < (int)(WarmUp / 0.02f); i++) EngineLoop.Tick(0.02f);
             SheriffEverySkill();
             // As the busy fight does: the pools sized from what the warm-up used (a spawn past a bin still makes one).

@@ -153,6 +153,10 @@ enemy_mech_gun : noise freq=3200 repeat=0.05 sustain=0.3 decay=0.04 hpf=900 vol=
 enemy_dozer_crush : saw freq=55 repeat=0.12 attack=0.05 sustain=0.9 decay=0.3 lpf=600 vol=0.55 ; noise freq=500 repeat=0.12 sustain=0.9 decay=0.3 lpf=900 vol=0.3
 enemy_penguin_slide : noise freq=900 attack=0.02 sustain=0.25 decay=0.35 lpf=1800 lpfsweep=-0.5 vol=0.45 ; sine freq=520 slide=0.8 sustain=0.05 decay=0.15 vol=0.3
 enemy_clone_split : sine freq=260 slide=1.8 sustain=0.05 decay=0.2 vol=0.5 ; noise freq=1800 attack=0.01 sustain=0.04 decay=0.25 lpf=3000 vol=0.35
+boss_frank_throw : noise freq=700 slide=1.2 attack=0.02 sustain=0.08 decay=0.18 lpf=1800 vol=0.45 ; sine freq=140 slide=-0.8 sustain=0.05 decay=0.15 vol=0.35
+boss_frank_punch : sine freq=70 slide=-1.4 sustain=0.04 decay=0.3 punch=1 vol=0.9 ; noise freq=900 sustain=0.03 decay=0.2 lpf=1400 vol=0.55 seed=11
+boss_devastator_drum : noise freq=500 attack=0.01 sustain=0.1 decay=0.6 lpf=1200 lpfsweep=-0.4 vol=0.6 ; sine freq=90 slide=-0.9 sustain=0.06 decay=0.4 punch=0.8 vol=0.6 ; noise freq=4000 hpf=2000 delay=0.1 sustain=0.2 decay=0.4 vol=0.2
+boss_devastator_saw : saw freq=620 vib=0.06 vibspeed=30 attack=0.02 sustain=0.5 decay=0.3 lpf=3200 vol=0.3 ; noise freq=7000 hpf=3500 sustain=0.5 decay=0.3 vol=0.15
 """;
 
     /// <summary>The two music loops: the home screen's and the run's.</summary>

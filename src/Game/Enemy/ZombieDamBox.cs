@@ -29,8 +29,18 @@ public sealed class ZombieDamBox : MonoBehaviour
     /// <summary>Hits handed to the hero (tools and tests).</summary>
     [NonSerialized] public int m_Touches;
 
-    // The touch record is made when the box wakes (a pooled enemy is woken with its pool), not at its first touch.
-    public override void Awake() => m_TouchDam ??= new DamModel();
+    private static readonly string[] s_TimedCalls = [nameof(ResetData)];
+    private static bool s_TimedCallsReady;
+
+    // The touch record is made when the box wakes (a pooled enemy is woken with its pool), not at its first touch;
+    // so is the look-up of the renewal's timed call, once for every box (the first touch mid-fight allocated it).
+    public override void Awake()
+    {
+        m_TouchDam ??= new DamModel();
+        if (s_TimedCallsReady) return;
+        MethodCache.Prepare(typeof(ZombieDamBox), s_TimedCalls);
+        s_TimedCallsReady = true;
+    }
 
     public override void Start()
     {

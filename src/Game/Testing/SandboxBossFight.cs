@@ -13,6 +13,8 @@ using Game.Enemy.Bosses.Demolisher;
 using Game.Enemy.Bosses.Sharky;
 using Game.Enemy.Bosses.EvilMech;
 using Game.Enemy.Bosses.Bulldozer;
+using Game.Enemy.Bosses.Frank;
+using Game.Enemy.Bosses.Devastator;
 using Game.Art;
 using Game.Combat;
 using Game.Level.Objects;
@@ -149,6 +151,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossClass.Demolisher or BossClass.BigSharky => SandboxEnemyAutoplay.Stand + new Vector3(GARM_STAND, 0f, 0f),
             BossClass.Bulldozer => SandboxBossWarMachines.HeroStand,
             BossClass.EvilMech => SandboxBossWarMachines.MechHeroStand,
+            BossClass.Frank or BossClass.Devastator => SandboxEnemyAutoplay.Stand + new Vector3(SandboxGroundBosses.STAND, 0f, 0f),
             _ => SandboxEnemyAutoplay.Stand,
         };
         // In a fight the first death ends it, before the sandbox's revive.
@@ -165,6 +168,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossClass.Demolisher or BossClass.BigSharky => SandboxBossDemSharky.RowOf(m_Boss),
             BossClass.EvilMech => EnemyNameCode.evil_mech_boss,
             BossClass.Bulldozer => EnemyNameCode.bulldozer_boss,
+            BossClass.Frank or BossClass.Devastator => SandboxGroundBosses.RowOf(m_Boss),
             _ => EnemyNameCode.poggy_boss_1,
         };
         var boss = m_Boss;
@@ -232,6 +236,7 @@ public sealed class SandboxBossFight : MonoBehaviour
         BossSheriff s => SandboxBossSheriff.SkillOf(s),
         BossDemolisher or BossSharky => SandboxBossDemSharky.SkillOf(boss),
         BossEvilMech or Bulldozer => SandboxBossWarMachines.SkillOf(boss),
+        BossFrank or BossDevastator => SandboxGroundBosses.SkillOf(boss),
         _ => "",
     };
 
@@ -242,9 +247,9 @@ public sealed class SandboxBossFight : MonoBehaviour
         string skill = SkillOf(boss);
         if (skill != m_LastSkill)
         {
-            if (skill.Length > 0) m_Skills[skill.Replace(" ", "")] = m_Skills.GetValueOrDefault(skill.Replace(" ", "")) + 1;
+            if (skill.Length > 0) m_Skills[SkillLabels.Key(skill)] = m_Skills.GetValueOrDefault(SkillLabels.Key(skill)) + 1;
             m_LastSkill = skill;
-            if (m_SkillLabel is not null) m_SkillLabel.text = skill.Length > 0 ? EnumName<BossClass>.Of(m_Boss) + ": " + skill : "";
+            if (m_SkillLabel is not null) m_SkillLabel.text = SkillLabels.Label(m_Boss, skill);
         }
         if (!m_Fight) return;
         Play(boss);
@@ -268,6 +273,7 @@ public sealed class SandboxBossFight : MonoBehaviour
         float dx = boss.transform.position.X - m_Hero.transform.position.X;
         bool charging = (boss is BossMantys { m_IsCharging: true } m && MathF.Sign(m.m_RigidBody!.velocity.X) == -MathF.Sign(dx))
             || SandboxBossSheriff.Charging(boss, dx);
+        charging |= SandboxGroundBosses.ShouldJump(boss, m_Hero);
         if (charging && MathF.Abs(dx) < 6f && m_Hero.IsOnGround()) m_Input.JumpPress();
         else m_Input.JumpRelease();
         if (MathF.Abs(dx) < KEEP_AWAY) { if (dx > 0f) m_Input.MoveLeft(); else m_Input.MoveRight(); }

@@ -41,5 +41,6 @@ public static class TestingModule
         SandboxGunHolderShow.Register();
         SandboxGremlinShow.Register();
         SandboxOctopus.Register();
+        SandboxGroundBosses.Register();
     }
 }

@@ -91,6 +91,7 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
     public AudioClip? sfx_enemy_gremlin_spit, sfx_enemy_gremlin_toss, sfx_enemy_gull_cry;
     public AudioClip? sfx_enemy_sheriff_shot, sfx_enemy_sheriff_lock, sfx_enemy_sheriff_charge, sfx_enemy_sheriff_jump;
     public AudioClip? sfx_enemy_mech_gun, sfx_enemy_dozer_crush;
+    public AudioClip? sfx_boss_frank_throw, sfx_boss_frank_punch, sfx_boss_devastator_drum, sfx_boss_devastator_saw;
     public AudioClip? sfx_enemy_turtle_spin, sfx_enemy_turtle_wall_blast, sfx_enemy_turtlrex_stomp;
     public AudioClip? sfx_boss_demolisher_saw, sfx_boss_sharky_dig, sfx_boss_sharky_bite;
     public AudioClip? sfx_enemy_octopus_ink, sfx_enemy_shark_cannon;
@@ -276,6 +277,10 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
         Sfx(ref sfx_enemy_shark_cannon, "enemy_shark_cannon");
         Sfx(ref sfx_enemy_mech_gun, "enemy_mech_gun");
         Sfx(ref sfx_enemy_dozer_crush, "enemy_dozer_crush");
+        Sfx(ref sfx_boss_frank_throw, "boss_frank_throw");
+        Sfx(ref sfx_boss_frank_punch, "boss_frank_punch");
+        Sfx(ref sfx_boss_devastator_drum, "boss_devastator_drum");
+        Sfx(ref sfx_boss_devastator_saw, "boss_devastator_saw");
     }
 
     private void LoadMusic()
@@ -550,6 +555,17 @@ public sealed class SoundConfig : SingletonObject<SoundConfig>
 
     /// <summary>The bulldozer's crush: its engine roaring and its tracks clanking.</summary>
     public void PlaySoundDozerCrush() => Play(sfx_enemy_dozer_crush);
+    /// <summary>The brute boss Frank heaving a bomb.</summary>
+    public void PlaySoundFrankThrow() => Play(sfx_boss_frank_throw);
+
+    /// <summary>Frank's fist landing.</summary>
+    public void PlaySoundFrankPunch() => Play(sfx_boss_frank_punch);
+
+    /// <summary>The Devastator's fuel drum bursting into flame.</summary>
+    public void PlaySoundDevastatorDrum() => Play(sfx_boss_devastator_drum);
+
+    /// <summary>The Devastator's saw blade flung whirring across the arena.</summary>
+    public void PlaySoundDevastatorSaw() => Play(sfx_boss_devastator_saw);
 
     public void PlayMusicHome() => SoundManager.getInstance().PlayMusic(music_home);
     public void PlayMusicInGame() => SoundManager.getInstance().PlayMusic(music_ingame);

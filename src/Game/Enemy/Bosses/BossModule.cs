@@ -29,5 +29,8 @@ public static class BossModule
         Art.Rigs.Bosses.WarMachineRigs.Register();
         EvilMech.EvilMechTemplate.Register();
         Bulldozer.BulldozerTemplate.Register();
+        Art.Rigs.Bosses.FrankDevastatorRigs.Register();
+        Frank.FrankTemplate.Register();
+        Devastator.DevastatorTemplate.Register();
     }
 }

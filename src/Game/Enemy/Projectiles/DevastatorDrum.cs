@@ -13,6 +13,8 @@ public class DevastatorDrum : Z_ThrowerBullet
     /// <summary>Height of the floor the patch lies on.</summary>
     public float m_GroundPos;
     public GameObject? m_AnimDrum;
+    /// <summary>How long this drum's patch burns; 0 leaves the patch template's own time.</summary>
+    public float m_TimeBurn;
 
     public override void Start()
     {
@@ -20,10 +22,15 @@ public class DevastatorDrum : Z_ThrowerBullet
         m_MinSpeed = 3f;
     }
 
-    public void SetData(float dam, float groundPos)
+    public void SetData(float dam, float groundPos) => SetData(dam, groundPos, 0f);
+
+    /// <summary>The patch's damage a second, the floor's height and the patch's burn time (0: the template's). The
+    /// time goes with this throw only: the patch template is shared by every drum and every fight.</summary>
+    public void SetData(float dam, float groundPos, float timeBurn)
     {
         m_Dam = dam;
         m_GroundPos = groundPos;
+        m_TimeBurn = timeBurn;
     }
 
     public override void DoIdle()
@@ -52,6 +59,8 @@ public class DevastatorDrum : Z_ThrowerBullet
             {
                 patch.transform.position = new Vector3(p.X, m_GroundPos, p.Z);
                 patch.SetDam(m_Dam);
+                // A patch back from its pool keeps the last drum's time: every burn sets its own.
+                patch.m_TimeBurn = m_TimeBurn > 0f ? m_TimeBurn : m_PrefabFireFX.GetComponent<DevastatorDrumFire>()?.m_TimeBurn ?? patch.m_TimeBurn;
                 patch.StartBurn();
             }
         }
