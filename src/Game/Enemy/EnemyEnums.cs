@@ -64,5 +64,6 @@ public enum EnemyNameCode
     E_ClassTwin = 250, E_ClassPredator = 251, E_ClassLinkBoss = 252, E_ClassGunnerBouncingBoss = 253, E_ClassGunMecha = 254,
     E_GunController = 270, E_ClassYeti = 271, E_ClassSnowMen = 272, E_GunChaseController = 273,
     pyro_bat_boss = 330, destroyer_boss = 331,
+    EnemyStableController = 340, pirates_captain_boss = 341,
     None = 10000,
 }

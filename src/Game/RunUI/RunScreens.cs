@@ -20,7 +20,11 @@ public sealed class RunScreens : IRunScreens
 
     public void HideBossWarning(MonoBehaviour? warning) => ((warning as UIBossWarning) ?? UIBossWarning.getInstance()).HideWarning();
 
-    public void ShowBossIntro(Action onFinish) => UIFight.getInstance().Show(onFinish);
+    public void ShowBossIntro(Game.Enemy.ZombieController? boss, Action onFinish)
+    {
+        if (boss is { IsDestroyed: false }) BossIntro.getInstance().ShowIntroBoss(boss.m_ZombieData, onFinish);
+        else UIFight.getInstance().Show(onFinish);
+    }
 
     public void ShowRevive(string location, Action onSuccess, Action onFail, Action onSkip, int timeCount, int reviveCount) =>
         PopupRevive.getInstance().Show(location, onSuccess, onFail, onSkip, timeCount, reviveCount);

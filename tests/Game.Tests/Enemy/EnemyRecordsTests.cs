@@ -138,7 +138,7 @@ public class EnemyRecordsTests : EnemyTestBase
         Assert.Null(Game.Data.DBHelper.GetZombieModelByNameCode("no_such_enemy"));
         Assert.Null(Game.Data.DBHelper.GetEnemyGunModelByNameCode(""));
         Assert.Throws<KeyNotFoundException>(() => Game.Data.DBHelper.GetEnemyGunModelByNameCode("no_such_gun"));
-        Assert.Equal(130, Enum.GetValues<EnemyNameCode>().Length); // 99, the walkers, the gunner, flyer, dragonfly, twin-gun and gun-holder kinds, the leapers, the wolf boss's row, the worm and the two flying bosses' rows
+        Assert.Equal(132, Enum.GetValues<EnemyNameCode>().Length); // 99, the walkers, the gunner, flyer, dragonfly, twin-gun and gun-holder kinds, the leapers, the wolf boss's row, the worm and the two flying bosses' rows, the stationary enemy and the pirate captain's row
     }
 
     public override void Dispose()

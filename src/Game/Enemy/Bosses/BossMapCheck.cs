@@ -11,7 +11,7 @@ public static class BossMapCheck
 {
     /// <summary>The bosses that have a template, by class number and name (kept with the templates by a test; the
     /// content build compiles this file alone).</summary>
-    public static readonly (int Class, string Name)[] Templated = [(1, "Mantys"), (12, "Ymir"), (15, "Garm"), (8, "PyroBat"), (3, "Destroyer")];
+    public static readonly (int Class, string Name)[] Templated = [(1, "Mantys"), (12, "Ymir"), (15, "Garm"), (8, "PyroBat"), (3, "Destroyer"), (7, "PiratesCaptain")];
 
     public static bool HasTemplate(int bossClass)
     {

@@ -16,5 +16,7 @@ public static class BossModule
         Art.Rigs.Bosses.FlyBossRigs.Register();
         PyroBat.PyroBatTemplate.Register();
         Destroyer.DestroyerTemplate.Register();
+        Art.Rigs.Bosses.PiratesCaptainRig.Register();
+        PiratesCaptain.PiratesCaptainTemplate.Register();
     }
 }

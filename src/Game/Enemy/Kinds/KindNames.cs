@@ -20,5 +20,6 @@ public static class KindNames
         "E_ClassFlyingFish", "E_ClassBeholderExploding",
         "E_ClassTeleBoss", "E_ClassSharkBomb",
         "E_ClassTurtle", "E_ClassTurtle_Drop", "E_ClassImpactTurtle", "E_ClassTurtlrex",
+        "EnemyStableController", "ItemChest",
     ];
 }

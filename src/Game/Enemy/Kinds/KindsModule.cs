@@ -38,6 +38,7 @@ public static class KindsModule
         Sea.SeaKinds.Register();
         Teleporters.TeleporterKinds.Register();
         Turtles.TurtleKinds.Register();
+        Stable.StableKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {
