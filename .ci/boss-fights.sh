@@ -5,7 +5,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 LIMIT=${BOSS_FIGHT_LIMIT:-240}
-BOSSES=(Mantys Ymir Garm PyroBat Destroyer)
+BOSSES=(Mantys Ymir Garm PyroBat Destroyer PiratesCaptain)
 out=out/ci/boss-fights
 rm -rf "$out" && mkdir -p "$out"
 dotnet build src/Desktop -c Release -nologo -v quiet

@@ -13,7 +13,7 @@ namespace Benchmarks;
 /// </summary>
 public static class BossFightBenchmark
 {
-    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer"];
+    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer", "PiratesCaptain"];
     public const float WarmUp = 40f;
 
     /// <summary>The boss alone, then with its guard.</summary>
@@ -46,6 +46,28 @@ public static class BossFightBenchmark
         }
     }
 
+    /// <summary>The pirate captain's skills begun (every one of them as busy in both phases).</summary>
+    private static int CaptainSkills() => EngineObject.FindObjectOfType<Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain>()?.m_Skills ?? 0;
+
+    /// <summary>The captain's warm-up begins with his fullest skills, two barrages back to back (80 shells out) and a
+    /// keg volley, so the pools have held the most he ever throws before they are sized.</summary>
+    private static void WarmCaptain()
+    {
+        if (EngineObject.FindObjectOfType<Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain>() is not { } captain) return;
+        for (int i = 0; i < 500 && !captain.IsAppearFinished; i++) EngineLoop.Tick(0.02f);
+        captain.CancelInvoke();
+        captain.m_CurSkill = Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain.Skill.None;
+        for (int b = 0; b < 2; b++)
+        {
+            captain.CancelInvoke();
+            captain.DoSkill_CannonBarrage();
+            for (int i = 0; i < 500 && captain.m_CurSkill != Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain.Skill.None; i++) EngineLoop.Tick(0.02f);
+        }
+        captain.CancelInvoke();
+        captain.DoSkill_ExplosiveKeg();
+        for (int i = 0; i < 800 && captain.m_CurSkill != Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain.Skill.None; i++) EngineLoop.Tick(0.02f);
+    }
+
     private static (double ms, double bytes, int skills, int guard) Play(string boss, int seconds, bool withGuard)
     {
         BenchEngine.Boot();
@@ -65,6 +87,7 @@ public static class BossFightBenchmark
             // The wolf at its busiest: its second phase (six balls a breath, two dogs a howl).
             EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>()?.SetPhase(2);
             BusiestFlyers();
+            WarmCaptain();
             for (int i = 0; i < (int)(WarmUp / 0.02f); i++) EngineLoop.Tick(0.02f);
             // As the busy fight does: the pools sized from what the warm-up used (a spawn past a bin still makes one).
             var bins = new List<PoolBin>(ObjectPool.Bins);
@@ -73,7 +96,7 @@ public static class BossFightBenchmark
             var mantys = EngineObject.FindObjectOfType<BossMantys>();
             var ymir = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Ymir.BossYmir>();
             var garm = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>();
-            int skills0 = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills();
+            int skills0 = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() + CaptainSkills();
             int steps = 50 * seconds;
             // marks for an allocation trace (AllocTrace.Environment), read with --alloc-print
             int thread = AllocTrace.Thread;
@@ -84,7 +107,7 @@ public static class BossFightBenchmark
             sw.Stop();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             AllocTrace.Log.End(thread);
-            int skills = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() - skills0;
+            int skills = (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() + CaptainSkills() - skills0;
             return (sw.Elapsed.TotalMilliseconds / steps, (double)bytes / steps, skills, guard);
         }
         finally

@@ -94,6 +94,8 @@ public class EnemyRosterBenchmark
             (EnemyNameCode.beholder_exploding, 10), (EnemyNameCode.turtle_1_0_0, 8), (EnemyNameCode.turtle_2_0_0, 6),
             (EnemyNameCode.turtle_3_0_0, 6), (EnemyNameCode.plant_1_0_12, 6), (EnemyNameCode.plant_2_0_13, 2), (EnemyNameCode.plant_boss_3_0_15, 2),
         ],
+        // Things that fight without walking: stone idols striking at whoever comes near, among chests that only take hits.
+        ["Stable"] = [(EnemyNameCode.EnemyStableController, 20), (EnemyNameCode.chest_hp_1_0_0, 10)],
     };
 
     /// <summary>The mixes played inside a closed box (walls at ±<see cref="BoxHalfWidth"/>, a ceiling at <see cref="BoxHeight"/>).</summary>

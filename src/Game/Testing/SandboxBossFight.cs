@@ -60,6 +60,8 @@ public sealed class SandboxBossFight : MonoBehaviour
             scene => Build(scene, BossClass.PyroBat));
         SceneManager.Register(DestroyerScene, "the gunship boss hovering over the sandbox: its bursts and its sweeping laser named on screen (--autoplay: a real fight)",
             scene => Build(scene, BossClass.Destroyer));
+        SceneManager.Register(SandboxPiratesCaptain.Scene, "the pirate captain at the right of the sandbox: his cannon barrage, explosive kegs and blade waves named on screen (--autoplay: a real fight)",
+            scene => Build(scene, BossClass.PiratesCaptain));
     }
 
     /// <summary>The fire bat's arena: a floor, two side walls and a ceiling with planes, drawn as glowing strips.</summary>
@@ -138,6 +140,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossClass.Garm => EnemyNameCode.dog_boss_1,
             BossClass.PyroBat => EnemyNameCode.pyro_bat_boss,
             BossClass.Destroyer => EnemyNameCode.destroyer_boss,
+            BossClass.PiratesCaptain => EnemyNameCode.pirates_captain_boss,
             _ => EnemyNameCode.poggy_boss_1,
         };
         var boss = m_Boss;
@@ -151,6 +154,7 @@ public sealed class SandboxBossFight : MonoBehaviour
         // The flyers appear high over the sandbox, ahead of the hero.
         if (m_BossEnemy is BossPyroBat or BossDestroyer)
             m_BossEnemy.transform.position = new Vector3(m_Hero.transform.position.X + 12f, FLY_HEIGHT, 0f);
+        if (m_BossEnemy is Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain) SandboxPiratesCaptain.Place(m_BossEnemy, m_Hero);
         BuildLabel();
         m_Start = Time.time;
     }
@@ -197,6 +201,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossDestroyer.AttackPhase.Laser => "Laser",
             _ => "",
         },
+        Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain c => SandboxPiratesCaptain.SkillName(c),
         _ => "",
     };
 
@@ -231,8 +236,11 @@ public sealed class SandboxBossFight : MonoBehaviour
         }
         float dx = boss.transform.position.X - m_Hero.transform.position.X;
         bool charging = boss is BossMantys { m_IsCharging: true } m && MathF.Sign(m.m_RigidBody!.velocity.X) == -MathF.Sign(dx);
-        if (charging && MathF.Abs(dx) < 6f && m_Hero.IsOnGround()) m_Input.JumpPress();
+        bool jump = charging && MathF.Abs(dx) < 6f;
+        if (boss is Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain) jump = SandboxPiratesCaptain.WaveComing(m_Hero);
+        if (jump && m_Hero.IsOnGround()) m_Input.JumpPress();
         else m_Input.JumpRelease();
+        if (boss is Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain pc && SandboxPiratesCaptain.Dodge(pc, m_Hero, m_Input)) return;
         if (MathF.Abs(dx) < KEEP_AWAY) { if (dx > 0f) m_Input.MoveLeft(); else m_Input.MoveRight(); }
         else if (MathF.Abs(dx) > KEEP_AWAY + 6f) { if (dx > 0f) m_Input.MoveRight(); else m_Input.MoveLeft(); }
         else m_Input.StopMove();

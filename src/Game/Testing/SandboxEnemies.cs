@@ -45,6 +45,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         EnemyNameCode.act_9_flyingfish, EnemyNameCode.beholder_exploding,
         EnemyNameCode.tele_boss, EnemyNameCode.act_9_boss_shark,
         EnemyNameCode.turtle_1_0_0, EnemyNameCode.turtle_2_0_0, EnemyNameCode.turtle_3_0_0, EnemyNameCode.turtle_5_0_18, EnemyNameCode.turtlrex,
+        EnemyNameCode.chest_hp_1_0_0, EnemyNameCode.EnemyStableController,
     ];
     public static readonly float[] Scales = [0.5f, 1f, 2f, 3f];
     /// <summary>Seconds from the hero's death to its revive.</summary>

@@ -23,12 +23,9 @@ public static class PiratesCaptainArt
     private static readonly Color Beard = Color.FromRgb(0x2B211C), Steel = Color.FromRgb(0xD5DDE6), SteelDark = Color.FromRgb(0x7D8896);
     private static readonly Color Stripe = Color.FromRgb(0xEDE6D6), StripeDark = Color.FromRgb(0x2E3550);
 
-    private static bool s_Registered;
 
     public static void Register()
     {
-        if (s_Registered) return;
-        s_Registered = true;
         Part("coat", 1.3f, 1.6f, new Vector2(0.5f, 0.3f), DrawCoat);
         Part("head", 0.9f, 0.9f, new Vector2(0.45f, 0.12f), DrawHead);
         Part("hat", 1.3f, 0.62f, new Vector2(0.5f, 0.16f), DrawHat);

@@ -32,7 +32,9 @@ public class PiratesCaptain : BossController
     public const float SKILL_END_WAIT = 1f, NEXT_DELAY = 1f, RETRY_DELAY = 1f;
     /// <summary>How long past its animation a skill waits for its event before it ends by itself.</summary>
     public const float EVENT_GRACE = 1f;
-    public const int POOL_BLADE_WAVE = 4, POOL_SHELL = 20, POOL_KEG = 15;
+    // Two barrages back to back have all their shells out at once (a shell is back in its pool 3 s after it bursts):
+    // the pool holds them, so a barrage never grows it.
+    public const int POOL_BLADE_WAVE = 4, POOL_SHELL = 2 * SHELLS, POOL_KEG = 15;
 
     private static readonly string[] s_SkillKeys = [KEY_CANNON_BARRAGE, KEY_EXPLOSIVE_KEG, KEY_POWER_OF_THE_TIDE];
 
@@ -88,7 +90,7 @@ public class PiratesCaptain : BossController
         }
     }
 
-    /// <summary>The base's preloads, then pools of blade waves (4), shells (20) and kegs (15).</summary>
+    /// <summary>The base's preloads, then pools of blade waves (4), shells (two barrages' 80) and kegs (15).</summary>
     public override void LoadPrefabs()
     {
         base.LoadPrefabs();
