@@ -11,7 +11,8 @@ namespace Game.RunUI;
 /// The overlay that introduces a boss before the FIGHT banner (one for the whole game, kept across scenes): its frame
 /// plays "start" then "idle", the boss's name and title show with the boss's own intro animation, its name voice
 /// sounds 0.2 s in, and after <see cref="m_TimeShow"/> real seconds (it runs while the game is paused) the frame's
-/// "end" plays; when that ends the FIGHT banner runs with the caller's callback and the overlay hides. The boss's
+/// "end" plays; when that ends the caller's end step runs (<see cref="m_OnIntroEnd"/>), the FIGHT banner runs with the
+/// caller's callback and the overlay hides. The boss's
 /// animation and voice load again only when the boss changes.
 /// </summary>
 public sealed class BossIntro : MonoBehaviour
@@ -30,6 +31,8 @@ public sealed class BossIntro : MonoBehaviour
     public Text? m_LbBossIntro;
     public RectTransform? m_BossAnimParent;
     [NonSerialized] public Action? m_OnIntroFinish;
+    /// <summary>Run when the overlay ends, before the FIGHT banner (the run resumes its fight there), once.</summary>
+    [NonSerialized] public Action? m_OnIntroEnd;
     /// <summary>Real seconds from the show to the frame's end.</summary>
     public float m_TimeShow = 3f;
     public AudioClip? m_AudioIntro;
@@ -151,6 +154,9 @@ public sealed class BossIntro : MonoBehaviour
         m_EndRoutine = null;
         var cb = m_OnIntroFinish;
         m_OnIntroFinish = null;
+        var end = m_OnIntroEnd;
+        m_OnIntroEnd = null;
+        end?.Invoke();
         UIFight.getInstance().Show(cb);
         gameObject.SetActive(false);
     }

@@ -47,6 +47,7 @@ public sealed class SandboxBossFight : MonoBehaviour
     private bool m_Over;
     private string m_LastSkill = "";
     private readonly Dictionary<string, int> m_Skills = new();
+    private readonly Dictionary<string, (string key, string label)> m_Labels = new();
 
     public static void Register()
     {
@@ -212,9 +213,12 @@ public sealed class SandboxBossFight : MonoBehaviour
         string skill = SkillOf(boss);
         if (skill != m_LastSkill)
         {
-            if (skill.Length > 0) m_Skills[skill.Replace(" ", "")] = m_Skills.GetValueOrDefault(skill.Replace(" ", "")) + 1;
+            // Each skill's key and label made once: a fight's steps make no strings.
+            if (!m_Labels.TryGetValue(skill, out var named))
+                m_Labels[skill] = named = (skill.Replace(" ", ""), skill.Length > 0 ? EnumName<BossClass>.Of(m_Boss) + ": " + skill : "");
+            if (skill.Length > 0) m_Skills[named.key] = m_Skills.GetValueOrDefault(named.key) + 1;
             m_LastSkill = skill;
-            if (m_SkillLabel is not null) m_SkillLabel.text = skill.Length > 0 ? EnumName<BossClass>.Of(m_Boss) + ": " + skill : "";
+            if (m_SkillLabel is not null) m_SkillLabel.text = named.label;
         }
         if (!m_Fight) return;
         Play(boss);

@@ -13,8 +13,9 @@ namespace Game.Testing;
 public static class SandboxPiratesCaptain
 {
     public const string Scene = "CombatSandboxBossPiratesCaptain";
-    /// <summary>How far right of the hero the captain stands.</summary>
-    public const float STAND = 14f;
+    /// <summary>How far right of the sandbox's stand the hero waits (clear of the panels on a wide screen), and how
+    /// far right of him the captain stands.</summary>
+    public const float HERO_STAND = 6f, STAND = 13f;
     /// <summary>How near a blade wave comes before the player jumps it.</summary>
     public const float JUMP_AT = 3.2f;
 
@@ -26,10 +27,11 @@ public static class SandboxPiratesCaptain
         _ => "",
     };
 
-    /// <summary>The captain moved to his stand, right of the hero.</summary>
+    /// <summary>The hero moved to his stand, and the captain to his, right of the hero.</summary>
     public static void Place(ZombieController boss, HeroController hero)
     {
-        var at = hero.transform.position;
+        var at = SandboxEnemyAutoplay.Stand + new Vector3(HERO_STAND, 0f, 0f);
+        hero.transform.position = at;
         boss.transform.position = new Vector3(at.X + STAND, boss.transform.position.Y, 0f);
     }
 

@@ -1,3 +1,4 @@
+using Game.Combat;
 using Game.Core.Localization;
 using Game.Data;
 using Game.RunUI;
@@ -103,5 +104,24 @@ public sealed class BossIntroTests : GameTest
         Assert.Equal(BossIntro.ANIM_IDLE, FrameAnim(intro));
         RunSeconds(1f);
         Assert.False(intro.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_run_holds_the_fight_still_under_the_intro_and_lets_it_go_on_when_the_banner_comes()
+    {
+        var boss = new GameObject("Boss").AddComponent<ZombieController>();
+        boss.m_ZombieData.m_BossClass = BossClass.PiratesCaptain;
+        boss.m_ZombieData.m_Name = "Pirates Captain";
+        int finished = 0;
+        RunScreens.Instance.ShowBossIntro(boss, () => finished++);
+        EngineLoop.Run(1);
+        Assert.True(InGameManager.IS_PAUSE);
+        Assert.Equal(0f, Time.timeScale);
+        RunSeconds(3.6f);
+        Assert.False(BossIntro.getInstance().gameObject.activeSelf);
+        Assert.False(InGameManager.IS_PAUSE);
+        Assert.Equal(1f, Time.timeScale);
+        RunSeconds(UIFight.SHOW_TIME + 0.2f);
+        Assert.Equal(1, finished);
     }
 }
