@@ -22,6 +22,8 @@ public sealed class BossIntro : MonoBehaviour
     public const string PATH_VOICE = "Audio/Character/Boss/BossIntro/";
     public const string ANIM_START = "start", ANIM_IDLE = "idle", ANIM_END = "end";
     public const float VOICE_DELAY = 0.2f;
+    /// <summary>The text codes of a boss's name and title by its class, for a record without them.</summary>
+    public const string NAME_PREFIX = "boss_name_", TITLE_PREFIX = "boss_title_";
 
     public static BossIntro? instance;
 
@@ -111,11 +113,19 @@ public sealed class BossIntro : MonoBehaviour
     public void SetDataBoss(ZombieModel? bossData)
     {
         m_BossData = bossData;
-        if (m_LbBossName is not null) m_LbBossName.text = bossData?.m_Name ?? "";
+        // A boss's record loaded from the enemy table carries no name: then the text of its class.
+        string cls = bossData is null ? "" : EnumName<BossClass>.Of(bossData.m_BossClass);
+        if (m_LbBossName is not null)
+            m_LbBossName.text = bossData is null ? "" : !string.IsNullOrEmpty(bossData.m_Name) ? bossData.m_Name : LanguageUtils.GetLocalizeString(NAME_PREFIX + cls, cls);
         if (m_LbBossIntro is not null)
-            m_LbBossIntro.text = bossData is null || bossData.m_EnemyNameCode == EnemyNameCode.None
+        {
+            string title = bossData is null || bossData.m_EnemyNameCode == EnemyNameCode.None
                 ? ""
                 : LanguageUtils.GetLocalizeString(EnumName<EnemyNameCode>.Of(bossData.m_EnemyNameCode), "");
+            // A record without its row's name code (a boss's, after the enemy table's load) takes its class's title.
+            if (title.Length == 0 && bossData is not null) title = LanguageUtils.GetLocalizeString(TITLE_PREFIX + cls, "");
+            m_LbBossIntro.text = title;
+        }
         LoadBossAnim();
     }
 

@@ -19,14 +19,14 @@ public static class BossIntroTemplates
 {
     public const int ORDER = RunUiTemplates.ORDER_BANNER;
     /// <summary>Where the boss stands (its feet on the band, left of the name) and the band's height on screen.</summary>
-    public static readonly Vector2 BossAt = new(-330f, -70f);
+    public static readonly Vector2 BossAt = new(-390f, -95f);
     public const float BAND_Y = -20f;
 
     /// <summary>The bosses with an intro animation: their class, their rig and the size they are drawn at.</summary>
     private static readonly (BossClass boss, string rig, float scale)[] Items =
     [
-        (BossClass.Mantys, MantysRig.Path, 0.85f),
-        (BossClass.PiratesCaptain, PiratesCaptainRig.Path, 0.95f),
+        (BossClass.Mantys, MantysRig.Path, 0.7f),
+        (BossClass.PiratesCaptain, PiratesCaptainRig.Path, 0.8f),
     ];
 
     public static void Register()
@@ -65,10 +65,10 @@ public static class BossIntroTemplates
         intro.m_BossAnimParent = holder;
 
         intro.m_LbBossName = GameUI.Label(canvas.transform, "", 70, Palette.HeroGold, TextAnchor.MiddleCenter, true, "BossName");
-        intro.m_LbBossName.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(90f, BAND_Y + 22f), new Vector2(760f, 90f));
+        intro.m_LbBossName.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(70f, BAND_Y + 18f), new Vector2(740f, 90f));
         GameUI.Outlined(intro.m_LbBossName).effectDistance = new Vector2(3f, -3f);
         intro.m_LbBossIntro = GameUI.Label(canvas.transform, "", 30, Color.white, TextAnchor.MiddleCenter, false, "BossTitle");
-        intro.m_LbBossIntro.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(90f, BAND_Y - 42f), new Vector2(760f, 44f));
+        intro.m_LbBossIntro.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(70f, BAND_Y - 40f), new Vector2(740f, 44f));
         GameUI.Outlined(intro.m_LbBossIntro).effectDistance = new Vector2(2f, -2f);
         canvas.gameObject.SetActive(false);
         return canvas.gameObject;

@@ -11,6 +11,7 @@ public static class TestingModule
         MapViewer.Register();
         SandboxShowcase.Register();
         SandboxBossFight.Register();
+        SandboxBossIntro.Register();
         SandboxKindShow.Register();
         SandboxDragonflies.Register();
         SandboxDiverShow.Register();

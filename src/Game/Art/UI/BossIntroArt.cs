@@ -17,17 +17,23 @@ public static class BossIntroArt
     public const string RIG = "Art/Rigs/UI/BossIntro";
     public const string ANIM_START = "start", ANIM_IDLE = "idle", ANIM_END = "end";
     public const float START_TIME = 0.45f, IDLE_TIME = 1.2f, END_TIME = 0.35f;
+    /// <summary>Where the halo glows behind the boss (skeleton units, the band's middle at the origin).</summary>
+    public const float HaloX = -3.9f, HaloY = 0.5f;
     public static readonly Color BandColor = Color.FromRgb(0x2A1840), BandDark = Color.FromRgb(0x140A22);
 
     public static void Register()
     {
-        Define(Band, 1000, 150, DrawBand);
+        // The band and its streak at half the interface density: the band spans 1000 canvas units, most of the screen.
+        Define(Band, 1000, 150, DrawBand, BandPixelsPerUnit);
         Define(Halo, 420, 420, DrawHalo);
-        Define(Streak, 260, 150, DrawStreak);
+        Define(Streak, 260, 150, DrawStreak, BandPixelsPerUnit);
         Resources.RegisterLazy(RIG, static () => new SkeletonDataAsset("BossIntro", Build));
     }
 
-    private static void Define(string name, int w, int h, ArtDrawing draw) => ArtLibrary.Define(HudArt.Atlas, name, w, h, draw, null, UiArt.PixelsPerUnit);
+    private const float BandPixelsPerUnit = UiArt.PixelsPerUnit * 0.5f;
+
+    private static void Define(string name, int w, int h, ArtDrawing draw, float pixelsPerUnit = UiArt.PixelsPerUnit) =>
+        ArtLibrary.Define(HudArt.Atlas, name, w, h, draw, null, pixelsPerUnit);
 
     /// <summary>The band: a slanted slab, its top and bottom edges lined in gold.</summary>
     private static void DrawBand(SKCanvas c, float w, float h)
@@ -55,7 +61,7 @@ public static class BossIntroArt
 
     private static SkeletonData Build()
     {
-        var rig = new RigBuilder("BossIntro", HudArt.Get).Bone("root").Bone("halo", "root", -330f * 0.01f, 0f).Bone("band", "root")
+        var rig = new RigBuilder("BossIntro", HudArt.Get).Bone("root").Bone("halo", "root", HaloX, HaloY).Bone("band", "root")
             .Bone("streak", "band")
             .Slot("halo", "halo", "halo", null, BlendMode.Additive).Slot("band", "band", "band").Slot("streak", "streak", "streak", null, BlendMode.Additive);
         rig.Picture("halo", "halo", Halo, 0f, 0f);
@@ -64,7 +70,7 @@ public static class BossIntroArt
         rig.Animation(ANIM_START, START_TIME, a => a
             .Scale("band", (0f, 0f, 0.6f), (0.22f, 1.08f, 1.1f, Ease.OutQuad), (0.32f, 1f, 1f))
             .Scale("halo", (0f, 0f, 0f), (0.3f, 1.15f, 1.15f, Ease.OutBack), (START_TIME, 1f, 1f))
-            .Translate("streak", (0f, -7f, 0f), (START_TIME, 7f, 0f))
+            .Translate("streak", (0f, -4.5f, 0f), (START_TIME, 4.5f, 0f))
             .Color("streak", (0f, Color.white.WithAlpha(0f)), (0.15f, Color.white), (START_TIME, Color.white.WithAlpha(0f))));
         rig.Animation(ANIM_IDLE, IDLE_TIME, a => a
             .Scale("halo", (0f, 1f, 1f), (IDLE_TIME * 0.5f, 1.06f, 1.06f), (IDLE_TIME, 1f, 1f))

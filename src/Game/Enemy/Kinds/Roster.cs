@@ -68,7 +68,7 @@ public static class Roster
         new(EnemyNameCode.turtle_3_0_0, EnemyArchetype.Walker, "skin_2", 1.05f, null, "Impact Turtle", Class: nameof(Turtles.E_ClassImpactTurtle), RigPath: TurtleRigs.ImpactPath),
         new(EnemyNameCode.turtle_5_0_18, EnemyArchetype.Walker, "skin_2", 0.85f, null, "Hop Turtle", Class: nameof(Turtles.E_ClassTurtle), RigPath: TurtleRigs.TurtlePath),
         new(EnemyNameCode.turtlrex, EnemyArchetype.Gunner, "skin_1", 1.5f, "e_turtlrex_1", "Turtlrex", Class: nameof(Turtles.E_ClassTurtlrex), RigPath: TurtleRigs.RexPath),
-        new(EnemyNameCode.chest_hp_1_0_0, EnemyArchetype.Walker, "skin_1", 1f, null, "Chest", Class: nameof(Stable.ItemChest), RigPath: StableRigs.ChestPath),
+        new(EnemyNameCode.chest_hp_1_0_0, EnemyArchetype.Walker, "skin_1", 1.2f, null, "Chest", Class: nameof(Stable.ItemChest), RigPath: StableRigs.ChestPath),
         new(EnemyNameCode.EnemyStableController, EnemyArchetype.Walker, "skin_1", 1.1f, null, "Stone Idol", Class: nameof(Stable.EnemyStableController), RigPath: StableRigs.IdolPath),
     ];
 

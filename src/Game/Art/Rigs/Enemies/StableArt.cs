@@ -25,7 +25,7 @@ public static class StableArt
         Part("chest_lid", 1.34f, 0.5f, new Vector2(0.04f, 0.9f), DrawLid);
         Part("coin", 0.26f, 0.26f, new Vector2(0.5f, 0.5f), DrawCoin);
         Part("idol_body", 1f, 1.3f, new Vector2(0.5f, 0.03f), DrawIdol);
-        Part("idol_spikes", 0.9f, 0.5f, new Vector2(0.5f, 0.9f), DrawSpikes);
+        Part("idol_spikes", 0.9f, 0.5f, new Vector2(0.5f, 0.1f), DrawSpikes);
     }
 
     private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw) =>

@@ -74,9 +74,9 @@ public static class StableRigs
         var rig = new RigBuilder("StoneIdol", Part).DefaultMix(0.08f)
             .Bone("root")
             .Bone("body", "root")
-            .BoneAt("spikes", "body", 0f, 1.12f);
+            .BoneAt("spikes", "body", 0f, 1.16f);
         rig.Slot("spikes", "spikes", "idol_spikes").Slot("body", "body", "idol_body");
-        rig.PictureAtSetup("spikes", "idol_spikes", "idol_spikes", 0f, 1.12f).PictureAtSetup("body", "idol_body", "idol_body", 0f, 0f);
+        rig.PictureAtSetup("spikes", "idol_spikes", "idol_spikes", 0f, 1.16f).PictureAtSetup("body", "idol_body", "idol_body", 0f, 0f);
         foreach (var skin in EnemyArt.Skins) rig.Skin(skin);
 
         rig.Animation("idle", 1.6f, a =>
