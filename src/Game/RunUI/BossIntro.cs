@@ -22,6 +22,8 @@ public sealed class BossIntro : MonoBehaviour
     public const string PATH_VOICE = "Audio/Character/Boss/BossIntro/";
     public const string ANIM_START = "start", ANIM_IDLE = "idle", ANIM_END = "end";
     public const float VOICE_DELAY = 0.2f;
+    /// <summary>Real seconds from the show to the FIGHT banner with the template's timing: the stay, then the end.</summary>
+    public const float SHOW_TIME = 3f + Art.UI.BossIntroArt.END_TIME;
     /// <summary>The text codes of a boss's name and title by its class, for a record without them.</summary>
     public const string NAME_PREFIX = "boss_name_", TITLE_PREFIX = "boss_title_";
 

@@ -48,6 +48,7 @@ public sealed class SandboxBossFight : MonoBehaviour
     private string m_LastSkill = "";
     private readonly Dictionary<string, int> m_Skills = new();
     private readonly Dictionary<string, (string key, string label)> m_Labels = new();
+    private readonly Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain.Skill m_Shown = SandboxPiratesCaptain.Shown();
 
     public static void Register()
     {
@@ -210,6 +211,7 @@ public sealed class SandboxBossFight : MonoBehaviour
     {
         var boss = m_BossEnemy;
         if (boss is null || m_Hero is null || m_Over) return;
+        if (boss is Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain captain) SandboxPiratesCaptain.Steer(captain, m_Shown);
         string skill = SkillOf(boss);
         if (skill != m_LastSkill)
         {

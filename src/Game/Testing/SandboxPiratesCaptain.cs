@@ -65,4 +65,33 @@ public static class SandboxPiratesCaptain
         }
         return false;
     }
+
+    /// <summary>The skill the scene is asked to show (--show barrage|kegs|tide), else none.</summary>
+    public static PiratesCaptain.Skill Shown()
+    {
+        var args = Application.commandLineArgs;
+        for (int i = 0; i + 1 < args.Count; i++)
+            if (args[i] == "--show")
+                return args[i + 1] switch
+                {
+                    "barrage" => PiratesCaptain.Skill.CannonBarrage,
+                    "kegs" => PiratesCaptain.Skill.ExplosiveKeg,
+                    "tide" => PiratesCaptain.Skill.PowerOfTheTide,
+                    _ => PiratesCaptain.Skill.None,
+                };
+        return PiratesCaptain.Skill.None;
+    }
+
+    /// <summary>With --show, every skill he starts becomes the one asked for (to look at one skill again and again).</summary>
+    public static void Steer(PiratesCaptain captain, PiratesCaptain.Skill shown)
+    {
+        if (shown == PiratesCaptain.Skill.None || captain.m_CurSkill == PiratesCaptain.Skill.None || captain.m_CurSkill == shown) return;
+        captain.CancelInvoke();
+        switch (shown)
+        {
+            case PiratesCaptain.Skill.CannonBarrage: captain.DoSkill_CannonBarrage(); break;
+            case PiratesCaptain.Skill.ExplosiveKeg: captain.DoSkill_ExplosiveKeg(); break;
+            default: captain.DoSkill_PowerOfTheTide(); break;
+        }
+    }
 }
