@@ -190,7 +190,7 @@ public class PiratesCaptainTests : EnemyTestBase
 #pragma warning restore RS0030
         var at = boss.transform.position;
         Assert.Equal(at.X - 2f - 30f, wave.PathEnd.X, 0.001f);
-        Assert.Equal(at.Y, wave.PathEnd.Y, 0.001f);
+        Assert.Equal(at.Y + PiratesCaptain.TIDE_HEIGHT, wave.PathEnd.Y, 0.001f);
         Assert.Equal(30f, wave.m_ZombieData.m_Range);
         Assert.Equal(boss.m_DamPowerOfTheTide, wave.m_ZombieData.m_DamShot, 0.01f);
         Assert.True(boss.IsInvoking(nameof(PiratesCaptain.NextSkill)), "the next skill 1 s later");

@@ -26,8 +26,9 @@ public class PiratesCaptain : BossController
     public const int KEGS = 10;
     public static readonly Vector3 KegSpawn = new(5f, 4f, 0f);
     public const float KEG_SPEED = -15f, KEG_RISE_MAX = 10f, KEG_LIFE = 3.5f, KEG_GAP = 0.5f, KEG_GAP_MORE = 0.3f;
-    /// <summary>The blade wave: where it starts (left of him) and how far it goes.</summary>
-    public const float TIDE_START = -2f, TIDE_RANGE = 30f;
+    /// <summary>The blade wave: where it starts (2 left of him, a unit over his boots, so it rolls at the hero's knees
+    /// instead of half sunk in the deck) and how far it goes.</summary>
+    public const float TIDE_START = -2f, TIDE_HEIGHT = 1f, TIDE_RANGE = 30f;
     /// <summary>The wait after a skill's last throw, the pause before the next skill, the retry without a target.</summary>
     public const float SKILL_END_WAIT = 1f, NEXT_DELAY = 1f, RETRY_DELAY = 1f;
     /// <summary>How long past its animation a skill waits for its event before it ends by itself.</summary>
@@ -399,7 +400,7 @@ public class PiratesCaptain : BossController
     public void OnSpawnBladeSplash()
     {
         if (!TakeEvent(Skill.PowerOfTheTide)) return;
-        var from = transform.position + new Vector3(TIDE_START, 0f, 0f);
+        var from = transform.position + new Vector3(TIDE_START, TIDE_HEIGHT, 0f);
         if (m_PrefBladeWave is not null && ObjectPool.Spawn(m_PrefBladeWave.gameObject, from).GetComponent<Z_GunnerBullet>() is { } wave)
         {
             wave.SetData(m_ZombieDataCurrent, m_BulletData);
