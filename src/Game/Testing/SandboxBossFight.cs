@@ -62,7 +62,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             scene => Build(scene, BossClass.PyroBat));
         SceneManager.Register(DestroyerScene, "the gunship boss hovering over the sandbox: its bursts and its sweeping laser named on screen (--autoplay: a real fight)",
             scene => Build(scene, BossClass.Destroyer));
-        SceneManager.Register(SandboxPiratesCaptain.Scene, "the pirate captain at the right of the sandbox: his cannon barrage, explosive kegs and blade waves named on screen (--autoplay: a real fight)",
+        SceneManager.Register(SandboxPiratesCaptain.Scene, "the pirate captain at the right of the sandbox: his cannon barrage, explosive kegs and blade waves named on screen (--show barrage|kegs|tide: that skill alone; --autoplay: a real fight)",
             scene => Build(scene, BossClass.PiratesCaptain));
     }
 
