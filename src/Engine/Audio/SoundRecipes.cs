@@ -137,6 +137,9 @@ enemy_spider_string : noise freq=900 slide=1.6 attack=0.01 sustain=0.08 decay=0.
 enemy_fish_splash : noise freq=1400 attack=0.01 sustain=0.06 decay=0.35 lpf=2600 lpfsweep=-0.6 vol=0.6 ; sine freq=180 slide=-1.2 sustain=0.03 decay=0.2 vol=0.4 ; noise freq=5000 hpf=2500 delay=0.06 sustain=0.02 decay=0.3 vol=0.25
 enemy_tele_gate : sine freq=300 slide=2.5 attack=0.05 sustain=0.2 decay=0.25 vib=0.08 vibspeed=16 vol=0.4 ; noise freq=2500 attack=0.08 sustain=0.15 decay=0.25 hpf=1200 lpf=5000 vol=0.25
 enemy_shark_bolt : noise freq=6000 repeat=0.03 sustain=0.09 decay=0.05 hpf=2500 vol=0.3 ; square freq=1200 slide=-2 sustain=0.03 decay=0.06 duty=0.2 vol=0.18 crush=4
+captain_cannon [Audio/Character/boss/captain/cannon] : noise freq=500 sustain=0.05 decay=0.5 punch=1 lpf=1400 vol=0.8 ; sine freq=70 slide=-1 sustain=0.05 decay=0.4 vol=0.8
+captain_keg_throw [Audio/Character/boss/captain/keg_throw] : noise freq=2500 hpf=800 slide=-1.5 sustain=0.04 decay=0.12 vol=0.5 ; sine freq=300 slide=-2 sustain=0.02 decay=0.1 vol=0.3
+captain_tide [Audio/Character/boss/captain/tide] : noise freq=1200 slide=1 attack=0.05 sustain=0.25 decay=0.4 lpf=2200 lpfsweep=-1 vol=0.6 ; saw freq=160 slide=-0.8 sustain=0.2 decay=0.3 lpf=900 vol=0.35
 """;
 
     /// <summary>The two music loops: the home screen's and the run's.</summary>

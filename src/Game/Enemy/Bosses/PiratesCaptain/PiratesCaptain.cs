@@ -1,4 +1,6 @@
 using Game.Combat;
+using Game.Core;
+using Game.Core.Audio;
 using Game.Core.Assets;
 using Game.Enemy.Projectiles;
 
@@ -50,6 +52,9 @@ public class PiratesCaptain : BossController
     /// <summary>The blade wave's bullet values.</summary>
     public ZombieBulletModel m_BulletData = new();
     public ZombieBomb? m_PrefCannon, m_PrefKeg;
+    /// <summary>His guns' roar at a barrage's signal, a keg's throw, the tide's rush.</summary>
+    public AudioClip? m_SoundCannon, m_SoundKeg, m_SoundTide;
+    public const string AUDIO_PATH = "Audio/Character/boss/captain/";
     public Z_GunnerBullet? m_PrefBladeWave;
     /// <summary>The barrage's marker (a child of the template, moved to the scene's root at creation).</summary>
     public CannonWarning? m_CannonWarning;
@@ -91,7 +96,7 @@ public class PiratesCaptain : BossController
         }
     }
 
-    /// <summary>The base's preloads, then pools of blade waves (4), shells (two barrages' 80) and kegs (15).</summary>
+    /// <summary>The base's preloads, then pools of blade waves (4), shells (two barrages' 80) and kegs (15), and his sounds.</summary>
     public override void LoadPrefabs()
     {
         base.LoadPrefabs();
@@ -101,6 +106,9 @@ public class PiratesCaptain : BossController
         GamePrefabManager.CreateRecyleBin(m_PrefBladeWave, POOL_BLADE_WAVE);
         GamePrefabManager.CreateRecyleBin(m_PrefCannon, POOL_SHELL);
         GamePrefabManager.CreateRecyleBin(m_PrefKeg, POOL_KEG);
+        m_SoundCannon ??= GameUtils.LoadAudio("cannon", AUDIO_PATH + "cannon");
+        m_SoundKeg ??= GameUtils.LoadAudio("keg_throw", AUDIO_PATH + "keg_throw");
+        m_SoundTide ??= GameUtils.LoadAudio("tide", AUDIO_PATH + "tide");
     }
 
     /// <summary>The boss's load, then the skill damages ("CannonBarrage", "ExplosiveKeg", "PowerOfTheTide").</summary>
@@ -319,6 +327,7 @@ public class PiratesCaptain : BossController
             marker.StartWarning();
         }
         m_ShellsLeft = SHELLS;
+        SoundManager.getInstance().PlaySound(m_SoundCannon, false, 1f);
         Invoke(nameof(SpawnShell), SHELL_GAP);
     }
 
@@ -382,6 +391,7 @@ public class PiratesCaptain : BossController
             if (keg.m_RigidBody2D is not null) keg.m_RigidBody2D.velocity = new Vector2(KEG_SPEED, rise);
         }
         m_Kegs++;
+        SoundManager.getInstance().PlaySound(m_SoundKeg, false, 1f);
         float wait = KEG_GAP + Random.Range(0f, KEG_GAP_MORE);
         if (m_KegsLeft > 0) Invoke(nameof(SpawnKeg), wait);
         else Invoke(nameof(OnExplosiveKegEnd), wait + SKILL_END_WAIT);
@@ -409,6 +419,7 @@ public class PiratesCaptain : BossController
             wave.StartMove(from - new Vector3(TIDE_RANGE, 0f, 0f));
         }
         m_Waves++;
+        SoundManager.getInstance().PlaySound(m_SoundTide, false, 1f);
         OnPowerOfTheTideEnd();
     }
 
