@@ -5,7 +5,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 LIMIT=${BOSS_FIGHT_LIMIT:-240}
-BOSSES=(Mantys Ymir Garm PyroBat Destroyer TheHeart Gremlin Sheriff Demolisher Sharky Octopus EvilMech Bulldozer Frank Devastator)
+BOSSES=(Mantys Ymir Garm PyroBat Destroyer TheHeart Gremlin Sheriff Demolisher Sharky Octopus EvilMech Bulldozer Frank Devastator PiratesCaptain)
 JOBS=${BOSS_FIGHT_JOBS:-8}
 SEEDS=(1 2 3 4 5)
 out=out/ci/boss-fights

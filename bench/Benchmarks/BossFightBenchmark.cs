@@ -13,7 +13,7 @@ namespace Benchmarks;
 /// </summary>
 public static class BossFightBenchmark
 {
-    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer", "TheHeart", "Gremlin", "Sheriff", "Demolisher", "Sharky", "EvilMech", "Bulldozer", "Frank", "Devastator"];
+    public static readonly string[] Bosses = ["Mantys", "Ymir", "Garm", "PyroBat", "Destroyer", "TheHeart", "Gremlin", "Sheriff", "Demolisher", "Sharky", "EvilMech", "Bulldozer", "Frank", "Devastator", "PiratesCaptain"];
     public const float WarmUp = 40f;
 
     /// <summary>The boss alone, then with its guard (the heart's room has its own waves: once).</summary>
@@ -158,7 +158,7 @@ public static class BossFightBenchmark
         var ymir = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Ymir.BossYmir>();
         var garm = EngineObject.FindObjectOfType<Game.Enemy.Bosses.Garm.BossGarm>();
         return (mantys is null ? 0 : mantys.m_Storms + mantys.m_Charges) + (ymir?.m_Skills ?? 0) + GarmSkills(garm) + FlyerSkills() + GremlinSkills()
-            + SheriffSkills() + GroundSkills() + WarMachineSkills() + GroundBossSkills();
+            + SheriffSkills() + GroundSkills() + WarMachineSkills() + GroundBossSkills() + CaptainSkills();
     }
 
     /// <summary>The ground bosses without a walk: the Demolisher's saw turns, spins and flame throws, Sharky's smashes,
@@ -210,6 +210,28 @@ public static class BossFightBenchmark
     /// <summary>The heavy at its busiest: its second phase (longer grenade runs, 0.65 s apart, one or two saws).</summary>
     private static void BusiestGroundBosses() => EngineObject.FindObjectOfType<Game.Enemy.Bosses.Devastator.BossDevastator>()?.SetSecondPhase();
 
+    /// <summary>The pirate captain's skills begun (every one of them as busy in both phases).</summary>
+    private static int CaptainSkills() => EngineObject.FindObjectOfType<Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain>()?.m_Skills ?? 0;
+
+    /// <summary>The captain's warm-up begins with his fullest skills, two barrages back to back (80 shells out) and a
+    /// keg volley, so the pools have held the most he ever throws before they are sized.</summary>
+    private static void WarmCaptain()
+    {
+        if (EngineObject.FindObjectOfType<Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain>() is not { } captain) return;
+        for (int i = 0; i < 500 && !captain.IsAppearFinished; i++) EngineLoop.Tick(0.02f);
+        captain.CancelInvoke();
+        captain.m_CurSkill = Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain.Skill.None;
+        for (int b = 0; b < 2; b++)
+        {
+            captain.CancelInvoke();
+            captain.DoSkill_CannonBarrage();
+            for (int i = 0; i < 500 && captain.m_CurSkill != Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain.Skill.None; i++) EngineLoop.Tick(0.02f);
+        }
+        captain.CancelInvoke();
+        captain.DoSkill_ExplosiveKeg();
+        for (int i = 0; i < 800 && captain.m_CurSkill != Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain.Skill.None; i++) EngineLoop.Tick(0.02f);
+    }
+
     private static (double ms, double bytes, int skills, int guard) Play(string boss, int seconds, bool withGuard)
     {
         BenchEngine.Boot();
@@ -235,6 +257,7 @@ public static class BossFightBenchmark
             BusiestGround();
             BusiestWarMachines();
             BusiestGroundBosses();
+            WarmCaptain();
             for (int i = 0; i < (int)(WarmUp / 0.02f); i++) EngineLoop.Tick(0.02f);
             SheriffEverySkill();
             // As the busy fight does: the pools sized from what the warm-up used (a spawn past a bin still makes one).

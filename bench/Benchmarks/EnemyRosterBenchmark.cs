@@ -107,6 +107,8 @@ public class EnemyRosterBenchmark
             (EnemyNameCode.penguin_1_0_0, 6), (EnemyNameCode.penguin_2_0_0, 6), (EnemyNameCode.cloud_boss, 4), (EnemyNameCode.cloud_boss_mini, 4),
             (EnemyNameCode.curve_boss, 4), (EnemyNameCode.dead_clone_1_0_0, 6),
         ],
+        // Things that fight without walking: stone idols striking at whoever comes near, among chests that only take hits.
+        ["Stable"] = [(EnemyNameCode.EnemyStableController, 20), (EnemyNameCode.chest_hp_1_0_0, 10)],
     };
 
     /// <summary>The mixes played inside a closed box (walls at ±<see cref="BoxHalfWidth"/>, a ceiling at <see cref="BoxHeight"/>).</summary>
@@ -123,7 +125,7 @@ public class EnemyRosterBenchmark
     /// <summary>Steps between two grower deaths in the mix that has them.</summary>
     public const int GROWER_DEATH_EVERY = 50;
 
-    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers", "GunHolders", "Plants", "Sea", "Teleporters", "Turtles", "Depths", "Gremlins", "Octopus", "Penguins")]
+    [Params("Walkers", "GunnersFlyers", "Roster", "Leapers", "Dragonflies", "TwinsHoppers", "Poggies", "Divers", "Spiders", "DivingFlyers", "GunHolders", "Plants", "Sea", "Teleporters", "Turtles", "Depths", "Gremlins", "Octopus", "Penguins", "Stable")]
     public string Mix = "Walkers";
 
     private readonly List<ZombieController> m_Enemies = new();

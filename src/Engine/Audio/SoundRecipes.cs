@@ -157,6 +157,9 @@ boss_frank_throw : noise freq=700 slide=1.2 attack=0.02 sustain=0.08 decay=0.18 
 boss_frank_punch : sine freq=70 slide=-1.4 sustain=0.04 decay=0.3 punch=1 vol=0.9 ; noise freq=900 sustain=0.03 decay=0.2 lpf=1400 vol=0.55 seed=11
 boss_devastator_drum : noise freq=500 attack=0.01 sustain=0.1 decay=0.6 lpf=1200 lpfsweep=-0.4 vol=0.6 ; sine freq=90 slide=-0.9 sustain=0.06 decay=0.4 punch=0.8 vol=0.6 ; noise freq=4000 hpf=2000 delay=0.1 sustain=0.2 decay=0.4 vol=0.2
 boss_devastator_saw : saw freq=620 vib=0.06 vibspeed=30 attack=0.02 sustain=0.5 decay=0.3 lpf=3200 vol=0.3 ; noise freq=7000 hpf=3500 sustain=0.5 decay=0.3 vol=0.15
+captain_cannon [Audio/Character/boss/captain/cannon] : noise freq=500 sustain=0.05 decay=0.5 punch=1 lpf=1400 vol=0.8 ; sine freq=70 slide=-1 sustain=0.05 decay=0.4 vol=0.8
+captain_keg_throw [Audio/Character/boss/captain/keg_throw] : noise freq=2500 hpf=800 slide=-1.5 sustain=0.04 decay=0.12 vol=0.5 ; sine freq=300 slide=-2 sustain=0.02 decay=0.1 vol=0.3
+captain_tide [Audio/Character/boss/captain/tide] : noise freq=1200 slide=1 attack=0.05 sustain=0.25 decay=0.4 lpf=2200 lpfsweep=-1 vol=0.6 ; saw freq=160 slide=-0.8 sustain=0.2 decay=0.3 lpf=900 vol=0.35
 """;
 
     /// <summary>The two music loops: the home screen's and the run's.</summary>

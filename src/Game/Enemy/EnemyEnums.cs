@@ -70,5 +70,6 @@ public enum EnemyNameCode
     evil_mech_boss = 334, bulldozer_boss = 335,
     penguin_1_0_0 = 324, penguin_2_0_0 = 325, penguin_3_0_0 = 326, penguin_chef = 327, dead_clone_1_0_0 = 328, dead_clone_2_0_0 = 329,
     frank_boss = 306, devastator_boss = 307,
+    EnemyStableController = 340, pirates_captain_boss = 341,
     None = 10000,
 }

@@ -20,7 +20,26 @@ public sealed class RunScreens : IRunScreens
 
     public void HideBossWarning(MonoBehaviour? warning) => ((warning as UIBossWarning) ?? UIBossWarning.getInstance()).HideWarning();
 
-    public void ShowBossIntro(Action onFinish) => UIFight.getInstance().Show(onFinish);
+    /// <summary>The boss's intro, then the FIGHT banner. The intro is a cut-in: the fight holds still under it (the game
+    /// paused, the overlay running in real time) and goes on when the banner comes.</summary>
+    public void ShowBossIntro(Game.Enemy.ZombieController? boss, Action onFinish)
+    {
+        if (boss is not { IsDestroyed: false })
+        {
+            UIFight.getInstance().Show(onFinish);
+            return;
+        }
+        var intro = BossIntro.getInstance();
+        intro.m_OnIntroEnd = null;
+        if (!Game.Combat.InGameManager.IS_PAUSE)
+        {
+            Game.Combat.InGameManager.PauseGame();
+            intro.m_OnIntroEnd = s_ResumeAfterIntro;
+        }
+        intro.ShowIntroBoss(boss.m_ZombieData, onFinish);
+    }
+
+    private static readonly Action s_ResumeAfterIntro = static () => Game.Combat.InGameManager.ResumeGame(0f);
 
     public void ShowRevive(string location, Action onSuccess, Action onFail, Action onSkip, int timeCount, int reviveCount) =>
         PopupRevive.getInstance().Show(location, onSuccess, onFail, onSkip, timeCount, reviveCount);

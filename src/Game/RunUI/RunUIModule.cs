@@ -10,6 +10,7 @@ public static class RunUIModule
         Art.UI.HudArt.Register();
         Art.Effects.BlastArt.Register();
         RunUiTemplates.Register();
+        BossIntroTemplates.Register();
         FxRandom.Reset();
         NewTextDMGEffect.ResetSpread();
         ItemPerk.Register();

@@ -56,6 +56,8 @@ public sealed class SandboxBossFight : MonoBehaviour
     private bool m_Over;
     private string m_LastSkill = "";
     private readonly Dictionary<string, int> m_Skills = new();
+    private readonly Dictionary<string, (string key, string label)> m_Labels = new();
+    private readonly Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain.Skill m_Shown = SandboxPiratesCaptain.Shown();
 
     public static void Register()
     {
@@ -77,6 +79,8 @@ public sealed class SandboxBossFight : MonoBehaviour
             scene => Build(scene, BossClass.EvilMech));
         SceneManager.Register(SandboxBossWarMachines.BulldozerScene, "the bulldozer at the left of the sandbox with room to crush: its crush, laser blast and homing rockets named on screen (--autoplay: a real fight)",
             scene => Build(scene, BossClass.Bulldozer));
+        SceneManager.Register(SandboxPiratesCaptain.Scene, "the pirate captain at the right of the sandbox: his cannon barrage, explosive kegs and blade waves named on screen (--show barrage|kegs|tide: that skill alone; --autoplay: a real fight)",
+            scene => Build(scene, BossClass.PiratesCaptain));
     }
 
     /// <summary>The fire bat's arena: a floor, two side walls and a ceiling with planes, drawn as glowing strips.</summary>
@@ -169,6 +173,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             BossClass.EvilMech => EnemyNameCode.evil_mech_boss,
             BossClass.Bulldozer => EnemyNameCode.bulldozer_boss,
             BossClass.Frank or BossClass.Devastator => SandboxGroundBosses.RowOf(m_Boss),
+            BossClass.PiratesCaptain => EnemyNameCode.pirates_captain_boss,
             _ => EnemyNameCode.poggy_boss_1,
         };
         var boss = m_Boss;
@@ -186,6 +191,7 @@ public sealed class SandboxBossFight : MonoBehaviour
             m_BossEnemy.transform.position = new Vector3(m_Hero.transform.position.X + 12f, FLY_HEIGHT, 0f);
         if (m_BossEnemy is BossSheriff) m_BossEnemy.transform.position = SandboxBossSheriff.BossStand;
         if (m_BossEnemy is not null) SandboxBossWarMachines.Place(m_BossEnemy, m_Hero);
+        if (m_BossEnemy is Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain) SandboxPiratesCaptain.Place(m_BossEnemy, m_Hero);
         BuildLabel();
         m_Start = Time.time;
     }
@@ -237,6 +243,7 @@ public sealed class SandboxBossFight : MonoBehaviour
         BossDemolisher or BossSharky => SandboxBossDemSharky.SkillOf(boss),
         BossEvilMech or Bulldozer => SandboxBossWarMachines.SkillOf(boss),
         BossFrank or BossDevastator => SandboxGroundBosses.SkillOf(boss),
+        Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain c => SandboxPiratesCaptain.SkillName(c),
         _ => "",
     };
 
@@ -244,12 +251,19 @@ public sealed class SandboxBossFight : MonoBehaviour
     {
         var boss = m_BossEnemy;
         if (boss is null || m_Hero is null || m_Over) return;
+        if (boss is Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain captain) SandboxPiratesCaptain.Steer(captain, m_Shown);
         string skill = SkillOf(boss);
         if (skill != m_LastSkill)
         {
             if (skill.Length > 0) m_Skills[SkillLabels.Key(skill)] = m_Skills.GetValueOrDefault(SkillLabels.Key(skill)) + 1;
             m_LastSkill = skill;
             if (m_SkillLabel is not null) m_SkillLabel.text = SkillLabels.Label(m_Boss, skill);
+            // Each skill's key and label made once: a fight's steps make no strings.
+            if (!m_Labels.TryGetValue(skill, out var named))
+                m_Labels[skill] = named = (skill.Replace(" ", ""), skill.Length > 0 ? EnumName<BossClass>.Of(m_Boss) + ": " + skill : "");
+            if (skill.Length > 0) m_Skills[named.key] = m_Skills.GetValueOrDefault(named.key) + 1;
+            m_LastSkill = skill;
+            if (m_SkillLabel is not null) m_SkillLabel.text = named.label;
         }
         if (!m_Fight) return;
         Play(boss);
@@ -274,8 +288,11 @@ public sealed class SandboxBossFight : MonoBehaviour
         bool charging = (boss is BossMantys { m_IsCharging: true } m && MathF.Sign(m.m_RigidBody!.velocity.X) == -MathF.Sign(dx))
             || SandboxBossSheriff.Charging(boss, dx);
         charging |= SandboxGroundBosses.ShouldJump(boss, m_Hero);
-        if (charging && MathF.Abs(dx) < 6f && m_Hero.IsOnGround()) m_Input.JumpPress();
+        bool jump = charging && MathF.Abs(dx) < 6f;
+        if (boss is Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain) jump = SandboxPiratesCaptain.WaveComing(m_Hero);
+        if (jump && m_Hero.IsOnGround()) m_Input.JumpPress();
         else m_Input.JumpRelease();
+        if (boss is Game.Enemy.Bosses.PiratesCaptain.PiratesCaptain pc && SandboxPiratesCaptain.Dodge(pc, m_Hero, m_Input)) return;
         if (MathF.Abs(dx) < KEEP_AWAY) { if (dx > 0f) m_Input.MoveLeft(); else m_Input.MoveRight(); }
         else if (MathF.Abs(dx) > KEEP_AWAY + 6f) { if (dx > 0f) m_Input.MoveRight(); else m_Input.MoveLeft(); }
         else m_Input.StopMove();

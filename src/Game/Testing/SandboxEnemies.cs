@@ -49,6 +49,7 @@ public sealed class SandboxEnemies : MonoBehaviour
         EnemyNameCode.turtle_1_0_0, EnemyNameCode.turtle_2_0_0, EnemyNameCode.turtle_3_0_0, EnemyNameCode.turtle_5_0_18, EnemyNameCode.turtlrex,
         EnemyNameCode.gremlin_boss, EnemyNameCode.act_9_seagull,
         EnemyNameCode.act_9_boss_octopus, EnemyNameCode.act_9_octopus, EnemyNameCode.act_9_sharkcannon,
+        EnemyNameCode.chest_hp_1_0_0, EnemyNameCode.EnemyStableController,
     ];
     public static readonly float[] Scales = [0.5f, 1f, 2f, 3f];
     /// <summary>Seconds from the hero's death to its revive.</summary>

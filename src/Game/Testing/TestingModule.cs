@@ -13,6 +13,7 @@ public static class TestingModule
         SandboxBossFight.Register();
         HeartRoomReview.Register();
         SandboxBossDemSharky.Register();
+        SandboxBossIntro.Register();
         SandboxKindShow.Register();
         SandboxDragonflies.Register();
         SandboxDiverShow.Register();

@@ -138,7 +138,7 @@ public class EnemyRecordsTests : EnemyTestBase
         Assert.Null(Game.Data.DBHelper.GetZombieModelByNameCode("no_such_enemy"));
         Assert.Null(Game.Data.DBHelper.GetEnemyGunModelByNameCode(""));
         Assert.Throws<KeyNotFoundException>(() => Game.Data.DBHelper.GetEnemyGunModelByNameCode("no_such_gun"));
-        Assert.Equal(145, Enum.GetValues<EnemyNameCode>().Length); // the enemy rows' codes: the first 99, then the kinds and boss rows added since
+        Assert.Equal(147, Enum.GetValues<EnemyNameCode>().Length); // the enemy rows' codes: the first 99, then the kinds and boss rows added since
     }
 
     public override void Dispose()

@@ -11,7 +11,7 @@ public static class BossMapCheck
 {
     /// <summary>The bosses that have a template, by class number and name (kept with the templates by a test; the
     /// content build compiles this file alone).</summary>
-    public static readonly (int Class, string Name)[] Templated = [(1, "Mantys"), (12, "Ymir"), (15, "Garm"), (8, "PyroBat"), (3, "Destroyer"), (6, "TheHeart"), (11, "Gremlin"), (5, "Sheriff"), (9, "Demolisher"), (4, "BigSharky"), (2, "EvilMech"), (14, "Bulldozer"), (13, "Frank"), (10, "Devastator")];
+    public static readonly (int Class, string Name)[] Templated = [(1, "Mantys"), (12, "Ymir"), (15, "Garm"), (8, "PyroBat"), (3, "Destroyer"), (6, "TheHeart"), (11, "Gremlin"), (5, "Sheriff"), (9, "Demolisher"), (4, "BigSharky"), (2, "EvilMech"), (14, "Bulldozer"), (13, "Frank"), (10, "Devastator"), (7, "PiratesCaptain")];
 
     public static bool HasTemplate(int bossClass)
     {

@@ -32,5 +32,7 @@ public static class BossModule
         Art.Rigs.Bosses.FrankDevastatorRigs.Register();
         Frank.FrankTemplate.Register();
         Devastator.DevastatorTemplate.Register();
+        Art.Rigs.Bosses.PiratesCaptainRig.Register();
+        PiratesCaptain.PiratesCaptainTemplate.Register();
     }
 }

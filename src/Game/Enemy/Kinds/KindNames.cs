@@ -23,5 +23,6 @@ public static class KindNames
         "E_ClassGremlin", "E_ClassSeaGull",
         "E_ClassOctopusBoss", "E_ClassOctopus", "E_ClassSharkCannon",
         "E_ClassPenguin", "E_ClassPenguinChef", "E_ClassCloudBoss", "E_ClassZevezu", "E_ClassCurveBoss", "E_ClassDeadClone",
+        "EnemyStableController", "ItemChest",
     ];
 }

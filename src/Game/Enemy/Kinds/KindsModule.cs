@@ -44,6 +44,7 @@ public static class KindsModule
         Penguins.PenguinKinds.Register();
         CloudFlyers.CloudFlyerKinds.Register();
         DeadClone.DeadCloneKinds.Register();
+        Stable.StableKinds.Register();
         EnemyTemplates.RowKindOf = RowKindOf;
         foreach (var kind in Roster.EnemyKinds)
         {

@@ -82,6 +82,8 @@ public static class Roster
         new(EnemyNameCode.curve_boss, EnemyArchetype.Flyer, "skin_1", 1.3f, "e_curve_ring_1", "Curve Boss", Class: nameof(CloudFlyers.E_ClassCurveBoss), RigPath: CloudFlyerRigs.CurvePath),
         new(EnemyNameCode.dead_clone_1_0_0, EnemyArchetype.Flyer, "skin_1", 1.2f, "e_clone_spit_1", "Dead Clone", Class: nameof(DeadClone.E_ClassDeadClone), RigPath: DeadCloneRigs.ClonePath),
         new(EnemyNameCode.dead_clone_2_0_0, EnemyArchetype.Flyer, "skin_1", 0.75f, "e_clone_spit_1", "Clone Shard", Class: nameof(DeadClone.E_ClassDeadClone), RigPath: DeadCloneRigs.ClonePath),
+        new(EnemyNameCode.chest_hp_1_0_0, EnemyArchetype.Walker, "skin_1", 1.2f, null, "Chest", Class: nameof(Stable.ItemChest), RigPath: StableRigs.ChestPath),
+        new(EnemyNameCode.EnemyStableController, EnemyArchetype.Walker, "skin_1", 1.1f, null, "Stone Idol", Class: nameof(Stable.EnemyStableController), RigPath: StableRigs.IdolPath),
     ];
 
     /// <summary>The roster kind of a name code, else none.</summary>

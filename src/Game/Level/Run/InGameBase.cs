@@ -398,7 +398,7 @@ public class InGameBase : MonoBehaviour
     public void ShowBossIntro()
     {
         if (m_Hero?.m_ZombieTargetAttack is { } marker) marker.CAN_ATTACK = false;
-        RunServices.Screens.ShowBossIntro(DoBossIntroFinish);
+        RunServices.Screens.ShowBossIntro(m_Boss, DoBossIntroFinish);
     }
 
     public void DoBossIntroFinish()

@@ -94,8 +94,8 @@ public interface IRunScreens
 
     void HideBossWarning(MonoBehaviour? warning);
 
-    /// <summary>The boss intro banner; the action runs when it ends.</summary>
-    void ShowBossIntro(Action onFinish);
+    /// <summary>The boss intro (the boss's overlay, then the FIGHT banner); the action runs when it ends.</summary>
+    void ShowBossIntro(Enemy.ZombieController? boss, Action onFinish);
 
     void ShowRevive(string location, Action onSuccess, Action onFail, Action onSkip, int timeCount, int reviveCount);
 

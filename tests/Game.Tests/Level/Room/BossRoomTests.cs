@@ -39,6 +39,8 @@ public class BossRoomTests : RunSceneTest
         var hero = run.m_Hero!;
         Assert.Same(boss, hero.m_Boss);
         Assert.True(EngineLoop.RunUntil(() => boss.IS_ALIVE && boss.CAN_GET_DAM, 60 * 10), "the boss steps into the fight");
+        // The boss's intro holds the fight still while it shows; the fight goes on with the FIGHT banner.
+        Assert.True(EngineLoop.RunUntil(() => !InGameManager.IS_PAUSE, 60 * 10), "the intro ends");
         // A finishing skill checks with no enemy listed (its own rule): a blow short of the boss's HP is no finishing blow.
         hero.m_ListEnemies.Clear();
         float hp = boss.m_ZombieDataCurrent.m_HP;

@@ -315,7 +315,7 @@ public class RunSceneTests : RunSceneTest
         Assert.Null(first.m_TargetAttack);
         run.OnBossAppearFinish(first);
         Assert.False(UIBossWarning.getInstance().gameObject.activeSelf);
-        RunSeconds(UIFight.SHOW_TIME + 0.4f);
+        RunSeconds(BossIntro.SHOW_TIME + UIFight.SHOW_TIME + 0.4f);
         Assert.Same(marker, first.m_TargetAttack);
 
         var second = Boss("boss2");
@@ -324,6 +324,9 @@ public class RunSceneTests : RunSceneTest
         Assert.False(UIBossWarning.getInstance().gameObject.activeSelf);
         Assert.Same(marker, second.m_TargetAttack);
         run.OnBossAppearFinish(second);
+        // Its intro first, then the banner.
+        Assert.True(BossIntro.getInstance().gameObject.activeSelf);
+        RunSeconds(BossIntro.SHOW_TIME + 0.1f);
         Assert.True(UIFight.getInstance().gameObject.activeSelf);
     }
 
