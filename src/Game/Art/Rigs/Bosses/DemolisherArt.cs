@@ -44,12 +44,8 @@ public static class DemolisherArt
         Limb("leg", 0.95f, 0.25f, IronDark);
     }
 
-    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw)
-    {
-        string name = "rig/bosses/" + Rig + "/" + part;
-        ArtLibrary.Define(MantysArt.Atlas, name, Px(w), Px(h), draw, pivot, PixelsPerUnit);
-        Resources.RegisterLazy(PathOf(part), () => ArtLibrary.Get(name));
-    }
+    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw) =>
+        BossArt.Define(Rig, part, w, h, pivot, draw, PixelsPerUnit);
 
     /// <summary>A thick armoured limb hanging from its joint, a bolt at the far end.</summary>
     private static void Limb(string part, float length, float radius, Color color)

@@ -39,12 +39,8 @@ public static class FlyBossArt
         Part(Destroyer, "cannon", 0.9f, 0.24f, new Vector2(0.1f, 0.5f), DrawCannon);
     }
 
-    private static void Part(string rig, string part, float w, float h, Vector2 pivot, ArtDrawing draw)
-    {
-        string name = "rig/bosses/" + rig + "/" + part;
-        ArtLibrary.Define(MantysArt.Atlas, name, (int)MathF.Ceiling(w * U), (int)MathF.Ceiling(h * U), draw, pivot, U);
-        Resources.RegisterLazy(PathOf(rig, part), () => ArtLibrary.Get(name));
-    }
+    private static void Part(string rig, string part, float w, float h, Vector2 pivot, ArtDrawing draw) =>
+        BossArt.Define(rig, part, w, h, pivot, draw, U);
 
     private static void DrawBatBody(SKCanvas c, float w, float h)
     {

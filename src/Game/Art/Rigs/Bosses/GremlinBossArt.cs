@@ -30,12 +30,8 @@ public static class GremlinBossArt
 
     public static Sprite? Load(string part) => FlyBossArt.Load(Rig, part);
 
-    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw)
-    {
-        string name = "rig/bosses/" + Rig + "/" + part;
-        ArtLibrary.Define(MantysArt.Atlas, name, (int)MathF.Ceiling(w * U), (int)MathF.Ceiling(h * U), draw, pivot, U);
-        Resources.RegisterLazy(FlyBossArt.PathOf(Rig, part), () => ArtLibrary.Get(name));
-    }
+    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw) =>
+        BossArt.Define(Rig, part, w, h, pivot, draw, U);
 
     private static void Gift(string name, Color box, Color ribbon) =>
         ArtLibrary.Define(MantysArt.Atlas, name, 44, 46, (c, w, h) => DrawGift(c, w, h, box, ribbon), new Vector2(0.5f, 0.45f), Style.PixelsPerUnit);

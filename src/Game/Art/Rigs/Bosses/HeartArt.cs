@@ -35,12 +35,8 @@ public static class HeartArt
         Part("piston", 0.8f, 2f, new Vector2(0.5f, 0.1f), DrawPiston);
     }
 
-    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw)
-    {
-        string name = "rig/bosses/" + Rig + "/" + part;
-        ArtLibrary.Define(MantysArt.Atlas, name, Px(w), Px(h), draw, pivot, PixelsPerUnit);
-        Resources.RegisterLazy(PathOf(part), () => ArtLibrary.Get(name));
-    }
+    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw) =>
+        BossArt.Define(Rig, part, w, h, pivot, draw, PixelsPerUnit);
 
     /// <summary>Two lobes narrowing to a point, the aorta and two veins rising from the top, a shine on the left lobe.</summary>
     private static void DrawHeart(SKCanvas c, float w, float h)

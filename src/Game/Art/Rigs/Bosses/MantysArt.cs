@@ -41,12 +41,8 @@ public static class MantysArt
         Limb("leg", 0.86f, 0.065f, BodyDark);
     }
 
-    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw)
-    {
-        string name = "rig/bosses/" + Rig + "/" + part;
-        ArtLibrary.Define(Atlas, name, Px(w), Px(h), draw, pivot, PixelsPerUnit);
-        Resources.RegisterLazy(PathOf(part), () => ArtLibrary.Get(name));
-    }
+    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw) =>
+        BossArt.Define(Rig, part, w, h, pivot, draw, PixelsPerUnit);
 
     /// <summary>A thin insect limb hanging from its joint, a darker knuckle at the far end.</summary>
     private static void Limb(string part, float length, float radius, Color color)

@@ -36,12 +36,8 @@ public static class PiratesCaptainArt
         Part("cutlass", 1.3f, 0.36f, new Vector2(0.08f, 0.5f), DrawCutlass);
     }
 
-    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw)
-    {
-        string name = "rig/bosses/" + Rig + "/" + part;
-        ArtLibrary.Define(MantysArt.Atlas, name, (int)MathF.Ceiling(w * U), (int)MathF.Ceiling(h * U), draw, pivot, U);
-        Resources.RegisterLazy(PartPath(part), () => ArtLibrary.Get(name));
-    }
+    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw) =>
+        BossArt.Define(Rig, part, w, h, pivot, draw, U);
 
     public static string PartPath(string part) => MantysArt.Folder + "/" + Rig + "/" + part;
 

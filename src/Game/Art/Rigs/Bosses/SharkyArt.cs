@@ -41,12 +41,8 @@ public static class SharkyArt
         Limb("leg", 0.5f, 0.18f, HideDark);
     }
 
-    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw)
-    {
-        string name = "rig/bosses/" + Rig + "/" + part;
-        ArtLibrary.Define(MantysArt.Atlas, name, Px(w), Px(h), draw, pivot, PixelsPerUnit);
-        Resources.RegisterLazy(PathOf(part), () => ArtLibrary.Get(name));
-    }
+    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw) =>
+        BossArt.Define(Rig, part, w, h, pivot, draw, PixelsPerUnit);
 
     private static void Limb(string part, float length, float radius, Color color)
     {

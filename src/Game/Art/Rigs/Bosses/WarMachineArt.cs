@@ -44,12 +44,8 @@ public static class WarMachineArt
         Part(Bulldozer, "beam", 4f, 0.6f, new Vector2(0f, 0.5f), DrawBeam);
     }
 
-    private static void Part(string rig, string part, float w, float h, Vector2 pivot, ArtDrawing draw)
-    {
-        string name = "rig/bosses/" + rig + "/" + part;
-        ArtLibrary.Define(MantysArt.Atlas, name, (int)MathF.Ceiling(w * U), (int)MathF.Ceiling(h * U), draw, pivot, U);
-        Resources.RegisterLazy(PathOf(rig, part), () => ArtLibrary.Get(name));
-    }
+    private static void Part(string rig, string part, float w, float h, Vector2 pivot, ArtDrawing draw) =>
+        BossArt.Define(rig, part, w, h, pivot, draw, U);
 
     // ---- the Evil mech -------------------------------------------------------------------------------------
 

@@ -33,12 +33,8 @@ public static class YmirArt
         Part("flash", 1.2f, 1.2f, new Vector2(0.5f, 0.5f), DrawFlash);
     }
 
-    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw)
-    {
-        string name = "rig/bosses/" + Rig + "/" + part;
-        ArtLibrary.Define(MantysArt.Atlas, name, Px(w), Px(h), draw, pivot, PixelsPerUnit);
-        Resources.RegisterLazy(PathOf(part), () => ArtLibrary.Get(name));
-    }
+    private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw) =>
+        BossArt.Define(Rig, part, w, h, pivot, draw, PixelsPerUnit);
 
     /// <summary>A broad chest tapering to a misty waist, icicles jutting from both shoulders.</summary>
     private static void DrawTorso(SKCanvas c, float w, float h)
