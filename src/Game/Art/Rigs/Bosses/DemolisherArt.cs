@@ -48,26 +48,16 @@ public static class DemolisherArt
         BossArt.Define(Rig, part, w, h, pivot, draw, PixelsPerUnit);
 
     /// <summary>A thick armoured limb hanging from its joint, a bolt at the far end.</summary>
-    private static void Limb(string part, float length, float radius, Color color)
-    {
-        const float Margin = 0.02f;
-        int w = Px(radius * 2f + 2f * Margin), h = Px(length + radius * 2f + 2f * Margin);
-        float jointFromTop = (radius + Margin) * U;
-        var pivot = new Vector2(0.5f, 1f - jointFromTop / h);
-        string name = "rig/bosses/" + Rig + "/" + part;
-        ArtLibrary.Define(MantysArt.Atlas, name, w, h, (c, cw, ch) =>
+    private static void Limb(string part, float length, float radius, Color color) =>
+        BossArt.Limb(Rig, part, length, radius, 0.02f, PixelsPerUnit, (c, limb, cw, top, len, r) =>
         {
-            float r = radius * U, top = jointFromTop, len = length * U;
-            using var limb = Rounded(cw * 0.5f - r, top - r, 2f * r, len + 2f * r, r);
             FillVertical(c, limb, Shade(color, 1.2f), Shade(color, 0.8f));
             using var plate = Rounded(cw * 0.5f - r * 0.8f, top + len * 0.2f, 1.6f * r, len * 0.45f, r * 0.5f);
             Shape(c, plate, Armour, ArmourDark, Palette.Ink, LineThin, 0.2f);
             using var bolt = Circle(cw * 0.5f, top + len, r * 0.45f);
             Fill(c, bolt, Hazard);
             Outline(c, limb, Palette.Ink, Line);
-        }, pivot, PixelsPerUnit);
-        Resources.RegisterLazy(PathOf(part), () => ArtLibrary.Get(name));
-    }
+        });
 
     /// <summary>The barrel chest: rust-orange plates with rivets over a dark frame, a hazard-striped belt below.</summary>
     private static void DrawTorso(SKCanvas c, float w, float h)

@@ -45,24 +45,14 @@ public static class MantysArt
         BossArt.Define(Rig, part, w, h, pivot, draw, PixelsPerUnit);
 
     /// <summary>A thin insect limb hanging from its joint, a darker knuckle at the far end.</summary>
-    private static void Limb(string part, float length, float radius, Color color)
-    {
-        const float Margin = 0.016f;
-        int w = Px(radius * 2f + 2f * Margin), h = Px(length + radius * 2f + 2f * Margin);
-        float jointFromTop = (radius + Margin) * U;
-        var pivot = new Vector2(0.5f, 1f - jointFromTop / h);
-        string name = "rig/bosses/" + Rig + "/" + part;
-        ArtLibrary.Define(Atlas, name, w, h, (c, cw, ch) =>
+    private static void Limb(string part, float length, float radius, Color color) =>
+        BossArt.Limb(Rig, part, length, radius, 0.016f, PixelsPerUnit, (c, limb, cw, top, len, r) =>
         {
-            float r = radius * U, top = jointFromTop, len = length * U;
-            using var limb = Rounded(cw * 0.5f - r, top - r, 2f * r, len + 2f * r, r);
             FillVertical(c, limb, Shade(color, 1.15f), Shade(color, 0.8f));
             using var knuckle = Circle(cw * 0.5f, top + len, r * 0.9f);
             Fill(c, knuckle, CarapaceDark);
             Outline(c, limb, Palette.Ink, LineThin);
-        }, pivot, PixelsPerUnit);
-        Resources.RegisterLazy(PathOf(part), () => ArtLibrary.Get(name));
-    }
+        });
 
     /// <summary>The long abdomen trailing back from the waist: a tapering body banded with purple plates.</summary>
     private static void DrawAbdomen(SKCanvas c, float w, float h)

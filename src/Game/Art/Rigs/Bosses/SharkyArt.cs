@@ -44,21 +44,11 @@ public static class SharkyArt
     private static void Part(string part, float w, float h, Vector2 pivot, ArtDrawing draw) =>
         BossArt.Define(Rig, part, w, h, pivot, draw, PixelsPerUnit);
 
-    private static void Limb(string part, float length, float radius, Color color)
-    {
-        const float Margin = 0.02f;
-        int w = Px(radius * 2f + 2f * Margin), h = Px(length + radius * 2f + 2f * Margin);
-        float jointFromTop = (radius + Margin) * U;
-        var pivot = new Vector2(0.5f, 1f - jointFromTop / h);
-        string name = "rig/bosses/" + Rig + "/" + part;
-        ArtLibrary.Define(MantysArt.Atlas, name, w, h, (c, cw, ch) =>
+    private static void Limb(string part, float length, float radius, Color color) =>
+        BossArt.Limb(Rig, part, length, radius, 0.02f, PixelsPerUnit, (c, limb, cw, top, len, r) =>
         {
-            float r = radius * U, top = jointFromTop, len = length * U;
-            using var limb = Rounded(cw * 0.5f - r, top - r, 2f * r, len + 2f * r, r);
             Shape(c, limb, Shade(color, 1.2f), Shade(color, 0.85f), Palette.Ink, Line, 0.25f);
-        }, pivot, PixelsPerUnit);
-        Resources.RegisterLazy(PathOf(part), () => ArtLibrary.Get(name));
-    }
+        });
 
     /// <summary>The body with the upper head: a torpedo from the tail root to a blunt snout, the belly white, gills,
     /// an angry eye and the upper teeth at the front.</summary>
