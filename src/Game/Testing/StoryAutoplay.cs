@@ -46,6 +46,8 @@ public sealed partial class StoryAutoplay : MonoBehaviour
     public const float RUSH_SPEED = 7.5f, RUSH_RANGE = 7f;
     /// <summary>A walk that gains less than this in a second hops.</summary>
     public const float STUCK_GAIN = 0.4f;
+    /// <summary>Game seconds in one room without losing health after which the run counts as stalled and ends.</summary>
+    public const float STALL_SECONDS = 180f;
     /// <summary>Seconds a fight may go without a kill before the hero tries another place.</summary>
     public const float STALL_TIME = 25f;
     /// <summary>Seconds of fire without a hit after which the shots count as blocked.</summary>
@@ -78,7 +80,8 @@ public sealed partial class StoryAutoplay : MonoBehaviour
     private float m_JumpUntil = -1f, m_SecondAt = -1f, m_SecondUntil = -1f;
     private readonly StringBuilder m_RoomTimes = new(), m_RoomDamage = new(), m_DeathRooms = new();
     private bool m_WasAlive;
-    private float m_ThreatSince = -1f, m_LastHP = -1f, m_DamageTaken;
+    private float m_ThreatSince = -1f, m_LastHP = -1f, m_DamageTaken, m_HurtAt;
+    private bool m_Stalled;
 
     /// <summary>Hooks the scripted player into every story run scene built from now on.</summary>
     public static void Install()
@@ -123,6 +126,7 @@ public sealed partial class StoryAutoplay : MonoBehaviour
             return;
         }
         TrackRoom(run);
+        if (Stalled(run)) return;
         int used = m_Skills.Total;
         m_Skills.Step(hero, run.m_HeroControlEventHandler, Time.time);
         if (m_Skills.Total != used) RunSummary.Set("skills", m_Skills.Summary());
@@ -252,7 +256,7 @@ public sealed partial class StoryAutoplay : MonoBehaviour
         if (room == m_Room) return;
         if (m_Room >= 0) AddRoomTime();
         m_Room = room;
-        m_RoomStartedAt = Time.time;
+        m_RoomStartedAt = m_HurtAt = Time.time;
         m_LastHP = -1f;
         m_ProgressAt = Time.time;
         m_Dir = 1;
@@ -275,8 +279,30 @@ public sealed partial class StoryAutoplay : MonoBehaviour
     private void TrackDamage(HeroController hero)
     {
         float hp = hero.m_HeroDataCurrent?.m_HP ?? 0f;
-        if (m_LastHP >= 0f && hp < m_LastHP) m_DamageTaken += m_LastHP - hp;
+        if (m_LastHP >= 0f && hp < m_LastHP)
+        {
+            m_DamageTaken += m_LastHP - hp;
+            m_HurtAt = Time.time;
+        }
         m_LastHP = hp;
+    }
+
+    /// <summary>
+    /// A room the hero has neither left nor lost health in for <see cref="STALL_SECONDS"/> game seconds stalls the run:
+    /// it ends with result "stall", the room (1 the first) and its map on the line, so a sweep fails it at once
+    /// instead of waiting for its time limit.
+    /// </summary>
+    private bool Stalled(SceneStoryMode run)
+    {
+        if (Time.time - MathF.Max(m_RoomStartedAt, m_HurtAt) < STALL_SECONDS) return false;
+        var data = GameDataManager.getInstance();
+        m_Stalled = true;
+        RunSummary.Set("stall_room", data.m_CurRoomIndex + 1);
+        RunSummary.Set("stall_map", data.m_CurMission?.m_FileName ?? "-");
+        Debug.LogWarning("story autoplay: stalled in room " + (data.m_CurRoomIndex + 1).ToString(CultureInfo.InvariantCulture) + " ("
+                         + (data.m_CurMission?.m_FileName ?? "-") + ")");
+        Finish(run);
+        return true;
     }
 
     /// <summary>Notes the room (its place in the run's list, 1 the first room) each time the hero falls.</summary>
@@ -649,7 +675,7 @@ public sealed partial class StoryAutoplay : MonoBehaviour
         RunSummary.Set("skills", m_Skills.Summary());
         RunSummary.Set("perks", m_Perks);
         RunSummary.Set("coins", ((int)data.m_CoinCollected).ToString(CultureInfo.InvariantCulture));
-        RunSummary.Set("result", run.m_Result);
+        RunSummary.Set("result", m_Stalled ? "stall" : run.m_Result);
         RunSummary.Set("time", ((int)Time.time).ToString(CultureInfo.InvariantCulture));
         RunSummary.Set("world", data.m_CurWorld);
         RunSummary.Set("run_seconds", ((int)run.m_Timer).ToString(CultureInfo.InvariantCulture));

@@ -1,0 +1,76 @@
+#!/usr/bin/env python3
+"""Reads the scripted player's lines of .ci/world-seeds.sh and prints them per world with the wins and a per-room
+table (markdown, for docs/content.md); exits 1 when a run did not end in a win or a loss, stalled, or spent more
+than 180 s of game time in a room, or (with --wins LO-HI) when a world's wins fall outside the range.
+
+usage: report.py OUT_DIR --seeds "1 2 3" [--wins LO-HI] WORLD...
+"""
+import os
+import statistics
+import sys
+
+ROOM_LIMIT = 180
+
+
+def parse(line):
+    return dict(p.split("=", 1) for p in line.split() if "=" in p)
+
+
+def ints(text):
+    return [int(v) for v in text.split(",")] if text and text != "-" else []
+
+
+def fmt(v):
+    return str(int(v)) if float(v).is_integer() else f"{v:.1f}"
+
+
+def main(argv):
+    out, seeds, wins, worlds = argv[0], ["1"], None, []
+    i = 1
+    while i < len(argv):
+        if argv[i] == "--seeds":
+            seeds = argv[i + 1].split(); i += 2
+        elif argv[i] == "--wins":
+            lo, hi = argv[i + 1].split("-"); wins = (int(lo), int(hi)); i += 2
+        else:
+            worlds.append(argv[i]); i += 1
+    failed = False
+    for world in worlds:
+        runs = []
+        print(f"world {world}:")
+        for seed in seeds:
+            path = os.path.join(out, f"w{world}-s{seed}.txt")
+            line = open(path).read().strip() if os.path.exists(path) else "result=missing"
+            kv = parse(line)
+            print(f"seed {seed}: {line}")
+            problem = None
+            if kv.get("result") not in ("win", "loss"):
+                problem = f"result={kv.get('result')}" + (f" in room {kv['stall_room']} ({kv['stall_map']})" if "stall_room" in kv else "")
+            elif any(t > ROOM_LIMIT for t in ints(kv.get("room_seconds", ""))):
+                problem = f"a room over {ROOM_LIMIT} s: room_seconds={kv['room_seconds']}"
+            if problem:
+                print(f"  FAILED: {problem}")
+                failed = True
+            runs.append(kv)
+        won = sum(1 for kv in runs if kv.get("result") == "win")
+        print(f"world {world}: won {won} of {len(runs)}")
+        if wins and not wins[0] <= won <= wins[1]:
+            print(f"  FAILED: wins outside {wins[0]}-{wins[1]}")
+            failed = True
+        rooms = {}
+        for kv in runs:
+            for n, (t, d) in enumerate(zip(ints(kv.get("room_seconds", "")), ints(kv.get("room_damage", ""))), 1):
+                rooms.setdefault(n, []).append((t, d))
+        print("| room | runs | seconds (min / median / max) | damage taken (min / median / max) |")
+        print("|---|---|---|---|")
+        for n in sorted(rooms):
+            ts = [t for t, _ in rooms[n]]
+            ds = [d for _, d in rooms[n]]
+            print(f"| {n} | {len(ts)} | {min(ts)} / {fmt(statistics.median(ts))} / {max(ts)} | "
+                  f"{min(ds)} / {fmt(statistics.median(ds))} / {max(ds)} |")
+        print()
+    return 1 if failed else 0
+
+
+if __name__ == "__main__":
+    sys.exit(main(sys.argv[1:]))
