@@ -281,6 +281,26 @@ public class RunSceneTests : RunSceneTest
         Assert.True(ctrl.IS_CLEAR);
     }
 
+    /// <summary>The map's environment line reaches the run's room (the jet's sand and water trails read it); a map
+    /// without one is Normal.</summary>
+    [Theory]
+    [InlineData("environment Desert\n", EvnType.Desert)]
+    [InlineData("", EvnType.Normal)]
+    public void A_map_gives_the_run_s_room_its_environment(string line, EvnType expected)
+    {
+        var run = Open();
+        var map = RoomMapText.Parse(QuietMap(false, Array.Empty<ItemSupportType>()).Replace("Ground x=", line + "Ground x=", StringComparison.Ordinal));
+        Resources.RegisterTemplate("LevelDesign/Test/Quiet_1", () => RoomMapBuilder.Build(map));
+        var room = RunData.m_ListRooms[1];
+        (room.m_FilePath, room.m_FileName, room.m_LevelBucket, room.m_EvnType) = ("LevelDesign/Test", "Quiet_1", LevelBucket.AEasy, EvnType.Cave);
+        RunData.m_CurRoomIndex = 1;
+        RunData.SetCurMission(room);
+        run.LoadMap();
+        Assert.Equal(expected, run.m_CurMission.m_EvnType);
+        Assert.Equal(expected, run.m_MissionController!.m_RoomModel.m_EvnType);
+        Assert.Equal(Enum.GetNames<EvnType>(), RoomMapPieces.Environments);
+    }
+
     [Fact]
     public void A_resumed_room_in_state_clear_opens_the_door_without_spawning()
     {

@@ -39,6 +39,7 @@ public static class RoomMapBuilder
             room.m_ListTrapData.Add(new TrapController.TrapModel { m_TrapType = type, m_Data = TrapTemplates.EntryText(type, p.Numbers) });
         }
         room.m_FileName = map.Name;
+        room.m_EvnType = (EvnType)Array.IndexOf(RoomMapPieces.Environments, map.Environment);
         room.m_EnemyData = room.ConvertToText(false);
         return room;
     }

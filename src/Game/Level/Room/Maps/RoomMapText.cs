@@ -32,6 +32,8 @@ public sealed class RoomMapText
     public float XMax { get; private set; }
     public float YMax { get; private set; }
     public string Background { get; private set; } = RoomMapPieces.Backgrounds[0];
+    /// <summary>The room's environment ("environment NAME", one of <see cref="RoomMapPieces.Environments"/>; Normal when absent).</summary>
+    public string Environment { get; private set; } = RoomMapPieces.Environments[0];
     /// <summary>Other resource folders the map is registered in.</summary>
     public List<string> AlsoAt { get; } = new();
     public List<RoomMapPiece> Pieces { get; } = new();
@@ -57,7 +59,7 @@ public sealed class RoomMapText
     {
         var map = new RoomMapText();
         var lines = text.Replace("\r\n", "\n").Split('\n');
-        int nameLine = 0, boundsLine = 0, backgroundLine = 0;
+        int nameLine = 0, boundsLine = 0, backgroundLine = 0, environmentLine = 0;
         int i = 0;
         for (; i < lines.Length; i++)
         {
@@ -88,6 +90,13 @@ public sealed class RoomMapText
                     if (Array.IndexOf(RoomMapPieces.Backgrounds, words[1]) < 0)
                         throw Fault(n, $"unknown background '{words[1]}' (one of {string.Join(", ", RoomMapPieces.Backgrounds)})");
                     map.Background = words[1];
+                    break;
+                case "environment":
+                    Expect(words, 2, n, "environment NAME");
+                    Once("environment", ref environmentLine, n);
+                    if (Array.IndexOf(RoomMapPieces.Environments, words[1]) < 0)
+                        throw Fault(n, $"unknown environment '{words[1]}' (one of {string.Join(", ", RoomMapPieces.Environments)})");
+                    map.Environment = words[1];
                     break;
                 case "also-at":
                     Expect(words, 2, n, "also-at FOLDER");
