@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
 """Reads the scripted player's lines of .ci/world-seeds.sh and prints them per world with the wins and a per-room
 table (markdown, for docs/content.md); exits 1 when a run did not end in a win or a loss, stalled, or spent more
-than 180 s of game time in a room, or (with --wins LO-HI) when a world's wins fall outside the range.
+than 180 s of game time in a room, or (with --wins LO-HI) when a world's wins fall outside the range or its last
+room (the boss room) is not the room of the highest median damage taken.
 
 usage: report.py OUT_DIR --seeds "1 2 3" [--wins LO-HI] WORLD...
 """
@@ -68,6 +69,13 @@ def main(argv):
             ds = [d for _, d in rooms[n]]
             print(f"| {n} | {len(ts)} | {min(ts)} / {fmt(statistics.median(ts))} / {max(ts)} | "
                   f"{min(ds)} / {fmt(statistics.median(ds))} / {max(ds)} |")
+        if wins and rooms:
+            last = max(rooms)
+            median = {n: statistics.median(d for _, d in rooms[n]) for n in rooms}
+            harder = [n for n in rooms if n != last and median[n] >= median[last]]
+            if harder:
+                print(f"  FAILED: the boss room ({last}) is not the hardest: rooms {harder} take as much damage or more")
+                failed = True
         print()
     return 1 if failed else 0
 
