@@ -57,6 +57,13 @@ public static class Resources
 
     public static bool Exists(string path) => s_Catalogue.ContainsKey(Normalize(path));
 
+    /// <summary>Forgets every asset registered under a folder (a test's own stand-ins replace what the game registered there).</summary>
+    public static void UnregisterUnder(string folder)
+    {
+        var paths = new List<string>(PathsUnder(folder));
+        foreach (var p in paths) s_Catalogue.Remove(p);
+    }
+
     /// <summary>The asset at the path, or null when there is none or it is of another kind.
     /// For a component type the template's component is returned.</summary>
     public static T? Load<T>(string path) where T : class

@@ -57,6 +57,8 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
     public bool IS_PLAY_SAVED_MISSION;
     /// <summary>Why the last set-up could not give the run a room (null when it could); the run scene shows it and leaves.</summary>
     public string? m_SetupError;
+    /// <summary>The new run's world had no room rows (the set-up error says so).</summary>
+    private bool m_NoRows;
 
     /// <summary>The run scene says whether it plays the tutorial (it listens to this).</summary>
     public static Action<bool>? OnTutorialChanged;
@@ -148,6 +150,7 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
     {
         var watch = Stopwatch.StartNew();
         m_SetupError = null;
+        m_NoRows = false;
         ResetData();
         LoadMission();
         LoadAllPerksData();
@@ -170,6 +173,7 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
     private string NoRoomReason()
     {
         if (GetListJsonActInfo().Count < ACT_COUNT && m_GameMode == GameMode.Endless) return "an act room list is missing or does not parse.";
+        if (m_NoRows) return $"world {m_CurWorld} ({m_GameMode}) has no room rows.";
         return $"world {m_CurWorld} ({m_GameMode}) gives no room: it has no room rows, or no maps for their buckets.";
     }
 
@@ -189,14 +193,10 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
         if (m_CurWorld != WORLD_TUTORIAL && UserData.GetIsFinishTut())
         {
             OnTutorialChanged?.Invoke(false);
-            var rows = RowsOfMode(true);
-            if (rows.Count == 0)
-            {
-                m_CurWorld = 1;
-                UserData.SaveCurWorldID(m_CurWorld);
-                ResetData();
-                rows = RowsOfMode(false);
-            }
+            // A world without room rows (a configuration that lost them) starts no run: playing world 1 in its place
+            // would also make world 1 the player's world; the run reports the error and goes back to the start.
+            var rows = RowsOfMode();
+            m_NoRows = rows.Count == 0;
             if (m_CurWorld == 1 && isFromTut && rows.Count > 0) rows.RemoveAt(0);
             AddRooms(rows, 0);
         }
@@ -230,36 +230,39 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
         m_TotalTimeMission = 0f;
     }
 
-    /// <summary>The room rows of the run's mode (building its stacks first when <paramref name="buildStacks"/>); the fallback after an empty world reads rows only.</summary>
-    private List<DBRoom> RowsOfMode(bool buildStacks)
+    /// <summary>The room rows of the run's mode, its map stacks built first; a mode that keeps the player's world
+    /// stores the run's world as the current one only when it has rows.</summary>
+    private List<DBRoom> RowsOfMode()
     {
+        List<DBRoom> rows;
         switch (m_GameMode)
         {
             case GameMode.StoryMode:
-                if (buildStacks) CreateStoryStack();
-                UserData.SaveCurWorldID(m_CurWorld);
-                return DBHelper.GetListRoomForWorld(m_CurWorld);
+                CreateStoryStack();
+                rows = DBHelper.GetListRoomForWorld(m_CurWorld);
+                break;
             case GameMode.Endless:
-                if (!buildStacks) return DBHelper.GetListRoomEndless();
                 CreateEndlessStack();
-                UserData.SaveCurWorldID(m_CurWorld);
-                return DBHelper.GetListRoomForWorld(m_CurWorld);
+                rows = DBHelper.GetListRoomForWorld(m_CurWorld);
+                break;
             case GameMode.Event:
                 if (m_DBEvent is null) return new List<DBRoom>();
-                if (buildStacks) CreateEventStack();
+                CreateEventStack();
                 Debug.Log("Event Difficulty Load Room: " + RunServices.Events.GetDifficultString(m_EventDifficult) + " HP Scale id: " + (int)m_EventDifficult);
                 return DBHelper.GetListRoomForWorld(m_DBEvent.worldId);
-            case GameMode.EventStory when buildStacks:
+            case GameMode.EventStory:
                 CreateEventStoryStack();
-                UserData.SaveCurWorldID(m_CurWorld);
-                return DBHelper.GetListRoomForWorld(m_CurWorld);
-            case GameMode.EndlessEvent when buildStacks:
+                rows = DBHelper.GetListRoomForWorld(m_CurWorld);
+                break;
+            case GameMode.EndlessEvent:
                 CreateEndlessEventStack();
-                UserData.SaveCurWorldID(m_CurWorld);
-                return DBHelper.GetListRoomForWorld(m_CurWorld);
+                rows = DBHelper.GetListRoomForWorld(m_CurWorld);
+                break;
             default:
                 return new List<DBRoom>();
         }
+        if (rows.Count > 0) UserData.SaveCurWorldID(m_CurWorld);
+        return rows;
     }
 
     /// <summary>A room for each row from <paramref name="skip"/> on, each with a map drawn for its bucket; a row without a map is skipped.</summary>

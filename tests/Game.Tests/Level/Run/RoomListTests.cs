@@ -12,7 +12,7 @@ namespace Game.Tests.Level.Run;
 /// <summary>The run's room list: map stacks per mode, draws and refills, the tutorial rooms, the fall-backs and moving on.</summary>
 public class RoomListTests : DataTest
 {
-    /// <summary>A world without content of its own, for rows and maps made by a test.</summary>
+    /// <summary>The story world the tests fill with rows and maps of their own (its shipped ones are taken away first).</summary>
     private const int TestWorld = 7;
 
     private readonly List<string> m_Log = new();
@@ -20,6 +20,11 @@ public class RoomListTests : DataTest
     public RoomListTests()
     {
         NewPlayerData();
+        var rows = new List<DBRoom>();
+        foreach (var r in TableCache<DBRoom>.Rows)
+            if (r.worldId != TestWorld) rows.Add(r);
+        TableCache<DBRoom>.Set(rows);
+        Resources.UnregisterUnder(StoryFolder(TestWorld, "").TrimEnd('/'));
         Debug.logMessageReceived += (m, _, _) => m_Log.Add(m);
     }
 
@@ -154,14 +159,19 @@ public class RoomListTests : DataTest
         Assert.DoesNotContain(m_Log, l => l.StartsWith("Stack is overload", StringComparison.Ordinal));
     }
 
+    /// <summary>A world without room rows (a configuration that lost them) starts no run: the error names it and the
+    /// saved run is cleared; world 1 is not played in its place.</summary>
     [Fact]
-    public void A_world_without_rows_falls_back_to_world_1()
+    public void A_world_without_rows_starts_no_run_and_plays_no_other_world()
     {
         FinishTutorial();
-        Assert.True(StartStory(5));
-        Assert.Equal(1, Run.m_CurWorld);
-        Assert.Equal(12, Run.m_ListRooms.Count);
-        Assert.Equal(1, UserData.GetDataInt(UserData.KEY_CUR_WORLD, 0));
+        GamePlayerPrefs.SaveCurMissionStats("{\"room\":3}");
+        Assert.False(StartStory(TestWorld));
+        Assert.Empty(Run.m_ListRooms);
+        Assert.Equal(TestWorld, Run.m_CurWorld);
+        Assert.Equal($"world {TestWorld} (StoryMode) has no room rows.", Run.m_SetupError);
+        Assert.Equal("", GamePlayerPrefs.GetCurMissionStats());
+        Assert.Contains(m_Log, l => l.StartsWith("The run cannot start", StringComparison.Ordinal));
     }
 
     [Fact]
