@@ -49,14 +49,24 @@ public static class Program
     {
         var rooms = new List<RoomRowInfo>();
         var traps = new HashSet<string>(StringComparer.Ordinal);
+        var enemies = new List<EnemyRowInfo>();
+        var worlds = new List<WorldRowInfo>();
         foreach (var t in tables)
-            foreach (var row in t.Rows)
+            for (int i = 0; i < t.Rows.Count; i++)
             {
+                var row = t.Rows[i];
                 if (row is DBRoom r) rooms.Add(new RoomRowInfo(r.worldId, r.room_number, r.level_bucket));
-                if (row is DBEnemy e) traps.Add(e.name_code);
+                if (row is DBEnemy e)
+                {
+                    traps.Add(e.name_code);
+                    enemies.Add(new EnemyRowInfo(e.name_code, e.type));
+                }
+                if (row is DBWorldConfig w) worlds.Add(new WorldRowInfo(w.index, w.type, t.Where(i)));
             }
         RoomMapCheck.Validate(Path.Combine(contentFolder, "LevelDesign"), rooms, traps);
         Game.Enemy.Bosses.BossMapCheck.Check(Path.Combine(contentFolder, "LevelDesign"));
+        var cast = RoomCastCheck.Check(Path.Combine(contentFolder, "LevelDesign"), enemies, Array.Empty<WorldRowInfo>() /*WORLDS-PENDING*/, rooms);
+        if (cast.Count > 0) throw new InvalidDataException(string.Join("\n", cast));
         foreach (var w in TutorialMapCheck.Check(Path.Combine(contentFolder, "LevelDesign"), TextCodes(tables).Contains))
             Console.Error.WriteLine($"content: warning: {w}");
     }

@@ -41,6 +41,12 @@ public sealed class RoomMapText
     public string LayoutText { get; private set; } = "";
     /// <summary>The enemy groups of the layout: enemy kind, boss class and spawn point (for checks and the viewer).</summary>
     public List<(int EnemyClass, int BossClass, float X, float Y, int Count)> Groups { get; } = new();
+    /// <summary>The map line of each group of <see cref="Groups"/> (its "EnemyClass" key's line), in the same order.</summary>
+    public List<int> GroupLines { get; } = new();
+    /// <summary>The line of the layout's "layout" line (where a fault of the whole layout is named).</summary>
+    public int LayoutLine { get; private set; }
+    private Dictionary<string, int> m_Lines = new();
+    private int m_FirstLine;
     public int ZoneCount { get; private set; }
     public int LastZoneCount { get; private set; }
 
@@ -389,6 +395,9 @@ public sealed class RoomMapText
         {
             lines = LayoutLines(json, firstLine);
             root = JsonNode.Parse(json, documentOptions: s_Read);
+            m_Lines = lines;
+            m_FirstLine = firstLine;
+            LayoutLine = firstLine - 1;
         }
         catch (JsonException e)
         {
@@ -473,6 +482,7 @@ public sealed class RoomMapText
         {
             int count = o["NumberEnemy"] is JsonValue c ? c.GetValue<int>() : 0;
             Groups.Add((Int(o, "EnemyClass"), Int(o, "BossClass"), Float(o, "x"), Float(o, "y"), Math.Max(1, count)));
+            GroupLines.Add(m_Lines.GetValueOrDefault(where + ".EnemyClass", m_Lines.GetValueOrDefault(where, m_FirstLine)));
         }
     }
 
