@@ -79,20 +79,21 @@ public static class HostChecks
     }
 
     /// <summary>
-    /// --world takes a story world of the shipped content that has rooms: a world without room rows would quietly
-    /// play world 1 instead. When the shipped database cannot be read the boot reports that itself.
+    /// --world takes a world of the shipped content that has rooms: a story world, the endless tower (1000) or an
+    /// endless event (444 to 446); a world without room rows would start no run. When the shipped database cannot be
+    /// read the boot reports that itself.
     /// </summary>
     public static string? World(int? world, string gameFiles)
     {
         if (world is not { } w) return null;
-        var worlds = StoryWorlds(Path.Combine(gameFiles, DBService.DB_FILE_NAME));
+        var worlds = PlayableWorlds(Path.Combine(gameFiles, DBService.DB_FILE_NAME));
         if (worlds is null || worlds.Contains(w)) return null;
-        string allowed = worlds.Count == 0 ? "none (the content has no story world with rooms)" : string.Join(", ", worlds);
-        return $"--world {w} is not a story world of the content; the worlds with rooms: {allowed}.";
+        string allowed = worlds.Count == 0 ? "none (the content has no world with rooms)" : string.Join(", ", worlds);
+        return $"--world {w} is not a world of the content; the worlds with rooms: {allowed}.";
     }
 
-    /// <summary>The story worlds of the shipped database that have room rows, in order; null when it cannot be read.</summary>
-    public static List<int>? StoryWorlds(string database)
+    /// <summary>The story, endless and endless-event worlds of the shipped database that have room rows, in order; null when it cannot be read.</summary>
+    public static List<int>? PlayableWorlds(string database)
     {
         if (!File.Exists(database)) return null;
         string worlds = TableInfo.Of(typeof(DBWorldConfig)).Name, rooms = TableInfo.Of(typeof(DBRoom)).Name;
@@ -103,7 +104,7 @@ public static class HostChecks
             conn.Open();
             using var cmd = conn.CreateCommand();
             cmd.CommandText =
-                $"SELECT w.\"{nameof(DBWorldConfig.index)}\" FROM \"{worlds}\" w WHERE w.\"{nameof(DBWorldConfig.type)}\" = 'story' " +
+                $"SELECT w.\"{nameof(DBWorldConfig.index)}\" FROM \"{worlds}\" w WHERE w.\"{nameof(DBWorldConfig.type)}\" IN ('story', 'endless', 'event_endless') " +
                 $"AND EXISTS (SELECT 1 FROM \"{rooms}\" r WHERE r.\"{nameof(DBRoom.worldId)}\" = w.\"{nameof(DBWorldConfig.index)}\") " +
                 $"ORDER BY w.\"{nameof(DBWorldConfig.index)}\"";
             var list = new List<int>();

@@ -92,6 +92,9 @@ public static class HeadlessRunner
     /// <summary>Frames a scripted run may take at most without --frames: 40 minutes of game time (a walk of the
     /// shell plays the tutorial run and a whole world, about 25 minutes when it wins).</summary>
     public const int AutoplayFrameCap = 144000;
+    /// <summary>The cap of a scripted endless run (the tower's floors or an endless event's waves until the hero falls):
+    /// four hours of game time.</summary>
+    public const int EndlessFrameCap = 864000;
 
     public static int Run(HostOptions options, EngineOptions engineOptions)
     {
@@ -99,7 +102,8 @@ public static class HeadlessRunner
         // A scripted run without a frame count goes on until its script ends it (within a cap).
         // The economy soak ends itself when its queue is drained, however long the server's faults make that.
         int frames = options.Frames ?? (options.Scene == Game.Testing.EconomySoak.SceneName ? int.MaxValue
-            : options.Autoplay ? AutoplayFrameCap : 600);
+            : options.Autoplay ? (options.World is Game.Data.DBHelper.WORLD_ENDLESS or (>= Game.Level.Run.StoryModeScene.EVENT_ENDLESS_FIRST and <= Game.Level.Run.StoryModeScene.EVENT_ENDLESS_LAST) ? EndlessFrameCap : AutoplayFrameCap)
+            : 600);
         int ran = 0;
         for (; ran < frames && !EngineLoop.QuitRequested; ran++) EngineLoop.Tick(1f / 60f);
         int code = GameBoot.ExitCode;

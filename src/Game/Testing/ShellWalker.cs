@@ -149,15 +149,19 @@ public sealed class ShellWalker : MonoBehaviour
 
     /// <summary>Closes a popup of the home chain after a reading pause, as a player's tap on its close button would;
     /// true while one is up.</summary>
-    private bool CloseChainPopup()
+    private bool CloseChainPopup() => OpenChainPopup() is { } up && Close(up.Popup, up.Name, up.Click);
+
+    /// <summary>The popup of the home chain (or the run's level-up over its result) that is up now, with its close
+    /// button's action; null when none is.</summary>
+    public static (object Popup, string Name, Action Click)? OpenChainPopup()
     {
-        if (PopupRate.Instance is { IsShowing: true } rate) return Close(rate, "rate", rate.HideRate);
-        if (PopupHomeNotice.Instance is { IsShowing: true } notice) return Close(notice, "notice", notice.ClickHidePopup);
-        if (PopupPlayerLevelUp.Instance is { IsShowing: true } levelUp) return Close(levelUp, "level_up", levelUp.ClickOk);
-        if (RewardLinesPopup.Instance is { IsShowing: true } lines) return Close(lines, "rewards", lines.OnClickMiddle);
-        if (PopupWelcome.Instance is { IsShowing: true } welcome) return Close(welcome, "welcome", welcome.OnClickMiddle);
-        if (PopupUnlockWorld.Instance is { IsShowing: true } newWorld) return Close(newWorld, "new_world", newWorld.Hide);
-        return false;
+        if (PopupRate.Instance is { IsShowing: true } rate) return (rate, "rate", rate.HideRate);
+        if (PopupHomeNotice.Instance is { IsShowing: true } notice) return (notice, "notice", notice.ClickHidePopup);
+        if (PopupPlayerLevelUp.Instance is { IsShowing: true } levelUp) return (levelUp, "level_up", levelUp.ClickOk);
+        if (RewardLinesPopup.Instance is { IsShowing: true } lines) return (lines, "rewards", lines.OnClickMiddle);
+        if (PopupWelcome.Instance is { IsShowing: true } welcome) return (welcome, "welcome", welcome.OnClickMiddle);
+        if (PopupUnlockWorld.Instance is { IsShowing: true } newWorld) return (newWorld, "new_world", newWorld.Hide);
+        return null;
     }
 
     private bool Close(object popup, string name, Action click)

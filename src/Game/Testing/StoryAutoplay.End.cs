@@ -5,6 +5,7 @@ using Game.Level.Run;
 using Game.Online;
 using Game.Online.Tasks;
 using Game.RunUI;
+using Game.Shell;
 using Stopwatch = System.Diagnostics.Stopwatch;
 
 namespace Game.Testing;
@@ -39,10 +40,23 @@ public sealed partial class StoryAutoplay
     /// </summary>
     public static void BankAndQuit()
     {
+        bool nextFloor = false;
         if (UIMissionComplete.Shown is { } screen)
         {
             s_Resumed = RunSummary.Get("resumed");
             s_Banked = true;
+            if (screen.m_EndlessScore is { } score)
+            {
+                // The endless tower has no end of its own: a won floor goes on with the next one, as a player pressing
+                // Start again would, until the hero falls for good.
+                RunSummary.Set("score", score.score);
+                RunSummary.Set("floor", score.floor);
+                if (screen._isWin)
+                {
+                    RunSummary.Add("floors_won");
+                    nextFloor = true;
+                }
+            }
             var before = DBHelper.GetGameData();
             var was = before is null ? default : (before.gold, before.exp, before.level);
             var bundle = screen.reward;
@@ -58,6 +72,11 @@ public sealed partial class StoryAutoplay
         }
         RunSummary.Set("gold_before", s_GoldBefore ?? 0);
         RunSummary.Set("gold_after", DBHelper.GetGameData()?.gold ?? 0);
+        if (nextFloor)
+        {
+            PlayNextFloor();
+            return;
+        }
         if (APIService.Instance is { IsOnline: true } && UpdateTaskMgr.Instance is not null)
         {
             var go = new GameObject("StorySyncWait");
@@ -92,7 +111,21 @@ public sealed partial class StoryAutoplay
         return (gold, exp, level) == after;
     }
 
+    /// <summary>
+    /// After a won floor of the endless tower the result button has banked it; a walker closes what the grant and the
+    /// home chain show, and once home is up the tower's next floor opens as a new run (the won floor raised the
+    /// player's floor), played like the first.
+    /// </summary>
+    private static void PlayNextFloor()
+    {
+        s_Banked = false;
+        var go = new GameObject("EndlessFloorWalk");
+        DontDestroyOnLoad(go);
+        go.AddComponent<EndlessFloorWalk>();
+    }
+
     /// <summary>The shell walker pressed Start at Home: the run it opens is played like the first (its result banked
+    /// again, which leads home).</summary>    /// <summary>The shell walker pressed Start at Home: the run it opens is played like the first (its result banked
     /// again, which leads home).</summary>
     public static void PlayNextRun() => s_Banked = false;
 
@@ -157,5 +190,40 @@ public sealed class StorySyncWait : MonoBehaviour
         if (!synced) RunSummary.Set("sync_timeout", (long)StoryAutoplay.SYNC_WAIT);
         // On a walk of the shell the walker goes on at Home and quits itself.
         if (!ShellWalker.TakesOverAfterRun) Application.Quit();
+    }
+}
+
+/// <summary>
+/// Between two floors of the endless tower: closes the level-up and the home chain's popups as a player would, then,
+/// at home, opens the tower's next floor; after <see cref="GIVE_UP"/> real seconds without getting there it quits
+/// with the line as it stands.
+/// </summary>
+public sealed class EndlessFloorWalk : MonoBehaviour
+{
+    public const float GIVE_UP = 60f;
+    /// <summary>Frames a popup stays up before its close button is pressed.</summary>
+    private const int READ_FRAMES = 10;
+    private readonly Stopwatch m_Clock = Stopwatch.StartNew();
+    private object? m_Popup;
+    private int m_PopupFrames;
+
+    public override void Update()
+    {
+        if (ShellWalker.OpenChainPopup() is { } up)
+        {
+            if (!ReferenceEquals(up.Popup, m_Popup)) (m_Popup, m_PopupFrames) = (up.Popup, 0);
+            if (++m_PopupFrames == READ_FRAMES) up.Click();
+        }
+        else if (SceneHome.Instance is not null)
+        {
+            Destroy(gameObject);
+            GameDataManager.getInstance().SetupEndlessMode(DBHelper.WORLD_ENDLESS);
+            SceneStoryMode.Open(false);
+            return;
+        }
+        if (m_Clock.Elapsed.TotalSeconds < GIVE_UP) return;
+        Debug.LogWarning("story autoplay: the tower's next floor did not open within " + GIVE_UP.ToString(CultureInfo.InvariantCulture) + " s");
+        Destroy(gameObject);
+        Application.Quit();
     }
 }

@@ -294,6 +294,7 @@ public sealed partial class StoryAutoplay : MonoBehaviour
     /// </summary>
     private bool Stalled(SceneStoryMode run)
     {
+        if (m_Stalled) return true;
         if (Time.time - MathF.Max(m_RoomStartedAt, m_HurtAt) < STALL_SECONDS) return false;
         var data = GameDataManager.getInstance();
         m_Stalled = true;
@@ -676,6 +677,8 @@ public sealed partial class StoryAutoplay : MonoBehaviour
         RunSummary.Set("perks", m_Perks);
         RunSummary.Set("coins", ((int)data.m_CoinCollected).ToString(CultureInfo.InvariantCulture));
         RunSummary.Set("result", m_Stalled ? "stall" : run.m_Result);
+        // An endless event's run: the waves it reached (the last one unfinished unless the cap ended the run).
+        if (data.m_GameMode == GameMode.EndlessEvent) RunSummary.Set("waves", data.m_EventEndless_CurWave);
         RunSummary.Set("time", ((int)Time.time).ToString(CultureInfo.InvariantCulture));
         RunSummary.Set("world", data.m_CurWorld);
         RunSummary.Set("run_seconds", ((int)run.m_Timer).ToString(CultureInfo.InvariantCulture));

@@ -52,7 +52,7 @@ public static partial class StoryModeScene
         if (RequestedWorld is { } world)
         {
             UserData.SaveIsFinishTut(true);
-            data.SetupStoryMode(world);
+            SetupRequested(data, world);
         }
         else if (!TakeResume()) data.SetupStoryMode(UserData.GetCurWorldID());
 
@@ -91,6 +91,21 @@ public static partial class StoryModeScene
         go.SetActive(true);
         OnBuilt?.Invoke(run);
         AfterBuilt();
+    }
+
+    /// <summary>The endless-event worlds: Safe, Veteran, Nightmare, whose difficulty and kind are their place in this run.</summary>
+    public const int EVENT_ENDLESS_FIRST = 444, EVENT_ENDLESS_LAST = 446;
+
+    /// <summary>
+    /// The run the host's --world asks for, as the menus set it up: the endless tower (1000) on the player's floor, an
+    /// endless event (444 Safe, 445 Veteran, 446 Nightmare) of that kind and difficulty, else the story world.
+    /// </summary>
+    public static void SetupRequested(GameDataManager data, int world)
+    {
+        if (world == DBHelper.WORLD_ENDLESS) data.SetupEndlessMode(world);
+        else if (world is >= EVENT_ENDLESS_FIRST and <= EVENT_ENDLESS_LAST)
+            data.SetupEndlessEventMode(world, world - EVENT_ENDLESS_FIRST, world - EVENT_ENDLESS_FIRST);
+        else data.SetupStoryMode(world);
     }
 
     /// <summary>
