@@ -43,9 +43,10 @@ public sealed class HostOptionTests : IDisposable
     [InlineData("--bogus", "", true, "unknown option '--bogus'|--help")]
     [InlineData("--Headless", "", true, "unknown option '--Headless'")]
     [InlineData("stray", "", true, "unexpected argument 'stray'")]
-    // The story world: none of the content's, a world row without rooms, not a number.
+    // The story world: none of the content's, a world row without story rooms (the endless world's row, which stays
+    // without them as the story worlds get theirs), not a number.
     [InlineData("--scene|StoryMode|--world|99", "", true, "--world 99 is not a story world|worlds with rooms: 1")]
-    [InlineData("--scene|StoryMode|--world|2", "", true, "--world 2 is not a story world|worlds with rooms: 1")]
+    [InlineData("--scene|StoryMode|--world|1000", "", true, "--world 1000 is not a story world|worlds with rooms: 1")]
     [InlineData("--scene|StoryMode|--world|0", "", true, "--world 0 is not a story world")]
     [InlineData("--world|one", "", true, "--world must be a whole number|'one'")]
     // The hero: not one of the roster (names are taken as the hero rows write them), a missing name.
