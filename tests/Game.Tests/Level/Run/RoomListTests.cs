@@ -12,8 +12,15 @@ namespace Game.Tests.Level.Run;
 /// <summary>The run's room list: map stacks per mode, draws and refills, the tutorial rooms, the fall-backs and moving on.</summary>
 public class RoomListTests : DataTest
 {
-    /// <summary>A world without content of its own, for rows and maps made by a test.</summary>
+    /// <summary>The world the tests give rows and maps of their own. Every story world ships content, so the tests
+    /// drop this world's shipped rows (<see cref="AddRows"/>) and draw from buckets whose folders it ships no map in
+    /// (<see cref="SoloBucket"/>, <see cref="SoloBoss"/>, <see cref="EmptyBuckets"/>).</summary>
     private const int TestWorld = 7;
+
+    /// <summary>Story buckets the test world ships no maps for: one drawn by several rows, one boss bucket, and two
+    /// that no test gives a map either.</summary>
+    private const string SoloBucket = "CEasy", SoloBoss = "ABoss";
+    private static readonly string[] EmptyBuckets = ["BEasy", "BChest"];
 
     private readonly List<string> m_Log = new();
 
@@ -27,10 +34,13 @@ public class RoomListTests : DataTest
 
     private static void FinishTutorial() => UserData.SaveIsFinishTut(true);
 
-    /// <summary>Rows for the test world (added to the cached room table) with the given buckets, numbered from 1.</summary>
+    /// <summary>Rows for the test world (in the cached room table, in place of the world's shipped rows) with the given
+    /// buckets, numbered from 1.</summary>
     private static void AddRows(int world, params string[] buckets)
     {
-        var rows = new List<DBRoom>(TableCache<DBRoom>.Rows);
+        var rows = new List<DBRoom>();
+        foreach (var shipped in TableCache<DBRoom>.Rows)
+            if (shipped.worldId != world) rows.Add(shipped);
         for (int i = 0; i < buckets.Length; i++)
             rows.Add(new DBRoom { id = 9000 + world * 100 + i, worldId = world, room_number = i + 1, level_bucket = buckets[i], ehpi = 0.1f, data = new DBRoomData { gold_min = 10, gold_max = 11 } });
         TableCache<DBRoom>.Set(rows);
@@ -73,19 +83,19 @@ public class RoomListTests : DataTest
 
     [Theory]
     [MemberData(nameof(OverloadCases))]
-    public void Rows_A_A_ABoss_draw_different_maps_until_a_folder_runs_out(int aMaps, bool overload)
+    public void Two_rows_of_a_bucket_and_a_boss_row_draw_different_maps_until_a_folder_runs_out(int aMaps, bool overload)
     {
         FinishTutorial();
-        AddRows(TestWorld, "A", "A", "ABoss");
-        for (int i = 1; i <= aMaps; i++) AddMap(StoryFolder(TestWorld, "A"), "T_A_" + i);
-        AddMap(StoryFolder(TestWorld, "ABoss"), "T_Boss_1");
+        AddRows(TestWorld, SoloBucket, SoloBucket, SoloBoss);
+        for (int i = 1; i <= aMaps; i++) AddMap(StoryFolder(TestWorld, SoloBucket), "T_A_" + i);
+        AddMap(StoryFolder(TestWorld, SoloBoss), "T_Boss_1");
 
         Assert.True(StartStory(TestWorld));
         var files = Run.m_ListRooms.Select(r => r.m_FileName).ToList();
         Assert.Equal(3, files.Count);
         Assert.Equal("T_Boss_1", files[2]);
         Assert.Equal(overload, files[0] == files[1]);
-        Assert.Equal(overload, m_Log.Contains("Stack is overload: A"));
+        Assert.Equal(overload, m_Log.Contains("Stack is overload: " + SoloBucket));
     }
 
     [Fact]
@@ -168,7 +178,7 @@ public class RoomListTests : DataTest
     public void A_run_that_gets_no_room_stops_with_an_error_and_clears_the_saved_run()
     {
         FinishTutorial();
-        AddRows(TestWorld, "B", "BBoss");
+        AddRows(TestWorld, EmptyBuckets);
         GamePlayerPrefs.SaveCurMissionStats("{\"room\":3}");
         Assert.False(StartStory(TestWorld));
         Assert.Empty(Run.m_ListRooms);
