@@ -12,6 +12,7 @@ public static class LevelModule
         Art.Backgrounds.CityBackdrop.Register();
         Art.Backgrounds.CaveBackdrop.Register();
         Art.Backgrounds.FortressBackdrop.Register();
+        Art.Backgrounds.VolcanoBackdrop.Register();
         Art.Effects.InkArt.Register();
         Art.Level.RoomArt.Register();
         Art.Level.TrapArt.Register();

@@ -41,6 +41,7 @@ public static class WorldBackdrop
         "City" => CityBackdrop.Set,
         "Cave" => CaveBackdrop.Set,
         "Fortress" => FortressBackdrop.Set,
+        "Volcano" => VolcanoBackdrop.Set,
         _ => World1Backdrop.Set,
     };
 
