@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Plays story worlds headless in Release with the scripted player, the hero of tools/worlds/heroes.csv for each
+# Plays worlds headless in Release with the scripted player (story worlds 1-9, the endless tower 1000, the endless
+# events 444-446), the hero of tools/worlds/heroes.csv for each
 # world (a fresh data folder each run, booted once, then given that hero and its items), and prints each run's
 # line and, per world, the wins and a per-room table (tools/worlds/report.py). Fails when a run does not end with
 # a win or a loss, stalls, has a room over 180 s of game time, or hits the time limit.

@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
 """Reads the scripted player's lines of .ci/world-seeds.sh and prints them per world with the wins and a per-room
-table (markdown, for docs/content.md); exits 1 when a run did not end in a win or a loss, stalled, or spent more
+table (markdown, for docs/content.md), or for the endless tower (1000) its floors and score and for an endless event
+(444-446) its waves; an endless run must end with the hero's fall (an event also at its wave cap); exits 1 when a run did not end in a win or a loss, stalled, or spent more
 than 180 s of game time in a room, or (with --wins LO-HI) when a world's wins fall outside the range or its last
 room (the boss room) is not the room of the highest median damage taken.
 
@@ -11,6 +12,8 @@ import statistics
 import sys
 
 ROOM_LIMIT = 180
+ENDLESS = 1000
+EVENTS = (444, 445, 446)
 
 
 def parse(line):
@@ -45,6 +48,22 @@ def main(argv):
             kv = parse(line)
             print(f"seed {seed}: {line}")
             problem = None
+            endless = int(world) == ENDLESS or int(world) in EVENTS
+            if endless:
+                # An endless run ends only when the hero falls (or, in an endless event, at the wave cap).
+                ok = kv.get("result") == "loss" or (int(world) in EVENTS and kv.get("result") == "win")
+                if not ok:
+                    problem = f"result={kv.get('result')}" + (f" in room {kv['stall_room']} ({kv['stall_map']})" if "stall_room" in kv else "")
+                elif int(world) == ENDLESS:
+                    print(f"  floor {kv.get('floor', '?')}, floors won {kv.get('floors_won', 0)}, score {kv.get('score', '?')}, "
+                          f"fell in room {kv.get('death_rooms', '-').split(',')[-1]} of the floor")
+                else:
+                    print(f"  waves reached {kv.get('waves', '?')}, kills {kv.get('kills', '?')}, perks {kv.get('perks', '?')}, result {kv.get('result')}")
+                if problem:
+                    print(f"  FAILED: {problem}")
+                    failed = True
+                runs.append(kv)
+                continue
             if kv.get("result") not in ("win", "loss"):
                 problem = f"result={kv.get('result')}" + (f" in room {kv['stall_room']} ({kv['stall_map']})" if "stall_room" in kv else "")
             elif any(t > ROOM_LIMIT for t in ints(kv.get("room_seconds", ""))):
@@ -53,6 +72,9 @@ def main(argv):
                 print(f"  FAILED: {problem}")
                 failed = True
             runs.append(kv)
+        if int(world) == ENDLESS or int(world) in EVENTS:
+            print()
+            continue
         won = sum(1 for kv in runs if kv.get("result") == "win")
         print(f"world {world}: won {won} of {len(runs)}")
         if wins and not wins[0] <= won <= wins[1]:
