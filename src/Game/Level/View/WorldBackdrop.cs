@@ -40,6 +40,7 @@ public static class WorldBackdrop
         "Water" => SeaBackdrop.Set,
         "City" => CityBackdrop.Set,
         "Cave" => CaveBackdrop.Set,
+        "Swamp" => SwampBackdrop.Set,
         _ => World1Backdrop.Set,
     };
 
