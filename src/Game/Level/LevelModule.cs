@@ -13,6 +13,7 @@ public static class LevelModule
         Art.Backgrounds.CaveBackdrop.Register();
         Art.Backgrounds.FortressBackdrop.Register();
         Art.Backgrounds.VolcanoBackdrop.Register();
+        Art.Backgrounds.SwampBackdrop.Register();
         Art.Effects.InkArt.Register();
         Art.Level.RoomArt.Register();
         Art.Level.TrapArt.Register();

@@ -42,6 +42,7 @@ public static class WorldBackdrop
         "Cave" => CaveBackdrop.Set,
         "Fortress" => FortressBackdrop.Set,
         "Volcano" => VolcanoBackdrop.Set,
+        "Swamp" => SwampBackdrop.Set,
         _ => World1Backdrop.Set,
     };
 
