@@ -11,6 +11,7 @@ public static class LevelModule
         Art.Backgrounds.SeaBackdrop.Register();
         Art.Backgrounds.CityBackdrop.Register();
         Art.Backgrounds.CaveBackdrop.Register();
+        Art.Backgrounds.SnowBackdrop.Register();
         Art.Effects.InkArt.Register();
         Art.Level.RoomArt.Register();
         Art.Level.TrapArt.Register();

@@ -40,6 +40,7 @@ public static class WorldBackdrop
         "Water" => SeaBackdrop.Set,
         "City" => CityBackdrop.Set,
         "Cave" => CaveBackdrop.Set,
+        "Snow" => SnowBackdrop.Set,
         _ => World1Backdrop.Set,
     };
 
