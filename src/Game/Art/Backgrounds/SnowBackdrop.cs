@@ -34,7 +34,7 @@ public static class SnowBackdrop
         ClipStrip(c, w, h);
         float foot = h * 0.8f;
         // Peaks: x, half-width, top (fractions of the strip); the strip's ends meet at the foot's height.
-        float[] peaks = { 0.07f, 0.09f, 0.2f, 0.2f, 0.12f, 0.32f, 0.33f, 0.08f, 0.5f, 0.47f, 0.11f, 0.14f, 0.62f, 0.07f, 0.4f, 0.75f, 0.12f, 0.22f, 0.9f, 0.08f, 0.36f };
+        float[] peaks = { 0.1f, 0.08f, 0.2f, 0.2f, 0.12f, 0.32f, 0.33f, 0.08f, 0.5f, 0.47f, 0.11f, 0.14f, 0.62f, 0.07f, 0.4f, 0.75f, 0.1f, 0.22f, 0.89f, 0.07f, 0.36f };
         for (int i = 0; i < peaks.Length; i += 3)
         {
             float x = peaks[i] * w, hw = peaks[i + 1] * w, top = peaks[i + 2] * h;
