@@ -14,6 +14,7 @@ public static class LevelModule
         Art.Backgrounds.FortressBackdrop.Register();
         Art.Backgrounds.VolcanoBackdrop.Register();
         Art.Backgrounds.SwampBackdrop.Register();
+        Art.Backgrounds.SnowBackdrop.Register();
         Art.Effects.InkArt.Register();
         Art.Level.RoomArt.Register();
         Art.Level.TrapArt.Register();

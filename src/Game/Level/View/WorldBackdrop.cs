@@ -43,6 +43,7 @@ public static class WorldBackdrop
         "Fortress" => FortressBackdrop.Set,
         "Volcano" => VolcanoBackdrop.Set,
         "Swamp" => SwampBackdrop.Set,
+        "Snow" => SnowBackdrop.Set,
         _ => World1Backdrop.Set,
     };
 

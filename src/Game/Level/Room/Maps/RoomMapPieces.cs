@@ -83,7 +83,7 @@ public static class RoomMapPieces
     }
 
     /// <summary>Backdrops a map may name.</summary>
-    public static readonly string[] Backgrounds = ["Hills", "Dusk", "Cave", "Desert", "Water", "City", "Fortress", "Volcano", "Swamp"];
+    public static readonly string[] Backgrounds = ["Hills", "Dusk", "Cave", "Desert", "Water", "City", "Fortress", "Volcano", "Swamp", "Snow"];
 
     /// <summary>The environments a map's "environment" line names: the room environments in their order (Normal 0 …).</summary>
     public static readonly string[] Environments = ["Normal", "Desert", "Water", "City", "Cave"];
