@@ -36,6 +36,15 @@ public class RoomListTests : DataTest
         TableCache<DBRoom>.Set(rows);
     }
 
+    /// <summary>The cached room table without any row of the world, whatever the shipped content holds for it.</summary>
+    private static void DropRows(int world)
+    {
+        var rows = new List<DBRoom>();
+        foreach (var r in TableCache<DBRoom>.Rows)
+            if (r.worldId != world) rows.Add(r);
+        TableCache<DBRoom>.Set(rows);
+    }
+
     /// <summary>A map template in a folder: a root with the room map controller.</summary>
     private static void AddMap(string folder, string name) =>
         Resources.RegisterTemplate(folder + "/" + name, () =>
@@ -158,6 +167,7 @@ public class RoomListTests : DataTest
     public void A_world_without_rows_falls_back_to_world_1()
     {
         FinishTutorial();
+        DropRows(5);
         Assert.True(StartStory(5));
         Assert.Equal(1, Run.m_CurWorld);
         Assert.Equal(12, Run.m_ListRooms.Count);
