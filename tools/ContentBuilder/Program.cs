@@ -65,7 +65,7 @@ public static class Program
             }
         RoomMapCheck.Validate(Path.Combine(contentFolder, "LevelDesign"), rooms, traps);
         Game.Enemy.Bosses.BossMapCheck.Check(Path.Combine(contentFolder, "LevelDesign"));
-        var cast = RoomCastCheck.Check(Path.Combine(contentFolder, "LevelDesign"), enemies, Array.Empty<WorldRowInfo>() /*WORLDS-PENDING*/, rooms);
+        var cast = RoomCastCheck.Check(Path.Combine(contentFolder, "LevelDesign"), enemies, worlds, rooms);
         if (cast.Count > 0) throw new InvalidDataException(string.Join("\n", cast));
         foreach (var w in TutorialMapCheck.Check(Path.Combine(contentFolder, "LevelDesign"), TextCodes(tables).Contains))
             Console.Error.WriteLine($"content: warning: {w}");
