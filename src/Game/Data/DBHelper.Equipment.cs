@@ -23,6 +23,15 @@ public static partial class DBHelper
         return null;
     }
 
+    /// <summary>The stat row of a type with the highest level not above <paramref name="level"/>, or null.</summary>
+    public static DBEquipmentStat? HighestEquipmentStatUpTo(string type, int level)
+    {
+        DBEquipmentStat? best = null;
+        foreach (var r in TableCache<DBEquipmentStat>.Group("type", static r => r.type, type))
+            if (r.level <= level && (best is null || r.level > best.level)) best = r;
+        return best;
+    }
+
     /// <summary>A configuration stat as an equipment stat (null when its type is unknown).</summary>
     public static EquipmentStat? GetEquipmentStatFromDB(DBStat? dbStat) => EquipmentStat.FromRow(dbStat);
 
@@ -123,8 +132,12 @@ public static partial class DBHelper
                 if (stat is null) continue;
                 if (stat.value < 0)
                 {
-                    var row = GetEquipmentStatBy(stat.m_StatType.ToString().ToLowerInvariant(), m.m_Level);
+                    string statType = stat.m_StatType.ToString().ToLowerInvariant();
+                    // An item raised past the stat table keeps the table's last level's value: the placeholder -1
+                    // would make it weaker than a level-1 item.
+                    var row = GetEquipmentStatBy(statType, m.m_Level) ?? HighestEquipmentStatUpTo(statType, m.m_Level);
                     if (row?.values is not null && m.m_Rarity >= 0 && m.m_Rarity < row.values.Count) stat.value = row.values[m.m_Rarity];
+                    if (stat.value == -1f) continue;
                 }
                 m.m_Stats.Add(stat);
             }
