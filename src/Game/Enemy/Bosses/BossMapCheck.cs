@@ -25,15 +25,8 @@ public static class BossMapCheck
     public static void Check(string levelDesignFolder)
     {
         var errors = new List<string>();
-        string root = Path.GetFullPath(levelDesignFolder);
-        var files = Directory.Exists(root) ? Directory.GetFiles(root, "*.map", SearchOption.AllDirectories) : [];
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (var file in files)
+        foreach (var (rel, map) in RoomMapCheck.ParsedMaps(levelDesignFolder))
         {
-            RoomMapText map;
-            try { map = RoomMapText.Parse(File.ReadAllText(file)); }
-            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException) { continue; }
-            string rel = "LevelDesign/" + Path.GetRelativePath(root, file).Replace('\\', '/');
             for (int i = 0; i < map.Groups.Count; i++)
             {
                 var g = map.Groups[i];

@@ -24,17 +24,7 @@ public static class RoomCastCheck
         var errors = new List<string>();
         var types = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var e in enemies) types[e.NameCode] = e.Type;
-        string root = Path.GetFullPath(levelDesignFolder);
-        var files = Directory.Exists(root) ? Directory.GetFiles(root, "*.map", SearchOption.AllDirectories) : [];
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (var file in files)
-        {
-            RoomMapText map;
-            try { map = RoomMapText.Parse(File.ReadAllText(file)); }
-            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException) { continue; }
-            string rel = "LevelDesign/" + Path.GetRelativePath(root, file).Replace('\\', '/');
-            CheckMap(map, rel, types, errors);
-        }
+        foreach (var (rel, map) in RoomMapCheck.ParsedMaps(levelDesignFolder)) CheckMap(map, rel, types, errors);
         var worldsWithRooms = new HashSet<int>();
         foreach (var r in rooms) worldsWithRooms.Add(r.WorldId);
         foreach (var w in worlds)

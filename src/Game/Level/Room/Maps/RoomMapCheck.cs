@@ -33,6 +33,22 @@ public static class RoomMapCheck
         return map;
     }
 
+    /// <summary>The maps under <paramref name="levelDesignFolder"/> that parse, in path order, each with its path under
+    /// the content ("LevelDesign/…"); a map that does not parse is left to <see cref="Validate"/> to report.</summary>
+    public static IEnumerable<(string Rel, RoomMapText Map)> ParsedMaps(string levelDesignFolder)
+    {
+        string root = Path.GetFullPath(levelDesignFolder);
+        var files = Directory.Exists(root) ? Directory.GetFiles(root, "*.map", SearchOption.AllDirectories) : [];
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            RoomMapText map;
+            try { map = RoomMapText.Parse(File.ReadAllText(file)); }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException) { continue; }
+            yield return ("LevelDesign/" + Path.GetRelativePath(root, file).Replace('\\', '/'), map);
+        }
+    }
+
     /// <summary>Checks the maps under <paramref name="levelDesignFolder"/>; throws <see cref="InvalidDataException"/> listing every fault.</summary>
     public static void Validate(string levelDesignFolder, IEnumerable<RoomRowInfo> rooms, ICollection<string> trapKinds)
     {
