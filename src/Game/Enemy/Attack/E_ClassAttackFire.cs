@@ -65,6 +65,18 @@ public partial class E_ClassAttackFire : ZombieController
     public Transform? m_CustomFirePoint;
     [NonSerialized] public Coroutine? iSpawnBulletCoroutine, iScheduleFireCoroutine;
 
+    /// <summary>Where a shot leaves now: the fire-point bone on the skeleton, else the hit box's (or the body's) place.</summary>
+    public Vector2 FirePointOrBody()
+    {
+        if (m_SkeletonAnim is not null && m_BoneFirePoint is not null)
+        {
+            var a = m_BoneFirePoint.GetWorldPosition(m_SkeletonAnim.transform);
+            return new Vector2(a.X, a.Y);
+        }
+        var p = (m_HitBox ?? transform).position;
+        return new Vector2(p.X, p.Y);
+    }
+
     [NonSerialized] private readonly FireDirect m_BurstFireDirect = new(Vector2.Zero, Vector2.Zero), m_BatchFireDirect = new(Vector2.Zero, Vector2.Zero);
 
     // =============================================================================================================

@@ -184,17 +184,6 @@ public class E_ClassBeholder : E_ClassMoveFly45
     /// <paramref name="jitter"/> + 360 / n · i degrees.</summary>
     public static Vector2 RingDirection(int i, int n, float jitter) => V2.Rotate(new Vector2(-1f, 0f), -(jitter + 360f / n * i));
 
-    private Vector2 FirePointNow()
-    {
-        if (m_SkeletonAnim is not null && m_BoneFirePoint is not null)
-        {
-            var a = m_BoneFirePoint.GetWorldPosition(m_SkeletonAnim.transform);
-            return new Vector2(a.X, a.Y);
-        }
-        var p = (m_HitBox ?? transform).position;
-        return new Vector2(p.X, p.Y);
-    }
-
     private void BurstEnded(bool ring)
     {
         onAttack = false;
@@ -293,7 +282,7 @@ public class E_ClassBeholder : E_ClassMoveFly45
                         continue;
                     case 1: // one shot
                         if (owner.IsFrozen) { Current = null; return true; }
-                        owner.firePoint = owner.FirePointNow();
+                        owner.firePoint = owner.FirePointOrBody();
                         owner.onAttack = true;
                         owner.restartAttack = true;
                         owner.Attack2();
@@ -357,7 +346,7 @@ public class E_ClassBeholder : E_ClassMoveFly45
                             Current = null;
                             return true;
                         }
-                        owner.firePoint = owner.FirePointNow();
+                        owner.firePoint = owner.FirePointOrBody();
                         float half = gun.m_BulletAngleAccurency * 0.5f;
                         float jitter = half > 0f ? Random.Range(-half, half) : 0f;
                         if (Debug.verbose) Debug.Log("random Angle: " + jitter);

@@ -1,5 +1,5 @@
-using System.Collections;
 using Game.Combat;
+using Game.Enemy.Attack;
 using Game.Enemy.Movement;
 using Game.Enemy.Projectiles;
 
@@ -27,7 +27,6 @@ public class E_ClassCurveBoss : E_ClassMoveFly45
 
     [NonSerialized] private FireRoutine? m_Fire;
     [NonSerialized] private Coroutine? m_FireHandle;
-    [NonSerialized] private WaitForSeconds? m_BulletWait, m_BatchWait;
 
     private static readonly string[] s_CurveTimedCalls = [nameof(AIUpdateAttack), nameof(ActivateAnimationPrepareAttack), nameof(EndAttack), nameof(ActivateAnimationIdle)];
 
@@ -37,8 +36,6 @@ public class E_ClassCurveBoss : E_ClassMoveFly45
         PrepareTimedCalls(s_CurveTimedCalls);
         m_Fire ??= new FireRoutine(this);
         m_FireHandle ??= FinishedRoutine();
-        m_BulletWait ??= new WaitForSeconds(0f);
-        m_BatchWait ??= new WaitForSeconds(0f);
     }
 
     /// <summary>A pooled boss starts its cycle again at the second gun, with no batch or end of its last life pending.</summary>
@@ -164,101 +161,49 @@ public class E_ClassCurveBoss : E_ClassMoveFly45
         m_CountBulletShoot++;
     }
 
-    private Vector2 FirePoint()
-    {
-        if (m_SkeletonAnim is not null && m_BoneFirePoint is not null)
-        {
-            var a = m_BoneFirePoint.GetWorldPosition(m_SkeletonAnim.transform);
-            return new Vector2(a.X, a.Y);
-        }
-        var p = (m_HitBox ?? transform).position;
-        return new Vector2(p.X, p.Y);
-    }
-
     /// <summary>Direction <paramref name="i"/> of a batch along <paramref name="d"/>: a ring turns counter-clockwise
     /// by <paramref name="a"/> degrees a bullet, any other gun keeps the one direction.</summary>
     public static Vector2 BatchDirection(FireType fireType, Vector2 d, int i, float a) => fireType == FireType.RoundShot ? V2.Rotate(d, a * i) : d;
 
-    /// <summary>The batches: each waits out a freeze, plays the attack, takes the fire point (and an aimed gun's line
-    /// to the target) anew; a frozen frame loses its bullet. After the last one the charge ends and, after the third
-    /// phase, the attack.</summary>
-    private sealed class FireRoutine(E_ClassCurveBoss owner) : IEnumerator
+    /// <summary>The batches: each plays the attack and takes the fire point (and an aimed gun's line to the target)
+    /// anew. After the last one the charge ends and, after the third phase, the attack.</summary>
+    private sealed class FireRoutine(E_ClassCurveBoss owner) : BatchVolley(owner)
     {
-        private int m_Batch, m_Index, m_Stage;
         private Vector2 m_D, m_F;
 
-        public object? Current { get; private set; }
+        protected override EnemyGunModel? Gun => owner.customeConfig;
 
-        public void Begin()
+        protected override bool CanFire(EnemyGunModel? gun) => gun is not null;
+
+        protected override void OnBegin()
         {
-            m_Batch = m_Index = m_Stage = 0;
             m_D = new Vector2(-1f, 0f);
-            Current = null;
             if (owner.m_SkeletonAnim is { valid: true } sa) sa.AnimationState.SetEmptyAnimations(0f);
         }
 
-        public bool MoveNext()
+        protected override void StartBatch(EnemyGunModel? gun)
         {
-            var gun = owner.customeConfig;
-            if (gun is null) return false;
-            while (true)
+            owner.ActivateAnimationAttack();
+            m_F = owner.FirePointOrBody();
+            if (gun!.m_FireType == FireType.AimShot && owner.m_TargetAttack is { } t)
             {
-                switch (m_Stage)
-                {
-                    case 0:
-                        if (owner.IsFrozen) { Current = null; return true; }
-                        owner.ActivateAnimationAttack();
-                        m_F = owner.FirePoint();
-                        if (gun.m_FireType == FireType.AimShot && owner.m_TargetAttack is { } t)
-                        {
-                            var tp = (t.transform.parent ?? t.transform).position;
-                            m_D = new Vector2(tp.X - m_F.X, tp.Y - m_F.Y);
-                        }
-                        m_Index = 0;
-                        m_Stage = 1;
-                        continue;
-                    case 1:
-                        if (m_Index >= gun.m_BulletsPerShot) { m_Stage = 2; continue; }
-                        if (owner.IsFrozen)
-                        {
-                            m_Index++;
-                            Current = null;
-                            return true;
-                        }
-                        var dir = BatchDirection(gun.m_FireType, m_D, m_Index, gun.m_BulletDeltaAngle);
-                        owner.SpawnBullet(m_F, new Vector3(m_F + dir, 0f));
-                        m_Index++;
-                        if (gun.m_BulletDeltaTime > 0f)
-                        {
-                            owner.m_BulletWait!.seconds = gun.m_BulletDeltaTime;
-                            Current = owner.m_BulletWait;
-                            return true;
-                        }
-                        continue;
-                    case 2:
-                        m_Batch++;
-                        owner.m_Batches++;
-                        if (m_Batch > gun.m_BatchCount - 1)
-                        {
-                            owner.m_ChargeFX?.EndCharge();
-                            owner.Invoke(nameof(EndAttack), gun.m_Phase3);
-                            Current = null;
-                            return false;
-                        }
-                        m_Stage = 0;
-                        if (gun.m_BatchDelay > 0f)
-                        {
-                            owner.m_BatchWait!.seconds = gun.m_BatchDelay;
-                            Current = owner.m_BatchWait;
-                            return true;
-                        }
-                        continue;
-                    default:
-                        return false;
-                }
+                var tp = (t.transform.parent ?? t.transform).position;
+                m_D = new Vector2(tp.X - m_F.X, tp.Y - m_F.Y);
             }
         }
 
-        public void Reset() => Begin();
+        protected override void Fire(EnemyGunModel? gun, int index, int count)
+        {
+            var dir = BatchDirection(gun!.m_FireType, m_D, index, gun.m_BulletDeltaAngle);
+            owner.SpawnBullet(m_F, new Vector3(m_F + dir, 0f));
+        }
+
+        protected override void EndBatch(EnemyGunModel? gun) => owner.m_Batches++;
+
+        protected override void Finish(EnemyGunModel? gun)
+        {
+            owner.m_ChargeFX?.EndCharge();
+            owner.Invoke(nameof(EndAttack), gun!.m_Phase3);
+        }
     }
 }

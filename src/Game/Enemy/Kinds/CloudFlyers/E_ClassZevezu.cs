@@ -1,5 +1,6 @@
 using System.Collections;
 using Game.Core.Localization;
+using Game.Enemy.Attack;
 using Game.Enemy.Projectiles;
 
 namespace Game.Enemy.Kinds.CloudFlyers;
@@ -21,7 +22,6 @@ public class E_ClassZevezu : E_ClassCloudBoss
 
     [NonSerialized] private FanRoutine? m_Fan;
     [NonSerialized] private Coroutine? m_FanHandle;
-    [NonSerialized] private WaitForSeconds? m_BulletWait, m_BatchWait;
 
     private static readonly string[] s_ZevezuTimedCalls = [nameof(JerichoMissile)];
 
@@ -31,8 +31,6 @@ public class E_ClassZevezu : E_ClassCloudBoss
         PrepareTimedCalls(s_ZevezuTimedCalls);
         m_Fan ??= new FanRoutine(this);
         m_FanHandle ??= FinishedRoutine();
-        m_BulletWait ??= new WaitForSeconds(0f);
-        m_BatchWait ??= new WaitForSeconds(0f);
     }
 
     public override void LoadConfig()
@@ -158,93 +156,40 @@ public class E_ClassZevezu : E_ClassCloudBoss
         m_CountBulletShoot++;
     }
 
-    private Vector2 FirePoint()
-    {
-        if (m_SkeletonAnim is not null && m_BoneFirePoint is not null)
-        {
-            var a = m_BoneFirePoint.GetWorldPosition(m_SkeletonAnim.transform);
-            return new Vector2(a.X, a.Y);
-        }
-        var p = (m_HitBox ?? transform).position;
-        return new Vector2(p.X, p.Y);
-    }
-
     /// <summary>Direction <paramref name="i"/> of a fan of <paramref name="n"/>, <paramref name="a"/> degrees apart,
     /// centred on straight up, from the upper left clockwise.</summary>
     public static Vector2 FanDirection(int i, int n, float a) => V2.Rotate(V2.Rotate(new Vector2(0f, 1f), a * (n - 1) / 2f), -a * i);
 
-    /// <summary>The fan: batches of the main gun's bullets from the fire point, waiting out freezes (a frozen frame
-    /// loses its bullet). It does not end the attack; the third gun's volley does.</summary>
-    private sealed class FanRoutine(E_ClassZevezu owner) : IEnumerator
+    /// <summary>The fan: batches of the main gun's bullets from the fire point, each batch's fire sound after it. It
+    /// does not end the attack; the third gun's volley does.</summary>
+    private sealed class FanRoutine(E_ClassZevezu owner) : BatchVolley(owner)
     {
-        private int m_Batch, m_Index, m_Stage;
+        protected override EnemyGunModel? Gun => owner.customeConfig;
 
-        public object? Current { get; private set; }
+        protected override bool CanFire(EnemyGunModel? gun) => gun is not null;
 
-        public void Begin()
+        protected override void OnBegin()
         {
-            m_Batch = m_Index = m_Stage = 0;
-            Current = null;
             owner.m_IsShooting = true;
             owner.m_Fans++;
         }
 
-        public bool MoveNext()
+        protected override void StartBatch(EnemyGunModel? gun)
         {
-            var gun = owner.customeConfig;
-            if (gun is null) return false;
-            while (true)
-            {
-                switch (m_Stage)
-                {
-                    case 0:
-                        if (owner.IsFrozen) { Current = null; return true; }
-                        if (owner.m_RigidBody is not null) owner.m_RigidBody.velocity = Vector2.Zero;
-                        m_Index = 0;
-                        m_Stage = 1;
-                        continue;
-                    case 1:
-                        if (m_Index >= gun.m_BulletsPerShot) { m_Stage = 2; continue; }
-                        if (owner.IsFrozen)
-                        {
-                            m_Index++;
-                            Current = null;
-                            return true;
-                        }
-                        var p = owner.FirePoint();
-                        var d = FanDirection(m_Index, gun.m_BulletsPerShot, gun.m_BulletDeltaAngle);
-                        owner.SpawnBullet(p, new Vector3(p + d, 0f));
-                        m_Index++;
-                        if (gun.m_BulletDeltaTime > 0f)
-                        {
-                            owner.m_BulletWait!.seconds = gun.m_BulletDeltaTime;
-                            Current = owner.m_BulletWait;
-                            return true;
-                        }
-                        continue;
-                    case 2:
-                        m_Batch++;
-                        if (owner.m_CurGun is not null) owner.GetSoundConfig().PlaySoundEnemyFire(gun.m_GunType);
-                        if (m_Batch > gun.m_BatchCount - 1)
-                        {
-                            owner.m_IsShooting = false;
-                            Current = null;
-                            return false;
-                        }
-                        m_Stage = 0;
-                        if (gun.m_BatchDelay > 0f)
-                        {
-                            owner.m_BatchWait!.seconds = gun.m_BatchDelay;
-                            Current = owner.m_BatchWait;
-                            return true;
-                        }
-                        continue;
-                    default:
-                        return false;
-                }
-            }
+            if (owner.m_RigidBody is not null) owner.m_RigidBody.velocity = Vector2.Zero;
         }
 
-        public void Reset() => Begin();
+        protected override void Fire(EnemyGunModel? gun, int index, int count)
+        {
+            var p = owner.FirePointOrBody();
+            owner.SpawnBullet(p, new Vector3(p + FanDirection(index, count, gun!.m_BulletDeltaAngle), 0f));
+        }
+
+        protected override void EndBatch(EnemyGunModel? gun)
+        {
+            if (owner.m_CurGun is not null) owner.GetSoundConfig().PlaySoundEnemyFire(gun!.m_GunType);
+        }
+
+        protected override void Finish(EnemyGunModel? gun) => owner.m_IsShooting = false;
     }
 }

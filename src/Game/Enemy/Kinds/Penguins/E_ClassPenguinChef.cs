@@ -1,5 +1,6 @@
 using System.Collections;
 using Game.Combat;
+using Game.Enemy.Attack;
 using Game.Enemy.Projectiles;
 
 namespace Game.Enemy.Kinds.Penguins;
@@ -22,15 +23,12 @@ public class E_ClassPenguinChef : E_ClassPenguin
 
     [NonSerialized] private ShotRoutine? m_ShotRoutine;
     [NonSerialized] private Coroutine? m_ShotHandle;
-    [NonSerialized] private WaitForSeconds? m_BulletWait, m_BatchWait;
 
     protected override void MakeReusables()
     {
         base.MakeReusables();
         m_ShotRoutine ??= new ShotRoutine(this);
         m_ShotHandle ??= FinishedRoutine();
-        m_BulletWait ??= new WaitForSeconds(0f);
-        m_BatchWait ??= new WaitForSeconds(0f);
     }
 
     /// <summary>The penguin's creation, then the body simulated under gravity 2 and volleys 0.15 s apart.</summary>
@@ -116,85 +114,21 @@ public class E_ClassPenguinChef : E_ClassPenguin
         m_CountBulletShoot++;
     }
 
-    private Vector2 FirePoint()
-    {
-        if (m_SkeletonAnim is not null && m_BoneFirePoint is not null)
-        {
-            var a = m_BoneFirePoint.GetWorldPosition(m_SkeletonAnim.transform);
-            return new Vector2(a.X, a.Y);
-        }
-        var p = (m_HitBox ?? transform).position;
-        return new Vector2(p.X, p.Y);
-    }
-
     private Vector3 HeroBox() => m_Hero?.m_HitBox?.transform.position ?? m_TargetAttack?.transform.position ?? transform.position;
 
-    /// <summary>Batches of the main gun at the hero's hit box, waiting out freezes (a frozen frame loses its bullet);
-    /// the fire sound after each batch, the finish after the third phase.</summary>
-    private sealed class ShotRoutine(E_ClassPenguinChef owner) : IEnumerator
+    /// <summary>Batches of the main gun at the hero's hit box; the fire sound after each batch, the finish after the
+    /// third phase.</summary>
+    private sealed class ShotRoutine(E_ClassPenguinChef owner) : BatchVolley(owner)
     {
-        private int m_Batch, m_Index, m_Stage;
+        protected override EnemyGunModel? Gun => owner.m_CurGun;
 
-        public object? Current { get; private set; }
+        protected override void Fire(EnemyGunModel? gun, int index, int count) => owner.SpawnBullet(owner.FirePointOrBody(), owner.HeroBox());
 
-        public void Begin()
+        protected override void EndBatch(EnemyGunModel? gun)
         {
-            m_Batch = m_Index = m_Stage = 0;
-            Current = null;
+            if (gun is not null) owner.GetSoundConfig().PlaySoundEnemyFire(gun.m_GunType);
         }
 
-        public bool MoveNext()
-        {
-            var gun = owner.m_CurGun;
-            while (true)
-            {
-                switch (m_Stage)
-                {
-                    case 0: // batch start
-                        if (owner.IsFrozen) { Current = null; return true; }
-                        m_Index = 0;
-                        m_Stage = 1;
-                        continue;
-                    case 1: // next bullet
-                        if (m_Index >= (gun?.m_BulletsPerShot ?? 1)) { m_Stage = 2; continue; }
-                        if (owner.IsFrozen)
-                        {
-                            m_Index++;
-                            Current = null;
-                            return true;
-                        }
-                        owner.SpawnBullet(owner.FirePoint(), owner.HeroBox());
-                        m_Index++;
-                        if (gun is { m_BulletDeltaTime: > 0f })
-                        {
-                            owner.m_BulletWait!.seconds = gun.m_BulletDeltaTime;
-                            Current = owner.m_BulletWait;
-                            return true;
-                        }
-                        continue;
-                    case 2: // batch end
-                        m_Batch++;
-                        if (gun is not null) owner.GetSoundConfig().PlaySoundEnemyFire(gun.m_GunType);
-                        if (m_Batch > (gun?.m_BatchCount ?? 0) - 1)
-                        {
-                            owner.FinishAfter(gun?.m_Phase3 ?? 0f);
-                            Current = null;
-                            return false;
-                        }
-                        m_Stage = 0;
-                        if (gun is { m_BatchDelay: > 0f })
-                        {
-                            owner.m_BatchWait!.seconds = gun.m_BatchDelay;
-                            Current = owner.m_BatchWait;
-                            return true;
-                        }
-                        continue;
-                    default:
-                        return false;
-                }
-            }
-        }
-
-        public void Reset() => Begin();
+        protected override void Finish(EnemyGunModel? gun) => owner.FinishAfter(gun?.m_Phase3 ?? 0f);
     }
 }
