@@ -249,14 +249,30 @@ public partial class E_ClassAttackFire
         public void Reset() => m_Step = Step.Setup;
     }
 
+    /// <summary>A bullet of <paramref name="template"/> from the pool, set up for <paramref name="gun"/> in
+    /// <paramref name="run"/> at <paramref name="at"/> but not yet sent off (null when the pool gives none).</summary>
+    protected E_BulletController? ReadyBullet(E_BulletController template, EnemyGunModel? gun, Vector3 at, SceneStoryMode? run)
+    {
+        var b = ObjectPool.Spawn(template.gameObject, at).GetComponent<E_BulletController>();
+        if (b is null) return null;
+        b.m_InGameManager = GetInGameManager();
+        b.m_SceneStoryMode = run;
+        b.m_SoundConfig = GetSoundConfig();
+        b.m_PhysicsManager = GetPhysicsManager();
+        b.SetData(m_ZombieData, gun, this);
+        b.transform.position = at;
+        return b;
+    }
+
     private void SpawnOneBullet(Vector2 posStart, Vector3 targetPos)
     {
         if (m_PrefabBullet is null) return;
         var template = customeConfigExist && customeBulletPrefab is not null ? customeBulletPrefab : m_PrefabBullet;
+        var gun = customeConfigExist && customeConfig is not null ? customeConfig : m_CurGun;
         E_BulletController? b;
         try
         {
-            b = ObjectPool.Spawn(template.gameObject, new Vector3(posStart, 0f)).GetComponent<E_BulletController>();
+            b = ReadyBullet(template, gun, new Vector3(posStart, 0f), RunOnce());
         }
         catch (Exception e)
         {
@@ -264,13 +280,6 @@ public partial class E_ClassAttackFire
             return;
         }
         if (b is null) return;
-        var gun = customeConfigExist && customeConfig is not null ? customeConfig : m_CurGun;
-        b.SetData(m_ZombieData, gun, this);
-        b.m_InGameManager = GetInGameManager();
-        b.m_SceneStoryMode = RunOnce();
-        b.m_SoundConfig = GetSoundConfig();
-        b.m_PhysicsManager = GetPhysicsManager();
-        b.transform.position = new Vector3(posStart, 0f);
         b.SetFrameWait(FrameWait);
         var c = customeConfig ?? gun;
         if (c is null || c.m_FireType != FireType.AimShot)

@@ -684,21 +684,6 @@ public partial class E_ClassMoveFly45 : E_ClassMoveFly
         if (m_RigidBody is not null) m_RigidBody.velocity = m_CurFlyDirect;
     }
 
-    /// <summary>A bullet of <paramref name="template"/> from the pool, set up for <paramref name="gun"/> in
-    /// <paramref name="run"/> at <paramref name="at"/> but not yet sent off (null when the pool gives none).</summary>
-    protected Projectiles.E_BulletController? ReadyBullet(Projectiles.E_BulletController template, EnemyGunModel? gun, Vector3 at, SceneStoryMode? run)
-    {
-        var b = ObjectPool.Spawn(template.gameObject, at).GetComponent<Projectiles.E_BulletController>();
-        if (b is null) return null;
-        b.m_InGameManager = GetInGameManager();
-        b.m_SceneStoryMode = run;
-        b.m_SoundConfig = GetSoundConfig();
-        b.m_PhysicsManager = GetPhysicsManager();
-        b.SetData(m_ZombieData, gun, this);
-        b.transform.position = at;
-        return b;
-    }
-
     public void JetColor() => ActivateJetEngine();
 
     /// <summary>The jet loops on its own track when the kind has one.</summary>

@@ -53,10 +53,11 @@ public class E_ClassOctopus : E_ClassAttackFire
     {
         if (m_PrefabBullet is null) return;
         var template = customeConfigExist && customeBulletPrefab is not null ? customeBulletPrefab : m_PrefabBullet;
+        var gun = customeConfigExist && customeConfig is not null ? customeConfig : m_CurGun;
         E_BulletController? b;
         try
         {
-            b = ObjectPool.Spawn(template.gameObject, new Vector3(posStart, 0f)).GetComponent<E_BulletController>();
+            b = ReadyBullet(template, gun, new Vector3(posStart, 0f), GetSceneStoryMode());
         }
         catch (Exception e)
         {
@@ -64,13 +65,6 @@ public class E_ClassOctopus : E_ClassAttackFire
             return;
         }
         if (b is null) return;
-        var gun = customeConfigExist && customeConfig is not null ? customeConfig : m_CurGun;
-        b.SetData(m_ZombieData, gun, this);
-        b.m_InGameManager = GetInGameManager();
-        b.m_SceneStoryMode = GetSceneStoryMode();
-        b.m_SoundConfig = GetSoundConfig();
-        b.m_PhysicsManager = GetPhysicsManager();
-        b.transform.position = new Vector3(posStart, 0f);
         if (b.GetComponent<E_BulletMobOctopus>() is { } ink)
         {
             ink.m_Octopus = this;
