@@ -57,8 +57,6 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
     public bool IS_PLAY_SAVED_MISSION;
     /// <summary>Why the last set-up could not give the run a room (null when it could); the run scene shows it and leaves.</summary>
     public string? m_SetupError;
-    /// <summary>The new run's world had no room rows (the set-up error says so).</summary>
-    private bool m_NoRows;
 
     /// <summary>The run scene says whether it plays the tutorial (it listens to this).</summary>
     public static Action<bool>? OnTutorialChanged;
@@ -150,7 +148,6 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
     {
         var watch = Stopwatch.StartNew();
         m_SetupError = null;
-        m_NoRows = false;
         ResetData();
         LoadMission();
         LoadAllPerksData();
@@ -173,7 +170,8 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
     private string NoRoomReason()
     {
         if (GetListJsonActInfo().Count < ACT_COUNT && m_GameMode == GameMode.Endless) return "an act room list is missing or does not parse.";
-        if (m_NoRows) return $"world {m_CurWorld} ({m_GameMode}) has no room rows.";
+        int world = m_GameMode == GameMode.Event && m_DBEvent is not null ? m_DBEvent.worldId : m_CurWorld;
+        if (DBHelper.GetListRoomForWorld(world).Count == 0) return $"world {m_CurWorld} ({m_GameMode}) has no room rows.";
         return $"world {m_CurWorld} ({m_GameMode}) gives no room: it has no room rows, or no maps for their buckets.";
     }
 
@@ -196,7 +194,6 @@ public sealed partial class GameDataManager : SingletonObject<GameDataManager>
             // A world without room rows (a configuration that lost them) starts no run: playing world 1 in its place
             // would also make world 1 the player's world; the run reports the error and goes back to the start.
             var rows = RowsOfMode();
-            m_NoRows = rows.Count == 0;
             if (m_CurWorld == 1 && isFromTut && rows.Count > 0) rows.RemoveAt(0);
             AddRooms(rows, 0);
         }
